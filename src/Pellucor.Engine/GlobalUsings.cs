@@ -1,0 +1,1 @@
+// Shared by every project that stands on the engine.

@@ -1,0 +1,1 @@
+namespace Pellucor.Engine.Tests;
