@@ -1,1 +1,4 @@
 // Shared by every project that stands on the engine.
+global using Pellucor.Engine;
+global using Pellucor.Engine.Content;
+global using Pellucor.Engine.Injection;
