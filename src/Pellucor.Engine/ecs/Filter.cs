@@ -1,0 +1,186 @@
+using System.Runtime.CompilerServices;
+
+namespace Pellucor.Engine.Ecs;
+
+/// <summary>The entities that matched at the last commit, in the order they came to; destroyed ones are skipped.</summary>
+public sealed class Filter
+{
+    private readonly Stash[] required;
+    private readonly Stash[] excluded;
+    private BitSet members = new();
+    private Entity[] entities = [];
+    private int count;
+
+    /// <summary>Enumerations of the current array that are under way; a commit must not shift it under them.</summary>
+    private int readers;
+
+    internal Filter(Stash[] required, Stash[] excluded)
+    {
+        this.required = required;
+        this.excluded = excluded;
+    }
+
+    public bool IsEmpty => count == 0 || FirstOrNone.IsNone;
+    public bool IsNotEmpty => !IsEmpty;
+
+    public int Count
+    {
+        get
+        {
+            var alive = 0;
+            foreach (var _ in this)
+            {
+                alive++;
+            }
+
+            return alive;
+        }
+    }
+
+    public Entity First =>
+        FirstOrNone is { IsNone: false } first ? first : throw new InvalidOperationException($"No entity has {this}.");
+
+    public Entity FirstOrNone
+    {
+        get
+        {
+            for (var i = 0; i < count; i++)
+            {
+                if (entities[i].IsAlive)
+                {
+                    return entities[i];
+                }
+            }
+
+            return default;
+        }
+    }
+
+    internal bool HasLeavers { get; private set; }
+
+    public bool Contains(Entity entity) => entity.IsAlive && members.Contains(entity.Index);
+
+    public bool TryGetFirst(out Entity entity) => !(entity = FirstOrNone).IsNone;
+
+    public Enumerator GetEnumerator()
+    {
+        readers++;
+        return new Enumerator(this);
+    }
+
+    public List<Entity> ToList() => [.. entities.Take(count).Where(entity => entity.IsAlive)];
+
+    public override string ToString() =>
+        string.Join(
+            ", ",
+            [
+                .. required.Select(stash => stash.ComponentType.Name),
+                .. excluded.Select(stash => $"no {stash.ComponentType.Name}"),
+            ]
+        );
+
+    internal void Update(World world, int index)
+    {
+        var isMatch = Matches(index);
+        if (isMatch == members.Contains(index))
+        {
+            return;
+        }
+
+        if (!isMatch)
+        {
+            members.Remove(index);
+            HasLeavers = true;
+            return;
+        }
+
+        if (count == entities.Length)
+        {
+            Replace(Math.Max(4, count * 2));
+        }
+
+        members.Add(index);
+        entities[count++] = world.EntityAt(index);
+    }
+
+    internal void DropLeavers()
+    {
+        if (readers > 0)
+        {
+            Replace(entities.Length);
+        }
+
+        var kept = 0;
+        for (var i = 0; i < count; i++)
+        {
+            if (members.Contains(entities[i].Index))
+            {
+                entities[kept++] = entities[i];
+            }
+        }
+
+        count = kept;
+        HasLeavers = false;
+    }
+
+    private void Replace(int capacity)
+    {
+        var copy = new Entity[capacity];
+        Array.Copy(entities, copy, count);
+        entities = copy;
+        readers = 0;
+    }
+
+    private bool Matches(int index)
+    {
+        foreach (var stash in required)
+        {
+            if (!stash.Holds(index))
+            {
+                return false;
+            }
+        }
+
+        foreach (var stash in excluded)
+        {
+            if (stash.Holds(index))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Walks the entities that the filter held when the walk began.</summary>
+    public struct Enumerator(Filter filter) : IDisposable
+    {
+        private readonly Entity[] entities = filter.entities;
+        private readonly int count = filter.count;
+        private int position = -1;
+
+        public readonly Entity Current => entities[position];
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public bool MoveNext()
+        {
+            while (++position < count)
+            {
+                if (entities[position].IsAlive)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+
+        public readonly void Dispose()
+        {
+            if (filter.entities == entities)
+            {
+                filter.readers--;
+            }
+        }
+    }
+}
