@@ -1,0 +1,101 @@
+namespace Pellucor.Engine.Rendering;
+
+/// <summary>One corner of a triangle, as the graphics device reads it.</summary>
+public record struct Vertex(Vector3 Position, Vector3 Normal, Color Color, Vector2 Uv = default);
+
+/// <summary>Triangles with vertex colours; a triangle's front is the side from which its corners run clockwise.</summary>
+public class Mesh : Asset
+{
+    private Vertex[] vertices = [];
+    private int[] indices = [];
+
+    public Mesh() { }
+
+    public Mesh(ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices) => Set(vertices, indices);
+
+    public ReadOnlySpan<Vertex> Vertices => vertices;
+
+    public ReadOnlySpan<int> Indices => indices;
+
+    public int TriangleCount => indices.Length / 3;
+
+    /// <summary>The box around the vertices, in the mesh's own space.</summary>
+    public Bounds Bounds { get; private set; }
+
+    /// <summary>Changes whenever the geometry does.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Replaces the geometry with a copy of the given one.</summary>
+    public void Set(ReadOnlySpan<Vertex> newVertices, ReadOnlySpan<int> newIndices)
+    {
+        if (newIndices.Length % 3 != 0 || newIndices.ContainsAnyExceptInRange(0, Math.Max(0, newVertices.Length - 1)))
+        {
+            throw new ArgumentException("The indices must form whole triangles of the given vertices.");
+        }
+
+        vertices = newVertices.ToArray();
+        indices = newIndices.ToArray();
+        Bounds = Measure(vertices);
+        Version++;
+    }
+
+    /// <summary>Replaces the geometry with a white, smoothly shaded surface.</summary>
+    public void Set(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<int> newIndices)
+    {
+        var corners = new Vertex[positions.Length];
+        for (var i = 0; i < corners.Length; i++)
+        {
+            corners[i] = new Vertex(positions[i], Vector3.UnitY, Color.White, uvs.IsEmpty ? default : uvs[i]);
+        }
+
+        Set(corners, newIndices);
+        RecalculateNormals();
+    }
+
+    public void Clear() => Set(ReadOnlySpan<Vertex>.Empty, []);
+
+    /// <summary>Gives every vertex the mean normal of the triangles that share it.</summary>
+    public void RecalculateNormals()
+    {
+        var sums = new Vector3[vertices.Length];
+        for (var i = 0; i < indices.Length; i += 3)
+        {
+            var first = vertices[indices[i]].Position;
+            var normal = Vector3.Cross(
+                vertices[indices[i + 1]].Position - first,
+                vertices[indices[i + 2]].Position - first
+            );
+            sums[indices[i]] += normal;
+            sums[indices[i + 1]] += normal;
+            sums[indices[i + 2]] += normal;
+        }
+
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            vertices[i].Normal = sums[i] == Vector3.Zero ? Vector3.UnitY : Vector3.Normalize(sums[i]);
+        }
+
+        Version++;
+    }
+
+    /// <summary>The box around the mesh when it is placed by a matrix.</summary>
+    public Bounds BoundsAt(in Matrix4x4 matrix) => Bounds.Transformed(matrix);
+
+    private static Bounds Measure(Vertex[] corners)
+    {
+        if (corners.Length == 0)
+        {
+            return default;
+        }
+
+        var min = corners[0].Position;
+        var max = min;
+        foreach (var corner in corners)
+        {
+            min = Vector3.Min(min, corner.Position);
+            max = Vector3.Max(max, corner.Position);
+        }
+
+        return new Bounds((min + max) / 2f, max - min);
+    }
+}

@@ -1,0 +1,24 @@
+namespace Pellucor.Engine.Rendering;
+
+/// <summary>Draws a mesh at its object's pose.</summary>
+public class MeshRenderer : Renderer
+{
+    public Mesh? mesh;
+    public bool castShadows = true;
+
+    public override Bounds Bounds => mesh?.BoundsAt(Transform.LocalToWorld) ?? new Bounds(Transform.Position, default);
+
+    /// <summary>Set while a <see cref="StaticBatch"/> draws the mesh in its place.</summary>
+    internal bool IsMerged { get; set; }
+
+    internal bool HasOverrides => UsedOverrides is not null;
+
+    public override void Draw(DrawList list)
+    {
+        if (mesh is not null && !IsMerged)
+        {
+            var style = new MeshStyle(material, UsedOverrides, sortingOrder, castShadows);
+            list.AddMesh(mesh, new MeshInstance(Transform.LocalToWorld, tint, flash), style);
+        }
+    }
+}

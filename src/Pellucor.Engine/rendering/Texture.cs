@@ -1,0 +1,117 @@
+namespace Pellucor.Engine.Rendering;
+
+public enum TextureFormat
+{
+    Rgba8,
+
+    /// <summary>One byte a texel; shaders read it in all four channels, so it draws as white of that opacity.</summary>
+    R8,
+
+    /// <summary>One float a texel; shaders read it in all four channels.</summary>
+    R32F,
+}
+
+/// <summary>Anything that a material can sample.</summary>
+public interface ITextureSource
+{
+    Texture Texture { get; }
+}
+
+/// <summary>A picture that shaders sample; its first row lies at v = 0.</summary>
+public class Texture : Asset, ITextureSource
+{
+    public int width = 4;
+    public int height = 4;
+    public TextureFormat format;
+
+    /// <summary>Blends neighbouring texels; otherwise the nearest one is taken.</summary>
+    public bool smooth = true;
+
+    /// <summary>Tiles beyond the edges; otherwise the edge texels stretch on.</summary>
+    public bool repeat;
+
+    /// <summary>Keeps smaller copies, for a picture that is drawn far below its size.</summary>
+    public bool mipmaps;
+
+    private byte[]? bytes;
+
+    public Texture() { }
+
+    public Texture(int width, int height, TextureFormat format = TextureFormat.Rgba8)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        this.width = width;
+        this.height = height;
+        this.format = format;
+    }
+
+    /// <summary>Whether the colours are already multiplied by their alpha; if not, that is done on upload.</summary>
+    public bool IsPremultiplied { get; init; }
+
+    /// <summary>Changes with every <see cref="Apply"/>.</summary>
+    public int Version { get; private set; }
+
+    public bool IsReleased { get; private set; }
+
+    /// <summary>The texels, row by row; call <see cref="Apply"/> after writing to them.</summary>
+    public Span<byte> Bytes => bytes ??= new byte[width * height * (format == TextureFormat.R8 ? 1 : 4)];
+
+    /// <summary>The texels of a <see cref="TextureFormat.R32F"/> texture.</summary>
+    public Span<float> Floats => System.Runtime.InteropServices.MemoryMarshal.Cast<byte, float>(Bytes);
+
+    Texture ITextureSource.Texture => this;
+
+    public static Texture Solid(int width, int height, Color color)
+    {
+        var texture = new Texture(width, height);
+        for (var i = 0; i < width * height; i++)
+        {
+            texture.SetPixel(i % width, i / width, color);
+        }
+
+        return texture;
+    }
+
+    public Color GetPixel(int x, int y)
+    {
+        var index = y * width + x;
+        if (format != TextureFormat.Rgba8)
+        {
+            return new Color(format == TextureFormat.R8 ? Bytes[index] / 255f : Floats[index], 0f, 0f, 1f);
+        }
+
+        var texel = Bytes.Slice(index * 4, 4);
+        return new Color(texel[0] / 255f, texel[1] / 255f, texel[2] / 255f, texel[3] / 255f);
+    }
+
+    /// <summary>Writes one texel; a single-channel texture takes the red.</summary>
+    public void SetPixel(int x, int y, Color color)
+    {
+        var index = y * width + x;
+        switch (format)
+        {
+            case TextureFormat.R32F:
+                Floats[index] = color.R;
+                break;
+            case TextureFormat.R8:
+                Bytes[index] = ToByte(color.R);
+                break;
+            default:
+                var texel = Bytes.Slice(index * 4, 4);
+                texel[0] = ToByte(color.R);
+                texel[1] = ToByte(color.G);
+                texel[2] = ToByte(color.B);
+                texel[3] = ToByte(color.A);
+                break;
+        }
+    }
+
+    /// <summary>Marks the texels as changed, so that they are uploaded before they are next drawn.</summary>
+    public void Apply() => Version++;
+
+    /// <summary>Lets the graphics device free its copy at once instead of after garbage collection.</summary>
+    public void Release() => IsReleased = true;
+
+    private static byte ToByte(float channel) => (byte)(Math.Clamp(channel, 0f, 1f) * 255f + 0.5f);
+}
