@@ -4,3 +4,4 @@ global using Pellucor.Engine.Content;
 global using Pellucor.Engine.Injection;
 global using Pellucor.Engine.Ecs;
 global using Pellucor.Engine.Rendering;
+global using Pellucor.Engine.Debugging;

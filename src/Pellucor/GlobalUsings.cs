@@ -1,1 +1,26 @@
 // Shared by the game, its tools and its tests. Namespaces whose type names clash with others stay out.
+global using Pellucor.Core;
+global using Pellucor.Core.Database;
+global using Pellucor.Core.Loading;
+global using Pellucor.DataVersion.Patches;
+global using Pellucor.Ecs.Combat;
+global using Pellucor.Ecs.Fsm.Actions;
+global using Pellucor.Ecs.Fsm.Decisions;
+global using Pellucor.Extensions;
+global using Pellucor.Json;
+global using Pellucor.Json.CustomConverter;
+global using Pellucor.Logger;
+global using Pellucor.Pools;
+global using Pellucor.Settings;
+global using Pellucor.Snapshots;
+global using Trevik.Common;
+global using Trevik.Common.AppReloading;
+global using Trevik.Common.Extensions;
+global using Trevik.Common.Lockable;
+global using Trevik.Common.Storage;
+global using Trevik.DataStorage;
+global using Trevik.DataStorage.Versioning;
+global using Trevik.DataTypes;
+global using Trevik.Json.JsonConverters;
+global using Trevik.Logger;
+global using Trevik.Logger.Handlers;

@@ -206,7 +206,7 @@ public sealed class SceneObject
     }
 
     /// <summary>In a copy, the component that stands where the given one does on the original.</summary>
-    internal T Counterpart<T>(T original)
+    public T Counterpart<T>(T original)
         where T : Component => (T)components[original.SceneObject.components.IndexOf(original)];
 
     internal void Attach(Component component)

@@ -1,0 +1,21 @@
+namespace Pellucor.Core.Database;
+
+/// <summary>Something that is known by an id.</summary>
+public interface IObjectIdProvider
+{
+    string Id { get; }
+}
+
+/// <summary>The base of authored configuration that the models repository serves by id.</summary>
+public abstract class BaseDataModel : Asset, IObjectIdProvider
+{
+    /// <summary>Unless authored as <c>id</c>, the asset's key without its folders.</summary>
+    [Authored]
+    private string? id;
+
+    public string Id
+    {
+        get => id ??= Key[(Key.LastIndexOf('/') + 1)..];
+        init => id = value;
+    }
+}

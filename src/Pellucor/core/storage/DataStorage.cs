@@ -1,0 +1,200 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Trevik.DataStorage;
+
+/// <summary>Caches every chunk it has touched, and falls back on the previous save of a file it cannot read.</summary>
+public sealed class DataStorage(IDataPersistence persistence) : IDataStorage
+{
+    public const string IsDirectoryFlag = "isDirectory";
+
+    private readonly Dictionary<string, DataChunk> chunks = [];
+
+    public bool HasChunk(string key) => chunks.ContainsKey(key) || Read(key, Snapshot.ParseObject) != null;
+
+    public T LoadChunk<T>(string key)
+        where T : DataChunk, new() => Find<T>(key) ?? throw new FileNotFoundException($"Не найден чанк {key}", key);
+
+    public T SafeLoadChunk<T>(string key)
+        where T : DataChunk, new() => SafeLoadChunk<T>(key, out _);
+
+    public T SafeLoadChunk<T>(string key, out bool isNew)
+        where T : DataChunk, new()
+    {
+        var chunk = Find<T>(key);
+        isNew = chunk == null;
+        if (chunk == null)
+        {
+            chunk = new T();
+            chunk.InitializeDefaults();
+            chunks.Add(key, chunk);
+        }
+
+        return chunk;
+    }
+
+    public void CacheChunk(DataChunk chunk) => chunks[chunk.ContractKey] = chunk;
+
+    public void SaveChunk(DataChunk chunk)
+    {
+        CacheChunk(chunk);
+        Write(chunk);
+    }
+
+    public void SaveAll()
+    {
+        foreach (var chunk in chunks.Values)
+        {
+            Write(chunk);
+        }
+    }
+
+    public string TakeSnapshotJson(bool withCacheSave, bool useFormatting) =>
+        GameJson.Serialize(TakeSnapshot(withCacheSave), useFormatting ? GameJson.Indented : GameJson.Compact);
+
+    public Snapshot TakeSnapshot(bool withCacheSave)
+    {
+        if (withCacheSave)
+        {
+            SaveAll();
+        }
+
+        return persistence.GetChunks().SelectMany(pair => EntriesOf(pair.Directory, pair.Files)).ToSnapshot();
+    }
+
+    public void ApplySnapshotJson(string? snapshot, Action? beforeSwap = null) =>
+        ApplySnapshot(Snapshot.Create(snapshot), beforeSwap);
+
+    public void ApplySnapshot(Snapshot snapshot, Action? beforeSwap = null)
+    {
+        if (snapshot.Count == 0)
+        {
+            throw new JsonException("Снапшот пуст");
+        }
+
+        persistence.ReplaceChunks(
+            FilesOf(snapshot).ToDictionary(file => file.key, file => file.value.ToJsonString(GameJson.Indented)),
+            () =>
+            {
+                beforeSwap?.Invoke();
+                chunks.Clear();
+            }
+        );
+    }
+
+    public void ClearStorage()
+    {
+        persistence.ClearChunks();
+        chunks.Clear();
+    }
+
+    private void Write(DataChunk chunk) =>
+        persistence.SaveChunk(chunk.ContractKey, GameJson.Serialize(chunk, GameJson.Indented));
+
+    private T? Find<T>(string key)
+        where T : DataChunk, new()
+    {
+        if (chunks.TryGetValue(key, out var cached))
+        {
+            return (T)cached;
+        }
+
+        var chunk = Read(key, ParseChunk<T>);
+        if (chunk != null)
+        {
+            chunks.Add(key, chunk);
+        }
+
+        return chunk;
+    }
+
+    /// <summary>The newest save under the key that can be parsed, or null.</summary>
+    private T? Read<T>(string key, Func<string, T> parse)
+        where T : class
+    {
+        while (persistence.ChunkExists(key))
+        {
+            try
+            {
+                return parse(persistence.LoadChunk(key));
+            }
+            catch (Exception exception) when (SafeFile.IsBadContent(exception))
+            {
+                persistence.SetAside(key, exception);
+            }
+        }
+
+        return null;
+    }
+
+    private static T ParseChunk<T>(string text)
+        where T : DataChunk, new()
+    {
+        try
+        {
+            return GameJson.Deserialize<T>(text, GameJson.Indented) ?? throw new JsonException("Чанк пуст");
+        }
+        catch (JsonException exception)
+        {
+            var blank = new T();
+            if (blank.HandleSerializationError(exception))
+            {
+                return blank;
+            }
+
+            throw;
+        }
+    }
+
+    private IEnumerable<Snapshot.Entry> EntriesOf(string directory, Dictionary<string, string> files)
+    {
+        var isRoot = string.IsNullOrEmpty(directory);
+        var entries = new List<Snapshot.Entry>();
+        foreach (var (name, text) in files)
+        {
+            if (ParseListedFile(isRoot ? name : $"{directory}/{name}", text) is { } json)
+            {
+                entries.Add(new Snapshot.Entry(name, json));
+            }
+        }
+
+        if (isRoot)
+        {
+            return entries;
+        }
+
+        var folder = new JsonObject { [IsDirectoryFlag] = true };
+        entries.ForEach(entry => folder.Add(entry.key, entry.value));
+        return [new Snapshot.Entry(directory, folder)];
+    }
+
+    private JsonObject? ParseListedFile(string key, string text)
+    {
+        try
+        {
+            return Snapshot.ParseObject(text);
+        }
+        catch (JsonException exception)
+        {
+            persistence.SetAside(key, exception);
+            return Read(key, Snapshot.ParseObject);
+        }
+    }
+
+    private static IEnumerable<Snapshot.Entry> FilesOf(Snapshot snapshot)
+    {
+        foreach (var (key, json) in snapshot)
+        {
+            if (!json.ContainsKey(IsDirectoryFlag))
+            {
+                yield return new Snapshot.Entry(key, json);
+                continue;
+            }
+
+            foreach (var (name, file) in json.Where(member => member.Key != IsDirectoryFlag))
+            {
+                yield return new Snapshot.Entry($"{key}/{name}", Snapshot.RequireObject(name, file));
+            }
+        }
+    }
+}

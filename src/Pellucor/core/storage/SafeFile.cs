@@ -1,0 +1,83 @@
+using System.Text.Json;
+
+namespace Trevik.Common.Storage;
+
+/// <summary>Writes files so that a crash or a full disk at any moment leaves either the old or the new content.</summary>
+public static class SafeFile
+{
+    public const string PreviousSuffix = ".prev";
+    public const string TemporarySuffix = ".tmp";
+
+    /// <summary>The folder in the data folder that keeps unreadable files; no purge touches it.</summary>
+    public const string UnreadableFolder = "Unreadable";
+
+    /// <summary>Swaps the content in and keeps the file it replaces. Only the owner may read either.</summary>
+    public static void Write(string path, ReadOnlySpan<byte> content)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var temporary = path + TemporarySuffix;
+        var options = new FileStreamOptions
+        {
+            Mode = FileMode.Create,
+            Access = FileAccess.Write,
+            Share = FileShare.None,
+        };
+        if (!OperatingSystem.IsWindows())
+        {
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        }
+
+        using (var stream = new FileStream(temporary, options))
+        {
+            stream.Write(content);
+            stream.Flush(flushToDisk: true);
+        }
+
+        if (File.Exists(path))
+        {
+            File.Replace(temporary, path, path + PreviousSuffix);
+        }
+        else
+        {
+            File.Move(temporary, path);
+        }
+    }
+
+    /// <summary>Moves an unreadable file away and puts the previous file, when there is one, in its place.</summary>
+    public static void SetAside(string path, string dataFolder, Exception reason)
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(dataFolder, UnreadableFolder)).FullName;
+        var target = Enumerable
+            .Range(1, int.MaxValue)
+            .Select(number => Path.Combine(folder, $"{Path.GetFileName(path)}.{number}"))
+            .First(candidate => !File.Exists(candidate));
+
+        // Copied, not moved: a crash here must not leave the previous file without a current one.
+        File.Copy(path, target);
+        if (File.Exists(path + PreviousSuffix))
+        {
+            File.Move(path + PreviousSuffix, path, overwrite: true);
+        }
+        else
+        {
+            File.Delete(path);
+        }
+
+        Log.Error($"Файл {path} не читается и отложен в {target}: {reason.Message}");
+    }
+
+    public static void Delete(string path)
+    {
+        foreach (var file in (string[])[path + TemporarySuffix, path + PreviousSuffix, path])
+        {
+            if (File.Exists(file))
+            {
+                File.Delete(file);
+            }
+        }
+    }
+
+    /// <summary>Tells a failure that lies in a file's content from one of the file system.</summary>
+    public static bool IsBadContent(Exception exception) =>
+        exception is JsonException or NotSupportedException or InvalidCastException or FormatException;
+}

@@ -1,0 +1,161 @@
+using System.Text.Json.Serialization;
+
+namespace Pellucor.Tests.Core;
+
+public sealed class StorageTests : IDisposable
+{
+    private readonly TestEngine engine = new();
+    private readonly string folder = Directory.CreateTempSubdirectory("pellucor-storage").FullName;
+
+    public void Dispose()
+    {
+        engine.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void A_new_chunk_has_its_defaults_and_reaches_the_disk_only_when_saved()
+    {
+        var storage = Open();
+
+        var chunk = storage.SafeLoadChunk<Note>(Note.Key, out var isNew);
+        var wasOnDisk = Open().HasChunk(Note.Key);
+        chunk.count++;
+        storage.SaveAll();
+
+        Assert.True(isNew);
+        Assert.False(wasOnDisk);
+        Assert.Same(chunk, storage.LoadChunk<Note>(Note.Key));
+        Assert.Equal(11, Open().LoadChunk<Note>(Note.Key).count);
+        Assert.Throws<FileNotFoundException>(() => storage.LoadChunk<Note>("other"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"count\": 2")]
+    [InlineData("null")]
+    [InlineData("{\"count\": []}")]
+    public void An_unreadable_chunk_is_set_aside_and_the_save_before_it_is_used(string garbage)
+    {
+        Save(1, 2);
+        File.WriteAllText(NotePath, garbage);
+
+        Assert.Equal(1, Open().LoadChunk<Note>(Note.Key).count);
+        Assert.Equal(garbage, File.ReadAllText(Path.Combine(folder, "Unreadable/LOC_A.json.1")));
+        Assert.Contains("LOC_A.json", Assert.Single(engine.Logged).Message);
+    }
+
+    [Fact]
+    public void A_chunk_counts_as_absent_when_the_save_before_it_is_unreadable_too()
+    {
+        Save(1, 2);
+        File.WriteAllText(NotePath, "x");
+        File.WriteAllText(NotePath + ".prev", "y");
+
+        Assert.False(Open().HasChunk(Note.Key));
+        Open().ClearStorage();
+        Assert.Equal(2, Directory.GetFiles(Path.Combine(folder, "Unreadable")).Length);
+    }
+
+    [Fact]
+    public void A_failed_write_leaves_the_old_content()
+    {
+        Save(1);
+        Directory.CreateDirectory(NotePath + ".tmp");
+
+        Assert.ThrowsAny<SystemException>(() => Save(2));
+        Assert.Equal(1, Open().LoadChunk<Note>(Note.Key).count);
+    }
+
+    [Fact]
+    public void A_snapshot_gathers_folders_and_replaces_every_chunk_when_applied()
+    {
+        var storage = Open();
+        storage.SafeLoadChunk<Note>(Note.Key);
+        var unsaved = storage.TakeSnapshotJson(withCacheSave: false, useFormatting: false);
+        var snapshot = storage.TakeSnapshotJson(withCacheSave: true, useFormatting: false);
+        storage.SaveChunk(new Note { count = 99 });
+        storage.SaveChunk(new GameStateChunk());
+
+        storage.ApplySnapshotJson(snapshot);
+
+        Assert.Equal("{}", unsaved);
+        Assert.Equal("""{"stages":{"isDirectory":true,"LOC_A":{"count":10}}}""", snapshot);
+        Assert.Equal(10, storage.LoadChunk<Note>(Note.Key).count);
+        Assert.False(storage.HasChunk(GameStateChunk.GameState));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("{}")]
+    [InlineData("""{"a":1}""")]
+    [InlineData("""{"a":{},"../x":{}}""")]
+    [InlineData("""{"/tmp/x":{}}""")]
+    [InlineData("""{"stages":{"isDirectory":true,"../../x":{}}}""")]
+    public void A_bad_snapshot_changes_nothing(string? snapshot)
+    {
+        Save(1);
+        var before = Directory.GetFileSystemEntries(folder, "*", SearchOption.AllDirectories);
+        var wasSwapAnnounced = false;
+
+        Assert.ThrowsAny<Exception>(() => Open().ApplySnapshotJson(snapshot, () => wasSwapAnnounced = true));
+
+        Assert.False(wasSwapAnnounced);
+        Assert.Equal(before, Directory.GetFileSystemEntries(folder, "*", SearchOption.AllDirectories));
+    }
+
+    [Fact]
+    public void A_crash_in_the_middle_of_a_snapshot_swap_keeps_the_old_save()
+    {
+        Save(1);
+        Directory.Move(Path.Combine(folder, "Storage"), Path.Combine(folder, "Storage.prev"));
+
+        Assert.Equal(1, Open().LoadChunk<Note>(Note.Key).count);
+    }
+
+    [Fact]
+    public void A_single_object_file_is_length_prefixed_survives_truncation_and_is_purged_whole()
+    {
+        var storage = new PersistentStorage<string>(folder);
+        var file = Path.Combine(folder, "data_String.dat");
+        File.WriteAllText(Path.Combine(folder, "keep.DAT"), "");
+        storage.SaveData("old");
+        storage.SaveData(new string('я', 149));
+        var bytes = File.ReadAllBytes(file);
+        File.WriteAllBytes(file, bytes[..20]);
+
+        Assert.Equal([0xAC, 0x02], bytes[..2]);
+        Assert.Equal("old", storage.LoadData());
+
+        storage.SaveData("new");
+        new PersistentStorageManager(folder).PurgeData();
+
+        Assert.Null(storage.LoadData());
+        Assert.Equal(["keep.DAT"], Directory.GetFiles(folder).Select(Path.GetFileName));
+    }
+
+    private string NotePath => Path.Combine(folder, "Storage/stages/LOC_A.json");
+
+    private DataStorage Open() => new(new FileStoragePersistence(Path.Combine(folder, "Storage"), "json"));
+
+    private void Save(params int[] counts)
+    {
+        foreach (var count in counts)
+        {
+            Open().SaveChunk(new Note { count = count });
+        }
+    }
+
+    private sealed class Note : DataChunk
+    {
+        public const string Key = "stages/LOC_A";
+
+        [JsonPropertyName("count")]
+        public int count;
+
+        public override string ContractKey => Key;
+
+        public override void InitializeDefaults() => count = 10;
+    }
+}
