@@ -5,3 +5,5 @@ global using Pellucor.Engine.Injection;
 global using Pellucor.Engine.Ecs;
 global using Pellucor.Engine.Rendering;
 global using Pellucor.Engine.Debugging;
+global using Pellucor.Engine.Collisions;
+global using Pellucor.Engine.Navigation;

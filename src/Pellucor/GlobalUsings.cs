@@ -24,3 +24,5 @@ global using Trevik.DataTypes;
 global using Trevik.Json.JsonConverters;
 global using Trevik.Logger;
 global using Trevik.Logger.Handlers;
+global using Pellucor.Engine.Collisions;
+global using Pellucor.Engine.Navigation;

@@ -19,6 +19,17 @@ public static class Rng
         }
     }
 
+    /// <summary>Any orientation, all equally likely.</summary>
+    public static Quaternion Rotation
+    {
+        get
+        {
+            var share = Value;
+            var (first, second) = (OnUnitCircle * MathF.Sqrt(1f - share), OnUnitCircle * MathF.Sqrt(share));
+            return new Quaternion(first.X, first.Y, second.X, second.Y);
+        }
+    }
+
     private static Random Source => GameEngine.Current.Random;
 
     public static float Range(float min, float max) => min + (max - min) * Value;

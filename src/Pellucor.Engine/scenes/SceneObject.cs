@@ -26,7 +26,17 @@ public sealed class SceneObject
     }
 
     public string Name { get; set; }
-    public Layer Layer { get; set; }
+
+    public Layer Layer
+    {
+        get;
+        set
+        {
+            field = value;
+            Transform.RaisePlacementChanged();
+        }
+    }
+
     public string Tag { get; set; } = "";
     public Transform Transform { get; }
 

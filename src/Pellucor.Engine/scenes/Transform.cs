@@ -16,6 +16,12 @@ public sealed class Transform : Component
 
     internal Transform() { }
 
+    /// <summary>
+    /// Raised when the object changes layer, and at the first change of the world pose since that was last read. The
+    /// tree is in mid-change, so a handler only takes note.
+    /// </summary>
+    internal event Action? PlacementChanged;
+
     public Transform? Parent { get; private set; }
     public Transform Root => Parent?.Root ?? this;
 
@@ -184,6 +190,8 @@ public sealed class Transform : Component
 
     public Vector3 InverseTransformDirection(Vector3 world) => Quaternion.Conjugate(Rotation) * world;
 
+    internal void RaisePlacementChanged() => PlacementChanged?.Invoke();
+
     /// <summary>Changes the links of the tree and tells nobody.</summary>
     internal void Link(Transform? parent)
     {
@@ -231,6 +239,7 @@ public sealed class Transform : Component
         }
 
         isStale = true;
+        RaisePlacementChanged();
         foreach (var child in Children)
         {
             child.MarkStale();
