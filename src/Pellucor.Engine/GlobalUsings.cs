@@ -7,3 +7,5 @@ global using Pellucor.Engine.Rendering;
 global using Pellucor.Engine.Debugging;
 global using Pellucor.Engine.Collisions;
 global using Pellucor.Engine.Navigation;
+global using Pellucor.Engine.Assets;
+global using Pellucor.Engine.Network;

@@ -1,0 +1,4 @@
+namespace Trevik.Backend.Response.Base;
+
+/// <summary>The base of the backend's answers.</summary>
+public abstract class Response;
