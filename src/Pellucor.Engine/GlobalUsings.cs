@@ -9,3 +9,6 @@ global using Pellucor.Engine.Collisions;
 global using Pellucor.Engine.Navigation;
 global using Pellucor.Engine.Assets;
 global using Pellucor.Engine.Network;
+global using Pellucor.Engine.Input;
+global using Pellucor.Engine.Tweens;
+global using Pellucor.Engine.Cameras;

@@ -1,0 +1,49 @@
+namespace Pellucor.Engine.Cameras;
+
+/// <summary>A viewpoint that the <see cref="CameraBrain"/> blends to when it is the foremost enabled one.</summary>
+public sealed class VirtualCamera : Behaviour
+{
+    /// <summary>The highest wins; among equals, the one enabled last.</summary>
+    public int priority = 10;
+
+    /// <summary>Vertical, in degrees.</summary>
+    public float fieldOfView = 40f;
+
+    /// <summary>The target to keep in the picture by moving, never by turning. Without one the camera stands still.</summary>
+    public Transform? follow;
+    public CameraFraming framing = new();
+
+    private CameraNoise? noise;
+    private Vector3? focus;
+
+    /// <summary>Puts the camera somewhere at once; a following camera glides on from there.</summary>
+    public void ForcePosition(Vector3 position)
+    {
+        Transform.Position = position;
+        focus = position + Transform.Rotation * framing.TargetInView(fieldOfView);
+    }
+
+    /// <summary>Makes the next shot frame the target without gliding.</summary>
+    internal void Snap() => focus = null;
+
+    internal CameraShot Shoot(float delta)
+    {
+        if (follow is { SceneObject.IsDestroyed: false })
+        {
+            var target = follow.Position + framing.targetOffset;
+            focus = focus is { } previous ? framing.Glide(previous, target, delta) : target;
+            Transform.Position = focus.Value - Transform.Rotation * framing.TargetInView(fieldOfView);
+        }
+
+        var shot = new CameraShot(Transform.Position, Transform.Rotation, fieldOfView);
+        return noise is { Enabled: true } ? noise.Shake(shot, delta) : shot;
+    }
+
+    protected override void OnEnabled()
+    {
+        SceneObject.TryGet(out noise);
+        CameraDirector.Current.Cameras.Add(this);
+    }
+
+    protected override void OnDisabled() => CameraDirector.Current.Cameras.Remove(this);
+}
