@@ -12,3 +12,5 @@ global using Pellucor.Engine.Network;
 global using Pellucor.Engine.Input;
 global using Pellucor.Engine.Tweens;
 global using Pellucor.Engine.Cameras;
+global using Pellucor.Engine.Audio;
+global using Pellucor.Engine.Haptics;
