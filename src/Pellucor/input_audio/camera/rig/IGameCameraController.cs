@@ -1,0 +1,25 @@
+namespace Pellucor.GameCamera;
+
+/// <summary>Steers the current stage's camera rig: its zoom, what it follows, and its trips to other places.</summary>
+public interface IGameCameraController
+{
+    /// <summary>Whether the zoomed-out camera was asked for last.</summary>
+    bool IsZoomOut { get; }
+
+    /// <summary>How far the view is zoomed out, from 0 to 1.</summary>
+    float ZoomOutPercent { get; }
+
+    bool IsTracking { get; }
+
+    void SetView(GameCameraView gameCameraView);
+
+    void ToggleZoom();
+
+    /// <summary>Follows a target, and switches tracking on.</summary>
+    void SetTarget(Transform target);
+
+    void ToggleTrack(bool value);
+
+    /// <summary>Flies to a target while tracking is off; false when cancelled or when the target is destroyed.</summary>
+    Task<bool> MoveTracker(Transform target, AnimationParams animationParams, CancellationToken cancellationToken);
+}
