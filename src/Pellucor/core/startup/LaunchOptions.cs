@@ -11,7 +11,4 @@ public sealed record LaunchOptions
 
     /// <summary>"en" or "ru"; null follows the system.</summary>
     public string? Language { get; init; }
-
-    /// <summary>Runs after the main scene's own installers, each time it loads.</summary>
-    public Action<Container>? Install { get; init; }
 }

@@ -1,0 +1,57 @@
+namespace Pellucor.Core;
+
+/// <summary>Binds the services that last from start-up to reload, and runs the other subsystems' installers.</summary>
+public sealed class MainSystemsInstaller : SceneInstaller
+{
+    public AddressableSettings addressableSettings = null!;
+    public BackendApiSettings backendApiSettings = null!;
+    public NetworkClientSettings networkSettings = null!;
+
+    public override void InstallBindings()
+    {
+        Container.BindInstance(DestroyToken).WithId(CancellationTokenIds.Session);
+        Container.Bind<DataFormatter>();
+        InstallLogging();
+        InstallBackend();
+        InstallContent();
+        InstallWorld();
+    }
+
+    private void InstallLogging()
+    {
+        Container.Install<ClientLoggerInstaller>();
+    }
+
+    private void InstallBackend()
+    {
+        if (Container.TryResolve<LaunchOptions>()?.BackendUrl is { } url)
+        {
+            backendApiSettings.UseDevelopServer(url);
+        }
+
+        Container.Install<BackendInstaller>(backendApiSettings, networkSettings, backendApiSettings);
+        Container.Install<PingServiceInstaller>(networkSettings, backendApiSettings);
+        Container.Bind<ISnapshotService, SnapshotService>();
+    }
+
+    private void InstallContent()
+    {
+        var hasContentServer = !backendApiSettings.IsOfflineMode && backendApiSettings.cdnUrl.Length > 0;
+        GameEngine.Current.Module<AssetSystem>().CdnUrl = hasContentServer ? backendApiSettings.cdnUrl : null;
+
+        Container.Bind<SceneLoader>();
+        Container.Bind<IPrefabFactory, InstantiateObjectFactory>();
+        Container.Bind<ContentDelivery>();
+        Container.Bind<IAddressableLogger, AddressableLogger>();
+        Container.Install<AddressableInstaller>(addressableSettings);
+        Container.Bind<HandleMemoryCache>().AsInterfaces().AsSelf();
+        Container.Bind<IAssetLoader, AddressableAssetLoader>();
+        Container.Bind<LimitBandwidthResourceProvider>();
+        Container.Bind<AssetsDownloadManager>();
+    }
+
+    private void InstallWorld()
+    {
+        Container.BindFromScene<GameSubSystems>();
+    }
+}

@@ -1,0 +1,16 @@
+namespace Pellucor.Core;
+
+/// <summary>The way into the game, for the window and for tests alike.</summary>
+public static class PellucorGame
+{
+    public const string Version = "1.0.0";
+    public const string MainScene = "core/main";
+
+    /// <summary>Loads the main scene, whose start-up sequence then runs with the engine's frames.</summary>
+    public static void Start(GameEngine engine, LaunchOptions options)
+    {
+        using var visit = engine.Enter();
+        engine.Container.BindInstance(options);
+        Scenes.Load(MainScene);
+    }
+}
