@@ -1,0 +1,106 @@
+namespace Pellucor.Tests.InputAudio;
+
+public sealed class SceneAudioTests
+{
+    private const string Shore = """
+        components:
+          - !AmbienceZone { cue: ambience/shore, spatialSettings: { zoneRadius: 5, cutoffDistance: 10 } }
+        """;
+
+    [Fact]
+    public void Ambience_swells_on_approach_and_starts_anew_after_being_out_of_range()
+    {
+        using var rig = new AudioRig(("shore.yaml", Shore));
+        var ambience = rig.Scope.Resolve<IAmbienceController>();
+        rig.Spawn("shore");
+        rig.Step();
+        Assert.Empty(rig.Playing);
+
+        ambience.Enable();
+        rig.Listener.Position = new(10, 0, 0);
+        rig.Run(1f);
+        Assert.Equal(0.25f, Assert.Single(rig.Playing).Source.Volume);
+
+        rig.Listener.Position = new(20, 0, 0);
+        rig.Step();
+        Assert.Empty(rig.Playing);
+
+        ambience.MuteZones();
+        rig.Listener.Position = Vector3.Zero;
+        rig.Step();
+        Assert.True(Assert.Single(rig.Playing) is { Position: < 0.1, Source: { IsMuted: true, Volume: 0.5f } });
+
+        ambience.ResumeZones();
+        Assert.False(rig.Playing[0].Source.IsMuted);
+        ambience.Disable();
+        Assert.Empty(rig.Playing);
+    }
+
+    [Fact]
+    public void The_listener_sits_at_the_mean_of_the_enabled_anchors()
+    {
+        using var rig = new AudioRig(("anchor.yaml", "components: [!AudioListenerAnchor {}]"));
+        SceneObject[] anchors = [rig.Spawn("anchor"), rig.Spawn("anchor"), rig.Spawn("anchor")];
+        anchors[1].Transform.Position = new(3, 0, 0);
+        anchors[2].Transform.Position = new(9, 0, 0);
+        rig.Step();
+        Assert.Equal(4f, rig.Listener.Position.X);
+
+        anchors[0].SetActive(false);
+        anchors[1].Destroy();
+        rig.Step(2);
+
+        Assert.Equal(9f, rig.Listener.Position.X);
+    }
+
+    [Fact]
+    public void A_music_zone_plays_while_the_player_is_inside_and_can_be_woken_again()
+    {
+        const string Zone = """
+            components:
+              - !MusicZone { cue: test/theme_b, categoryId: sounds/hit, handleEnter: true, handleExit: true, requireExplicitAwake: true }
+            """;
+        using var rig = new AudioRig(("zone.yaml", Zone));
+        var zones = rig.Scope.Resolve<IMusicZoneController>();
+        var zone = rig.Spawn("zone").Require<MusicZone>();
+        Assert.False(zone.Enabled);
+
+        zones.EnableZone(zone.categoryId);
+        zone.OnTriggerEnter(new SceneObject("Chicken").Add<SphereCollider>());
+        zone.OnTriggerEnter(new SceneObject("Mechanic") { Tag = "Player" }.Add<SphereCollider>());
+        rig.Run(3f);
+        Assert.Equal(["test/b"], rig.PlayingClips);
+
+        zones.DisableZone(zone.categoryId);
+        rig.Run(3f);
+        Assert.Empty(rig.Playing);
+
+        zones.EnableZone(zone.categoryId);
+        Assert.True(zone.Enabled);
+    }
+
+    [Theory]
+    [InlineData("surfaces/wood", "sfx/step_wood")]
+    [InlineData("surfaces/metal", "sfx/step_grass")]
+    public void Footsteps_sound_like_the_ground_or_else_like_the_first_surface(string surface, string cue)
+    {
+        const string Walker = """
+            components:
+              - !FootstepsCue
+                surfaceLayer: [Default]
+                surfaces:
+                  - { surfaceId: surfaces/grass, cue: sfx/step_grass }
+                  - { surfaceId: surfaces/wood, cue: sfx/step_wood }
+            """;
+        var floor = $"components: [!BoxCollider {{}}, !FootstepsSurface {{ surfaceType: {surface} }}]";
+        using var rig = new AudioRig(("walker.yaml", Walker), ("floor.yaml", floor));
+        rig.Spawn("floor");
+        var walker = rig.Spawn("walker");
+        walker.Transform.Position = new(0, 0.7f, 0);
+        rig.Run(0.1f);
+
+        walker.Require<FootstepsCue>().Play_Footsteps();
+
+        Assert.Same(rig.Content.Load<SfxCue>(cue).audioClips[0], Assert.Single(rig.Playing).Clip);
+    }
+}
