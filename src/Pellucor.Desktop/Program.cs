@@ -1,1 +1,3 @@
-return 0;
+using Pellucor.Desktop;
+
+return PlayOptions.Run(args, DesktopGame.Play, System.Console.Error);

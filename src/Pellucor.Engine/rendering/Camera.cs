@@ -35,6 +35,9 @@ public sealed class Camera : Behaviour
     public Rect viewport = new(0f, 0f, 1f, 1f);
     public RenderTexture? targetTexture;
 
+    /// <summary>Width over height of the picture; by default that of the viewport.</summary>
+    public float? aspect;
+
     /// <summary>Whether the quality level's anti-aliasing applies.</summary>
     public bool antiAliasing = true;
     public bool shadows = true;
@@ -60,7 +63,7 @@ public sealed class Camera : Behaviour
 
     public float PixelHeight => PixelRect.Height;
 
-    public float Aspect => PixelWidth / PixelHeight;
+    public float Aspect => aspect ?? PixelWidth / PixelHeight;
 
     /// <summary>Metres a second over the last frame.</summary>
     public Vector3 Velocity { get; private set; }

@@ -80,6 +80,15 @@ public sealed class SceneObject
     public static SceneObject Instantiate(SceneObject original, Transform? parent, Action<SceneObject>? prepare) =>
         Instantiate(original, parent, original.Module.ActiveScene, prepare);
 
+    /// <summary>Copies a tree with only some of its components, to look at it without running what it does.</summary>
+    public static SceneObject InstantiateOnly(SceneObject original, Transform? parent, Predicate<Component> keep)
+    {
+        var copy = TreeCopier.Copy(original, keep);
+        copy.Place(parent, original.Module.ActiveScene);
+        copy.Release();
+        return copy;
+    }
+
     public void SetActive(bool isActive)
     {
         if (ActiveSelf != isActive)

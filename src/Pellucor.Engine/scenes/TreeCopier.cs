@@ -3,14 +3,14 @@ using System.Collections;
 namespace Pellucor.Engine;
 
 /// <summary>Copies a tree's objects and authored members, pointing references within the tree at the copies.</summary>
-internal sealed class TreeCopier
+internal sealed class TreeCopier(Predicate<Component>? keep)
 {
     private readonly Dictionary<object, object> copies = new(ReferenceEqualityComparer.Instance);
     private readonly List<(Component Original, Component Copy)> components = [];
 
-    public static SceneObject Copy(SceneObject original)
+    public static SceneObject Copy(SceneObject original, Predicate<Component>? keep = null)
     {
-        var copier = new TreeCopier();
+        var copier = new TreeCopier(keep);
         var root = copier.CopyStructure(original);
         foreach (var (from, to) in copier.components)
         {
@@ -36,6 +36,11 @@ internal sealed class TreeCopier
         copies[original.Transform] = copy.Transform;
         foreach (var component in original.Components[1..])
         {
+            if (keep?.Invoke(component) == false)
+            {
+                continue;
+            }
+
             var twin = (Component)Activator.CreateInstance(component.GetType(), nonPublic: true)!;
             copy.Attach(twin);
             copies[component] = twin;

@@ -1,0 +1,79 @@
+namespace Pellucor.Desktop;
+
+/// <summary>The device's meshes and textures, and the scratch targets that passes borrow.</summary>
+internal sealed class GpuResources : IDisposable
+{
+    private const int FramesBetweenSweeps = 30;
+
+    private readonly Dictionary<(int, int, TextureFormat), RenderTexture> scratch = [];
+    private readonly Dictionary<(int, int, int), RenderTarget> multisampled = [];
+    private readonly HashSet<object> borrowed = [];
+    private int frames;
+
+    public GpuCache<Mesh, GpuMesh> Meshes { get; } = new(_ => new GpuMesh());
+
+    public GpuCache<Texture, GpuTexture> Textures { get; } = new(_ => new GpuTexture(), texture => texture.IsReleased);
+
+    public Texture White { get; } = Texture.Solid(1, 1, Color.White);
+
+    public RenderTarget TargetOf(RenderTexture texture) => Textures[texture].Target(texture);
+
+    public RenderTexture Scratch(int width, int height, TextureFormat format)
+    {
+        if (!scratch.TryGetValue((width, height, format), out var texture))
+        {
+            scratch[(width, height, format)] = texture = new RenderTexture(width, height, format);
+        }
+
+        borrowed.Add(texture);
+        return texture;
+    }
+
+    public RenderTarget Multisampled(int width, int height, int samples)
+    {
+        if (!multisampled.TryGetValue((width, height, samples), out var target))
+        {
+            multisampled[(width, height, samples)] = target = RenderTarget.Multisampled(width, height, samples);
+        }
+
+        borrowed.Add(target);
+        return target;
+    }
+
+    /// <summary>Now and then frees what is no longer used.</summary>
+    public void EndFrame()
+    {
+        if (++frames % FramesBetweenSweeps != 0)
+        {
+            return;
+        }
+
+        Drop(scratch, static texture => texture.Release());
+        Drop(multisampled, static target => target.Dispose());
+        borrowed.Clear();
+        Meshes.Sweep();
+        Textures.Sweep();
+    }
+
+    public void Dispose()
+    {
+        borrowed.Clear();
+        Drop(multisampled, static target => target.Dispose());
+        Meshes.Dispose();
+        Textures.Dispose();
+    }
+
+    private void Drop<TKey, TValue>(Dictionary<TKey, TValue> pool, Action<TValue> free)
+        where TKey : notnull
+        where TValue : class
+    {
+        foreach (var (key, value) in pool)
+        {
+            if (!borrowed.Contains(value))
+            {
+                free(value);
+                pool.Remove(key);
+            }
+        }
+    }
+}

@@ -1,0 +1,51 @@
+namespace Pellucor.Desktop;
+
+/// <summary>Puts the game together for a desktop: its data folder, its engine and its window.</summary>
+public static class DesktopGame
+{
+    /// <summary>The options of an engine that runs the game's own content on the real calendar.</summary>
+    public static EngineOptions EngineOptionsFor(string dataFolder) =>
+        new()
+        {
+            DataFolder = dataFolder,
+            Content = ContentSource.FromFolder(ContentSource.FindFolder()),
+            ContentAssemblies = [typeof(LaunchOptions).Assembly],
+            Clock = TimeProvider.System,
+        };
+
+    public static int Play(PlayOptions options)
+    {
+        try
+        {
+            using var dataFolder = DataFolder.Open(options.DataFolder);
+            var engineOptions = Task.Run(() => EngineOptionsFor(dataFolder.Path));
+            using var window = new GameWindow(options.Size);
+            using var engine = new GameEngine(engineOptions.GetAwaiter().GetResult());
+            using var host = new GameHost(window, engine);
+            Start(engine, options);
+            host.Run();
+            return 0;
+        }
+        catch (Exception exception) when (exception is HostException or ContentException or DirectoryNotFoundException)
+        {
+            System.Console.Error.WriteLine(exception.Message);
+            return 1;
+        }
+    }
+
+    private static void Start(GameEngine engine, PlayOptions options)
+    {
+        if (options.Scene is null)
+        {
+            PellucorGame.Start(engine, options.Launch);
+        }
+        else if (engine.Content.Find(options.Scene) is { IsTemplate: true })
+        {
+            Scenes.Load(options.Scene);
+        }
+        else
+        {
+            throw new HostException($"There is no scene '{options.Scene}'.");
+        }
+    }
+}

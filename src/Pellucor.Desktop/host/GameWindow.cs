@@ -1,0 +1,175 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using SkiaSharp;
+
+namespace Pellucor.Desktop;
+
+/// <summary>The process's one window, which shows a game's picture letterboxed and can take pictures of it.</summary>
+public sealed unsafe class GameWindow : IDisposable
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    private const int SmallestSide = 160;
+    private const float ShareOfMonitor = 0.9f;
+
+    private GameEngine? engine;
+
+    /// <summary>Opens the window; without a size it is as tall as the monitor comfortably allows.</summary>
+    public GameWindow((int Width, int Height)? size = null, bool isHidden = false)
+    {
+        if (!HasDisplay())
+        {
+            throw new HostException("There is no display to open a window on: DISPLAY must name a running X server.");
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogCallback(&OnLibraryWarning);
+        Raylib.SetConfigFlags(
+            ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | (isHidden ? ConfigFlags.HiddenWindow : 0)
+        );
+        Raylib.InitWindow(size?.Width ?? DefaultWidth, size?.Height ?? DefaultHeight, "Pellucor");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(SmallestSide, SmallestSide);
+        if (size is null && !isHidden)
+        {
+            FitMonitor();
+        }
+
+        Device = new GlDevice();
+    }
+
+    public GlDevice Device { get; }
+
+    /// <summary>Where the picture lies in the window, in the window's own units.</summary>
+    public PixelArea PictureArea => PixelArea.Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    public bool IsCloseRequested => Raylib.WindowShouldClose();
+
+    public bool IsInForeground => Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+
+    /// <summary>Whether the window has changed its size since the last poll.</summary>
+    public bool NeedsRepaint => Raylib.IsWindowResized();
+
+    private GameEngine Engine => engine ?? throw new InvalidOperationException("No game is attached to the window.");
+
+    /// <summary>Whether a window can be opened at all; the window library crashes rather than say so.</summary>
+    public static bool HasDisplay()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return true;
+        }
+
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
+        {
+            throw new HostException("The X11 client library (libX11.so.6) is not installed.");
+        }
+
+        var display = ((delegate* unmanaged<byte*, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay"))(null);
+        if (display != 0)
+        {
+            ((delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay"))(display);
+        }
+
+        return display != 0;
+    }
+
+    /// <summary>Shows this game from now on. Attach before its first frame, so that its passes reach the device.</summary>
+    public void Attach(GameEngine game)
+    {
+        engine = game;
+        Device.Attach(game.Module<RenderModule>());
+        game.Module<RenderModule>().PixelScale = PictureArea.Height / (float)Screen.Height;
+    }
+
+    /// <summary>Draws the game as it stands and puts it on the screen.</summary>
+    public void Show()
+    {
+        var (width, height) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var area = PixelArea.Letterbox(width, height);
+        Draw(area.Width, area.Height);
+        Device.CopyToWindow(area, hasBars: area.Width != width || area.Height != height);
+        Raylib.SwapScreenBuffer();
+    }
+
+    /// <summary>Draws the game as it stands into a bitmap of any size, which the caller disposes.</summary>
+    public SKBitmap Capture(int width = DefaultWidth, int height = DefaultHeight)
+    {
+        Draw(width, height);
+        return Device.Capture();
+    }
+
+    public void SaveScreenshot(string path, int width = DefaultWidth, int height = DefaultHeight)
+    {
+        using var bitmap = Capture(width, height);
+        bitmap.SavePng(path);
+    }
+
+    /// <summary>Draws the game without showing it.</summary>
+    public void Draw(int width, int height)
+    {
+        using var visit = Engine.Enter();
+        Engine.Module<RenderModule>().PixelScale = height / (float)Screen.Height;
+        try
+        {
+            Device.Draw(width, height);
+        }
+        catch (Exception exception) when (exception is not HostException)
+        {
+            Log.Exception(exception, "Drawing a frame");
+        }
+    }
+
+    /// <summary>Lets the window answer the system; a program that runs frames itself calls this once in each.</summary>
+    public void PollEvents() => Raylib.PollInputEvents();
+
+    public void Dispose()
+    {
+        Device.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private static void FitMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var (monitorWidth, monitorHeight) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (monitorHeight <= SmallestSide)
+        {
+            return;
+        }
+
+        var height = (int)(monitorHeight * ShareOfMonitor);
+        var width = height * Screen.Width / Screen.Height;
+        var corner = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowSize(width, height);
+        Raylib.SetWindowPosition(
+            (int)corner.X + (monitorWidth - width) / 2,
+            (int)corner.Y + (monitorHeight - height) / 2
+        );
+    }
+
+    // After these warnings the library carries on without a context and crashes, so the process must end here.
+    [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
+    private static void OnLibraryWarning(int level, sbyte* format, sbyte* arguments)
+    {
+        if (new string(format).StartsWith("GLFW: Failed to initialize", StringComparison.Ordinal))
+        {
+            System.Console.Error.WriteLine(
+                "Cannot open a window with OpenGL 3.3: install or update the graphics driver."
+            );
+            Environment.Exit(1);
+        }
+    }
+}
+
+public static class BitmapExtensions
+{
+    /// <summary>Writes a PNG file, and the folders above it.</summary>
+    public static void SavePng(this SKBitmap bitmap, string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        using var file = File.Create(path);
+        bitmap.Encode(file, SKEncodedImageFormat.Png, 100);
+    }
+}

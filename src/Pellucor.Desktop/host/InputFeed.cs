@@ -1,0 +1,140 @@
+using Raylib_cs;
+using GamepadButton = Pellucor.Engine.Input.GamepadButton;
+using PadButton = Raylib_cs.GamepadButton;
+
+namespace Pellucor.Desktop;
+
+/// <summary>Hands what the window's mouse, keyboard and gamepad did to the engine.</summary>
+internal sealed class InputFeed(GameWindow window, InputDevices devices)
+{
+    private const float StickDeadZone = 0.15f;
+
+    private static readonly (KeyboardKey From, Key To)[] Keys =
+    [
+        .. Enumerable.Range(0, 26).Select(letter => (KeyboardKey.A + letter, Key.A + letter)),
+        (KeyboardKey.Up, Key.UpArrow),
+        (KeyboardKey.Down, Key.DownArrow),
+        (KeyboardKey.Left, Key.LeftArrow),
+        (KeyboardKey.Right, Key.RightArrow),
+        (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.Enter, Key.Enter),
+        (KeyboardKey.KpEnter, Key.Enter),
+        (KeyboardKey.Escape, Key.Escape),
+        (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.Backspace, Key.Backspace),
+        (KeyboardKey.Delete, Key.Delete),
+        (KeyboardKey.Home, Key.Home),
+        (KeyboardKey.End, Key.End),
+        (KeyboardKey.PageUp, Key.PageUp),
+        (KeyboardKey.PageDown, Key.PageDown),
+        (KeyboardKey.LeftShift, Key.Shift),
+        (KeyboardKey.RightShift, Key.Shift),
+        (KeyboardKey.LeftControl, Key.Control),
+        (KeyboardKey.RightControl, Key.Control),
+        (KeyboardKey.Grave, Key.Backquote),
+        (KeyboardKey.F1, Key.F1),
+    ];
+
+    private static readonly (PadButton From, GamepadButton To)[] Buttons =
+    [
+        (PadButton.RightFaceLeft, GamepadButton.West),
+        (PadButton.RightFaceDown, GamepadButton.South),
+        (PadButton.RightFaceUp, GamepadButton.North),
+        (PadButton.RightFaceRight, GamepadButton.East),
+    ];
+
+    private bool isMouseDown;
+    private Vector2 stick;
+
+    /// <summary>Passes on the changes of the last poll; the window forgets them at the next.</summary>
+    public void SendChanges()
+    {
+        bool isDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (isDown != isMouseDown)
+        {
+            isMouseDown = isDown;
+            SendMouse();
+        }
+
+        if (Raylib.GetMouseWheelMoveV().Y is var notches and not 0f)
+        {
+            SendMouse();
+            devices.Scroll(notches);
+        }
+
+        SendKeys();
+        SendGamepad();
+    }
+
+    /// <summary>Passes on where the mouse is, once a frame.</summary>
+    public void SendMouse()
+    {
+        var area = window.PictureArea;
+        var mouse = Raylib.GetMousePosition();
+        var fromCorner = new Vector2(mouse.X - area.X, Raylib.GetScreenHeight() - mouse.Y - area.Y);
+        devices.SetMouse(fromCorner / new Vector2(area.Width, area.Height) * Screen.Size, isMouseDown);
+    }
+
+    public void ReleaseAll()
+    {
+        isMouseDown = false;
+        stick = Vector2.Zero;
+        devices.ReleaseAll();
+    }
+
+    private void SendKeys()
+    {
+        // The queue also holds the keys that went down and up again between two polls.
+        while (Raylib.GetKeyPressed() is var code and not 0)
+        {
+            foreach (var (from, to) in Keys)
+            {
+                if (from == (KeyboardKey)code)
+                {
+                    devices.SetKey(to, true);
+                    if (Raylib.IsKeyUp(from))
+                    {
+                        devices.SetKey(to, false);
+                    }
+                }
+            }
+        }
+
+        foreach (var (from, to) in Keys)
+        {
+            if (Raylib.IsKeyReleased(from) || Raylib.IsKeyPressedRepeat(from))
+            {
+                devices.SetKey(to, Raylib.IsKeyDown(from));
+            }
+        }
+
+        while (Raylib.GetCharPressed() is var character and not 0)
+        {
+            devices.Type(char.ConvertFromUtf32(character));
+        }
+    }
+
+    private void SendGamepad()
+    {
+        var deflection = Vector2.Zero;
+        if (Raylib.IsGamepadAvailable(0))
+        {
+            deflection.X = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX);
+            deflection.Y = -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY);
+            deflection = deflection.Normalized * Scalar.InverseLerp(StickDeadZone, 1f, deflection.Length());
+            foreach (var (from, to) in Buttons)
+            {
+                if (Raylib.IsGamepadButtonPressed(0, from) || Raylib.IsGamepadButtonReleased(0, from))
+                {
+                    devices.SetButton(to, Raylib.IsGamepadButtonDown(0, from));
+                }
+            }
+        }
+
+        if (deflection != stick)
+        {
+            stick = deflection;
+            devices.SetLeftStick(stick);
+        }
+    }
+}

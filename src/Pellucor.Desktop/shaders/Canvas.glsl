@@ -1,0 +1,3 @@
+void main() {
+    result = premultiplied(vColor) * baseMap() * canvasCover();
+}

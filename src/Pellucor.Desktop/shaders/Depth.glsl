@@ -1,0 +1,3 @@
+// The shadow map takes nothing but depth.
+void main() {
+}

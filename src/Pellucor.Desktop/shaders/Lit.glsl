@@ -1,0 +1,3 @@
+void main() {
+    result = fogged(premultiplied(vec4(mix(vInShade, vInSun, sunlight()), vColor.a)) * baseMap());
+}

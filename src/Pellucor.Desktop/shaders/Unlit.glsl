@@ -1,0 +1,3 @@
+void main() {
+    result = fogged(premultiplied(vColor) * baseMap());
+}
