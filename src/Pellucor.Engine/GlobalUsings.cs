@@ -14,3 +14,5 @@ global using Pellucor.Engine.Tweens;
 global using Pellucor.Engine.Cameras;
 global using Pellucor.Engine.Audio;
 global using Pellucor.Engine.Haptics;
+global using Pellucor.Engine.Localization;
+global using Pellucor.Engine.UI;

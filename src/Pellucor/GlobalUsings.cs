@@ -95,3 +95,5 @@ global using Pellucor.Haptics;
 global using Pellucor.Ecs.Feedbacks;
 global using Pellucor.Ecs.Feedbacks.Audio;
 global using Pellucor.Ecs.Feedbacks.Haptic;
+global using Pellucor.UI.Widgets;
+global using Trevik.Localization;

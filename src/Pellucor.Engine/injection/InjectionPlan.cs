@@ -32,7 +32,9 @@ internal sealed class InjectionPlan
             : ConstructMethods(type.BaseType)
                 .Concat(
                     type.GetMethods(Own)
-                        .Where(method => method.Name == "Construct" && method.GetBaseDefinition() == method)
+                        .Where(method =>
+                            method.Name is "Construct" or "Constructor" && method.GetBaseDefinition() == method
+                        )
                 );
 
     /// <summary>A method with the id that each of its parameters asks for.</summary>

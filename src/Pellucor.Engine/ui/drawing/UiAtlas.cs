@@ -1,0 +1,163 @@
+using SkiaSharp;
+
+namespace Pellucor.Engine.UI;
+
+/// <summary>A rasterised picture: its texture, where it lies in it, and its box in pixels about its origin.</summary>
+internal readonly record struct AtlasEntry(Texture? Texture, Rect Uv, Rect Box);
+
+/// <summary>Rasterises glyphs and sprites once for each size they appear at, and packs them into shared textures.</summary>
+internal sealed class UiAtlas
+{
+    private const int PageSize = 1024;
+    private const int LargestPacked = 400;
+    private const int LargestPicture = 2048;
+    private const int Gap = 2;
+    private const long TexelBudget = 16L * PageSize * PageSize;
+
+    private readonly Dictionary<(Sprite Sprite, float Scale), AtlasEntry> sprites = [];
+    private readonly Dictionary<(char Character, int Weight, float Size, float Outline), AtlasEntry> glyphs = [];
+    private readonly List<Texture> textures = [];
+    private AtlasEntry? white;
+    private Texture? page;
+    private long texels;
+    private int shelfX;
+    private int shelfY;
+    private int shelfHeight;
+
+    /// <summary>A plain white texel, so that flat colour batches with sprites and text.</summary>
+    public AtlasEntry White => white ??= AddWhite();
+
+    public AtlasEntry GetSprite(Sprite sprite, float scale)
+    {
+        scale = MathF.Min(scale, LargestPicture / MathF.Max(sprite.Size.X, sprite.Size.Y));
+        if (!sprites.TryGetValue((sprite, scale), out var entry))
+        {
+            sprites[(sprite, scale)] = entry = AddSprite(sprite, scale);
+        }
+
+        return entry;
+    }
+
+    /// <summary>A white glyph, thickened all round by <paramref name="outline"/> pixels; a blank has no texture.</summary>
+    public AtlasEntry GetGlyph(char character, FontWeight weight, float size, float outline)
+    {
+        var key = (character, (int)weight, size, outline);
+        if (!glyphs.TryGetValue(key, out var entry))
+        {
+            glyphs[key] = entry = AddGlyph(character, weight, size, outline);
+        }
+
+        return entry;
+    }
+
+    /// <summary>Starts afresh once resizing has piled up too many sizes; only between two drawn frames.</summary>
+    public void Trim()
+    {
+        if (texels <= TexelBudget)
+        {
+            return;
+        }
+
+        textures.ForEach(static texture => texture.Release());
+        textures.Clear();
+        sprites.Clear();
+        glyphs.Clear();
+        (white, page, texels) = (null, null, 0);
+    }
+
+    /// <summary>Paints a box of a texture with a canvas whose y runs down from the top of that box.</summary>
+    internal static unsafe void Paint(Texture texture, int x, int y, int width, int height, Action<SKCanvas> paint)
+    {
+        fixed (byte* texels = texture.Bytes)
+        {
+            var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+            using var surface = SKSurface.Create(info, (nint)(texels + (y * texture.width + x) * 4), texture.width * 4);
+            surface.Canvas.Translate(0f, height);
+            surface.Canvas.Scale(1f, -1f);
+            paint(surface.Canvas);
+        }
+
+        texture.Apply();
+    }
+
+    private AtlasEntry AddWhite()
+    {
+        var entry = Add(4, 4, static canvas => canvas.Clear(SKColors.White));
+        return entry with { Uv = new Rect(entry.Uv.Center, Vector2.Zero) };
+    }
+
+    private AtlasEntry AddSprite(Sprite sprite, float scale)
+    {
+        var width = Math.Max(1, (int)MathF.Round(sprite.Size.X * scale));
+        var height = Math.Max(1, (int)MathF.Round(sprite.Size.Y * scale));
+        return Add(width, height, canvas => sprite.Paint(canvas, width, height));
+    }
+
+    private AtlasEntry AddGlyph(char character, FontWeight weight, float size, float outline)
+    {
+        using var path = FontFace.Of(weight).CreateOutline(character, size);
+        if (path is null || path.IsEmpty)
+        {
+            return default;
+        }
+
+        var box = SKRectI.Ceiling(SKRect.Inflate(path.Bounds, outline + 1f, outline + 1f), outwards: true);
+        using var paint = new SKPaint
+        {
+            Color = SKColors.White,
+            IsAntialias = true,
+            Style = outline > 0f ? SKPaintStyle.StrokeAndFill : SKPaintStyle.Fill,
+            StrokeWidth = outline * 2f,
+            StrokeJoin = SKStrokeJoin.Round,
+        };
+        var entry = Add(
+            box.Width,
+            box.Height,
+            canvas =>
+            {
+                canvas.Translate(-box.Left, -box.Top);
+                canvas.DrawPath(path, paint);
+            }
+        );
+        return entry with { Box = new Rect(box.Left, -box.Bottom, box.Width, box.Height) };
+    }
+
+    private AtlasEntry Add(int width, int height, Action<SKCanvas> paint)
+    {
+        var (texture, x, y) =
+            Math.Max(width, height) > LargestPacked ? (AddTexture(width, height), 0, 0) : Reserve(width, height);
+        Paint(texture, x, y, width, height, paint);
+        var size = new Vector2(texture.width, texture.height);
+        return new AtlasEntry(
+            texture,
+            new Rect(new Vector2(x, y) / size, new Vector2(width, height) / size),
+            new Rect(0f, 0f, width, height)
+        );
+    }
+
+    private (Texture Texture, int X, int Y) Reserve(int width, int height)
+    {
+        if (shelfX + width + Gap > PageSize)
+        {
+            (shelfX, shelfY, shelfHeight) = (Gap, shelfY + shelfHeight + Gap, 0);
+        }
+
+        if (page is null || shelfY + height + Gap > PageSize)
+        {
+            page = AddTexture(PageSize, PageSize);
+            (shelfX, shelfY, shelfHeight) = (Gap, Gap, 0);
+        }
+
+        var place = (page, shelfX, shelfY);
+        shelfX += width + Gap;
+        shelfHeight = Math.Max(shelfHeight, height);
+        return place;
+    }
+
+    private Texture AddTexture(int width, int height)
+    {
+        texels += width * height;
+        textures.Add(new Texture(width, height) { IsPremultiplied = true });
+        return textures[^1];
+    }
+}

@@ -1,0 +1,109 @@
+using System.Runtime.InteropServices;
+
+namespace Pellucor.Engine.UI;
+
+/// <summary>Breaks styled glyphs into lines and places them; plain arithmetic that needs no window.</summary>
+internal sealed class TextLayout
+{
+    // A label sized to its own preferred width must not wrap over a rounding error.
+    private const float Tolerance = 0.05f;
+
+    private readonly List<Line> lines = [];
+    private bool hasSplitWord;
+
+    public List<Glyph> Glyphs { get; } = [];
+
+    /// <summary>The font size of the last <see cref="Measure"/>.</summary>
+    public float FontSize { get; private set; }
+
+    public int LineCount => lines.Count;
+
+    /// <summary>Breaks the text into lines no wider than <paramref name="maxWidth"/> and returns their extent.</summary>
+    public Vector2 Measure(float fontSize, float maxWidth, float lineSpacing)
+    {
+        FontSize = fontSize;
+        lines.Clear();
+        hasSplitWord = false;
+        var extent = Vector2.Zero;
+        for (var start = 0; start < Glyphs.Count; )
+        {
+            var line = ReadLine(start, maxWidth);
+            var gap = lines.Count == 0 ? 0f : (lineSpacing - 1f) * line.Height;
+            lines.Add(line with { Top = extent.Y + gap });
+            extent = new Vector2(MathF.Max(extent.X, line.Width), extent.Y + gap + line.Height);
+            start = line.End;
+        }
+
+        return extent;
+    }
+
+    /// <summary>The largest whole font size in a range at which the text fits a box without splitting a word.</summary>
+    public float FindFittingSize(float min, float max, Vector2 box, bool wraps, float lineSpacing)
+    {
+        for (var size = max; size > min; size = MathF.Ceiling(size) - 1f)
+        {
+            var extent = Measure(size, wraps ? box.X : float.PositiveInfinity, lineSpacing);
+            if (!hasSplitWord && extent.X <= box.X + Tolerance && extent.Y <= box.Y + Tolerance)
+            {
+                return size;
+            }
+        }
+
+        return MathF.Min(min, max);
+    }
+
+    /// <summary>Positions the measured lines in a box; an alignment of (0, 0) is bottom left, (1, 1) top right.</summary>
+    public void Place(Rect box, Vector2 extent, Vector2 alignment)
+    {
+        var glyphs = CollectionsMarshal.AsSpan(Glyphs);
+        var top = box.Min.Y + extent.Y + (box.Height - extent.Y) * alignment.Y;
+        foreach (var line in lines)
+        {
+            var x = box.Min.X + (box.Width - line.Width) * alignment.X;
+            var baseline = top - line.Top - line.Height * FontFace.Ascent / FontFace.LineHeight;
+            for (var i = line.Start; i < line.End; i++)
+            {
+                glyphs[i].Position = new Vector2(x, baseline);
+                x += glyphs[i].Advance * FontSize;
+            }
+        }
+    }
+
+    private Line ReadLine(int start, float maxWidth)
+    {
+        var glyphs = CollectionsMarshal.AsSpan(Glyphs);
+        var line = new Line(start, start, 0f, 0f, 0f);
+        Line? lastBreak = null;
+        var pen = 0f;
+        for (var i = start; i < glyphs.Length; i++)
+        {
+            ref var glyph = ref glyphs[i];
+            pen += glyph.Advance * FontSize;
+            var isBlank = glyph.Character is ' ' or '\n';
+            if (!isBlank && i > start && pen > maxWidth + Tolerance)
+            {
+                hasSplitWord |= lastBreak is null;
+                return lastBreak ?? line;
+            }
+
+            var height = MathF.Max(line.Height, glyph.Style.Scale * FontSize * FontFace.LineHeight);
+            line = new Line(start, i + 1, isBlank ? line.Width : pen, height, 0f);
+            if (glyph.Character == '\n')
+            {
+                break;
+            }
+
+            if (
+                glyph.Character is ' '
+                || (glyph.Character is '-' && i > start && char.IsLetter(glyphs[i - 1].Character))
+            )
+            {
+                lastBreak = line;
+            }
+        }
+
+        return line;
+    }
+
+    private readonly record struct Line(int Start, int End, float Width, float Height, float Top);
+}
