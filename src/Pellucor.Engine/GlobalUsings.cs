@@ -16,3 +16,6 @@ global using Pellucor.Engine.Audio;
 global using Pellucor.Engine.Haptics;
 global using Pellucor.Engine.Localization;
 global using Pellucor.Engine.UI;
+global using Pellucor.Engine.Animation;
+global using Pellucor.Engine.Models;
+global using Pellucor.Engine.Particles;

@@ -97,3 +97,6 @@ global using Pellucor.Ecs.Feedbacks.Audio;
 global using Pellucor.Ecs.Feedbacks.Haptic;
 global using Pellucor.UI.Widgets;
 global using Trevik.Localization;
+global using Pellucor.Animations;
+global using Pellucor.FX;
+global using Trevik.Common.Animations;

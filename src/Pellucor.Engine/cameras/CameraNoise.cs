@@ -35,22 +35,6 @@ public sealed class CameraNoise : Behaviour
         };
     }
 
-    /// <summary>A repeatable number in [-1, 1] for a whole step of a channel.</summary>
-    private static float Slope(long step, int channel)
-    {
-        var hash = unchecked((uint)(step * 0x9E3779B1 + (channel + 1) * 0x85EBCA6BL));
-        hash = unchecked((hash ^ (hash >> 15)) * 0x2C1B3C6D);
-        hash = unchecked((hash ^ (hash >> 12)) * 0x297A2D39);
-        return (hash ^ (hash >> 15)) / (float)uint.MaxValue * 2f - 1f;
-    }
-
-    /// <summary>Gradient noise in [-1, 1]. The channels are staggered so that they do not pass through rest together.</summary>
-    private float Sample(int channel)
-    {
-        var position = phase + channel * 0.37;
-        var step = (long)Math.Floor(position);
-        var t = (float)(position - step);
-        var weight = t * t * (3f - 2f * t);
-        return 2f * float.Lerp(Slope(step, channel) * t, Slope(step + 1, channel) * (t - 1f), weight);
-    }
+    /// <summary>The channels are staggered so that they do not pass through rest together.</summary>
+    private float Sample(int channel) => Noise.Signed(phase + channel * 0.37, channel);
 }

@@ -1,10 +1,19 @@
 namespace Pellucor.Engine.Rendering;
 
 /// <summary>Draws a mesh at its object's pose.</summary>
+[Shorthand("model")]
 public class MeshRenderer : Renderer
 {
     public Mesh? mesh;
     public bool castShadows = true;
+
+    /// <summary>The mesh, for content that names a model or lists its parts in place.</summary>
+    [Authored]
+    private Model? Model
+    {
+        get => mesh as Model;
+        set => mesh = value ?? (mesh is Model ? null : mesh);
+    }
 
     public override Bounds Bounds => mesh?.BoundsAt(Transform.LocalToWorld) ?? new Bounds(Transform.Position, default);
 

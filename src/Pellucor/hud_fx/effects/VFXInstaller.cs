@@ -1,0 +1,25 @@
+namespace Pellucor.FX;
+
+/// <summary>Binds the effects player with its pools.</summary>
+public sealed class VFXInstaller : SceneInstaller
+{
+    /// <summary>The parent of every pooled instance.</summary>
+    public SceneObject particlePoolRoot = null!;
+    public MemoryPoolSettings skillFillSettings = new() { initialSize = 1, maxSize = 15 };
+    public MemoryPoolSettings particlePoolSettings = new() { initialSize = 5, maxSize = 15 };
+    public MemoryPoolSettings vfxPoolSettings = new() { initialSize = 1, maxSize = 2 };
+
+    public override void InstallBindings()
+    {
+        var root = particlePoolRoot.Transform;
+        Container
+            .Bind<ParticleSystemPoolManager>()
+            .AsInterfaces()
+            .AsSelf()
+            .WithArguments(particlePoolSettings, root)
+            .Eager();
+        Container.Bind<VFXPoolManager>().WithArguments(vfxPoolSettings, root).Eager();
+        Container.Bind<IVFXPlayer, VFXPlayer>();
+        Container.Bind<IVFXPrewarmer, VfxPoolPrewarmer>();
+    }
+}

@@ -1,0 +1,75 @@
+namespace Pellucor.Engine.Tests.Models;
+
+public sealed class ModelTests
+{
+    [Theory]
+    [InlineData("box: [1, 2, 3], bevel: 0", 6f)]
+    [InlineData("block: 2, bevel: 1", 4f / 3f)]
+    [InlineData("sphere: 1, detail: 3", 4.15f)]
+    [InlineData("dome: 1, sides: 60", 2.09f)]
+    [InlineData("cylinder: [1, 3], sides: 4", 6f)]
+    [InlineData("cone: [1, 3], sides: 4", 2f)]
+    [InlineData("torus: [1, 0.2], sides: 60", 0.65f)]
+    [InlineData("lathe: [[1, 3], [1, 0]], sides: 4", 6f)]
+    [InlineData("extrude: [[0, 0], [0, 2], [1, 2], [1, 1], [2, 1], [2, 0]], depth: 2", 6f)]
+    [InlineData("tube: [[0, 0, 0], [3, 0, 0]], radius: 1, sides: 4", 6f)]
+    [InlineData("box: 1, bevel: 0, at: 2, mirror: xz", 4f)]
+    [InlineData("box: 1, bevel: 0, at: 2, ring: 3, repeat: [{ count: 2 }, { count: 2, scale: 2 }]", 54f)]
+    public void A_part_is_a_closed_solid_that_faces_outwards(string part, float volume)
+    {
+        using var engine = With($"{{ {part} }}");
+        var triangles = Triangles(engine.Content.Load<Model>("thing"));
+
+        Assert.Equal(volume, triangles.Sum(t => Vector3.Dot(t[0], Vector3.Cross(t[1], t[2]))) / 6f, 0.02f);
+        Assert.Equal(0f, OpenArea(triangles), 0.001f);
+    }
+
+    [Fact]
+    public void Jitter_keeps_a_shape_closed_and_depends_only_on_the_seed()
+    {
+        Vector3[][] Roll(int seed)
+        {
+            using var engine = With($"{{ sphere: 1, jitter: 0.1, seed: {seed} }}, {{ cone: [1, 2], jitter: 0.1 }}");
+            return Triangles(engine.Content.Load<Model>("thing"));
+        }
+
+        Assert.Equal(Roll(1), Roll(1));
+        Assert.NotEqual(Roll(1), Roll(2));
+        Assert.Equal(0f, OpenArea(Roll(1)), 0.001f);
+    }
+
+    [Fact]
+    public void An_object_can_recolour_and_place_a_model_in_its_own_list_of_parts()
+    {
+        using var engine = new TestEngine(
+            ("brick.yaml", "!Model { parts: [{ color: black, shade: 0.5, parts: [{ block: 1 }] }] }"),
+            ("wall.yaml", "model: [{ model: brick, at: [0, 2, 0], recolor: { black: white } }]")
+        );
+
+        var mesh = SceneObject.Instantiate(engine.Content.Load<MeshRenderer>("wall")).mesh!;
+
+        Assert.Equal(new Vector3(0f, 2.5f, 0f), mesh.Bounds.Center);
+        Assert.All(mesh.Vertices.ToArray(), vertex => Assert.Equal(new Color(0.5f, 0.5f, 0.5f), vertex.Color));
+    }
+
+    [Theory]
+    [InlineData("{ box: 1, sphere: 1 }", "exactly one")]
+    [InlineData("{ cylinder: [1] }", "count of numbers")]
+    [InlineData("{ box: 1, mirror: w }", "cannot mirror")]
+    [InlineData("{ model: thing }", "contains itself")]
+    public void A_malformed_part_is_reported(string part, string message)
+    {
+        using var engine = With(part);
+
+        Assert.Contains(message, Assert.Single(engine.Content.Check()).Message);
+    }
+
+    private static TestEngine With(string parts) => new(("thing.yaml", $"!Model {{ parts: [{parts}] }}"));
+
+    private static Vector3[][] Triangles(Mesh mesh) =>
+        [.. mesh.Indices.ToArray().Select(index => mesh.Vertices[index].Position).Chunk(3)];
+
+    // The faces of a closed surface, as vectors of their areas, add up to nothing.
+    private static float OpenArea(Vector3[][] triangles) =>
+        triangles.Aggregate(Vector3.Zero, (sum, t) => sum + Vector3.Cross(t[1] - t[0], t[2] - t[0])).Length();
+}
