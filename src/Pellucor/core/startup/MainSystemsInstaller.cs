@@ -6,6 +6,8 @@ public sealed class MainSystemsInstaller : SceneInstaller
     public AddressableSettings addressableSettings = null!;
     public BackendApiSettings backendApiSettings = null!;
     public NetworkClientSettings networkSettings = null!;
+    public TrevikInputSettings trevikInputSettings = null!;
+    public CameraBrain cameraBrain = null!;
 
     public override void InstallBindings()
     {
@@ -14,6 +16,7 @@ public sealed class MainSystemsInstaller : SceneInstaller
         InstallLogging();
         InstallBackend();
         InstallContent();
+        InstallInputAndCamera();
         InstallWorld();
     }
 
@@ -48,6 +51,14 @@ public sealed class MainSystemsInstaller : SceneInstaller
         Container.Bind<IAssetLoader, AddressableAssetLoader>();
         Container.Bind<LimitBandwidthResourceProvider>();
         Container.Bind<AssetsDownloadManager>();
+    }
+
+    private void InstallInputAndCamera()
+    {
+        Container.Install<InputSystemInstaller>(trevikInputSettings);
+        Container.BindInstance(cameraBrain);
+        Container.BindInstance<IEqualityComparer<float>>(new FloatComparer());
+        Container.Bind<GameCameraController>().AsInterfaces();
     }
 
     private void InstallWorld()

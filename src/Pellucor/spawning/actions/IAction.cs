@@ -1,0 +1,13 @@
+namespace Pellucor.Ecs.Actions;
+
+/// <summary>A scripted step that is run on a target entity, and keeps no state about it.</summary>
+public interface IAction
+{
+    void DoAction(World world, Entity entity);
+}
+
+/// <summary>The authored form of an action.</summary>
+public interface IActionData
+{
+    Task<IAction> CreateAsync(IInstantiator instantiator, IAssetLoader assetLoader, CancellationToken token);
+}
