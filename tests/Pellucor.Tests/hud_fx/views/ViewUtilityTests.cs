@@ -125,6 +125,53 @@ public sealed class ViewUtilityTests
         Assert.Equal(0.1f, fog.density);
     }
 
+    [Theory]
+    [InlineData(10, 7, 3, true)]
+    [InlineData(10, 7, 2, false)]
+    [InlineData(0, 7, 3, false)]
+    public void Reserved_units_fill_a_limit(int limit, int count, int reserved, bool isFull)
+    {
+        var resource = new LimitedResource(new CountedEntityItem(default, count), limit) { reservedCount = reserved };
+
+        Assert.Equal(isFull, resource.IsFull);
+    }
+
+    [Fact]
+    public void A_timed_clip_asked_for_while_hidden_plays_on_every_later_enabling()
+    {
+        const string graph = """
+            !AnimatorController
+            fade: 0
+            triggers: [Play]
+            floats: { Speed: 1 }
+            states: { Idle: {}, Work: { when: Play } }
+            """;
+        const string saw = """
+            active: false
+            components:
+              - !Animator { controller: graph }
+              - !AnimatorStateChanger {}
+              - !TimedAnimatorView { clipLengths: [3] }
+            """;
+        using var engine = new TestEngine(("graph.yaml", graph), ("saw.yaml", saw));
+        var view = SceneObject.Instantiate(engine.Content.Load<SceneObject>("saw")).Require<TimedAnimatorView>();
+        var animator = view.SceneObject.Require<Animator>();
+
+        view.Play(1f, clipLengthIndex: 5);
+        view.Play(2f, clipLengthIndex: 0);
+        view.PlayFinal();
+
+        for (var showing = 0; showing < 2; showing++)
+        {
+            view.SceneObject.SetActive(true);
+            engine.Step(2);
+            Assert.True(animator.GetCurrentState().IsName("Work"));
+            Assert.Equal(1.5f, animator.GetFloat("Speed"));
+            animator.Rebind();
+            view.SceneObject.SetActive(false);
+        }
+    }
+
     private sealed class ContainerHolder : Component
     {
         public SerializedDictionary<string, int> listed = [];
