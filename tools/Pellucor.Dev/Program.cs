@@ -1,1 +1,5 @@
-return 0;
+using System.CommandLine;
+using Pellucor.Dev;
+
+var root = new RootCommand("Tools for working on Pellucor.") { CheckCommand.Create() };
+return root.Parse(args).Invoke();

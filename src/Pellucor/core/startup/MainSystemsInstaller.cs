@@ -64,5 +64,7 @@ public sealed class MainSystemsInstaller : SceneInstaller
     private void InstallWorld()
     {
         Container.BindFromScene<GameSubSystems>();
+        Container.Install<GlobalSystemsInstaller>();
+        Container.Bind<IPauseService, PauseService>();
     }
 }

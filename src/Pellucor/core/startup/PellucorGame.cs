@@ -11,6 +11,7 @@ public static class PellucorGame
     {
         using var visit = engine.Enter();
         engine.Container.BindInstance(options);
+        OneFramePlugin.InitAfter();
         Scenes.Load(MainScene);
     }
 }

@@ -1,0 +1,40 @@
+namespace Pellucor.Ecs;
+
+/// <summary>The settings assets of one kind of world.</summary>
+public interface IWorldSystemSettings
+{
+    /// <summary>Binds the share that every object of the stage may ask for.</summary>
+    void BindGlobal(Container container);
+}
+
+/// <summary>The frame of every world's <c>Stage</c> group: the ad systems first, the stage transition last.</summary>
+public abstract class BaseSystemInstaller<TSettings> : Installer
+    where TSettings : IWorldSystemSettings
+{
+    public TSettings WorldSystemSettings { get; private set; } = default!;
+
+    public override void InstallBindings()
+    {
+        WorldSystemSettings.BindGlobal(Container);
+        Container.BindSystemGroup(SystemGroupIds.Stage, InstallSubContainer);
+    }
+
+    /// <summary>Binds the settings that only the systems need, then the world's own systems in run order.</summary>
+    protected abstract void BindMainSystemGroup(Container group);
+
+    private static void BindAds(Container group)
+    {
+        //~ group.Update<AdsRewardedSystem>();
+        //~ group.Update<AddResourceRewardedAdSystem>();
+        //~ group.Update<SkipTimerRewardedAdSystem>();
+    }
+
+    private void Construct(TSettings worldSystemSettings) => WorldSystemSettings = worldSystemSettings;
+
+    private void InstallSubContainer(Container group)
+    {
+        BindAds(group);
+        BindMainSystemGroup(group);
+        //~ group.Cleanup<StageTransitionSystem>();
+    }
+}
