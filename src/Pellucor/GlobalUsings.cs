@@ -123,3 +123,4 @@ global using Pellucor.Ecs.Player;
 global using Pellucor.Ecs.WorldObjects;
 global using Pellucor.Ecs.Timers;
 global using Timer = Pellucor.Ecs.Timers.Timer;
+global using Pellucor.Showcase;

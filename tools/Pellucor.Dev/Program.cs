@@ -1,5 +1,10 @@
 using System.CommandLine;
 using Pellucor.Dev;
 
-var root = new RootCommand("Tools for working on Pellucor.") { CheckCommand.Create() };
+var root = new RootCommand("Tools for working on Pellucor.")
+{
+    CheckCommand.Create(),
+    GalleryCommand.Create(),
+    BenchCommand.Create(),
+};
 return root.Parse(args).Invoke();

@@ -1,0 +1,36 @@
+using Pellucor.Desktop;
+
+namespace Pellucor.Dev;
+
+/// <summary>A seeded engine on the game's content with a throw-away data folder, which counts its logged failures.</summary>
+public sealed class ToolEngine : IDisposable
+{
+    public const float FrameTime = 1f / 60f;
+
+    private readonly DirectoryInfo dataFolder = Directory.CreateTempSubdirectory("pellucor-dev-");
+
+    public ToolEngine()
+    {
+        Engine = new GameEngine(DesktopGame.EngineOptionsFor(dataFolder.FullName) with { Seed = 1, Clock = null });
+        Engine.Logged += entry => Failures += entry.Level == LogLevel.Exception ? 1 : 0;
+    }
+
+    public GameEngine Engine { get; }
+
+    public int Failures { get; private set; }
+
+    /// <summary>Runs frames for some game time, and at least one.</summary>
+    public void Run(float seconds)
+    {
+        for (var frames = Math.Max(1, (int)MathF.Round(seconds / FrameTime)); frames > 0; frames--)
+        {
+            Engine.Step(FrameTime);
+        }
+    }
+
+    public void Dispose()
+    {
+        Engine.Dispose();
+        dataFolder.Delete(recursive: true);
+    }
+}
