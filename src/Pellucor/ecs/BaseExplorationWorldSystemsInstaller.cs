@@ -327,7 +327,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Late<RemoveOverrideEffectSystem>();
         //~ group.Late<ResourcesViewSystem>();
         //~ group.Late<FogIntensitySystem>();
-        //~ group.Late<CameraShakeSystem>();
+        group.Late<CameraShakeSystem>();
         //~ group.Late<UpgradeWindowSystem>();
         BindFeedback(group);
         //~ group.Late<HandlerSerializationSystem>();

@@ -24,6 +24,7 @@ public sealed class InputRig : TestEngine
     public InputRig(string? dataFolder = null)
         : base(RealContent.With(("input_rig.yaml", SceneText)), dataFolder)
     {
+        OneFramePlugin.InitAfter();
         Scene = Scenes.Load("input_rig");
         Step();
     }

@@ -93,6 +93,31 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
+    public void A_shake_lasts_until_a_stop_which_wins_within_its_frame()
+    {
+        var world = World.Default!;
+        var group = world.CreateSystemGroup();
+        group.AddSystem(SystemPhase.LateUpdate, new CameraShakeSystem());
+        world.AddGroup(0, group);
+        var camera = Camera.Main!.Transform;
+        var atRest = camera.Position;
+        var shake = new CameraShakeAction(shouldActivate: true, 2f, 0.5f);
+
+        new CameraShakeAction(shouldActivate: false, 1f, 1f).DoAction(world, world.CreateEntity());
+        shake.DoAction(world, world.CreateEntity());
+        rig.Step(5);
+        Assert.Equal(atRest, camera.Position);
+
+        shake.DoAction(world, world.CreateEntity());
+        rig.Run(2f);
+        Assert.NotEqual(atRest, camera.Position);
+
+        new CameraShakeAction(shouldActivate: false, 1f, 1f).DoAction(world, world.CreateEntity());
+        rig.Step();
+        Assert.Equal(atRest, camera.Position);
+    }
+
+    [Fact]
     public void Values_set_without_a_virtual_camera_go_to_the_next_one_only()
     {
         View.SceneObject.Destroy();
