@@ -124,3 +124,6 @@ global using Pellucor.Ecs.WorldObjects;
 global using Pellucor.Ecs.Timers;
 global using Timer = Pellucor.Ecs.Timers.Timer;
 global using Pellucor.Showcase;
+global using Pellucor.Ecs.FX;
+global using Pellucor.Ecs.FX.Fog;
+global using Pellucor.FX.HUDEffects;
