@@ -127,3 +127,8 @@ global using Pellucor.Showcase;
 global using Pellucor.Ecs.FX;
 global using Pellucor.Ecs.FX.Fog;
 global using Pellucor.FX.HUDEffects;
+global using Pellucor.Ecs.Movement;
+global using Pellucor.Ecs.Targeting;
+global using Pellucor.Ecs.Units.Wearable;
+global using Pellucor.Ecs.Units.Animations;
+global using Pellucor.Ecs.Transition;

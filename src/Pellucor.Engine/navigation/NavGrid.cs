@@ -11,7 +11,10 @@ internal sealed class NavGrid
     public const float MaxClearance = 0.75f;
 
     /// <summary>How far past an edge a point still counts as on it.</summary>
-    public const float Tolerance = 0.01f;
+    private const float Tolerance = 0.005f;
+
+    /// <summary>How far past the edges a walker may press in a gap, so that it fits wherever a path was planned.</summary>
+    private const float Squeeze = 0.04f;
 
     /// <summary>Unwalkable cells around the ground, so that no neighbour of a walkable cell is out of range.</summary>
     private const int Border = 2;
@@ -114,7 +117,7 @@ internal sealed class NavGrid
         }
     }
 
-    public bool IsWalkable(Vector2 point) => Clearance(point, out _) >= -Tolerance;
+    public bool IsWalkable(Vector2 point) => Clearance(point, out _) >= -Squeeze;
 
     /// <summary>The blended clearance at a point, and the direction in which it grows.</summary>
     public float Clearance(Vector2 point, out Vector2 slope)
@@ -147,9 +150,7 @@ internal sealed class NavGrid
         for (var walked = 0f; walked < needed; )
         {
             var room = Clearance(Vector2.Lerp(from, to, walked / length), out _);
-
-            // Grazing an edge is fine, since walkers slide.
-            if (room < -CellSize / 8f)
+            if (room < -Tolerance)
             {
                 return false;
             }
@@ -167,24 +168,27 @@ internal sealed class NavGrid
         for (var i = 0; i < steps; i++)
         {
             var next = from + (movement / steps).Limited(CellSize / 2f);
-            if (!TryPushClear(ref next))
+            if (TryPushClear(next, out var clear))
             {
-                break;
+                from = clear;
             }
-
-            from = next;
+            else if (IsWalkable(next))
+            {
+                from = next;
+            }
         }
 
         return from;
     }
 
-    private bool TryPushClear(ref Vector2 point)
+    private bool TryPushClear(Vector2 start, out Vector2 point)
     {
         const int Attempts = 4;
+        point = start;
         for (var attempt = 0; attempt < Attempts; attempt++)
         {
             var room = Clearance(point, out var slope);
-            if (room >= -Tolerance / 4f)
+            if (room >= -Tolerance / 2f)
             {
                 return true;
             }

@@ -69,7 +69,7 @@ internal sealed class PathFinder(NavGrid grid)
         const int Halvings = 8;
         var inside = grid.CenterOf(cell);
         var outside = inside + (point - inside).Limited(grid.CellSize * 1.5f);
-        if (grid.IsWalkable(outside))
+        if (grid.Clearance(outside, out _) >= 0f)
         {
             return outside;
         }

@@ -85,7 +85,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Update<TargetingSystem>().Pausable();
         BindMovementSystems(group);
         //~ group.Update<FiniteStateMachineSystem>().Pausable();
-        //~ group.Update<InteractionProcessSystem>().Pausable();
+        group.Update<InteractionProcessSystem>().Pausable();
         //~ group.Update<CurrentTileSystem>();
         //~ group.Update<ItemStorageZoneOutputSystem>().Pausable();
         //~ group.Update<WebSpawnSystem>();
@@ -271,7 +271,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Late<CarryItemViewSystem>();
         //~ group.Late<CarryToolViewSystem>();
         //~ group.Late<CarryItemAnimationSystem>();
-        //~ group.Late<InteractionAnimationSystem>();
+        group.Late<InteractionAnimationSystem>();
         //~ group.Late<ComicsFadeSystem>();
         //~ group.Late<ComicsSystem>();
         //~ group.Late<ComicsFinishedConditionTrackSystem>();
@@ -279,7 +279,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Late<InhabitantAnimationSystem>();
         //~ group.Late<FlyToAnimationSystem>().Pausable();
         //~ group.Late<ItemTransactionViewSystem>();
-        //~ group.Late<TransitionAnimationSystem>().Pausable();
+        group.Late<TransitionAnimationSystem>().Pausable();
         BindPickupLateSystems(group);
         //~ group.Late<QuestLoadingSystem>();
         //~ group.Late<AudioModuleLoadingSystem>();
@@ -365,7 +365,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Cleanup<WebCleanupSystem>();
         //~ group.Cleanup<TransformDestroySystem>();
         //~ group.Cleanup<DestroyWorldObjectEntityCleanupSystem>();
-        //~ group.Cleanup<InteractionCleanupSystem>();
+        group.Cleanup<InteractionCleanupSystem>();
         group.Cleanup<GameObjectActivationSystem>();
     }
 
@@ -386,8 +386,8 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
     private static void BindMovementSystems(Container group)
     {
         //~ group.Update<PlayerJoystickMovementSystem>();
-        //~ group.Update<InteractionInterruptSystem>();
-        //~ group.Update<InteractionMovementSystem>();
+        group.Update<InteractionInterruptSystem>();
+        group.Update<InteractionMovementSystem>();
         //~ group.Update<AgentMovementProcessSystem>().Pausable();
         //~ group.Update<PlayerMovementProcessSystem>().Pausable();
         //~ group.Update<AgentMovementDestinationSystem>().Pausable();
@@ -405,9 +405,9 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
 
     private static void BindCollisionSystem(Container group)
     {
-        //~ group.Initializer<CollisionDisposeInitializer>();
-        //~ group.Fixed<FrameCollisionDetectionSystem>();
-        //~ group.Fixed<ActivationZoneCollisionFilterSystem>();
+        group.Initializer<CollisionDisposeInitializer>();
+        group.Fixed<FrameCollisionDetectionSystem>();
+        group.Fixed<ActivationZoneCollisionFilterSystem>();
         //~ group.Fixed<PlayerCollisionNotificationSystem>();
     }
 

@@ -11,7 +11,8 @@ public sealed class ExplorationWorldSystemSettings : Asset, IWorldSystemSettings
     //~ public InventorySettings inventorySettings = null!;
     //~ public PerformSystemSettings performSystemSettings = null!;
     //~ public ResourceContainerSettings resourceContainerSettings = null!;
-    //~ public InteractAnimationSettings interactAnimationSettings = null!;
+    public InteractAnimationSettings interactAnimationSettings = null!;
+
     //~ public HomeSettings homeSettings = null!;
     //~ public BoosterSettings boosterSettings = null!;
     //~ public GlobalMapSettings globalMapSettings = null!;
@@ -33,7 +34,7 @@ public sealed class ExplorationWorldSystemSettings : Asset, IWorldSystemSettings
         //~ subContainer.BindInstance<InventorySettings>(inventorySettings);
         //~ subContainer.BindInstance<PerformSystemSettings>(performSystemSettings);
         //~ subContainer.BindInstance<ResourceContainerSettings>(resourceContainerSettings);
-        //~ subContainer.BindInstance<InteractAnimationSettings>(interactAnimationSettings);
+        subContainer.BindInstance<InteractAnimationSettings>(interactAnimationSettings);
         //~ subContainer.BindInstance<GlobalMapSettings>(globalMapSettings);
     }
 }

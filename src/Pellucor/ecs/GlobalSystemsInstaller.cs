@@ -15,7 +15,7 @@ public sealed class GlobalSystemsInstaller : Installer
     private static void InstallPostStageSystems(Container group)
     {
         group.Cleanup<DestroyEntityCleanupSystem>();
-        //~ group.Cleanup<CollisionCleanupSystem>();
+        group.Cleanup<CollisionCleanupSystem>();
         //~ group.Cleanup<UnloadStageSystem>();
     }
 }

@@ -122,6 +122,36 @@ public sealed class NavigationTests
         Assert.All(first, position => Assert.Single(first, other => Vector3.Distance(position, other) < 0.4f));
     }
 
+    [Fact]
+    public void Agents_get_through_any_clutter_that_leaves_a_way()
+    {
+        for (var seed = 0; seed < 8; seed++)
+        {
+            using var engine = new TestEngine(ContentSource.Empty, seed: seed);
+            var graph = Ground(4, 4);
+            static Vector3 Anywhere() => At(Rng.Range(-3f, 21f), Rng.Range(-3f, 21f));
+            for (var i = 0; i < 70; i++)
+            {
+                var cut = Cut(0f, 0f, new Vector2(Rng.Range(0f, 3f), Rng.Range(0f, 1f)), Rng.Range(0f, 0.5f));
+                cut.Transform.SetPositionAndRotation(Anywhere(), Quaternion.Euler(0f, Rng.Range(0f, 360f), 0f));
+            }
+
+            var agents = Enumerable.Range(0, 30).Select(_ => Agent(0f, 0f)).ToList();
+            foreach (var agent in agents)
+            {
+                agent.SceneObject.Require<NavAvoidance>().Enabled = false;
+                agent.Teleport(graph.GetNearest(Anywhere()));
+                agent.Destination = graph.GetNearest(Anywhere());
+            }
+
+            agents.RemoveAll(agent => !graph.AreConnected(agent.Position, agent.Destination!.Value));
+            engine.Run(30f);
+
+            Assert.NotEmpty(agents);
+            Assert.All(agents, agent => Assert.True(agent.HasArrived, $"Seed {seed}: stuck at {agent.Position}."));
+        }
+    }
+
     private static List<Vector3> RunHorde(out long allocated)
     {
         using var engine = new TestEngine();
