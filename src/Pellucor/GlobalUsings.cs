@@ -132,3 +132,5 @@ global using Pellucor.Ecs.Targeting;
 global using Pellucor.Ecs.Units.Wearable;
 global using Pellucor.Ecs.Units.Animations;
 global using Pellucor.Ecs.Transition;
+global using Pellucor.Ecs.Battle;
+global using Pellucor.Ecs.Operating;

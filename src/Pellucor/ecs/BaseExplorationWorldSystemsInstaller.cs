@@ -564,8 +564,8 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
 
     private static void BindFeedback(Container group)
     {
-        //~ group.Late<PlayerAttackFeedbackSystem>();
-        //~ group.Late<PlayerDamageFeedbackSystem>();
+        group.Late<PlayerAttackFeedbackSystem>();
+        group.Late<PlayerDamageFeedbackSystem>();
         //~ group.Late<CarryItemFeedbackSystem>();
         //~ group.Late<HapticFeedbackSystem>();
         //~ group.Late<AudioFeedbackSystem>();

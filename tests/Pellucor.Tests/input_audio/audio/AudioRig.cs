@@ -41,6 +41,17 @@ public sealed class AudioRig : TestEngine
 
     public SceneObject Spawn(string key) => Scope.Instantiate(Content.Load<SceneObject>(key));
 
+    /// <summary>Makes a world and starts a stage group of the given systems in it.</summary>
+    public World StartSystems(Action<Container> bindMembers)
+    {
+        Scope.Install<OrvelWorldInstaller>();
+        Scope.BindSystemGroup(SystemGroupIds.Stage, bindMembers);
+        var world = Scope.Resolve<IOrvelWorld>();
+        world.PushSystems(Scope.Resolve<WorldSystemGroup>(SystemGroupIds.Stage));
+        Step();
+        return world.Get();
+    }
+
     /// <summary>The loudest sample of the second of two short stretches, so that ramps have ended.</summary>
     public float Peak()
     {

@@ -79,6 +79,32 @@ public sealed class SceneAudioTests
         Assert.True(zone.Enabled);
     }
 
+    [Fact]
+    public void A_state_entered_again_at_once_does_not_interrupt_what_its_broadcast_started()
+    {
+        const string Machine = """
+            components: [!Animator {}]
+            children:
+              Theme: { components: [!MusicCategoryCue { categoryId: sounds/hit, cue: test/theme_a }] }
+            """;
+        using var rig = new AudioRig(("machine.yaml", Machine));
+        var animator = rig.Spawn("machine").Require<Animator>();
+        var broadcaster = new AnimatorCategoryBroadcaster
+        {
+            categoryId = rig.Content.Load<AudioCategory>("sounds/hit"),
+        };
+
+        broadcaster.OnStateEnter(animator, default, 0);
+        broadcaster.OnStateExit(animator, default, 0);
+        broadcaster.OnStateEnter(animator, default, 0);
+        rig.Run(3f);
+        Assert.Equal(["test/a"], rig.PlayingClips);
+
+        broadcaster.OnStateExit(animator, default, 0);
+        rig.Run(3f);
+        Assert.Empty(rig.Playing);
+    }
+
     [Theory]
     [InlineData("surfaces/wood", "sfx/step_wood")]
     [InlineData("surfaces/metal", "sfx/step_grass")]

@@ -3,7 +3,7 @@ namespace Pellucor.Ecs.Feedbacks.Haptic;
 /// <summary>Which feedbacks vibrate, and how.</summary>
 public sealed class HapticSettings : Asset
 {
-    public Dictionary<FeedbackActionType, HapticCue> feedbacks = [];
+    public SerializedDictionary<FeedbackActionType, HapticCue> feedbacks = [];
 
     // Vibration is the state of the one device, so every cue gives the same answer.
     public bool IsFeedbackPlaying => feedbacks.Count > 0 && GameEngine.Current.Module<HapticController>().IsPlaying;
