@@ -39,6 +39,9 @@ public sealed class BackendApiSettings : Asset, IBackendApiSettings, IPingUrlSet
 
     public bool IsOfflineMode => loadingMode == LoadingMode.Offline;
 
+    /// <summary>Where the asset system gets its catalog and bundles; null when all content is local.</summary>
+    public string? ContentServerUrl => IsOfflineMode || cdnUrl.Length == 0 ? null : cdnUrl;
+
     public long TokenRefreshThreshold => tokenRefreshThreshold;
 
     public RetrySettings StateRetrySettings => stateRetrySettings;

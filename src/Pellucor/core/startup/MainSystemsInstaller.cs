@@ -27,11 +27,6 @@ public sealed class MainSystemsInstaller : SceneInstaller
 
     private void InstallBackend()
     {
-        if (Container.TryResolve<LaunchOptions>()?.BackendUrl is { } url)
-        {
-            backendApiSettings.UseDevelopServer(url);
-        }
-
         Container.Install<BackendInstaller>(backendApiSettings, networkSettings, backendApiSettings);
         Container.Install<PingServiceInstaller>(networkSettings, backendApiSettings);
         Container.Bind<ISnapshotService, SnapshotService>();
@@ -39,8 +34,7 @@ public sealed class MainSystemsInstaller : SceneInstaller
 
     private void InstallContent()
     {
-        var hasContentServer = !backendApiSettings.IsOfflineMode && backendApiSettings.cdnUrl.Length > 0;
-        GameEngine.Current.Module<AssetSystem>().CdnUrl = hasContentServer ? backendApiSettings.cdnUrl : null;
+        GameEngine.Current.Module<AssetSystem>().CdnUrl = backendApiSettings.ContentServerUrl;
 
         Container.Bind<SceneLoader>();
         Container.Bind<IPrefabFactory, InstantiateObjectFactory>();

@@ -10,9 +10,9 @@ public interface IBandwidthProvider
 }
 
 /// <summary>Caps the rate of bundle downloads once it is made the asset system's provider and given a limit.</summary>
-public sealed class LimitBandwidthResourceProvider(CancellationToken cancellationToken)
-    : BundleProvider,
-        IBandwidthProvider
+public sealed class LimitBandwidthResourceProvider(
+    [Id(CancellationTokenIds.Session)] CancellationToken cancellationToken
+) : BundleProvider, IBandwidthProvider
 {
     private const int Unlimited = int.MaxValue;
 
