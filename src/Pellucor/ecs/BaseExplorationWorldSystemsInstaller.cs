@@ -324,7 +324,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Late<GoldenToolHUDViewSystem>();
         //~ group.Late<ZoomButtonSystem>();
         //~ group.Late<SkillVfxSystem>();
-        //~ group.Late<RemoveOverrideEffectSystem>();
+        group.Late<RemoveOverrideEffectSystem>();
         //~ group.Late<ResourcesViewSystem>();
         //~ group.Late<FogIntensitySystem>();
         group.Late<CameraShakeSystem>();
