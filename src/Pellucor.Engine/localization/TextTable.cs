@@ -25,7 +25,8 @@ public sealed class Translations : IAfterLoad
 
     public void AfterLoad(ContentContext context)
     {
-        context.Require(en.Length > 0 && ru.Length > 0, "a translation is empty");
+        context.Require(en.Length > 0, "the translation 'en' is missing");
+        context.Require(ru.Length > 0, "the translation 'ru' is missing");
         try
         {
             context.Require(

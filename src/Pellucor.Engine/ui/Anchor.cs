@@ -25,10 +25,10 @@ public enum Anchor
 public static class AnchorExtensions
 {
     // The enumeration is a table of four columns and four rows; the last of each stretches.
-    private static ReadOnlySpan<float> ColumnMin => [0f, 0.5f, 1f, 0f];
-    private static ReadOnlySpan<float> ColumnMax => [0f, 0.5f, 1f, 1f];
-    private static ReadOnlySpan<float> RowMin => [1f, 0.5f, 0f, 0f];
-    private static ReadOnlySpan<float> RowMax => [1f, 0.5f, 0f, 1f];
+    private static readonly float[] ColumnMin = [0f, 0.5f, 1f, 0f];
+    private static readonly float[] ColumnMax = [0f, 0.5f, 1f, 1f];
+    private static readonly float[] RowMin = [1f, 0.5f, 0f, 0f];
+    private static readonly float[] RowMax = [1f, 0.5f, 0f, 1f];
 
     extension(Anchor anchor)
     {

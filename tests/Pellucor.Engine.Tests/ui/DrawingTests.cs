@@ -1,0 +1,125 @@
+namespace Pellucor.Engine.Tests.UI;
+
+public sealed class DrawingTests
+{
+    private const string Window = """
+        Window:
+          extends: ui/kit/window
+          children:
+            "@Title": { text: ui/close }
+            "@Body":
+              components: [!ColumnLayout { stretches: true }]
+              children:
+                Field: { extends: ui/kit/text_field }
+                Bar: { extends: ui/kit/bar, children: { Fill: { image: { fill: 0.5 } }, Label: { label: <u>Жар</u> } } }
+                List:
+                  extends: ui/kit/scroll_list
+                  components: [!LayoutItem { flex: 1 }]
+                  children: { "@Content": { children: { Price: { extends: ui/kit/price }, Buy: { extends: ui/kit/button } } } }
+        """;
+
+    [Theory]
+    [InlineData("image: {}", 40000, 0, 0)]
+    [InlineData("image: { fill: 0.25 }", 10000, -75, 0)]
+    [InlineData("image: { fill: 0.5, fillMode: from-top }", 20000, 0, 50)]
+    [InlineData("image: { fill: 0.25, fillMode: clockwise }", 10000, 50, 50)]
+    [InlineData("image: { fill: 0.75, fillMode: counter-clockwise }", 30000, -16.7, -16.7)]
+    [InlineData(
+        "components: [!Mask {}], children: { Big: { rect: { anchor: top-left, position: [100, 0], size: 900 }, image: {} } }",
+        20000,
+        50,
+        0
+    )]
+    [InlineData("components: [!Mask { cornerRadius: 100 }], children: { Inner: { image: {} } }", 31600, 0, 0)]
+    public void Fills_and_masks_cut_what_is_drawn(string box, float area, float centerX, float centerY)
+    {
+        using var scene = new UiScene($"Box: {{ rect: {{ size: 200 }}, {box} }}");
+
+        var list = scene.Draw();
+
+        var triangles = list
+            .Indices.Select(index => list.Vertices[index].Position)
+            .Chunk(3)
+            .Select(corners =>
+                (
+                    Area: Vector3.Cross(corners[1] - corners[0], corners[2] - corners[0]).Length() / 2f,
+                    Center: (corners[0] + corners[1] + corners[2]) / 3f
+                )
+            )
+            .ToList();
+        Assert.Equal(area, triangles.Sum(triangle => triangle.Area), area / 100f);
+        Assert.Equal(540f + centerX, triangles.Sum(triangle => triangle.Area * triangle.Center.X) / area, 3f);
+        Assert.Equal(960f + centerY, triangles.Sum(triangle => triangle.Area * triangle.Center.Y) / area, 3f);
+    }
+
+    [Fact]
+    public void A_whole_window_is_one_batch_and_its_idle_frames_allocate_nothing()
+    {
+        using var scene = new UiScene(Window);
+        var list = scene.Draw();
+        var render = scene.Engine.Module<RenderModule>();
+        RunFrames();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        RunFrames();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Single(list.Transparent);
+
+        void RunFrames()
+        {
+            for (var i = 0; i < 5; i++)
+            {
+                scene.Step();
+                render.Collect(list, null);
+                UiEvents.Current.IsOverUi(Screen.Size / 2f);
+            }
+        }
+    }
+
+    [Fact]
+    public void Glyphs_and_sprites_get_one_texel_for_each_real_pixel()
+    {
+        using var scene = new UiScene("Text: { label: Ж }\nIcon: { extends: ui/kit/icon }");
+        foreach (var scale in new[] { 0.5f, 1.25f })
+        {
+            scene.Engine.Module<RenderModule>().PixelScale = scale;
+            var list = scene.Draw();
+
+            Assert.Equal(2, list.Vertices.Count / 4);
+            foreach (var quad in list.Vertices.Chunk(4))
+            {
+                var texels = (quad[2].Uv.X - quad[0].Uv.X) * list.TriangleStyles[0].Texture!.width;
+                Assert.Equal((quad[2].Position.X - quad[0].Position.X) * scale, texels, 0.1f);
+            }
+        }
+    }
+
+    [Fact]
+    public void Engines_on_parallel_threads_draw_the_same_picture()
+    {
+        var pictures = new byte[4][];
+
+        Parallel.For(0, pictures.Length, index => pictures[index] = Rasterise());
+
+        Assert.Contains(pictures[0], texel => texel != 0);
+        Assert.All(pictures, picture => Assert.True(picture.AsSpan().SequenceEqual(pictures[0])));
+
+        static byte[] Rasterise()
+        {
+            using var scene = new UiScene(Window);
+            return scene.Draw().TriangleStyles[0].Texture!.Bytes.ToArray();
+        }
+    }
+
+    [Theory]
+    [InlineData("<svg viewBox='0 0 9 9'>\n<path fill='mauve'/></svg>", "a.svg:2: no palette has the colour 'mauve'")]
+    [InlineData("<svg viewBox='0 0 9 9'>\n<path></svg>", "a.svg:2: ")]
+    [InlineData("<svg/>", "a.svg:1: a picture needs a viewBox")]
+    public void A_faulty_picture_is_reported_with_its_line(string svg, string problem)
+    {
+        using var test = new TestEngine(("a.svg", svg));
+
+        Assert.StartsWith(problem, Assert.Single(test.Content.Check()).ToString());
+    }
+}
