@@ -9,10 +9,19 @@ public sealed class EffectSystemsTests : IDisposable
           Overlay: { extends: effects/hud/overlay }
         """;
 
+    private const string Walker = """
+        components:
+          - !FootstepsCue { surfaces: [{ surfaceId: surfaces/grass, cue: sfx/step_grass }] }
+          - !FootstepsProvider { footstepsCue: "@" }
+        """;
+
     private static readonly HUDEffectId Danger = new() { id = "danger" };
     private static readonly HUDEffectId Power = new() { id = "POWER" };
 
-    private readonly TestEngine engine = TestEngine.WithRealContent(("test_stage.yaml", Yaml));
+    private readonly TestEngine engine = TestEngine.WithRealContent(
+        ("test_stage.yaml", Yaml),
+        ("test_walker.yaml", Walker)
+    );
     private readonly SlowLoader loader = new();
     private readonly VfxPrewarmSettings prewarm = new();
     private readonly World world = World.Create();
@@ -123,6 +132,21 @@ public sealed class EffectSystemsTests : IDisposable
         Update(system);
         engine.Run(1f);
         Assert.Equal(0.01f, fog.density, 0.0001f);
+    }
+
+    [Fact]
+    public void The_footsteps_switch_starts_in_step_with_its_cue_and_acts_only_on_a_change()
+    {
+        var walker = SceneObject.Instantiate(engine.Content.Load<FootstepsProvider>("test_walker"));
+        var cue = walker.Data.footstepsCue;
+        Assert.True(walker.Data.IsEnabled);
+
+        walker.Data.IsEnabled = false;
+        Assert.False(cue.Enabled);
+
+        cue.Enabled = true;
+        walker.Data.IsEnabled = false;
+        Assert.True(cue.Enabled);
     }
 
     private T Awake<T>(params object[] arguments)
