@@ -134,3 +134,6 @@ global using Pellucor.Ecs.Units.Animations;
 global using Pellucor.Ecs.Transition;
 global using Pellucor.Ecs.Battle;
 global using Pellucor.Ecs.Operating;
+global using Pellucor.UI;
+global using Pellucor.Ecs.Ads;
+global using Pellucor.Ads;

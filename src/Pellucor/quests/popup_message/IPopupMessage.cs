@@ -1,0 +1,13 @@
+namespace Pellucor.UI;
+
+/// <summary>Shows one short text that drifts up and fades; a new text replaces the one on screen.</summary>
+public interface IPopupMessage
+{
+    void ShowText(LocalizedString message);
+
+    void ShowText(LocalizedString message, Vector2 screenPosition);
+
+    void ShowText(LocalizedString message, Vector3 worldPosition);
+
+    void Hide();
+}
