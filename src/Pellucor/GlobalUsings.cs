@@ -137,3 +137,8 @@ global using Pellucor.Ecs.Operating;
 global using Pellucor.UI;
 global using Pellucor.Ecs.Ads;
 global using Pellucor.Ads;
+global using Pellucor.Gameplay.States;
+global using Pellucor.Ecs.Comics;
+global using Pellucor.Ecs.Repair;
+global using Pellucor.Ecs.Tiles;
+global using Pellucor.Ecs.Stage;

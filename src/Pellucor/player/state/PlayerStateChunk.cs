@@ -1,0 +1,21 @@
+using System.Text.Json.Serialization;
+
+namespace Pellucor.Ecs.Player;
+
+/// <summary>The save file of the progress that travels with the player.</summary>
+public sealed class PlayerStateChunk : DataChunk
+{
+    public const string Key = "player-state";
+
+    [JsonPropertyName("stage")]
+    public StageEntry? stage;
+
+    [JsonPropertyName("previousStage")]
+    public StageEntry? previousStage;
+
+    /// <summary>Seconds of game time since <see cref="stage"/> was set.</summary>
+    [JsonPropertyName("stageGameTimeDuration")]
+    public float stageGameTimeDuration;
+
+    public override string ContractKey => Key;
+}

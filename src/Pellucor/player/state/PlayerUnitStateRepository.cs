@@ -1,0 +1,23 @@
+namespace Pellucor.Ecs.Player;
+
+/// <summary>Keeps the player's progress in its chunk.</summary>
+public sealed class PlayerUnitStateRepository(IDataStorage dataStorage) : IPlayerStateRepository
+{
+    private PlayerStateChunk Chunk => dataStorage.SafeLoadChunk<PlayerStateChunk>(PlayerStateChunk.Key);
+
+    public StageEntry? GetCurrentStageEntry() => Chunk.stage;
+
+    public StageEntry? GetPreviousStageEntry() => Chunk.previousStage;
+
+    public void SetCurrentStageEntry(StageEntry stage)
+    {
+        var chunk = Chunk;
+        chunk.previousStage = chunk.stage;
+        chunk.stage = stage;
+        chunk.stageGameTimeDuration = 0f;
+    }
+
+    public float GetCurrentStageGameTimeDuration() => Chunk.stageGameTimeDuration;
+
+    public void Save() => dataStorage.SaveChunk(Chunk);
+}

@@ -1,0 +1,13 @@
+namespace Pellucor.Ecs.Stage;
+
+/// <summary>The authored description of a stage; its id is the stage's id.</summary>
+public class StageDataModel : BaseDataModel
+{
+    public AssetRef<SceneObject> sceneReference;
+
+    /// <summary>The content that is downloaded before the scene is loaded.</summary>
+    [Authored]
+    private string[] contentLabels = [];
+
+    public string[] ContentLabels => contentLabels;
+}
