@@ -54,7 +54,7 @@ public abstract class TileViewContainer<TElement> : Component, ITileViewContaine
     public List<TElement> elements = [];
 
     public bool IsValid =>
-        elements.Count == Transform.Children.Count && elements.TrueForAll(element => element.Exists());
+        elements.Count == Transform.Children.Length && elements.TrueForAll(element => element.Exists());
 
     public void UpdateContainer() => elements = SceneObject.GetAllInChildren<TElement>(includeInactive: true);
 
