@@ -142,3 +142,8 @@ global using Pellucor.Ecs.Comics;
 global using Pellucor.Ecs.Repair;
 global using Pellucor.Ecs.Tiles;
 global using Pellucor.Ecs.Stage;
+global using Pellucor.Debugging;
+global using Pellucor.Debugging.Commands;
+global using Pellucor.Ecs.Stage;
+global using Pellucor.Gameplay.GameState;
+global using Trevik.Integrations;

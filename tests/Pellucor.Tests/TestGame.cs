@@ -3,32 +3,66 @@ namespace Pellucor.Tests;
 /// <summary>The whole game without a window, on the real content and a data folder of its own.</summary>
 public sealed class TestGame : TestEngine
 {
+    public const string AcceptTermsButton = "EULAWindow/Accept";
+
+    private const float WindowOpeningSeconds = 0.6f;
+
     private readonly ContentSource content;
     private readonly LaunchOptions options;
+    private readonly Action<Container>? bind;
     private bool ownsFolder = true;
 
-    /// <summary>Loads the main scene and runs no frame yet; the files are added to the content or replace some.</summary>
-    public TestGame(LaunchOptions? options = null, params (string Path, string Text)[] files)
+    /// <summary>Loads the main scene and runs no frame yet.</summary>
+    /// <param name="bind">Fills the scope above the main scene's, for what the game itself does not bind.</param>
+    /// <param name="files">Added to the content, or replacing files of it.</param>
+    public TestGame(
+        LaunchOptions? options = null,
+        Action<Container>? bind = null,
+        params (string Path, string Text)[] files
+    )
         : this(
             RealContent.With(files),
-            options ?? new LaunchOptions { Language = "en" },
+            options ?? new LaunchOptions(),
+            bind,
             Directory.CreateTempSubdirectory("pellucor-game-").FullName,
             StartTime
         ) { }
 
-    private TestGame(ContentSource content, LaunchOptions options, string dataFolder, DateTime now)
-        : base(content, dataFolder)
+    private TestGame(ContentSource content, LaunchOptions options, Action<Container>? bind, string folder, DateTime now)
+        : base(content, folder)
     {
         this.content = content;
         this.options = options;
+        this.bind = bind;
         Engine.Clock.SetUtcNow(now);
-        PellucorGame.Start(Engine, options);
+        bind?.Invoke(Engine.Container);
+        PellucorGame.Start(Engine, options with { Language = options.Language ?? "en" });
     }
 
     /// <summary>The container of the stage's scene, or of the main scene while no stage is loaded.</summary>
     public Container Container => Scenes.Loaded[^1].Container;
 
     public World World => World.Default ?? throw new InvalidOperationException("The game has no world.");
+
+    /// <summary>Whether the start-up sequence of the main scene has run to its end.</summary>
+    public bool HasStarted => Scenes.Loaded[0].Container.Resolve<Bootstrap>().IsComplete;
+
+    /// <summary>A new game, run through its start-up.</summary>
+    public static TestGame Start(params (string Path, string Text)[] files) => new TestGame(files: files).RunStartup();
+
+    /// <summary>Runs frames to the end of start-up, and accepts the terms of use with a click when they show.</summary>
+    public TestGame RunStartup()
+    {
+        RunUntil(() => HasStarted || this.IsUiShown(AcceptTermsButton));
+        if (!HasStarted)
+        {
+            Run(WindowOpeningSeconds);
+            this.Click(AcceptTermsButton);
+            RunUntil(() => HasStarted);
+        }
+
+        return this;
+    }
 
     public T Resolve<T>(object? id = null) => Container.Resolve<T>(id);
 
@@ -52,6 +86,9 @@ public sealed class TestGame : TestEngine
         Engine.SetFocus(true);
     }
 
+    /// <summary>Closes this game and runs another through its start-up, on the same data folder.</summary>
+    public TestGame Restart(TimeSpan away = default) => Relaunch(away).RunStartup();
+
     /// <summary>Closes this game, or kills it unsaved, and launches another on the same data folder.</summary>
     public TestGame Relaunch(TimeSpan away = default, bool isKilled = false, params (string Path, string Text)[] files)
     {
@@ -62,7 +99,7 @@ public sealed class TestGame : TestEngine
 
         ownsFolder = false;
         Dispose();
-        return new TestGame(content.With(files), options, DataFolder, Engine.Clock.UtcNow + away);
+        return new TestGame(content.With(files), options, bind, DataFolder, Engine.Clock.UtcNow + away);
     }
 
     public override void Dispose()

@@ -18,7 +18,7 @@ public abstract class AssetHandle
     public Exception? Error => Work.Exception?.InnerException;
 
     /// <summary>Counts the bundles that were not on the device when the operation asked for them.</summary>
-    public DownloadStatus DownloadStatus
+    public virtual DownloadStatus DownloadStatus
     {
         get
         {
@@ -43,7 +43,7 @@ public abstract class AssetHandle
 
     internal CancellationToken ReleaseToken => released.Token;
 
-    private protected abstract Task Work { get; }
+    protected abstract Task Work { get; }
 
     /// <summary>Waits for the end and raises the failure, if any; the token gives up the wait, not the work.</summary>
     public async Task WaitAsync(CancellationToken token = default)
@@ -68,7 +68,7 @@ public sealed class AssetHandle<T> : AssetHandle
     public T Result =>
         IsSucceeded ? work.Result : throw new InvalidOperationException("The operation has not succeeded.", Error);
 
-    private protected override Task Work => work;
+    protected override Task Work => work;
 
     /// <inheritdoc cref="AssetHandle.WaitAsync" />
     public new async Task<T> WaitAsync(CancellationToken token = default)

@@ -5,6 +5,9 @@ public static class Graphics
 {
     public static RenderSettings Settings => Module.Settings;
 
+    /// <summary>The graphics chip as its driver names it; empty without a window.</summary>
+    public static string DeviceName => Module.Device?.Name ?? "";
+
     /// <summary>0 is low, 1 is high.</summary>
     public static int QualityLevel
     {
@@ -36,6 +39,8 @@ public static class Graphics
 /// <summary>What the engine asks of the window's graphics outside the drawing of a frame.</summary>
 public interface IGraphicsDevice
 {
+    string Name { get; }
+
     void Blit(Texture source, RenderTexture target, Material? material);
 
     void ReadBack(RenderTexture texture);

@@ -25,6 +25,9 @@ public sealed class TextField : Control
 
     public TextField() => pressedScale = 1f;
 
+    /// <summary>Replaces each typed character.</summary>
+    public Func<char, char>? CharacterFilter { get; set; }
+
     public bool IsFocused { get; private set; }
 
     /// <summary>Setting it puts the caret at the end.</summary>
@@ -88,6 +91,7 @@ public sealed class TextField : Control
         if (typed.Length > 0)
         {
             typed = typed[..Math.Clamp(maxLength - Text.Length, 0, typed.Length)];
+            typed = CharacterFilter is null ? typed : string.Concat(typed.Select(CharacterFilter));
             Edit(Text.Insert(caretIndex, typed), caretIndex + typed.Length);
         }
 

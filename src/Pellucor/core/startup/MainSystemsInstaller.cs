@@ -8,6 +8,7 @@ public sealed class MainSystemsInstaller : SceneInstaller
     public NetworkClientSettings networkSettings = null!;
     public TrevikInputSettings trevikInputSettings = null!;
     public CameraBrain cameraBrain = null!;
+    public LoadingScreenSettings loadingScreenSettings = null!;
 
     public override void InstallBindings()
     {
@@ -18,17 +19,20 @@ public sealed class MainSystemsInstaller : SceneInstaller
         InstallContent();
         InstallInputAndCamera();
         InstallWorld();
+        InstallScreens();
     }
 
     private void InstallLogging()
     {
         Container.Install<ClientLoggerInstaller>();
+        Container.Install<LoggerInstaller>();
     }
 
     private void InstallBackend()
     {
         Container.Install<BackendInstaller>(backendApiSettings, networkSettings, backendApiSettings);
         Container.Install<PingServiceInstaller>(networkSettings, backendApiSettings);
+        Container.Bind<ConnectionErrorHandler>().AsInterfaces();
         Container.Bind<ISnapshotService, SnapshotService>();
     }
 
@@ -55,10 +59,18 @@ public sealed class MainSystemsInstaller : SceneInstaller
         Container.Bind<GameCameraController>().AsInterfaces();
     }
 
+    private void InstallScreens()
+    {
+        Container.BindInstance(loadingScreenSettings);
+        Container.Install<StageLoadingInstaller>();
+    }
+
     private void InstallWorld()
     {
         Container.BindFromScene<GameSubSystems>();
         Container.Install<GlobalSystemsInstaller>();
         Container.Bind<IPauseService, PauseService>();
+        Container.Bind<ShaderTimeScaleSetup>().AsInterfaces().AsSelf();
+        Container.Decorate<IAppReloader, AppReloader>();
     }
 }

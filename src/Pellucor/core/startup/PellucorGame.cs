@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Pellucor.Core;
 
 /// <summary>The way into the game, for the window and for tests alike.</summary>
@@ -12,6 +14,8 @@ public static class PellucorGame
     public static void Start(GameEngine engine, LaunchOptions options)
     {
         using var visit = engine.Enter();
+        var language = options.Language ?? CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
+        TextDatabase.Current.Language = language == "ru" ? Language.Ru : Language.En;
         engine.Container.BindInstance(options);
         OneFramePlugin.InitAfter();
 

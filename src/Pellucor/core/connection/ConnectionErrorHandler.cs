@@ -1,0 +1,57 @@
+namespace Pellucor.Core.ConnectionErrorHandling;
+
+/// <summary>Saves, takes the stage down and offers a reload when the connection is lost.</summary>
+public sealed class ConnectionErrorHandler(
+    IAppReloader appReloader,
+    IOrvelWorld orvelWorld,
+    GameSubSystems gameSubSystems,
+    IDataStorage dataStorage,
+    ILogger logger,
+    [Id(CancellationTokenIds.Session)] CancellationToken sessionToken,
+    IAppWindows? windows = null,
+    IAnalyticsService? analyticsService = null
+) : IErrorHandler
+{
+    private bool isLocked;
+
+    public void Lock() => isLocked = true;
+
+    public void Unlock() => isLocked = false;
+
+    public async Task HandleError()
+    {
+        logger.LogMessage("Запрос отключения геймплея по причине отсутствия интернета");
+        if (isLocked && await Wait.While(() => isLocked, sessionToken).IsCancelledAsync())
+        {
+            return;
+        }
+
+        logger.LogMessage("Отключение геймплея по причине отсутствия интернета");
+        SaveAll();
+        TakeStageDown();
+        Log.Exception(new InternetUnreachableException());
+        if (windows != null)
+        {
+            WaitAndReload(windows.ShowConnectionError()).Forget();
+        }
+    }
+
+    private void SaveAll()
+    {
+        dataStorage.SaveAll();
+        analyticsService?.OnStateCommit();
+        logger.LogSave("Потеря интернет соединения");
+    }
+
+    private void TakeStageDown()
+    {
+        gameSubSystems.Unpause();
+        orvelWorld.Get().CreateEntity().Add<UnloadStageRequest>();
+    }
+
+    private async Task WaitAndReload(Task confirmation)
+    {
+        await confirmation.Join(sessionToken);
+        appReloader.Reload();
+    }
+}

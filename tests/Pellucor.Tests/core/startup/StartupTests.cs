@@ -1,0 +1,191 @@
+using System.Text.RegularExpressions;
+
+namespace Pellucor.Tests.Core;
+
+public sealed class StartupTests
+{
+    private const string TermsOpened = "UI: Окно принятия политики открыть";
+    private const string SessionStep = "Инициализация серверной сессии";
+
+    private readonly Prompts prompts = new();
+
+    [Fact]
+    public void The_first_start_waits_for_the_terms_of_use_and_later_starts_do_not_ask()
+    {
+        using var first = new TestGame(bind: prompts.Bind);
+        first.Run(5f);
+
+        Assert.True(first.HasLogged(TermsOpened));
+        Assert.False(first.HasLogged(SessionStep));
+        Assert.True(first.Resolve<LoadingUIController>().IsLoading);
+
+        AcceptTerms(first);
+        first.RunStartup();
+
+        Assert.False(first.Resolve<LoadingUIController>().IsLoading);
+
+        using var second = first.Relaunch(isKilled: true).RunStartup();
+
+        Assert.False(second.HasLogged(TermsOpened));
+    }
+
+    [Fact]
+    public void A_changed_data_version_purges_the_save_reloads_and_asks_for_the_terms_again()
+    {
+        using var old = new TestGame(bind: prompts.Bind);
+        AcceptTerms(old);
+        old.RunStartup().Resolve<IDataStorage>().SaveAll();
+
+        using var game = old.Relaunch(files: Edit("core/settings.yaml", "dataVersion: \"", "dataVersion: \"1"));
+
+        Assert.Empty(Directory.GetFiles(game.DataFolder, "*.dat*"));
+        Assert.False(Directory.Exists(Path.Combine(game.DataFolder, "Storage")));
+
+        AcceptTerms(game);
+        game.RunStartup();
+
+        Assert.Equal(2, game.Logged.Count(entry => entry.Message == "[LOG] Старт инициализации"));
+    }
+
+    [Fact]
+    public void Settings_and_the_fixed_step_of_the_graphics_mode_outlive_a_restart()
+    {
+        using var first = TestGame.Start();
+        var firstStep = Time.FixedDelta;
+        first.Resolve<ISettingsService>().IsMusicActive = false;
+        first.Resolve<ISettingsService>().IsHighGraphicsFidelity = false;
+        first.Resolve<IDataStorage>().SaveAll();
+
+        using var second = first.Restart();
+
+        var settings = second.Resolve<ISettingsService>();
+        Assert.Equal(
+            (true, false, false),
+            (settings.IsSoundActive, settings.IsMusicActive, settings.IsHighGraphicsFidelity)
+        );
+        Assert.Equal((0.03f, 0.04f), (firstStep, Time.FixedDelta));
+    }
+
+    [Fact]
+    public void A_reload_in_the_middle_of_start_up_ends_it_silently_and_starts_anew()
+    {
+        using var game = new TestGame();
+        game.RunUntil(() => game.HasLogged("Инициализация настроек"));
+        var world = game.World;
+
+        game.Resolve<IAppReloader>().Reload();
+        game.Step();
+        game.RunStartup();
+
+        Assert.True(world.IsDisposed);
+        Assert.False(game.HasLogged("Запрос отключения геймплея"));
+    }
+
+    [Theory]
+    [InlineData("/game/status", "Проверка доступности серверов")]
+    [InlineData("/cdn", "Ошибка обновления контента")]
+    [InlineData("/auth", "Не удалось инициализировать сессию")]
+    public void A_failed_step_offers_a_reload_once_the_loading_screen_is_gone(string failingPath, string lastStep)
+    {
+        using var backend = new LoopbackBackend();
+        backend.Answer(failingPath, 503);
+        using var game = StartOnline(backend);
+        game.Expect("");
+
+        RunOnlineToErrorOrStart(game);
+
+        Assert.True(game.HasLogged(lastStep));
+        Assert.False(game.HasStarted);
+        Assert.False(game.Resolve<LoadingUIController>().IsLoading);
+
+        backend.ClearFaults();
+        PressReload(game);
+        RunOnlineToErrorOrStart(game);
+
+        Assert.True(game.HasStarted);
+    }
+
+    [Fact]
+    public void A_connection_lost_in_play_waits_for_the_lock_then_saves_and_reloads_to_the_same_state()
+    {
+        using var backend = new LoopbackBackend();
+        using var game = StartOnline(backend);
+        game.Expect("Ошибка соединения с интернетом");
+        RunOnlineToErrorOrStart(game);
+        game.Resolve<IDataStorage>().LoadChunk<GameStateChunk>(GameStateChunk.GameState).settingsState.isSoundActive =
+            false;
+
+        using (game.Resolve<IReloadingLocker>().Lock())
+        {
+            backend.IsDown = true;
+            game.RunOnlineUntil(() => game.HasLogged("Запрос отключения геймплея"));
+            game.Run(1f);
+            Assert.False(IsErrorShown(game));
+        }
+
+        game.RunUntil(() => IsErrorShown(game));
+        backend.IsDown = false;
+        PressReload(game);
+        RunOnlineToErrorOrStart(game);
+
+        Assert.True(game.HasStarted);
+        Assert.False(game.Resolve<ISettingsService>().IsSoundActive);
+    }
+
+    private static (string Path, string Text) Edit(string path, string pattern, string replacement) =>
+        (path, Regex.Replace(File.ReadAllText(Path.Combine(ContentSource.FindFolder(), path)), pattern, replacement));
+
+    private TestGame StartOnline(LoopbackBackend backend)
+    {
+        backend.Publish(TestEngine.RealContent);
+
+        // Game time runs far ahead of the real network here, so requests get long limits and no pauses to retry.
+        const string limits = @"\{ timeoutInSeconds:.*\}";
+        const string patient = "{ timeoutInSeconds: 600, networkRetryCount: 0 }";
+        return new TestGame(
+            new LaunchOptions { BackendUrl = backend.Url },
+            prompts.Bind,
+            Edit("backend/api.yaml", limits, patient),
+            Edit("backend/network.yaml", limits, patient)
+        );
+    }
+
+    private void RunOnlineToErrorOrStart(TestGame game)
+    {
+        game.RunOnlineUntil(() => game.HasStarted || IsErrorShown(game) || AreTermsShown(game));
+        if (AreTermsShown(game))
+        {
+            AcceptTerms(game);
+            RunOnlineToErrorOrStart(game);
+        }
+    }
+
+    private bool AreTermsShown(TestGame game) => prompts.Terms is { Task.IsCompleted: false };
+
+    private bool IsErrorShown(TestGame game) => prompts.Error is { Task.IsCompleted: false };
+
+    private void AcceptTerms(TestGame game)
+    {
+        game.RunUntil(() => AreTermsShown(game));
+        prompts.Terms!.SetResult();
+    }
+
+    private void PressReload(TestGame game)
+    {
+        prompts.Error!.SetResult();
+        game.Step();
+    }
+
+    private sealed class Prompts : IAppWindows
+    {
+        public TaskCompletionSource? Terms { get; private set; }
+
+        public TaskCompletionSource? Error { get; private set; }
+
+        public void Bind(Container root) => root.BindInstance<IAppWindows>(this);
+
+        public Task ShowTermsOfUse() => (Terms = new TaskCompletionSource()).Task;
+
+        public Task ShowConnectionError() => (Error = new TaskCompletionSource()).Task;
+    }
+}
