@@ -144,6 +144,7 @@ global using Pellucor.Ecs.Tiles;
 global using Pellucor.Ecs.Stage;
 global using Pellucor.Debugging;
 global using Pellucor.Debugging.Commands;
-global using Pellucor.Ecs.Stage;
 global using Pellucor.Gameplay.GameState;
 global using Trevik.Integrations;
+global using Pellucor.Ecs.FX.FullscreenFade;
+global using Pellucor.FX.FullscreenFade;

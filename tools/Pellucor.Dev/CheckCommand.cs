@@ -19,7 +19,7 @@ public static class CheckCommand
             {
                 DataFolder = Path.GetTempPath(),
                 Content = content,
-                ContentAssemblies = [typeof(PellucorGame).Assembly],
+                ContentAssemblies = [typeof(PellucorGame).Assembly, typeof(Desktop.ShaderRule).Assembly],
             }
         );
         var problems = engine.Content.Check();

@@ -7,7 +7,7 @@ internal sealed unsafe class CameraPass(GpuResources resources, Painter painter)
 {
     private const int BlobCorners = 16;
     private const float BlobLift = 0.06f;
-    private const float SmallestBlobHeight = 0.3f;
+    private const float SmallestBlobHeight = 0.45f;
     private const float WidestBlob = 7f;
 
     /// <summary>Below the ground a thing is land or stands in water, and has nothing to put a blob on.</summary>
@@ -49,7 +49,7 @@ internal sealed unsafe class CameraPass(GpuResources resources, Painter painter)
         DrawOpaque();
         DrawBlobs(frame, module.Settings.GroundHeight);
         DrawPasses(PassPoint.BeforeTransparent, target, targetArea);
-        DrawTransparent(camera.PixelRect);
+        painter.Draw(list, PrepareTransparent(camera.PixelRect));
         if (isMultisampled)
         {
             target.CopyTo(targetArea, destination, area);
@@ -64,8 +64,12 @@ internal sealed unsafe class CameraPass(GpuResources resources, Painter painter)
         var target = resources.TargetOf(picture);
         target.Bind(target.Area);
         painter.WorldVariant = ShaderVariant.None;
-        DrawTransparent(new Rect(0f, 0f, Screen.Width, Screen.Height));
+        var items = PrepareTransparent(new Rect(0f, 0f, Screen.Width, Screen.Height));
+        var firstOver = list.Transparent.FindIndex(static item => item.SortingOrder >= DrawList.OverPassesOrder);
+        var under = firstOver < 0 ? items.Length : firstOver;
+        painter.Draw(list, items[..under]);
         DrawPasses(PassPoint.AfterTransparent, target, target.Area);
+        painter.Draw(list, items[under..]);
     }
 
     public void Dispose() => shadowMap.Dispose();
@@ -204,13 +208,13 @@ internal sealed unsafe class CameraPass(GpuResources resources, Painter painter)
         Gl.Disable(Gl.StencilTest);
     }
 
-    private void DrawTransparent(Rect pixels)
+    private ReadOnlySpan<DrawItem> PrepareTransparent(Rect pixels)
     {
         painter.ScreenToClip =
             Matrix4x4.CreateTranslation(-pixels.X - pixels.Width / 2f, -pixels.Y - pixels.Height / 2f, 0f)
             * Matrix4x4.CreateScale(2f / pixels.Width, 2f / pixels.Height, 0f);
         painter.UploadLoose(list);
-        painter.Draw(list, CollectionsMarshal.AsSpan(list.Transparent));
+        return CollectionsMarshal.AsSpan(list.Transparent);
     }
 
     private void DrawPasses(PassPoint point, RenderTarget target, PixelArea area)

@@ -19,12 +19,8 @@ internal enum ShaderVariant
 /// <summary>Compiles the shaders of the shaders folder on demand, once for each variant.</summary>
 internal sealed class ShaderLibrary : IDisposable
 {
-    private const string ResourcePrefix = "shaders/";
-
     private readonly Dictionary<(string Name, ShaderVariant Variant), ShaderProgram?> programs = [];
     private string keywords = "";
-
-    public static bool Exists(string name) => Read(name) is not null;
 
     public void SetKeywords(IEnumerable<string> names)
     {
@@ -57,30 +53,18 @@ internal sealed class ShaderLibrary : IDisposable
         programs.Clear();
     }
 
-    private static string? Read(string name)
-    {
-        var assembly = typeof(ShaderLibrary).Assembly;
-        var resource = assembly
-            .GetManifestResourceNames()
-            .FirstOrDefault(resource => resource.Replace('\\', '/') == $"{ResourcePrefix}{name}.glsl");
-        if (resource is null)
-        {
-            return null;
-        }
-
-        using var reader = new StreamReader(assembly.GetManifestResourceStream(resource)!);
-        return reader.ReadToEnd();
-    }
-
     private ShaderProgram? Compile(string name, ShaderVariant variant)
     {
         var flags = Enum.GetValues<ShaderVariant>().Where(flag => (variant & flag) != 0);
         var defines = string.Concat(flags.Select(flag => $"#define {flag.ToString().ToUpperInvariant()}\n"));
-        var head = $"#version 330 core\n{keywords}{defines}{Read("common/Frame")}";
+        var head = $"#version 330 core\n{keywords}{defines}{ShaderFiles.Read("common/Frame")}";
         try
         {
-            var body = Read(name) ?? throw new InvalidOperationException("There is no such shader.");
-            return new ShaderProgram(head + Read("common/Vertex"), $"{head}{Read("common/Fragment")}\n#line 1\n{body}");
+            var body = ShaderFiles.Read(name);
+            return new ShaderProgram(
+                head + ShaderFiles.Read("common/Vertex"),
+                $"{head}{ShaderFiles.Read("common/Fragment")}\n#line 1\n{body}"
+            );
         }
         catch (InvalidOperationException exception)
         {

@@ -41,6 +41,7 @@ public static class DesktopGame
         }
         else if (engine.Content.Find(options.Scene) is { IsTemplate: true })
         {
+            TextDatabase.Current.Language = options.Launch.Language == "ru" ? Language.Ru : Language.En;
             Scenes.Load(options.Scene);
         }
         else

@@ -101,7 +101,7 @@ public sealed class GameHost : IDisposable
         }
     }
 
-    // The window keeps only the latest state of a button, so polling goes on during the wait to catch short clicks.
+    // Polling goes on during the wait, to catch short clicks and to keep the sound device fed.
     private void WaitUntil(double moment)
     {
         const double sleepLength = 0.001;
@@ -115,8 +115,7 @@ public sealed class GameHost : IDisposable
 
     private void Poll()
     {
-        window.PollEvents();
-        input.SendChanges();
+        input.Poll();
         sound.Fill();
     }
 }

@@ -13,6 +13,15 @@ public sealed unsafe class GameWindow : IDisposable
     private const int SmallestSide = 160;
     private const float ShareOfMonitor = 0.9f;
 
+    /// <summary>The numbers mean that OpenGL, its version or a pixel format is not available.</summary>
+    private static readonly string[] FatalWarnings =
+    [
+        "GLFW: Failed to initialize",
+        "GLFW: Error: 65542",
+        "GLFW: Error: 65543",
+        "GLFW: Error: 65545",
+    ];
+
     private GameEngine? engine;
 
     /// <summary>Opens the window; without a size it is as tall as the monitor comfortably allows.</summary>
@@ -54,26 +63,7 @@ public sealed unsafe class GameWindow : IDisposable
     private GameEngine Engine => engine ?? throw new InvalidOperationException("No game is attached to the window.");
 
     /// <summary>Whether a window can be opened at all; the window library crashes rather than say so.</summary>
-    public static bool HasDisplay()
-    {
-        if (!OperatingSystem.IsLinux())
-        {
-            return true;
-        }
-
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
-        {
-            throw new HostException("The X11 client library (libX11.so.6) is not installed.");
-        }
-
-        var display = ((delegate* unmanaged<byte*, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay"))(null);
-        if (display != 0)
-        {
-            ((delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay"))(display);
-        }
-
-        return display != 0;
-    }
+    public static bool HasDisplay() => !OperatingSystem.IsLinux() || LinuxDesktop.HasDisplay();
 
     /// <summary>Shows this game from now on. Attach before its first frame, so that its passes reach the device.</summary>
     public void Attach(GameEngine game)
@@ -153,7 +143,8 @@ public sealed unsafe class GameWindow : IDisposable
     [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
     private static void OnLibraryWarning(int level, sbyte* format, sbyte* arguments)
     {
-        if (new string(format).StartsWith("GLFW: Failed to initialize", StringComparison.Ordinal))
+        var warning = Logging.GetLogMessage((nint)format, (nint)arguments);
+        if (Array.Exists(FatalWarnings, start => warning.StartsWith(start, StringComparison.Ordinal)))
         {
             System.Console.Error.WriteLine(
                 "Cannot open a window with OpenGL 3.3: install or update the graphics driver."

@@ -46,10 +46,13 @@ internal sealed class InputFeed(GameWindow window, InputDevices devices)
     private bool isMouseDown;
     private Vector2 stick;
 
-    /// <summary>Passes on the changes of the last poll; the window forgets them at the next.</summary>
-    public void SendChanges()
+    /// <summary>Polls the window and passes on what has changed.</summary>
+    public void Poll()
     {
-        bool isDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        // The window keeps only the last state of a button, and would lose a tap that ends before the poll.
+        var wasPressed = OperatingSystem.IsLinux() && LinuxDesktop.IsPressQueued();
+        window.PollEvents();
+        var isDown = wasPressed || Raylib.IsMouseButtonDown(MouseButton.Left);
         if (isDown != isMouseDown)
         {
             isMouseDown = isDown;

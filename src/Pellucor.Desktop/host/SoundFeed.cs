@@ -15,6 +15,11 @@ internal sealed unsafe class SoundFeed : IDisposable
     public SoundFeed(AudioOutput output)
     {
         this.output = output;
+        if (OperatingSystem.IsLinux())
+        {
+            LinuxDesktop.SilenceSoundErrors();
+        }
+
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady())
         {

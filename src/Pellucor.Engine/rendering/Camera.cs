@@ -15,6 +15,9 @@ public sealed class Camera : Behaviour
 {
     public const string MainTag = "MainCamera";
 
+    /// <summary>The tag under which render features see the overlay, where the screen canvases are drawn.</summary>
+    public const string UiTag = "UICamera";
+
     public bool orthographic;
 
     /// <summary>Degrees from the bottom to the top of a perspective picture.</summary>

@@ -3,6 +3,9 @@ namespace Pellucor.Engine.Rendering;
 /// <summary>Everything that one camera draws in a frame, culled and in drawing order.</summary>
 public sealed class DrawList
 {
+    /// <summary>In the overlay, things from this sorting order up are drawn after the passes, and so over a fade.</summary>
+    public const int OverPassesOrder = 20000;
+
     private readonly Material lit = new();
     private readonly Material canvas = new(Shaders.Canvas, BlendMode.Alpha);
     private Frustum frustum;
@@ -10,6 +13,8 @@ public sealed class DrawList
 
     /// <summary>Absent for the overlay, which is drawn over all cameras and takes only screen triangles.</summary>
     public Camera? Camera { get; private set; }
+
+    public string CameraTag => Camera?.SceneObject.Tag ?? Camera.UiTag;
 
     public Vector3 CameraPosition { get; private set; }
 
@@ -49,9 +54,9 @@ public sealed class DrawList
     public void AddMesh(Mesh mesh, in MeshInstance instance, in MeshStyle style)
     {
         var bounds = mesh.BoundsAt(instance.Matrix);
-        if (WantsBlobs && style.CastsShadows && IsSolid(style, instance) && Sees(bounds))
+        if (WantsBlobs && style.CastsShadows && IsSolid(style, instance))
         {
-            Blobs.Add(bounds);
+            AddBlob(mesh, instance.Matrix);
         }
 
         AddInstances(mesh, new ReadOnlySpan<MeshInstance>(in instance), bounds, style);
@@ -129,6 +134,17 @@ public sealed class DrawList
 
     public void AddPass(Material material, PassPoint point = PassPoint.AfterTransparent) =>
         Passes.Add(new FullScreenPass(material, point));
+
+    /// <summary>The blob is as wide as the mesh itself, since its world box swells as it turns.</summary>
+    internal void AddBlob(Mesh mesh, in Matrix4x4 toWorld)
+    {
+        var bounds = mesh.BoundsAt(toWorld);
+        if (Sees(bounds))
+        {
+            var width = (toWorld.X.Length() * mesh.Bounds.Size.X + toWorld.Z.Length() * mesh.Bounds.Size.Z) / 2f;
+            Blobs.Add(bounds with { Size = Vector3.Min(bounds.Size, new Vector3(width, bounds.Size.Y, width)) });
+        }
+    }
 
     internal void Begin(Camera? camera, Frustum? lightView, bool wantsBlobs)
     {

@@ -94,6 +94,12 @@ public sealed class RenderModule : EngineModule
             source.Draw(list);
         }
 
+        foreach (var feature in Pipeline.features)
+        {
+            feature.EnsureCreated();
+            feature.AddRenderPasses(list);
+        }
+
         list.Sort();
     }
 
@@ -168,12 +174,6 @@ public sealed class RenderModule : EngineModule
             {
                 list.AddMesh(mesh, instance, style);
             }
-        }
-
-        foreach (var feature in Pipeline.features)
-        {
-            feature.EnsureCreated();
-            feature.AddRenderPasses(list);
         }
     }
 

@@ -31,7 +31,7 @@ public abstract class RenderFeature : IDisposable
         }
     }
 
-    /// <summary>Called for every camera in every drawn frame.</summary>
+    /// <summary>Called for every camera, and for the overlay, in every drawn frame.</summary>
     public abstract void AddRenderPasses(DrawList list);
 
     public void Dispose()

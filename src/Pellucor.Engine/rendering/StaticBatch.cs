@@ -83,11 +83,7 @@ public sealed class StaticBatch : Renderer
     {
         foreach (var (mesh, toBatch) in blobs)
         {
-            var bounds = mesh.BoundsAt(toBatch * toWorld);
-            if (list.Sees(bounds))
-            {
-                list.Blobs.Add(bounds);
-            }
+            list.AddBlob(mesh, toBatch * toWorld);
         }
     }
 

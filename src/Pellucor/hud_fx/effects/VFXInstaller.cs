@@ -1,6 +1,6 @@
 namespace Pellucor.FX;
 
-/// <summary>Binds the effects player with its pools.</summary>
+/// <summary>Binds the effects player with its pools, and the screen fade.</summary>
 public sealed class VFXInstaller : SceneInstaller
 {
     /// <summary>The parent of every pooled instance.</summary>
@@ -8,6 +8,9 @@ public sealed class VFXInstaller : SceneInstaller
     public MemoryPoolSettings skillFillSettings = new() { initialSize = 1, maxSize = 15 };
     public MemoryPoolSettings particlePoolSettings = new() { initialSize = 5, maxSize = 15 };
     public MemoryPoolSettings vfxPoolSettings = new() { initialSize = 1, maxSize = 2 };
+    public RenderPipeline rendererDataLowQuality = null!;
+    public RenderPipeline rendererDataHighQuality = null!;
+    public ScreenFadeSettings screenFadeSettings = null!;
 
     public override void InstallBindings()
     {
@@ -21,5 +24,15 @@ public sealed class VFXInstaller : SceneInstaller
         Container.Bind<VFXPoolManager>().WithArguments(vfxPoolSettings, root).Eager();
         Container.Bind<IVFXPlayer, VFXPlayer>();
         Container.Bind<IVFXPrewarmer, VfxPoolPrewarmer>();
+        Container.BindMethod<IScreenFade>(_ => LookupScreenFaded()).Transient();
+        Container.BindInstance(screenFadeSettings);
+        Container.Bind<ScreenFadeAwaiter.Factory>();
     }
+
+    private ScreenFader LookupScreenFaded() =>
+        new([
+            .. rendererDataLowQuality
+                .features.Concat(rendererDataHighQuality.features)
+                .OfType<ScreenFadeRenderFeature>(),
+        ]);
 }

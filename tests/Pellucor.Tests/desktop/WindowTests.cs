@@ -1,0 +1,124 @@
+using Pellucor.Desktop;
+using SkiaSharp;
+
+namespace Pellucor.Tests.Desktop;
+
+/// <summary>A process has one window, so one test tries all that needs it.</summary>
+public sealed class WindowTests
+{
+    private static readonly Vector3 OpenGrass = new(-2.2f, 0f, -8f);
+    private static readonly Vector3 OpenWater = new(6f, -0.7f, 10f);
+
+    [WindowFact]
+    public void The_showcase_runs_and_is_drawn_in_a_real_window()
+    {
+        using var display = new TestDisplay();
+        using var window = new GameWindow((270, 480));
+        using var test = TestEngine.WithRealContent();
+        window.Attach(test.Engine);
+        var figure = Scenes.Load("showcase/meadow").Find<ClickRunner>()!.Transform;
+        test.Step(2);
+
+        AssertLandAndWater(window);
+        AssertShadowFollows(window, test, figure, quality: 1, offset: new Vector3(0.6f, 0f, 0.35f));
+        AssertShadowFollows(window, test, figure, quality: 0, offset: new Vector3(0.55f, 0f, 0.2f));
+        AssertCameraDrawsIntoTexture(window);
+        AssertPassesBetweenTextures();
+        AssertEveryShaderCompiles();
+        AssertFadeDarkensPicture(window);
+        AssertHostRunsFramesAndQuits(window, test);
+    }
+
+    private static SKColor ColorAt(GameWindow window, Vector3 point)
+    {
+        using var picture = window.Capture();
+        var place = Camera.Main!.WorldToViewportPoint(point);
+        return picture.GetPixel((int)(place.X * picture.Width), (int)((1f - place.Y) * picture.Height));
+    }
+
+    private static void AssertLandAndWater(GameWindow window)
+    {
+        Assert.InRange(ColorAt(window, OpenGrass).Hue, 80f, 110f);
+        Assert.InRange(ColorAt(window, OpenWater).Hue, 180f, 205f);
+    }
+
+    private static void AssertShadowFollows(
+        GameWindow window,
+        TestEngine test,
+        Transform figure,
+        int quality,
+        Vector3 offset
+    )
+    {
+        Graphics.QualityLevel = quality;
+        var agent = figure.SceneObject.Require<NavAgent>();
+        agent.Teleport(Vector3.Zero);
+        test.Run(0.5f);
+        var inSun = ColorAt(window, OpenGrass);
+
+        agent.Teleport(OpenGrass - offset);
+        test.Run(0.5f);
+        var inShadow = ColorAt(window, OpenGrass);
+
+        Assert.InRange(inShadow.Green / (float)inSun.Green, 0.5f, 0.8f);
+        Assert.InRange(inShadow.Hue, 80f, 120f);
+    }
+
+    private static void AssertCameraDrawsIntoTexture(GameWindow window)
+    {
+        var texture = new RenderTexture(32, 32);
+        var above = new SceneObject("Above").Add<Camera>(camera => camera.targetTexture = texture);
+        above.orthographic = true;
+        above.Transform.SetPositionAndRotation(new Vector3(0f, 20f, -12f), Quaternion.Euler(90f, 0f, 0f));
+
+        window.Show();
+        texture.ReadBack();
+        above.Enabled = false;
+
+        var (south, north) = (texture.GetPixel(8, 2), texture.GetPixel(8, 24));
+        Assert.True(south.B > south.G && north.G > north.B, $"Expected water and land, but saw {south} and {north}.");
+    }
+
+    private static void AssertPassesBetweenTextures()
+    {
+        var states = new Texture(1, 1, TextureFormat.R32F);
+        states.Floats[0] = 0.8f;
+        var mask = new RenderTexture(4, 4, TextureFormat.R8);
+        var halve = new Material(Shaders.Unlit) { color = new Color(0.5f, 0.5f, 0.5f) };
+
+        Graphics.Blit(states, mask);
+        Graphics.Blit(mask, mask, halve);
+        mask.ReadBack();
+
+        Assert.Equal(0.4f, mask.GetPixel(3, 3).R, 0.01f);
+    }
+
+    // One that does not is logged as an exception, which fails the test.
+    private static void AssertEveryShaderCompiles()
+    {
+        Assert.Contains(Shaders.Lit, ShaderFiles.Names);
+        foreach (var shader in ShaderFiles.Names)
+        {
+            Shaders.WarmUp(shader);
+        }
+    }
+
+    private static void AssertFadeDarkensPicture(GameWindow window)
+    {
+        Graphics.Pipeline.features.OfType<ScreenFadeRenderFeature>().Single().BlackenScreen();
+        Assert.Equal(SKColors.Black, ColorAt(window, OpenGrass));
+    }
+
+    private static void AssertHostRunsFramesAndQuits(GameWindow window, TestEngine test)
+    {
+        var (firstFrame, start) = (Time.Frame, Time.RealNow);
+        test.Engine.TargetFrameRate = 30;
+        test.Engine.On(FrameStep.EndOfFrame, () => test.Engine.IsQuitRequested = Time.Frame == firstFrame + 6);
+        using var host = new GameHost(window, test.Engine);
+
+        host.Run();
+
+        Assert.True(test.Engine.HasQuit);
+        Assert.True(Time.RealNow - start > 6 / 32f, "The frame rate is not capped.");
+    }
+}
