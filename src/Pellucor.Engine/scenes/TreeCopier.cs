@@ -65,7 +65,7 @@ internal sealed class TreeCopier(Predicate<Component>? keep)
         return to;
     }
 
-    private object? CopyValue(object? value)
+    public object? CopyValue(object? value)
     {
         if (value is null or SceneObject or Component)
         {

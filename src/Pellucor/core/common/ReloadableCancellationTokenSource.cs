@@ -24,10 +24,13 @@ public sealed class ReloadableCancellationTokenSource : IDisposable
 
     public void Cancel()
     {
-        // Waiters resume inside the call and may come back here, so the source is forgotten first.
+        // Waiters resume inside the call: they may read the cancelled token, or start the next source.
         using var source = tokenSource;
-        tokenSource = null;
         source?.Cancel();
+        if (tokenSource == source)
+        {
+            tokenSource = null;
+        }
     }
 
     /// <summary>Cancels, then starts a fresh source that is also cancelled by any of the tokens.</summary>

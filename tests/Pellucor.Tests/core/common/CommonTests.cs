@@ -42,6 +42,19 @@ public sealed class CommonTests : IDisposable
         Assert.Throws<InvalidOperationException>(() => engine.Await(locker.Obtain()));
     }
 
+    [Fact]
+    public void A_waiter_that_resumes_during_a_reload_of_the_source_reads_a_cancelled_token()
+    {
+        using var source = new ReloadableCancellationTokenSource();
+        var wasCancelled = false;
+        source.Token.Register(() => wasCancelled = source.Token.IsCancellationRequested);
+
+        source.CancelAndReload();
+
+        Assert.True(wasCancelled);
+        Assert.False(source.Token.IsCancellationRequested);
+    }
+
     [Theory]
     [InlineData(25, true, 5f)]
     [InlineData(5, false, 5f)]

@@ -29,5 +29,22 @@ public sealed class ModelsRepositoryTests
         );
     }
 
+    [Fact]
+    public void Cloned_modification_data_has_lists_of_its_own_and_shares_its_models()
+    {
+        var original = new SampleData { model = new SampleModel(), parts = [new SampleData()] };
+
+        var copy = ModificationDataCloner.CloneModification(original);
+
+        Assert.Same(original.model, copy.model);
+        Assert.NotSame(original.parts[0], Assert.Single(copy.parts));
+    }
+
     public sealed class SampleModel : BaseDataModel;
+
+    private sealed class SampleData
+    {
+        public SampleModel? model;
+        public List<SampleData> parts = [];
+    }
 }
