@@ -6,6 +6,7 @@ public sealed class ConnectionErrorHandler(
     IOrvelWorld orvelWorld,
     GameSubSystems gameSubSystems,
     IDataStorage dataStorage,
+    IScreenFade screenFade,
     ILogger logger,
     [Id(CancellationTokenIds.Session)] CancellationToken sessionToken,
     IAppWindows? windows = null,
@@ -45,6 +46,7 @@ public sealed class ConnectionErrorHandler(
 
     private void TakeStageDown()
     {
+        screenFade.Disable();
         gameSubSystems.Unpause();
         orvelWorld.Get().CreateEntity().Add<UnloadStageRequest>();
     }
