@@ -148,3 +148,4 @@ global using Pellucor.Gameplay.GameState;
 global using Trevik.Integrations;
 global using Pellucor.Ecs.FX.FullscreenFade;
 global using Pellucor.FX.FullscreenFade;
+global using Pellucor.Ecs.AudioModule;

@@ -568,7 +568,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Late<PlayerDamageFeedbackSystem>();
         //~ group.Late<CarryItemFeedbackSystem>();
         //~ group.Late<HapticFeedbackSystem>();
-        //~ group.Late<AudioFeedbackSystem>();
+        group.Late<AudioFeedbackSystem>();
     }
 
     private static void BindSerialization(Container group)

@@ -36,6 +36,31 @@ public sealed class SceneAudioTests
         Assert.Empty(rig.Playing);
     }
 
+    [Theory]
+    [InlineData("test/theme_a", 2)]
+    [InlineData(null, 1)]
+    public void A_stage_sounds_from_when_its_world_is_ready_until_its_systems_go(string? music, int sources)
+    {
+        using var rig = new AudioRig(("shore.yaml", Shore));
+        var stage = new CurrentStageProvider();
+        stage.SetStage(new StageDataModel { musicReference = new(music) });
+        rig.Scope.BindInstance(stage);
+        var world = rig.StartSystems(group => group.Late<AudioModuleLoadingSystem>());
+        rig.Spawn("shore");
+        rig.Run(1f);
+        Assert.Empty(rig.Playing);
+
+        var ready = world.CreateEntity().AddComponentChained<WorldReadyFrame>();
+        rig.Step();
+        ready.Destroy();
+        rig.Run(3f);
+        Assert.Equal(sources, rig.Playing.Count);
+
+        rig.Scope.Resolve<IOrvelWorld>().PopSystems();
+        rig.Run(1.2f);
+        Assert.Empty(rig.Playing);
+    }
+
     [Fact]
     public void The_listener_sits_at_the_mean_of_the_enabled_anchors()
     {
