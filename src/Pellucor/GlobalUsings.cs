@@ -149,3 +149,6 @@ global using Trevik.Integrations;
 global using Pellucor.Ecs.FX.FullscreenFade;
 global using Pellucor.FX.FullscreenFade;
 global using Pellucor.Ecs.AudioModule;
+global using Pellucor.Ecs.Conditions;
+global using Pellucor.Ecs.Handlers;
+global using Pellucor.Ecs.QuestEvents;

@@ -23,6 +23,13 @@ public sealed class ContentTagAttribute(string tag) : Attribute
     public string Tag { get; } = tag;
 }
 
+/// <summary>Lets content leave this ending off the tags of the types that fill a field of the marked type.</summary>
+[AttributeUsage(AttributeTargets.Class | AttributeTargets.Interface)]
+public sealed class TagSuffixAttribute(string suffix) : Attribute
+{
+    public string Suffix { get; } = suffix;
+}
+
 /// <summary>
 /// Lets an object write this component as a key of its own: a mapping fills the component, and any other value
 /// fills <paramref name="member"/>, by default the member named like the key.

@@ -49,12 +49,12 @@ internal sealed class ContentTypes
     /// <summary>Finds a type that fits a field. A tag may lead with the end of a namespace to tell two apart.</summary>
     public Type Find(string tag, Type expected, ContentNode node)
     {
-        var named = byTag[tag[(tag.LastIndexOf('.') + 1)..]]
-            .Where(type =>
-                !tag.Contains('.')
-                || $".{type.FullName!.Replace('+', '.')}".EndsWith($".{tag}", StringComparison.Ordinal)
-            )
-            .ToList();
+        var named = Named(tag).ToList();
+        if (expected.GetCustomAttribute<TagSuffixAttribute>() is { } family)
+        {
+            named.AddRange(Named(tag + family.Suffix));
+        }
+
         return named.FindAll(expected.IsAssignableFrom) switch
         {
             [var only] => only,
@@ -65,4 +65,11 @@ internal sealed class ContentTypes
             ),
         };
     }
+
+    private IEnumerable<Type> Named(string tag) =>
+        byTag[tag[(tag.LastIndexOf('.') + 1)..]]
+            .Where(type =>
+                !tag.Contains('.')
+                || $".{type.FullName!.Replace('+', '.')}".EndsWith($".{tag}", StringComparison.Ordinal)
+            );
 }

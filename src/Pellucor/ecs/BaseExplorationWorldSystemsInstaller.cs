@@ -79,7 +79,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Update<PlayerPreviewChangeLevelSystem>();
         //~ group.Update<UpgradeSystem>();
         //~ group.Update<BuildingLevelConditionTrackSystem>();
-        //~ group.Update<HandlerPerformSystem>();
+        group.Update<HandlerPerformSystem>();
         //~ group.Update<DynamicBuildingCompleteSystem>();
         //~ group.Update<TargetAssignSystem>().Pausable();
         //~ group.Update<TargetingSystem>().Pausable();
@@ -154,8 +154,8 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Update<OverrideDamageAmmoGunRegistrySystem>().Pausable();
         //~ group.Update<ActionSlowAmmoGunRegistrySystem>().Pausable();
         BindBattleSystem(group);
-        //~ group.Update<TimerFocusSyncSystem>();
-        //~ group.Update<TimerSystem>();
+        group.Update<TimerFocusSyncSystem>();
+        group.Update<TimerSystem>();
         //~ group.Update<CraftBuildingFocusSyncSystem>();
         //~ group.Update<ItemReceiverTrackSystem>();
         //~ group.Update<ItemTransactionRegisterSystem>();
@@ -249,7 +249,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Update<TileForceBuildSystem>();
         //~ group.Update<TileBuildSystem>();
         //~ group.Update<ChestUnlockSystem>();
-        //~ group.Update<UnlockSystem>();
+        group.Update<UnlockSystem>();
         //~ group.Update<CraftBuildingUnlockSystem>();
         //~ group.Update<TeleportUnlockSystem>();
         //~ group.Update<DynamicBuildingUnlockSystem>();
@@ -330,7 +330,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Late<CameraShakeSystem>();
         //~ group.Late<UpgradeWindowSystem>();
         BindFeedback(group);
-        //~ group.Late<HandlerSerializationSystem>();
+        group.Late<HandlerSerializationSystem>();
         BindAdditionalLate(group);
         BindAdditionalCleanup(group);
         BindSerialization(group);
@@ -364,7 +364,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Cleanup<ProgressBarCleanupSystem>();
         //~ group.Cleanup<WebCleanupSystem>();
         //~ group.Cleanup<TransformDestroySystem>();
-        //~ group.Cleanup<DestroyWorldObjectEntityCleanupSystem>();
+        group.Cleanup<DestroyWorldObjectEntityCleanupSystem>();
         group.Cleanup<InteractionCleanupSystem>();
         group.Cleanup<GameObjectActivationSystem>();
     }
@@ -549,7 +549,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Update<TilesBuildingConditionTrackSystem>();
         //~ group.Update<SignalConditionTrackSystem>();
         //~ group.Update<ChoiceDoneConditionTrackSystem>();
-        //~ group.Update<ConditionsMetSystem>();
+        group.Update<ConditionsMetSystem>();
     }
 
     private static void BindPickupLateSystems(Container group)
@@ -601,6 +601,6 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Late<StageHandlerSerializationSystem>();
         //~ group.Late<DynamicObjectSerializationSystem>();
         //~ group.Late<DynamicBuildingSerializationSystem>();
-        //~ group.Late<DisposedWorldObjectSerializationSystem>();
+        group.Late<DisposedWorldObjectSerializationSystem>();
     }
 }

@@ -5,9 +5,10 @@ public sealed class WorldCommonSystemsInstaller : Installer
 {
     public override void InstallBindings()
     {
-        //~ Container.Install<EntityConvertersInstaller>();
-        //~ Container.Install<EntityFactoriesInstaller>();
-        //~ Container.Install<LoaderInstaller>();
+        Container.Install<EntityConvertersInstaller>();
+        Container.Install<EntityFactoriesInstaller>();
+        Container.Install<LoaderInstaller>();
+        Container.Bind<QuestEventHandler>();
         //~ Container.Install<QuestInstaller>();
     }
 }

@@ -8,6 +8,7 @@ public sealed class GameplayInstaller : SceneInstaller
         Container.Bind<GameStateService>().AsInterfaces().AsSelf();
         Container.Bind<IRuntimeDatabase, MemoryRuntimeDatabase>();
         Container.Bind<CurrentStageProvider>();
+        Container.Bind<IWorldObjectRegistry, WorldObjectRegistry>();
         Container.BindFactory<StageEntry, LoadStageCommand>();
         Container.BindFactory<StageEntry, ReadyStageCommand>();
         Container.BindFromChild<IOrvelWorld>(child => child.Install<OrvelWorldInstaller>());

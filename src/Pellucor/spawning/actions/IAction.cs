@@ -6,7 +6,8 @@ public interface IAction
     void DoAction(World world, Entity entity);
 }
 
-/// <summary>The authored form of an action.</summary>
+/// <summary>The authored form of an action; content may leave "ActionData" off a kind's tag.</summary>
+[TagSuffix("ActionData")]
 public interface IActionData
 {
     Task<IAction> CreateAsync(IInstantiator instantiator, IAssetLoader assetLoader, CancellationToken token);

@@ -1,8 +1,25 @@
-namespace Pellucor.Gameplay.States;
+using System.Diagnostics.CodeAnalysis;
+
+namespace Pellucor.Ecs.Conditions;
 
 /// <summary>The saved progress of one condition.</summary>
 [JsonFamily(typeof(ConditionStateConverter))]
 public abstract class ConditionState : TaggedState;
 
-/// <summary>Reads a saved condition as the class that its tag names.</summary>
+/// <summary>Reads a condition's state as the class that its tag names.</summary>
 public sealed class ConditionStateConverter : SubTypeConverter<ConditionState>;
+
+/// <summary>Hands out the saved condition states of one owner by their class.</summary>
+public interface IConditionStateProvider
+{
+    bool TryGetValue<T>([NotNullWhen(true)] out T? state)
+        where T : ConditionState;
+}
+
+/// <summary>Hands out the first state of a class from a saved list, which may be missing.</summary>
+public readonly struct SimpleConditionStateProvider(IReadOnlyList<ConditionState>? conditionStates)
+    : IConditionStateProvider
+{
+    public bool TryGetValue<T>([NotNullWhen(true)] out T? state)
+        where T : ConditionState => (state = conditionStates?.OfType<T>().FirstOrDefault()) is not null;
+}

@@ -1,6 +1,6 @@
-namespace Pellucor.Gameplay.States;
+namespace Pellucor.Ecs.Handlers;
 
-/// <summary>Whether a handler has fired, and how far its conditions have come.</summary>
+/// <summary>What is saved of one handler.</summary>
 public sealed class HandlerState
 {
     public string id = "";

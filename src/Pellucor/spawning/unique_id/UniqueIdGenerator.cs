@@ -6,7 +6,7 @@ public sealed class UniqueIdGenerator
     private const int GuidLength = 5;
 
     /// <summary>An id for an object of the model that is none of the stored ones.</summary>
-    public string CreateRuntimeId(string modelId, IEnumerable<string> storedIds)
+    public string CreateRuntimeId(string? modelId, IEnumerable<string> storedIds)
     {
         while (true)
         {

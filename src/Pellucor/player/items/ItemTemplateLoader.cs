@@ -1,0 +1,42 @@
+namespace Pellucor.Ecs.Items;
+
+/// <summary>Adds to an item's template what one kind of item needs.</summary>
+public interface IItemLoaderDelegate
+{
+    bool CanHandle(ItemDataModel model);
+
+    Task LoadTemplate(Entity entity, ItemDataModel model, CancellationToken token);
+}
+
+/// <summary>Loads what all items share, then lets the delegates of the item's kind add their parts.</summary>
+public sealed class ItemTemplateLoader(
+    IOrvelWorld orvelWorld,
+    IRuntimeDatabase database,
+    IAssetLoader assets,
+    IReadOnlyList<IItemLoaderDelegate> delegates
+) : BaseTemplateLoader<ItemDataModel>(orvelWorld, database, assets)
+{
+    protected override async Task LoadInternalAsync(
+        Entity entity,
+        ItemDataModel model,
+        string id,
+        CancellationToken token
+    )
+    {
+        entity.Set(
+            new ItemTemplate
+            {
+                id = id,
+                icon = await assetLoader.LoadAsync<Sprite>(model.icon.Key, token),
+                prefab = await assetLoader.LoadAsync<SceneObject>(model.prefab.Key, token),
+                collectVFX = await assetLoader.LoadAsync<VFX>(model.collectVFX.Key, token),
+                hasLifetime = model.hasLifetime,
+                hint = model.hint,
+                cueSfx = model.sfxCue,
+            }
+        );
+        await Wait.All(
+            delegates.Where(kind => kind.CanHandle(model)).Select(kind => kind.LoadTemplate(entity, model, token))
+        );
+    }
+}

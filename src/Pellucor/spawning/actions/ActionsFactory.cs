@@ -1,0 +1,12 @@
+namespace Pellucor.Ecs.Actions;
+
+/// <summary>Makes actions from their authored form, once per template.</summary>
+public sealed class ActionsFactory(IInstantiator instantiator, IAssetLoader assetLoader)
+{
+    public Task<IAction> CreateAsync(IActionData data, CancellationToken token) =>
+        data.CreateAsync(instantiator, assetLoader, token);
+
+    /// <summary>Loads all at once; the results keep the authored order.</summary>
+    public async Task<IAction[]> CreateAsync(IEnumerable<IActionData> actions, CancellationToken token) =>
+        await Wait.All(actions.Select(data => CreateAsync(data, token)));
+}
