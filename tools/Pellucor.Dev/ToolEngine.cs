@@ -12,6 +12,11 @@ public sealed class ToolEngine : IDisposable
     public ToolEngine()
     {
         Engine = new GameEngine(DesktopGame.EngineOptionsFor(dataFolder.FullName) with { Seed = 1, Clock = null });
+        var content = Engine.Content;
+        Graphics.UsePipelines(
+            content.Load<RenderPipeline>("rendering/pipeline_low"),
+            content.Load<RenderPipeline>("rendering/pipeline_high")
+        );
         Engine.Logged += entry => Failures += entry.Level == LogLevel.Exception ? 1 : 0;
     }
 

@@ -23,6 +23,9 @@ public static class Graphics
 
     private static RenderModule Module => GameEngine.Current.Module<RenderModule>();
 
+    public static void UsePipelines(RenderPipeline low, RenderPipeline high) =>
+        (Module.Pipelines[0], Module.Pipelines[1]) = (low, high);
+
     /// <summary>Draws a texture, as "_BaseMap", through a material over the whole of a target, which may be itself.</summary>
     public static void Blit(Texture source, RenderTexture target, Material? material = null) =>
         Module.Device?.Blit(source, target, material);

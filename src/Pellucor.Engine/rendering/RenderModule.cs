@@ -3,13 +3,9 @@ namespace Pellucor.Engine.Rendering;
 /// <summary>Knows all that can be drawn in one game, and gathers it into a draw list for each camera.</summary>
 public sealed class RenderModule : EngineModule
 {
-    private const string LowPipelineKey = "rendering/pipeline_low";
-    private const string HighPipelineKey = "rendering/pipeline_high";
-
     private readonly List<Renderer> renderers = [];
     private readonly SortedSet<string> keywords = new(StringComparer.Ordinal);
     private readonly List<(Mesh Mesh, MeshInstance Instance, MeshStyle Style)> frameMeshes = [];
-    private readonly RenderPipeline?[] pipelines = new RenderPipeline?[2];
 
     /// <summary>The window's graphics; absent without a window.</summary>
     public IGraphicsDevice? Device { get; set; }
@@ -50,7 +46,19 @@ public sealed class RenderModule : EngineModule
         set => field = value is 0 or 1 ? value : throw new ArgumentOutOfRangeException(nameof(value));
     } = 1;
 
-    public RenderPipeline Pipeline => pipelines[QualityLevel] ??= LoadPipeline();
+    /// <summary>The pipelines by quality level; plain ones until the game gives its own.</summary>
+    public RenderPipeline[] Pipelines { get; } =
+    [
+        new()
+        {
+            title = "Low",
+            shadowMapSize = 0,
+            samples = 1,
+        },
+        new(),
+    ];
+
+    public RenderPipeline Pipeline => Pipelines[QualityLevel];
 
     internal List<Sun> Suns { get; } = [];
 
@@ -175,23 +183,5 @@ public sealed class RenderModule : EngineModule
                 list.AddMesh(mesh, instance, style);
             }
         }
-    }
-
-    private RenderPipeline LoadPipeline()
-    {
-        var key = QualityLevel == 0 ? LowPipelineKey : HighPipelineKey;
-        if (Engine.Content.Contains(key))
-        {
-            return Engine.Content.Load<RenderPipeline>(key);
-        }
-
-        return QualityLevel == 0
-            ? new RenderPipeline
-            {
-                title = "Low",
-                shadowMapSize = 0,
-                samples = 1,
-            }
-            : new RenderPipeline();
     }
 }

@@ -9,7 +9,7 @@ public sealed class RenderPipeline : Asset
     public int shadowMapSize = 1024;
 
     /// <summary>Metres from the camera beyond which nothing is shadowed.</summary>
-    public float shadowDistance = 45f;
+    public float shadowDistance = 70f;
 
     /// <summary>Samples a pixel; 1 is no anti-aliasing.</summary>
     public int samples = 4;

@@ -105,7 +105,7 @@ public sealed class WindowTests
 
     private static void AssertFadeDarkensPicture(GameWindow window)
     {
-        Graphics.Pipeline.features.OfType<ScreenFadeRenderFeature>().Single().BlackenScreen();
+        Scenes.Load("effects/installer").Container.Resolve<IScreenFade>().BlackenScreen();
         Assert.Equal(SKColors.Black, ColorAt(window, OpenGrass));
     }
 

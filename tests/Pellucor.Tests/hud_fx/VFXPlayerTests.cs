@@ -5,9 +5,9 @@ public sealed class VFXPlayerTests : IDisposable
     private const string Yaml = """
         assets:
           test/scene:
-            components: [!VFXInstaller { particlePoolRoot: "@Pool" }]
+            extends: effects/installer
+            components: [!VFXInstaller { vfxPoolSettings: { initialSize: 1, maxSize: 2 } }]
             children:
-              Pool: {}
               Model:
                 clip: { clip: { events: [{ at: 0.1, call: Play_VFX, text: hit }] }, playAutomatically: false }
                 components:

@@ -24,6 +24,7 @@ public sealed class VFXInstaller : SceneInstaller
         Container.Bind<VFXPoolManager>().WithArguments(vfxPoolSettings, root).Eager();
         Container.Bind<IVFXPlayer, VFXPlayer>();
         Container.Bind<IVFXPrewarmer, VfxPoolPrewarmer>();
+        Graphics.UsePipelines(rendererDataLowQuality, rendererDataHighQuality);
         Container.BindMethod<IScreenFade>(_ => LookupScreenFaded()).Transient();
         Container.BindInstance(screenFadeSettings);
         Container.Bind<ScreenFadeAwaiter.Factory>();
