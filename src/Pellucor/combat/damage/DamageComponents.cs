@@ -15,3 +15,23 @@ public struct InflictedDamage : IComponent
     public int value;
     public int previousHealth;
 }
+
+/// <summary>The unit may evade hits.</summary>
+public struct EvasionComponent : IComponent;
+
+/// <summary>The unit's defense lessens hits.</summary>
+public struct DefenseComponent : IComponent;
+
+/// <summary>The unit's hits may be critical.</summary>
+public struct CriticalHitComponent : IComponent;
+
+/// <summary>The order to die, with the killer.</summary>
+public struct ShouldDieFlag : IComponent
+{
+    /// <summary>The id of the weapon or other source; may be empty.</summary>
+    public string sourceId;
+    public HitSourceType sourceType;
+
+    /// <summary>The killer.</summary>
+    public Entity entityId;
+}

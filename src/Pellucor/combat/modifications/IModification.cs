@@ -1,0 +1,23 @@
+namespace Pellucor.Ecs.Battle.Modifications;
+
+/// <summary>Changes a unit for as long as it is attached: a weapon, a bonus, a set of skills.</summary>
+public interface IModification
+{
+    void OnAdd(World world, Entity entity);
+
+    void OnUpdate(World world, Entity entity);
+
+    void OnRemove(World world, Entity entity);
+
+    /// <summary>Called when the unit starts an attack, and again when the attack strikes.</summary>
+    void Modify(World world, Entity entity);
+
+    /// <summary>An independent modification with the same values, for a second unit.</summary>
+    IModification Copy();
+}
+
+/// <summary>The authored form of a modification.</summary>
+public interface IModificationData
+{
+    Task<IModification> CreateAsync(IAssetLoader assetLoader, CancellationToken token);
+}
