@@ -164,3 +164,4 @@ global using Pellucor.Ecs.Fsm;
 global using Pellucor.Ecs.Enemies;
 global using Pellucor.Ecs.Battle.Modifications;
 global using Pellucor.Ecs.Items.Wearable;
+global using Pellucor.Ecs.Tiles.Land;

@@ -1,7 +1,7 @@
 namespace Pellucor.Tests;
 
 /// <summary>The whole game without a window, on the real content and a data folder of its own.</summary>
-public sealed class TestGame : TestEngine
+public sealed partial class TestGame : TestEngine
 {
     public const string AcceptTermsButton = "EULAWindow/Accept";
 

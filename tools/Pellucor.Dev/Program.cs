@@ -4,6 +4,7 @@ using Pellucor.Dev;
 var root = new RootCommand("Tools for working on Pellucor.")
 {
     CheckCommand.Create(),
+    SystemsCommand.Create(),
     PackCommand.Create(),
     GalleryCommand.Create(),
     BenchCommand.Create(),

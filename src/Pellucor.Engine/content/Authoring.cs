@@ -79,6 +79,15 @@ public interface IContentValue<TSelf>
     static abstract TSelf Read(ContentNode node, ContentReader reader);
 }
 
+/// <summary>A key of an object that stands for a longer text, which is applied in its place. It keeps no state.</summary>
+public abstract class TemplateMacro
+{
+    public abstract string Key { get; }
+
+    /// <summary>Gives the fields of an object, such as its <c>children</c>, for the value written under the key.</summary>
+    public abstract ContentNode Expand(ContentNode value);
+}
+
 /// <summary>A rule that spans files. Checking content finds every such class and runs it on the loaded whole.</summary>
 public abstract class ContentRule
 {

@@ -67,6 +67,21 @@ public sealed class ContentNode
     public static ContentNode Scalar(string text, SourcePosition position) =>
         new() { text = text, Position = position };
 
+    public static ContentNode List(IEnumerable<ContentNode> items, SourcePosition position) =>
+        new() { items = [.. items], Position = position };
+
+    public static ContentNode Mapping(
+        IEnumerable<(string Key, ContentNode Value)> pairs,
+        SourcePosition position,
+        string? tag = null
+    ) =>
+        new()
+        {
+            pairs = [.. pairs],
+            Position = position,
+            Tag = tag,
+        };
+
     public static ContentNode Parse(string file, string yaml)
     {
         var parser = new Parser(new StringReader(yaml));

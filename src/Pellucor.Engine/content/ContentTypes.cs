@@ -27,6 +27,12 @@ internal sealed class ContentTypes
             }
         }
 
+        foreach (var type in All.Where(type => type.IsSubclassOf(typeof(TemplateMacro))))
+        {
+            var macro = (TemplateMacro)Activator.CreateInstance(type)!;
+            Macros.Add(macro.Key, macro);
+        }
+
         foreach (var type in All.Where(type => type.IsSubclassOf(typeof(FileAsset))))
         {
             if (type.GetCustomAttribute<FileAssetAttribute>() is { } file)
@@ -38,6 +44,7 @@ internal sealed class ContentTypes
 
     public Type[] All { get; }
     public Dictionary<string, (Type Type, string Member)> Shorthands { get; } = [];
+    public Dictionary<string, TemplateMacro> Macros { get; } = [];
     public Dictionary<string, Type> FileAssets { get; } = [];
 
     public static ContentTypes Of(IEnumerable<Assembly> assemblies)

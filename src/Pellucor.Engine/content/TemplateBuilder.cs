@@ -101,6 +101,9 @@ internal sealed class TemplateBuilder(ContentLibrary content)
             case "children":
                 ApplyChildren(target, value, scope);
                 break;
+            case var _ when content.Types.Macros.TryGetValue(key, out var macro):
+                Apply(target, macro.Expand(value), scope);
+                break;
             default:
                 ApplyShorthand(target, key, value, reader);
                 break;

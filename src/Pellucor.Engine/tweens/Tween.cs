@@ -92,6 +92,9 @@ public abstract class Tween
     /// <summary>Kills every tween whose id equals <paramref name="id"/>, and tells how many there were.</summary>
     public static int KillAll(object id, bool complete = false) => Runner.Kill(tween => id.Equals(tween.id), complete);
 
+    /// <summary>Kills every tween of the game where it stands.</summary>
+    public static int KillAll() => Runner.Kill(static _ => true, false);
+
     public static bool IsAnyActive(object id) => Runner.Any(tween => id.Equals(tween.id));
 
     public Tween SetEase(Ease ease)

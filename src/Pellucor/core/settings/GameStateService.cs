@@ -14,7 +14,7 @@ public interface IGameStateService
 }
 
 /// <inheritdoc />
-public sealed class GameStateService(IDataStorage dataStorage) : IGameStateService
+public sealed class GameStateService(IDataStorage dataStorage, IStageStateRepository stageStateRepository) : IGameStateService
 {
     private GameStateChunk gameStateChunk = null!;
 
@@ -25,6 +25,9 @@ public sealed class GameStateService(IDataStorage dataStorage) : IGameStateServi
     public void Initialize()
     {
         gameStateChunk = dataStorage.SafeLoadChunk<GameStateChunk>(GameStateChunk.GameState);
+
+        // Made before any visit, which would otherwise give the home base a plain exploration state.
+        stageStateRepository.FetchExploreHomeState();
     }
 
     public void AcceptEula() => PrivacyPolicyState.isEulaAccepted = true;

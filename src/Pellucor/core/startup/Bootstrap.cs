@@ -24,7 +24,7 @@ public sealed class Bootstrap(
     Factory<StageEntry, LoadStageCommand> loadStageFactory,
     Factory<StageEntry, ReadyStageCommand> readyStageFactory,
     [Id(CancellationTokenIds.Session)] CancellationToken sessionToken,
-    IPlayerStateService? playerStateService = null,
+    IPlayerStateService playerStateService,
     IAppWindows? windows = null,
     IIntegrationsInitializer? integrationsInitializer = null,
     IMainAnalyticEventsSender? analyticEventsSender = null,
@@ -185,14 +185,9 @@ public sealed class Bootstrap(
     private async Task EnterStage()
     {
         BeginStep("Восстановление игрового прогресса", "Восстанавливаем игровой стейт", progress: 0.7f);
-        var entry = playerStateService == null ? null : await playerStateService.RestoreProgressAsync(sessionToken);
+        var entry = await playerStateService.RestoreProgressAsync(sessionToken);
 
         globalSystemsInitializer.Initialize();
-        if (entry == null)
-        {
-            return;
-        }
-
         loadingUIController.UpdateText("Загружаем ресурсы");
         await Wait.All(
             loadStageFactory.Create(entry).ExecuteAsync(sessionToken),

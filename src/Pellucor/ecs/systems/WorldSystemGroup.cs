@@ -16,6 +16,7 @@ public sealed class WorldSystemGroup(
     [Id(SystemPhase.FixedUpdate)] IReadOnlyList<ISystem> fixedSystems,
     [Id(SystemPhase.LateUpdate)] IReadOnlyList<ISystem> lateSystems,
     [Id(SystemPhase.Cleanup)] IReadOnlyList<ISystem> cleanupSystems,
+    IReadOnlyList<IPausable> pausables,
     SystemGroupIds id
 )
 {
@@ -24,6 +25,9 @@ public sealed class WorldSystemGroup(
     public readonly IReadOnlyList<ISystem> fixedSystems = fixedSystems;
     public readonly IReadOnlyList<ISystem> lateSystems = lateSystems;
     public readonly IReadOnlyList<ISystem> cleanupSystems = cleanupSystems;
+
+    /// <summary>The members that were bound so that the pause reaches them.</summary>
+    public readonly IReadOnlyList<IPausable> pausables = pausables;
     public readonly SystemGroupIds id = id;
 
     public int Order => (int)id;

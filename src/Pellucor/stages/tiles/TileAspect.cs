@@ -9,6 +9,10 @@ public readonly struct TileAspect(Entity entity) : IAspect
 
     public string UniqueId => entity.Get<WorldObjectComponent>().uniqueId;
 
+    public bool IsLockedByCondition => entity.Has<IsLocked>();
+
+    public bool IsLockedByPrice => entity.Get<Tile>().buildingPrice.Count > 0;
+
     public bool ReadyToBuild => entity.Has<TileReadyToBuildFlag>();
 
     public bool IsBuilt => !entity.Has<BrokenObjectComponent>();

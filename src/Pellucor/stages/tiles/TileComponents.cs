@@ -19,8 +19,7 @@ public struct Tile() : IComponent
     public SfxCue? openSfx;
     public VFX? openVfx;
     public List<CountedItem> buildingPrice = [];
-
-    //~ public List<IConditionData> buildConditions = [];
+    public List<IConditionData> buildConditions = [];
 
     /// <summary>Played when the tile has opened.</summary>
     public ShowComicsActionData comics = new();

@@ -16,10 +16,19 @@ public sealed class ReadyStageCommand(
     public async Task ExecuteAsync(CancellationToken token)
     {
         using var loadingScreen = loadingUIController.ShowLoadingScreen();
-        await stageLoader.ReadyAsync(
-            modelsRepository.GetModel<StageDataModel>(stageEntry.id),
-            playingComicsTask,
-            token
-        );
+        try
+        {
+            var model = modelsRepository.GetModel<StageDataModel>(stageEntry.id);
+            await stageLoader.ReadyAsync(model, playingComicsTask, token);
+        }
+        catch (Exception exception)
+        {
+            // Whoever waits for the comics would otherwise wait for ever, holding the reloading lock.
+            _ =
+                exception is OperationCanceledException
+                    ? playingComicsTask.TrySetCanceled(token)
+                    : playingComicsTask.TrySetException(exception);
+            throw;
+        }
     }
 }

@@ -1,0 +1,71 @@
+namespace Pellucor.Ecs.Stage;
+
+/// <summary>Runs a whole switch of stage, from the fade out of one to the fade in of the next.</summary>
+public sealed class TransitionStageCommand(
+    StageEntry stageEntry,
+    IOrvelWorld orvelWorld,
+    IScreenFade screenFade,
+    IGameCameraController gameCameraController,
+    ScreenFadeAwaiter.Factory screenFadeAwaiterFactory,
+    Factory<StageEntry, LoadStageCommand> loadFactory,
+    Factory<StageEntry, ReadyStageCommand> readyFactory,
+    Factory<UnloadStageCommand> unloadFactory,
+    IReloadingLocker reloadingLocker,
+    ComicsAwaiter? comicsAwaiter = null,
+    IMainAnalyticEventsSender? analyticEventsSender = null
+) : ICommandAsync
+{
+    public async Task ExecuteAsync(CancellationToken token)
+    {
+        using var reloadingLock = reloadingLocker.Lock();
+        await Leave(token);
+        Report("3 load new stage");
+        await loadFactory.Create(stageEntry).ExecuteAsync(token);
+        await Arrive(token);
+    }
+
+    private async Task Leave(CancellationToken token)
+    {
+        HidePlayer();
+        Report("1.a await prev stage fade out");
+        await screenFadeAwaiterFactory.Create().FadeOut(token);
+        if (comicsAwaiter is not null)
+        {
+            Report("1.b show prev stage transition comics");
+            await comicsAwaiter.PlayComics(token);
+            Report("1.c complete prev stage transition comics");
+        }
+
+        screenFade.Disable();
+        Report("2 unload prev stage");
+        await unloadFactory.Create().ExecuteAsync(token);
+    }
+
+    private async Task Arrive(CancellationToken token)
+    {
+        var ready = readyFactory.Create(stageEntry);
+        var readying = ready.ExecuteAsync(token);
+        Report("4 await new stage comics");
+        await ready.PlayingComicsTask;
+        Report("5 await new stage fade in");
+        await screenFadeAwaiterFactory.Create().FadeIn(token);
+        Report("6.a await new stage ready");
+        await readying;
+        Report("6.b new stage is ready");
+    }
+
+    private void HidePlayer()
+    {
+        var player = orvelWorld.Get().Filter.With<ControlledByPlayer>().Build().FirstOrNone;
+        if (!player.IsAlive)
+        {
+            return;
+        }
+
+        gameCameraController.ToggleTrack(false);
+        //~ player.TryAddComponentChained<ShouldDestroyUnitFlag>();
+        Tween.KillAll();
+    }
+
+    private void Report(string step) => analyticEventsSender?.SendLocationTransition(step);
+}
