@@ -79,7 +79,9 @@ public sealed partial class TestGame
 
     /// <summary>The stage's first object of that name, hidden or not.</summary>
     public SceneObject Find(string name) =>
-        Stage.Roots.Select(root => root.Name == name ? root : root.Transform.Find(name)?.SceneObject).FirstOrDefault(found => found is not null)
+        Stage
+            .Roots.Select(root => root.Name == name ? root : root.Transform.Find(name)?.SceneObject)
+            .FirstOrDefault(found => found is not null)
         ?? throw new InvalidOperationException($"The stage has no object '{name}'.");
 
     /// <summary>The entity of the stage's object of that name.</summary>

@@ -16,19 +16,19 @@ public static class SystemsCommand
     }
 
     /// <summary>One line a system: the initial of its phase, its class, and whether the pause reaches it.</summary>
-    public static IEnumerable<string> Describe(WorldSystemGroup group)
+    public static IEnumerable<string> Describe(WorldSystemGroup stage)
     {
         (char Phase, IReadOnlyList<object> Members)[] phases =
         [
-            ('I', group.initializers),
-            ('U', group.systems),
-            ('F', group.fixedSystems),
-            ('L', group.lateSystems),
-            ('C', group.cleanupSystems),
+            ('I', stage.initializers),
+            ('U', stage.systems),
+            ('F', stage.fixedSystems),
+            ('L', stage.lateSystems),
+            ('C', stage.cleanupSystems),
         ];
         return from phase in phases
             from member in phase.Members
-            let mark = group.pausables.Contains(member) ? " pausable" : ""
+            let mark = stage.pausables.Contains(member) ? " pausable" : ""
             select $"{phase.Phase} {member.GetType().Name}{mark}";
     }
 
@@ -44,7 +44,9 @@ public static class SystemsCommand
         PellucorGame.Start(tool.Engine, new LaunchOptions());
         var main = Scenes.Loaded[0].Container;
         main.Resolve<IPlayerStateRepository>().SetCurrentStageEntry(new StageEntry { id = stageId });
-        main.Resolve<IDataStorage>().SafeLoadChunk<GameStateChunk>(GameStateChunk.GameState).privacyPolicyState.isEulaAccepted = true;
+        main.Resolve<IDataStorage>()
+            .SafeLoadChunk<GameStateChunk>(GameStateChunk.GameState)
+            .privacyPolicyState.isEulaAccepted = true;
         while (Scenes.Loaded.Count < 2 && tool.Failures == 0 && Time.RealNow < StartupSeconds)
         {
             tool.Run(ToolEngine.FrameTime);

@@ -18,10 +18,10 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Bind<UpgradeSerializer>();
 
         BindInventoryState(group);
-        //~ group.Initializer<StageInitializeSystem>();
+        group.Initializer<StageInitializeSystem>();
         group.Initializer<EntityRegistryDisposeSystem>();
         //~ group.Initializer<FiniteStateMachineInitializer>();
-        //~ group.Initializer<VfxPrewarmSystem>();
+        group.Initializer<VfxPrewarmSystem>();
         group.Initializer<DestroyOnDisposeSystem>();
         //~ group.Initializer<ItemStorageDisposeSystem>();
         //~ group.Initializer<MovementInitializeSystem>();
@@ -29,11 +29,11 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Initializer<GoalSystem>();
         //~ group.Initializer<WorldTargetHighlighterSkipSystem>();
         //~ group.Update<MirlMeterInitializeSystem>();
-        //~ group.Update<TileLoadingSystem>();
+        group.Update<TileLoadingSystem>();
         //~ group.Update<PauseSystem>();
-        //~ group.Update<TileGraphSystem>();
-        //~ group.Update<RepairSystem>();
-        //~ group.Update<TileBuildFinalizeSystem>();
+        group.Update<TileGraphSystem>();
+        group.Update<RepairSystem>();
+        group.Update<TileBuildFinalizeSystem>();
         //~ group.Update<DynamicObjectsLoadingSystem>();
         //~ group.Update<SkinRestoreSystem>();
         //~ group.Update<ComicsLoadingSystem>();
@@ -247,7 +247,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Update<QuestRewardSystem>();
         //~ group.Update<AddObjectSystem>();
         //~ group.Update<TileForceBuildSystem>();
-        //~ group.Update<TileBuildSystem>();
+        group.Update<TileBuildSystem>();
         //~ group.Update<ChestUnlockSystem>();
         group.Update<UnlockSystem>();
         //~ group.Update<CraftBuildingUnlockSystem>();
@@ -262,8 +262,8 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Update<CarryItemMarkerQueueSystem>();
         //~ group.Update<MarkerHintTargetSystem>();
         //~ group.Update<MarkerTargetingSystem>();
-        //~ group.Update<PushOutSystem>();
-        //~ group.Update<UnlockStageSystem>();
+        group.Update<PushOutSystem>();
+        group.Update<UnlockStageSystem>();
         BindAdditionalUpdate(group);
         //~ group.Update<ObjectBuiltQuestTrackSystem>();
         //~ group.Late<RespawnViewSystem>();
@@ -282,13 +282,13 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Late<TransitionAnimationSystem>().Pausable();
         BindPickupLateSystems(group);
         //~ group.Late<QuestLoadingSystem>();
-        //~ group.Late<AudioModuleLoadingSystem>();
+        group.Late<AudioModuleLoadingSystem>();
         //~ group.Late<HudNavigationSystem>();
         //~ group.Late<CraftBuildingViewSystem>();
         //~ group.Late<ChestRemoveSystem>().Pausable();
         //~ group.Late<ShootingAnimationSystem>();
         //~ group.Late<UnitAttackAnimationSystem>();
-        //~ group.Late<HUDEffectSystem>();
+        group.Late<HUDEffectSystem>();
         //~ group.Late<BoosterVFXSystem>();
         //~ group.Late<HealthAnimationSystem>();
         //~ group.Late<UnitHealthBarStateSystem>();
@@ -302,7 +302,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Late<TreasureMarkDestroySystem>();
         //~ group.Late<UpgradeBuildingAnimationSystem>();
         //~ group.Late<ShowMeRequestSystem>();
-        //~ group.Late<TileViewSystem>();
+        group.Late<TileViewSystem>();
         //~ group.Late<RewardAdBuildingViewSystem>();
         //~ group.Late<ChestAnimationSystem>();
         //~ group.Late<SpawnPointViewSystem>();
@@ -326,7 +326,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Late<SkillVfxSystem>();
         group.Late<RemoveOverrideEffectSystem>();
         //~ group.Late<ResourcesViewSystem>();
-        //~ group.Late<FogIntensitySystem>();
+        group.Late<FogIntensitySystem>();
         group.Late<CameraShakeSystem>();
         //~ group.Late<UpgradeWindowSystem>();
         BindFeedback(group);
@@ -537,7 +537,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
 
     private static void BindConditionTrackSystems(Container group)
     {
-        //~ group.Update<GetToTileConditionTrackSystem>();
+        group.Update<GetToTileConditionTrackSystem>();
         //~ group.Update<ResourceGatherConditionTrackSystem>();
         //~ group.Update<RescueTrackerSystem>();
         //~ group.Update<BurntConditionTrackSystem>();
@@ -546,7 +546,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Update<InteractionDurationProgressBarSystem>();
         //~ group.Update<TransformerItemPriceConditionTrackSystem>();
         //~ group.Update<BuildObjectConditionTrackSystem>();
-        //~ group.Update<TilesBuildingConditionTrackSystem>();
+        group.Update<TilesBuildingConditionTrackSystem>();
         //~ group.Update<SignalConditionTrackSystem>();
         //~ group.Update<ChoiceDoneConditionTrackSystem>();
         group.Update<ConditionsMetSystem>();
@@ -567,7 +567,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Late<PlayerAttackFeedbackSystem>();
         group.Late<PlayerDamageFeedbackSystem>();
         //~ group.Late<CarryItemFeedbackSystem>();
-        //~ group.Late<HapticFeedbackSystem>();
+        group.Late<HapticFeedbackSystem>();
         group.Late<AudioFeedbackSystem>();
     }
 
@@ -591,7 +591,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Late<SpawnPointSerializationSystem>();
         //~ group.Late<NavigatorSerializationSystem>();
         //~ group.Late<PickupSerializationSystem>();
-        //~ group.Late<TileSerializationSystem>();
+        group.Late<TileSerializationSystem>();
         //~ group.Late<RewardedAdObjectSerializationSystem>();
         //~ group.Late<WorkshopSerializationSystem>();
         //~ group.Late<ChestSerializationSystem>();

@@ -35,6 +35,6 @@ public abstract class BaseSystemInstaller<TSettings> : Installer
     {
         BindAds(group);
         BindMainSystemGroup(group);
-        //~ group.Cleanup<StageTransitionSystem>();
+        group.Cleanup<StageTransitionSystem>();
     }
 }

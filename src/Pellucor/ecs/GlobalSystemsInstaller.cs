@@ -16,6 +16,6 @@ public sealed class GlobalSystemsInstaller : Installer
     {
         group.Cleanup<DestroyEntityCleanupSystem>();
         group.Cleanup<CollisionCleanupSystem>();
-        //~ group.Cleanup<UnloadStageSystem>();
+        group.Cleanup<UnloadStageSystem>();
     }
 }

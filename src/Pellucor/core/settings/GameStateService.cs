@@ -14,7 +14,8 @@ public interface IGameStateService
 }
 
 /// <inheritdoc />
-public sealed class GameStateService(IDataStorage dataStorage, IStageStateRepository stageStateRepository) : IGameStateService
+public sealed class GameStateService(IDataStorage dataStorage, IStageStateRepository stageStateRepository)
+    : IGameStateService
 {
     private GameStateChunk gameStateChunk = null!;
 

@@ -31,7 +31,10 @@ internal sealed class FlatShapes(float halfSize)
     public Mesh Join(Mesh other)
     {
         var offset = other.Vertices.Length;
-        return new Mesh([.. other.Vertices, .. vertices], [.. other.Indices, .. indices.Select(index => index + offset)]);
+        return new Mesh(
+            [.. other.Vertices, .. vertices],
+            [.. other.Indices, .. indices.Select(index => index + offset)]
+        );
     }
 
     private List<Vector2> Cut(List<Vector2> outline, Vector2 edgeNormal)

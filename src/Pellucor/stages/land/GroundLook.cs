@@ -35,9 +35,11 @@ public sealed class GroundLook : Component, IAfterLoad
         SceneObject.Get<TileGroundView>()!.mapColor = Shade(theme.top, shade * shade * shade);
     }
 
-    private static Color Shade(Color color, float factor) => new(color.R * factor, color.G * factor, color.B * factor, 1f);
+    private static Color Shade(Color color, float factor) =>
+        new(color.R * factor, color.G * factor, color.B * factor, 1f);
 
-    private static float Between(Random random, float least, float most) => Scalar.Lerp(least, most, random.NextSingle());
+    private static float Between(Random random, float least, float most) =>
+        Scalar.Lerp(least, most, random.NextSingle());
 
     private static Vector2 Anywhere(Random random, float reach) =>
         new(Between(random, -reach, reach), Between(random, -reach, reach));

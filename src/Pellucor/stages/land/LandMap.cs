@@ -47,7 +47,8 @@ public sealed class LandMap
     public IReadOnlyList<Vector2> SquaresOf(int tile) => squares[tile];
 
     /// <summary>The middle of the rectangle around the tile.</summary>
-    public Vector2 CentreOf(int tile) => (squares[tile].Aggregate(Vector2.Min) + squares[tile].Aggregate(Vector2.Max)) / 2f;
+    public Vector2 CentreOf(int tile) =>
+        (squares[tile].Aggregate(Vector2.Min) + squares[tile].Aggregate(Vector2.Max)) / 2f;
 
     /// <summary>The middle of the border between two tiles and the way across it into the second; null when apart.</summary>
     public (Vector2 Point, Vector2 Direction)? BorderOf(int tile, int other)
@@ -64,9 +65,7 @@ public sealed class LandMap
         }
 
         // A border may bend or break: its longest straight stretch serves.
-        var stretch = sides
-            .Select(side => sides.FindAll(near => IsInLine(side, near)))
-            .MaxBy(line => line.Count)!;
+        var stretch = sides.Select(side => sides.FindAll(near => IsInLine(side, near))).MaxBy(line => line.Count)!;
         var middle = stretch.Aggregate(Vector2.Zero, (sum, side) => sum + side.Point) / stretch.Count;
         var nearest = stretch.MinBy(side => Vector2.Distance(side.Point, middle));
         return Vector2.Distance(nearest.Point, middle) <= SquareSize / 2f ? (middle, nearest.Direction) : nearest;

@@ -31,7 +31,13 @@ public sealed class TileTheme : Asset, IAfterLoad
     public void AfterLoad(ContentContext context)
     {
         var ink = context.Content.Palette.Get("ink");
-        PaintedSlab.parts.Add(new ModelPart { model = slab, recolor = new() { [Color.White] = top, [ink] = side } });
+        PaintedSlab.parts.Add(
+            new ModelPart
+            {
+                model = slab,
+                recolor = new() { [Color.White] = top, [ink] = side },
+            }
+        );
         PaintedSlab.Build();
     }
 }

@@ -32,7 +32,10 @@ internal sealed class TileWriter(LandMap map, LandPaths paths, int tile, Content
             "interactive"
         );
         var children = nodes.Map([
-            ("Ground", nodes.Parent(map.SquaresOf(tile).Select((at, i) => WriteSquare(at, i, entry["theme"] ?? stageTheme)))),
+            (
+                "Ground",
+                nodes.Parent(map.SquaresOf(tile).Select((at, i) => WriteSquare(at, i, entry["theme"] ?? stageTheme)))
+            ),
             ("Zones", nodes.Parent(ReadNeighbours().Select(WriteZone))),
             ("Decorations", WritePlaced(entry["decor"])),
             ("Objects", WritePlaced(entry["objects"])),
@@ -75,7 +78,10 @@ internal sealed class TileWriter(LandMap map, LandPaths paths, int tile, Content
             nameof(TileProvider),
             ("buildingPrice", entry["price"] is { } price ? nodes.List(price.Pairs.Select(WriteItem)) : null),
             ("buildConditions", entry["conditions"]),
-            ("comics", entry["comics"] is { IsScalar: true } model ? nodes.Map(("comicsModel", model)) : entry["comics"]),
+            (
+                "comics",
+                entry["comics"] is { IsScalar: true } model ? nodes.Map(("comicsModel", model)) : entry["comics"]
+            ),
             ("forceBuild", entry["open"])
         );
 
@@ -117,7 +123,8 @@ internal sealed class TileWriter(LandMap map, LandPaths paths, int tile, Content
     private (string, ContentNode) WriteZone((int Tile, float Shift) neighbour)
     {
         var (point, direction) =
-            map.BorderOf(neighbour.Tile, tile) ?? throw entry.Error($"tile {neighbour.Tile} does not touch tile {tile}");
+            map.BorderOf(neighbour.Tile, tile)
+            ?? throw entry.Error($"tile {neighbour.Tile} does not touch tile {tile}");
         var along = Vector2.Abs(new Vector2(direction.Y, direction.X));
         var place = point - direction * ZoneInset + along * neighbour.Shift;
         var node = nodes.Map(("extends", nodes.Text(ZoneTemplate)), ("position", nodes.OnGround(place - centre)));

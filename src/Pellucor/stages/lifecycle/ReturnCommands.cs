@@ -38,7 +38,11 @@ public sealed class LoadPreviousStageCommand(
 /// <summary>The short way to ask for a change of stage.</summary>
 public static class StageTransitionExtensions
 {
-    public static void RequestStageTransition(this World world, StageEntry entry, ComicsAwaiter? comicsAwaiter = null) =>
+    public static void RequestStageTransition(
+        this World world,
+        StageEntry entry,
+        ComicsAwaiter? comicsAwaiter = null
+    ) =>
         world
             .CreateEntity()
             .DestroyWithSystems()

@@ -33,13 +33,16 @@ public sealed class StageTransitionSystem(
     {
         // Once saved as the current stage, an unknown one would make every later start fail.
         var targetId = request.entry.id;
-        if (!modelsRepository.HasModel(targetId) || modelsRepository.GetModel<BaseDataModel>(targetId) is not StageDataModel)
+        if (
+            !modelsRepository.HasModel(targetId)
+            || modelsRepository.GetModel<BaseDataModel>(targetId) is not StageDataModel
+        )
         {
             Log.Error($"Переход на неизвестный стейдж {targetId} отменён");
             return;
         }
 
-        questEventHandler.Publish(new TeleportToStageEvent(targetId));
+        questEventHandler.FireEvent(new TeleportToStageEvent(targetId));
         var duration = playerStateRepository.GetCurrentStageGameTimeDuration();
         analyticEventsSender?.SendMovingToLocation(targetId, duration);
         stageStateRepository.GetStageState(stageProvider.Id).playtime += duration;

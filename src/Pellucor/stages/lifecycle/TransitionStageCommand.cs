@@ -63,7 +63,7 @@ public sealed class TransitionStageCommand(
         }
 
         gameCameraController.ToggleTrack(false);
-        //~ player.TryAddComponentChained<ShouldDestroyUnitFlag>();
+        player.TryAddComponentChained<ShouldDestroyUnitFlag>();
         Tween.KillAll();
     }
 

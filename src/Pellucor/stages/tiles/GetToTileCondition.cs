@@ -38,6 +38,8 @@ public sealed class GetToTileConditionSpecification(List<string> tiles, HintData
 public sealed class GetToTileCondition(List<string> tiles, GetToTileConditionState conditionState, HintData? hintData)
     : BaseConditionWithTracker<GetToTileTracker>(hintData)
 {
+    public override ICondition Clone() => new GetToTileCondition(tiles, conditionState, HintData);
+
     protected override void ConfigureTrackerInternal(ref GetToTileTracker tracker) =>
         tracker.tilesToVisit = [.. tiles.Except(conditionState.visitedTiles)];
 

@@ -65,7 +65,8 @@ public sealed class TileBuildingZoneSetup : Component
             BuildingZoneAnchor.Right => Vector3.Right,
             _ => throw new ArgumentOutOfRangeException(nameof(anchor)),
         };
-        resourcesTarget.Position = Transform.Position + direction * (data.resourcesTargetOffset + resourcesTargetOffset);
+        resourcesTarget.Position =
+            Transform.Position + direction * (data.resourcesTargetOffset + resourcesTargetOffset);
         priceBalloon.Position =
             Transform.Position
             + direction * (data.priceBalloonOffset + priceBalloonOffset)

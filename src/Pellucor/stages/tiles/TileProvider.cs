@@ -17,7 +17,10 @@ public sealed class TileProvider : Provider<Tile>, IObjectIdProvider, IAfterLoad
 
         foreach (var zone in Data.buildingZones)
         {
-            if (Data.ground.elements.MinBy(piece => Vector3.DistanceSquared(piece.Position, zone.Position)) is { } ground)
+            if (
+                Data.ground.elements.MinBy(piece => Vector3.DistanceSquared(piece.Position, zone.Position)) is
+                { } ground
+            )
             {
                 zone.SceneObject.Get<TileBuildingZoneSetup>()?.SetupTowards(ground.Position);
             }

@@ -1,10 +1,17 @@
 namespace Pellucor.Ecs.Tiles;
 
 /// <summary>Writes the tiles that have changed into the stage's saved state.</summary>
-public sealed class TileSerializationSystem(IStageStateRepository stageStateRepository, CurrentStageProvider stageProvider)
-    : SimpleLateUpdateSystem<TileComponent, IsDirtyFlag>
+public sealed class TileSerializationSystem(
+    IStageStateRepository stageStateRepository,
+    CurrentStageProvider stageProvider
+) : SimpleLateUpdateSystem<TileComponent, IsDirtyFlag>
 {
-    protected override void Process(Entity entity, ref TileComponent component, ref IsDirtyFlag flag, in float deltaTime)
+    protected override void Process(
+        Entity entity,
+        ref TileComponent component,
+        ref IsDirtyFlag flag,
+        in float deltaTime
+    )
     {
         var tile = new TileAspect(entity);
         var state = stageStateRepository.GetExplorationStageState(stageProvider.Id).SafeGetTileState(tile.Id);

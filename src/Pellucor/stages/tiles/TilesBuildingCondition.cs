@@ -42,6 +42,8 @@ public sealed class TilesBuildingCondition(
     HintData? hintData
 ) : BaseConditionWithTracker<TilesBuildingConditionTracker>(hintData)
 {
+    public override ICondition Clone() => new TilesBuildingCondition(required, conditionState, HintData);
+
     protected override void ConfigureTrackerInternal(ref TilesBuildingConditionTracker tracker) =>
         tracker.built = conditionState.built;
 
@@ -77,7 +79,11 @@ public sealed class TilesBuildingConditionTrackSystem : BaseConditionTrackSystem
 {
     protected override FilterBuilder BuildTargetFilter(FilterBuilder builder) => builder.With<RepairCompleteFrame>();
 
-    protected override void ProcessTrackerTarget(Entity entity, ref TilesBuildingConditionTracker tracker, Entity target)
+    protected override void ProcessTrackerTarget(
+        Entity entity,
+        ref TilesBuildingConditionTracker tracker,
+        Entity target
+    )
     {
         if (tracker.ShouldTrack)
         {
