@@ -165,3 +165,4 @@ global using Pellucor.Ecs.Enemies;
 global using Pellucor.Ecs.Battle.Modifications;
 global using Pellucor.Ecs.Items.Wearable;
 global using Pellucor.Ecs.Tiles.Land;
+global using Trevik.UI.WindowsSystem;

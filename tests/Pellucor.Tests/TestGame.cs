@@ -58,7 +58,7 @@ public sealed partial class TestGame : TestEngine
         {
             Run(WindowOpeningSeconds);
             this.Click(AcceptTermsButton);
-            RunUntil(() => HasStarted);
+            RunUntil(() => HasStarted && !this.IsUiShown(AcceptTermsButton));
         }
 
         return this;

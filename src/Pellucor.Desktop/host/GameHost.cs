@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 
@@ -24,6 +25,8 @@ public sealed class GameHost : IDisposable
         window.Attach(engine);
         input = new InputFeed(window, engine.Module<InputDevices>());
         sound = new SoundFeed(engine.Module<AudioOutput>());
+        engine.Module<Device>().UrlRequested += OpenInBrowser;
+        engine.Module<Device>().TextCopied += Raylib_cs.Raylib.SetClipboardText;
         PosixSignal[] endings = [PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP];
         signals = [.. endings.Select(signal => PosixSignalRegistration.Create(signal, OnSignal))];
     }
@@ -52,6 +55,18 @@ public sealed class GameHost : IDisposable
     {
         Array.ForEach(signals, signal => signal.Dispose());
         sound.Dispose();
+    }
+
+    private static void OpenInBrowser(Uri address)
+    {
+        try
+        {
+            Process.Start(new ProcessStartInfo(address.AbsoluteUri) { UseShellExecute = true })?.Dispose();
+        }
+        catch (Win32Exception exception)
+        {
+            Log.Error($"No browser opened {address}: {exception.Message}");
+        }
     }
 
     private void OnSignal(PosixSignalContext context)

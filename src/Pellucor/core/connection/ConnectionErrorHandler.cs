@@ -9,7 +9,7 @@ public sealed class ConnectionErrorHandler(
     IScreenFade screenFade,
     ILogger logger,
     [Id(CancellationTokenIds.Session)] CancellationToken sessionToken,
-    IAppWindows? windows = null,
+    IAppWindows windows,
     IAnalyticsService? analyticsService = null
 ) : IErrorHandler
 {
@@ -31,10 +31,7 @@ public sealed class ConnectionErrorHandler(
         SaveAll();
         TakeStageDown();
         Log.Exception(new InternetUnreachableException());
-        if (windows != null)
-        {
-            WaitAndReload(windows.ShowConnectionError()).Forget();
-        }
+        WaitAndReload(windows.ShowConnectionError()).Forget();
     }
 
     private void SaveAll()

@@ -21,11 +21,11 @@ public sealed class Bootstrap(
     IRemoteConfigsService remoteConfigsService,
     CoreAssetDownloader coreAssetDownloader,
     IAppReloader appReloader,
+    IAppWindows windows,
     Factory<StageEntry, LoadStageCommand> loadStageFactory,
     Factory<StageEntry, ReadyStageCommand> readyStageFactory,
     [Id(CancellationTokenIds.Session)] CancellationToken sessionToken,
     IPlayerStateService playerStateService,
-    IAppWindows? windows = null,
     IIntegrationsInitializer? integrationsInitializer = null,
     IMainAnalyticEventsSender? analyticEventsSender = null,
     IGameAdsService? gameAdsService = null
@@ -126,7 +126,7 @@ public sealed class Bootstrap(
     /// <summary>True when the player accepted the terms in this run.</summary>
     private async Task<bool> TryWaitForEULAConfirmation()
     {
-        if (gameStateService.IsEulaAccepted || windows == null)
+        if (gameStateService.IsEulaAccepted)
         {
             return false;
         }

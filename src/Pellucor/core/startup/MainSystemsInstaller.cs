@@ -9,6 +9,7 @@ public sealed class MainSystemsInstaller : SceneInstaller
     public TrevikInputSettings trevikInputSettings = null!;
     public CameraBrain cameraBrain = null!;
     public LoadingScreenSettings loadingScreenSettings = null!;
+    public WindowPathCacheBase windowPathCache = null!;
 
     public override void InstallBindings()
     {
@@ -62,6 +63,8 @@ public sealed class MainSystemsInstaller : SceneInstaller
     private void InstallScreens()
     {
         Container.BindInstance(loadingScreenSettings);
+        Container.Install<WindowsSystemInstaller>(windowPathCache);
+        Container.Bind<IAppWindows, AppWindows>();
         Container.Install<StageLoadingInstaller>();
     }
 

@@ -4,15 +4,14 @@ namespace Pellucor.Tests.Core;
 
 public sealed class StartupTests
 {
+    private const string ReloadButton = "ConnectionErrorWindow/Reload";
     private const string TermsOpened = "UI: Окно принятия политики открыть";
     private const string SessionStep = "Инициализация серверной сессии";
-
-    private readonly Prompts prompts = new();
 
     [Fact]
     public void The_first_start_waits_for_the_terms_of_use_and_later_starts_do_not_ask()
     {
-        using var first = new TestGame(bind: prompts.Bind);
+        using var first = new TestGame();
         first.Run(5f);
 
         Assert.True(first.HasLogged(TermsOpened));
@@ -32,7 +31,7 @@ public sealed class StartupTests
     [Fact]
     public void A_changed_data_version_purges_the_save_reloads_and_asks_for_the_terms_again()
     {
-        using var old = new TestGame(bind: prompts.Bind);
+        using var old = new TestGame();
         AcceptTerms(old);
         old.RunStartup().Resolve<IDataStorage>().SaveAll();
 
@@ -135,7 +134,7 @@ public sealed class StartupTests
     private static (string Path, string Text) Edit(string path, string pattern, string replacement) =>
         (path, Regex.Replace(File.ReadAllText(Path.Combine(ContentSource.FindFolder(), path)), pattern, replacement));
 
-    private TestGame StartOnline(LoopbackBackend backend)
+    private static TestGame StartOnline(LoopbackBackend backend)
     {
         backend.Publish(TestEngine.RealContent);
 
@@ -144,13 +143,13 @@ public sealed class StartupTests
         const string patient = "{ timeoutInSeconds: 600, networkRetryCount: 0 }";
         return new TestGame(
             new LaunchOptions { BackendUrl = backend.Url },
-            prompts.Bind,
+            null,
             Edit("backend/api.yaml", limits, patient),
             Edit("backend/network.yaml", limits, patient)
         );
     }
 
-    private void RunOnlineToErrorOrStart(TestGame game)
+    private static void RunOnlineToErrorOrStart(TestGame game)
     {
         game.RunOnlineUntil(() => game.HasStarted || IsErrorShown(game) || AreTermsShown(game));
         if (AreTermsShown(game))
@@ -160,32 +159,22 @@ public sealed class StartupTests
         }
     }
 
-    private bool AreTermsShown(TestGame game) => prompts.Terms is { Task.IsCompleted: false };
+    private static bool AreTermsShown(TestGame game) => game.IsUiShown(TestGame.AcceptTermsButton);
 
-    private bool IsErrorShown(TestGame game) => prompts.Error is { Task.IsCompleted: false };
+    private static bool IsErrorShown(TestGame game) => game.IsUiShown(ReloadButton);
 
-    private void AcceptTerms(TestGame game)
+    private static void AcceptTerms(TestGame game)
     {
         game.RunUntil(() => AreTermsShown(game));
-        prompts.Terms!.SetResult();
+        game.Run(0.5f);
+        game.Click(TestGame.AcceptTermsButton);
+        game.RunUntil(() => !AreTermsShown(game));
     }
 
-    private void PressReload(TestGame game)
+    private static void PressReload(TestGame game)
     {
-        prompts.Error!.SetResult();
+        game.Run(0.5f);
+        game.Click(ReloadButton);
         game.Step();
-    }
-
-    private sealed class Prompts : IAppWindows
-    {
-        public TaskCompletionSource? Terms { get; private set; }
-
-        public TaskCompletionSource? Error { get; private set; }
-
-        public void Bind(Container root) => root.BindInstance<IAppWindows>(this);
-
-        public Task ShowTermsOfUse() => (Terms = new TaskCompletionSource()).Task;
-
-        public Task ShowConnectionError() => (Error = new TaskCompletionSource()).Task;
     }
 }

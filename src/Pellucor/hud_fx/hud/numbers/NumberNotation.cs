@@ -1,0 +1,20 @@
+using System.Globalization;
+
+namespace Pellucor.UI;
+
+/// <summary>Writes whole numbers short and without decimals: 1999 is "1K".</summary>
+public static class NumberNotation
+{
+    private static readonly string[] Suffixes = ["", "K", "M", "B"];
+
+    public static string ToNotation(int number)
+    {
+        var index = 0;
+        for (; number >= 1000 && index < Suffixes.Length - 1; index++)
+        {
+            number /= 1000;
+        }
+
+        return number.ToString(CultureInfo.InvariantCulture) + Suffixes[index];
+    }
+}

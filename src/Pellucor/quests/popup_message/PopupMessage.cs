@@ -1,0 +1,74 @@
+namespace Pellucor.UI;
+
+/// <summary>The one popup message of the UI root; its canvas is on while a text shows.</summary>
+public sealed class PopupMessage : Behaviour, IPopupMessage
+{
+    /// <summary>The area that the text stays in; its centre is the default place.</summary>
+    public UiRect container = null!;
+
+    /// <summary>How far the text rises.</summary>
+    public float offsetY = 100f;
+
+    public float centerOffsetY;
+    public Label infoLabel = null!;
+
+    /// <summary>The moving box, anchored to the bottom left of the container.</summary>
+    public UiRect textContainer = null!;
+
+    public CanvasGroup canvasGroup = null!;
+    public PopupSettings popupSettings = null!;
+
+    private ICameraUtility cameraUtility = null!;
+    private Canvas canvas = null!;
+
+    public void Construct(ICameraUtility cameraUtility) => this.cameraUtility = cameraUtility;
+
+    public void ShowText(LocalizedString message) =>
+        ShowText(message, container.Size / 2f + new Vector2(0f, centerOffsetY));
+
+    public void ShowText(LocalizedString message, Vector2 screenPosition)
+    {
+        Hide();
+        canvas.Enabled = true;
+        infoLabel.Text = message.Resolve();
+        textContainer.RebuildLayout();
+        var half = textContainer.Size / 2f;
+        AnimateText(Vector2.Min(Vector2.Max(screenPosition, half), container.Size - half));
+    }
+
+    public void ShowText(LocalizedString message, Vector3 worldPosition)
+    {
+        var point = cameraUtility.WorldToScreenPoint(worldPosition);
+        ShowText(message, new Vector2(point.X, point.Y));
+    }
+
+    public void Hide() => Tween.KillAll(this);
+
+    protected override void OnCreated()
+    {
+        canvas = SceneObject.Require<Canvas>();
+        canvas.Enabled = false;
+    }
+
+    protected override void OnDisabled() => Hide();
+
+    private void AnimateText(Vector2 start)
+    {
+        textContainer.AnchoredPosition = start;
+        canvasGroup.alpha = 1f;
+        Tween
+            .To(1f, 0f, popupSettings.lifeTime, alpha => canvasGroup.alpha = alpha)
+            .SetEase(popupSettings.fadeCurve)
+            .SetId(this)
+            .OnEnd(() => canvas.Enabled = false);
+        Tween
+            .To(
+                start,
+                start + new Vector2(0f, offsetY),
+                popupSettings.lifeTime,
+                place => textContainer.AnchoredPosition = place
+            )
+            .SetEase(popupSettings.moveCurve)
+            .SetId(this);
+    }
+}

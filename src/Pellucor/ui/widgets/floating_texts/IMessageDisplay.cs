@@ -1,0 +1,9 @@
+namespace Pellucor.UI.Widgets;
+
+/// <summary>Shows short texts that rise and fade over an object of the world.</summary>
+public interface IMessageDisplay
+{
+    void DisplayAmount(int amount, Transform transform);
+
+    void DisplayMessage(string message, Transform transform);
+}

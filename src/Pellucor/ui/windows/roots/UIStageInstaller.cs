@@ -1,0 +1,45 @@
+namespace Pellucor.UI;
+
+/// <summary>Binds the UI of a stage that is walked on foot, with its floating texts and balloons.</summary>
+public sealed class UIStageInstaller : BaseUIInstaller
+{
+    public const string FloatingTextPoolGO = "Pools/FloatingTextPool";
+    public const string BalloonElementPoolGO = "Pools/BalloonElementPool";
+    public const string BalloonPoolGO = "Pools/BalloonPool";
+
+    public FloatingText floatingTextPrefab = null!;
+    public FloatingTextSettings floatingTextSettings = null!;
+    public Canvas floatTextRect = null!;
+    public Canvas stageHudCanvas = null!;
+
+    public override void InstallBindings()
+    {
+        base.InstallBindings();
+        Container.BindFromChild<IMessageDisplay>(InstallMessageDisplay);
+    }
+
+    private void InstallMessageDisplay(Container scope)
+    {
+        scope.BindMethod(CreateMessageDisplay);
+        scope.BindInstance(floatingTextSettings);
+        scope.BindMethod(CreateFloatingTextPool);
+    }
+
+    private IMessageDisplay CreateMessageDisplay(Container scope)
+    {
+        var uiCamera = scope.Resolve<IUiCamera>();
+        uiCamera.Bind(stageHudCanvas);
+        uiCamera.Bind(floatTextRect);
+        return scope.Create<MessageDisplay>(floatTextRect.Rect);
+    }
+
+    private FloatingText.Pool CreateFloatingTextPool(Container scope) =>
+        new(
+            new MemoryPoolSettings { initialSize = 3, maxSize = 5 },
+            new ComponentFactory<FloatingText>(
+                floatingTextPrefab,
+                scope,
+                new SceneObject(FloatingTextPoolGO, Transform).Transform
+            )
+        );
+}

@@ -1,0 +1,4 @@
+namespace Trevik.UI.WindowsSystem;
+
+/// <summary>The base of the arguments that a window is opened with.</summary>
+public record WindowData;
