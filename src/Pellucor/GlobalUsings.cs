@@ -166,3 +166,7 @@ global using Pellucor.Ecs.Battle.Modifications;
 global using Pellucor.Ecs.Items.Wearable;
 global using Pellucor.Ecs.Tiles.Land;
 global using Trevik.UI.WindowsSystem;
+global using Pellucor.Ecs.Items.Tools;
+global using Pellucor.Ecs.Items.Equipment;
+global using Pellucor.Ecs.Perform;
+global using Pellucor.Ecs.Teleports;

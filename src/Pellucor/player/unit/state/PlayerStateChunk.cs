@@ -7,6 +7,9 @@ public sealed class PlayerStateChunk : DataChunk
 {
     public const string Key = "player-state";
 
+    [JsonPropertyName("unit")]
+    public PlayerUnitState? unit;
+
     [JsonPropertyName("stage")]
     public StageEntry? stage;
 

@@ -1,0 +1,15 @@
+namespace Pellucor.Ecs.Perform;
+
+/// <summary>The pace of working with tools, and what is said of a tool that is too weak.</summary>
+public sealed class PerformSystemSettings : BaseSystemSettings
+{
+    /// <summary>Seconds before the first stroke.</summary>
+    public float performDelay;
+
+    /// <summary>Seconds at an object that needs a better tool before a balloon says so.</summary>
+    public float upgradeToolHintDelay;
+    public LocalizedString shouldUpgradeToolMessage = null!;
+
+    /// <summary>Takes the level, counted from 1.</summary>
+    public LocalizedString toolLevelCaption = null!;
+}

@@ -1,0 +1,25 @@
+namespace Pellucor.Ecs.Player;
+
+/// <summary>Asks whether the unit's backpack pays for its next level.</summary>
+public struct PlayerLevelUpRequest : IComponent;
+
+/// <summary>The unit's level rose in this frame.</summary>
+public struct PlayerLevelUpFrame : IComponent
+{
+    public PlayerUnitTemplate.Level newLevel;
+}
+
+/// <summary>What a level view shows: the level from 1, and how much of the next level's price is there.</summary>
+public readonly record struct LevelData(int level, int required, int current, bool isMaxLevel);
+
+/// <summary>Shows the player's level and the way to the next.</summary>
+public struct PlayerLevelingView : IComponent
+{
+    public Label levelText;
+    public Slider expSlider;
+
+    public readonly void SetMaxLevel(bool isMaxLevel) => expSlider.SceneObject.SetActive(!isMaxLevel);
+}
+
+/// <summary>Makes its object a level view; a <see cref="ShouldUpdateFlagProvider"/> beside it fills it when it is shown.</summary>
+public sealed class PlayerLevelingViewProvider : Provider<PlayerLevelingView>;
