@@ -170,3 +170,4 @@ global using Pellucor.Ecs.Items.Tools;
 global using Pellucor.Ecs.Items.Equipment;
 global using Pellucor.Ecs.Perform;
 global using Pellucor.Ecs.Teleports;
+global using Pellucor.Ecs.Pickups;

@@ -23,7 +23,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Initializer<FiniteStateMachineInitializer>();
         group.Initializer<VfxPrewarmSystem>();
         group.Initializer<DestroyOnDisposeSystem>();
-        //~ group.Initializer<ItemStorageDisposeSystem>();
+        group.Initializer<ItemStorageDisposeSystem>();
         //~ group.Initializer<MovementInitializeSystem>();
         //~ group.Initializer<BoosterRestoreSystem>();
         //~ group.Initializer<GoalSystem>();

@@ -6,9 +6,11 @@ public sealed class ExplorationWorldSystemSettings : Asset, IWorldSystemSettings
     //~ public UnitSettings unitSettings = null!;
     //~ public TreasureSettings treasureSettings = null!;
     //~ public CarryItemSettings carryItemSettings = null!;
-    //~ public ItemTransactionSettings itemTransactionSettings = null!;
+    public ItemTransactionSettings itemTransactionSettings = null!;
+
     //~ public AdsRewardedSettings adsRewardedSettings = null!;
-    //~ public InventorySettings inventorySettings = null!;
+    public InventorySettings inventorySettings = null!;
+
     //~ public PerformSystemSettings performSystemSettings = null!;
     //~ public ResourceContainerSettings resourceContainerSettings = null!;
     public InteractAnimationSettings interactAnimationSettings = null!;
@@ -22,7 +24,7 @@ public sealed class ExplorationWorldSystemSettings : Asset, IWorldSystemSettings
         //~ container.BindInstance<UnitSettings>(unitSettings);
         //~ container.BindInstance<TreasureSettings>(treasureSettings);
         //~ container.BindInstance<CarryItemSettings>(carryItemSettings);
-        //~ container.BindInstance<ItemTransactionSettings>(itemTransactionSettings);
+        container.BindInstance<ItemTransactionSettings>(itemTransactionSettings);
         //~ container.BindInstance<HomeSettings>(homeSettings);
         //~ container.BindInstance<BoosterSettings>(boosterSettings);
     }
@@ -31,7 +33,7 @@ public sealed class ExplorationWorldSystemSettings : Asset, IWorldSystemSettings
     public void BindSubContainer(Container subContainer)
     {
         //~ subContainer.BindInstance<AdsRewardedSettings>(adsRewardedSettings);
-        //~ subContainer.BindInstance<InventorySettings>(inventorySettings);
+        subContainer.BindInstance<InventorySettings>(inventorySettings);
         //~ subContainer.BindInstance<PerformSystemSettings>(performSystemSettings);
         //~ subContainer.BindInstance<ResourceContainerSettings>(resourceContainerSettings);
         subContainer.BindInstance<InteractAnimationSettings>(interactAnimationSettings);

@@ -1,4 +1,32 @@
 namespace Pellucor.Ecs.Items;
 
-/// <summary>An amount of an item, named by the item's template entity.</summary>
-public record struct CountedEntityItem(Entity entity, int count = 0);
+/// <summary>An amount of an item, named by the item's template entity; two amounts of one item are equal.</summary>
+public record struct CountedEntityItem(Entity entity, int count = 0) : ILoggedItem
+{
+    public Entity entity = entity;
+    public int count = count;
+
+    public readonly ref ItemTemplate Template => ref entity.Get<ItemTemplate>();
+
+    public readonly string Id => Template.id;
+
+    public readonly bool IsEmpty => count == 0 || !entity.Has<ItemTemplate>();
+
+    /// <summary>Whether it is a resource that takes no room in the backpack.</summary>
+    public readonly bool IsSpecial => TryGet<ResourceTemplate>(out var resource) && resource.isUnlimited;
+
+    readonly string ILoggedItem.ItemId => Id;
+
+    readonly int ILoggedItem.Count => count;
+
+    private readonly string? IdOrNone => entity.Has<ItemTemplate>() ? Id : null;
+
+    public readonly bool TryGet<T>(out T component)
+        where T : struct, IComponent => entity.TryGet(out component);
+
+    public readonly bool Equals(CountedEntityItem other) => IdOrNone == other.IdOrNone;
+
+    public override readonly int GetHashCode() => IdOrNone?.GetHashCode(StringComparison.Ordinal) ?? 0;
+
+    public override readonly string ToString() => $"{count} {IdOrNone}";
+}

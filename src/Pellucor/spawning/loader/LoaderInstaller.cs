@@ -16,7 +16,7 @@ public sealed class LoaderInstaller : Installer
     private static void BindItemLoaders(Container subContainer)
     {
         subContainer.Bind<ItemTemplateLoader>();
-        //~ subContainer.Bind<ResourceLoaderDelegate>().AsInterfaces();
+        subContainer.Bind<ResourceLoaderDelegate>().AsInterfaces();
         //~ subContainer.Bind<BoosterObjectLoaderDelegate>().AsInterfaces();
         //~ subContainer.Bind<CarryItemLoaderDelegate>().AsInterfaces();
         //~ subContainer.Bind<EquipmentLoaderDelegate>().AsInterfaces();
