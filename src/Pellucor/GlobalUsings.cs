@@ -171,3 +171,8 @@ global using Pellucor.Ecs.Items.Equipment;
 global using Pellucor.Ecs.Perform;
 global using Pellucor.Ecs.Teleports;
 global using Pellucor.Ecs.Pickups;
+global using Pellucor.Ecs.DynamicObjects;
+global using Pellucor.Ecs.Inhabitants;
+global using Pellucor.Ecs.Building.Upgrades;
+global using Pellucor.Ecs.WorldCanvases;
+global using Pellucor.Hints;

@@ -34,11 +34,11 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Update<TileGraphSystem>();
         group.Update<RepairSystem>();
         group.Update<TileBuildFinalizeSystem>();
-        //~ group.Update<DynamicObjectsLoadingSystem>();
+        group.Update<DynamicObjectsLoadingSystem>();
         //~ group.Update<SkinRestoreSystem>();
         //~ group.Update<ComicsLoadingSystem>();
-        //~ group.Update<StageHandlersLoadingSystem>();
-        //~ group.Update<StageActivationHandlerRestoreSystem>();
+        group.Update<StageHandlersLoadingSystem>();
+        group.Update<StageActivationHandlerRestoreSystem>();
         //~ group.Update<ItemTransactionLoadingSystem>();
         //~ group.Update<ItemTransactionRestoreSystem>();
         //~ group.Update<QuestCompleteConditionTrackSystem>();
@@ -78,7 +78,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Update<PlayerChangeLevelSystem>();
         //~ group.Update<PlayerPreviewChangeLevelSystem>();
         //~ group.Update<UpgradeSystem>();
-        //~ group.Update<BuildingLevelConditionTrackSystem>();
+        group.Update<BuildingLevelConditionTrackSystem>();
         group.Update<HandlerPerformSystem>();
         //~ group.Update<DynamicBuildingCompleteSystem>();
         //~ group.Update<TargetAssignSystem>().Pausable();
@@ -245,7 +245,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Update<TransformerHandlerActivationSystem>();
         //~ group.Update<HintObjectHandlerActivationSystem>();
         //~ group.Update<QuestRewardSystem>();
-        //~ group.Update<AddObjectSystem>();
+        group.Update<AddObjectSystem>();
         //~ group.Update<TileForceBuildSystem>();
         group.Update<TileBuildSystem>();
         //~ group.Update<ChestUnlockSystem>();
@@ -274,7 +274,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Late<InteractionAnimationSystem>();
         //~ group.Late<ComicsFadeSystem>();
         //~ group.Late<ComicsSystem>();
-        //~ group.Late<ComicsFinishedConditionTrackSystem>();
+        group.Late<ComicsFinishedConditionTrackSystem>();
         //~ group.Late<PerformAnimationSystem>();
         //~ group.Late<InhabitantAnimationSystem>();
         //~ group.Late<FlyToAnimationSystem>().Pausable();
@@ -353,7 +353,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Late<BattleAnalyticsSystem>();
         group.Late<WorldLoadingSystem>();
         //~ group.Cleanup<PlayerDeathCleanupSystem>();
-        //~ group.Cleanup<DynamicObjectsCleanupSystem>();
+        group.Cleanup<DynamicObjectsCleanupSystem>();
         //~ group.Cleanup<UnitDestroySystem>();
         group.Cleanup<GameObjectDestroyCleanupSystem>();
         //~ group.Cleanup<ChestCleanupSystem>();
@@ -539,15 +539,15 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
     {
         group.Update<GetToTileConditionTrackSystem>();
         //~ group.Update<ResourceGatherConditionTrackSystem>();
-        //~ group.Update<RescueTrackerSystem>();
+        group.Update<RescueTrackerSystem>();
         //~ group.Update<BurntConditionTrackSystem>();
         //~ group.Update<MirlTrackSystem>();
         //~ group.Update<TransformerInteractionDurationConditionTrackSystem>();
-        //~ group.Update<InteractionDurationProgressBarSystem>();
+        group.Update<InteractionDurationProgressBarSystem>();
         //~ group.Update<TransformerItemPriceConditionTrackSystem>();
         //~ group.Update<BuildObjectConditionTrackSystem>();
         group.Update<TilesBuildingConditionTrackSystem>();
-        //~ group.Update<SignalConditionTrackSystem>();
+        group.Update<SignalConditionTrackSystem>();
         //~ group.Update<ChoiceDoneConditionTrackSystem>();
         group.Update<ConditionsMetSystem>();
     }
@@ -598,8 +598,8 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Late<ResourceContainerSerializationSystem>();
         //~ group.Late<ChoiceObjectSerializationSystem>();
         //~ group.Late<ItemTransactionSerializationSystem>();
-        //~ group.Late<StageHandlerSerializationSystem>();
-        //~ group.Late<DynamicObjectSerializationSystem>();
+        group.Late<StageHandlerSerializationSystem>();
+        group.Late<DynamicObjectSerializationSystem>();
         //~ group.Late<DynamicBuildingSerializationSystem>();
         group.Late<DisposedWorldObjectSerializationSystem>();
     }

@@ -8,6 +8,8 @@ public sealed class HandlerData : IAfterLoad
     public List<IActionData> actions = [];
     public List<IConditionData> conditions = [];
 
+    public void UseDefaultId(string defaultId) => id = id.Length > 0 ? id : defaultId;
+
     public void AfterLoad(ContentContext context)
     {
         foreach (var kind in conditions.GroupBy(condition => condition.GetType()).Where(kind => kind.Count() > 1))

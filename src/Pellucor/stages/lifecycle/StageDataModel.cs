@@ -1,7 +1,7 @@
 namespace Pellucor.Ecs.Stage;
 
 /// <summary>The authored description of a stage; its id is the stage's id.</summary>
-public class StageDataModel : BaseDataModel
+public class StageDataModel : BaseDataModel, IAfterLoad
 {
     public AssetRef<SceneObject> sceneReference;
 
@@ -12,11 +12,23 @@ public class StageDataModel : BaseDataModel
     public ShowComicsActionData startComicsData = new();
     public AssetRef<MusicCue> musicReference;
 
+    /// <summary>Handlers without an id are numbered by position, and saves go by id: add new pairs at the end.</summary>
+    public List<StageHandlerData> handlers = [];
+
     /// <summary>The content that is downloaded before the scene is loaded.</summary>
     [Authored]
     private string[] contentLabels = [];
 
     public string[] ContentLabels => contentLabels;
+
+    public virtual void AfterLoad(ContentContext context)
+    {
+        for (var i = 0; i < handlers.Count; i++)
+        {
+            handlers[i].activationHandler.UseDefaultId($"activation_{i + 1}");
+            handlers[i].deactivationHandler.UseDefaultId($"deactivation_{i + 1}");
+        }
+    }
 }
 
 /// <summary>A stage that is explored on foot.</summary>

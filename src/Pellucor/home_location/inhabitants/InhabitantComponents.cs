@@ -1,0 +1,22 @@
+namespace Pellucor.Ecs.Inhabitants;
+
+/// <summary>An inhabitant who stands in a stage.</summary>
+public struct InhabitantComponent : IComponent
+{
+    /// <summary>The model id.</summary>
+    public string id;
+    public InhabitantMessageData conditionNotCompleteMessage;
+    public InhabitantMessageData conditionCompleteMessage;
+    public float completeMessageDelay;
+    public float performDuration;
+    public EntityProvider collisionTarget;
+    public SceneObject gameObject;
+    public NavCut? navmeshCut;
+
+    /// <summary>Seconds that the player has stayed.</summary>
+    public float performProgress;
+    public bool isAutoSaved;
+}
+
+/// <summary>The inhabitant's rescue has been performed.</summary>
+public struct InhabitantPerformedComponent : IComponent;
