@@ -76,7 +76,11 @@ internal static unsafe class Gl
     public const int One = 0x0001;
     public const int OneMinusSourceAlpha = 0x0303;
     public const int DestinationColor = 0x0306;
+    public const int VendorName = 0x1F00;
     public const int RendererName = 0x1F01;
+    public const int VersionName = 0x1F02;
+    public const int MaxTextureSize = 0x0D33;
+    public const int MaxDrawBuffers = 0x8824;
     public const int MaxSamples = 0x8D57;
 
     public static readonly delegate* unmanaged<int, void> ActiveTexture = (delegate* unmanaged<int, void>)Find(

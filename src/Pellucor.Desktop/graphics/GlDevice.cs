@@ -34,6 +34,28 @@ public sealed unsafe class GlDevice : IGraphicsDevice, IDisposable
     /// <summary>The mesh triangles of the last frame, those of its shadows included.</summary>
     public int Triangles => cameraPass.Triangles;
 
+    public GraphicsDescription Describe()
+    {
+        const float DpiAtNormalScale = 96f;
+
+        int maxTextureSize;
+        int renderTargetCount;
+        Gl.GetIntegerv(Gl.MaxTextureSize, &maxTextureSize);
+        Gl.GetIntegerv(Gl.MaxDrawBuffers, &renderTargetCount);
+        return new GraphicsDescription
+        {
+            Api = "OpenGLCore",
+            Name = Name,
+            Vendor = Marshal.PtrToStringUTF8(Gl.GetString(Gl.VendorName)) ?? "",
+            Version = Marshal.PtrToStringUTF8(Gl.GetString(Gl.VersionName)) ?? "",
+            ShaderLevel = 33,
+            RenderTargetCount = renderTargetCount,
+            MaxTextureSize = maxTextureSize,
+            Dpi = DpiAtNormalScale * Raylib_cs.Raylib.GetWindowScaleDPI().X,
+            RefreshRate = Raylib_cs.Raylib.GetMonitorRefreshRate(Raylib_cs.Raylib.GetCurrentMonitor()),
+        };
+    }
+
     /// <summary>Makes this the device of a game, in place of the one before.</summary>
     public void Attach(RenderModule rendering)
     {

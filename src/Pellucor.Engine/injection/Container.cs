@@ -46,6 +46,9 @@ public sealed partial class Container : IInstantiator
     /// <summary>Binds an existing object, which is not injected.</summary>
     public Binding BindInstance<T>(T instance) => BindMethod(_ => instance);
 
+    /// <summary>Binds an object under its own class, whatever type it is held as.</summary>
+    public Binding BindAsOwnClass(object instance) => Add(new Binding(this, instance.GetType(), () => instance));
+
     public Binding BindMethod<T>(Func<Container, T> make) => Add(new Binding(this, typeof(T), () => make(this)));
 
     /// <summary>Exports what another scope resolves, asking that scope on every request.</summary>

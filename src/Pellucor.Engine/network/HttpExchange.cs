@@ -71,7 +71,10 @@ public sealed class HttpExchange(string url, string method = "GET") : IDisposabl
                 Error!,
                 Encoding.UTF8.GetString(Response.Data),
                 responseHeaders
-            );
+            )
+            {
+                Url = Url,
+            };
         }
     }
 

@@ -10,6 +10,9 @@ public sealed class WebRequestException(
     IReadOnlyDictionary<string, string>? responseHeaders = null
 ) : Exception(error)
 {
+    /// <summary>Whose answer this is, which may be a token renewal's and not the request's own.</summary>
+    public string? Url { get; init; }
+
     public WebRequestResult Result { get; } = result;
 
     /// <summary>The HTTP status, or 0 when no answer came.</summary>

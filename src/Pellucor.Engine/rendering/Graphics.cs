@@ -49,4 +49,6 @@ public interface IGraphicsDevice
     void ReadBack(RenderTexture texture);
 
     void WarmUp(string shader);
+
+    GraphicsDescription Describe();
 }

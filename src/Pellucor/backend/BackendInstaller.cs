@@ -1,6 +1,6 @@
 namespace Trevik.Backend;
 
-/// <summary>Binds the user id and the session, state and configuration APIs over the two backend clients.</summary>
+/// <summary>Binds the user id and the session, state, configuration and analytics APIs over the two backend clients.</summary>
 public sealed class BackendInstaller(
     IBackendApiSettings backendApiSettings,
     INetworkClientSettings networkSettings,
@@ -18,7 +18,8 @@ public sealed class BackendInstaller(
         Container.BindFrom<IBackendStateApi>(apis);
         Container.BindFrom<IBackendConfigDeliveryApi>(apis);
 
-        authorizedNetwork.BindInstance(analyticsSettings);
+        var analytics = authorizedNetwork.CreateChild(scope => scope.Install<AnalyticsInstaller>(analyticsSettings));
+        Container.BindFrom<IAnalyticsService>(analytics);
     }
 
     private static void InstallSessionData(Container scope)

@@ -451,7 +451,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
 
     private static void BindBoosterEffectSystems(Container group)
     {
-        //~ group.Update<ActivateBoosterRewardedAdSystem>();
+        group.Update<ActivateBoosterRewardedAdSystem>();
         //~ group.Update<BoosterActivationSystem>();
         //~ group.Update<BoosterDeactivationSystem>();
     }

@@ -24,9 +24,9 @@ public abstract class BaseSystemInstaller<TSettings> : Installer
 
     private static void BindAds(Container group)
     {
-        //~ group.Update<AdsRewardedSystem>();
-        //~ group.Update<AddResourceRewardedAdSystem>();
-        //~ group.Update<SkipTimerRewardedAdSystem>();
+        group.Update<AdsRewardedSystem>();
+        group.Update<AddResourceRewardedAdSystem>();
+        group.Update<SkipTimerRewardedAdSystem>();
     }
 
     private void Construct(TSettings worldSystemSettings) => WorldSystemSettings = worldSystemSettings;

@@ -8,7 +8,7 @@ public sealed class ExplorationWorldSystemSettings : Asset, IWorldSystemSettings
     //~ public CarryItemSettings carryItemSettings = null!;
     public ItemTransactionSettings itemTransactionSettings = null!;
 
-    //~ public AdsRewardedSettings adsRewardedSettings = null!;
+    public AdsRewardedSettings adsRewardedSettings = null!;
     public InventorySettings inventorySettings = null!;
 
     //~ public PerformSystemSettings performSystemSettings = null!;
@@ -32,7 +32,7 @@ public sealed class ExplorationWorldSystemSettings : Asset, IWorldSystemSettings
     /// <summary>Binds the share that only the world's systems need.</summary>
     public void BindSubContainer(Container subContainer)
     {
-        //~ subContainer.BindInstance<AdsRewardedSettings>(adsRewardedSettings);
+        subContainer.BindInstance<AdsRewardedSettings>(adsRewardedSettings);
         subContainer.BindInstance<InventorySettings>(inventorySettings);
         //~ subContainer.BindInstance<PerformSystemSettings>(performSystemSettings);
         //~ subContainer.BindInstance<ResourceContainerSettings>(resourceContainerSettings);

@@ -91,6 +91,7 @@ public sealed class BackendRig : TestEngine, IClientLogger, IErrorHandler, IDown
             .Add<ProjectCommonInstaller>(installer => installer.versionCode = new VersionCodeProvider())
             .InstallInto(Scope);
         Scope.BindInstance(this).As<IClientLogger>().As<IErrorHandler>().As<IDownloadReport>();
+        Scope.Install<PerformanceInstaller>(new PerformanceSettings());
         Scope.BindInstance(CancellationToken.None).WithId(CancellationTokenIds.Session);
         Scope.BindInstance<IDataStorage>(
             new DataStorage(new FileStoragePersistence(Path.Combine(DataFolder, "Storage"), "json"))

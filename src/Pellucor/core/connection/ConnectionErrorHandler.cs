@@ -10,7 +10,7 @@ public sealed class ConnectionErrorHandler(
     ILogger logger,
     [Id(CancellationTokenIds.Session)] CancellationToken sessionToken,
     IAppWindows windows,
-    IAnalyticsService? analyticsService = null
+    IAnalyticsService analyticsService
 ) : IErrorHandler
 {
     private bool isLocked;
@@ -37,7 +37,7 @@ public sealed class ConnectionErrorHandler(
     private void SaveAll()
     {
         dataStorage.SaveAll();
-        analyticsService?.OnStateCommit();
+        analyticsService.OnStateCommit();
         logger.LogSave("Потеря интернет соединения");
     }
 

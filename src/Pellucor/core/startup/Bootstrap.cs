@@ -21,14 +21,14 @@ public sealed class Bootstrap(
     IRemoteConfigsService remoteConfigsService,
     CoreAssetDownloader coreAssetDownloader,
     IAppReloader appReloader,
+    IIntegrationsInitializer integrationsInitializer,
+    IMainAnalyticEventsSender analyticEventsSender,
+    IGameAdsService gameAdsService,
     IAppWindows windows,
     Factory<StageEntry, LoadStageCommand> loadStageFactory,
     Factory<StageEntry, ReadyStageCommand> readyStageFactory,
     [Id(CancellationTokenIds.Session)] CancellationToken sessionToken,
-    IPlayerStateService playerStateService,
-    IIntegrationsInitializer? integrationsInitializer = null,
-    IMainAnalyticEventsSender? analyticEventsSender = null,
-    IGameAdsService? gameAdsService = null
+    IPlayerStateService playerStateService
 ) : IInitializable, IDisposable
 {
     /// <summary>True once the whole sequence has run; it stays false after a failure and after a purge.</summary>
@@ -150,17 +150,13 @@ public sealed class Bootstrap(
     {
         BeginStep("Инициализация аналитики", "Инициализация аналитики", progress: 0.5f);
         var configs = await remoteConfigsService.LoadConfigs(PellucorGame.Version, sessionToken);
-        integrationsInitializer?.InitializeAsync(sessionToken).Forget();
-        if (analyticEventsSender != null)
-        {
-            await analyticEventsSender.InitializeAsync(configs.GetConfig<AnalyticsRemoteRuntimeConfig>(), sessionToken);
-        }
-
-        gameAdsService?.Initialize(configs.GetConfig<AdsRemoteRuntimeConfig>());
+        integrationsInitializer.InitializeAsync(sessionToken).Forget();
+        await analyticEventsSender.InitializeAsync(configs.GetConfig<AnalyticsRemoteRuntimeConfig>(), sessionToken);
+        gameAdsService.Initialize(configs.GetConfig<AdsRemoteRuntimeConfig>());
         if (hasJustAcceptedEula)
         {
-            analyticEventsSender?.SendPrivacyClose();
-            analyticEventsSender?.SendInitialGameSettings();
+            analyticEventsSender.SendPrivacyClose();
+            analyticEventsSender.SendInitialGameSettings();
         }
 
         pingService.RunAutoPing();

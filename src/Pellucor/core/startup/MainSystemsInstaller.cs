@@ -7,6 +7,7 @@ public sealed class MainSystemsInstaller : SceneInstaller
     public BackendApiSettings backendApiSettings = null!;
     public NetworkClientSettings networkSettings = null!;
     public TrevikInputSettings trevikInputSettings = null!;
+    public PerformanceSettings performanceSettings = null!;
     public CameraBrain cameraBrain = null!;
     public LoadingScreenSettings loadingScreenSettings = null!;
     public WindowPathCacheBase windowPathCache = null!;
@@ -17,6 +18,7 @@ public sealed class MainSystemsInstaller : SceneInstaller
         Container.Bind<DataFormatter>();
         InstallLogging();
         InstallBackend();
+        InstallAnalytics();
         InstallContent();
         InstallInputAndCamera();
         InstallWorld();
@@ -25,7 +27,6 @@ public sealed class MainSystemsInstaller : SceneInstaller
 
     private void InstallLogging()
     {
-        Container.Install<ClientLoggerInstaller>();
         Container.Install<LoggerInstaller>();
     }
 
@@ -35,6 +36,12 @@ public sealed class MainSystemsInstaller : SceneInstaller
         Container.Install<PingServiceInstaller>(networkSettings, backendApiSettings);
         Container.Bind<ConnectionErrorHandler>().AsInterfaces();
         Container.Bind<ISnapshotService, SnapshotService>();
+    }
+
+    private void InstallAnalytics()
+    {
+        Container.Install<PerformanceInstaller>(performanceSettings);
+        Container.Install<AnalyticsServiceInstaller>();
     }
 
     private void InstallContent()

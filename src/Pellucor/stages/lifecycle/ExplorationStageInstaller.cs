@@ -26,7 +26,7 @@ public class ExplorationStageInstaller : BaseStageInstaller<ExplorationStageView
         Container.Bind<JoystickLocker>();
         Container.Bind<SpatialHashTileGraph>().AsInterfaces().AsSelf().WithArguments(graphSettings);
         Container.Bind<StagePointFinder>();
-        //~ Container.Bind<ExploreAnalyticEventsSender>().AsInterfaces();
+        Container.Bind<ExploreAnalyticEventsSender>().AsInterfaces();
     }
 
     protected override void InstallSubContainer(Container stageSubContainer)

@@ -19,7 +19,7 @@ public abstract class RuntimeStage<TStageState> : IRuntimeStage
     private IOrvelWorld orvelWorld = null!;
     private ILoadingUIController loadingUIController = null!;
     private IStageStateRepository stageStateRepository = null!;
-    private IMainAnalyticEventsSender? analyticEventsSender;
+    private IMainAnalyticEventsSender analyticEventsSender = null!;
     private ComicsAwaiter.IFactory comicsAwaiterFactory = null!;
     private WorldSystemGroup stageSystemGroup = null!;
     private WorldSystemGroup? uiSystemGroup;
@@ -41,7 +41,7 @@ public abstract class RuntimeStage<TStageState> : IRuntimeStage
     public virtual async Task Activate(StageDataModel model, CancellationToken token)
     {
         var stageId = model.Id;
-        analyticEventsSender?.SendLocationLoading(stageId, "1 get state");
+        analyticEventsSender.SendLocationLoading(stageId, "1 get state");
         EnsureState(stageId);
         orvelWorld.PushSystems(stageSystemGroup);
         if (uiSystemGroup is not null)
@@ -50,19 +50,19 @@ public abstract class RuntimeStage<TStageState> : IRuntimeStage
         }
 
         loadingUIController.UpdateText("Обновляем объекты");
-        analyticEventsSender?.SendLocationLoading(stageId, "2 loading objects");
+        analyticEventsSender.SendLocationLoading(stageId, "2 loading objects");
         var world = orvelWorld.Get();
         var loaded = world.Filter.With<LoadingCompleteFlag>().Build();
         var comics = PrepareComics(model, token);
         await Wait.All(comics, Wait.While(() => loaded.IsEmpty, token));
         stageComics = await comics;
 
-        analyticEventsSender?.SendLocationLoading(stageId, "3 restore state");
+        analyticEventsSender.SendLocationLoading(stageId, "3 restore state");
         loadingUIController.UpdateText("Активируем стейдж");
         var state = stageStateRepository.GetStageState(stageId);
         world.CreateEntity().Add<RestoreWorldRequest>();
         await ActivateInternal((TStageState)state, token);
-        analyticEventsSender?.SendLocationOpen(stageId);
+        analyticEventsSender.SendLocationOpen(stageId);
     }
 
     protected virtual void InitializeNewState(TStageState stageState) => stageState.isUnlocked = true;
@@ -75,8 +75,8 @@ public abstract class RuntimeStage<TStageState> : IRuntimeStage
         IStageStateRepository stageStateRepository,
         ComicsAwaiter.IFactory comicsAwaiterFactory,
         [Id(SystemGroupIds.Stage)] WorldSystemGroup stageSystemGroup,
-        [Id(SystemGroupIds.Ui)] WorldSystemGroup? uiSystemGroup = null,
-        IMainAnalyticEventsSender? analyticEventsSender = null
+        IMainAnalyticEventsSender analyticEventsSender,
+        [Id(SystemGroupIds.Ui)] WorldSystemGroup? uiSystemGroup = null
     )
     {
         this.orvelWorld = orvelWorld;

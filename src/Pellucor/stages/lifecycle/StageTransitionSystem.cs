@@ -9,7 +9,7 @@ public sealed class StageTransitionSystem(
     QuestEventHandler questEventHandler,
     CurrentStageProvider stageProvider,
     [Id(CancellationTokenIds.Session)] CancellationToken sessionToken,
-    IStageAnalyticEventsSender? analyticEventsSender = null
+    IStageAnalyticEventsSender analyticEventsSender
 ) : SimpleCleanupSystem
 {
     private Filter requests = null!;
@@ -44,7 +44,7 @@ public sealed class StageTransitionSystem(
 
         questEventHandler.FireEvent(new TeleportToStageEvent(targetId));
         var duration = playerStateRepository.GetCurrentStageGameTimeDuration();
-        analyticEventsSender?.SendMovingToLocation(targetId, duration);
+        analyticEventsSender.SendMovingToLocation(targetId, duration);
         stageStateRepository.GetStageState(stageProvider.Id).playtime += duration;
         playerStateRepository.SetCurrentStageEntry(request.entry);
         transitionFactory.Create(request.entry, request.comicsAwaiter).ExecuteAsync(sessionToken).Forget();

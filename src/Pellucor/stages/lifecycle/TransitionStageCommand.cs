@@ -11,8 +11,8 @@ public sealed class TransitionStageCommand(
     Factory<StageEntry, ReadyStageCommand> readyFactory,
     Factory<UnloadStageCommand> unloadFactory,
     IReloadingLocker reloadingLocker,
-    ComicsAwaiter? comicsAwaiter = null,
-    IMainAnalyticEventsSender? analyticEventsSender = null
+    IMainAnalyticEventsSender analyticEventsSender,
+    ComicsAwaiter? comicsAwaiter = null
 ) : ICommandAsync
 {
     public async Task ExecuteAsync(CancellationToken token)
@@ -67,5 +67,5 @@ public sealed class TransitionStageCommand(
         Tween.KillAll();
     }
 
-    private void Report(string step) => analyticEventsSender?.SendLocationTransition(step);
+    private void Report(string step) => analyticEventsSender.SendLocationTransition(step);
 }

@@ -1,7 +1,7 @@
 namespace Pellucor.Ecs.Tiles;
 
 /// <summary>Asks for the opening of the ready tiles that are paid for and unlocked.</summary>
-public sealed class TileBuildSystem(IExploreAnalyticEventsSender? analyticEventsSender = null) : SimpleUpdateSystem
+public sealed class TileBuildSystem(IExploreAnalyticEventsSender analyticEventsSender) : SimpleUpdateSystem
 {
     private Filter free = null!;
     private Filter started = null!;
@@ -30,7 +30,7 @@ public sealed class TileBuildSystem(IExploreAnalyticEventsSender? analyticEvents
         foreach (var entity in started)
         {
             entity.SetDirty();
-            analyticEventsSender?.SendTileBuild(new TileAspect(entity).Id, []);
+            analyticEventsSender.SendTileBuild(new TileAspect(entity).Id, []);
         }
     }
 }

@@ -6,7 +6,7 @@ public sealed class TileViewSystem(
     IVFXPlayer vfxPlayer,
     AudioCueSource audioCueSource,
     [Id(CancellationTokenIds.Stage)] CancellationToken stageToken,
-    IExploreAnalyticEventsSender? analyticEventsSender = null
+    IExploreAnalyticEventsSender analyticEventsSender
 ) : SimpleLateUpdateSystem
 {
     private Filter closed = null!;
@@ -52,7 +52,7 @@ public sealed class TileViewSystem(
         {
             var tile = new TileAspect(entity);
             SetSigns(tile.Tile, showsConditions: false, showsPrice: true);
-            analyticEventsSender?.SendTileUnlock(tile.Id, tile.Tile.buildingZones.elements.Count);
+            analyticEventsSender.SendTileUnlock(tile.Id, tile.Tile.buildingZones.elements.Count);
         }
 
         foreach (var entity in readied)

@@ -11,7 +11,7 @@ public enum DownloadType
 public sealed class AssetsDownloadManager(
     IAssetDownloader downloader,
     IClientLogger logger,
-    IMainAnalyticEventsSender? eventsSender = null
+    IMainAnalyticEventsSender eventsSender
 )
 {
     public async Task Download(
@@ -35,7 +35,7 @@ public sealed class AssetsDownloadManager(
         }
 
         logger.Log("Начата загрузка бандлов с CDN для: " + joined);
-        eventsSender?.SendBundleDownloadStart(joined, downloadType);
+        eventsSender.SendBundleDownloadStart(joined, downloadType);
         var response = await downloader.DownloadAsync(labels, token, downloadReport);
         if (!response.Result)
         {
@@ -44,7 +44,7 @@ public sealed class AssetsDownloadManager(
         }
 
         logger.Log("Загрузка бандлов с CDN для: " + joined + " завершена");
-        eventsSender?.SendBundleDownloadComplete(
+        eventsSender.SendBundleDownloadComplete(
             joined,
             downloadType,
             response.RetryCount,
