@@ -200,3 +200,7 @@ global using Pellucor.Ecs.Boosters;
 global using Pellucor.Ecs.Ads.SkipTimer;
 global using Pellucor.Ecs.Ads.Booster;
 global using Pellucor.Ecs.Ads.AddResource;
+global using Pellucor.Map;
+global using Pellucor.Map.Data;
+global using Pellucor.Map.Service;
+global using Pellucor.Map.Helpers;

@@ -30,13 +30,10 @@ public sealed class GroundLook : Component, IAfterLoad
         // Neighbouring tiles differ a little in shade, so that the player can tell where one ends.
         var shade = 1f - 0.03f * (tile % 3);
         slab.mesh = theme.PaintedSlab;
-        slab.tint = cover.tint = Shade(Color.White, shade);
+        slab.tint = cover.tint = Color.White.Shaded(shade);
         cover.mesh = BuildCover(new Random(tile * 7919 + square * 131));
-        SceneObject.Get<TileGroundView>()!.mapColor = Shade(theme.top, shade * shade * shade);
+        SceneObject.Get<TileGroundView>()!.mapColor = theme.top.Shaded(shade * shade * shade);
     }
-
-    private static Color Shade(Color color, float factor) =>
-        new(color.R * factor, color.G * factor, color.B * factor, 1f);
 
     private static float Between(Random random, float least, float most) =>
         Scalar.Lerp(least, most, random.NextSingle());
@@ -50,7 +47,7 @@ public sealed class GroundLook : Component, IAfterLoad
         for (var i = 0; i < PatchCount; i++)
         {
             var radius = Between(random, 0.5f, 1.1f);
-            var color = Shade(theme.top, i == 0 ? 1.04f : 0.955f);
+            var color = theme.top.Shaded(i == 0 ? 1.04f : 0.955f);
             var height = PatchHeight / (i == 0 ? 2f : 1f);
             flat.AddDisc(Anywhere(random, HalfSize - radius - CoverMargin), radius, i, height, color);
         }
@@ -61,7 +58,7 @@ public sealed class GroundLook : Component, IAfterLoad
             var world = point + new Vector2(Transform.Position.X, Transform.Position.Z);
             var turn = world.X * 1.7f + world.Y * 2.3f;
             var radius = theme.pathWidth / 2f * (1f + 0.08f * MathF.Sin(turn));
-            flat.AddDisc(point, radius + PathRim, turn, RimHeight, Shade(theme.path, 0.88f));
+            flat.AddDisc(point, radius + PathRim, turn, RimHeight, theme.path.Shaded(0.88f));
             flat.AddDisc(point, radius, turn, PathHeight, theme.path);
         }
 

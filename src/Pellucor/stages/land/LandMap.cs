@@ -5,6 +5,7 @@ namespace Pellucor.Ecs.Tiles.Land;
 public sealed class LandMap
 {
     public const float SquareSize = 6f;
+    public const string TilePrefix = "Tile_";
 
     private const string Sea = ".";
 

@@ -31,12 +31,19 @@ internal sealed class TileWriter(LandMap map, LandPaths paths, int tile, Content
             "objects",
             "interactive"
         );
+        var neighbours = ReadNeighbours().ToList();
+        var startsOpen = needsStart || entry["points"]?[nameof(EntryPoint.Default)] is not null || entry["open"] is not null;
+        if (neighbours.Count == 0 && !startsOpen && entry["from"] is null)
+        {
+            throw entry.Error($"tile {tile} touches none with a lower number: say 'from' which it is opened");
+        }
+
         var children = nodes.Map([
             (
                 "Ground",
                 nodes.Parent(map.SquaresOf(tile).Select((at, i) => WriteSquare(at, i, entry["theme"] ?? stageTheme)))
             ),
-            ("Zones", nodes.Parent(ReadNeighbours().Select(WriteZone))),
+            ("Zones", nodes.Parent(neighbours.Select(WriteZone))),
             ("Decorations", WritePlaced(entry["decor"])),
             ("Objects", WritePlaced(entry["objects"])),
             ("Interactive", WritePlaced(entry["interactive"])),
@@ -45,10 +52,10 @@ internal sealed class TileWriter(LandMap map, LandPaths paths, int tile, Content
         var node = nodes.Map(
             ("extends", nodes.Text(TileTemplate)),
             ("position", nodes.OnGround(centre)),
-            ("components", nodes.List(WriteProvider())),
+            ("components", nodes.List(WriteInstaller())),
             ("children", children)
         );
-        return ($"Tile_{tile}", node);
+        return (LandMap.TilePrefix + tile, node);
     }
 
     /// <summary>Places an object from [x, z], [x, z, yaw] or [x, z, yaw, scale].</summary>
@@ -73,17 +80,17 @@ internal sealed class TileWriter(LandMap map, LandPaths paths, int tile, Content
         );
     }
 
-    private ContentNode WriteProvider() =>
-        nodes.Tagged(
-            nameof(TileProvider),
-            ("buildingPrice", entry["price"] is { } price ? nodes.List(price.Pairs.Select(WriteItem)) : null),
-            ("buildConditions", entry["conditions"]),
-            (
-                "comics",
-                entry["comics"] is { IsScalar: true } model ? nodes.Map(("comicsModel", model)) : entry["comics"]
-            ),
-            ("forceBuild", entry["open"])
+    private ContentNode WriteInstaller()
+    {
+        var construction = nodes.Map(
+            ("buildCostData", entry["price"] is { } price ? nodes.List(price.Pairs.Select(WriteItem)) : null),
+            ("conditions", entry["conditions"]),
+            ("isUnlocked", entry["open"])
         );
+        var comics = entry["comics"] is { IsScalar: true } model ? nodes.Map(("comicsModel", model)) : entry["comics"];
+        var settings = nodes.Map(("construction", construction), ("comicsData", comics));
+        return nodes.Tagged(nameof(TileInstaller), ("tileSettings", settings));
+    }
 
     private ContentNode WriteItem((string Key, ContentNode Count) item) =>
         nodes.Map(("itemData", ContentNode.Scalar(item.Key, item.Count.Position)), ("count", item.Count));
@@ -151,6 +158,11 @@ internal sealed class TileWriter(LandMap map, LandPaths paths, int tile, Content
     /// <summary>A template's key with a list of places, a name with [template, place...], or an ordinary object.</summary>
     private IEnumerable<(string, ContentNode)> WriteObjects(string key, ContentNode value)
     {
+        if (key.Contains(LandMap.TilePrefix, StringComparison.Ordinal))
+        {
+            throw value.Error($"only a tile's name may contain '{LandMap.TilePrefix}'");
+        }
+
         if (!value.IsList)
         {
             yield return (key, value);

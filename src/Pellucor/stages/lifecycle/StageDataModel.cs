@@ -32,7 +32,11 @@ public class StageDataModel : BaseDataModel, IAfterLoad
 }
 
 /// <summary>A stage that is explored on foot.</summary>
-public sealed class ExplorationStageDataModel : StageDataModel;
+public sealed class ExplorationStageDataModel : StageDataModel
+{
+    /// <summary>The minimap; unless it is authored, it is made from the tiles at the first visit of a run.</summary>
+    public MapData? mapData;
+}
 
 /// <summary>The train.</summary>
 public sealed class HomeStageDataModel : StageDataModel;

@@ -1,0 +1,28 @@
+using System.Globalization;
+
+namespace Pellucor.Debugging.Commands;
+
+/// <summary>Moves the player to a stage, given by its id.</summary>
+public sealed class LoadStageCommand(IOrvelWorld orvelWorld, IModelsRepository modelsRepository)
+    : DebugCommand("Stage.Load", "Перейти на локацию", nameof(LoadLocation))
+{
+    public void LoadLocation(string locId)
+    {
+        if (!modelsRepository.HasModel(locId))
+        {
+            Log.Warning(UNKNOWN);
+            return;
+        }
+
+        var players = orvelWorld.Get().Filter.With<ControlledByPlayer>();
+        //~ players = players.Without<TurretComponent>();
+        if (players.Build().FirstOrNone is { IsAlive: true } player)
+        {
+            player.Set(new StageTransitionRequest { entry = new StageEntry { id = locId } });
+        }
+        else
+        {
+            Log.Warning("Неподходящие условия для смены локации");
+        }
+    }
+}
