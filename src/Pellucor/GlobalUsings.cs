@@ -204,3 +204,8 @@ global using Pellucor.Map;
 global using Pellucor.Map.Data;
 global using Pellucor.Map.Service;
 global using Pellucor.Map.Helpers;
+global using Pellucor.Ecs.GlobalMap;
+global using Pellucor.Ecs.GlobalMap.UI;
+global using Pellucor.Ecs.Garage;
+global using Pellucor.Ecs.Transformers;
+global using Pellucor.Quests;

@@ -19,4 +19,20 @@ public struct InhabitantComponent : IComponent
 }
 
 /// <summary>The inhabitant's rescue has been performed.</summary>
+
+/// <summary>How a rescued inhabitant flies away.</summary>
+public sealed class FlyToSettings
+{
+    /// <summary>Without it the inhabitant is lifted instead.</summary>
+    public Transform? flyTo;
+    public AnimationFollowComponent flightAnimationComponent = new();
+}
+
+/// <summary>The presentation of an inhabitant who waits to be rescued.</summary>
+public struct InhabitantView : IComponent
+{
+    public FlyToSettings flyToSettings;
+}
+
+/// <summary>The inhabitant has been rescued.</summary>
 public struct InhabitantPerformedComponent : IComponent;

@@ -11,7 +11,7 @@ public readonly struct TileAspect(Entity entity) : IAspect
 
     public bool IsLockedByCondition => entity.Has<IsLocked>();
 
-    public bool IsLockedByPrice => entity.Get<Tile>().buildingPrice.Count > 0;
+    public bool IsLockedByPrice => entity.Has<ItemStorage>();
 
     public bool ReadyToBuild => entity.Has<TileReadyToBuildFlag>();
 
@@ -22,6 +22,10 @@ public readonly struct TileAspect(Entity entity) : IAspect
     public ref TileComponent Tile => ref entity.Get<TileComponent>();
 
     public ref TransformComponent Transform => ref entity.Get<TransformComponent>();
+
+    public ref ItemStorage Storage => ref entity.Get<ItemStorage>();
+
+    public ref HandlerOwnerComponent Handlers => ref entity.Get<HandlerOwnerComponent>();
 
     public static FilterBuilder Extend(FilterBuilder filter) =>
         filter.With<TileComponent>().With<TransformComponent>().With<IsActive>();

@@ -140,10 +140,46 @@ public sealed class TileLoadingSystem(
             return;
         }
 
+        if (data.Price is [_, ..] price)
+        {
+            AddBuilding(data.Entity, tile, state, price);
+        }
+
         if (data.Conditions is [_, ..] conditions)
         {
             AddConditions(data.Entity, tile, state, conditions);
         }
+    }
+
+    private void AddBuilding(Entity entity, Tile tile, TileState state, List<CountedEntityItem> price)
+    {
+        var storage = ItemStorage.Create(tile.transform);
+        foreach (var item in price)
+        {
+            if (state.costPaid.TryGetValue(item.Id, out var paid))
+            {
+                storage.AddItem(item with { count = paid });
+            }
+        }
+
+        foreach (var zone in tile.buildingZones)
+        {
+            ConnectZone(zone, entity);
+        }
+
+        entity
+            .SetComponentChained(storage)
+            .SetComponentChained(new ItemReceiver(SpendResourceType.Build, tile.id, price))
+            .SetComponentChained(new ItemStorageZone { owner = entity });
+    }
+
+    private void ConnectZone(TileBuildingZoneView zone, Entity receiver)
+    {
+        var arrowHeight = zone.priceBalloonRoot.Position.Y + animationSettings.showMeArrowOffsetY;
+        zone.inputZone.Entity.SetComponentChained(new ItemReceiverProxy { receiver = receiver, receivePoint = zone.inputTarget })
+            .SetComponentChained(new TransformComponent(zone.inputZone.Transform))
+            .SetComponentChained(new PhysicsComponent { height = arrowHeight })
+            .AddComponentChained<CollisionTarget>();
     }
 
     private void AddConditions(Entity entity, Tile tile, TileState state, IConditionSpecification[] conditions)

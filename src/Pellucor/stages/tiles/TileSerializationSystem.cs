@@ -35,5 +35,14 @@ public sealed class TileSerializationSystem(
         {
             state.handlers = new HandlerOwnerAspect(tile.Entity).GetStates();
         }
+
+        if (tile.IsLockedByPrice)
+        {
+            state.costPaid.Clear();
+            foreach (var (id, item) in tile.Storage.items)
+            {
+                state.costPaid[id] = item.count;
+            }
+        }
     }
 }

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Pellucor.Debugging.Commands;
 
 /// <summary>Moves the player to a stage, given by its id.</summary>
@@ -10,7 +8,7 @@ public sealed class LoadStageCommand(IOrvelWorld orvelWorld, IModelsRepository m
     {
         if (!modelsRepository.HasModel(locId))
         {
-            Log.Warning(UNKNOWN);
+            Log.Warning("Не найдена локация " + locId);
             return;
         }
 
