@@ -30,12 +30,12 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Initializer<WorldTargetHighlighterSkipSystem>();
         //~ group.Update<MirlMeterInitializeSystem>();
         group.Update<TileLoadingSystem>();
-        //~ group.Update<PauseSystem>();
+        group.Update<PauseSystem>();
         group.Update<TileGraphSystem>();
         group.Update<RepairSystem>();
         group.Update<TileBuildFinalizeSystem>();
         group.Update<DynamicObjectsLoadingSystem>();
-        //~ group.Update<SkinRestoreSystem>();
+        group.Update<SkinRestoreSystem>();
         //~ group.Update<ComicsLoadingSystem>();
         group.Update<StageHandlersLoadingSystem>();
         group.Update<StageActivationHandlerRestoreSystem>();
@@ -246,7 +246,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Update<HintObjectHandlerActivationSystem>();
         //~ group.Update<QuestRewardSystem>();
         group.Update<AddObjectSystem>();
-        //~ group.Update<TileForceBuildSystem>();
+        group.Update<TileForceBuildSystem>();
         group.Update<TileBuildSystem>();
         //~ group.Update<ChestUnlockSystem>();
         group.Update<UnlockSystem>();
@@ -338,8 +338,8 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Late<WebVisualSystem>();
         //~ group.Late<WebSerializationSystem>();
         //~ group.Late<ToolCanisterViewSystem>();
-        //~ group.Late<ContentPreloadingSystem>();
-        //~ group.Late<SaveSystem>();
+        group.Late<ContentPreloadingSystem>();
+        group.Late<SaveSystem>();
         //~ group.Late<PlayerTeleportSystem>();
         //~ group.Late<TeleportArrivalSystem>();
         //~ group.Late<TeleportDepartureSystem>();

@@ -17,7 +17,7 @@ public sealed class ExplorationWorldSystemSettings : Asset, IWorldSystemSettings
 
     //~ public HomeSettings homeSettings = null!;
     //~ public BoosterSettings boosterSettings = null!;
-    //~ public GlobalMapSettings globalMapSettings = null!;
+    public GlobalMapSettings globalMapSettings = null!;
 
     public void BindGlobal(Container container)
     {
@@ -37,6 +37,6 @@ public sealed class ExplorationWorldSystemSettings : Asset, IWorldSystemSettings
         //~ subContainer.BindInstance<PerformSystemSettings>(performSystemSettings);
         //~ subContainer.BindInstance<ResourceContainerSettings>(resourceContainerSettings);
         subContainer.BindInstance<InteractAnimationSettings>(interactAnimationSettings);
-        //~ subContainer.BindInstance<GlobalMapSettings>(globalMapSettings);
+        subContainer.BindInstance<GlobalMapSettings>(globalMapSettings);
     }
 }

@@ -7,7 +7,7 @@ public sealed class ExploreHomeSystemsInstaller : BaseExplorationWorldSystemsIns
 
     protected override void BindAdditionalLate(Container group)
     {
-        //~ group.Late<GlobalMapWindowSystem>();
-        //~ group.Late<GlobalMapButtonSystem>();
+        group.Late<GlobalMapWindowSystem>();
+        group.Late<GlobalMapButtonSystem>();
     }
 }

@@ -30,4 +30,22 @@ public sealed class StageRoadTests
         Assert.True(game.Find("pine_1_2").IsActive);
         Assert.True(game.Resolve<NavGraph>().IsWalkable(new Vector3(14f, 0f, -14f)));
     }
+
+    [Theory]
+    [InlineData("LOC_HOMEBASE")]
+    [InlineData("LOC_QUARRY")]
+    [InlineData("LOC_SKARNHOLT")]
+    [InlineData("LOC_VOVEZODOV")]
+    public void Every_stage_of_the_campaign_loads(string id)
+    {
+        using var game = new TestGame().BeginIn(id);
+
+        game.RunUntil(() => game.IsUiShown(TestGame.AcceptTermsButton));
+        game.Run(1f);
+        game.Click(TestGame.AcceptTermsButton);
+        game.RunUntil(() => game.All<LoadingCompleteFlag>().Count > 0);
+        game.Run(1f);
+
+        Assert.Contains(game.All<TileComponent>(), tile => new TileAspect(tile).IsBuilt);
+    }
 }

@@ -64,7 +64,7 @@ public sealed class SaveSystem(
         }
     }
 
-    private void HandleQuestFinish()
+    public void HandleQuestFinish()
     {
         questFinishFrame = Time.Frame;
         Save(QuestReason);

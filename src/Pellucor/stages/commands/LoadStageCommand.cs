@@ -1,4 +1,4 @@
-namespace Pellucor.Debugging.Commands;
+namespace Pellucor.Debugging.StageCommands;
 
 /// <summary>Moves the player to a stage, given by its id.</summary>
 public sealed class LoadStageCommand(IOrvelWorld orvelWorld, IModelsRepository modelsRepository)

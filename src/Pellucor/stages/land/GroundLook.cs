@@ -17,6 +17,7 @@ public sealed class GroundLook : Component, IAfterLoad
     public TileTheme theme = null!;
     public MeshRenderer slab = null!;
     public MeshRenderer cover = null!;
+    public FootstepsSurface footsteps = null!;
 
     /// <summary>The tile's number; with <see cref="square"/> it seeds all that is left to chance.</summary>
     public int tile;
@@ -29,6 +30,7 @@ public sealed class GroundLook : Component, IAfterLoad
     {
         // Neighbouring tiles differ a little in shade, so that the player can tell where one ends.
         var shade = 1f - 0.03f * (tile % 3);
+        footsteps.surfaceType = theme.surface;
         slab.mesh = theme.PaintedSlab;
         slab.tint = cover.tint = Color.White.Shaded(shade);
         cover.mesh = BuildCover(new Random(tile * 7919 + square * 131));

@@ -26,6 +26,9 @@ public sealed class TileTheme : Asset, IAfterLoad
     public float pathWidth = 1.8f;
     public List<GroundCover> cover = [];
 
+    /// <summary>What steps sound like here.</summary>
+    public AudioCategory surface = null!;
+
     public Model PaintedSlab { get; } = new();
 
     public void AfterLoad(ContentContext context)

@@ -27,7 +27,7 @@ public sealed class GlobalMapWindow : BaseDataWindow<GlobalMapWindow.Data>, IWor
     public override Task OnOpen(CancellationToken cancellationToken)
     {
         pauseService.Pause();
-        scrollRect.NormalizedPosition = scrollRect.NormalizedPosition with { Y = 0f };
+        scrollRect.NormalizedPosition = 0f;
         return base.OnOpen(cancellationToken);
     }
 

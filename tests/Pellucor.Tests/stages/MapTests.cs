@@ -1,0 +1,111 @@
+namespace Pellucor.Tests.Stages;
+
+public sealed class MapTests
+{
+    private const string Land = """
+        land:
+          map: 1 1 2
+          tiles:
+            2:
+              price: { RES_WOOD: 1 }
+              objects:
+                Marker: { components: [!IconView { prefab: stages/common/map_icon }] }
+        """;
+
+    [Fact]
+    public void The_minimap_paints_a_tile_once_it_is_open()
+    {
+        using var game = TestGame.InStage(Land);
+        var map = game.Resolve<IMapService>();
+        var icon = Assert.Single(map.MapData!.icons);
+        var updates = 0;
+        map.OnTilesUpdated += () => updates++;
+        uint ColorAtIcon()
+        {
+            map.UpdateRuntimeTexture();
+            return map.RuntimeTexture!.GetPixel(icon.X, icon.Y).Packed;
+        }
+
+        Assert.Equal(["Tile_1"], map.OpenedTilesId);
+        Assert.Equal(game.Content.Load<MapSettings>("stages/common/map_settings").voidColor.Packed, ColorAtIcon());
+
+        game.Tile(2).Entity.Add<TileForceBuildRequest>();
+        game.Run(1f);
+        Assert.Equal(("Tile_2", 1), (icon.TileId, updates));
+        Assert.Equal(game.Tile(2).Tile.ground.elements[0].mapColor.Packed, ColorAtIcon());
+    }
+
+    [Fact]
+    public void A_place_maps_into_its_square_and_sticks_to_the_last_pixel_at_the_edge()
+    {
+        using var game = TestGame.InStage(Land);
+        game.Step();
+        var settings = game.Content.Load<MapSettings>("stages/common/map_settings");
+        var converter = new TexturePositionConverter(settings, game.Resolve<IMapService>().MapData!);
+        var (margin, side) = (settings.borderWidth, (int)(6f * settings.groundRatio));
+        var east = converter.GetTileTransform(new Vector3(3f, 0f, 0f));
+
+        Assert.Equal(new(margin + side + side / 2, margin + side / 2), converter.CalculateTexturePosition(east));
+        Assert.Equal(new(margin + 2 * side - 1, margin), converter.CalculateTexturePosition(new(6f, 0f, -3f), east));
+        Assert.Contains("тайл не найден", Assert.Throws<ArgumentNullException>(() => converter.GetTileTransform(new(9f, 0f, 0f))).Message);
+    }
+
+    [Fact]
+    public void Merging_and_cutting_keep_all_that_is_not_void()
+    {
+        var settings = new MapSettings { voidColor = Color.Black };
+        var (first, second) = (Texture.Solid(9, 9, Color.Black), Texture.Solid(9, 9, Color.Black));
+        first.SetPixel(2, 3, Color.White);
+        second.SetPixel(5, 4, Color.White);
+
+        var cut = new TextureCutter(settings).CreateTexture(TextureMerger.Merge(settings, first, second));
+
+        Assert.Equal((6, 4), (cut.width, cut.height));
+        Assert.Equal([new(1, 1), new(4, 2)], LogicTextureColorFinder.FindPixelIndices(cut, Color.White));
+    }
+
+    [Fact]
+    public void The_home_base_has_no_minimap_and_no_global_map_without_a_garage()
+    {
+        using var game = StartAtHome();
+
+        game.Click("GlobalMapButton");
+        game.Run(0.5f);
+
+        Assert.False(game.Resolve<IMapService>().HasRuntimeMap);
+        Assert.False(game.IsUiShown("GlobalMapWindow/Close"));
+    }
+
+    [Fact]
+    public void The_global_map_marks_the_stages_and_travels_to_the_available_one_without_keeping_the_pause()
+    {
+        using var game = StartAtHome();
+        new UnlockStageAction("LOC_MEADOW").DoAction(game.World, default);
+        new UnlockStageAction("LOC_QUARRY").DoAction(game.World, default);
+        game.World.CreateEntity().DestroyWithSystems().Add<GarageComponent>();
+        game.Step();
+        var home = game.Stage;
+
+        game.Click("GlobalMapButton");
+        game.Run(0.5f);
+        Assert.True(game.Resolve<IPauseService>().IsPaused);
+        Assert.True(game.IsUiShown("GlobalMapWindow/Meadow/Completed"));
+        Assert.True(game.IsUiShown("GlobalMapWindow/Quarry/Go"));
+        Assert.True(game.IsUiShown("GlobalMapWindow/Skarnholt/Locked"));
+
+        game.Click("GlobalMapWindow/Meadow");
+        game.Step(2);
+        game.Click("GlobalMapWindow/Quarry");
+        game.RunUntil(() => !home.IsLoaded);
+        Assert.Equal("LOC_QUARRY", game.Resolve<IPlayerStateRepository>().GetCurrentStageEntry()?.id);
+        Assert.False(game.Resolve<IPauseService>().IsPaused);
+    }
+
+    private static TestGame StartAtHome()
+    {
+        var scene = ("stages/homebase/scene.yaml", "extends: stages/common/home_base\nland: { map: 1 }");
+        var game = TestGame.StartAt(ExploreHomeState.StageId, scene);
+        game.Run(1f);
+        return game;
+    }
+}
