@@ -18,7 +18,9 @@ public sealed class PauseAndSaveTests
         );
         var pause = game.Resolve<IPauseService>();
         var animator = game.Find("Figure").Require<Animator>();
-        var systems = game.Resolve<WorldSystemGroup>(SystemGroupIds.Stage).pausables.OfType<BaseUpdateSystem>().ToList();
+        var systems = game.Resolve<WorldSystemGroup>(SystemGroupIds.Stage)
+            .pausables.OfType<BaseUpdateSystem>()
+            .ToList();
         game.Tile(2).Entity.Add<TileForceBuildRequest>();
         game.Run(0.2f);
 
@@ -40,9 +42,14 @@ public sealed class PauseAndSaveTests
     [InlineData(false)]
     public void An_agent_moves_after_the_pause_only_if_it_could_before(bool couldMove)
     {
-        using var game = TestGame.WithObjects("Walker: { components: [!NavAgent {}, !NavAvoidance {}, !NavSeeker {}] }");
+        using var game = TestGame.WithObjects(
+            "Walker: { components: [!NavAgent {}, !NavAvoidance {}, !NavSeeker {}] }"
+        );
         var walker = game.Find("Walker");
-        var agent = new UnitAgent { settings = new() { aiPath = walker.Require<NavAgent>(), rvo = walker.Require<NavAvoidance>() } };
+        var agent = new UnitAgent
+        {
+            settings = new() { aiPath = walker.Require<NavAgent>(), rvo = walker.Require<NavAvoidance>() },
+        };
         agent.SetCanMove(couldMove);
         game.World.CreateEntity().Set(agent);
 

@@ -47,7 +47,10 @@ public sealed class MapTests
 
         Assert.Equal(new(margin + side + side / 2, margin + side / 2), converter.CalculateTexturePosition(east));
         Assert.Equal(new(margin + 2 * side - 1, margin), converter.CalculateTexturePosition(new(6f, 0f, -3f), east));
-        Assert.Contains("тайл не найден", Assert.Throws<ArgumentNullException>(() => converter.GetTileTransform(new(9f, 0f, 0f))).Message);
+        Assert.Contains(
+            "тайл не найден",
+            Assert.Throws<ArgumentNullException>(() => converter.GetTileTransform(new(9f, 0f, 0f))).Message
+        );
     }
 
     [Fact]

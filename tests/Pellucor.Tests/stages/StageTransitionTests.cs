@@ -65,7 +65,10 @@ public sealed class StageTransitionTests
     [Theory]
     [InlineData("{}", First)]
     [InlineData("{ LOC_FIXTURE: { id: LOC_SECOND, entry: Point1 } }", Second)]
-    public void The_way_back_from_home_leads_to_the_previous_stage_or_its_redirection(string redirections, string expected)
+    public void The_way_back_from_home_leads_to_the_previous_stage_or_its_redirection(
+        string redirections,
+        string expected
+    )
     {
         var settings = ("stages/redirections.yaml", $"!StageRedirectionSettings {{ stages: {redirections} }}");
         using var game = TestGame.WithObjects("", [.. SecondStage, settings]);
@@ -127,7 +130,10 @@ public sealed class StageTransitionTests
         const string comic = "!ComicsDataModel { comicsRef: props/crate, totalSteps: 1 }";
         using var game = TestGame.WithObjects(
             "",
-            [("fixtures/COMIC.yaml", comic), .. TestGame.StageFiles(Second, Points, "startComicsData: { comicsModel: fixtures/COMIC }")]
+            [
+                ("fixtures/COMIC.yaml", comic),
+                .. TestGame.StageFiles(Second, Points, "startComicsData: { comicsModel: fixtures/COMIC }"),
+            ]
         );
 
         game.World.RequestStageTransition(new StageEntry { id = Second });

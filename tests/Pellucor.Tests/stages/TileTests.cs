@@ -171,7 +171,10 @@ public sealed class TileTests
         var zones = game.Tile(6).Tile.buildingZones.elements;
 
         var graph = game.Resolve<ITileGraph>();
-        Assert.Equal([game.Tile(3).Entity, game.Tile(5).Entity], zones.Select(zone => graph.GetNodeData(zone.Position)));
+        Assert.Equal(
+            [game.Tile(3).Entity, game.Tile(5).Entity],
+            zones.Select(zone => graph.GetNodeData(zone.Position))
+        );
         Assert.All(zones, zone => Assert.Equal(game.Tile(6).Entity, graph.GetNodeData(zone.inputTarget.Position)));
     }
 
@@ -201,7 +204,9 @@ public sealed class TileTests
     [InlineData("{ map: 1, tiles: { 1: { objects: { Tile_Chest: {} } } } }", "only a tile's name")]
     public void A_mistake_in_the_land_is_reported_with_its_line(string land, string problem)
     {
-        using var engine = TestEngine.WithRealContent(("bad.yaml", $"extends: stages/common/exploration\nland: {land}"));
+        using var engine = TestEngine.WithRealContent(
+            ("bad.yaml", $"extends: stages/common/exploration\nland: {land}")
+        );
 
         var failure = Assert.Throws<ContentException>(() => engine.Content.Load<SceneObject>("bad"));
 
@@ -238,7 +243,9 @@ public sealed class TileTests
 
     private sealed class UnloadableConditionData : BaseConditionData
     {
-        public override Task<IConditionSpecification> CreateAsync(IInstantiator instantiator, CancellationToken token) =>
-            throw new FileNotFoundException("The hint's picture is gone.");
+        public override Task<IConditionSpecification> CreateAsync(
+            IInstantiator instantiator,
+            CancellationToken token
+        ) => throw new FileNotFoundException("The hint's picture is gone.");
     }
 }

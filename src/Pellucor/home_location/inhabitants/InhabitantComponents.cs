@@ -18,8 +18,6 @@ public struct InhabitantComponent : IComponent
     public bool isAutoSaved;
 }
 
-/// <summary>The inhabitant's rescue has been performed.</summary>
-
 /// <summary>How a rescued inhabitant flies away.</summary>
 public sealed class FlyToSettings
 {

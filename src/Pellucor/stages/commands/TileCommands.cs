@@ -66,7 +66,10 @@ public sealed class OpenTileUntilCommand(IOrvelWorld orvelWorld)
     {
         foreach (var tile in orvelWorld.Get().Filter.With<TileComponent>().Build())
         {
-            var own = float.Parse(new TileAspect(tile).Id.Replace(LandMap.TilePrefix, ""), CultureInfo.InvariantCulture);
+            var own = float.Parse(
+                new TileAspect(tile).Id.Replace(LandMap.TilePrefix, ""),
+                CultureInfo.InvariantCulture
+            );
             if (own <= MathF.Max(number, 1f))
             {
                 tile.Set(new TileForceBuildRequest());

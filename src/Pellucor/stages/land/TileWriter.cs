@@ -32,7 +32,8 @@ internal sealed class TileWriter(LandMap map, LandPaths paths, int tile, Content
             "interactive"
         );
         var neighbours = ReadNeighbours().ToList();
-        var startsOpen = needsStart || entry["points"]?[nameof(EntryPoint.Default)] is not null || entry["open"] is not null;
+        var startsOpen =
+            needsStart || entry["points"]?[nameof(EntryPoint.Default)] is not null || entry["open"] is not null;
         if (neighbours.Count == 0 && !startsOpen && entry["from"] is null)
         {
             throw entry.Error($"tile {tile} touches none with a lower number: say 'from' which it is opened");

@@ -22,18 +22,14 @@ public abstract class RuntimeStage<TStageState> : IRuntimeStage
     private IMainAnalyticEventsSender analyticEventsSender = null!;
     private ComicsAwaiter.IFactory comicsAwaiterFactory = null!;
     private WorldSystemGroup stageSystemGroup = null!;
-    private WorldSystemGroup? uiSystemGroup;
+    private WorldSystemGroup uiSystemGroup = null!;
     private ComicsAwaiter? stageComics;
 
     public virtual Task PlayComics(CancellationToken token) => stageComics?.PlayComics(token) ?? Task.CompletedTask;
 
     public virtual Task Deactivate(CancellationToken token)
     {
-        if (uiSystemGroup is not null)
-        {
-            orvelWorld.RemoveSystems(uiSystemGroup);
-        }
-
+        orvelWorld.RemoveSystems(uiSystemGroup);
         orvelWorld.RemoveSystems(stageSystemGroup);
         return Task.CompletedTask;
     }
@@ -44,10 +40,7 @@ public abstract class RuntimeStage<TStageState> : IRuntimeStage
         analyticEventsSender.SendLocationLoading(stageId, "1 get state");
         EnsureState(stageId);
         orvelWorld.PushSystems(stageSystemGroup);
-        if (uiSystemGroup is not null)
-        {
-            orvelWorld.PushSystems(uiSystemGroup);
-        }
+        orvelWorld.PushSystems(uiSystemGroup);
 
         loadingUIController.UpdateText("Обновляем объекты");
         analyticEventsSender.SendLocationLoading(stageId, "2 loading objects");
@@ -76,7 +69,7 @@ public abstract class RuntimeStage<TStageState> : IRuntimeStage
         ComicsAwaiter.IFactory comicsAwaiterFactory,
         [Id(SystemGroupIds.Stage)] WorldSystemGroup stageSystemGroup,
         IMainAnalyticEventsSender analyticEventsSender,
-        [Id(SystemGroupIds.Ui)] WorldSystemGroup? uiSystemGroup = null
+        [Id(SystemGroupIds.Ui)] WorldSystemGroup uiSystemGroup
     )
     {
         this.orvelWorld = orvelWorld;

@@ -13,12 +13,12 @@ public abstract class BaseSceneSettings : Behaviour
     protected override void OnEnabled() => UpdateSettingsOnEnableAndInEditor();
 
     protected override void OnUpdate()
-{
-if (updateEachFrame)
-{
-UpdateSettingsEachFrame();
-}
-}
+    {
+        if (updateEachFrame)
+        {
+            UpdateSettingsEachFrame();
+        }
+    }
 }
 
 /// <summary>A stage's fog. Actions that change its intensity need one of the exponential modes.</summary>

@@ -10,10 +10,13 @@ public sealed class PlayerIconDataCreator(
 {
     public IconData CreatePlayerIconData()
     {
-        var pixel = new TexturePositionConverter(settings, container.Required).CalculateTexturePosition(GetPlayerTransform());
+        var pixel = new TexturePositionConverter(settings, container.Required).CalculateTexturePosition(
+            GetPlayerTransform()
+        );
         return new IconData("", MapConstants.Player, playerIcon, pixel.X, pixel.Y);
     }
 
     public Transform GetPlayerTransform() =>
-        orvelWorld.GetPlayerTransform() ?? throw new InvalidOperationException("There is no player to show on the map.");
+        orvelWorld.GetPlayerTransform()
+        ?? throw new InvalidOperationException("There is no player to show on the map.");
 }

@@ -45,7 +45,10 @@ public sealed class TileInstaller : Component, IMigratable, IAfterLoad
 
         foreach (var zone in tile.buildingZones)
         {
-            if (tile.ground.elements.MinBy(piece => Vector3.DistanceSquared(piece.Position, zone.Position)) is { } ground)
+            if (
+                tile.ground.elements.MinBy(piece => Vector3.DistanceSquared(piece.Position, zone.Position)) is
+                { } ground
+            )
             {
                 zone.SceneObject.Get<TileBuildingZoneSetup>()?.SetupTowards(ground.Position);
             }

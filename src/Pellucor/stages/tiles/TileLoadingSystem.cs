@@ -176,7 +176,9 @@ public sealed class TileLoadingSystem(
     private void ConnectZone(TileBuildingZoneView zone, Entity receiver)
     {
         var arrowHeight = zone.priceBalloonRoot.Position.Y + animationSettings.showMeArrowOffsetY;
-        zone.inputZone.Entity.SetComponentChained(new ItemReceiverProxy { receiver = receiver, receivePoint = zone.inputTarget })
+        zone.inputZone.Entity.SetComponentChained(
+                new ItemReceiverProxy { receiver = receiver, receivePoint = zone.inputTarget }
+            )
             .SetComponentChained(new TransformComponent(zone.inputZone.Transform))
             .SetComponentChained(new PhysicsComponent { height = arrowHeight })
             .AddComponentChained<CollisionTarget>();
