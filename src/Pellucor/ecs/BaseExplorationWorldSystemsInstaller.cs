@@ -20,11 +20,11 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         BindInventoryState(group);
         group.Initializer<StageInitializeSystem>();
         group.Initializer<EntityRegistryDisposeSystem>();
-        //~ group.Initializer<FiniteStateMachineInitializer>();
+        group.Initializer<FiniteStateMachineInitializer>();
         group.Initializer<VfxPrewarmSystem>();
         group.Initializer<DestroyOnDisposeSystem>();
         group.Initializer<ItemStorageDisposeSystem>();
-        //~ group.Initializer<MovementInitializeSystem>();
+        group.Initializer<MovementInitializeSystem>();
         //~ group.Initializer<BoosterRestoreSystem>();
         //~ group.Initializer<GoalSystem>();
         //~ group.Initializer<WorldTargetHighlighterSkipSystem>();
@@ -81,12 +81,12 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Update<BuildingLevelConditionTrackSystem>();
         group.Update<HandlerPerformSystem>();
         //~ group.Update<DynamicBuildingCompleteSystem>();
-        //~ group.Update<TargetAssignSystem>().Pausable();
-        //~ group.Update<TargetingSystem>().Pausable();
+        group.Update<TargetAssignSystem>().Pausable();
+        group.Update<TargetingSystem>().Pausable();
         BindMovementSystems(group);
-        //~ group.Update<FiniteStateMachineSystem>().Pausable();
+        group.Update<FiniteStateMachineSystem>().Pausable();
         group.Update<InteractionProcessSystem>().Pausable();
-        //~ group.Update<CurrentTileSystem>();
+        group.Update<CurrentTileSystem>();
         //~ group.Update<ItemStorageZoneOutputSystem>().Pausable();
         //~ group.Update<WebSpawnSystem>();
         //~ group.Update<PerformPreparationSystem>().Pausable();
@@ -106,15 +106,15 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Update<TurretCompletePriceReloadSystem>();
         //~ group.Update<TurretTimeReloadSystem>();
         //~ group.Update<BattleStateTrackSystem>().Pausable();
-        //~ group.Update<OperatorBattleStateSystem>().Pausable();
+        group.Update<OperatorBattleStateSystem>().Pausable();
         //~ group.Update<BattleStateSystem>().Pausable();
         //~ group.Update<PlayerPreviewEquipmentSystem>();
-        //~ group.Update<UnitEquipmentWearableSystem>();
+        group.Update<UnitEquipmentWearableSystem>();
         //~ group.Update<PlayerEquipmentChangeSystem>();
-        //~ group.Update<UnitEquipmentSystem>();
-        //~ group.Update<UnitStatsSystem>();
+        group.Update<UnitEquipmentSystem>();
+        group.Update<UnitStatsSystem>();
         //~ group.Update<ModificationSystem>();
-        //~ group.Update<UnitSleepSystem>().Pausable();
+        group.Update<UnitSleepSystem>().Pausable();
         //~ group.Update<SkillAssignmentSystem>();
         //~ group.Update<SkillSystem>().Pausable();
         //~ group.Update<SkillProcessSystem>().Pausable();
@@ -206,7 +206,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Update<ExplosiveDeathHitSystem>();
         //~ group.Update<TurretOperatorDeathSystem>();
         //~ group.Update<KamikazeDeathFinishSystem>();
-        //~ group.Update<UnitDeathSystem>();
+        group.Update<UnitDeathSystem>();
         //~ group.Update<ExplosiveDeathSystem>();
         //~ group.Update<KillEnemyConditionTrackSystem>();
         //~ group.Update<EnemyRespawnSystem>();
@@ -222,7 +222,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Update<CarryToolTileDropSystem>();
         //~ group.Update<CarryToolDropSystem>();
         //~ group.Update<GoldenToolBoosterRequestSystem>();
-        //~ group.Update<UnitWearableSystem>();
+        group.Update<UnitWearableSystem>();
         //~ group.Update<CarryToolShowSystem>();
         //~ group.Update<WorkshopUnlockEquipSystem>();
         BindPickupSystems(group);
@@ -267,7 +267,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         BindAdditionalUpdate(group);
         //~ group.Update<ObjectBuiltQuestTrackSystem>();
         //~ group.Late<RespawnViewSystem>();
-        //~ group.Late<UnitAnimationsSyncSystem>();
+        group.Late<UnitAnimationsSyncSystem>();
         //~ group.Late<CarryItemViewSystem>();
         //~ group.Late<CarryToolViewSystem>();
         //~ group.Late<CarryItemAnimationSystem>();
@@ -287,18 +287,18 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Late<CraftBuildingViewSystem>();
         //~ group.Late<ChestRemoveSystem>().Pausable();
         //~ group.Late<ShootingAnimationSystem>();
-        //~ group.Late<UnitAttackAnimationSystem>();
+        group.Late<UnitAttackAnimationSystem>();
         group.Late<HUDEffectSystem>();
         //~ group.Late<BoosterVFXSystem>();
         //~ group.Late<HealthAnimationSystem>();
-        //~ group.Late<UnitHealthBarStateSystem>();
-        //~ group.Late<UnitLevelStateSystem>();
-        //~ group.Late<UnitCanvasSystem>();
+        group.Late<UnitHealthBarStateSystem>();
+        group.Late<UnitLevelStateSystem>();
+        group.Late<UnitCanvasSystem>();
         //~ group.Late<EntityCanvasPositioningSystem>();
         //~ group.Late<PlayerLevelingViewSystem>();
         //~ group.Late<AmmoOverrideEffectsSystem>();
         //~ group.Late<AmmoDestroyEffectSystem>();
-        //~ group.Late<UnitDecaySystem>();
+        group.Late<UnitDecaySystem>();
         //~ group.Late<TreasureMarkDestroySystem>();
         //~ group.Late<UpgradeBuildingAnimationSystem>();
         //~ group.Late<ShowMeRequestSystem>();
@@ -388,10 +388,10 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Update<PlayerJoystickMovementSystem>();
         group.Update<InteractionInterruptSystem>();
         group.Update<InteractionMovementSystem>();
-        //~ group.Update<AgentMovementProcessSystem>().Pausable();
+        group.Update<AgentMovementProcessSystem>().Pausable();
         //~ group.Update<PlayerMovementProcessSystem>().Pausable();
-        //~ group.Update<AgentMovementDestinationSystem>().Pausable();
-        //~ group.Late<MovementAnimationSystem>().Pausable();
+        group.Update<AgentMovementDestinationSystem>().Pausable();
+        group.Late<MovementAnimationSystem>().Pausable();
     }
 
     private static void BindResourceContainerSystems(Container group)
@@ -458,12 +458,12 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
 
     private static void BindOperatorSystems(Container group)
     {
-        //~ group.Update<OperatorTransitionTimerSystem>();
-        //~ group.Update<OperatorSeatSystem>();
-        //~ group.Update<UnitOperatorSystem>();
-        //~ group.Update<UnitOperatorHealthSystem>();
+        group.Update<OperatorTransitionTimerSystem>();
+        group.Update<OperatorSeatSystem>();
+        group.Update<UnitOperatorSystem>();
+        group.Update<UnitOperatorHealthSystem>();
         //~ group.Update<ExitButtonViewSystem>();
-        //~ group.Late<OperatorViewSystem>();
+        group.Late<OperatorViewSystem>();
     }
 
     private static void BindVehicleSystems(Container group)
@@ -517,7 +517,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Update<ToolPickupSystem>();
         //~ group.Update<CarryToolPickupSystem>();
         //~ group.Update<UnitPerformPickupSystem>();
-        //~ group.Update<UnitEquipmentPickupSystem>();
+        group.Update<UnitEquipmentPickupSystem>();
         //~ group.Update<PlayerPreviewEquipmentPickupSystem>();
     }
 

@@ -3,7 +3,8 @@ namespace Pellucor.Ecs;
 /// <summary>The settings assets of a world that is walked on foot.</summary>
 public sealed class ExplorationWorldSystemSettings : Asset, IWorldSystemSettings
 {
-    //~ public UnitSettings unitSettings = null!;
+    public UnitSettings unitSettings = null!;
+
     //~ public TreasureSettings treasureSettings = null!;
     //~ public CarryItemSettings carryItemSettings = null!;
     public ItemTransactionSettings itemTransactionSettings = null!;
@@ -21,7 +22,7 @@ public sealed class ExplorationWorldSystemSettings : Asset, IWorldSystemSettings
 
     public void BindGlobal(Container container)
     {
-        //~ container.BindInstance<UnitSettings>(unitSettings);
+        container.BindInstance<UnitSettings>(unitSettings);
         //~ container.BindInstance<TreasureSettings>(treasureSettings);
         //~ container.BindInstance<CarryItemSettings>(carryItemSettings);
         container.BindInstance<ItemTransactionSettings>(itemTransactionSettings);

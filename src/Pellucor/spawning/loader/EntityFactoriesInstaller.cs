@@ -5,8 +5,8 @@ public sealed class EntityFactoriesInstaller : Installer
 {
     public override void InstallBindings()
     {
-        //~ Container.Bind<UnitFactory>();
-        //~ Container.Bind<UnitDisposer>();
+        Container.Bind<UnitFactory>();
+        Container.Bind<UnitDisposer>();
         //~ Container.Bind<PlayerUnitStateLoader>();
         //~ Container.Bind<PlayerFactory>();
         //~ Container.Bind<PlayerUnitDisposer>();

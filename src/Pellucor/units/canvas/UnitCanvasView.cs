@@ -17,7 +17,7 @@ public class UnitCanvasView : Behaviour
 
     public void SetActive(bool isActive) => content.SetActive(isActive);
 
-    public void SetUnitLevel(int level) => levelText?.Text = $"{level}";
+    public void SetUnitLevel(int level) => levelText?.Text = NumberNotation.ToNotation(level);
 
     public void SetHealthValues(int current, int max) => healthBar?.SetHealthValues(current, max);
 
