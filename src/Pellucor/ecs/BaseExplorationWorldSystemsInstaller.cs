@@ -354,7 +354,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Late<WorldLoadingSystem>();
         //~ group.Cleanup<PlayerDeathCleanupSystem>();
         group.Cleanup<DynamicObjectsCleanupSystem>();
-        //~ group.Cleanup<UnitDestroySystem>();
+        group.Cleanup<UnitDestroySystem>();
         group.Cleanup<GameObjectDestroyCleanupSystem>();
         //~ group.Cleanup<ChestCleanupSystem>();
         //~ group.Cleanup<TurretTimeReloadCleanupSystem>();
