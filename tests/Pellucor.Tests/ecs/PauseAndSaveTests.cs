@@ -90,4 +90,14 @@ public sealed class PauseAndSaveTests
         using var later = game.Relaunch(isKilled: true).RunStartup();
         Assert.True(later.StageState.ComicsShown("REWARD"));
     }
+
+    [Fact]
+    public void A_restored_stage_preloads_once_in_the_background()
+    {
+        using var game = TestGame.WithObjects("");
+
+        game.Run(0.5f);
+
+        Assert.Single(game.Logged, entry => entry.Message.Contains("Фоновая загрузка бандлв завершена"));
+    }
 }
