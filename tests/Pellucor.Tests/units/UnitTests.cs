@@ -129,6 +129,44 @@ public sealed class UnitTests : IDisposable
     }
 
     [Fact]
+    public void Only_the_first_pickup_of_a_piece_puts_it_on_and_a_better_weapon_clears_the_danger_icon()
+    {
+        var unit = rig.SpawnWearer().AddComponentChained<ControlledByPlayer>();
+        var enemy = rig.Spawn(x: 5f).SetComponentChained(new EnemyUnitComponent { level = 5 });
+        var danger = enemy.Get<UnitCanvasComponent>().view.lethalLevelDiffIcon!;
+
+        PickUp("CLUB", level: 2);
+        Assert.True(danger.ActiveSelf);
+
+        var sword = PickUp("SWORD", level: 3);
+        Assert.False(danger.ActiveSelf);
+
+        PickUp("CLUB", level: 2);
+        Assert.True(unit.Get<UnitEquipmentComponent>().IsEquipped(sword));
+        Assert.Equal(3, unit.Get<UnitEquipmentComponent>().equipmentStorage.Count);
+        unit.Remove<ControlledByPlayer>();
+
+        Entity PickUp(string id, int level)
+        {
+            var template = rig
+                .World.CreateEntity()
+                .SetComponentChained(new EquipmentTemplate { id = id, shouldAutoEquip = true });
+            var piece = rig.Piece(WearableSlot.Weapon, attack: 1);
+            piece.Set(new EquipmentStateComponent { level = level, template = template });
+            var pickup = rig.World.CreateEntity().SetComponentChained(new StoreEquipmentItem { equipment = piece });
+            pickup.Set(new StoreItem { collector = unit, item = new CountedEntityItem(template, 1) });
+
+            rig.World.RunOnce(
+                Game.Container.Create<UnitEquipmentPickupSystem>(),
+                new UnitEquipmentSystem(),
+                Game.Container.Create<UnitLevelStateSystem>()
+            );
+            pickup.Destroy();
+            return piece;
+        }
+    }
+
+    [Fact]
     public void A_sleeper_wakes_for_the_length_of_its_clip_and_then_walks_up_to_its_target()
     {
         var sleeper = rig.Spawn(x: -5f, state: "asleep");
