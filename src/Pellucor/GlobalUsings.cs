@@ -224,3 +224,5 @@ global using Pellucor.Ecs.ResourceContainers;
 global using Pellucor.Ecs.Treasure;
 global using Pellucor.Ecs.Turrets;
 global using Pellucor.Ecs.Webs;
+global using Pellucor.UI.Routing;
+global using Pellucor.Ecs.Home.Carriage;

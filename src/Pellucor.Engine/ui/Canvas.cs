@@ -65,6 +65,9 @@ public sealed class Canvas : UiBehaviour
         return canvas;
     }
 
+    /// <summary>Makes a nested canvas be drawn in its place in the tree again.</summary>
+    public void ClearSortingOrder() => sortingOrder = null;
+
     internal static Ray ScreenRay(Vector2 point) => new(new Vector3(point, -ScreenRayDepth), Vector3.UnitZ);
 
     internal bool TryGetRay(Vector2 screenPoint, out Ray ray)

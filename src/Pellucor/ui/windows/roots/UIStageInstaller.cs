@@ -7,6 +7,8 @@ public sealed class UIStageInstaller : BaseUIInstaller
     public const string BalloonElementPoolGO = "Pools/BalloonElementPool";
     public const string BalloonPoolGO = "Pools/BalloonPool";
 
+    public HintView hintView = null!;
+    public HintBalloon hintBalloon = null!;
     public FloatingText floatingTextPrefab = null!;
     public FloatingTextSettings floatingTextSettings = null!;
     public Canvas floatTextRect = null!;
@@ -16,6 +18,15 @@ public sealed class UIStageInstaller : BaseUIInstaller
     {
         base.InstallBindings();
         Container.BindFromChild<IMessageDisplay>(InstallMessageDisplay);
+        BindBalloon();
+    }
+
+    private void BindBalloon()
+    {
+        Container.BindPool(hintView, initialSize: 6, BalloonElementPoolGO);
+        Container.Bind<HintView.Pool>();
+        Container.BindPool(hintBalloon, initialSize: 3, BalloonPoolGO);
+        Container.Bind<HintBalloon.Pool>();
     }
 
     private void InstallMessageDisplay(Container scope)

@@ -1,0 +1,84 @@
+namespace Pellucor.UI.Windows;
+
+/// <summary>Asks whether to travel to another stage, and puts the answer on the unit that asked.</summary>
+public sealed class TeleportConfirmationWindow : BaseDataWindow<TeleportConfirmationWindow.Data>
+{
+    private const string WindowId = nameof(TeleportConfirmationWindow);
+
+    public Image icon = null!;
+
+    private ILogger logger = null!;
+    private IMainAnalyticEventsSender analyticEventsSender = null!;
+    private IUIAnalyticEventsSender uiAnalyticEventsSender = null!;
+    private Sprite? defaultIcon;
+    private Data? data;
+
+    public void Construct(
+        ILogger logger,
+        IMainAnalyticEventsSender analyticEventsSender,
+        IUIAnalyticEventsSender uiAnalyticEventsSender
+    )
+    {
+        this.logger = logger;
+        this.analyticEventsSender = analyticEventsSender;
+        this.uiAnalyticEventsSender = uiAnalyticEventsSender;
+    }
+
+    public void Confirm()
+    {
+        logger.LogMessage("UI: Окно телепортации - Принять");
+        data?.AcceptTransition();
+        uiAnalyticEventsSender.SendWindowClose(WindowId, WindowTrigger.Auto);
+        Close();
+        analyticEventsSender.SendLocationClose();
+    }
+
+    public void Dismiss()
+    {
+        logger.LogMessage("UI: Окно телепортации - Отклонить");
+        data?.DismissTransition();
+        Close();
+    }
+
+    public void CloseOnButtonClick()
+    {
+        uiAnalyticEventsSender.SendWindowClose(WindowId, WindowTrigger.CloseButton);
+        Dismiss();
+    }
+
+    public void CloseOnTapOutside()
+    {
+        uiAnalyticEventsSender.SendWindowClose(WindowId, WindowTrigger.TapOutOfWindow);
+        Dismiss();
+    }
+
+    public override Task OnOpen(CancellationToken cancellationToken)
+    {
+        logger.LogMessage("UI: Открыто окно телепортации");
+        uiAnalyticEventsSender.SendWindowOpen(WindowId, WindowTrigger.EnterInteractZone);
+        return base.OnOpen(cancellationToken);
+    }
+
+    protected override void Initialize(Data data)
+    {
+        this.data = data;
+        defaultIcon ??= icon.sprite;
+        icon.sprite = data.Icon ?? defaultIcon;
+    }
+
+    /// <summary>The destination's picture, the unit that asked, and the answer prepared for it.</summary>
+    public sealed record Data(Sprite? Icon, Entity Entity, TeleportUnitDecision Decision) : WindowData
+    {
+        public void AcceptTransition() => Answer(isAccepted: true);
+
+        public void DismissTransition() => Answer(isAccepted: false);
+
+        private void Answer(bool isAccepted)
+        {
+            if (Entity.IsAlive)
+            {
+                Entity.Set(Decision with { isAccepted = isAccepted });
+            }
+        }
+    }
+}
