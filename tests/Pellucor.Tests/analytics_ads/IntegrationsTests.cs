@@ -1,0 +1,56 @@
+namespace Pellucor.Tests.Analytics;
+
+public sealed class IntegrationsTests
+{
+    [Fact]
+    public void The_log_keeps_its_newest_lines_within_two_files_that_each_start_with_the_keys()
+    {
+        using var game = new TestGame();
+        var padding = new string('x', 100_000);
+        for (var line = 0; line < 200; line++)
+        {
+            Log.Info($"line {line} {padding}");
+        }
+
+        var logs = Directory.GetFiles(ReportFolder.Location, "*.log");
+        Assert.Equal(2, logs.Length);
+        Assert.All(logs, log => Assert.InRange(new FileInfo(log).Length, 1, LocalCrashReports.MaxFileBytes * 1.05));
+        Assert.All(logs, log => Assert.Contains("build_type=prod data_version=", File.ReadLines(log).First()));
+        Assert.Contains(
+            "line 199 ",
+            File.ReadLines(Path.Combine(ReportFolder.Location, LocalCrashReports.FileName)).Last()
+        );
+    }
+
+    [Fact]
+    public void The_game_starts_without_reports_when_their_folder_cannot_be_made()
+    {
+        using var game = new TestGame(bind: _ => File.WriteAllText(ReportFolder.Location, "in the way")).RunStartup();
+
+        Assert.False(game.Resolve<IIntegrationsInitializer>().IsInitialize);
+        Assert.False(game.Resolve<LocalCrashReports>().IsCollectionEnabled);
+        Assert.Single(game.Logged, entry => entry.Message.StartsWith("Cannot check and fix", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_adapters_record_the_user_and_their_stubs_record_nothing()
+    {
+        using (var game = TestGame.Start())
+        {
+            Assert.True(game.Resolve<IIntegrationsInitializer>().IsInitialize);
+            Assert.All(
+                [LocalAnalytics.FileName, LocalAttribution.FileName],
+                name => Assert.Contains("offlineUser", File.ReadAllText(Path.Combine(ReportFolder.Location, name)))
+            );
+        }
+
+        using var stubbed = TestGame.Start(
+            (
+                "analytics_ads/integrations.yaml",
+                "components: [!IntegrationsServiceInstaller { isDevelopmentHost: true }]"
+            )
+        );
+        Assert.Equal(4, stubbed.Logged.Count(entry => entry.Message.StartsWith("Editor ", StringComparison.Ordinal)));
+        Assert.False(Directory.Exists(ReportFolder.Location));
+    }
+}
