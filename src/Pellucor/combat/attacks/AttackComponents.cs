@@ -51,3 +51,9 @@ public struct StartAttackFrame : IComponent;
 
 /// <summary>The unit's weapon shoots.</summary>
 public struct HasRangeWeaponFlag : IComponent;
+
+/// <summary>The unit's attack was broken off before it struck, in this frame.</summary>
+public struct BreakAttackFrame : IComponent;
+
+/// <summary>The unit's attack ran to its end in this frame.</summary>
+public struct AttackProcessFinishFrame : IComponent;

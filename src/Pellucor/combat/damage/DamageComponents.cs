@@ -35,3 +35,18 @@ public struct ShouldDieFlag : IComponent
     /// <summary>The killer.</summary>
     public Entity entityId;
 }
+
+/// <summary>The hit that killed the unit was lucky.</summary>
+public struct ShouldDieFromLuckyHitFlag : IComponent;
+
+/// <summary>This damage kills its unit.</summary>
+public struct IsLethalDamageFlag : IComponent;
+
+/// <summary>The unit evaded this damage, which has lost its <see cref="Damage"/>.</summary>
+public struct IsEvadedDamageFlag : IComponent;
+
+/// <summary>The unit was damaged in this frame by an attacker that still exists.</summary>
+public struct DamageTakenFrame : IComponent
+{
+    public Entity attacker;
+}

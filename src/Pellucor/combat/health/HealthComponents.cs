@@ -20,3 +20,36 @@ public struct IsDeadFlag : IComponent;
 
 /// <summary>Hits do nothing to the unit.</summary>
 public struct InvincibleFlag : IComponent;
+
+/// <summary>The unit heals by itself.</summary>
+public struct HealthRegenerationComponent : IComponent
+{
+    /// <summary>Health per second outside a battle.</summary>
+    public float idleRegeneration;
+
+    /// <summary>Health per second in a battle.</summary>
+    public float battleRegeneration;
+
+    /// <summary>The fraction of a point that has not been added yet.</summary>
+    public float accumulatedValue;
+
+    /// <summary>The start of this healing has been logged.</summary>
+    public bool isRegenInProgress;
+}
+
+/// <summary>The unit does not heal.</summary>
+public struct HealthRegenerationBlockFlag : IComponent;
+
+/// <summary>On the player's team entity: its unit cannot be hurt for a while, and the app does not reload.</summary>
+public struct TemporaryInvincibility : IComponent, IDisposable
+{
+    /// <summary>Seconds left.</summary>
+    public float time;
+    public IDisposable? reloadingLock;
+
+    public void Dispose()
+    {
+        reloadingLock?.Dispose();
+        reloadingLock = null;
+    }
+}

@@ -16,6 +16,12 @@ public sealed class VFXInstaller : SceneInstaller
     {
         var root = particlePoolRoot.Transform;
         Container
+            .Bind<ComponentPoolManager<AttackFillDrawer>>()
+            .AsInterfaces()
+            .AsSelf()
+            .WithArguments(skillFillSettings, root)
+            .Eager();
+        Container
             .Bind<ParticleSystemPoolManager>()
             .AsInterfaces()
             .AsSelf()

@@ -17,7 +17,7 @@ public sealed class EntityFactoriesInstaller : Installer
         //~ Container.Bind<EquipmentFactory>();
         //~ Container.Bind<ToolStateLoader>();
         //~ Container.Bind<ToolFactory>();
-        //~ Container.Bind<ModificationsFactory>();
+        Container.Bind<ModificationsFactory>();
         Container.Bind<ActionsFactory>();
         Container.Bind<ConditionsFactory>();
         Container.Bind<HandlerFactory>();
