@@ -69,9 +69,9 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Update<WebCocoonSpawnSystem>();
         //~ group.Update<EnemySpawnPointSystem>().Pausable();
         //~ group.Update<AggressionEffectSystem>().Pausable();
-        //~ group.Update<PlayerLoadingSystem>();
+        group.Update<PlayerLoadingSystem>();
         //~ group.Update<PlayerRespawnSystem>();
-        //~ group.Update<PlayerSpawnSystem>();
+        group.Update<PlayerSpawnSystem>();
         group.Update<PlayerTemporaryInvincibilitySystem>();
         //~ group.Update<PlayerLevelingSystem>();
         //~ group.Update<PlayerPreviewCreationSystem>();
@@ -89,15 +89,15 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Update<CurrentTileSystem>();
         //~ group.Update<ItemStorageZoneOutputSystem>().Pausable();
         //~ group.Update<WebSpawnSystem>();
-        //~ group.Update<PerformPreparationSystem>().Pausable();
+        group.Update<PerformPreparationSystem>().Pausable();
         //~ group.Update<WebCollisionSystem>().Pausable();
         //~ group.Update<ToolCollisionAreaSystem>().Pausable();
-        //~ group.Update<PerformSystem>().Pausable();
+        group.Update<PerformSystem>().Pausable();
         //~ group.Update<WebPerformSystem>().Pausable();
         //~ group.Update<WorldObjectRespawnSystem>();
         BindResourceContainerSystems(group);
         //~ group.Update<WorkshopBuyRequestSystem>();
-        //~ group.Update<ToolUpgradeSystem>();
+        group.Update<ToolUpgradeSystem>();
         //~ group.Update<VehicleToolUpgradeSystem>();
         //~ group.Update<EquipmentUpgradeSystem>();
         //~ group.Update<ExchangeBuyRequestSystem>();
@@ -241,7 +241,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Update<InhabitantMessageSystem>();
         //~ group.Update<InhabitantHintUpdateSystem>();
         //~ group.Update<HintBalloonConditionSystem>();
-        //~ group.Update<GameCameraInitialTargetSystem>();
+        group.Update<GameCameraInitialTargetSystem>();
         //~ group.Update<PlayerLevelingTrackSystem>();
         //~ group.Update<TransformerHandlerActivationSystem>();
         //~ group.Update<HintObjectHandlerActivationSystem>();
@@ -258,7 +258,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Update<WorkshopLockSystem>();
         //~ group.Update<ComicActionLoadingSystem>();
         //~ group.Update<CurrentQuestTrackSystem>();
-        //~ group.Update<StageDurationSystem>();
+        group.Update<StageDurationSystem>();
         //~ group.Update<QuestDurationSystem>();
         //~ group.Update<CarryItemMarkerQueueSystem>();
         //~ group.Update<MarkerHintTargetSystem>();
@@ -276,7 +276,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Late<ComicsFadeSystem>();
         //~ group.Late<ComicsSystem>();
         group.Late<ComicsFinishedConditionTrackSystem>();
-        //~ group.Late<PerformAnimationSystem>();
+        group.Late<PerformAnimationSystem>();
         //~ group.Late<InhabitantAnimationSystem>();
         //~ group.Late<FlyToAnimationSystem>().Pausable();
         //~ group.Late<ItemTransactionViewSystem>();
@@ -341,10 +341,10 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Late<ToolCanisterViewSystem>();
         group.Late<ContentPreloadingSystem>();
         group.Late<SaveSystem>();
-        //~ group.Late<PlayerTeleportSystem>();
+        group.Late<PlayerTeleportSystem>();
         //~ group.Late<TeleportArrivalSystem>();
         //~ group.Late<TeleportDepartureSystem>();
-        //~ group.Late<PlayerStagePositionSystem>();
+        group.Late<PlayerStagePositionSystem>();
         //~ group.Late<GoldenToolBoosterCleanupSystem>();
         //~ group.Late<HomeWorkerHUDItemSlotSystem>();
         //~ group.Late<NewWorkerWindowSystem>();
@@ -386,11 +386,11 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
 
     private static void BindMovementSystems(Container group)
     {
-        //~ group.Update<PlayerJoystickMovementSystem>();
+        group.Update<PlayerJoystickMovementSystem>();
         group.Update<InteractionInterruptSystem>();
         group.Update<InteractionMovementSystem>();
         group.Update<AgentMovementProcessSystem>().Pausable();
-        //~ group.Update<PlayerMovementProcessSystem>().Pausable();
+        group.Update<PlayerMovementProcessSystem>().Pausable();
         group.Update<AgentMovementDestinationSystem>().Pausable();
         group.Late<MovementAnimationSystem>().Pausable();
     }
@@ -409,7 +409,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Initializer<CollisionDisposeInitializer>();
         group.Fixed<FrameCollisionDetectionSystem>();
         group.Fixed<ActivationZoneCollisionFilterSystem>();
-        //~ group.Fixed<PlayerCollisionNotificationSystem>();
+        group.Fixed<PlayerCollisionNotificationSystem>();
     }
 
     private static void BindBattleSystem(Container group)
@@ -514,10 +514,10 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Update<LocationItemCollectSystem>().Pausable();
 
         // Not pausable: items are stored during a pause too, and the event of that lasts one frame.
-        //~ group.Update<EquipmentPickupSystem>();
-        //~ group.Update<ToolPickupSystem>();
+        group.Update<EquipmentPickupSystem>();
+        group.Update<ToolPickupSystem>();
         //~ group.Update<CarryToolPickupSystem>();
-        //~ group.Update<UnitPerformPickupSystem>();
+        group.Update<UnitPerformPickupSystem>();
         group.Update<UnitEquipmentPickupSystem>();
         //~ group.Update<PlayerPreviewEquipmentPickupSystem>();
     }
@@ -575,7 +575,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
     private static void BindSerialization(Container group)
     {
         //~ group.Late<PlayerCarryItemSerializationSystem>();
-        //~ group.Late<PlayerSerializationSystem>();
+        group.Late<PlayerSerializationSystem>();
         //~ group.Late<MirlMeterSerializationSystem>();
         //~ group.Late<InhabitantSerializationSystem>();
         //~ group.Late<CarryItemSerializationSystem>();

@@ -12,7 +12,8 @@ public sealed class ExplorationWorldSystemSettings : Asset, IWorldSystemSettings
     public AdsRewardedSettings adsRewardedSettings = null!;
     public InventorySettings inventorySettings = null!;
 
-    //~ public PerformSystemSettings performSystemSettings = null!;
+    public PerformSystemSettings performSystemSettings = null!;
+
     //~ public ResourceContainerSettings resourceContainerSettings = null!;
     public InteractAnimationSettings interactAnimationSettings = null!;
 
@@ -35,7 +36,7 @@ public sealed class ExplorationWorldSystemSettings : Asset, IWorldSystemSettings
     {
         subContainer.BindInstance<AdsRewardedSettings>(adsRewardedSettings);
         subContainer.BindInstance<InventorySettings>(inventorySettings);
-        //~ subContainer.BindInstance<PerformSystemSettings>(performSystemSettings);
+        subContainer.BindInstance<PerformSystemSettings>(performSystemSettings);
         //~ subContainer.BindInstance<ResourceContainerSettings>(resourceContainerSettings);
         subContainer.BindInstance<InteractAnimationSettings>(interactAnimationSettings);
         subContainer.BindInstance<GlobalMapSettings>(globalMapSettings);

@@ -5,9 +5,9 @@ public sealed class EntityConvertersInstaller : Installer
 {
     public override void InstallBindings()
     {
-        //~ Container.Bind<PlayerUnitDataConverter>();
+        Container.Bind<PlayerUnitDataConverter>();
         //~ Container.Bind<EnemyUnitDataConverter>();
-        //~ Container.Bind<EquipmentDataConverter>();
-        //~ Container.Bind<ToolDataConverter>();
+        Container.Bind<EquipmentDataConverter>();
+        Container.Bind<ToolDataConverter>();
     }
 }

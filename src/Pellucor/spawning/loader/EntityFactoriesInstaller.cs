@@ -7,16 +7,16 @@ public sealed class EntityFactoriesInstaller : Installer
     {
         Container.Bind<UnitFactory>();
         Container.Bind<UnitDisposer>();
-        //~ Container.Bind<PlayerUnitStateLoader>();
-        //~ Container.Bind<PlayerFactory>();
-        //~ Container.Bind<PlayerUnitDisposer>();
+        Container.Bind<PlayerUnitStateLoader>();
+        Container.Bind<PlayerFactory>();
+        Container.Bind<PlayerUnitDisposer>();
         //~ Container.Bind<EnemyUnitStateLoader>();
         //~ Container.Bind<EnemyFactory>();
         BindUnitLoaders(Container.CreateChild());
-        //~ Container.Bind<EquipmentStateLoader>();
-        //~ Container.Bind<EquipmentFactory>();
-        //~ Container.Bind<ToolStateLoader>();
-        //~ Container.Bind<ToolFactory>();
+        Container.Bind<EquipmentStateLoader>();
+        Container.Bind<EquipmentFactory>();
+        Container.Bind<ToolStateLoader>();
+        Container.Bind<ToolFactory>();
         Container.Bind<ModificationsFactory>();
         Container.Bind<ActionsFactory>();
         Container.Bind<ConditionsFactory>();

@@ -7,6 +7,7 @@ public sealed class GameplayInstaller : SceneInstaller
 
     /// <summary>Seconds between two searches for the arrival point nearest to the player.</summary>
     public float timeToUpdateSpawnPoint;
+    public PlayerUnitDataState playerUnitState = null!;
     public StageRedirectionSettings stageRedirectionSettings = null!;
 
     /// <summary>Where a new game begins.</summary>
@@ -19,7 +20,10 @@ public sealed class GameplayInstaller : SceneInstaller
         Container.Bind<IWorldObjectRegistry, WorldObjectRegistry>();
         Container.Bind<IRuntimeDatabase, MemoryRuntimeDatabase>();
         Container.Bind<IStageStateRepository, StageStateRepository>();
-        Container.Bind<IPlayerStateRepository, PlayerUnitStateRepository>();
+        Container.Bind<IPlayerStateRepository, PlayerUnitStateRepository>().WithArguments(playerUnitState);
+        Container.Bind<PlayerUnitDataConverter>();
+        Container.Bind<EquipmentDataConverter>();
+        Container.Bind<ToolDataConverter>();
         Container.Bind<CurrentStageProvider>();
         Container.BindFromChild<IOrvelWorld>(child => child.Install<OrvelWorldInstaller>());
         Container.Bind<ComicsAwaiter.IFactory, ComicsAwaiter.Factory>();

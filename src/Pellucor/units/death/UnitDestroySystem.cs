@@ -1,10 +1,8 @@
 namespace Pellucor.Ecs.Units.Death;
 
 /// <summary>Ends a unit with its scene object, its canvas and all that it owns.</summary>
-public sealed class UnitDestroySystem(
-    //~ PlayerUnitDisposer playerUnitDisposer,
-    UnitDisposer unitDisposer
-) : SimpleCleanupSystem<TargetComponent>
+public sealed class UnitDestroySystem(PlayerUnitDisposer playerUnitDisposer, UnitDisposer unitDisposer)
+    : SimpleCleanupSystem<TargetComponent>
 {
     protected override FilterBuilder OnPrepareMainFilter(FilterBuilder filterBuilder) =>
         filterBuilder
@@ -15,7 +13,7 @@ public sealed class UnitDestroySystem(
 
     protected override void Process(Entity entity, ref TargetComponent target, in float deltaTime)
     {
-        //~ playerUnitDisposer.DisposeEquipment(World, entity);
+        playerUnitDisposer.DisposeEquipment(World, entity);
         target.ClearCurrent(entity);
         World.CreateEntity().SetComponentChained(new UnpinCanvasRequest { owner = entity }).DestroyWithSystems();
         unitDisposer.Dispose(World, entity);

@@ -3,6 +3,9 @@ namespace Pellucor.Ecs.Player;
 /// <summary>The way to the progress that travels with the player.</summary>
 public interface IPlayerStateRepository
 {
+    /// <summary>Always the same object, which callers change in place; in a new game it is made from the authored start.</summary>
+    PlayerUnitState GetPlayerUnitState();
+
     /// <summary>Null in a new game.</summary>
     StageEntry? GetCurrentStageEntry();
 

@@ -1,9 +1,15 @@
 namespace Pellucor.Ecs.Player;
 
 /// <summary>Keeps the player's progress in its chunk.</summary>
-public sealed class PlayerUnitStateRepository(IDataStorage dataStorage) : IPlayerStateRepository
+public sealed class PlayerUnitStateRepository(
+    IDataStorage dataStorage,
+    PlayerUnitDataState initialState,
+    PlayerUnitDataConverter converter
+) : IPlayerStateRepository
 {
     private PlayerStateChunk Chunk => dataStorage.SafeLoadChunk<PlayerStateChunk>(PlayerStateChunk.Key);
+
+    public PlayerUnitState GetPlayerUnitState() => Chunk.unit ??= converter.Convert(initialState);
 
     public StageEntry? GetCurrentStageEntry() => Chunk.stage;
 

@@ -1,0 +1,60 @@
+namespace Pellucor.Ecs.Player;
+
+/// <summary>Loads the player's levels, and the templates of everything that the saved unit owns.</summary>
+public sealed class PlayerUnitStateLoader(
+    IAssetLoader assetLoader,
+    IRuntimeDatabase database,
+    IModelsRepository models,
+    CountedItemLoader itemLoader,
+    EquipmentStateLoader equipmentLoader,
+    ToolStateLoader toolLoader,
+    ModificationsFactory modificationsFactory
+) : UnitStateLoader<PlayerUnitDataModel, PlayerUnitCreationData, PlayerUnitState>(assetLoader, database, models)
+{
+    protected override async Task LoadTemplateInternalAsync(
+        World world,
+        PlayerUnitDataModel model,
+        Entity template,
+        CancellationToken token
+    ) => template.Set(new PlayerUnitTemplate { levels = await ConvertLevels(model.levels, token) });
+
+    protected override async Task<PlayerUnitCreationData> LoadStateInternalAsync(
+        World world,
+        PlayerUnitDataModel model,
+        PlayerUnitState state,
+        Entity template,
+        CancellationToken token
+    ) =>
+        new()
+        {
+            toolStates = await toolLoader.LoadAsync(state.tools, token),
+            equipmentStates = await equipmentLoader.LoadAsync(state.equipment, token),
+            template = template,
+            uniqueId = state.id,
+            modelId = model.Id,
+            level = Math.Clamp(state.level, 0, model.levels.Count - 1),
+            pickedUpEquipmentIds = state.previouslyAddedEquipmentIds,
+            carryItemUniqueId = state.carryItemUniqueId,
+            skinGuid = state.skinGuid,
+        };
+
+    private async Task<List<PlayerUnitTemplate.Level>> ConvertLevels(List<PlayerLevel> levels, CancellationToken token)
+    {
+        var result = new List<PlayerUnitTemplate.Level>(levels.Count);
+        foreach (var level in levels)
+        {
+            result.Add(
+                new PlayerUnitTemplate.Level
+                {
+                    price = await itemLoader.LoadAsync(level.price, token),
+                    stats = level.stats,
+                    modifications = await modificationsFactory.LoadAsync(level.modifications, token),
+                    idleHealthRegen = level.idleHealthRegen,
+                    battleHealthRegen = level.battleHealthRegen,
+                }
+            );
+        }
+
+        return result;
+    }
+}

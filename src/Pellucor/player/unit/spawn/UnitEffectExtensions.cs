@@ -1,0 +1,16 @@
+namespace Pellucor.Ecs.Player;
+
+/// <summary>Plays the effects that a unit has under an id.</summary>
+public static class UnitEffectExtensions
+{
+    /// <summary>Does nothing when the unit lacks the effect or its point.</summary>
+    public static void PlayEffect(this IVFXPlayer player, Entity unit, string id, float speed, CancellationToken token)
+    {
+        var effects = unit.Get<EffectsComponent>();
+        var effect = effects.GetEffect(id, out var exists);
+        if (exists && effects.GetPoint(effect.point) is { } point)
+        {
+            player.PlayVfx(effect.vfx, point, speed, token);
+        }
+    }
+}
