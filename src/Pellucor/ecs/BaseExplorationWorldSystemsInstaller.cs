@@ -12,8 +12,10 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
     protected override void BindMainSystemGroup(Container group)
     {
         WorldSystemSettings.BindSubContainer(group);
-        //~ group.BindMethod<PickupSystemSettings>(scope => scope.Resolve<IModelsRepository>().GetSettings<PickupSystemSettings>());
-        //~ group.Bind<PickupFactory>();
+        group.BindMethod<PickupSystemSettings>(scope =>
+            scope.Resolve<IModelsRepository>().GetSettings<PickupSystemSettings>()
+        );
+        group.Bind<PickupFactory>();
         //~ group.Bind<UpgradeLoader>();
         //~ group.Bind<UpgradeSerializer>();
 
@@ -39,15 +41,15 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Update<ComicsLoadingSystem>();
         group.Update<StageHandlersLoadingSystem>();
         group.Update<StageActivationHandlerRestoreSystem>();
-        //~ group.Update<ItemTransactionLoadingSystem>();
-        //~ group.Update<ItemTransactionRestoreSystem>();
+        group.Update<ItemTransactionLoadingSystem>();
+        group.Update<ItemTransactionRestoreSystem>();
         //~ group.Update<QuestCompleteConditionTrackSystem>();
         //~ group.Update<StaticItemSlotSystem>();
         //~ group.Update<HintObjectSpawnSystem>();
         //~ group.Update<ShowMeObjectSpawnSystem>();
         //~ group.Update<WorkshopSpawnSystem>();
         //~ group.Update<CraftBuildingSpawnSystem>();
-        //~ group.Update<ResourceContainerSpawnSystem>();
+        group.Update<ResourceContainerSpawnSystem>();
         //~ group.Update<TurretSpawnSystem>();
         //~ group.Update<VehicleSpawnSystem>();
         //~ group.Update<ResourceGetterSpawnSystem>();
@@ -57,7 +59,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Update<TreasureMarkSpawnSystem>();
         //~ group.Update<EnemySpawnPointSpawnSystem>();
         //~ group.Update<CarryItemSpawnSystem>();
-        //~ group.Update<LocationItemSpawnSystem>();
+        group.Update<LocationItemSpawnSystem>();
         //~ group.Update<BoosterObjectSpawnSystem>();
         //~ group.Update<CarryToolSpawnSystem>();
         //~ group.Update<ChoiceObjectSpawnSystem>();
@@ -87,14 +89,14 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Update<FiniteStateMachineSystem>().Pausable();
         group.Update<InteractionProcessSystem>().Pausable();
         group.Update<CurrentTileSystem>();
-        //~ group.Update<ItemStorageZoneOutputSystem>().Pausable();
+        group.Update<ItemStorageZoneOutputSystem>().Pausable();
         //~ group.Update<WebSpawnSystem>();
         group.Update<PerformPreparationSystem>().Pausable();
         //~ group.Update<WebCollisionSystem>().Pausable();
         //~ group.Update<ToolCollisionAreaSystem>().Pausable();
         group.Update<PerformSystem>().Pausable();
         //~ group.Update<WebPerformSystem>().Pausable();
-        //~ group.Update<WorldObjectRespawnSystem>();
+        group.Update<WorldObjectRespawnSystem>();
         BindResourceContainerSystems(group);
         //~ group.Update<WorkshopBuyRequestSystem>();
         group.Update<ToolUpgradeSystem>();
@@ -157,9 +159,9 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Update<TimerFocusSyncSystem>();
         group.Update<TimerSystem>();
         //~ group.Update<CraftBuildingFocusSyncSystem>();
-        //~ group.Update<ItemReceiverTrackSystem>();
-        //~ group.Update<ItemTransactionRegisterSystem>();
-        //~ group.Update<ItemTransactionSystem>();
+        group.Update<ItemReceiverTrackSystem>();
+        group.Update<ItemTransactionRegisterSystem>();
+        group.Update<ItemTransactionSystem>();
         //~ group.Update<ConditionHintCollisionSystem>();
         group.Update<BoomerangReturnSystem>();
         group.Update<PlayerBattleStateTrackSystem>();
@@ -233,9 +235,9 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Update<CarryItemMarkerTargetRestoreSystem>();
         //~ group.Update<CarryItemRequestSystem>();
         //~ group.Update<CarryItemSystem>();
-        //~ group.Update<InventoryModelBackportSystem>();
+        group.Update<InventoryModelBackportSystem>();
         //~ group.Update<CarryItemPlacementSystem>();
-        //~ group.Update<PlayerStorageQuestSystem>();
+        group.Update<PlayerStorageQuestSystem>();
         BindConditionTrackSystems(group);
         //~ group.Update<DynamicBuildingProcessSystem>();
         //~ group.Update<InhabitantMessageSystem>();
@@ -267,7 +269,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Update<UnlockStageSystem>();
         BindAdditionalUpdate(group);
         //~ group.Update<ObjectBuiltQuestTrackSystem>();
-        //~ group.Late<RespawnViewSystem>();
+        group.Late<RespawnViewSystem>();
         group.Late<UnitAnimationsSyncSystem>();
         //~ group.Late<CarryItemViewSystem>();
         //~ group.Late<CarryToolViewSystem>();
@@ -279,7 +281,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Late<PerformAnimationSystem>();
         //~ group.Late<InhabitantAnimationSystem>();
         //~ group.Late<FlyToAnimationSystem>().Pausable();
-        //~ group.Late<ItemTransactionViewSystem>();
+        group.Late<ItemTransactionViewSystem>();
         group.Late<TransitionAnimationSystem>().Pausable();
         BindPickupLateSystems(group);
         //~ group.Late<QuestLoadingSystem>();
@@ -317,7 +319,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Late<ContextBalloonSystem>();
         group.Late<AttackVisualSystem>();
         //~ group.Late<HudNotificationSystem>();
-        //~ group.Late<ItemReceiverViewSystem>();
+        group.Late<ItemReceiverViewSystem>();
         //~ group.Late<WorkshopWindowSystem>();
         //~ group.Late<ExchangeWindowSystem>();
         //~ group.Late<PlayerMenuWindowSystem>();
@@ -380,8 +382,8 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
 
     private static void BindInventoryState(Container group)
     {
-        //~ group.Initializer<InventorySystem>();
-        //~ group.Bind<InventoryStateRepository>().AsInterfaces().AsSelf();
+        group.Initializer<InventorySystem>();
+        group.Bind<InventoryStateRepository>().AsInterfaces().AsSelf();
     }
 
     private static void BindMovementSystems(Container group)
@@ -397,11 +399,11 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
 
     private static void BindResourceContainerSystems(Container group)
     {
-        //~ group.Update<ResourceContainerPerformSystem>().Pausable();
-        //~ group.Update<ResourceContainerRespawnSystem>();
-        //~ group.Late<ResourceContainerAnimationSystem>();
-        //~ group.Late<ResourceContainerLockSystem>();
-        //~ group.Late<ResourceContainerViewSystem>();
+        group.Update<ResourceContainerPerformSystem>().Pausable();
+        group.Update<ResourceContainerRespawnSystem>();
+        group.Late<ResourceContainerAnimationSystem>();
+        group.Late<ResourceContainerLockSystem>();
+        group.Late<ResourceContainerViewSystem>();
     }
 
     private static void BindCollisionSystem(Container group)
@@ -504,14 +506,14 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
 
     private static void BindPickupSystems(Container group)
     {
-        //~ group.Update<AddItemSystem>();
-        //~ group.Update<PickupLoadingSystem>();
-        //~ group.Update<PickupSpawnSystem>().Pausable();
-        //~ group.Update<PickupInstantiateSystem>().Pausable();
-        //~ group.Update<PickupLifetimeSystem>().Pausable();
-        //~ group.Update<PickupCollectTrackSystem>().Pausable();
-        //~ group.Update<PickupCollectSystem>().Pausable();
-        //~ group.Update<LocationItemCollectSystem>().Pausable();
+        group.Update<AddItemSystem>();
+        group.Update<PickupLoadingSystem>();
+        group.Update<PickupSpawnSystem>().Pausable();
+        group.Update<PickupInstantiateSystem>().Pausable();
+        group.Update<PickupLifetimeSystem>().Pausable();
+        group.Update<PickupCollectTrackSystem>().Pausable();
+        group.Update<PickupCollectSystem>().Pausable();
+        group.Update<LocationItemCollectSystem>().Pausable();
 
         // Not pausable: items are stored during a pause too, and the event of that lasts one frame.
         group.Update<EquipmentPickupSystem>();
@@ -539,7 +541,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
     private static void BindConditionTrackSystems(Container group)
     {
         group.Update<GetToTileConditionTrackSystem>();
-        //~ group.Update<ResourceGatherConditionTrackSystem>();
+        group.Update<ResourceGatherConditionTrackSystem>();
         group.Update<RescueTrackerSystem>();
         //~ group.Update<BurntConditionTrackSystem>();
         //~ group.Update<MirlTrackSystem>();
@@ -555,12 +557,12 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
 
     private static void BindPickupLateSystems(Container group)
     {
-        //~ group.Late<PickupDropFinalizeSystem>().Pausable();
-        //~ group.Late<PickupCollectFinalizeSystem>().Pausable();
-        //~ group.Late<LocationItemCollectFinalizeSystem>();
-        //~ group.Late<PickupVFXSystem>();
+        group.Late<PickupDropFinalizeSystem>().Pausable();
+        group.Late<PickupCollectFinalizeSystem>().Pausable();
+        group.Late<LocationItemCollectFinalizeSystem>();
+        group.Late<PickupVFXSystem>();
         //~ group.Late<NavigatorPickupSystem>();
-        //~ group.Cleanup<PickupDespawnSystem>();
+        group.Cleanup<PickupDespawnSystem>();
     }
 
     private static void BindFeedback(Container group)
@@ -591,14 +593,14 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Late<TurretSerializationSystem>();
         //~ group.Late<SpawnPointSerializationSystem>();
         //~ group.Late<NavigatorSerializationSystem>();
-        //~ group.Late<PickupSerializationSystem>();
+        group.Late<PickupSerializationSystem>();
         group.Late<TileSerializationSystem>();
         //~ group.Late<RewardedAdObjectSerializationSystem>();
         //~ group.Late<WorkshopSerializationSystem>();
         //~ group.Late<ChestSerializationSystem>();
-        //~ group.Late<ResourceContainerSerializationSystem>();
+        group.Late<ResourceContainerSerializationSystem>();
         //~ group.Late<ChoiceObjectSerializationSystem>();
-        //~ group.Late<ItemTransactionSerializationSystem>();
+        group.Late<ItemTransactionSerializationSystem>();
         group.Late<StageHandlerSerializationSystem>();
         group.Late<DynamicObjectSerializationSystem>();
         //~ group.Late<DynamicBuildingSerializationSystem>();

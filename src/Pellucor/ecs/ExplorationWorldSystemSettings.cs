@@ -14,7 +14,7 @@ public sealed class ExplorationWorldSystemSettings : Asset, IWorldSystemSettings
 
     public PerformSystemSettings performSystemSettings = null!;
 
-    //~ public ResourceContainerSettings resourceContainerSettings = null!;
+    public ResourceContainerSettings resourceContainerSettings = null!;
     public InteractAnimationSettings interactAnimationSettings = null!;
 
     //~ public HomeSettings homeSettings = null!;
@@ -37,7 +37,7 @@ public sealed class ExplorationWorldSystemSettings : Asset, IWorldSystemSettings
         subContainer.BindInstance<AdsRewardedSettings>(adsRewardedSettings);
         subContainer.BindInstance<InventorySettings>(inventorySettings);
         subContainer.BindInstance<PerformSystemSettings>(performSystemSettings);
-        //~ subContainer.BindInstance<ResourceContainerSettings>(resourceContainerSettings);
+        subContainer.BindInstance<ResourceContainerSettings>(resourceContainerSettings);
         subContainer.BindInstance<InteractAnimationSettings>(interactAnimationSettings);
         subContainer.BindInstance<GlobalMapSettings>(globalMapSettings);
     }

@@ -6,6 +6,7 @@ public sealed class PauseSystem(CurrentStageProvider currentStageProvider, IRead
 {
     private Filter agentFilter = null!;
     private Filter pausableAnimatorFilter = null!;
+    private Filter resourceViewFilter = null!;
     private Filter vfxFilter = null!;
     private Filter inhabitantFilter = null!;
     private Filter[] timerFilters = [];
@@ -15,6 +16,7 @@ public sealed class PauseSystem(CurrentStageProvider currentStageProvider, IRead
         base.OnAwake();
         agentFilter = World.Filter.With<UnitAgent>().Build();
         pausableAnimatorFilter = World.Filter.With<PausableAnimator>().Build();
+        resourceViewFilter = World.Filter.With<ResourceAnimationViewComponent>().Build();
         vfxFilter = World.Filter.With<PausableVFXComponent>().Build();
         inhabitantFilter = World.Filter.With<InhabitantView>().With<InhabitantPerformedComponent>().Build();
         var timers = World.Filter.With<Timer>();
@@ -73,6 +75,11 @@ public sealed class PauseSystem(CurrentStageProvider currentStageProvider, IRead
 
     private void PauseFlightsAndEffects(bool isPaused)
     {
+        foreach (var entity in resourceViewFilter)
+        {
+            entity.Get<ResourceAnimationViewComponent>().view.TogglePause(isPaused);
+        }
+
         foreach (var entity in vfxFilter)
         {
             entity.Get<PausableVFXComponent>().vfx?.TogglePause(isPaused);

@@ -1,22 +1,34 @@
 namespace Pellucor.Ecs.Pickups;
 
 /// <summary>A pooled pickup object and its entity.</summary>
-public sealed class PickupProvider : Provider<Pickup>, IDespawnable
+public sealed class PickupProvider : Provider<Pickup>
 {
-    public void OnDespawned()
-    {
-        Data.skin = null;
-        Data.info = default;
-    }
-
-    /// <summary>Leaving the pool is what activates it.</summary>
     protected override void Initialize()
     {
         Data.provider = this;
         Data.transform = Transform;
         Entity.Set(new TransformComponent(Transform));
-        Transform.LocalScale = Vector3.One;
-        Transform.LocalPosition = Vector3.Zero;
-        Transform.LocalRotation = Quaternion.Identity;
+    }
+
+    /// <summary>The stage's spare pickup objects.</summary>
+    public sealed class Pool(MemoryPoolSettings settings, ComponentFactory<PickupProvider> factory)
+    {
+        private readonly ComponentMemoryPool<PickupProvider> pickups = new(settings, factory);
+
+        public PickupProvider Spawn()
+        {
+            var pickup = pickups.Spawn();
+            pickup.Transform.LocalScale = Vector3.One;
+            pickup.Transform.LocalPosition = Vector3.Zero;
+            pickup.Transform.LocalRotation = Quaternion.Identity;
+            return pickup;
+        }
+
+        public void Despawn(PickupProvider pickup)
+        {
+            pickup.Data.skin = null;
+            pickup.Data.info = default;
+            pickups.Despawn(pickup);
+        }
     }
 }

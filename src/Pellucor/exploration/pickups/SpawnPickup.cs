@@ -40,6 +40,6 @@ public struct SpawnPickup : IComponent
     public ItemSourceType sourceType;
     public string? originId;
 
-    /// <summary>The number of the pickups' layer; 0 chooses it by the item's kind.</summary>
+    /// <summary>The place of the pickups' layer in the list of layers; 0 chooses it by the item's kind.</summary>
     public int layer;
 }

@@ -27,7 +27,7 @@ public sealed class PickupState
     public ItemSourceType sourceType;
     public string? originId;
 
-    /// <summary>The bits of a layer mask.</summary>
+    /// <summary>A place in the list of layers; 0 leaves the layer to the item's kind.</summary>
     public int layer;
 }
 

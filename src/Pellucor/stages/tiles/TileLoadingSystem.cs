@@ -19,6 +19,7 @@ public sealed class TileLoadingSystem(
     CurrentStageProvider stageProvider,
     ActionsFactory actionsFactory,
     TileAnimationSettings animationSettings,
+    ItemReceiverBalloon.Pool balloonPool,
     [Id(CancellationTokenIds.Stage)] CancellationToken stageToken
 ) : SimpleUpdateSystem
 {
@@ -167,8 +168,10 @@ public sealed class TileLoadingSystem(
             ConnectZone(zone, entity);
         }
 
+        var balloonRoots = tile.buildingZones.elements.Select(zone => zone.priceBalloonRoot);
         entity
             .SetComponentChained(storage)
+            .SetComponentChained(ItemReceiverView.Create(balloonPool, balloonRoots, new(tile.id, price)))
             .SetComponentChained(new ItemReceiver(SpendResourceType.Build, tile.id, price))
             .SetComponentChained(new ItemStorageZone { owner = entity });
     }

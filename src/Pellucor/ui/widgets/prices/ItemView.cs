@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Pellucor.UI.Widgets;
 
 /// <summary>An icon with a count, optionally against a limit.</summary>
-public sealed class ItemView : Behaviour
+public class ItemView : Behaviour
 {
     public Image icon = null!;
     public Label count = null!;

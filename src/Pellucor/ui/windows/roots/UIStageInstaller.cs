@@ -9,6 +9,8 @@ public sealed class UIStageInstaller : BaseUIInstaller
 
     public HintView hintView = null!;
     public HintBalloon hintBalloon = null!;
+    public ItemReceiverPriceView itemReceiverPriceView = null!;
+    public ItemReceiverBalloon itemReceiverBalloon = null!;
     public FloatingText floatingTextPrefab = null!;
     public FloatingTextSettings floatingTextSettings = null!;
     public Canvas floatTextRect = null!;
@@ -27,6 +29,10 @@ public sealed class UIStageInstaller : BaseUIInstaller
         Container.Bind<HintView.Pool>();
         Container.BindPool(hintBalloon, initialSize: 3, BalloonPoolGO);
         Container.Bind<HintBalloon.Pool>();
+        Container.BindPool(itemReceiverPriceView, initialSize: 3, BalloonElementPoolGO);
+        Container.Bind<ItemReceiverPriceView.Pool>();
+        Container.BindPool(itemReceiverBalloon, initialSize: 1, BalloonPoolGO);
+        Container.Bind<ItemReceiverBalloon.Pool>();
     }
 
     private void InstallMessageDisplay(Container scope)
