@@ -21,7 +21,10 @@ public sealed class PlayerStorageQuestSystem(QuestEventHandler questEvents) : Si
 
         foreach (var entity in equips)
         {
-            if (entity.Get<EquipIsOnFrame>() is { isRestored: false } equip)
+            if (
+                entity.Get<EquipIsOnFrame>() is { isRestored: false } equip
+                && equip.equipment.Has<EquipmentStateComponent>()
+            )
             {
                 questEvents.FireEvent(new StoreEquipmentEvent(new EquipmentAspect(equip.equipment).Id));
             }
