@@ -1,7 +1,7 @@
 namespace Pellucor.Ecs.Battle.Modifications.Explosive;
 
 /// <summary>The authored form of an <see cref="ExplosiveDeathModification"/>.</summary>
-public sealed class ExplosiveDeathModificationData : IModificationData
+public sealed class ExplosiveDeathModificationData : Asset, IModificationData
 {
     /// <summary>Source ids of weapons.</summary>
     public List<string> explosiveKeys = [];

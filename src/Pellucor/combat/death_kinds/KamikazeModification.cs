@@ -1,7 +1,7 @@
 namespace Pellucor.Ecs.Battle.Modifications.Explosive;
 
 /// <summary>The authored form of a <see cref="KamikazeModification"/>.</summary>
-public sealed class KamikazeModificationData : IModificationData
+public sealed class KamikazeModificationData : Asset, IModificationData
 {
     /// <summary>Metres from its target at which the unit lights its fuse.</summary>
     public float triggerRadius = 1f;

@@ -1,7 +1,7 @@
 namespace Pellucor.Ecs.Battle.Modifications.Conditions;
 
 /// <summary>The authored form of a <see cref="ConditionalModification"/>.</summary>
-public sealed class ConditionalModificationData : IModificationData
+public sealed class ConditionalModificationData : Asset, IModificationData
 {
     public List<Condition> conditions = [];
     public IModificationData[] modifications = [];

@@ -18,6 +18,7 @@ public interface IModification
 }
 
 /// <summary>The authored form of a modification; content may leave "ModificationData" off a kind's tag.</summary>
+/// <remarks>Every kind is an asset, so that levels and units can share one by key or extend it.</remarks>
 [TagSuffix("ModificationData")]
 public interface IModificationData
 {

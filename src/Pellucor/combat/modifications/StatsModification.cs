@@ -1,7 +1,7 @@
 namespace Pellucor.Ecs.Battle.Modifications;
 
 /// <summary>The authored form of a <see cref="StatsModification"/>.</summary>
-public sealed class StatsModificationData : IModificationData
+public sealed class StatsModificationData : Asset, IModificationData
 {
     public Stats stats;
 

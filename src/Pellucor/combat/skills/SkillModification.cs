@@ -1,7 +1,7 @@
 namespace Pellucor.Ecs.Battle.Modifications.Skills;
 
 /// <summary>The authored form of a <see cref="SkillModification"/>.</summary>
-public sealed class SkillsModificationData : IModificationData
+public sealed class SkillsModificationData : Asset, IModificationData
 {
     public SkillDataModel[] allowedSkills = [];
 

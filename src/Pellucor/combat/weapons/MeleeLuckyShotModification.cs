@@ -1,7 +1,7 @@
 namespace Pellucor.Ecs.Battle.Modifications.Weapons.Melee;
 
 /// <summary>The authored form of a <see cref="MeleeLuckyShotModification"/>.</summary>
-public sealed class MeleeLuckyShotModificationData : IModificationData
+public sealed class MeleeLuckyShotModificationData : Asset, IModificationData
 {
     /// <summary>Whole percent.</summary>
     public int chance;

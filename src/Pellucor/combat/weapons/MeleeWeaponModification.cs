@@ -1,7 +1,7 @@
 namespace Pellucor.Ecs.Battle.Modifications.Weapons.Melee;
 
 /// <summary>The authored form of a <see cref="MeleeWeaponModification"/>.</summary>
-public sealed class MeleeWeaponModificationData : IModificationData
+public sealed class MeleeWeaponModificationData : Asset, IModificationData
 {
     public int damage = 1;
 

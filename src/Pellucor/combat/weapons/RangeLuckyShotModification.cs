@@ -1,7 +1,7 @@
 namespace Pellucor.Ecs.Battle.Modifications.Weapons.Range;
 
 /// <summary>The authored form of a <see cref="RangeLuckyShotModification"/>.</summary>
-public sealed class RangeLuckyShotModificationData : IModificationData
+public sealed class RangeLuckyShotModificationData : Asset, IModificationData
 {
     /// <summary>Whole percent.</summary>
     public int chance;

@@ -1,7 +1,7 @@
 namespace Pellucor.Ecs.Battle.Modifications.Weapons.Range;
 
 /// <summary>The authored form of a <see cref="RangeWeaponModification"/>.</summary>
-public class RangeWeaponModificationData : IModificationData
+public class RangeWeaponModificationData : Asset, IModificationData
 {
     public AssetRef<SceneObject> projectile;
     public int damage = 1;

@@ -1,7 +1,7 @@
 namespace Pellucor.Ecs.Battle.Modifications.Weapons;
 
 /// <summary>The authored form of a <see cref="RectWeaponModification"/>.</summary>
-public sealed class RectWeaponModificationData : IModificationData
+public sealed class RectWeaponModificationData : Asset, IModificationData
 {
     public int damage = 1;
 
