@@ -21,8 +21,8 @@ public sealed class ResourceContainerProvider : Provider<ResourceContainer>, IAf
         }
 
         Log.Warning(
-            $"Не настроено поле ResourceContainerProvider.visualStages для объекта {SceneObject.Name}. "
-                + "Попытка определеить в рантайме, но нужно запечь в редакторе!"
+            $"Не настроено поле ResourceContainerProvider.visualStages для объекта {SceneObject.Name}"
+                + ". Попытка определеить в рантайме, но нужно запечь в редакторе!"
         );
         Data.visualStages = FindVisualStages();
         if (Data.visualStages.Count == 0)

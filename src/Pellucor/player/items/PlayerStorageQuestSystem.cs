@@ -21,12 +21,12 @@ public sealed class PlayerStorageQuestSystem(QuestEventHandler questEvents) : Si
 
         foreach (var entity in equips)
         {
-            if (
-                entity.Get<EquipIsOnFrame>() is { isRestored: false } equip
-                && equip.equipment.Has<EquipmentStateComponent>()
-            )
+            foreach (var equip in entity.Get<EquipIsOnFrame>().All())
             {
-                questEvents.FireEvent(new StoreEquipmentEvent(new EquipmentAspect(equip.equipment).Id));
+                if (!equip.isRestored && equip.equipment.Has<EquipmentStateComponent>())
+                {
+                    questEvents.FireEvent(new StoreEquipmentEvent(new EquipmentAspect(equip.equipment).Id));
+                }
             }
         }
     }

@@ -1,0 +1,118 @@
+namespace Pellucor.Tests.Exploration;
+
+public sealed class PickupTests
+{
+    private const string Items = """
+        assets:
+          KEEPS: !ResourceDataModel { extends: RES_WOOD, hasLifetime: false }
+          FADES: !ResourceDataModel { extends: RES_WOOD, hasLifetime: true }
+        """;
+
+    [Fact]
+    public void A_pickup_cannot_be_caught_in_flight_and_is_credited_once()
+    {
+        using var game = Start();
+
+        game.Drop("KEEPS", 5, 0f, 0f);
+        game.Run(0.4f);
+        Assert.Equal(0, game.CountOf("KEEPS"));
+        game.RunUntil(() => game.Stage.FindAll<Label>(includeInactive: false).Any(label => label.Text == "+5"), 2f);
+        game.Run(1f);
+
+        Assert.Equal(5, game.CountOf("KEEPS"));
+        Assert.Empty(game.All<Pickup>());
+        Assert.Empty(game.StageState.pickups);
+    }
+
+    [Fact]
+    public void Only_items_without_a_lifetime_lie_in_their_place_after_a_restart()
+    {
+        using var game = Start();
+        game.Drop("KEEPS", 2, 6.2345f, 0f);
+        game.Drop("FADES", 1, -6f, 0f);
+        game.Run(1f);
+
+        using var later = game.Restart();
+        later.AwaitPlayer();
+
+        Assert.Equal(new Vector3(6.234f, 0.5f, 0f), later.Single<Pickup>().Get<TransformComponent>().Position);
+        later.WalkTo(6f, 0f);
+        Assert.Equal(2, later.CountOf("KEEPS"));
+        Assert.Empty(later.StageState.pickups);
+    }
+
+    [Fact]
+    public void A_pickup_that_expires_on_its_way_to_the_player_does_not_steer_the_next_drop()
+    {
+        using var game = Start();
+        game.Drop("FADES", 1, 6f, 0f, autoPickup: true);
+        game.RunUntil(() => game.All<PickupCollect>().Count > 0);
+        game.Single<PickupCollect>().Get<PickupLifetime>().timeLeft = 0f;
+        game.Step(3);
+        Assert.Empty(game.All<Pickup>());
+
+        game.Drop("KEEPS", 1, -6f, 0f);
+        game.Run(2f);
+
+        Assert.Equal((1, 0), (game.CountOf("FADES"), game.CountOf("KEEPS")));
+        Assert.Equal(-6f, game.Single<Pickup>().Get<TransformComponent>().Position.X, 0.01f);
+    }
+
+    [Fact]
+    public void Records_that_cannot_be_loaded_do_not_keep_the_stage_or_the_other_pickups_away()
+    {
+        using var game = Start();
+        game.StageState.AddPickupState(
+            new PickupState
+            {
+                uniqueId = "a",
+                itemId = "NAVIGATOR",
+                count = 1,
+            }
+        );
+        game.StageState.AddPickupState(
+            new PickupState
+            {
+                uniqueId = "b",
+                itemId = "GONE",
+                count = 1,
+            }
+        );
+        game.Drop("KEEPS", 1, 6f, 0f);
+
+        using var later = game.Relaunch();
+        later.Expect("GONE");
+        later.RunStartup().AwaitPlayer();
+
+        Assert.Equal("KEEPS", later.Single<Pickup>().Get<Pickup>().info.item.Id);
+        Assert.Equal(["GONE", "KEEPS"], later.StageState.pickups.Select(state => state.itemId));
+    }
+
+    [Fact]
+    public void A_placed_item_is_collected_once_and_stays_gone()
+    {
+        using var game = TestGame.WithObjects(
+            """
+            Taken: [location_items/wood_pile, 5, 0]
+            Spare: [location_items/wood_pile, -5, 0]
+            """
+        );
+
+        game.WalkTo("Taken");
+        game.Run(1f);
+        Assert.Equal(game.EntityOf("Spare"), game.Single<Pickup>());
+
+        using var later = game.Restart();
+        later.AwaitPlayer();
+        later.Run(1f);
+        Assert.Single(later.Stage.FindAll<LocationItemProvider>(includeInactive: false));
+        Assert.Equal(5, later.CountOf("RES_WOOD"));
+    }
+
+    private static TestGame Start()
+    {
+        var game = TestGame.WithObjects("", ("fixtures/items.yaml", Items));
+        game.AwaitPlayer();
+        return game;
+    }
+}

@@ -1,0 +1,143 @@
+namespace Pellucor.Tests.Exploration;
+
+public sealed class ResourceContainerTests
+{
+    private const string Models = """
+        assets:
+          REGROWS: !ResourceContainerDataModel
+            resource: RES_PLANKS
+            tool: Chop
+            dropRadius: 2
+            respawnTime: 10
+            stages: [{ pickupCount: 2, resourceCount: 3 }, { pickupCount: 2, resourceCount: 3 }, { pickupCount: 2, resourceCount: 3 }]
+          ONCE: !ResourceContainerDataModel { extends: REGROWS, shouldRespawn: false }
+          HARD: !ResourceContainerDataModel { extends: REGROWS, toolLevel: 2 }
+        """;
+
+    [Fact]
+    public void The_player_fells_a_tree_gathers_it_all_and_is_moved_aside_when_it_grows_back()
+    {
+        using var game = Start("tree", "REGROWS");
+
+        game.WalkTo("Source");
+        game.RunUntil(() => game.EntityOf("Source").Has<IsRespawning>());
+        game.Run(1f);
+        Assert.False(game.Find("Source/Crown").IsActive);
+        Assert.True(game.Find("Source/Stump").IsActive);
+        game.PlacePlayer(6f, 0f);
+        game.StageState.pickups.ToList()
+            .ForEach(state => game.WalkTo(state.position.x / 1000f, state.position.z / 1000f));
+        Assert.Equal(18, game.CountOf("RES_PLANKS"));
+
+        game.PlacePlayer(6f, 0f);
+        game.RunUntil(() => !game.EntityOf("Source").Has<IsRespawning>());
+        game.Run(0.3f);
+
+        Assert.True(game.Find("Source/Crown").IsActive);
+        Assert.True(Vector3.Distance(game.PlayerPosition, new Vector3(6f, 0f, 0f)) > 0.6f);
+    }
+
+    [Theory]
+    [InlineData(1f, 2, 1, 4)]
+    [InlineData(1f, 2, 3, 6)]
+    [InlineData(1.25f, 1, 1, 3)]
+    [InlineData(0.2f, 1, 1, 0)]
+    public void A_hit_drops_its_stages_scaled_by_the_tool(float multiplier, int stagesPerHit, int hits, int pickups)
+    {
+        using var game = Start("rock", "REGROWS");
+
+        Hit(game, hits, multiplier, stagesPerHit);
+        game.Run(1f);
+
+        Assert.Equal(pickups, game.All<Pickup>().Count);
+    }
+
+    [Theory]
+    [InlineData("rock", "REGROWS", 2, 60, "Broken", true)]
+    [InlineData("rock", "REGROWS", 3, 5, "Remains", false)]
+    [InlineData("rock", "REGROWS", 3, 20, "Full", true)]
+    [InlineData("rock", "ONCE", 3, 60, "Remains", false)]
+    [InlineData("tree", "REGROWS", 2, 60, "Crown", true)]
+    [InlineData("tree", "ONCE", 3, 60, "Stump", false)]
+    public void A_container_returns_as_time_has_left_it(
+        string kind,
+        string model,
+        int hits,
+        int away,
+        string shown,
+        bool isSolid
+    )
+    {
+        using var game = Start(kind, model);
+        Hit(game, hits);
+
+        using var later = game.Restart(TimeSpan.FromSeconds(away));
+        later.Step(2);
+
+        Assert.Equal(
+            [shown],
+            later.Find("Source").GetAllInChildren<MeshRenderer>().Select(part => part.SceneObject.Name)
+        );
+        Assert.Equal(isSolid, later.Find("Source/Body").IsActive);
+        Assert.Equal(isSolid, later.EntityOf("Source").Has<CollisionTarget>());
+    }
+
+    [Fact]
+    public void A_respawn_goes_on_after_a_restart_with_its_bar_part_filled()
+    {
+        using var game = Start("rock", "REGROWS");
+        Hit(game, 3);
+
+        using var later = game.Restart(TimeSpan.FromSeconds(6));
+        Assert.True(later.Find("Source/Timer").IsActive);
+        Assert.InRange(later.Find("Source/Fill").Get<Image>()!.fill, 0.6f, 0.8f);
+        later.Run(4.2f);
+
+        Assert.False(later.Find("Source/Timer").IsActive);
+        Assert.True(later.Find("Source/Full").IsActive);
+        Assert.Equal(0, Assert.Single(later.StageState.worldObjectStates.OfType<ResourceContainerState>()).stage);
+    }
+
+    [Fact]
+    public void A_container_looks_locked_until_the_tool_is_upgraded()
+    {
+        using var game = Start("tree", "HARD");
+        var crown = game.Find("Source/Crown").Get<MeshRenderer>()!;
+        var locked = game.Resolve<IModelsRepository>().GetSettings<ResourceContainerSettings>().lockedVisualState;
+        Assert.Same(locked, crown.material);
+
+        game.Player.Set(
+            new ToolUpgradeFrame { toolEntity = game.ToolOf(ToolPerformType.Chop).Entity, newLevelIndex = 1 }
+        );
+        game.Step();
+
+        Assert.NotSame(locked, crown.material);
+    }
+
+    private static TestGame Start(string kind, string model)
+    {
+        var game = TestGame.WithObjects(
+            $"Source: {{ extends: containers/{kind}, position: [6, 0, 0], components: [!ResourceContainerProvider {{ model: {model} }}] }}",
+            ("fixtures/containers.yaml", Models)
+        );
+        game.AwaitPlayer();
+        return game;
+    }
+
+    private static void Hit(TestGame game, int hits, float multiplier = 1f, int stagesPerHit = 1)
+    {
+        var tool = game.World.CreateEntity();
+        tool.Set(new ToolComponent { multiplier = multiplier, stagesPerHit = stagesPerHit });
+        for (var i = 0; i < hits; i++)
+        {
+            var action = new PerformAction
+            {
+                performer = game.Player,
+                tool = tool,
+                targets = [game.EntityOf("Source")],
+            };
+            game.World.CreateOneFrameEntity().Set(action);
+            game.Step(2);
+        }
+    }
+}
