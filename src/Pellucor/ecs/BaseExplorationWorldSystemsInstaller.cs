@@ -44,7 +44,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Update<ItemTransactionLoadingSystem>();
         group.Update<ItemTransactionRestoreSystem>();
         //~ group.Update<QuestCompleteConditionTrackSystem>();
-        //~ group.Update<StaticItemSlotSystem>();
+        group.Update<StaticItemSlotSystem>();
         //~ group.Update<HintObjectSpawnSystem>();
         //~ group.Update<ShowMeObjectSpawnSystem>();
         //~ group.Update<WorkshopSpawnSystem>();
@@ -264,7 +264,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Update<QuestDurationSystem>();
         //~ group.Update<CarryItemMarkerQueueSystem>();
         //~ group.Update<MarkerHintTargetSystem>();
-        //~ group.Update<MarkerTargetingSystem>();
+        group.Update<MarkerTargetingSystem>();
         group.Update<PushOutSystem>();
         group.Update<UnlockStageSystem>();
         BindAdditionalUpdate(group);
@@ -297,7 +297,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Late<UnitHealthBarStateSystem>();
         group.Late<UnitLevelStateSystem>();
         group.Late<UnitCanvasSystem>();
-        //~ group.Late<EntityCanvasPositioningSystem>();
+        group.Late<EntityCanvasPositioningSystem>();
         //~ group.Late<PlayerLevelingViewSystem>();
         group.Late<AmmoOverrideEffectsSystem>();
         group.Late<AmmoDestroyEffectSystem>();
@@ -318,17 +318,17 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Late<UpgradeToolHintSystem>();
         //~ group.Late<ContextBalloonSystem>();
         group.Late<AttackVisualSystem>();
-        //~ group.Late<HudNotificationSystem>();
+        group.Late<HudNotificationSystem>();
         group.Late<ItemReceiverViewSystem>();
         //~ group.Late<WorkshopWindowSystem>();
         //~ group.Late<ExchangeWindowSystem>();
         //~ group.Late<PlayerMenuWindowSystem>();
         //~ group.Late<ToolHUDViewSystem>();
         //~ group.Late<GoldenToolHUDViewSystem>();
-        //~ group.Late<ZoomButtonSystem>();
+        group.Late<ZoomButtonSystem>();
         group.Late<SkillVfxSystem>();
         group.Late<RemoveOverrideEffectSystem>();
-        //~ group.Late<ResourcesViewSystem>();
+        group.Late<ResourcesViewSystem>();
         group.Late<FogIntensitySystem>();
         group.Late<CameraShakeSystem>();
         //~ group.Late<UpgradeWindowSystem>();
@@ -364,7 +364,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Cleanup<TurretPriceReloadCleanupSystem>();
         //~ group.Cleanup<InhabitantCleanupSystem>();
         //~ group.Cleanup<InhabitantMessageCleanupSystem>();
-        //~ group.Cleanup<ProgressBarCleanupSystem>();
+        group.Cleanup<ProgressBarCleanupSystem>();
         //~ group.Cleanup<WebCleanupSystem>();
         group.Cleanup<TransformDestroySystem>();
         group.Cleanup<DestroyWorldObjectEntityCleanupSystem>();

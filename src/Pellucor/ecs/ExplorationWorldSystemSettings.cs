@@ -17,7 +17,7 @@ public sealed class ExplorationWorldSystemSettings : Asset, IWorldSystemSettings
     public ResourceContainerSettings resourceContainerSettings = null!;
     public InteractAnimationSettings interactAnimationSettings = null!;
 
-    //~ public HomeSettings homeSettings = null!;
+    public HomeSettings homeSettings = null!;
     //~ public BoosterSettings boosterSettings = null!;
     public GlobalMapSettings globalMapSettings = null!;
 
@@ -27,7 +27,7 @@ public sealed class ExplorationWorldSystemSettings : Asset, IWorldSystemSettings
         //~ container.BindInstance<TreasureSettings>(treasureSettings);
         //~ container.BindInstance<CarryItemSettings>(carryItemSettings);
         container.BindInstance<ItemTransactionSettings>(itemTransactionSettings);
-        //~ container.BindInstance<HomeSettings>(homeSettings);
+        container.BindInstance<HomeSettings>(homeSettings);
         //~ container.BindInstance<BoosterSettings>(boosterSettings);
     }
 

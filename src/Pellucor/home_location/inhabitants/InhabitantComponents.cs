@@ -34,3 +34,6 @@ public struct InhabitantView : IComponent
 
 /// <summary>The inhabitant has been rescued.</summary>
 public struct InhabitantPerformedComponent : IComponent;
+
+/// <summary>The player stands in the inhabitant's zone and the rescue is under way.</summary>
+public struct InhabitantProcessFlag : IComponent;

@@ -4,6 +4,7 @@ namespace Pellucor.Ecs.Items;
 public sealed class InventoryInstaller : SceneInstaller
 {
     public InventorySettings inventorySettings = null!;
+    public HUDResourceAnimatorSettings animatorSettings = null!;
 
     public override void InstallBindings()
     {
@@ -13,5 +14,7 @@ public sealed class InventoryInstaller : SceneInstaller
             scope.BindInstance(inventorySettings);
         });
         Container.Bind<BackpackModel>();
+        Container.BindInstance(animatorSettings);
+        Container.Bind<HUDInventoryDelayService>();
     }
 }

@@ -5,20 +5,20 @@ public sealed class ConcreteExplorationSystemsInstaller : BaseExplorationWorldSy
 {
     protected override void BindAdditionalPreHandlerSystems(Container group)
     {
-        //~ group.Update<HomeLocationConditionLoadingSystem>();
+        group.Update<HomeLocationConditionLoadingSystem>();
     }
 
     protected override void BindAdditionalUpdate(Container group)
     {
         //~ group.Update<InhabitantPerformSystem>().Pausable();
         //~ group.Update<HomeWorkerRescueSystem>();
-        //~ group.Update<HomeLocationTransitionLockSystem>();
-        //~ group.Update<HomeLocationTransitionLockManagementSystem>();
+        group.Update<HomeLocationTransitionLockSystem>();
+        group.Update<HomeLocationTransitionLockManagementSystem>();
     }
 
     protected override void BindAdditionalLate(Container group)
     {
-        //~ group.Late<HomeButtonViewSystem>();
-        //~ group.Late<HomeLocationConditionSerializationSystem>();
+        group.Late<HomeButtonViewSystem>();
+        group.Late<HomeLocationConditionSerializationSystem>();
     }
 }

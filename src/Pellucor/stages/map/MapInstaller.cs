@@ -19,7 +19,7 @@ public sealed class MapInstaller : SceneInstaller
             scope.Bind<IMapService, MapService>();
             scope.Bind<StageMapLoader>().AsInterfaces().WithArguments(Container.Scene);
         });
-        //~ Container.Bind<MapInput>().AsInterfaces();
+        Container.Bind<MapInput>().AsInterfaces();
     }
 
     /// <summary>Hands the stage's map to the service when the scene starts; the home base has none.</summary>

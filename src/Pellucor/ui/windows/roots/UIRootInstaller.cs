@@ -9,6 +9,7 @@ public sealed class UIRootInstaller : SceneInstaller
     {
         Container.Bind<WindowsEventBus>().AsInterfaces().AsSelf();
         Container.Bind<CountersFormatter>();
+        Container.Bind<DynamicItemSlot.Factory>();
         Container.BindFromScene<IPopupMessage>();
         Container.BindFromScene<ITransitionAnimationPopup>();
         Container.BindInstance(popupSettings);
