@@ -247,3 +247,4 @@ global using Pellucor.Ecs.Home.Locks;
 global using Pellucor.Ecs.Home.Mirror;
 global using Pellucor.UI.Map;
 global using Pellucor.UI.Inventory;
+global using Pellucor.Ecs.Player.Equipment;

@@ -5,7 +5,9 @@ public abstract class AnimationSource : Behaviour
 {
     private Renderer[]? renderers;
 
-    internal Rig Rig => field ??= new Rig(SceneObject);
+    private Rig? rig;
+
+    internal Rig Rig => rig ??= new Rig(SceneObject);
 
     /// <summary>The place in the module's list, or -1.</summary>
     internal int Slot { get; set; } = -1;
@@ -18,6 +20,13 @@ public abstract class AnimationSource : Behaviour
             renderers ??= [.. SceneObject.GetAllInChildren<Renderer>(includeInactive: true)];
             return renderers.Length == 0 || Array.Exists(renderers, static renderer => renderer.IsVisible);
         }
+    }
+
+    /// <summary>Looks the animated parts up anew after they were replaced; their present pose becomes the rest pose.</summary>
+    public virtual void RebindParts()
+    {
+        rig = null;
+        renderers = null;
     }
 
     internal abstract void Animate();

@@ -156,6 +156,12 @@ public sealed class Animator : AnimationSource
         behaviours.Clear();
     }
 
+    public override void RebindParts()
+    {
+        base.RebindParts();
+        Rebind();
+    }
+
     /// <summary>Advances and poses at once, outside the frame's animation step.</summary>
     public void Evaluate(float deltaTime)
     {

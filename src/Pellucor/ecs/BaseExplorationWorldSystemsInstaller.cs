@@ -54,7 +54,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Update<VehicleSpawnSystem>();
         //~ group.Update<ResourceGetterSpawnSystem>();
         //~ group.Update<ChestSpawnSystem>();
-        //~ group.Update<TeleportSpawnSystem>();
+        group.Update<TeleportSpawnSystem>();
         //~ group.Update<ExchangeBuildingSpawnSystem>();
         //~ group.Update<TreasureMarkSpawnSystem>();
         //~ group.Update<EnemySpawnPointSpawnSystem>();
@@ -72,13 +72,13 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Update<EnemySpawnPointSystem>().Pausable();
         //~ group.Update<AggressionEffectSystem>().Pausable();
         group.Update<PlayerLoadingSystem>();
-        //~ group.Update<PlayerRespawnSystem>();
+        group.Update<PlayerRespawnSystem>();
         group.Update<PlayerSpawnSystem>();
         group.Update<PlayerTemporaryInvincibilitySystem>();
-        //~ group.Update<PlayerLevelingSystem>();
-        //~ group.Update<PlayerPreviewCreationSystem>();
-        //~ group.Update<PlayerChangeLevelSystem>();
-        //~ group.Update<PlayerPreviewChangeLevelSystem>();
+        group.Update<PlayerLevelingSystem>();
+        group.Update<PlayerPreviewCreationSystem>();
+        group.Update<PlayerChangeLevelSystem>();
+        group.Update<PlayerPreviewChangeLevelSystem>();
         //~ group.Update<UpgradeSystem>();
         group.Update<BuildingLevelConditionTrackSystem>();
         group.Update<HandlerPerformSystem>();
@@ -93,15 +93,15 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Update<WebSpawnSystem>();
         group.Update<PerformPreparationSystem>().Pausable();
         //~ group.Update<WebCollisionSystem>().Pausable();
-        //~ group.Update<ToolCollisionAreaSystem>().Pausable();
+        group.Update<ToolCollisionAreaSystem>().Pausable();
         group.Update<PerformSystem>().Pausable();
         //~ group.Update<WebPerformSystem>().Pausable();
         group.Update<WorldObjectRespawnSystem>();
         BindResourceContainerSystems(group);
         //~ group.Update<WorkshopBuyRequestSystem>();
         group.Update<ToolUpgradeSystem>();
-        //~ group.Update<VehicleToolUpgradeSystem>();
-        //~ group.Update<EquipmentUpgradeSystem>();
+        group.Update<VehicleToolUpgradeSystem>();
+        group.Update<EquipmentUpgradeSystem>();
         //~ group.Update<ExchangeBuyRequestSystem>();
         //~ group.Update<TurretStartPriceReloadSystem>();
         //~ group.Update<TurretRepairingSystem>();
@@ -110,9 +110,9 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Update<BattleStateTrackSystem>().Pausable();
         group.Update<OperatorBattleStateSystem>().Pausable();
         group.Update<BattleStateSystem>().Pausable();
-        //~ group.Update<PlayerPreviewEquipmentSystem>();
+        group.Update<PlayerPreviewEquipmentSystem>();
         group.Update<UnitEquipmentWearableSystem>();
-        //~ group.Update<PlayerEquipmentChangeSystem>();
+        group.Update<PlayerEquipmentChangeSystem>();
         group.Update<UnitEquipmentSystem>();
         group.Update<UnitStatsSystem>();
         group.Update<ModificationSystem>();
@@ -166,7 +166,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Update<BoomerangReturnSystem>();
         group.Update<PlayerBattleStateTrackSystem>();
         //~ group.Update<UpgradeTrackSystem>();
-        //~ group.Update<PlayerTeleportTrackSystem>();
+        group.Update<PlayerTeleportTrackSystem>();
         //~ group.Update<RewardedAdTrackSystem>();
         //~ group.Update<WorkshopTrackSystem>();
         //~ group.Update<BoosterObjectTrackSystem>();
@@ -216,8 +216,8 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Update<EnemyDeathAnimationSystem>();
         //~ group.Update<EnemyExplosionSystem>();
         //~ group.Update<EnemyDeathSystem>();
-        //~ group.Update<PlayerDeathSystem>();
-        //~ group.Update<PlayerPreviewDestroySystem>();
+        group.Update<PlayerDeathSystem>();
+        group.Update<PlayerPreviewDestroySystem>();
         group.Update<HealthRegenerationSystem>();
         //~ group.Update<CarryItemPickupSystem>();
         //~ group.Update<BoosterObjectPickupSystem>();
@@ -230,8 +230,8 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Update<WorkshopUnlockEquipSystem>();
         BindPickupSystems(group);
         BindFieldSystems(group);
-        //~ group.Update<RemoveIsNewEquipmentSystem>();
-        //~ group.Update<RemoveIsNewEquipmentInWorkshopSystem>();
+        group.Update<RemoveIsNewEquipmentSystem>();
+        group.Update<RemoveIsNewEquipmentInWorkshopSystem>();
         //~ group.Update<CarryItemMarkerTargetRestoreSystem>();
         //~ group.Update<CarryItemRequestSystem>();
         //~ group.Update<CarryItemSystem>();
@@ -244,7 +244,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Update<InhabitantHintUpdateSystem>();
         //~ group.Update<HintBalloonConditionSystem>();
         group.Update<GameCameraInitialTargetSystem>();
-        //~ group.Update<PlayerLevelingTrackSystem>();
+        group.Update<PlayerLevelingTrackSystem>();
         //~ group.Update<TransformerHandlerActivationSystem>();
         //~ group.Update<HintObjectHandlerActivationSystem>();
         //~ group.Update<QuestRewardSystem>();
@@ -254,7 +254,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Update<ChestUnlockSystem>();
         group.Update<UnlockSystem>();
         //~ group.Update<CraftBuildingUnlockSystem>();
-        //~ group.Update<TeleportUnlockSystem>();
+        group.Update<TeleportUnlockSystem>();
         //~ group.Update<DynamicBuildingUnlockSystem>();
         //~ group.Update<RewardedAdObjectInitializeSystem>();
         //~ group.Update<WorkshopLockSystem>();
@@ -298,7 +298,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Late<UnitLevelStateSystem>();
         group.Late<UnitCanvasSystem>();
         group.Late<EntityCanvasPositioningSystem>();
-        //~ group.Late<PlayerLevelingViewSystem>();
+        group.Late<PlayerLevelingViewSystem>();
         group.Late<AmmoOverrideEffectsSystem>();
         group.Late<AmmoDestroyEffectSystem>();
         group.Late<UnitDecaySystem>();
@@ -323,7 +323,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Late<WorkshopWindowSystem>();
         //~ group.Late<ExchangeWindowSystem>();
         //~ group.Late<PlayerMenuWindowSystem>();
-        //~ group.Late<ToolHUDViewSystem>();
+        group.Late<ToolHUDViewSystem>();
         //~ group.Late<GoldenToolHUDViewSystem>();
         group.Late<ZoomButtonSystem>();
         group.Late<SkillVfxSystem>();
@@ -344,18 +344,18 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Late<ContentPreloadingSystem>();
         group.Late<SaveSystem>();
         group.Late<PlayerTeleportSystem>();
-        //~ group.Late<TeleportArrivalSystem>();
-        //~ group.Late<TeleportDepartureSystem>();
+        group.Late<TeleportArrivalSystem>();
+        group.Late<TeleportDepartureSystem>();
         group.Late<PlayerStagePositionSystem>();
         //~ group.Late<GoldenToolBoosterCleanupSystem>();
         //~ group.Late<HomeWorkerHUDItemSlotSystem>();
         //~ group.Late<NewWorkerWindowSystem>();
-        //~ group.Late<PlayerEquipmentAnalyticsSystem>();
+        group.Late<PlayerEquipmentAnalyticsSystem>();
         //~ group.Late<WorkshopUpgradeAnalyticsSystem>();
         //~ group.Late<RespawnAnalyticsSystem>();
         //~ group.Late<BattleAnalyticsSystem>();
         group.Late<WorldLoadingSystem>();
-        //~ group.Cleanup<PlayerDeathCleanupSystem>();
+        group.Cleanup<PlayerDeathCleanupSystem>();
         group.Cleanup<DynamicObjectsCleanupSystem>();
         group.Cleanup<UnitDestroySystem>();
         group.Cleanup<GameObjectDestroyCleanupSystem>();
@@ -518,10 +518,10 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         // Not pausable: items are stored during a pause too, and the event of that lasts one frame.
         group.Update<EquipmentPickupSystem>();
         group.Update<ToolPickupSystem>();
-        //~ group.Update<CarryToolPickupSystem>();
+        group.Update<CarryToolPickupSystem>();
         group.Update<UnitPerformPickupSystem>();
         group.Update<UnitEquipmentPickupSystem>();
-        //~ group.Update<PlayerPreviewEquipmentPickupSystem>();
+        group.Update<PlayerPreviewEquipmentPickupSystem>();
     }
 
     private static void BindFieldSystems(Container group)
@@ -588,7 +588,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Late<CraftBuildingSerializationSystem>();
         //~ group.Late<TreasureMarkSerializationSystem>();
         //~ group.Late<TransformerBuildingSerializationSystem>();
-        //~ group.Late<TeleportSerializationSystem>();
+        group.Late<TeleportSerializationSystem>();
         //~ group.Late<ResourceGetterSerializationSystem>();
         //~ group.Late<TurretSerializationSystem>();
         //~ group.Late<SpawnPointSerializationSystem>();

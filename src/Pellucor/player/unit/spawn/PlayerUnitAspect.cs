@@ -29,4 +29,15 @@ public readonly struct PlayerUnitAspect(Entity entity) : IAspect
             .With<PlayerUnitStateComponent>();
 
     public PlayerUnitTemplate.Level GetLevel(int levelIndex) => Template.levels[levelIndex];
+
+    /// <summary>Raises the unit to a level, or to its last, and announces it; it never lowers the level.</summary>
+    public void RaiseTo(int levelIndex)
+    {
+        levelIndex = Math.Min(levelIndex, Template.levels.Count - 1);
+        if (levelIndex > LevelIndex)
+        {
+            State.level = levelIndex;
+            entity.SetComponentChained(new PlayerLevelUpFrame { newLevel = Level }).SetDirty();
+        }
+    }
 }

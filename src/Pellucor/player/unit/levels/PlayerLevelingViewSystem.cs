@@ -1,0 +1,50 @@
+namespace Pellucor.Ecs.Player;
+
+/// <summary>Keeps the level views in step with the player's level and backpack.</summary>
+public sealed class PlayerLevelingViewSystem : SimpleLateUpdateSystem<PlayerUnitStateComponent, ItemStorage>
+{
+    private Filter views = null!;
+
+    public override void OnAwake()
+    {
+        base.OnAwake();
+        views = World.Filter.With<PlayerLevelingView>().Build();
+    }
+
+    protected override void Process(Entity entity, ref PlayerUnitStateComponent state, ref ItemStorage storage, in float deltaTime)
+    {
+        var hasChanged = entity.Has<UnitCreatedFrame>() || entity.Has<PlayerLevelUpFrame>() || entity.Has<ItemStorageChangedFrame>();
+        foreach (var view in views)
+        {
+            if (view.Remove<ShouldUpdateFlag>() || hasChanged)
+            {
+                Show(view.Get<PlayerLevelingView>(), DataOf(new PlayerUnitAspect(entity)));
+            }
+        }
+    }
+
+    private static LevelData DataOf(PlayerUnitAspect player)
+    {
+        var number = player.LevelIndex + 1;
+        if (player.IsMaxLevel)
+        {
+            return new LevelData(number, 0, 0, isMaxLevel: true);
+        }
+
+        var price = player.GetLevel(player.LevelIndex + 1).price;
+        return new LevelData(number, price.count, player.Storage.GetItemCount(price.Id), isMaxLevel: false);
+    }
+
+    private static void Show(in PlayerLevelingView view, LevelData data)
+    {
+        view.levelText.Text = $"{data.level}";
+        view.SetMaxLevel(data.isMaxLevel);
+        if (!data.isMaxLevel)
+        {
+            view.expSlider.wholeNumbers = true;
+            view.expSlider.Min = 0f;
+            view.expSlider.Max = data.required;
+            view.expSlider.Value = data.current;
+        }
+    }
+}
