@@ -242,7 +242,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Update<DynamicBuildingProcessSystem>();
         //~ group.Update<InhabitantMessageSystem>();
         //~ group.Update<InhabitantHintUpdateSystem>();
-        //~ group.Update<HintBalloonConditionSystem>();
+        group.Update<HintBalloonConditionSystem>();
         group.Update<GameCameraInitialTargetSystem>();
         group.Update<PlayerLevelingTrackSystem>();
         //~ group.Update<TransformerHandlerActivationSystem>();
