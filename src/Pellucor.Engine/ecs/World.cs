@@ -27,6 +27,9 @@ public sealed partial class World : IDisposable
 
     public string Name { get; }
     public bool IsDisposed { get; private set; }
+
+    /// <summary>True from the start of disposal, while the groups are still being disposed.</summary>
+    public bool IsEnding { get; private set; }
     public int EntityCount { get; private set; }
 
     /// <summary>The builder that every filter starts from.</summary>
@@ -111,6 +114,7 @@ public sealed partial class World : IDisposable
             return;
         }
 
+        IsEnding = true;
         module.Plugins.ForEach(plugin => plugin.Deinitialize(this));
         DisposeGroups();
         IsDisposed = true;

@@ -18,6 +18,7 @@ public sealed class ExplorationWorldSystemSettings : Asset, IWorldSystemSettings
     public InteractAnimationSettings interactAnimationSettings = null!;
 
     public HomeSettings homeSettings = null!;
+
     //~ public BoosterSettings boosterSettings = null!;
     public GlobalMapSettings globalMapSettings = null!;
 

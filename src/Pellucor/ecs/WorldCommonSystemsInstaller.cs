@@ -8,7 +8,6 @@ public sealed class WorldCommonSystemsInstaller : Installer
         Container.Install<EntityConvertersInstaller>();
         Container.Install<EntityFactoriesInstaller>();
         Container.Install<LoaderInstaller>();
-        Container.Bind<QuestEventHandler>();
-        //~ Container.Install<QuestInstaller>();
+        Container.Install<QuestInstaller>();
     }
 }

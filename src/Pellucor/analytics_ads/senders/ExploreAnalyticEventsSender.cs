@@ -6,7 +6,8 @@ public sealed class ExploreAnalyticEventsSender(
     IOrvelWorld orvelWorld,
     CurrentStageProvider stageProvider,
     IBattleLogger battleLogger,
-    DataFormatter dataFormatter
+    DataFormatter dataFormatter,
+    Lazy<IQuestService> questService
 ) : StageAnalyticEventsSender(analyticsService, stageProvider), IExploreAnalyticEventsSender
 {
     private readonly PlayerLookup player = new(orvelWorld);
@@ -122,6 +123,7 @@ public sealed class ExploreAnalyticEventsSender(
             {
                 location = Location,
                 enemyId = enemyId,
+                quest = questService.Value.CurrentQuest?.Data.Id,
                 activeEnemyCount = activeEnemyCount,
                 tile = player.Tile,
                 coordinates = dataFormatter.ToCoordinates(position),

@@ -78,6 +78,7 @@ public sealed class MainSystemsInstaller : SceneInstaller
     private void InstallWorld()
     {
         Container.BindFromScene<GameSubSystems>();
+        Container.BindFromScene<PlayerPreviewRig>();
         Container.Install<GlobalSystemsInstaller>();
         Container.Bind<IPauseService, PauseService>();
         Container.Bind<ShaderTimeScaleSetup>().AsInterfaces().AsSelf();

@@ -6,7 +6,7 @@ public sealed class SaveSystem(
     ILogger logger,
     ISnapshotService snapshotService,
     IAnalyticsService analyticsService,
-    IQuestService? questService = null
+    IQuestService questService
 ) : SimpleLateUpdateSystem
 {
     private const string QuestReason = "Выполнение квеста";
@@ -24,7 +24,7 @@ public sealed class SaveSystem(
             .With<TeleportUnitRequest>()
             .Build();
         App.FocusChanged += HandleFocusChange;
-        questService?.OnQuestFinished += HandleQuestFinish;
+        questService.OnQuestFinished += HandleQuestFinish;
     }
 
     public override void OnUpdate(float deltaTime)
@@ -46,7 +46,7 @@ public sealed class SaveSystem(
     {
         base.Dispose();
         App.FocusChanged -= HandleFocusChange;
-        questService?.OnQuestFinished -= HandleQuestFinish;
+        questService.OnQuestFinished -= HandleQuestFinish;
     }
 
     public void SaveAll()

@@ -22,10 +22,19 @@ public sealed class HomeLocationConditionLoadingSystem(
 
     private async Task CreateConditionsAsync()
     {
-        var entity = World.CreateEntity().AddComponentChained<HomeLocationConditionLock>().AddComponentChained<IsLoadingFlag>().DestroyWithSystems();
+        var entity = World
+            .CreateEntity()
+            .AddComponentChained<HomeLocationConditionLock>()
+            .AddComponentChained<IsLoadingFlag>()
+            .DestroyWithSystems();
         try
         {
-            var handler = await handlerFactory.LoadAsync(ExploreHomeState.StageId, settings.unlock.conditions, [new UnlockAction()], stageToken);
+            var handler = await handlerFactory.LoadAsync(
+                ExploreHomeState.StageId,
+                settings.unlock.conditions,
+                [new UnlockAction()],
+                stageToken
+            );
             stageToken.ThrowIfCancellationRequested();
             CreateRuntime(entity, handler);
         }
@@ -40,13 +49,21 @@ public sealed class HomeLocationConditionLoadingSystem(
 
     private void CreateRuntime(Entity entity, Handler handler)
     {
-        var state = stageStateRepository.FetchExploreHomeState().lockHandlerState ??= new HandlerState { id = handler.id };
+        var state = stageStateRepository.FetchExploreHomeState().lockHandlerState ??= new HandlerState
+        {
+            id = handler.id,
+        };
         if (!state.isPerformed)
         {
             entity.Add<IsLocked>();
         }
 
-        entity.Set(new HandlerOwnerComponent { handlers = [handlerFactory.Create(entity, ExploreHomeState.TypeName, handler, state)] });
+        entity.Set(
+            new HandlerOwnerComponent
+            {
+                handlers = [handlerFactory.Create(entity, ExploreHomeState.TypeName, handler, state)],
+            }
+        );
         entity.Add<IsActive>();
     }
 }

@@ -4,7 +4,13 @@ namespace Pellucor.Ecs.Home.Locks;
 public sealed class HomeLocationConditionSerializationSystem(IStageStateRepository stageStateRepository)
     : SimpleLateUpdateSystem<HandlerOwnerComponent, HomeLocationConditionLock, IsDirtyFlag>
 {
-    protected override void Process(Entity entity, ref HandlerOwnerComponent owner, ref HomeLocationConditionLock tag, ref IsDirtyFlag _, in float deltaTime)
+    protected override void Process(
+        Entity entity,
+        ref HandlerOwnerComponent owner,
+        ref HomeLocationConditionLock tag,
+        ref IsDirtyFlag _,
+        in float deltaTime
+    )
     {
         if (new HandlerOwnerAspect(entity).GetStates() is [var state, ..])
         {

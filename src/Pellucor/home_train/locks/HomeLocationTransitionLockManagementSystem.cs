@@ -1,7 +1,8 @@
 namespace Pellucor.Ecs.Home.Locks;
 
 /// <summary>Turns the frame's reasons into locks that outlast them a little, and picks the hint to show.</summary>
-public sealed class HomeLocationTransitionLockManagementSystem(HomeSettings homeSettings) : SimpleUpdateSystem<HomeLocationTransitionLocker>
+public sealed class HomeLocationTransitionLockManagementSystem(HomeSettings homeSettings)
+    : SimpleUpdateSystem<HomeLocationTransitionLocker>
 {
     private static readonly HomeLocationTransitionLockType[] Types = Enum.GetValues<HomeLocationTransitionLockType>();
 

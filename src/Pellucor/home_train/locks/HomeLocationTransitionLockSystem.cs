@@ -12,18 +12,29 @@ public sealed class HomeLocationTransitionLockSystem : SimpleUpdateSystem
     {
         var all = World.Filter;
         var player = all.With<PlayerUnit>();
-        var standingStill = all.With<InteractionDurationInprogressFlag>().Without<InteractBlockFlag>().Without<InteractionDurationDismissedFlag>();
+        var standingStill = all.With<InteractionDurationInprogressFlag>()
+            .Without<InteractBlockFlag>()
+            .Without<InteractionDurationDismissedFlag>();
         var interacting = player.With<InteractProcess>().Without<InteractBlockFlag>();
         var rescuing = all.With<InhabitantProcessFlag>().Without<InhabitantPerformedComponent>();
         var manningTurret = all.With<TurretComponent>().With<ControlledByPlayer>();
         players = player.Build();
         reasons =
         [
-            (HomeLocationTransitionLockType.Condition, [all.With<HomeLocationConditionLock>().With<IsLocked>().Build()]),
+            (
+                HomeLocationTransitionLockType.Condition,
+                [all.With<HomeLocationConditionLock>().With<IsLocked>().Build()]
+            ),
             (HomeLocationTransitionLockType.BattleState, [player.With<InBattleStateFlag>().Build()]),
             (HomeLocationTransitionLockType.Chased, [player.With<IsChasedFlag>().Build()]),
-            (HomeLocationTransitionLockType.Interaction, [standingStill.Build(), interacting.Build(), rescuing.Build()]),
-            (HomeLocationTransitionLockType.Turret, [manningTurret.Build(), player.With<PreparationProgress>().Build()]),
+            (
+                HomeLocationTransitionLockType.Interaction,
+                [standingStill.Build(), interacting.Build(), rescuing.Build()]
+            ),
+            (
+                HomeLocationTransitionLockType.Turret,
+                [manningTurret.Build(), player.With<PreparationProgress>().Build()]
+            ),
         ];
     }
 

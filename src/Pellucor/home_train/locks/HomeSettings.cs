@@ -31,11 +31,21 @@ public sealed class HomeSettings : Asset
         public Dictionary<HomeLocationTransitionLockType, LockData> LockData =>
             lockData ??= editorLockData
                 .Index()
-                .ToDictionary(entry => entry.Item.type, entry => new LockData(entry.Item.hint, entry.Item.overrideDelay ? entry.Item.delay : duration, entry.Index));
+                .ToDictionary(
+                    entry => entry.Item.type,
+                    entry => new LockData(
+                        entry.Item.hint,
+                        entry.Item.overrideDelay ? entry.Item.delay : duration,
+                        entry.Index
+                    )
+                );
 
         public void AfterLoad(ContentContext context) =>
             context.Require(
-                editorLockData.Select(entry => entry.type).Order().SequenceEqual(Enum.GetValues<HomeLocationTransitionLockType>()),
+                editorLockData
+                    .Select(entry => entry.type)
+                    .Order()
+                    .SequenceEqual(Enum.GetValues<HomeLocationTransitionLockType>()),
                 "editorLockData must name each lock type once"
             );
     }

@@ -56,7 +56,14 @@ public class BaseHUDController : IInitializable, IDisposable
         }
     }
 
-    private void Construct(HUDLocker hudLocker, WindowsEventBus windowsEventBus, IPopupMessage popupMessage, HUDView view, HUDModel model, WindowManager windowManager)
+    private void Construct(
+        HUDLocker hudLocker,
+        WindowsEventBus windowsEventBus,
+        IPopupMessage popupMessage,
+        HUDView view,
+        HUDModel model,
+        WindowManager windowManager
+    )
     {
         this.hudLocker = hudLocker;
         this.windowsEventBus = windowsEventBus;

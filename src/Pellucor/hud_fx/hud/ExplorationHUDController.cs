@@ -104,7 +104,8 @@ public class ExplorationHUDController : BaseHUDController
 }
 
 /// <summary>The home base's HUD, whose map button leads back to the previous stage.</summary>
-public sealed class ExploreHomeHUDController(Factory<LoadPreviousStageCommand> loadPreviousCommandFactory) : ExplorationHUDController
+public sealed class ExploreHomeHUDController(Factory<LoadPreviousStageCommand> loadPreviousCommandFactory)
+    : ExplorationHUDController
 {
     protected override void OnOpenMap() => loadPreviousCommandFactory.Create().Execute();
 }

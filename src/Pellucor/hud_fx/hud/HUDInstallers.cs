@@ -17,10 +17,10 @@ public abstract class BaseHUDInstaller : SceneInstaller
     public override void InstallBindings()
     {
         Container.BindFromScene<BackpackView>();
-        //~ Container.BindFromScene<QuestView>();
+        Container.BindFromScene<QuestView>();
         Container.Bind<HUDModel>().AsInterfaces().AsSelf();
         Container.BindMethod(CreateIconPool).WithId(HUDResourceAnimationIds.BaseId);
-        //~ Container.Bind<HudVFXPlayer>().As<IHudVFXPlayer>();
+        Container.Bind<HudVFXPlayer>().As<IHudVFXPlayer>();
     }
 
     private HUDResourceAnimationView.Pool CreateIconPool(Container scope)

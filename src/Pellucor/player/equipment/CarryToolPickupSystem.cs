@@ -11,7 +11,12 @@ public sealed class CarryToolPickupSystem : SimpleUpdateSystem<ToolCreateFrame, 
         players = World.Filter.With<PlayerUnitStateComponent>().With<CollisionDetector>().Build();
     }
 
-    protected override void Process(Entity entity, ref ToolCreateFrame _, ref ToolStateComponent state, in float deltaTime)
+    protected override void Process(
+        Entity entity,
+        ref ToolCreateFrame _,
+        ref ToolStateComponent state,
+        in float deltaTime
+    )
     {
         if (!state.template.TryGet<CarryToolTemplate>(out var carried))
         {

@@ -21,7 +21,15 @@ public sealed class EquipmentUpgradeSystem(QuestEventHandler questEvents) : Simp
         var level = piece.GetLevel(target);
         if (entity.Get<UnitEquipmentComponent>().IsEquipped(piece.Entity))
         {
-            entity.Set(new UpgradeEquipRequest { equipment = piece.Entity, removeBonus = piece.Equipment.bonus, addBonus = level.bonus, addModifications = level.modifications });
+            entity.Set(
+                new UpgradeEquipRequest
+                {
+                    equipment = piece.Entity,
+                    removeBonus = piece.Equipment.bonus,
+                    addBonus = level.bonus,
+                    addModifications = level.modifications,
+                }
+            );
         }
 
         piece.State.level = target;

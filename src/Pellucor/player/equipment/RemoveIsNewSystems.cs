@@ -32,4 +32,5 @@ public abstract class RemoveIsNewSystem<TRequest, TFlag> : SimpleUpdateSystem<TR
 public sealed class RemoveIsNewEquipmentSystem : RemoveIsNewSystem<RemoveIsNewEquipmentRequest, IsNewEquipmentFlag>;
 
 /// <summary>Takes off the mark that workshops show.</summary>
-public sealed class RemoveIsNewEquipmentInWorkshopSystem : RemoveIsNewSystem<RemoveIsNewEquipmentInWorkshopRequest, IsNewEquipmentInWorkshopFlag>;
+public sealed class RemoveIsNewEquipmentInWorkshopSystem
+    : RemoveIsNewSystem<RemoveIsNewEquipmentInWorkshopRequest, IsNewEquipmentInWorkshopFlag>;

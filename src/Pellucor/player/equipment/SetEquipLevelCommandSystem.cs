@@ -33,7 +33,9 @@ public sealed class SetEquipLevelCommandSystem : SimpleUpdateSystem<SetEquipLeve
 
     private static bool TryUpgradePiece(Entity player, SetEquipLevelCommandRequest request)
     {
-        var piece = player.Get<UnitEquipmentComponent>().equipmentStorage.Find(owned => new EquipmentAspect(owned).Id == request.id);
+        var piece = player
+            .Get<UnitEquipmentComponent>()
+            .equipmentStorage.Find(owned => new EquipmentAspect(owned).Id == request.id);
         if (!piece.IsNone)
         {
             player.Set(new EquipmentUpgradeFrame { equipmentEntity = piece, newLevelIndex = request.levelIndex });
@@ -44,7 +46,9 @@ public sealed class SetEquipLevelCommandSystem : SimpleUpdateSystem<SetEquipLeve
 
     private static bool TryUpgradeTool(Entity player, SetEquipLevelCommandRequest request)
     {
-        var tool = player.Get<PerformComponent>().availableTools.Values.FirstOrDefault(owned => new ToolAspect(owned).Id == request.id);
+        var tool = player
+            .Get<PerformComponent>()
+            .availableTools.Values.FirstOrDefault(owned => new ToolAspect(owned).Id == request.id);
         if (!tool.IsNone)
         {
             player.Set(new ToolUpgradeFrame { toolEntity = tool, newLevelIndex = request.levelIndex });

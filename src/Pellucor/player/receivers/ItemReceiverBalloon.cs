@@ -7,13 +7,13 @@ public sealed class ItemReceiverBalloon : Behaviour, IBalloon
 
     private readonly Dictionary<string, ItemReceiverPriceView> priceViewsById = [];
     private ItemReceiverPriceView.Pool pool = null!;
-    private IHintService? hintService;
+    private IHintService hintService = null!;
     private string sourceId = "";
 
     /// <summary>Looked up on first use, since a balloon may hang under an object that is hidden.</summary>
     private Billboard Billboard => field ??= SceneObject.Get<Billboard>()!;
 
-    public void Construct(ItemReceiverPriceView.Pool pool, IHintService? hintService = null)
+    public void Construct(ItemReceiverPriceView.Pool pool, IHintService hintService)
     {
         this.pool = pool;
         this.hintService = hintService;

@@ -11,7 +11,8 @@ public sealed class VehicleToolUpgradeSystem : SimpleUpdateSystem<ToolUpgradeFra
         vehicles = World.Filter.With<VehicleComponent>().Build();
     }
 
-    protected override FilterBuilder OnPrepareMainFilter(FilterBuilder filterBuilder) => filterBuilder.With<PlayerUnitStateComponent>().Without<OperatingFlag>();
+    protected override FilterBuilder OnPrepareMainFilter(FilterBuilder filterBuilder) =>
+        filterBuilder.With<PlayerUnitStateComponent>().Without<OperatingFlag>();
 
     protected override void Process(Entity entity, ref ToolUpgradeFrame upgrade, in float deltaTime)
     {

@@ -19,13 +19,15 @@ public sealed class ChangeMoveSpeedCommand(IOrvelWorld world)
 }
 
 /// <summary>Gives the player the next level.</summary>
-public sealed class LevelUpCommand(IOrvelWorld world) : DebugCommand("Player.LevelUp", "Повышает уровень гг на 1", nameof(LevelUp))
+public sealed class LevelUpCommand(IOrvelWorld world)
+    : DebugCommand("Player.LevelUp", "Повышает уровень гг на 1", nameof(LevelUp))
 {
     public void LevelUp() => world.Get().CreateEntity().DestroyWithSystems().Set(new LevelUpCommandRequest());
 }
 
 /// <summary>Raises the player to a level, counted from 1.</summary>
-public sealed class LevelUpToCommand(IOrvelWorld world) : DebugCommand("Player.LevelUpTo", "Повышает уровень гг", nameof(LevelUp))
+public sealed class LevelUpToCommand(IOrvelWorld world)
+    : DebugCommand("Player.LevelUpTo", "Повышает уровень гг", nameof(LevelUp))
 {
     public void LevelUp(int level) =>
         world.Get().CreateEntity().DestroyWithSystems().Set(new LevelUpCommandRequest { level = Math.Max(1, level) });
@@ -36,5 +38,9 @@ public sealed class SetEquipLevelCommand(IOrvelWorld world)
     : DebugCommand("Player.SetEquipLevel", "Повышает уровень экипировкии инструментов", nameof(SetLevel))
 {
     public void SetLevel(string id, int level) =>
-        world.Get().CreateEntity().DestroyWithSystems().Set(new SetEquipLevelCommandRequest { id = id, levelIndex = level - 1 });
+        world
+            .Get()
+            .CreateEntity()
+            .DestroyWithSystems()
+            .Set(new SetEquipLevelCommandRequest { id = id, levelIndex = level - 1 });
 }

@@ -1,8 +1,43 @@
-namespace Pellucor.Quests;
+namespace Pellucor.Quest;
 
-/// <summary>Runs the quest chain of the current stage.</summary>
+/// <summary>Runs the quest chain of one stage.</summary>
 public interface IQuestService
 {
-    /// <summary>Raised when a quest's reward is collected; the reward itself is still a pending request then.</summary>
+    /// <summary>Raised once when the chain has started, with the current quest if there is one.</summary>
+    event Action<QuestModel?> OnInitialized;
+
+    /// <summary>The flag is true for the quest that the start resumed or reached.</summary>
+    event Action<QuestModel, bool> OnQuestActivated;
+
+    /// <summary>A quest's reward was collected.</summary>
     event Action OnQuestFinished;
+    event Action OnHintRequested;
+
+    bool IsInitialized { get; }
+
+    /// <summary>Stays set after its completion, until its reward is collected.</summary>
+    QuestModel? CurrentQuest { get; }
+    QuestModel? MainQuest { get; }
+
+    void Initialize(QuestModel[] remainingQuests);
+
+    void StartTracking();
+
+    /// <summary>A quest that is not among this visit's counts as completed.</summary>
+    bool IsQuestCompleted(int hashId, bool trackRetroactive);
+
+    void CollectReward(QuestModel quest);
+
+    void CollectInstantReward(QuestModel quest);
+
+    void RequestHint();
+
+    bool IsQuestViewHintShown();
+
+    void SetQuestViewHintShown();
+
+    /// <summary>Makes one of the remaining quests the current one, for the debug console.</summary>
+    void JumpTo(string questId);
+
+    void Dispose();
 }

@@ -13,7 +13,7 @@ public sealed class LoadStageCommand(IOrvelWorld orvelWorld, IModelsRepository m
         }
 
         var players = orvelWorld.Get().Filter.With<ControlledByPlayer>();
-        //~ players = players.Without<TurretComponent>();
+        players = players.Without<TurretComponent>();
         if (players.Build().FirstOrNone is { IsAlive: true } player)
         {
             player.Set(new StageTransitionRequest { entry = new StageEntry { id = locId } });

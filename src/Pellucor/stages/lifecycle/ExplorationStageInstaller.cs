@@ -23,6 +23,7 @@ public class ExplorationStageInstaller : BaseStageInstaller<ExplorationStageView
             .BindInstance(joystick)
             .OnlyInto(typeof(JoystickLocker), typeof(JoystickHint), typeof(LoadHomeStageCommand));
         Container.Bind<JoystickHint>().AsInterfaces().AsSelf().Eager();
+        Container.Bind<JoystickHintStarter>().AsInterfaces();
         Container.Bind<JoystickLocker>();
         Container.Bind<SpatialHashTileGraph>().AsInterfaces().AsSelf().WithArguments(graphSettings);
         Container.Bind<StagePointFinder>();

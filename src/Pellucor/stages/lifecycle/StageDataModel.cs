@@ -5,7 +5,7 @@ public class StageDataModel : BaseDataModel, IAfterLoad
 {
     public AssetRef<SceneObject> sceneReference;
 
-    //~ public QuestLocationInitialState questState = new();
+    public QuestLocationInitialState? questState;
     public AssetRef<Sprite> icon;
 
     /// <summary>Played on the first visit.</summary>

@@ -33,7 +33,11 @@ public sealed class ResizableWindowView : Behaviour
 
     public float CalculateSize(int viewsCount)
     {
-        var size = layoutGroup.spacing * (viewsCount - 1) + viewSize * viewsCount + layoutGroup.padding.Bottom + layoutGroup.padding.Top;
+        var size =
+            layoutGroup.spacing * (viewsCount - 1)
+            + viewSize * viewsCount
+            + layoutGroup.padding.Bottom
+            + layoutGroup.padding.Top;
         return Scalar.Clamp(size, 0f, mask.Height - topPadding - bottomPadding);
     }
 }

@@ -28,8 +28,11 @@ public sealed class HomeButtonViewSystem : SimpleLateUpdateSystem<HomeButtonView
     {
         foreach (var locker in lockers)
         {
-            var isLocked = locker.Get<HomeLocationTransitionLocker>().activeLocks.ContainsKey(HomeLocationTransitionLockType.Condition);
-            var hasNews = aggregators.FirstOrNone.TryGet<CarriageMirrorConditionsAggregator>(out var train) && train.ShouldNotify;
+            var isLocked = locker
+                .Get<HomeLocationTransitionLocker>()
+                .activeLocks.ContainsKey(HomeLocationTransitionLockType.Condition);
+            var hasNews =
+                aggregators.FirstOrNone.TryGet<CarriageMirrorConditionsAggregator>(out var train) && train.ShouldNotify;
             view.activeIcon.SetActive(!isLocked);
             view.inactiveIcon.SetActive(isLocked);
             view.notification.Enabled = !isLocked && hasNews;

@@ -95,14 +95,20 @@ public sealed class EntityCanvasPositioningSystem(
     {
         Unpin(holder, request.owner);
         request.canvas.Transform.SetParent(holder.entityCanvas.Transform, keepWorldPose: false);
-        var canvas = new EntityCanvas { zoomOutOffset = request.zoomOutOffset, anchor = request.anchor, root = request.canvas };
+        var canvas = new EntityCanvas
+        {
+            zoomOutOffset = request.zoomOutOffset,
+            anchor = request.anchor,
+            root = request.canvas,
+        };
         holder.canvases[request.owner] = World.CreateEntity().SetComponentChained(canvas);
     }
 
     private void Place(in EntityCanvas canvas, UiRect parent)
     {
         var point = cameraUtility.WorldToScreenPoint(canvas.anchor.Position);
-        var isVisible = canvas.anchor.SceneObject.IsActive && cameraUtility.IsScreenPointOnScreenBounds(point.XY, ScreenMargin);
+        var isVisible =
+            canvas.anchor.SceneObject.IsActive && cameraUtility.IsScreenPointOnScreenBounds(point.XY, ScreenMargin);
         canvas.root.SceneObject.SetActive(isVisible);
         if (isVisible)
         {

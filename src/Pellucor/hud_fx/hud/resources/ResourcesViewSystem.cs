@@ -61,9 +61,11 @@ public sealed class ResourcesViewSystem : SimpleLateUpdateSystem
         }
     }
 
-    private static bool IsShown(CountedEntityItem item) => item.TryGet<ResourceTemplate>(out var resource) && !resource.shouldHideOnUI;
+    private static bool IsShown(CountedEntityItem item) =>
+        item.TryGet<ResourceTemplate>(out var resource) && !resource.shouldHideOnUI;
 
-    private static List<CountedEntityItem> SpecialFirst(IEnumerable<CountedEntityItem> items) => [.. items.OrderBy(item => !item.IsSpecial)];
+    private static List<CountedEntityItem> SpecialFirst(IEnumerable<CountedEntityItem> items) =>
+        [.. items.OrderBy(item => !item.IsSpecial)];
 
     private static void Change(List<CountedEntityItem> items, CountedEntityItem item, int amount)
     {

@@ -10,7 +10,11 @@ public sealed record HUDAnimatedResourceData(
 );
 
 /// <summary>Credits a reward at once and announces it in parts, whose icons fly one after another.</summary>
-public sealed class HUDInventoryDelayService(InventoryModel inventoryModel, HUDResourceAnimatorSettings animatorSettings, IOrvelWorld orvelWorld)
+public sealed class HUDInventoryDelayService(
+    InventoryModel inventoryModel,
+    HUDResourceAnimatorSettings animatorSettings,
+    IOrvelWorld orvelWorld
+)
 {
     public event Action<HUDAnimatedResourceData> OnAddItem = delegate { };
 
@@ -44,7 +48,15 @@ public sealed class HUDInventoryDelayService(InventoryModel inventoryModel, HUDR
             {
                 var count = item.count / partCount + (i == 0 ? item.count % partCount : 0);
                 var delay = delays[kind] = delays.GetValueOrDefault(kind) + settings.delay;
-                parts.Add(new(new(item.entity, count), kind, sourceType, delay, delay + settings.animationFollowComponent.Duration));
+                parts.Add(
+                    new(
+                        new(item.entity, count),
+                        kind,
+                        sourceType,
+                        delay,
+                        delay + settings.animationFollowComponent.Duration
+                    )
+                );
             }
         }
 

@@ -1,7 +1,8 @@
 namespace Pellucor.Ecs.Player.Equipment;
 
 /// <summary>Logs what is put on and taken off, and reports what is worn afterwards.</summary>
-public sealed class PlayerEquipmentAnalyticsSystem(IExploreAnalyticEventsSender analytics, ILogger logger) : SimpleLateUpdateSystem
+public sealed class PlayerEquipmentAnalyticsSystem(IExploreAnalyticEventsSender analytics, ILogger logger)
+    : SimpleLateUpdateSystem
 {
     private Filter equipped = null!;
     private Filter unequipped = null!;
@@ -30,7 +31,8 @@ public sealed class PlayerEquipmentAnalyticsSystem(IExploreAnalyticEventsSender 
         }
     }
 
-    private static Dictionary<WearableSlot, Entity> CopyOfWorn(Entity unit) => new(unit.Get<UnitEquipmentComponent>().equipment);
+    private static Dictionary<WearableSlot, Entity> CopyOfWorn(Entity unit) =>
+        new(unit.Get<UnitEquipmentComponent>().equipment);
 
     private void ReportEquip(Entity unit, EquipmentAspect piece, RequestType type)
     {

@@ -98,7 +98,9 @@ public sealed class PlayerEquipmentChangeSystem : SimpleUpdateSystem<UnitEquipme
     }
 
     private static int IndexOfUpgrade(Entity unit, Entity piece) =>
-        unit.TryGet<UpgradeEquipDelayRequest>(out var delayed) ? delayed.upgrades.FindIndex(upgrade => upgrade.equipment == piece) : -1;
+        unit.TryGet<UpgradeEquipDelayRequest>(out var delayed)
+            ? delayed.upgrades.FindIndex(upgrade => upgrade.equipment == piece)
+            : -1;
 
     private static void ReplayChanges(Entity unit, in UnitEquipmentComponent owned)
     {

@@ -76,12 +76,17 @@ public sealed class ToolHUDViewSystem : SimpleLateUpdateSystem
 
     private static Tween Play(ToolHUDViewComponent.AnimationData animation, UiRect root, CanvasGroup group) =>
         Tween
-            .To(0f, 1f, animation.duration, progress =>
+            .To(
+                0f,
+                1f,
+                animation.duration,
+                progress =>
                 {
                     var size = animation.iconSize.Evaluate(progress);
                     root.Transform.LocalScale = new Vector3(size, size, 1f);
                     group.alpha = animation.rootAlpha.Evaluate(progress);
-                })
+                }
+            )
             .SetEase(animation.ease)
             .SetLink(root.SceneObject);
 
@@ -96,12 +101,13 @@ public sealed class ToolHUDViewSystem : SimpleLateUpdateSystem
             }
         }
 
-        return best?.color ?? throw new ArgumentOutOfRangeException(nameof(levelIndex), $"Не найден уровень для {levelIndex}");
+        return best?.color
+            ?? throw new ArgumentOutOfRangeException(nameof(levelIndex), $"Не найден уровень для {levelIndex}");
     }
 
     private void Answer(in DisplayToolRequest request)
     {
-        var owner = request.owner.IsAlive || players.IsEmpty ? request.owner : players.First();
+        var owner = request.owner.IsAlive || players.IsEmpty ? request.owner : players.First;
         if (owner.IsAlive && request.tool.IsAlive && !owner.Has<IsCarryingTool>())
         {
             Display(request.tool, owner);

@@ -6,7 +6,12 @@ public sealed class PlayerDeathCleanupSystem : SimpleCleanupSystem<UnitEquipment
     protected override FilterBuilder OnPrepareMainFilter(FilterBuilder filterBuilder) =>
         filterBuilder.With<PlayerUnitStateComponent>().With<PlayerDiedFrame>();
 
-    protected override void Process(Entity entity, ref UnitEquipmentComponent owned, ref PerformComponent perform, in float deltaTime)
+    protected override void Process(
+        Entity entity,
+        ref UnitEquipmentComponent owned,
+        ref PerformComponent perform,
+        in float deltaTime
+    )
     {
         foreach (var item in owned.equipmentStorage.Concat(perform.availableTools.Values))
         {

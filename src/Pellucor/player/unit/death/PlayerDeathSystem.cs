@@ -20,7 +20,12 @@ public sealed class PlayerDeathSystem(
     public override void OnAwake()
     {
         World.RegisterOneFrameFilter<PlayerDiedFrame>();
-        dying = World.Filter.With<PlayerUnitStateComponent>().With<ShouldDieFlag>().Without<PlayerDeathTimeProcess>().Without<ShouldDestroyUnitFlag>().Build();
+        dying = World
+            .Filter.With<PlayerUnitStateComponent>()
+            .With<ShouldDieFlag>()
+            .Without<PlayerDeathTimeProcess>()
+            .Without<ShouldDestroyUnitFlag>()
+            .Build();
         dead = World.Filter.With<PlayerDeathTimeProcess>().Build();
         teams = World.Filter.With<PlayerComponent>().Build();
     }

@@ -43,7 +43,13 @@ public sealed class PlayerRespawnSystem(IModelsRepository models, IReloadingLock
 
         // Removing releases the lock of an earlier respawn, which overwriting would not.
         team.Remove<TemporaryInvincibility>();
-        team.Set(new TemporaryInvincibility { time = settings.RespawnDelay + settings.showPhaseDuration, reloadingLock = reloadingLocker.Lock() });
+        team.Set(
+            new TemporaryInvincibility
+            {
+                time = settings.RespawnDelay + settings.showPhaseDuration,
+                reloadingLock = reloadingLocker.Lock(),
+            }
+        );
     }
 
     private void FadeInOnceBlack()
@@ -58,5 +64,15 @@ public sealed class PlayerRespawnSystem(IModelsRepository models, IReloadingLock
     }
 
     private void RequestFade(bool isFadeOut, float delay, float duration) =>
-        World.CreateEntity().DestroyWithSystems().Set(new ScreenFadeComponent { isFadeOut = isFadeOut, delay = delay, duration = duration });
+        World
+            .CreateEntity()
+            .DestroyWithSystems()
+            .Set(
+                new ScreenFadeComponent
+                {
+                    isFadeOut = isFadeOut,
+                    delay = delay,
+                    duration = duration,
+                }
+            );
 }

@@ -7,9 +7,17 @@ public sealed class PlayerChangeLevelSystem(IVFXPlayer vfxPlayer) : SimpleUpdate
 
     /// <summary>Replaces what a unit, the player's or the preview, has from its level.</summary>
     public static void RequestChange(Entity unit, in Stats stats, IModification[] modifications) =>
-        unit.World.CreateOneFrameEntity()
+        unit
+            .World.CreateOneFrameEntity()
             .SetComponentChained(new RemoveModifications { target = unit, key = unit })
-            .SetComponentChained(new AddModifications { target = unit, key = unit, modifications = modifications })
+            .SetComponentChained(
+                new AddModifications
+                {
+                    target = unit,
+                    key = unit,
+                    modifications = modifications,
+                }
+            )
             .Set(new ChangeUnitBaseStats { unit = unit, baseStats = stats });
 
     protected override void Process(Entity entity, ref PlayerLevelUpFrame frame, in float deltaTime)

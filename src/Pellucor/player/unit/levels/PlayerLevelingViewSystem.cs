@@ -11,9 +11,15 @@ public sealed class PlayerLevelingViewSystem : SimpleLateUpdateSystem<PlayerUnit
         views = World.Filter.With<PlayerLevelingView>().Build();
     }
 
-    protected override void Process(Entity entity, ref PlayerUnitStateComponent state, ref ItemStorage storage, in float deltaTime)
+    protected override void Process(
+        Entity entity,
+        ref PlayerUnitStateComponent state,
+        ref ItemStorage storage,
+        in float deltaTime
+    )
     {
-        var hasChanged = entity.Has<UnitCreatedFrame>() || entity.Has<PlayerLevelUpFrame>() || entity.Has<ItemStorageChangedFrame>();
+        var hasChanged =
+            entity.Has<UnitCreatedFrame>() || entity.Has<PlayerLevelUpFrame>() || entity.Has<ItemStorageChangedFrame>();
         foreach (var view in views)
         {
             if (view.Remove<ShouldUpdateFlag>() || hasChanged)

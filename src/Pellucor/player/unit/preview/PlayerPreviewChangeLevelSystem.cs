@@ -11,7 +11,8 @@ public sealed class PlayerPreviewChangeLevelSystem : SimpleUpdateSystem<PlayerLe
         previews = World.Filter.With<PlayerPreview>().Build();
     }
 
-    protected override FilterBuilder OnPrepareMainFilter(FilterBuilder filterBuilder) => filterBuilder.With<PlayerUnitStateComponent>();
+    protected override FilterBuilder OnPrepareMainFilter(FilterBuilder filterBuilder) =>
+        filterBuilder.With<PlayerUnitStateComponent>();
 
     protected override void Process(Entity entity, ref PlayerLevelUpFrame frame, in float deltaTime)
     {

@@ -1,9 +1,15 @@
 namespace Pellucor.Ecs.Player;
 
 /// <summary>Builds the double of each new unit of the player on the preview's stand.</summary>
-public sealed class PlayerPreviewCreationSystem(PlayerPreviewRig rig) : SimpleUpdateSystem<UnitCreatedFrame, PlayerPreviewReference>
+public sealed class PlayerPreviewCreationSystem(PlayerPreviewRig rig)
+    : SimpleUpdateSystem<UnitCreatedFrame, PlayerPreviewReference>
 {
-    protected override void Process(Entity entity, ref UnitCreatedFrame _, ref PlayerPreviewReference reference, in float deltaTime)
+    protected override void Process(
+        Entity entity,
+        ref UnitCreatedFrame _,
+        ref PlayerPreviewReference reference,
+        in float deltaTime
+    )
     {
         var figure = CopyFigure(reference.skin);
         var preview = World.CreateEntity();
@@ -13,8 +19,20 @@ public sealed class PlayerPreviewCreationSystem(PlayerPreviewRig rig) : SimpleUp
         AddFighter(preview, entity);
         AddEquipment(preview, entity.Get<UnitEquipmentComponent>());
 
-        IModification[] copies = [.. new PlayerUnitAspect(entity).Level.modifications.Select(static each => each.Copy())];
-        World.CreateOneFrameEntity().Set(new AddModifications { target = preview, key = preview, modifications = copies });
+        IModification[] copies =
+        [
+            .. new PlayerUnitAspect(entity).Level.modifications.Select(static each => each.Copy()),
+        ];
+        World
+            .CreateOneFrameEntity()
+            .Set(
+                new AddModifications
+                {
+                    target = preview,
+                    key = preview,
+                    modifications = copies,
+                }
+            );
         reference.preview = preview;
         rig.SetPreview(preview);
     }
@@ -47,8 +65,12 @@ public sealed class PlayerPreviewCreationSystem(PlayerPreviewRig rig) : SimpleUp
     /// <summary>The stand's animator drives the copy, and has nothing beside it that clip events could reach.</summary>
     private SceneObject CopyFigure(PlayerSkin skin)
     {
-        var figure = SceneObject.InstantiateOnly(skin.SceneObject, rig.anchor, static component => component is not (Animator or FootstepsCue));
-        figure.SetLayerInChildren(new Layer(BitOperations.Log2((uint)rig.layer.Value)));
+        var figure = SceneObject.InstantiateOnly(
+            skin.SceneObject,
+            rig.anchor,
+            static component => component is not (Animator or FootstepsCue)
+        );
+        figure.SetLayerInChildren(rig.layer);
         return figure;
     }
 

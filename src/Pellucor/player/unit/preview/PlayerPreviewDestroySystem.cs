@@ -5,7 +5,8 @@ public sealed class PlayerPreviewDestroySystem(PlayerPreviewRig rig) : SimpleUpd
 {
     public override void Dispose() => Destroy(rig.Preview);
 
-    protected override FilterBuilder OnPrepareMainFilter(FilterBuilder filterBuilder) => filterBuilder.With<IsDeadFlag>();
+    protected override FilterBuilder OnPrepareMainFilter(FilterBuilder filterBuilder) =>
+        filterBuilder.With<IsDeadFlag>();
 
     protected override void Process(Entity entity, ref PlayerPreviewReference reference, in float deltaTime)
     {

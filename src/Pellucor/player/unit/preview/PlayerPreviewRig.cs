@@ -10,7 +10,7 @@ public sealed class PlayerPreviewRig : Behaviour
     public Camera previewCamera = null!;
 
     /// <summary>The one layer that the camera sees.</summary>
-    public LayerMask layer;
+    public Layer layer;
 
     /// <summary>None while the player has no living unit.</summary>
     public Entity Preview { get; private set; }

@@ -3,9 +3,15 @@ namespace Pellucor.Ecs.Teleports;
 /// <summary>Saves how far a teleport's activation has come.</summary>
 public sealed class TeleportSerializationSystem : WorldObjectWithHandlerSerializationSystem<TeleportState>
 {
-    protected override FilterBuilder OnPrepareMainFilter(FilterBuilder filterBuilder) => filterBuilder.With<TeleportComponent>();
+    protected override FilterBuilder OnPrepareMainFilter(FilterBuilder filterBuilder) =>
+        filterBuilder.With<TeleportComponent>();
 
-    protected override TeleportState CreateState(Entity entity, bool isHandlesPerformed, string modelId, string uniqueId) => new(modelId, uniqueId);
+    protected override TeleportState CreateState(
+        Entity entity,
+        bool isHandlesPerformed,
+        string modelId,
+        string uniqueId
+    ) => new(modelId, uniqueId);
 
     protected override void UpdateState(Entity entity, TeleportState state, bool areHandlersPerformed) { }
 }

@@ -1,8 +1,12 @@
 namespace Pellucor.Ecs.Teleports;
 
 /// <summary>Builds the stage's teleports, locked until their activation handlers have fired.</summary>
-public sealed class TeleportSpawnSystem(ConditionsFactory conditionsFactory, HandlerFactory handlerFactory, ComicsAwaiter.IFactory comicsFactory, IAssetLoader assetLoader)
-    : SpawnSystem<Teleport, TeleportTemplate, TeleportComponent, TeleportState>
+public sealed class TeleportSpawnSystem(
+    ConditionsFactory conditionsFactory,
+    HandlerFactory handlerFactory,
+    ComicsAwaiter.IFactory comicsFactory,
+    IAssetLoader assetLoader
+) : SpawnSystem<Teleport, TeleportTemplate, TeleportComponent, TeleportState>
 {
     private const string HandlerId = "activation_handler";
 
@@ -14,7 +18,9 @@ public sealed class TeleportSpawnSystem(ConditionsFactory conditionsFactory, Han
             id = model.Id,
             activeConditions = await conditionsFactory.CreateSpecificationAsync(model.conditions, token),
             unlockActions = [new UnlockAction()],
-            comicsAwaiter = model.comicsData is { IsValid: true } comics ? await comicsFactory.CreateAsync(comics.comicsModel.Id, comics, token) : null,
+            comicsAwaiter = model.comicsData is { IsValid: true } comics
+                ? await comicsFactory.CreateAsync(comics.comicsModel.Id, comics, token)
+                : null,
             destination = new StageEntry { id = model.destinationLocation.Id, entry = model.entry },
             shouldShowConfirmationWindow = model.shouldShowConfirmationWindow,
             icon = await assetLoader.LoadAsync<Sprite>(model.destinationLocation.icon.Key, token),
@@ -27,7 +33,12 @@ public sealed class TeleportSpawnSystem(ConditionsFactory conditionsFactory, Han
         Lock(data, template, entity, saved: null);
     }
 
-    protected override void CreateRuntimeComponent(in Teleport data, in TeleportTemplate template, TeleportState objectState, Entity entity)
+    protected override void CreateRuntimeComponent(
+        in Teleport data,
+        in TeleportTemplate template,
+        TeleportState objectState,
+        Entity entity
+    )
     {
         AddComponents(data, template, entity);
         if (objectState.GetFirstHandler() is { isPerformed: false } saved)
@@ -48,7 +59,13 @@ public sealed class TeleportSpawnSystem(ConditionsFactory conditionsFactory, Han
                 contentLabels = data.model.destinationLocation.ContentLabels,
             }
         );
-        entity.Set(new TeleportView { icon = template.icon, shouldShowConfirmationWindow = template.shouldShowConfirmationWindow });
+        entity.Set(
+            new TeleportView
+            {
+                icon = template.icon,
+                shouldShowConfirmationWindow = template.shouldShowConfirmationWindow,
+            }
+        );
     }
 
     private void Lock(in Teleport data, in TeleportTemplate template, Entity entity, HandlerState? saved)

@@ -7,14 +7,20 @@ public sealed class HintBalloon : Behaviour, IBalloon, IPooledView<Transform?, H
     public UiRect containerRoot = null!;
 
     private readonly Dictionary<string, HintView> signalViewsById = [];
+    private IQuestService questService = null!;
     private HintView.Pool pool = null!;
     private IStageAnalyticEventsSender stageAnalyticEventsSender = null!;
     private Data? data;
 
     private Billboard Billboard => field ??= SceneObject.Require<Billboard>();
 
-    public void Construct(HintView.Pool pool, IStageAnalyticEventsSender stageAnalyticEventsSender)
+    public void Construct(
+        HintView.Pool pool,
+        IStageAnalyticEventsSender stageAnalyticEventsSender,
+        IQuestService questService
+    )
     {
+        this.questService = questService;
         this.pool = pool;
         this.stageAnalyticEventsSender = stageAnalyticEventsSender;
     }
@@ -73,8 +79,8 @@ public sealed class HintBalloon : Behaviour, IBalloon, IPooledView<Transform?, H
 
     public void RequestHint()
     {
-        stageAnalyticEventsSender.SendItemTrack(data?.sourceId, itemId: null);
-        //~ questService.RequestHint();
+        stageAnalyticEventsSender.SendItemTrack(data?.sourceId, questService.CurrentQuest?.Data.Id);
+        questService.RequestHint();
     }
 
     /// <summary>What is missing, and the id of the object that misses it.</summary>

@@ -39,7 +39,8 @@ public sealed class InventoryConfirmationView : Behaviour
 
     public void CloseOnTapOutside() => Close(WindowTrigger.TapOutOfWindow);
 
-    private void Construct(IUIAnalyticEventsSender analyticEventsSender) => this.analyticEventsSender = analyticEventsSender;
+    private void Construct(IUIAnalyticEventsSender analyticEventsSender) =>
+        this.analyticEventsSender = analyticEventsSender;
 
     private void Close(WindowTrigger trigger)
     {

@@ -35,11 +35,13 @@ public sealed class InventorySlot : Behaviour, IPooledView<CountedEntityItem, Tr
         slider.OnDragFinished -= SendAnalyticEvent;
     }
 
-    private void Construct(IUIAnalyticEventsSender analyticEventsSender) => this.analyticEventsSender = analyticEventsSender;
+    private void Construct(IUIAnalyticEventsSender analyticEventsSender) =>
+        this.analyticEventsSender = analyticEventsSender;
 
     private void UpdateCounter(float value) => counter.Text = NumberNotation.ToNotation(slider.Value);
 
-    private void SendAnalyticEvent() => analyticEventsSender.SendMenuSliderUse(InventoryWindow.WindowId, Item.Id, slider.Value);
+    private void SendAnalyticEvent() =>
+        analyticEventsSender.SendMenuSliderUse(InventoryWindow.WindowId, Item.Id, slider.Value);
 
     /// <summary>Hands out rows for an item under a parent.</summary>
     public sealed class Pool(Pool<InventorySlot> views) : ViewPool<CountedEntityItem, Transform, InventorySlot>(views);

@@ -58,7 +58,13 @@ public sealed class InventoryWindow : BaseNoDataWindow, IConfirmingWindow
         base.OnDestroyed();
     }
 
-    private void Construct(InventoryModel inventoryModel, BackpackModel backpackModel, InventorySlot.Pool pool, ILogger logger, IUIAnalyticEventsSender analyticEventsSender)
+    private void Construct(
+        InventoryModel inventoryModel,
+        BackpackModel backpackModel,
+        InventorySlot.Pool pool,
+        ILogger logger,
+        IUIAnalyticEventsSender analyticEventsSender
+    )
     {
         this.inventoryModel = inventoryModel;
         this.backpackModel = backpackModel;
@@ -102,7 +108,10 @@ public sealed class InventoryWindow : BaseNoDataWindow, IConfirmingWindow
     }
 
     private void UpdateCapacity() =>
-        capacity.SetText(NumberNotation.ToNotation(inventoryModel.CurrentResourceCount), NumberNotation.ToNotation(backpackModel.capacity));
+        capacity.SetText(
+            NumberNotation.ToNotation(inventoryModel.CurrentResourceCount),
+            NumberNotation.ToNotation(backpackModel.capacity)
+        );
 
     private void SpawnSlot(CountedEntityItem item)
     {

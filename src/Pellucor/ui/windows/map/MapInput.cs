@@ -11,7 +11,10 @@ public interface IMapInput
 }
 
 /// <summary>Turns drags and pinches into moves of the map.</summary>
-public sealed class MapInput(PinchGestureHandler pinch, DragGestureHandler drag) : IMapInput, IInitializable, IDisposable
+public sealed class MapInput(PinchGestureHandler pinch, DragGestureHandler drag)
+    : IMapInput,
+        IInitializable,
+        IDisposable
 {
     public event Action<Vector2> OnMove = delegate { };
     public event Action<float> OnZoom = delegate { };
@@ -28,7 +31,8 @@ public sealed class MapInput(PinchGestureHandler pinch, DragGestureHandler drag)
         drag.OnDrag -= HandleDrag;
     }
 
-    private void HandlePinch(PinchInput input) => OnZoom(input.direction == PinchInput.Direction.Expand ? input.distance : -input.distance);
+    private void HandlePinch(PinchInput input) =>
+        OnZoom(input.direction == PinchInput.Direction.Expand ? input.distance : -input.distance);
 
     private void HandleDrag(DragInput input) => OnMove(input.DragOffset);
 }

@@ -27,7 +27,8 @@ public sealed class MapMovement : Behaviour
 
     public void ResetScale() => UpdateScale(1f);
 
-    public void CalculateRatio(Texture texture) => ratio = new Vector2(texture.width, texture.height) / Math.Max(texture.width, texture.height);
+    public void CalculateRatio(Texture texture) =>
+        ratio = new Vector2(texture.width, texture.height) / Math.Max(texture.width, texture.height);
 
     public void CenterAt(UiRect target) =>
         MoveMap(PictureSize.X > 0f ? new Vector2(0.5f) - target.AnchoredPosition / PictureSize : Vector2.Zero);
@@ -48,7 +49,8 @@ public sealed class MapMovement : Behaviour
 
     private void HandleScroll(Vector2 delta) => MoveMap(moveData + delta / ratio * (speed / Scale) * Time.Delta);
 
-    private void HandleZoom(float delta) => UpdateScale(Scalar.Clamp(Scale + zoomSpeed * delta * Time.Delta, scaleLimit.X, scaleLimit.Y));
+    private void HandleZoom(float delta) =>
+        UpdateScale(Scalar.Clamp(Scale + zoomSpeed * delta * Time.Delta, scaleLimit.X, scaleLimit.Y));
 
     private void UpdateScale(float scale)
     {

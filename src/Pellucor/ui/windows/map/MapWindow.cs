@@ -52,7 +52,12 @@ public sealed class MapWindow : BaseNoDataWindow
 
     protected override void Initialize() => map.Enabled = mapService.HasRuntimeMap;
 
-    private void Construct(IMapService mapService, MapIconView.Pool pool, JoystickLocker joystickLocker, IUIAnalyticEventsSender analyticEventsSender)
+    private void Construct(
+        IMapService mapService,
+        MapIconView.Pool pool,
+        JoystickLocker joystickLocker,
+        IUIAnalyticEventsSender analyticEventsSender
+    )
     {
         this.mapService = mapService;
         this.pool = pool;
@@ -82,7 +87,11 @@ public sealed class MapWindow : BaseNoDataWindow
     {
         var texture = mapService.RuntimeTexture!;
         var position = GetIconPosition(new(data.X, data.Y), new(texture.width, texture.height), MapRect.Size);
-        var view = pool.Spawn(iconPlaceholder, position, new MapIconView.MapIconData(data.Id, data.Prefab, mapMovement.Scale));
+        var view = pool.Spawn(
+            iconPlaceholder,
+            position,
+            new MapIconView.MapIconData(data.Id, data.Prefab, mapMovement.Scale)
+        );
         mapMovement.OnScaleChanged += view.SetScale;
         icons.Add(view);
     }

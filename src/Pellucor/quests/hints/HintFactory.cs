@@ -1,0 +1,156 @@
+namespace Pellucor.Hints;
+
+using Pellucor.Quest.Conditions;
+
+/// <summary>Finds the world objects that a hint can point at.</summary>
+public interface IHintFactory
+{
+    /// <summary>The nearest of the show-me targets, else of the condition's own; null when there is none.</summary>
+    Task<WorldTarget?> Create(
+        IConditionData? conditionData,
+        ShowMeTarget[]? showMeTargets,
+        CancellationToken cancellationToken
+    );
+
+    /// <summary>Fails when none of the targets exists.</summary>
+    Task<WorldTarget> Create(ShowMeTarget[] showMeTargets, CancellationToken cancellationToken);
+
+    List<Entity> GetConditionTargetEntities(IConditionData conditionData);
+
+    List<Entity>[] GetOverrideTargetEntities(ShowMeTarget[] showMeTargets);
+}
+
+/// <inheritdoc/>
+public sealed class HintFactory(IOrvelWorld orvelWorld, IWorldObjectRegistry registry) : IHintFactory
+{
+    private const string TilePrefix = "Tile_";
+
+    public async Task<WorldTarget?> Create(
+        IConditionData? conditionData,
+        ShowMeTarget[]? showMeTargets,
+        CancellationToken cancellationToken
+    )
+    {
+        var position = await GetPlayerPosition(cancellationToken);
+        return GetClosestOverrideTarget(showMeTargets ?? [], position)
+            ?? (conditionData is null ? null : GetNearest(GetConditionTargetEntities(conditionData), position));
+    }
+
+    public async Task<WorldTarget> Create(ShowMeTarget[] showMeTargets, CancellationToken cancellationToken) =>
+        await Create(null, showMeTargets, cancellationToken)
+        ?? throw new InvalidOperationException("Не удалось найти цель для шоу ми");
+
+    public List<Entity>[] GetOverrideTargetEntities(ShowMeTarget[] showMeTargets) =>
+        Array.ConvertAll(showMeTargets, EntitiesOf);
+
+    public List<Entity> GetConditionTargetEntities(IConditionData conditionData) =>
+        conditionData switch
+        {
+            GetEquipmentConditionData data => CreateItemSourceTargets(data.model.Id),
+            GetToolConditionData data => CreateItemSourceTargets(data.model.Id),
+            GetResourceConditionData data => CreateItemSourceTargets(data.ItemId),
+            BuildTileConditionData data => CreateTileTargets(data.tileIds, allowBuilt: false),
+            GetToTileConditionData data => CreateTileTargets([data.tileId], allowBuilt: true),
+            FindObjectConditionData data => GetConditionTargets<WorldObjectComponent>(
+                (found, _) => found.modelId == data.Id
+            ),
+            TeleportToLocationConditionData data => GetConditionTargets<TeleportComponent>(
+                (teleport, _) => data.Id.Length == 0 || teleport.destination.id == data.Id
+            ),
+            CompleteQuestConditionData or TrueConditionData => [],
+            _ => throw new NotSupportedException($"{conditionData.GetType()} is not implemented."),
+        };
+
+    /// <summary>Prefers active entities; of equally near ones the first wins.</summary>
+    private static WorldTarget? GetNearest(List<Entity> entities, Vector3 position)
+    {
+        var active = entities.FindAll(entity => entity.Has<IsActive>());
+        var candidates = active.Count > 0 ? active : entities;
+        return candidates.Count == 0
+            ? null
+            : new WorldTarget(
+                candidates.MinBy(entity => Vector3.DistanceSquared(entity.Get<TransformComponent>().Position, position))
+            );
+    }
+
+    private static bool HasPlace(Entity entity, ShowMeTarget target)
+    {
+        if (!entity.Has<TransformComponent>())
+        {
+            Log.Error(
+                $"{target.model?.Id}({entity}) не имеет компонента {nameof(TransformComponent)}. Добавьте компонент TransformComponent на сущность."
+            );
+        }
+
+        return entity.Has<TransformComponent>();
+    }
+
+    private async Task<Vector3> GetPlayerPosition(CancellationToken token)
+    {
+        while (orvelWorld.GetPlayerTransform() is null)
+        {
+            await Wait.NextFrame(token);
+        }
+
+        token.ThrowIfCancellationRequested();
+        return orvelWorld.GetPlayerTransform()!.Position;
+    }
+
+    /// <summary>The first target that yields anything decides, even when a later one is nearer.</summary>
+    private WorldTarget? GetClosestOverrideTarget(ShowMeTarget[] targets, Vector3 position) =>
+        targets.Select(target => GetNearest(EntitiesOf(target), position)).FirstOrDefault(found => found is not null);
+
+    private List<Entity> EntitiesOf(ShowMeTarget target)
+    {
+        if (!target.useUniqueId)
+        {
+            return registry.TryGet(target.model!.Id, out var all)
+                ? [.. all.Where(entity => HasPlace(entity, target))]
+                : [];
+        }
+
+        if (target.UniqueId.Contains(TilePrefix, StringComparison.Ordinal))
+        {
+            return CreateTileTargets([target.id], allowBuilt: false);
+        }
+
+        return registry.TryGetByUniqueId(target.UniqueId, out var one) && HasPlace(one, target) ? [one] : [];
+    }
+
+    /// <summary>While any of the tiles has a price to pay, the places to pay it at; else the tiles themselves.</summary>
+    private List<Entity> CreateTileTargets(ObjectId[] tileIds, bool allowBuilt)
+    {
+        var tiles = orvelWorld
+            .Get()
+            .Filter.Extend<TileAspect>()
+            .Build()
+            .ToList()
+            .Select(entity => new TileAspect(entity))
+            .Where(tile => tileIds.Contains(new ObjectId(tile.Id)) && (allowBuilt || !tile.IsBuilt))
+            .ToList();
+        var zones = tiles.Where(tile => tile.IsLockedByPrice).SelectMany(ZonesOf).ToList();
+        return zones.Count > 0 ? zones : [.. tiles.Where(tile => !tile.IsLockedByPrice).Select(tile => tile.Entity)];
+
+        static IEnumerable<Entity> ZonesOf(TileAspect tile) =>
+            tile.Tile.buildingZones.elements.Select(zone => zone.inputZone.Entity);
+    }
+
+    private List<Entity> CreateItemSourceTargets(string itemId) =>
+        [
+            .. GetConditionTargets<Pickup>((pickup, _) => pickup.info.item.Id == itemId),
+            .. GetConditionTargets<ResourceContainerComponent>(
+                (container, _) =>
+                    container.reward.Get<ItemTemplate>().id == itemId && container.stage < container.stages.Length
+            ),
+        ];
+
+    private List<Entity> GetConditionTargets<T>(Func<T, Entity, bool> isTarget)
+        where T : struct, IComponent =>
+        orvelWorld
+            .Get()
+            .Filter.With<T>()
+            .With<TransformComponent>()
+            .Build()
+            .ToList()
+            .FindAll(entity => isTarget(entity.Get<T>(), entity));
+}

@@ -1,0 +1,99 @@
+namespace Pellucor.Hints;
+
+/// <summary>Keeps the quest's arrow over the nearest marked target.</summary>
+public sealed class HintSystem(HintArrow.Pool arrowPool) : SimpleLateUpdateSystem<PermanentHintComponent>
+{
+    private Filter candidates = null!;
+    private Filter players = null!;
+    private Filter comics = null!;
+    private Filter openedTiles = null!;
+    private Filter regrownTargets = null!;
+
+    public override void OnAwake()
+    {
+        base.OnAwake();
+        var repaired = World.Filter.With<RepairCompleteFrame>();
+        candidates = World
+            .Filter.With<HintTargetComponent>()
+            .With<IsActive>()
+            .Without<IsDeadFlag>()
+            .Without<IsRespawning>()
+            .Build();
+        players = World.Filter.With<TransformComponent>().With<ControlledByPlayer>().With<MovementComponent>().Build();
+        comics = World.Filter.With<ComicsComponent>().Build();
+        openedTiles = repaired.With<TileComponent>().Build();
+        regrownTargets = repaired.With<ResourceContainerComponent>().With<HintTargetComponent>().Build();
+    }
+
+    protected override void Process(Entity entity, ref PermanentHintComponent hint, in float deltaTime)
+    {
+        if (!players.TryGetFirst(out var player))
+        {
+            return;
+        }
+
+        var isNewQuest = entity.Has<CurrentQuestChangedFrame>();
+        if (isNewQuest && candidates.IsEmpty)
+        {
+            hint.currentHintTarget = default;
+            hint.targetTransform = null;
+            if (arrowPool.IsPermanentObtained)
+            {
+                arrowPool.Despawn(arrowPool.PermanentArrow);
+            }
+        }
+        else if (
+            comics.IsEmpty
+            && candidates.IsNotEmpty
+            && (isNewQuest || ShouldLookAgain(player, hint.currentHintTarget))
+        )
+        {
+            SetTarget(ref hint, FindClosest(player.Get<TransformComponent>().Position));
+        }
+    }
+
+    private bool ShouldLookAgain(Entity player, Entity target) =>
+        player.Get<MovementComponent>().isMoving
+        || openedTiles.IsNotEmpty
+        || regrownTargets.IsNotEmpty
+        || !target.Has<HintTargetComponent>()
+        || target.Has<IsDeadFlag>()
+        || target.Has<IsRespawning>();
+
+    /// <summary>Any target that the quest names wins over those of its condition.</summary>
+    private Entity FindClosest(Vector3 position)
+    {
+        Entity closest = default;
+        var best = (IsDerived: true, Distance: float.MaxValue);
+        foreach (var candidate in candidates)
+        {
+            var distance = Vector3.DistanceSquared(candidate.Get<TransformComponent>().Position, position);
+            var rank = (!candidate.Get<HintTargetComponent>().isOverrideTarget, distance);
+            if (rank.CompareTo(best) < 0)
+            {
+                closest = candidate;
+                best = rank;
+            }
+        }
+
+        return closest;
+    }
+
+    private void SetTarget(ref PermanentHintComponent hint, Entity target)
+    {
+        if (target == hint.currentHintTarget)
+        {
+            return;
+        }
+
+        hint.currentHintTarget = target;
+        hint.targetTransform = target.Get<TransformComponent>().transform;
+        if (arrowPool.IsManualObtained && arrowPool.ManualArrow.CurrentTarget == hint.targetTransform)
+        {
+            arrowPool.Despawn(arrowPool.ManualArrow);
+        }
+
+        arrowPool.PermanentArrow.SetActive(true);
+        arrowPool.PermanentArrow.SetTarget(hint.targetTransform, new WorldObjectAspect(target).ShowMeOffset);
+    }
+}

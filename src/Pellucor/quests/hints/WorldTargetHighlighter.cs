@@ -1,0 +1,116 @@
+namespace Pellucor.Hints;
+
+/// <summary>A highlight in progress that cancelling the source skips.</summary>
+public struct WorldTargetHighlightProcessComponent : IComponent
+{
+    public CancellationTokenSource tokenSource;
+}
+
+/// <summary>Flies the camera to a world object, holds there and returns, with the UI locked.</summary>
+public sealed class WorldTargetHighlighter(
+    IGameCameraController cameraController,
+    IInputLocker inputLocker,
+    HintSettings hintSettings,
+    IOrvelWorld world,
+    HintArrow.Pool hintArrowPool,
+    [Id(CancellationTokenIds.Stage)] CancellationToken stageCancellationToken
+) : IDisposable
+{
+    private readonly ReloadableCancellationTokenSource cts = new();
+
+    public Entity GetPermanentHintTarget() =>
+        world
+            .Get()
+            .Filter.With<PermanentHintComponent>()
+            .Build()
+            .FirstOrNone.TryGet<PermanentHintComponent>(out var hint)
+            ? hint.currentHintTarget
+            : default;
+
+    public void Dispose() => cts.Cancel();
+
+    /// <summary>Never ends as cancelled. A skip or the caller's token hurries the camera back; a newer highlight takes it over.</summary>
+    public async Task Highlight(
+        WorldTarget target,
+        CancellationToken cancellationToken,
+        AnimationParams? overrideParams,
+        bool allowSkip
+    )
+    {
+        if (world.GetPlayerTransform() is not { } player)
+        {
+            return;
+        }
+
+        cts.CancelAndReload(player.DestroyToken, cancellationToken, stageCancellationToken);
+        var token = cts.Token;
+        if (await Wait.NextFrame(token).AsTask().IsCancelledAsync() || !target.Entity.IsAlive)
+        {
+            return;
+        }
+
+        using var inputLock = inputLocker.LockInput();
+        using var show = CancellationTokenSource.CreateLinkedTokenSource(token);
+        var process = CreateSkipData(show, allowSkip);
+        cameraController.ToggleTrack(false);
+        var isCutShort =
+            await Tour(PointAt(target.Entity), player, overrideParams, show.Token).IsCancelledAsync()
+            || show.IsCancellationRequested;
+
+        var isTakenOver = token.IsCancellationRequested && !cancellationToken.IsCancellationRequested;
+        if (isCutShort && !isTakenOver && !stageCancellationToken.IsCancellationRequested)
+        {
+            token = await HurryBack(player);
+        }
+
+        // Also when the player is gone: the camera must follow whoever respawns.
+        if (!token.IsCancellationRequested || player.IsDestroyed)
+        {
+            cameraController.ToggleTrack(true);
+        }
+
+        if (hintArrowPool.IsManualObtained)
+        {
+            hintArrowPool.Despawn(hintArrowPool.ManualArrow);
+        }
+
+        process.Destroy();
+    }
+
+    private Entity CreateSkipData(CancellationTokenSource show, bool allowSkip) =>
+        allowSkip
+            ? world
+                .Get()
+                .CreateEntity()
+                .DestroyWithSystems()
+                .SetComponentChained(new WorldTargetHighlightProcessComponent { tokenSource = show })
+            : default;
+
+    private Transform PointAt(Entity target)
+    {
+        var place = target.TryGet<ShowMeComponent>(out var showMe)
+            ? showMe.target
+            : target.Get<TransformComponent>().transform;
+        if (target != GetPermanentHintTarget())
+        {
+            hintArrowPool.ManualArrow.SetTarget(place, new WorldObjectAspect(target).ShowMeOffset);
+        }
+
+        return place;
+    }
+
+    private async Task Tour(Transform place, Transform player, AnimationParams? overrideParams, CancellationToken token)
+    {
+        await cameraController.MoveTracker(place, overrideParams ?? hintSettings.playerToTargetParams, token);
+        await Wait.Seconds(hintSettings.targetFocusDuration, token);
+        await cameraController.MoveTracker(player, overrideParams ?? hintSettings.targetToPlayerParams, token);
+    }
+
+    private async Task<CancellationToken> HurryBack(Transform player)
+    {
+        cts.CancelAndReload(player.DestroyToken, stageCancellationToken);
+        var token = cts.Token;
+        await cameraController.MoveTracker(player, hintSettings.skipHintMovementParams, token).IsCancelledAsync();
+        return token;
+    }
+}

@@ -1,0 +1,185 @@
+namespace Pellucor.Quest.UI;
+
+/// <summary>The panel of the current quest: its progress, its reward and the way to its target.</summary>
+public sealed class QuestView : Behaviour
+{
+    private const string PlayTrigger = "Play";
+
+    public SceneObject inProgressContainer = null!;
+    public Image icon = null!;
+    public Label progressCounter = null!;
+    public Image slider = null!;
+    public LocalizedText headerLabel = null!;
+    public LocalizedText infoLabel = null!;
+    public SceneObject completedView = null!;
+    public AuthoredEvent onQuestActivated = new();
+    public AuthoredEvent onProgressUpdated = new();
+    public AuthoredEvent onCompleted = new();
+    public Animator hintVfx = null!;
+    public Animator completeVfx = null!;
+
+    private IQuestService questService = null!;
+    private HintSettings hintSettings = null!;
+    private IStageAnalyticEventsSender analyticEventsSender = null!;
+    private ILogger logger = null!;
+    private IHudVFXPlayer hudVFXPlayer = null!;
+    private QuestShowMe showMe = null!;
+    private QuestModel? activeQuest;
+
+    public void CollectReward()
+    {
+        if (activeQuest is { IsCompleted: true })
+        {
+            questService.CollectReward(activeQuest);
+        }
+    }
+
+    public void ShowHint()
+    {
+        if (activeQuest is not { IsCompleted: false, Data: var quest })
+        {
+            return;
+        }
+
+        logger.LogMessage("UI: Тап по шоу ми");
+        analyticEventsSender.SendQuestTrack(quest.Id);
+        if (!quest.disableShowMe)
+        {
+            showMe.ShowOnTap(quest).Forget();
+        }
+    }
+
+    protected override void OnCreated()
+    {
+        ClearQuest();
+        questService.OnInitialized += OnInitialized;
+        questService.OnQuestActivated += OnQuestActivated;
+        questService.OnQuestFinished += OnQuestFinished;
+        questService.OnHintRequested += OnHintRequested;
+        if (questService.CurrentQuest is { } quest)
+        {
+            SetActiveQuest(quest, shouldTryShowMe: false, isInitialQuest: true);
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        questService.OnInitialized -= OnInitialized;
+        questService.OnQuestActivated -= OnQuestActivated;
+        questService.OnQuestFinished -= OnQuestFinished;
+        questService.OnHintRequested -= OnHintRequested;
+        ClearQuest();
+        showMe.Cancel();
+    }
+
+    private void Construct(
+        IQuestService questService,
+        HintSettings hintSettings,
+        IStageAnalyticEventsSender analyticEventsSender,
+        ILogger logger,
+        IHudVFXPlayer hudVFXPlayer,
+        IInstantiator instantiator
+    )
+    {
+        this.questService = questService;
+        this.hintSettings = hintSettings;
+        this.analyticEventsSender = analyticEventsSender;
+        this.logger = logger;
+        this.hudVFXPlayer = hudVFXPlayer;
+        showMe = instantiator.Create<QuestShowMe>();
+    }
+
+    private void OnInitialized(QuestModel? quest)
+    {
+        if (quest is null)
+        {
+            ClearQuest();
+        }
+    }
+
+    private void OnQuestActivated(QuestModel quest, bool isInitialQuest)
+    {
+        var followsSettings = isInitialQuest && !quest.Data.overrideHintSettingsShowMe;
+        SetActiveQuest(quest, followsSettings ? hintSettings.showMeOnStart : quest.Data.showMeOnActive, isInitialQuest);
+        if (!isInitialQuest)
+        {
+            hudVFXPlayer.PlayVFX(quest.ActivationVFX, HudVFXPlayer.Type.QuestActivation);
+        }
+    }
+
+    private void OnQuestFinished()
+    {
+        completeVfx.SetTrigger(PlayTrigger);
+        ClearQuest();
+    }
+
+    private void OnHintRequested() => hintVfx.SetTrigger(PlayTrigger);
+
+    private void ClearQuest()
+    {
+        activeQuest?.CompletionTracker.OnUpdated -= CheckCompletion;
+        activeQuest = null;
+        inProgressContainer.SetActive(false);
+        completedView.SetActive(false);
+    }
+
+    private void SetActiveQuest(QuestModel quest, bool shouldTryShowMe, bool isInitialQuest)
+    {
+        ClearQuest();
+        activeQuest = quest;
+        if (quest.IsCompleted)
+        {
+            ShowCompletion(quest);
+            return;
+        }
+
+        quest.CompletionTracker.OnUpdated += CheckCompletion;
+        inProgressContainer.SetActive(true);
+        icon.sprite = quest.Icon;
+        headerLabel.Reference = quest.Data.chapter;
+        infoLabel.Reference = quest.Data.description;
+        UpdateProgress(quest);
+        onQuestActivated.Invoke();
+        if (shouldTryShowMe && !quest.Data.disableShowMe)
+        {
+            showMe.ShowOnActivation(quest.Data, isInitialQuest).Forget();
+        }
+    }
+
+    private void UpdateProgress(QuestModel quest)
+    {
+        progressCounter.Text = quest.CompletionTracker.ProgressText;
+        slider.fill = Scalar.Clamp01(quest.CompletionTracker.NormalizedValue);
+    }
+
+    private void CheckCompletion()
+    {
+        if (activeQuest is { IsCompleted: true })
+        {
+            showMe.Cancel();
+            activeQuest.CompletionTracker.OnUpdated -= CheckCompletion;
+            ShowCompletion(activeQuest);
+        }
+        else if (activeQuest is not null)
+        {
+            UpdateProgress(activeQuest);
+            onProgressUpdated.Invoke();
+        }
+    }
+
+    private void ShowCompletion(QuestModel quest)
+    {
+        inProgressContainer.SetActive(false);
+        completedView.SetActive(true);
+        onCompleted.Invoke();
+        if (!quest.IsInstantRewardCollected)
+        {
+            questService.CollectInstantReward(quest);
+        }
+
+        if (quest.Data.isAutoCompleted)
+        {
+            questService.CollectReward(quest);
+        }
+    }
+}

@@ -1,0 +1,61 @@
+using System.Text.Json.Serialization;
+using Pellucor.Quest.Progress;
+
+namespace Pellucor.Quest;
+
+/// <summary>The quest progress of every stage.</summary>
+public sealed class QuestStateChunk : DataChunk
+{
+    public const string Key = "quest-state";
+
+    [JsonPropertyName("questStates")]
+    public Dictionary<string, LocationQuestState> questStates = [];
+
+    public override string ContractKey => Key;
+}
+
+/// <summary>The quest progress of one stage.</summary>
+public sealed class LocationQuestState
+{
+    /// <summary>The active quest; empty or absent when there is none.</summary>
+    public string? activateQuestId;
+
+    [JsonPropertyName("quests")]
+    public List<QuestObjectState> saveData = [];
+
+    /// <summary>When the active quest was activated, in Unix seconds.</summary>
+    public long startQuestRealTime;
+
+    /// <summary>Seconds of game time since then.</summary>
+    public float gameTimeDuration;
+
+    public static long UnixNow => new DateTimeOffset(Time.UtcNow).ToUnixTimeSeconds();
+
+    public bool HasQuest(string id) => saveData.Exists(quest => quest.id == id);
+
+    /// <summary>The stored state itself; changing it changes the save.</summary>
+    public QuestObjectState GetQuest(string id) =>
+        saveData.Find(quest => quest.id == id) ?? throw new KeyNotFoundException($"Не найден стейт для {id}");
+
+    public void SetupTime()
+    {
+        startQuestRealTime = UnixNow;
+        gameTimeDuration = 0f;
+    }
+}
+
+/// <summary>The saved state of one quest.</summary>
+public sealed class QuestObjectState
+{
+    public string id = "";
+
+    /// <summary>Its reward was collected.</summary>
+    public bool isCompleted;
+    public bool isInstantRewardCollected;
+
+    [JsonConverter(typeof(QuestProgressConverter))]
+    public QuestProgress? completionProgress;
+
+    [JsonConverter(typeof(QuestProgressConverter))]
+    public QuestProgress? activationProgress;
+}

@@ -1,0 +1,291 @@
+namespace Pellucor.Quest;
+
+using Pellucor.Quest.Trackers;
+
+/// <inheritdoc/>
+public sealed class QuestService(
+    QuestModelFactory modelFactory,
+    QuestEventHandler questEventHandler,
+    IQuestDataStateRepository repository,
+    IOrvelWorld orvelWorld,
+    ILogger logger,
+    IStageAnalyticEventsSender analytics,
+    CurrentStageProvider stageProvider,
+    [Id(CancellationTokenIds.Stage)] CancellationToken stageToken
+) : IQuestService
+{
+    private readonly HashSet<string> questViewHintShownIds = [];
+    private QuestModel[]? remainingQuests;
+    private int nextQuestIndex;
+    private QuestLocationInitialState questChain = null!;
+    private LocationQuestState locationState = null!;
+
+    public event Action<QuestModel?> OnInitialized = delegate { };
+    public event Action<QuestModel, bool> OnQuestActivated = delegate { };
+    public event Action OnQuestFinished = delegate { };
+    public event Action OnHintRequested = delegate { };
+
+    public bool IsInitialized { get; private set; }
+    public QuestModel? CurrentQuest { get; private set; }
+    public QuestModel? MainQuest { get; private set; }
+
+    private World World => orvelWorld.Get();
+    private QuestModel[] Remaining => remainingQuests ?? [];
+
+    public void Initialize(QuestModel[] remainingQuests)
+    {
+        this.remainingQuests = remainingQuests;
+        MainQuest = remainingQuests is [.., { Data.isMainQuest: true } last] ? last : null;
+    }
+
+    public void StartTracking() => StartAsync().Forget();
+
+    public bool IsQuestCompleted(int hashId, bool trackRetroactive)
+    {
+        if (CurrentQuest?.hashId == hashId)
+        {
+            return CurrentQuest.IsCompleted;
+        }
+
+        foreach (var quest in Remaining)
+        {
+            if (quest.hashId == hashId)
+            {
+                return trackRetroactive && quest.IsCompleted;
+            }
+        }
+
+        return true;
+    }
+
+    public void CollectReward(QuestModel quest)
+    {
+        Pay(quest, quest.CompleteReward).isCompleted = true;
+        World.RequestFeedback(FeedbackActionType.Quest);
+        OnQuestFinished();
+        CurrentQuest = null;
+        TrackNextQuestActivation(isInitialQuest: false);
+    }
+
+    public void CollectInstantReward(QuestModel quest)
+    {
+        Pay(quest, quest.InstantReward).isInstantRewardCollected = true;
+        quest.IsInstantRewardCollected = true;
+    }
+
+    public void RequestHint() => OnHintRequested();
+
+    public bool IsQuestViewHintShown() => CurrentQuest is { } quest && questViewHintShownIds.Contains(quest.Data.Id);
+
+    public void SetQuestViewHintShown()
+    {
+        if (CurrentQuest is { } quest)
+        {
+            questViewHintShownIds.Add(quest.Data.Id);
+        }
+    }
+
+    public void JumpTo(string questId)
+    {
+        var index = Array.FindIndex(Remaining, quest => quest.Data.Id == questId);
+        if (index >= 0)
+        {
+            nextQuestIndex = index + 1;
+            TrackQuestCompletion(Remaining[index], isInitialQuest: false);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!IsInitialized)
+        {
+            return;
+        }
+
+        Array.ForEach(Remaining, quest => quest.StopTracking());
+        CurrentQuest?.StopTracking();
+
+        // When the whole world ends, no later stage could pay the reward, so the quest stays to be collected.
+        if (CurrentQuest is { IsCompleted: true } completed && !World.IsEnding)
+        {
+            if (!completed.IsInstantRewardCollected)
+            {
+                CollectInstantReward(completed);
+            }
+
+            CollectReward(completed);
+        }
+
+        IsInitialized = false;
+        CurrentQuest = null;
+        nextQuestIndex = 0;
+        repository.Dispose();
+        questEventHandler.Dispose();
+    }
+
+    /// <summary>Calls back exactly once, also for a tracker that was running or finishes as it starts.</summary>
+    private static void WhenFinished(IProgressTracker tracker, Action finished)
+    {
+        tracker.TryStartTracking();
+        tracker.OnUpdated += Test;
+        Test();
+
+        void Test()
+        {
+            if (tracker.IsFinished)
+            {
+                tracker.OnUpdated -= Test;
+                finished();
+            }
+        }
+    }
+
+    private async Task StartAsync()
+    {
+        if (stageProvider.StageModel?.questState is not { } chain || remainingQuests is null)
+        {
+            Log.Info($"У {stageProvider.Id} не задана цепочка квестов");
+            Announce();
+            return;
+        }
+
+        questChain = chain;
+        locationState = repository.GetLocationState(stageProvider.Id);
+        var resumed = Array.Find(
+            chain.Quests,
+            quest => quest.Id == locationState.activateQuestId && modelFactory.IsNotComplete(quest, stageProvider.Id)
+        );
+        if (resumed is null && Remaining.Length == 0)
+        {
+            Log.Info($"У {stageProvider.Id} не осталось активных квестов");
+        }
+        else
+        {
+            await StartChainAsync(resumed);
+        }
+
+        IsInitialized = true;
+        Announce();
+        if (CurrentQuest is { ShouldActionsBeReactivated: true } current)
+        {
+            Run(current.ActivationActions);
+        }
+    }
+
+    private async Task StartChainAsync(QuestData? resumed)
+    {
+        logger.LogQuestChainActivation(questChain.Key);
+        foreach (
+            var quest in Remaining.Where(quest =>
+                quest.Data.hasRetroactiveActivation || quest.Data.hasRetroactiveCompletion
+            )
+        )
+        {
+            quest.CompletionTracker.TryStartTracking();
+        }
+
+        if (resumed is null)
+        {
+            locationState.activateQuestId = "";
+            TrackNextQuestActivation(isInitialQuest: true);
+            return;
+        }
+
+        var model = await modelFactory.CreateActive(resumed, stageProvider.Id, stageToken);
+        stageToken.ThrowIfCancellationRequested();
+        MainQuest = resumed.isMainQuest ? model : MainQuest;
+        TrackQuestCompletion(model, isInitialQuest: true);
+    }
+
+    /// <summary>The bus opens even without quests, or its queue would grow for the whole visit.</summary>
+    private void Announce()
+    {
+        OnInitialized(CurrentQuest);
+        questEventHandler.Initialize();
+    }
+
+    private void TrackNextQuestActivation(bool isInitialQuest)
+    {
+        if (nextQuestIndex >= Remaining.Length)
+        {
+            return;
+        }
+
+        var quest = Remaining[nextQuestIndex++];
+        if (quest.ActivationTracker is { } tracker)
+        {
+            WhenFinished(tracker, () => ActivateQuest(quest, isInitialQuest));
+        }
+        else
+        {
+            ActivateQuest(quest, isInitialQuest);
+        }
+    }
+
+    private void ActivateQuest(QuestModel quest, bool isInitialQuest)
+    {
+        TrackQuestCompletion(quest, isInitialQuest);
+        locationState.SetupTime();
+        analytics.SendQuestStart(quest.Data.Id);
+        Run(quest.ActivationActions);
+    }
+
+    private void TrackQuestCompletion(QuestModel quest, bool isInitialQuest)
+    {
+        CurrentQuest = quest;
+        logger.LogQuestActivation(quest.Data.Id, questChain.Key);
+        if (!quest.IsCompleted)
+        {
+            locationState.activateQuestId = quest.Data.Id;
+        }
+
+        WhenFinished(quest.CompletionTracker, () => OnQuestCompleted(quest));
+        OnQuestActivated(quest, isInitialQuest);
+    }
+
+    private void OnQuestCompleted(QuestModel quest)
+    {
+        var data = quest.Data;
+        analytics.SendQuestComplete(
+            data.Id,
+            locationState.gameTimeDuration,
+            LocationQuestState.UnixNow - locationState.startQuestRealTime
+        );
+        Run(quest.CompletionActions);
+        logger.LogQuestCompletion(data.Id, CurrentQuest?.Data.Id, data.instantRewardData, data.completeRewardData);
+        if (questChain.Quests.All(entry => Remaining.Any(model => model.Data == entry && model.IsCompleted)))
+        {
+            logger.LogQuestChainCompletion(questChain.Key, data.Id);
+        }
+    }
+
+    /// <summary>The request is not tied to the stage: one made while the stage unloads is paid by the next.</summary>
+    private QuestObjectState Pay(QuestModel quest, IReadOnlyCollection<CountedEntityItem> reward)
+    {
+        var id = quest.Data.Id;
+        World
+            .CreateEntity()
+            .Set(
+                new QuestRewardRequest
+                {
+                    reward = reward,
+                    sourceType = ItemSourceType.QuestReward,
+                    sourceId = id,
+                }
+            );
+        if (locationState.activateQuestId == id)
+        {
+            locationState.activateQuestId = "";
+        }
+
+        return locationState.GetQuest(id);
+    }
+
+    private void Run(IAction[] actions)
+    {
+        foreach (var action in actions)
+        {
+            action.DoAction(World, World.CreateEntity().DestroyWithSystems());
+        }
+    }
+}

@@ -1,0 +1,123 @@
+namespace Pellucor.Quest.Trackers;
+
+using Pellucor.Quest.Progress;
+
+/// <summary>Follows one condition of a quest and writes what it sees into a saved record.</summary>
+public interface IProgressTracker
+{
+    event Action OnUpdated;
+
+    string ProgressText { get; }
+
+    /// <summary>The share of the goal that is reached; not clamped.</summary>
+    float NormalizedValue { get; }
+    bool IsFinished { get; }
+    QuestProgress Progress { get; }
+
+    /// <summary>False when it is finished or already tracking. It may finish inside this call.</summary>
+    bool TryStartTracking();
+
+    void StopTracking();
+
+    /// <summary>Finishes it for the debug console.</summary>
+    void ForceFinish();
+}
+
+/// <summary>A tracker over a record of one class, which is made anew when none was saved.</summary>
+public abstract class BaseProgressTracker<T>(QuestProgress? saved) : IProgressTracker
+    where T : QuestProgress, new()
+{
+    private bool isTracking;
+
+    public event Action OnUpdated = delegate { };
+
+    public string ProgressText => $"{ProgressInternal}/{TotalInternal}";
+    public virtual float NormalizedValue => (float)ProgressInternal / TotalInternal;
+    public virtual bool IsFinished => ProgressInternal >= TotalInternal;
+    public QuestProgress Progress => QuestProgress;
+
+    protected T QuestProgress { get; } = (T?)saved ?? new T();
+    protected abstract int ProgressInternal { get; }
+    protected virtual int TotalInternal => 1;
+
+    public bool TryStartTracking()
+    {
+        if (IsFinished || isTracking)
+        {
+            return false;
+        }
+
+        InitializeTracking();
+        isTracking = true;
+        return true;
+    }
+
+    public void StopTracking()
+    {
+        if (isTracking)
+        {
+            StopTrackingInternal();
+            isTracking = false;
+        }
+    }
+
+    public void ForceFinish()
+    {
+        Progress.MeetGoal();
+        Update();
+    }
+
+    protected abstract void InitializeTracking();
+
+    protected virtual void StopTrackingInternal() { }
+
+    /// <summary>Call after each change of the record.</summary>
+    protected void Update()
+    {
+        OnUpdated();
+        if (IsFinished)
+        {
+            StopTracking();
+        }
+    }
+}
+
+/// <summary>A tracker that listens to one class of quest event.</summary>
+public abstract class EventTracker<T, TEvent>(QuestEventHandler events, QuestProgress? saved)
+    : BaseProgressTracker<T>(saved)
+    where T : QuestProgress, new()
+    where TEvent : QuestEvent
+{
+    protected override void InitializeTracking() => events.Subscribe<TEvent>(OnEvent);
+
+    protected override void StopTrackingInternal() => events.Unsubscribe<TEvent>(OnEvent);
+
+    /// <summary>Changes the record for an event, and tells whether listeners are to hear of it.</summary>
+    protected abstract bool Record(TEvent happened);
+
+    private void OnEvent(QuestEvent happened)
+    {
+        if (Record((TEvent)happened))
+        {
+            Update();
+        }
+    }
+}
+
+/// <summary>A tracker that is finished by the first matching event.</summary>
+public abstract class FlagTracker<T, TEvent>(QuestEventHandler events, QuestProgress? saved)
+    : EventTracker<T, TEvent>(events, saved)
+    where T : FlagProgress, new()
+    where TEvent : QuestEvent
+{
+    protected override int ProgressInternal => QuestProgress.isComplete ? 1 : 0;
+
+    protected abstract bool Matches(TEvent happened);
+
+    protected sealed override bool Record(TEvent happened)
+    {
+        var isMatch = Matches(happened);
+        QuestProgress.isComplete |= isMatch;
+        return isMatch;
+    }
+}

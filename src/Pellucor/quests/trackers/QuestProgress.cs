@@ -1,0 +1,76 @@
+namespace Pellucor.Quest.Progress;
+
+/// <summary>The saved record that a tracker counts into.</summary>
+public abstract class QuestProgress
+{
+    /// <summary>Takes a value that meets any goal, for the debug console.</summary>
+    public abstract void MeetGoal();
+}
+
+/// <summary>Tags each record with its kind.</summary>
+public sealed class QuestProgressConverter : TypeAidConverter<QuestProgress>;
+
+/// <summary>A record that is either done or not.</summary>
+public abstract class FlagProgress : QuestProgress
+{
+    public bool isComplete;
+
+    public override void MeetGoal() => isComplete = true;
+}
+
+/// <summary>A record that counts up.</summary>
+public abstract class CountingProgress : QuestProgress
+{
+    public int count;
+
+    public override void MeetGoal() => count = int.MaxValue;
+}
+
+/// <summary>The objects that have been built.</summary>
+[TypeAid("build-object")]
+public sealed class BuildObjectProgress : QuestProgress
+{
+    public HashSet<string> objectIds = [];
+
+    public override void MeetGoal() => objectIds = [""];
+}
+
+/// <inheritdoc/>
+[TypeAid("get-resource")]
+public sealed class GetResourceProgress : CountingProgress;
+
+/// <inheritdoc/>
+[TypeAid("kill-enemy")]
+public sealed class KillEnemyProgress : CountingProgress;
+
+/// <inheritdoc/>
+[TypeAid("complete-progress")]
+public sealed class CompleteProgress : FlagProgress;
+
+/// <inheritdoc/>
+[TypeAid("get-equipment")]
+public sealed class GetEquipmentProgress : FlagProgress;
+
+/// <inheritdoc/>
+[TypeAid("get-tool")]
+public sealed class GetToolProgress : FlagProgress;
+
+/// <inheritdoc/>
+[TypeAid("find-object")]
+public sealed class FindObjectProgress : FlagProgress;
+
+/// <inheritdoc/>
+[TypeAid("true-condition")]
+public sealed class TrueConditionProgress : FlagProgress;
+
+/// <inheritdoc/>
+[TypeAid("teleport-to-location")]
+public sealed class TeleportToLocationProgress : FlagProgress;
+
+/// <inheritdoc/>
+[TypeAid("turret-seat")]
+public sealed class TurretSeatProgress : FlagProgress;
+
+/// <inheritdoc/>
+[TypeAid("upgrade-item")]
+public sealed class UpgradeItemProgress : FlagProgress;
