@@ -76,6 +76,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Update<PlayerSpawnSystem>();
         group.Update<PlayerTemporaryInvincibilitySystem>();
         group.Update<PlayerLevelingSystem>();
+        BindPlayerCheats(group);
         group.Update<PlayerPreviewCreationSystem>();
         group.Update<PlayerChangeLevelSystem>();
         group.Update<PlayerPreviewChangeLevelSystem>();
@@ -384,6 +385,15 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
     {
         group.Initializer<InventorySystem>();
         group.Bind<InventoryStateRepository>().AsInterfaces().AsSelf();
+    }
+
+    private static void BindPlayerCheats(Container group)
+    {
+        if (group.TryResolve<LaunchOptions>() is { IsDev: true })
+        {
+            group.Update<LevelUpCommandSystem>();
+            group.Update<SetEquipLevelCommandSystem>();
+        }
     }
 
     private static void BindMovementSystems(Container group)

@@ -1,0 +1,164 @@
+namespace Pellucor.Tests.Player;
+
+public sealed class PlayerLifeTests
+{
+    private const string Conductor = "player/unit/skins/conductor";
+
+    [Fact]
+    public void Experience_buys_as_many_levels_as_it_pays_for_and_the_view_and_the_preview_follow()
+    {
+        using var game = TestGame.WithObjects("");
+        var view = game.Single<PlayerLevelingView>().Get<PlayerLevelingView>();
+        var player = new PlayerUnitAspect(game.Player);
+
+        game.Give("RES_EXPERIENCE", player.GetLevel(1).price.count + player.GetLevel(2).price.count + 3);
+        game.Step(3);
+
+        Assert.Equal(2, player.LevelIndex);
+        Assert.Equal(3, game.CountOf("RES_EXPERIENCE"));
+        Assert.Equal(player.Level.stats.health, player.Unit.Health.maxHealth);
+        Assert.Equal(player.Level.idleHealthRegen, player.HealthRegen.idleRegeneration);
+        Assert.Equal(player.Level.stats, game.Single<PlayerPreview>().Get<UnitStatsComponent>().baseStats);
+        Assert.Equal(
+            ("3", 3f, player.GetLevel(3).price.count),
+            (view.levelText.Text, view.expSlider.Value, view.expSlider.Max)
+        );
+
+        game.Give("RES_EXPERIENCE", 100_000);
+        game.Step(3);
+        Assert.False(view.expSlider.SceneObject.ActiveSelf);
+
+        using var later = game.Restart();
+        Assert.True(new PlayerUnitAspect(later.Player).IsMaxLevel);
+    }
+
+    [Fact]
+    public void A_dead_player_returns_at_the_nearest_point_briefly_invincible_and_with_everything()
+    {
+        using var game = TestGame.WithObjects("Camp: { stagePoint: Point1, position: [9, 0, 0] }");
+        game.Wear("ARMOR_VEST");
+        game.WalkTo(8f, 2f);
+        game.Run(1.1f);
+        game.Steer(Vector3.UnitZ);
+        var corpse = game.Player;
+        var place = game.PlayerPosition;
+
+        corpse.Add<ShouldDieFlag>();
+        game.Step(3);
+        game.ReleaseStick();
+        new ItemStorageAspect(corpse).AddItem(
+            new PlayerUnitAspect(corpse).GetLevel(1).price,
+            ItemSourceType.Command,
+            ""
+        );
+        corpse.SetDirty();
+        game.Run(1f);
+
+        Assert.Equal(0, corpse.Get<PlayerUnitStateComponent>().level);
+        Assert.Equal(0f, Vector3.Distance(place, corpse.Get<TransformComponent>().Position), 0.2f);
+        Assert.Empty(game.All<PlayerPreview>());
+        Assert.Empty(game.All<ToolComponent>());
+
+        game.RunUntil(() => game.All<ControlledByPlayer>().Count > 0, timeoutSeconds: 1.3f);
+        game.Step();
+        Assert.False(corpse.IsAlive);
+        Assert.True(game.Player.Has<InvincibleFlag>());
+        Assert.Equal(0f, Vector3.Distance(new Vector3(9f, 0f, 0f), game.PlayerPosition), 0.2f);
+        Assert.True(game.Player.Get<UnitEquipmentComponent>().IsEquipped(game.EquipmentOf("ARMOR_VEST").Entity));
+        Assert.Equal("TOOL_AXE", game.ToolOf(ToolPerformType.Chop).Id);
+        Assert.Equal(game.Player, game.Resolve<PlayerPreviewRig>().Preview.Get<PlayerPreview>().target);
+
+        game.Step(5);
+        Assert.False(game.Single<ScreenFadeComponent>().Get<ScreenFadeComponent>().isFadeOut);
+        game.Run(1f);
+        Assert.False(game.Player.Has<InvincibleFlag>());
+        Assert.Empty(game.All<PlayerDiedFlag>());
+        game.WalkTo(5f, 0f);
+    }
+
+    [Fact]
+    public void Leaving_the_stage_leaves_nothing_of_the_player_behind_even_of_a_dead_one()
+    {
+        using var game = TestGame.WithObjects("");
+        game.Wear("HELMET_POT");
+        game.Travel(TestGame.FixtureStageId);
+        game.Player.Add<ShouldDieFlag>();
+        game.Step();
+
+        game.Travel(TestGame.FixtureStageId);
+
+        game.Single<PlayerComponent>();
+        game.Single<PlayerUnitStateComponent>();
+        game.Single<ToolComponent>();
+        game.Single<EquipmentComponent>();
+        Assert.Single(game.Resolve<PlayerPreviewRig>().anchor.Children.ToArray());
+    }
+
+    [Fact]
+    public void A_skin_and_all_worn_pieces_are_back_on_the_player_and_the_preview_after_every_restart()
+    {
+        using var first = TestGame.WithObjects("");
+        first.Wear("ARMOR_VEST");
+        first.Wear("HELMET_POT");
+        new OverrideSkinAction(Conductor, LoadConductor(first)).DoAction(first.World, default);
+        first.Step();
+
+        using var second = first.Restart();
+        using var game = second.Restart();
+        game.Run(0.5f);
+
+        Assert.Equal(2, game.All<SkinWearerComponent>().Count);
+        foreach (var wearer in game.All<SkinWearerComponent>())
+        {
+            var skin = wearer.Get<SkinWearerComponent>().skin;
+            Assert.Equal(Conductor, skin.CurrentSkinGuid);
+            Assert.Equal(
+                [WearableSlot.Armor, WearableSlot.Helmet],
+                wearer.Get<UnitWearableComponent>().shownWearable.Keys.Order()
+            );
+            Assert.False(skin.Transform.Find("HatSeat")!.SceneObject.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void A_skin_replaces_removes_or_keeps_each_part_and_taking_it_off_shows_them_all_again()
+    {
+        using var game = TestGame.WithObjects("");
+        var skin = game.Player.Get<SkinWearerComponent>().skin;
+        IEnumerable<PlayerSkinType> Hidden() =>
+            skin.renderers.Where(part => !part.Value!.SceneObject.ActiveSelf).Select(part => part.Key).Order();
+
+        skin.SetOverrideSkin(Conductor, LoadConductor(game), shouldSendAnalytics: true);
+        Assert.Equal([PlayerSkinType.Main, PlayerSkinType.Brows, PlayerSkinType.Glass], Hidden());
+        Assert.Equal("Head", Assert.Single(skin.auxiliaryParts).Transform.Parent!.SceneObject.Name);
+
+        skin.SetOverrideSkin(null, null, shouldSendAnalytics: false);
+        game.Step();
+        Assert.Empty(Hidden());
+        Assert.Null(skin.Transform.Find("Moustache"));
+        Assert.Null(skin.CurrentSkinGuid);
+    }
+
+    [Fact]
+    public void An_area_trigger_hears_once_of_entering_and_leaving_however_long_the_frame()
+    {
+        using var game = TestGame.WithObjects(
+            "Area: { position: [5, 0, 0], components: [!SphereCollider { radius: 1, isTrigger: true }, !ActivationTrigger {}, !CollisionTargetProvider {}] }"
+        );
+        var heard = new List<string>();
+        var trigger = game.Find("Area").Require<ActivationTrigger>();
+        trigger.onActivate.AddListener(() => heard.Add("in"));
+        trigger.onDeactivate.AddListener(() => heard.Add("out"));
+
+        foreach (var x in new[] { 5f, 0f })
+        {
+            game.Player.Get<UnitAgent>().Teleport(new Vector3(x, 0f, 0f));
+            game.Engine.Step(0.1f);
+        }
+
+        Assert.Equal(["in", "out"], heard);
+    }
+
+    private static PlayerSkin LoadConductor(TestGame game) =>
+        game.Await(game.Resolve<IAssetLoader>().LoadAsync<PlayerSkin>(Conductor, CancellationToken.None))!;
+}

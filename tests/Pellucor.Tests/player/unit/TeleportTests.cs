@@ -1,0 +1,96 @@
+namespace Pellucor.Tests.Player;
+
+public sealed class TeleportTests
+{
+    private const string Window = "TeleportConfirmationWindow";
+
+    private static readonly (string, string)[] Files =
+    [
+        .. TestGame.StageFiles("LOC_FAR", TestGame.FieldWith("Landing: { stagePoint: Point1, position: [4, 0, 4] }")),
+        (
+            "fixtures/teleports.yaml",
+            """
+            assets:
+              TO_EAST: !TeleportDataModel { destinationLocation: fixtures/LOC_FIXTURE, entry: Point1 }
+              TO_START: !TeleportDataModel { destinationLocation: fixtures/LOC_FIXTURE }
+              TO_FAR: !TeleportDataModel { destinationLocation: fixtures/LOC_FAR, entry: Point1, shouldShowConfirmationWindow: true }
+              LOCKED: !TeleportDataModel
+                extends: TO_START
+                conditions: [!ResourceGather { item: { itemData: RES_WOOD, count: 5 } }]
+            """
+        ),
+    ];
+
+    [Fact]
+    public void Arriving_on_a_teleport_does_not_send_the_player_on_until_they_have_stepped_off()
+    {
+        using var game = TestGame.WithObjects(
+            """
+            West: { extends: player/teleports/pad, teleport: TO_EAST, position: [-4, 0, 0] }
+            East: { extends: player/teleports/pad, teleport: TO_START, stagePoint: Point1, position: [10, 0, 0] }
+            """,
+            Files
+        );
+
+        game.WalkTo(new Vector3(-4f, 0f, 0f), until: () => game.PlayerPosition.X > 5f);
+        game.Run(1f);
+        Assert.Equal(10f, game.PlayerPosition.X, 0.3f);
+
+        game.PlacePlayer(10f, 4f);
+        game.PlacePlayer(10f, 0f);
+        game.Step(3);
+        Assert.Equal(0f, game.PlayerPosition.X, 0.1f);
+    }
+
+    [Fact]
+    public void A_locked_teleport_keeps_its_progress_opens_with_its_condition_and_stays_open()
+    {
+        using var first = TestGame.WithObjects(
+            "Pad: { extends: player/teleports/pad, teleport: LOCKED, position: [6, 0, 0] }",
+            Files
+        );
+        first.Give("RES_WOOD", 3);
+        Assert.False(Sends(first));
+
+        using var second = first.Restart();
+        Assert.False(Sends(second));
+        second.Give("RES_WOOD", 2);
+        Assert.True(Sends(second));
+
+        using var third = second.Restart();
+        Assert.True(Sends(third));
+
+        static bool Sends(TestGame game)
+        {
+            game.PlacePlayer(6f, 0f);
+            game.Run(0.3f);
+            return game.PlayerPosition.X < 1f;
+        }
+    }
+
+    [Fact]
+    public void A_teleport_to_another_stage_asks_first_and_withdraws_the_question_when_the_player_leaves()
+    {
+        using var game = TestGame.WithObjects(
+            "Gate: { extends: player/teleports/gate, teleport: TO_FAR, position: [6, 0, 0] }",
+            Files
+        );
+        var stage = game.Stage;
+
+        game.PlacePlayer(6f, 0f);
+        game.Run(1f);
+        Assert.True(game.IsUiShown($"{Window}/Confirm"));
+
+        game.PlacePlayer(0f, 0f);
+        game.Run(1f);
+        Assert.False(game.IsUiShown($"{Window}/Confirm"));
+        Assert.True(stage.IsLoaded);
+
+        game.PlacePlayer(6f, 0f);
+        game.Run(1f);
+        game.Click($"{Window}/Confirm");
+        game.AwaitArrival(stage);
+        Assert.Equal("LOC_FAR", game.Resolve<CurrentStageProvider>().Id);
+        Assert.Equal(0f, Vector3.Distance(new Vector3(4f, 0f, 4f), game.PlayerPosition), 0.2f);
+    }
+}
