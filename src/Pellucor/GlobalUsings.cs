@@ -249,3 +249,4 @@ global using Pellucor.UI.Inventory;
 global using Pellucor.Ecs.Player.Equipment;
 global using Pellucor.Quest;
 global using Pellucor.Quest.UI;
+global using Pellucor.UI.Equipment;

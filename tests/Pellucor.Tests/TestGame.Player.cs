@@ -111,7 +111,7 @@ public sealed partial class TestGame
     public Entity Wear(string itemId)
     {
         Give(itemId);
-        Resolve<WindowManager>().CloseStackImmediate();
+        DismissWindows();
         var piece = EquipmentOf(itemId).Entity;
         if (!Player.Get<UnitEquipmentComponent>().IsEquipped(piece))
         {
@@ -120,6 +120,17 @@ public sealed partial class TestGame
 
         RunUntil(() => Player.Get<UnitEquipmentComponent>().IsEquipped(piece));
         return piece;
+    }
+
+    /// <summary>Closes every window at once, also those that still wait to open.</summary>
+    public void DismissWindows()
+    {
+        var windows = Resolve<WindowManager>();
+        RunUntil(() =>
+        {
+            windows.CloseStackImmediate();
+            return windows.IsEmpty;
+        });
     }
 
     private Vector3? NextCorner(Vector3 point)

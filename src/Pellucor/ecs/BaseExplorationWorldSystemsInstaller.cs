@@ -323,7 +323,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Late<ItemReceiverViewSystem>();
         //~ group.Late<WorkshopWindowSystem>();
         //~ group.Late<ExchangeWindowSystem>();
-        //~ group.Late<PlayerMenuWindowSystem>();
+        group.Late<PlayerMenuWindowSystem>();
         group.Late<ToolHUDViewSystem>();
         //~ group.Late<GoldenToolHUDViewSystem>();
         group.Late<ZoomButtonSystem>();
@@ -350,7 +350,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Late<PlayerStagePositionSystem>();
         //~ group.Late<GoldenToolBoosterCleanupSystem>();
         //~ group.Late<HomeWorkerHUDItemSlotSystem>();
-        //~ group.Late<NewWorkerWindowSystem>();
+        group.Late<NewWorkerWindowSystem>();
         group.Late<PlayerEquipmentAnalyticsSystem>();
         //~ group.Late<WorkshopUpgradeAnalyticsSystem>();
         //~ group.Late<RespawnAnalyticsSystem>();

@@ -19,7 +19,7 @@ public class ExplorationHUDController : BaseHUDController
         view.OnOpenInventory += OnOpenInventory;
         view.OnToggleZoom += OnToggleZoom;
         view.OnOpenSettings += OnOpenSettings;
-        //~ view.OnOpenEquipment += OnOpenEquipment;
+        view.OnOpenEquipment += OnOpenEquipment;
         view.OnOpenMap += OnOpenMap;
         view.OnEnterHome += OnEnterHome;
         Model.OnResourceUpdate += OnResourceUpdate;
@@ -34,7 +34,7 @@ public class ExplorationHUDController : BaseHUDController
         view.OnOpenInventory -= OnOpenInventory;
         view.OnToggleZoom -= OnToggleZoom;
         view.OnOpenSettings -= OnOpenSettings;
-        //~ view.OnOpenEquipment -= OnOpenEquipment;
+        view.OnOpenEquipment -= OnOpenEquipment;
         view.OnOpenMap -= OnOpenMap;
         view.OnEnterHome -= OnEnterHome;
         Model.OnResourceUpdate -= OnResourceUpdate;
@@ -80,11 +80,11 @@ public class ExplorationHUDController : BaseHUDController
 
     private void OnOpenSettings() => OpenWindow<SettingsWindow>();
 
-    //~ private void OnOpenEquipment()
-    //~ {
-    //~     OpenWindow<PlayerMenuWindow>();
-    //~     logger.LogMessage("UI: Открыть экипировку");
-    //~ }
+    private void OnOpenEquipment()
+    {
+        OpenWindow<PlayerMenuWindow>();
+        logger.LogMessage("UI: Открыть экипировку");
+    }
 
     private void OnEnterHome()
     {

@@ -1,8 +1,11 @@
 namespace Pellucor.Ecs.Units.Equipment;
 
 /// <summary>Gives picked-up equipment to its collector, who puts the first piece of some kinds on at once.</summary>
-public sealed class UnitEquipmentPickupSystem(IExploreAnalyticEventsSender analytics, ILogger logger)
-    : SimpleUpdateSystem<StoreEquipmentItem, StoreItem>
+public sealed class UnitEquipmentPickupSystem(
+    IExploreAnalyticEventsSender analytics,
+    ILogger logger,
+    WindowManager windowManager
+) : SimpleUpdateSystem<StoreEquipmentItem, StoreItem>
 {
     protected override void Process(
         Entity entity,
@@ -30,6 +33,13 @@ public sealed class UnitEquipmentPickupSystem(IExploreAnalyticEventsSender analy
         {
             owned.AddEquipment(stored.equipment);
             analytics.SendEquipmentAdd(piece.Id, pickup.sourceType, pickup.originId);
+        }
+
+        var description = piece.Template.description;
+        if (isFirst && description.shouldOpenNewEquipmentWindow && unit.Has<PlayerUnit>())
+        {
+            var data = new NewEquipmentWindow.Data(piece.Wearable.slot, description);
+            windowManager.OpenModalSubwindow<NewEquipmentWindow>(data).Forget();
         }
 
         unit.SetDirty();

@@ -93,6 +93,11 @@ public sealed class UnitWearableSystem(IInstantiator instantiator) : SimpleUpdat
         Hide(unit, item.slot);
         var skin = instantiator.Instantiate(item.skin, wearables.GetHolder(item.holderKey));
         wearables.ShowWearable(wearable, skin, item.slot);
+        if (unit.Has<PlayerPreview>())
+        {
+            // The preview's camera sees only the figure's layer.
+            skin.SceneObject.SetLayerInChildren(wearables.points.SceneObject.Layer);
+        }
 
         var animator = unit.Get<UnitAnimator>();
         ApplyShownClips(animator, wearables);

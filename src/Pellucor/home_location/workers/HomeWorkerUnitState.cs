@@ -1,0 +1,13 @@
+namespace Pellucor.Ecs.Home.Workers;
+
+/// <summary>What is saved of every worker of the home base.</summary>
+public abstract class HomeWorkerUnitState : BaseUnitState
+{
+    /// <summary>Tells the kinds of worker apart in a save.</summary>
+    public string type = "";
+
+    /// <summary>The player has not acknowledged the worker yet.</summary>
+    public bool isNew;
+    public string? workplaceUniqueId;
+    public List<HandlerState> thoughtsHandlerStates = [];
+}

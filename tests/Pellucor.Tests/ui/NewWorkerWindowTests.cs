@@ -1,0 +1,80 @@
+namespace Pellucor.Tests.Windows;
+
+public sealed class NewWorkerWindowTests : IDisposable
+{
+    private readonly TestGame game = TestGame.WithObjects("Post: { position: [0, 0, 0] }");
+
+    public void Dispose() => game.Dispose();
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Closing_asks_once_for_the_worker_and_after_a_rescue_for_the_camera_flight(bool isRestored)
+    {
+        var state = Present(isRestored);
+        game.Run(0.5f);
+        Assert.Empty(game.All<HomeWorkerLoadRequest>());
+
+        game.Click("NewWorkerWindow/Continue");
+        game.Run(0.5f);
+
+        var request = game.Single<HomeWorkerLoadRequest>();
+        Assert.Same(state, request.Get<HomeWorkerLoadRequest>().state);
+        Assert.False(game.Resolve<IPauseService>().IsPaused);
+        Assert.Equal(!isRestored, request.Has<HomeWorkerLoadDelayFlag>());
+        Assert.Equal(!isRestored, Scenes.Find<OnScreenJoystick>()!.IsLocked);
+        Assert.Equal(
+            isRestored ? [] : [request],
+            game.All<SpawnHomeWorkerTransition>().Select(flight => flight.Get<SpawnHomeWorkerTransition>().spawnRequest)
+        );
+    }
+
+    [Fact]
+    public void Every_queued_worker_is_asked_for()
+    {
+        HomeWorkerUnitState[] states =
+        [
+            Present(isRestored: true),
+            Present(isRestored: true),
+            Present(isRestored: true),
+        ];
+
+        foreach (var _ in states)
+        {
+            game.Run(0.6f);
+            game.Click("NewWorkerWindow/Continue");
+        }
+
+        game.Run(0.5f);
+        Assert.Equal(
+            states,
+            game.All<HomeWorkerLoadRequest>().Select(request => request.Get<HomeWorkerLoadRequest>().state)
+        );
+    }
+
+    private PresentedWorkerState Present(bool isRestored)
+    {
+        game.AwaitPlayer();
+        var state = new PresentedWorkerState();
+        var model = new PresentedWorkerModel
+        {
+            name = LocalizedString.Empty,
+            subName = LocalizedString.Empty,
+            description = LocalizedString.Empty,
+        };
+        game.Resolve<IPauseService>().Pause();
+        game.Resolve<WindowManager>()
+            .OpenSubwindow<NewWorkerWindow>(new NewWorkerWindow.Data(model, null, state, isRestored))
+            .Forget();
+        return state;
+    }
+
+    private sealed class PresentedWorkerState : HomeWorkerUnitState;
+
+    private sealed class PresentedWorkerModel : HomeWorkerUnitDataModel
+    {
+        public override IReadOnlyList<Level> Levels => [];
+
+        public override WorkerType WorkerType => WorkerType.Generator;
+    }
+}

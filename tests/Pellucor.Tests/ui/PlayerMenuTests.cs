@@ -1,0 +1,156 @@
+namespace Pellucor.Tests.Windows;
+
+public sealed class PlayerMenuTests : IDisposable
+{
+    private readonly TestGame game = TestGame.WithObjects("Post: { position: [0, 0, 0] }");
+
+    private static PlayerMenuWindow Menu => Scenes.Find<PlayerMenuWindow>()!;
+
+    private static List<EquipmentItemView> Cells =>
+        Menu.playerEquipmentPanel.content.SceneObject.GetAllInChildren<EquipmentItemView>();
+
+    private static (string Health, string Attack, string Speed) ShownStats =>
+        (Menu.statsPanel.health.Text, Menu.statsPanel.attack.Text, Menu.statsPanel.movementSpeed.Text);
+
+    private bool IsPaused => game.Resolve<IPauseService>().IsPaused;
+
+    private UnitEquipmentComponent Owned => game.Player.Get<UnitEquipmentComponent>();
+
+    public void Dispose() => game.Dispose();
+
+    [Theory]
+    [InlineData("by its button")]
+    [InlineData("at once")]
+    [InlineData("while it opens")]
+    public void The_pause_and_the_preview_end_with_the_menu_however_it_is_closed(string how)
+    {
+        game.AwaitPlayer();
+        game.Click("Hud/Equipment");
+        game.RunUntil(() => game.IsUiShown("PlayerMenuWindow"));
+        game.Run(how == "while it opens" ? 0.05f : 0.5f);
+        Assert.Equal(how != "while it opens", IsPaused);
+        Assert.True(Menu.PreviewCamera.Enabled);
+        Assert.Same(Menu.PreviewCamera.targetTexture, Menu.characterRender.texture);
+
+        if (how == "by its button")
+        {
+            game.Click("PlayerMenuWindow/Close");
+        }
+        else
+        {
+            game.Resolve<WindowManager>().CloseStackImmediate();
+        }
+
+        Assert.False(IsPaused);
+        game.Run(0.5f);
+        Assert.Equal((false, false, true), (IsPaused, Menu.PreviewCamera.Enabled, game.IsUiShown("Hud/Equipment")));
+    }
+
+    [Fact]
+    public void A_piece_is_equipped_only_by_a_drop_on_its_own_slot()
+    {
+        var gun = game.Wear("WEAPON_BLUNDERBUSS");
+        var wrench = game.Wear("WEAPON_WRENCH");
+        OpenMenu();
+        Assert.Equal(("100", "9", "4.6"), ShownStats);
+        var stored = Assert.Single(Cells, cell => !cell.IsEmpty);
+
+        Drag(stored, game.FindUi("PlayerMenuWindow/Helmet"));
+        Drag(stored, RectOf(Cells[3]));
+        Assert.True(Owned.IsEquipped(wrench));
+
+        Drag(stored, game.FindUi("PlayerMenuWindow/Weapon"));
+
+        Assert.True(Owned.IsEquipped(gun));
+        Assert.Equal(("100", "25", "4.6"), ShownStats);
+        Assert.Same(new EquipmentAspect(wrench).Wearable.icon, Assert.Single(Cells, cell => !cell.IsEmpty).icon.sprite);
+        var onPreview = Menu.Entity.Get<UnitWearableComponent>().GetShownWearable(WearableSlot.Weapon);
+        Assert.Equal(gun, onPreview.wearable);
+        Assert.Equal(game.Resolve<PlayerPreviewRig>().layer, onPreview.skin!.SceneObject.Layer);
+        Assert.False(game.IsUiShown($"{stored.Name}_Dragged"));
+    }
+
+    [Fact]
+    public void The_info_window_shows_the_bonuses_takes_a_piece_off_and_puts_it_on_again()
+    {
+        var coat = game.Wear("ARMOR_SILK");
+        OpenMenu();
+        Assert.Equal(("170", "5", "4.9"), ShownStats);
+        Assert.True(new EquipmentAspect(coat).IsNew);
+
+        ClickAndWait(game.FindUi("PlayerMenuWindow/Armor"));
+        Assert.Equal(["70", "0.3"], ShownBonuses());
+        Assert.False(new EquipmentAspect(coat).IsNew);
+        ClickAndWait(game.FindUi("EquipmentInfoWindow/Confirm"));
+
+        Assert.False(Owned.IsEquipped(coat));
+        Assert.Equal(("100", "5", "4.6"), ShownStats);
+        Assert.True(IsPaused);
+
+        ClickAndWait(RectOf(Cells[0]));
+        Assert.Equal(["70", "0.3"], ShownBonuses());
+        ClickAndWait(game.FindUi("EquipmentInfoWindow/Confirm"));
+
+        Assert.True(Owned.IsEquipped(coat));
+        Assert.All(Cells, cell => Assert.True(cell.IsEmpty));
+    }
+
+    [Fact]
+    public void The_grid_follows_pickups_and_scrolls_and_grows_as_it_fills()
+    {
+        game.Wear("HELMET_POT");
+        OpenMenu();
+        var scroll = Menu.playerEquipmentPanel.scrollRect;
+
+        game.Give("HELMET_POT", 10);
+        Assert.Equal((20, false), (Cells.Count, scroll.Enabled));
+        game.Give("HELMET_POT");
+        Assert.Equal((20, true), (Cells.Count, scroll.Enabled));
+        game.Give("HELMET_POT", 10);
+        Assert.Equal((25, 21), (Cells.Count, Cells.Count(cell => !cell.IsEmpty)));
+    }
+
+    [Fact]
+    public void Only_the_first_find_is_presented_and_over_whatever_is_open()
+    {
+        OpenMenu();
+
+        game.Give("HELMET_POT");
+        game.Run(0.5f);
+
+        var window = Scenes.Find<NewEquipmentWindow>()!;
+        Assert.Equal(("New helmet!", "Cooking pot"), (window.equipmentType.text.Text, window.title.Text));
+        Assert.Equal("110", ShownStats.Health);
+        ClickAndWait(game.FindUi("NewEquipmentWindow/Continue"));
+
+        game.Give("HELMET_POT");
+        game.Run(0.5f);
+        Assert.Equal((false, true), (window.IsWindowActive, Menu.IsWindowActive));
+    }
+
+    private static UiRect RectOf(Component view) => UiRect.Of(view.SceneObject);
+
+    private static List<string> ShownBonuses() =>
+        Scenes
+            .Find<EquipmentInfoWindow>()!
+            .SceneObject.GetAllInChildren<EquipmentBonusView>()
+            .ConvertAll(view => view.bonusValue.Text);
+
+    private void OpenMenu()
+    {
+        game.AwaitPlayer();
+        ClickAndWait(game.FindUi("Hud/Equipment"));
+    }
+
+    private void ClickAndWait(UiRect target)
+    {
+        game.Click(target);
+        game.Run(0.5f);
+    }
+
+    private void Drag(EquipmentItemView item, UiRect target)
+    {
+        game.Drag(RectOf(item).ScreenCenter, target.ScreenCenter);
+        game.Step(2);
+    }
+}
