@@ -22,7 +22,7 @@ public class Image : Graphic
     /// <summary>Shown in place of a sprite, such as a camera's render texture.</summary>
     public Texture? texture;
 
-    /// <summary>Fits a sprite without slices into the rectangle undistorted.</summary>
+    /// <summary>Fits a texture, or a sprite without slices, into the rectangle undistorted.</summary>
     public bool keepsAspect = true;
 
     /// <summary>Makes the corners of a sliced sprite larger or smaller.</summary>
@@ -33,6 +33,12 @@ public class Image : Graphic
 
     public FillMode fillMode;
 
+    /// <summary>The size of a picture that stretching would distort.</summary>
+    private Vector2? RigidSize =>
+        texture is not null ? new Vector2(texture.width, texture.height)
+        : sprite is { IsSliced: false } ? sprite.Size
+        : null;
+
     public override void Paint(UiPainter painter)
     {
         var area = Rect.Bounds;
@@ -41,9 +47,9 @@ public class Image : Graphic
             return;
         }
 
-        if (sprite is { IsSliced: false } && keepsAspect && texture is null)
+        if (keepsAspect && RigidSize is { } own)
         {
-            var size = sprite.Size * MathF.Min(area.Width / sprite.Size.X, area.Height / sprite.Size.Y);
+            var size = own * MathF.Min(area.Width / own.X, area.Height / own.Y);
             area = new Rect(area.Center - size / 2f, size);
         }
 

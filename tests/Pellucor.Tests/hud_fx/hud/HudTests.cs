@@ -1,0 +1,174 @@
+namespace Pellucor.Tests.Hud;
+
+public sealed class HudTests : IDisposable
+{
+    private readonly TestGame game = TestGame.WithObjects("Post: { position: [2, 0, 0] }");
+
+    public HudTests() => game.AwaitPlayer();
+
+    private static OnScreenJoystick Joystick => Scenes.Find<OnScreenJoystick>()!;
+
+    private bool IsHudShown => game.IsUiShown("Hud/Backpack");
+
+    public void Dispose() => game.Dispose();
+
+    [Theory]
+    [InlineData("Map", "MapWindow")]
+    [InlineData("Backpack", "InventoryWindow")]
+    [InlineData("Equipment", "PlayerMenuWindow")]
+    [InlineData("Settings", "SettingsWindow")]
+    public void A_buttons_window_hides_the_hud_and_locks_the_stick_until_it_closes(string button, string window)
+    {
+        Press($"Hud/{button}");
+        Assert.Equal((false, true), (IsHudShown, Joystick.IsLocked));
+
+        Press($"{window}/Close");
+        Assert.Equal((true, false), (IsHudShown, Joystick.IsLocked));
+    }
+
+    [Fact]
+    public void A_journey_begun_under_a_window_leaves_the_next_hud_working()
+    {
+        Press("Hud/Equipment");
+
+        game.Travel(TestGame.FixtureStageId);
+        game.AwaitPlayer();
+
+        Assert.Equal((true, false), (IsHudShown, game.Resolve<IPauseService>().IsPaused));
+        Press("Hud/Backpack");
+        Assert.False(IsHudShown);
+    }
+
+    [Fact]
+    public void The_last_changed_resource_is_listed_first_below_the_unlimited_ones()
+    {
+        game.Give("RES_WOOD", 3);
+        game.Give("RES_STONE", 1200);
+        game.Give("RES_GOLD", 5);
+        Assert.Equal(["RES_GOLD", "RES_STONE", "RES_WOOD"], Slots().Select(slot => slot.Item.Id));
+
+        game.Give("RES_WOOD", 2);
+        Assert.Equal(["5", "1K"], Slots().Skip(1).Select(slot => slot.count.text.Text));
+
+        game.Resolve<InventoryModel>().RemoveItem("RES_WOOD", 5, SpendResourceType.Inventory, productId: null);
+        game.Step(2);
+        Assert.Equal(["RES_GOLD", "RES_STONE"], Slots().Select(slot => slot.Item.Id));
+        Assert.False(UiEvents.Current.IsOverUi(new Vector2(950f, 1400f)));
+    }
+
+    [Fact]
+    public void A_reward_is_credited_at_once_and_flies_in_parts()
+    {
+        var service = game.Resolve<HUDInventoryDelayService>();
+        List<HUDAnimatedResourceData> parts = [];
+        service.OnAddItem += parts.Add;
+
+        service.AddItems([game.Item("RES_WOOD", 14), game.Item("HELMET_POT")], ItemSourceType.Command, originId: null);
+
+        Assert.Equal(14, game.CountOf("RES_WOOD"));
+        Assert.Equal([4, 2, 2, 2, 2, 2, 1], parts.Select(part => part.item.count));
+        game.Run(0.55f);
+        Assert.Equal(7, FlyingIcons());
+        Assert.True(game.EquipmentOf("HELMET_POT").IsNew);
+        game.Run(1f);
+        Assert.Equal(0, FlyingIcons());
+    }
+
+    [Fact]
+    public void A_pinned_canvas_follows_its_anchor_and_hides_far_off_the_screen()
+    {
+        var anchor = game.Find("Post").Transform;
+        var canvas = UiRect.Of(new SceneObject("Pinned"));
+        game.World.CreateEntity()
+            .Set(
+                new PinCanvasRequest
+                {
+                    owner = game.Player,
+                    anchor = anchor,
+                    canvas = canvas,
+                }
+            );
+        game.Step(2);
+        Assert.True(Vector2.Distance(Camera.Main!.WorldToScreenPoint(anchor.Position).XY, canvas.ScreenCenter) < 1f);
+
+        anchor.Position = new Vector3(14f, 0f, 0f);
+        game.Step();
+
+        Assert.False(canvas.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_marker_points_at_a_queued_target_only_while_it_is_off_the_screen()
+    {
+        var post = game.Find("Post");
+        var target = game.World.CreateEntity().AddComponentChained<IsActive>();
+        target.Set(new OffScreenMarkerTarget { gameObject = post });
+        game.Single<MarkerTargetQueue>().Get<MarkerTargetQueue>().queue.Add(target);
+        game.Step();
+        var marker = game.Single<MarkerView>().Get<MarkerView>();
+        Assert.False(marker.visual.ActiveSelf);
+
+        post.Transform.Position = new Vector3(14f, 0f, 0f);
+        game.Step();
+
+        Assert.True(marker.visual.ActiveSelf);
+        Assert.InRange(marker.arrow.Transform.LocalRotation.EulerAngles.Z, 260f, 280f);
+    }
+
+    [Theory]
+    [InlineData("Confirm", false)]
+    [InlineData("Cancel", true)]
+    public void The_inventory_throws_away_the_sliders_amount_only_when_it_is_confirmed(string answer, bool keepsAll)
+    {
+        game.Give("RES_WOOD", 11);
+        Press("Hud/Backpack");
+        game.Click("InventoryWindow/Slider");
+        var amount = Scenes.Find<InventoryWindow>()!.slotsRoot.SceneObject.GetInChildren<InventorySlot>()!.slider.Value;
+        Assert.InRange(amount, 5, 7);
+
+        Press("InventoryWindow/Remove");
+        Press($"InventoryWindow/{answer}");
+
+        var left = keepsAll ? 11 : 11 - amount;
+        Assert.StartsWith($"{left} / ", Scenes.Find<BackpackView>()!.counter.Text);
+        using var later = game.Restart();
+        Assert.Equal(left, later.CountOf("RES_WOOD"));
+    }
+
+    [Fact]
+    public void The_map_opens_on_the_player_pans_zooms_and_drops_its_icons_on_any_close()
+    {
+        game.PlacePlayer(6f, -4f);
+        Press("Hud/Map");
+        var map = Scenes.Find<MapWindow>()!;
+        var pin = map.iconPlaceholder.SceneObject.GetInChildren<MapIconView>()!;
+        var picture = pin.SceneObject.GetInChildren<Image>()!.Rect;
+        var centre = game.FindUi("MapWindow/Body").ScreenCenter;
+        var width = picture.WorldBounds.Width;
+        Assert.True(Vector2.Distance(centre, pin.Rect.ScreenCenter) < 1f);
+
+        game.Drag(centre, centre + new Vector2(200f, 0f), frames: 20);
+        Assert.InRange(pin.Rect.ScreenCenter.X - centre.X, 120f, 220f);
+
+        game.Engine.Module<InputDevices>().Scroll(1f);
+        game.Run(0.3f);
+        Assert.InRange(map.mapMovement.Scale, 1.05f, 1.6f);
+        Assert.Equal(width, picture.WorldBounds.Width, 0.5f);
+
+        map.CloseImmediate();
+        game.Resolve<IMapService>().AddTile("Tile_1");
+        Assert.Null(map.iconPlaceholder.SceneObject.GetInChildren<MapIconView>());
+    }
+
+    private static List<DynamicItemSlot> Slots() =>
+        Scenes.Find<ResourcesView>()!.SceneObject.GetAllInChildren<DynamicItemSlot>();
+
+    private static int FlyingIcons() =>
+        Scenes.FindAll<HUDResourceAnimationView>().Count(view => view.SceneObject.IsActive);
+
+    private void Press(string path)
+    {
+        game.Click(path);
+        game.Run(0.5f);
+    }
+}
