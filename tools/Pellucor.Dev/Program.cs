@@ -4,6 +4,7 @@ using Pellucor.Dev;
 var root = new RootCommand("Tools for working on Pellucor.")
 {
     CheckCommand.Create(),
+    AutoplayCommand.Create(),
     SystemsCommand.Create(),
     PackCommand.Create(),
     GalleryCommand.Create(),

@@ -7,11 +7,14 @@ public sealed class ToolEngine : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
-    private readonly DirectoryInfo dataFolder = Directory.CreateTempSubdirectory("pellucor-dev-");
+    private readonly DirectoryInfo? temporaryFolder;
 
-    public ToolEngine()
+    /// <param name="dataFolder">Without one, a folder that goes when the engine does.</param>
+    public ToolEngine(string? dataFolder = null, int seed = 1)
     {
-        Engine = new GameEngine(DesktopGame.EngineOptionsFor(dataFolder.FullName) with { Seed = 1, Clock = null });
+        temporaryFolder = dataFolder is null ? Directory.CreateTempSubdirectory("pellucor-dev-") : null;
+        var folder = temporaryFolder ?? Directory.CreateDirectory(dataFolder!);
+        Engine = new GameEngine(DesktopGame.EngineOptionsFor(folder.FullName) with { Seed = seed, Clock = null });
         var content = Engine.Content;
         Graphics.UsePipelines(
             content.Load<RenderPipeline>("rendering/pipeline_low"),
@@ -36,6 +39,6 @@ public sealed class ToolEngine : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
-        dataFolder.Delete(recursive: true);
+        temporaryFolder?.Delete(recursive: true);
     }
 }

@@ -274,7 +274,8 @@ public sealed class SceneObject
             return;
         }
 
-        IsMarkedForDestruction = true;
+        GetAllInChildren<Transform>(includeInactive: true)
+            .ForEach(part => part.SceneObject.IsMarkedForDestruction = true);
         IsReleased = false;
         RefreshActivity();
 

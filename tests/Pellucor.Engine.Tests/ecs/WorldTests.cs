@@ -124,7 +124,9 @@ public sealed class WorldTests : IDisposable
         Assert.Equal(8, entity.Get<Weight>().kilos);
         Assert.False(entity.Has<Fragile>());
 
-        crate.Destroy();
+        var shelf = new SceneObject("Shelf");
+        crate.Transform.SetParent(shelf.Transform);
+        shelf.Destroy();
         Assert.True(entity.IsAlive);
         engine.Step();
         Assert.False(entity.IsAlive);

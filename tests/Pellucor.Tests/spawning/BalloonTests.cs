@@ -37,9 +37,7 @@ public sealed class BalloonTests
         var balloon = game.Find("A").GetInChildren<HintBalloon>()!;
 
         game.EntityOf("A").MarkToRemove();
-        game.Step();
-        game.Find("A").Destroy();
-        game.Step();
+        game.Step(2);
 
         Assert.True(balloon.Exists());
         Assert.False(balloon.SceneObject.IsActive);

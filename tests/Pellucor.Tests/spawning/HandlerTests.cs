@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Pellucor.Tests.Spawning;
 
 public sealed class HandlerTests
@@ -107,21 +105,18 @@ public sealed class HandlerTests
         using var game = Beacons.WithHandlers(
             "{ id: show, conditions: [!Signal { signals: [go] }], actions: [!ShowMe { showMeObjects: [BEACON, { id: A }], lockInputDuringShowMe: true }] }"
         );
-        var hints = (RecordedHints)DispatchProxy.Create<IHintService, RecordedHints>();
-        var group = game.World.CreateSystemGroup();
-        group.AddSystem(SystemPhase.LateUpdate, game.Container.Create<ShowMeRequestSystem>(hints));
-        game.World.AddGroup(-2, group);
+        var camera = game.Resolve<IGameCameraController>();
         var joystick = game.Stage.Find<OnScreenJoystick>()!;
 
         game.Send("go");
-        var (targets, token) = Assert.Single(hints.Shows);
-        Assert.Equal(("BEACON", "A"), (targets[0].model!.Id, targets[1].UniqueId));
+        game.RunUntil(() => !camera.IsTracking);
         Assert.True(joystick.IsLocked);
 
-        new ShowMeAction([], lockInputDuringShowMe: false, null).DoAction(game.World, game.EntityOf("A"));
-        game.Step();
-        Assert.True(token.IsCancellationRequested);
+        ShowMeTarget[] targets = [new() { useUniqueId = true, id = new ObjectId("A") }];
+        new ShowMeAction(targets, lockInputDuringShowMe: false, null).DoAction(game.World, game.EntityOf("A"));
+        game.Step(3);
         Assert.False(joystick.IsLocked);
+        game.RunUntil(() => camera.IsTracking);
     }
 
     private static TestGame StartStorm()
@@ -130,17 +125,5 @@ public sealed class HandlerTests
         var game = TestGame.StartAt(TestGame.FixtureStageId, [.. files, Bolt]);
         game.Send("storm");
         return game;
-    }
-
-    /// <summary>Notes each show, which lasts until it is cancelled.</summary>
-    public class RecordedHints : DispatchProxy
-    {
-        public List<(ShowMeTarget[] Targets, CancellationToken Token)> Shows { get; } = [];
-
-        protected override object Invoke(MethodInfo? targetMethod, object?[]? args)
-        {
-            Shows.Add(((ShowMeTarget[])args![0]!, (CancellationToken)args[1]!));
-            return Wait.Until(() => false, Shows[^1].Token);
-        }
     }
 }

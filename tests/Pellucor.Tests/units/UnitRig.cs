@@ -65,6 +65,8 @@ public sealed class UnitRig : IDisposable
     public Entity Piece(WearableSlot slot, int attack, string skin = "plain")
     {
         var piece = World.CreateEntity();
+        var template = World.CreateEntity().SetComponentChained(new EquipmentTemplate { id = $"{slot}" });
+        piece.Set(new EquipmentStateComponent { id = $"{slot}", template = template });
         piece.Set(
             new EquipmentComponent
             {

@@ -1,6 +1,7 @@
 namespace Pellucor.Quest.Conditions;
 
 /// <summary>What a quest asks for. The conditions of handlers are another family with some of the same names.</summary>
+[TagSuffix("ConditionData")]
 public interface IConditionData;
 
 /// <summary>A condition that can be shown by leading the player through the UI.</summary>

@@ -42,9 +42,12 @@ public sealed class DebugConsoleTests
         Assert.Equal(2f, Time.Scale);
         Assert.InRange(int.Parse(game.FindUi("Debug/Fps").SceneObject.Require<Label>().Text), 59, 60);
 
-        void Press(string label) =>
-            game.Click(
-                UiRect.Of(Scenes.FindAll<CheatCommandButton>().Single(button => button.text.Text == label).SceneObject)
-            );
+        void Press(string label)
+        {
+            var button = Scenes.FindAll<CheatCommandButton>().Single(command => command.text.Text == label).SceneObject;
+            button.GetInParent<ScrollView>()!.Reveal(UiRect.Of(button));
+            game.Step();
+            game.Click(UiRect.Of(button));
+        }
     }
 }

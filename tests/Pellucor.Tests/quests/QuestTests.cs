@@ -1,0 +1,129 @@
+namespace Pellucor.Tests.Quests;
+
+public sealed class QuestTests
+{
+    private const string Wood = "completeConditionData: !GetResource { targetData: { itemData: RES_WOOD, count: 5 } }";
+    private const string Pickaxe = "completeConditionData: !GetTool { model: TOOL_PICKAXE }";
+    private const string Reward = "completeRewardData: [{ itemData: RES_BOLTS, count: 7 }]";
+
+    [Fact]
+    public void A_quest_counts_up_survives_a_restart_and_pays_once_on_a_tap()
+    {
+        using var game = Start($"{Wood}, {Reward}");
+        game.Give("RES_WOOD", 3);
+
+        using var later = game.Restart();
+        later.RunUntil(() => QuestsOf(later).IsInitialized);
+        Assert.Equal("3/5", later.Resolve<QuestView>().progressCounter.Text);
+        later.Give("RES_WOOD", 2);
+        Assert.Equal(0, later.CountOf("RES_BOLTS"));
+        later.Click("Controls/Quest");
+        later.Step(3);
+
+        using var last = later.Relaunch(isKilled: true);
+        last.RunStartup();
+        last.RunUntil(() => QuestsOf(last).IsInitialized);
+        Assert.Equal(7, last.CountOf("RES_BOLTS"));
+        Assert.Null(QuestsOf(last).CurrentQuest);
+    }
+
+    [Fact]
+    public void An_uncollected_reward_arrives_once_after_a_journey_and_waits_through_a_quit()
+    {
+        using var game = Start($"{Wood}, {Reward}");
+        game.Give("RES_WOOD", 5);
+
+        using var later = game.Restart();
+        later.RunUntil(() => QuestsOf(later).CurrentQuest is { IsCompleted: true });
+        Assert.Equal(0, later.CountOf("RES_BOLTS"));
+        later.Travel(TestGame.FixtureStageId);
+        later.Travel(TestGame.FixtureStageId);
+
+        Assert.Equal(7, later.CountOf("RES_BOLTS"));
+    }
+
+    [Theory]
+    [InlineData(true, null)]
+    [InlineData(false, "Q1")]
+    public void Only_a_retroactive_quest_counts_what_happened_before_its_turn(bool isRetroactive, string? current)
+    {
+        using var game = Start(
+            $"{Wood}, isAutoCompleted: true",
+            $"{Pickaxe}, isAutoCompleted: true, hasRetroactiveCompletion: {isRetroactive}"
+        );
+
+        game.Give("TOOL_PICKAXE");
+        game.Give("RES_WOOD", 5);
+
+        Assert.Equal(current, QuestsOf(game).CurrentQuest?.Data.Id);
+    }
+
+    [Fact]
+    public void Conditions_that_are_met_as_they_start_do_not_stall_the_chain()
+    {
+        using var game = Start(
+            "activateConditionData: !True {}, completeConditionData: !True {}, isAutoCompleted: true, completeRewardData: [{ itemData: ARMOR_VEST, count: 1 }]",
+            Wood
+        );
+        game.Step(3);
+
+        Assert.Equal("Q1", QuestsOf(game).CurrentQuest?.Data.Id);
+        Assert.Equal(0, game.EquipmentOf("ARMOR_VEST").LevelIndex);
+    }
+
+    [Fact]
+    public void The_arrow_follows_the_nearest_source_and_a_tap_flies_the_camera_there_and_back()
+    {
+        using var game = Start(Wood);
+        var camera = game.Resolve<IGameCameraController>();
+        game.Step(2);
+        Assert.Equal(game.EntityOf("Near"), ArrowTarget(game));
+
+        game.WalkTo(-7f, 3f);
+        Assert.Equal(game.EntityOf("Far"), ArrowTarget(game));
+
+        game.Click("Controls/Quest");
+        game.RunUntil(() => !camera.IsTracking, 1f);
+        game.RunUntil(() => camera.IsTracking, 5f);
+    }
+
+    [Fact]
+    public void A_teleport_that_waits_for_a_quest_opens_when_it_is_completed()
+    {
+        using var game = Start(Wood);
+        game.Step(3);
+        Assert.True(game.EntityOf("Pad").Has<IsLocked>());
+
+        game.Give("RES_WOOD", 5);
+
+        game.RunUntil(() => !game.EntityOf("Pad").Has<IsLocked>(), 1f);
+    }
+
+    private static IQuestService QuestsOf(TestGame game) => game.Resolve<IQuestService>();
+
+    private static Entity ArrowTarget(TestGame game) =>
+        game.Single<PermanentHintComponent>().Get<PermanentHintComponent>().currentHintTarget;
+
+    private static TestGame Start(params string[] quests)
+    {
+        const string objects = """
+            Near: [containers/tree, 4, 0]
+            Far: [containers/tree, -10, 0]
+            Pad: { extends: player/teleports/pad, position: [0, 0, 9], teleport: PAD }
+            """;
+        var ids = string.Join(", ", quests.Select((_, i) => $"Q{i}"));
+        var models = $$"""
+            assets:
+              PAD: !TeleportDataModel { destinationLocation: LOC_MEADOW, conditions: [!QuestComplete { quest: Q0 }] }
+              CHAIN: !QuestLocationInitialState { quests: [{{ids}}] }
+            {{string.Concat(
+                quests.Select((fields, i) => $"  Q{i}: !QuestData {{ questIcon: icons/wood, {fields} }}\n")
+            )}}
+            """;
+        var files = TestGame.StageFiles(TestGame.FixtureStageId, TestGame.FieldWith(objects), "questState: CHAIN");
+        var game = TestGame.StartAt(TestGame.FixtureStageId, [.. files, ("fixtures/quests.yaml", models)]);
+        game.RunUntil(() => QuestsOf(game).IsInitialized);
+        game.AwaitPlayer();
+        return game;
+    }
+}

@@ -1,0 +1,144 @@
+using Pellucor.Quest.Conditions;
+
+namespace Pellucor.Dev;
+
+/// <summary>A player made of code: it reads the world, but acts only through the mouse.</summary>
+public sealed class AutoPlayer
+{
+    /// <summary>Seconds of game time without a finished quest that count as a stall.</summary>
+    private const float Patience = 240f;
+
+    /// <summary>Seconds to wait after a stage's last quest, which may have begun a journey.</summary>
+    private const float JourneyTime = 5f;
+    private const int FramesBetweenTaps = 20;
+
+    /// <summary>The buttons that it answers a window with, the first that is there.</summary>
+    private static readonly string[] Answers = ["Accept", "Confirm", "Equip", "Close"];
+
+    private readonly Hands hands;
+    private readonly Legs legs;
+    private Scene? stage;
+    private QuestSolver solver = null!;
+    private IQuestService quests = null!;
+    private float lastProgress;
+    private int nextTapFrame;
+
+    public AutoPlayer(GameEngine engine)
+    {
+        hands = new Hands(engine.Module<InputDevices>());
+        legs = new Legs(hands);
+    }
+
+    /// <summary>Raised with the id of each quest whose reward was collected.</summary>
+    public event Action<string> QuestFinished = delegate { };
+
+    /// <summary>The stage that is ready to be played, or null.</summary>
+    public string? StageId => IsReady ? stage!.Container.Resolve<CurrentStageProvider>().Id : null;
+
+    /// <summary>The stage it stands in has no quest left.</summary>
+    public bool HasNothingToDo =>
+        IsReady && quests is { IsInitialized: true, CurrentQuest: null } && Time.Now - lastProgress > JourneyTime;
+
+    /// <summary>It is at work on a quest that is not yet completed.</summary>
+    public bool IsMidQuest => IsReady && quests.CurrentQuest is { IsCompleted: false };
+
+    private bool IsReady => stage is { IsLoaded: true } && stage.Container.Resolve<IOrvelWorld>().IsWorldReady;
+
+    /// <summary>Sets the input of the next frame.</summary>
+    /// <exception cref="TimeoutException">It has got stuck.</exception>
+    public void Act()
+    {
+        FollowStage();
+        if (Time.Now - lastProgress > Patience)
+        {
+            var place = World.Default?.Filter.With<PlayerUnit>().Build().ToList().Select(Legs.PlaceOf).FirstOrDefault();
+            throw new TimeoutException(
+                $"Stalled in {StageId} on the quest {quests?.CurrentQuest?.Data.Id}, at {place}."
+            );
+        }
+
+        if (hands.TryFinishTap())
+        {
+            return;
+        }
+
+        if (NextTap() is { } point)
+        {
+            TapNowAndThen(point);
+        }
+        else if (IsReady && quests.CurrentQuest is { } quest && FindPlayer() is { IsNone: false } player)
+        {
+            solver.Pursue(player, quest.Data);
+        }
+        else
+        {
+            hands.Rest();
+        }
+    }
+
+    private static Entity FindPlayer() =>
+        World.Default!.Filter.With<PlayerUnit>().Without<IsDeadFlag>().Build().FirstOrNone;
+
+    private static BaseWindow? TopWindow() =>
+        Scenes
+            .Loaded.Select(scene => scene.Container.TryResolve<WindowManager>()?.InstanceRoot)
+            .SelectMany(root => root?.Children.ToArray() ?? [])
+            .Select(child => child.SceneObject.Get<BaseWindow>())
+            .Where(window => window is { IsWindowActive: true })
+            .MaxBy(window => window!.SortingOrder);
+
+    private Vector2? NextTap()
+    {
+        if (TopWindow() is { } window)
+        {
+            var buttons = window.SceneObject.GetAllInChildren<Button>();
+            var isUnwantedJourney =
+                window is TeleportConfirmationWindow
+                && quests.CurrentQuest?.Data.completeConditionData is not TeleportToLocationConditionData;
+            return (isUnwantedJourney ? ["Close"] : Answers)
+                .Select(name => buttons.Find(button => button.Name == name))
+                .FirstOrDefault(button => button is not null)
+                ?.Rect.ScreenCenter;
+        }
+
+        if (World.Default?.GetStash<ComicsComponent>().Count > 0)
+        {
+            return Screen.Size / 2f;
+        }
+
+        return IsReady && quests.CurrentQuest is { IsCompleted: true }
+            ? stage!.Container.Resolve<QuestView>().SceneObject.Require<UiRect>().ScreenCenter
+            : null;
+    }
+
+    private void TapNowAndThen(Vector2 point)
+    {
+        if (Time.Frame < nextTapFrame)
+        {
+            hands.Rest();
+            return;
+        }
+
+        nextTapFrame = Time.Frame + FramesBetweenTaps;
+        hands.Tap(point);
+    }
+
+    private void FollowStage()
+    {
+        var loaded = Scenes.Loaded.FirstOrDefault(scene => scene.Container.HasBinding<IQuestService>());
+        if (loaded is null || loaded == stage)
+        {
+            return;
+        }
+
+        stage = loaded;
+        lastProgress = Time.Now;
+        solver = new QuestSolver(stage.Container, legs);
+        quests = stage.Container.Resolve<IQuestService>();
+        quests.OnQuestFinished += () =>
+        {
+            lastProgress = Time.Now;
+            QuestFinished(quests.CurrentQuest!.Data.Id);
+        };
+    }
+}

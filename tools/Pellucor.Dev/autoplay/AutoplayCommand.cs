@@ -1,0 +1,87 @@
+using System.CommandLine;
+using Pellucor.Desktop;
+
+namespace Pellucor.Dev;
+
+/// <summary>Plays the campaign and prints each finished quest; fails on a stall or a logged exception.</summary>
+public static class AutoplayCommand
+{
+    public static Command Create()
+    {
+        var until = new Option<string?>("--until") { Description = "Stop on arriving in this stage." };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Play on the save in this folder." };
+        var seed = new Option<int>("--seed") { DefaultValueFactory = _ => 1 };
+        var window = new Option<bool>("--window") { Description = "Show the game while it plays." };
+        var shots = new Option<string?>("--shots") { Description = "Save pictures along the way into this folder." };
+        var command = new Command("autoplay", "Plays the campaign through pointer input alone.")
+        {
+            until,
+            dataDir,
+            seed,
+            window,
+            shots,
+        };
+        command.SetAction(given =>
+        {
+            var run = new Run(
+                given.GetValue(until),
+                given.GetValue(dataDir),
+                given.GetValue(seed),
+                given.GetValue(window),
+                given.GetValue(shots)
+            );
+            return run.NeedsWindow ? VirtualDisplay.Run(run.Play) : run.Play();
+        });
+        return command;
+    }
+
+    private sealed record Run(string? Until, string? DataDir, int Seed, bool IsShown, string? Shots)
+    {
+        private const int FramesBetweenShots = 8 * 60;
+
+        public bool NeedsWindow => IsShown || Shots is not null;
+
+        public int Play()
+        {
+            using var window = NeedsWindow ? new GameWindow(isHidden: !IsShown) : null;
+            using var tool = new ToolEngine(DataDir, Seed);
+            window?.Attach(tool.Engine);
+            PellucorGame.Start(tool.Engine, new LaunchOptions());
+            var player = new AutoPlayer(tool.Engine);
+            player.QuestFinished += id => Console.WriteLine($"{TimeSpan.FromSeconds(Time.Now):mm\\:ss} {id}");
+            try
+            {
+                while (tool.Failures == 0 && !player.HasNothingToDo && (Until is null || player.StageId != Until))
+                {
+                    player.Act();
+                    tool.Run(ToolEngine.FrameTime);
+                    Draw(window);
+                }
+            }
+            catch (TimeoutException stall)
+            {
+                Console.Error.WriteLine(stall.Message);
+                return 1;
+            }
+
+            var hasArrived = Until is null || player.StageId == Until;
+            Console.WriteLine($"Ended in {player.StageId} with {tool.Failures} exceptions logged.");
+            tool.Engine.Quit();
+            return tool.Failures == 0 && hasArrived ? 0 : 1;
+        }
+
+        private void Draw(GameWindow? window)
+        {
+            if (IsShown)
+            {
+                window!.Show();
+                window.PollEvents();
+            }
+
+            if (Shots is not null && Time.Frame % FramesBetweenShots == 0)
+            {
+                window!.SaveScreenshot(Path.Combine(Shots, $"{Time.Frame / 60:0000}.png"));
+            }
+        }
+    }
+}
