@@ -29,7 +29,12 @@ public sealed class DebugConsoleTests
     [Fact]
     public void The_panel_runs_a_command_with_the_typed_arguments_and_switches_the_frame_counter()
     {
-        using var game = new TestGame(new LaunchOptions { IsDev = true }).RunStartup();
+        using var game = new TestGame(
+            new LaunchOptions { IsDev = true },
+            files: TestGame.StageFiles(TestGame.FixtureStageId, TestGame.FieldWith())
+        );
+        game.BeginIn(TestGame.FixtureStageId);
+        game.RunStartup();
         game.Click("Debug/Switch");
         game.Click("Debug/Panel/Arguments");
         game.Engine.Module<InputDevices>().Type("2");
