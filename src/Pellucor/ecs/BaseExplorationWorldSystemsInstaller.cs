@@ -16,8 +16,8 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
             scope.Resolve<IModelsRepository>().GetSettings<PickupSystemSettings>()
         );
         group.Bind<PickupFactory>();
-        //~ group.Bind<UpgradeLoader>();
-        //~ group.Bind<UpgradeSerializer>();
+        group.Bind<UpgradeLoader>();
+        group.Bind<UpgradeSerializer>();
 
         BindInventoryState(group);
         group.Initializer<StageInitializeSystem>();
@@ -80,7 +80,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Update<PlayerPreviewCreationSystem>();
         group.Update<PlayerChangeLevelSystem>();
         group.Update<PlayerPreviewChangeLevelSystem>();
-        //~ group.Update<UpgradeSystem>();
+        group.Update<UpgradeSystem>();
         group.Update<BuildingLevelConditionTrackSystem>();
         group.Update<HandlerPerformSystem>();
         //~ group.Update<DynamicBuildingCompleteSystem>();
@@ -166,7 +166,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Update<ConditionHintCollisionSystem>();
         group.Update<BoomerangReturnSystem>();
         group.Update<PlayerBattleStateTrackSystem>();
-        //~ group.Update<UpgradeTrackSystem>();
+        group.Update<UpgradeTrackSystem>();
         group.Update<PlayerTeleportTrackSystem>();
         //~ group.Update<RewardedAdTrackSystem>();
         //~ group.Update<WorkshopTrackSystem>();
@@ -304,7 +304,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Late<AmmoDestroyEffectSystem>();
         group.Late<UnitDecaySystem>();
         //~ group.Late<TreasureMarkDestroySystem>();
-        //~ group.Late<UpgradeBuildingAnimationSystem>();
+        group.Late<UpgradeBuildingAnimationSystem>();
         group.Late<ShowMeRequestSystem>();
         group.Late<TileViewSystem>();
         //~ group.Late<RewardAdBuildingViewSystem>();

@@ -12,12 +12,31 @@ public struct UpgradeComponent : IComponent
 /// <summary>The authored parts of an upgradeable building.</summary>
 public struct UpgradeBuildingView : IComponent
 {
-    //~ public UpgradePopup upgradePopup;
+    /// <summary>Left out by the kinds that are raised through a zone and have no window.</summary>
+    public UpgradePopup? upgradePopup;
 
-    /// <summary>The trigger that the player walks into.</summary>
-    public EntityProvider collisionTarget;
+    /// <summary>The trigger in which the popup shows.</summary>
+    public EntityProvider? collisionTarget;
     public AnimatorStateChanger animatorStateChanger;
 }
+
+/// <summary>Gives a building its popup and its level animation.</summary>
+public sealed class UpgradeBuildingViewProvider : Provider<UpgradeBuildingView>;
+
+/// <summary>The building offers its upgrade window through a popup.</summary>
+public struct UpgradePopupOwner : IComponent
+{
+    public UpgradePopup popup;
+    public bool isWindowOpened;
+
+    public readonly bool IsPopupShown => popup.IsShown;
+}
+
+/// <summary>Asks for the building's next level to be bought from the backpack.</summary>
+public struct UpgradeRequest : IComponent;
+
+/// <summary>Asks for the building's upgrade window.</summary>
+public struct OpenUpgradeWindowRequest : IComponent;
 
 /// <summary>The building's level rose in this frame.</summary>
 public struct UpgradeFrame : IComponent;
@@ -32,4 +51,23 @@ public struct BuildingSetAnimationStateFrame : IComponent
 public struct BuildingChangeAnimationStateFrame : IComponent
 {
     public int level;
+}
+
+/// <summary>A building that is raised by its handlers still has a level to reach.</summary>
+public struct UpgradeBuildingComponent : IComponent
+{
+    /// <summary>The current level, counted from 1.</summary>
+    public int level;
+
+    /// <summary>What the next level costs.</summary>
+    public IReadOnlyList<CountedEntityItem> price;
+}
+
+/// <summary>Asks for the object to rise by one level.</summary>
+public struct UpgradeFlag : IComponent;
+
+/// <summary>The object began to rise by a level in this frame, or finished doing so.</summary>
+public struct OnLevelUpgradedFrame : IComponent
+{
+    public bool isAnimationDone;
 }
