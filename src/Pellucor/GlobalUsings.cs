@@ -250,3 +250,7 @@ global using Pellucor.Ecs.Player.Equipment;
 global using Pellucor.Quest;
 global using Pellucor.Quest.UI;
 global using Pellucor.UI.Equipment;
+global using Pellucor.Ecs.Building.Crafting;
+global using Pellucor.Ecs.Building.Factories;
+global using Pellucor.Ecs.Building.Exchanges;
+global using Pellucor.Ecs.Building.Workshops;

@@ -10,7 +10,7 @@ public sealed class ExploreHomeState : ExplorationStageState
     /// <summary>Of the handler that unlocks the way here.</summary>
     public HandlerState? lockHandlerState;
 
-    //~ public List<HomeWorkerUnitState> workers = [];
+    public List<HomeWorkerUnitState> workers = [];
 
     /// <summary>The ids of the rescued inhabitants.</summary>
     public List<string> savedInhabitants = [];

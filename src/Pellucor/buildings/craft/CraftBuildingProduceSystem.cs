@@ -1,0 +1,78 @@
+namespace Pellucor.Ecs.Building.Crafting;
+
+/// <summary>Starts a cycle wherever there are inputs and room, and hands out the goods of those that end.</summary>
+public sealed class CraftBuildingProduceSystem(QuestEventHandler questEventHandler, ILogger logger) : SimpleUpdateSystem
+{
+    private Filter idleBuildings = null!;
+    private Filter finishingBuildings = null!;
+
+    public override void OnAwake()
+    {
+        var buildings = World.Filter.With<CraftBuildingComponent>().With<IsActive>();
+        idleBuildings = buildings.Without<Timer>().Build();
+        finishingBuildings = buildings.With<Timer>().With<TimerFinishedFrame>().Build();
+        World.RegisterOneFrameFilter<CraftBuildingProduceStartFrame>();
+        World.RegisterOneFrameFilter<CraftBuildingProduceFinishFrame>();
+    }
+
+    public override void OnUpdate(float deltaTime)
+    {
+        foreach (var entity in idleBuildings)
+        {
+            TryStart(new CraftBuildingAspect(entity));
+        }
+
+        foreach (var entity in finishingBuildings)
+        {
+            Finish(new CraftBuildingAspect(entity));
+        }
+    }
+
+    private void TryStart(CraftBuildingAspect craft)
+    {
+        if (craft.OutputRoom == 0)
+        {
+            LogStop(ref craft.CraftBuildingComponent, "Хранилище переполнено");
+        }
+        else if (craft.AffordableCycles == 0)
+        {
+            LogStop(ref craft.CraftBuildingComponent, "Недостаточно ресурсов");
+        }
+        else
+        {
+            Start(craft);
+        }
+    }
+
+    private void LogStop(ref CraftBuildingComponent building, string reason)
+    {
+        if (building.shouldLog)
+        {
+            logger.LogCraftBuildingStopProducing(building.id, reason);
+            building.shouldLog = false;
+        }
+    }
+
+    private void Start(CraftBuildingAspect craft)
+    {
+        var entity = craft.Entity;
+        ref var building = ref craft.CraftBuildingComponent;
+        var duration = entity.TryGet<CraftBuildingRestoreTimer>(out var rest) ? rest.remainTime : craft.Level.duration;
+        new TimerAspect(entity).StartTimer(duration);
+        building.shouldLog = true;
+        logger.LogCraftBuildingStartProducing(building.id);
+
+        craft.PayFor(cycles: 1);
+        entity.SetComponentChained(new CraftBuildingProduceStartFrame { input = building.input }).SetDirty();
+        questEventHandler.FireEvent(new CraftStartedEvent(building.id));
+        entity.Remove<CraftBuildingRestoreTimer>();
+    }
+
+    private void Finish(CraftBuildingAspect craft)
+    {
+        new TimerAspect(craft.Entity).Remove();
+        var generated = Math.Min(craft.CraftBuildingComponent.output.count, craft.OutputRoom);
+        craft.AddOutput(generated);
+        questEventHandler.FireEvent(new ItemStorageOutputEvent(craft.Entity, generated));
+    }
+}

@@ -1,0 +1,19 @@
+namespace Pellucor.Ecs.Building.Crafting;
+
+/// <summary>What is saved of a craft building; items in flight are saved with their flights.</summary>
+[JsonSubType(typeof(WorldObjectStateConverter), "craftBuilding")]
+public sealed class CraftBuildingState : WorldObjectWithHandlerState
+{
+    /// <summary>What the input zones hold, by item id.</summary>
+    public Dictionary<string, int> input = [];
+    public int output;
+    public UpgradeState upgrade = new();
+
+    /// <summary>The start of the running cycle; the Unix epoch when none runs.</summary>
+    public DateTime startCraftTime;
+
+    public CraftBuildingState() { }
+
+    public CraftBuildingState(string modelId, string uniqueId)
+        : base(modelId, uniqueId) { }
+}

@@ -1,0 +1,59 @@
+namespace Pellucor.Ecs.Building.Crafting;
+
+/// <summary>Waits until all input zones of a craft building have been full at once.</summary>
+public sealed class CraftFullInputConditionData : BaseConditionData
+{
+    public CraftBuildingDataModel craftBuilding = null!;
+
+    public override Task<IConditionSpecification> CreateAsync(IInstantiator instantiator, CancellationToken token) =>
+        Task.FromResult<IConditionSpecification>(new CraftFullInputConditionSpecification(craftBuilding.Id, TextHint));
+}
+
+/// <summary>The building to wait for.</summary>
+public sealed class CraftFullInputConditionSpecification(string craftBuildingId, HintData? hint)
+    : ConditionSpecification<CraftFullInputConditionState>(hint)
+{
+    protected override ICondition CreateCondition(string uniqueId, CraftFullInputConditionState state) =>
+        new CraftFullInputCondition(state, craftBuildingId, hintData);
+}
+
+/// <summary>Whether the input has been full.</summary>
+[JsonSubType(typeof(ConditionStateConverter), "craftFullInput")]
+public sealed class CraftFullInputConditionState : ConditionState
+{
+    public bool isInputFull;
+}
+
+/// <summary>The awaited building's model id, and whether its input has been full.</summary>
+public struct CraftFullInputTracker : IConditionTracker
+{
+    public string craftBuilding;
+    public bool isInputFull;
+
+    public bool ShouldTrack { get; set; }
+}
+
+/// <inheritdoc cref="CraftFullInputConditionData"/>
+public sealed class CraftFullInputCondition(
+    CraftFullInputConditionState state,
+    string craftBuildingId,
+    HintData? hintData
+) : BaseConditionWithTracker<CraftFullInputTracker>(hintData)
+{
+    public override ICondition Clone() => new CraftFullInputCondition(state, craftBuildingId, HintData);
+
+    protected override void ConfigureTrackerInternal(ref CraftFullInputTracker tracker)
+    {
+        tracker.craftBuilding = craftBuildingId;
+        tracker.isInputFull = state.isInputFull;
+    }
+
+    protected override bool IsTrackerConditionMet(World world, Entity entity, ref CraftFullInputTracker tracker) =>
+        tracker.isInputFull;
+
+    protected override ConditionState GetConditionState(ref CraftFullInputTracker tracker)
+    {
+        state.isInputFull = tracker.isInputFull;
+        return state;
+    }
+}

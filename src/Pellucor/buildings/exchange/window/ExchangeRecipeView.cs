@@ -1,0 +1,68 @@
+namespace Pellucor.Ecs.Building.Exchanges;
+
+/// <summary>One trade, with a slider for how often to make it.</summary>
+public sealed class ExchangeRecipeView
+    : Behaviour,
+        IPooledView<Transform, ExchangeRecipeView.RecipeViewData>,
+        IDespawnable
+{
+    public ItemView price = null!;
+    public ItemView result = null!;
+    public CustomSlider slider = null!;
+
+    private IUIAnalyticEventsSender analyticEventsSender = null!;
+    private RecipeViewData data;
+
+    public ExchangeRecipe Recipe => data.recipe;
+
+    public void Construct(IUIAnalyticEventsSender analyticEventsSender) =>
+        this.analyticEventsSender = analyticEventsSender;
+
+    public void OnSpawned(Transform parent, RecipeViewData data)
+    {
+        this.data = data;
+        Transform.SetParent(parent, keepWorldPose: false);
+        price.SetIcon(Recipe.price.Template.icon);
+        result.SetIcon(Recipe.result.Template.icon);
+        Reset();
+        slider.NormalizedValue = 1f;
+        slider.OnDragFinished += SendAnalyticEvent;
+    }
+
+    public void OnDespawned()
+    {
+        slider.OnDragFinished -= SendAnalyticEvent;
+        slider.SetMax(1);
+    }
+
+    /// <summary>Limits the slider to what the player can afford now.</summary>
+    public void Reset()
+    {
+        slider.SetMax(data.GetMaxRecipes(Recipe));
+        UpdateCount();
+    }
+
+    public void UpdateCount()
+    {
+        price.SetCount(slider.Value * Recipe.price.count, limit: 0);
+        result.SetCount(slider.Value * Recipe.result.count, limit: 0);
+    }
+
+    public void HandleSliderChange(float value) => UpdateCount();
+
+    public void Sell() => data.Sell(Recipe, slider.Value);
+
+    private void SendAnalyticEvent() =>
+        analyticEventsSender.SendMenuSliderUse(nameof(ExchangeWindow), Recipe.result.Id, slider.Value);
+
+    /// <summary>The trade, and how the row asks its window about it.</summary>
+    public readonly record struct RecipeViewData(
+        ExchangeRecipe recipe,
+        Func<ExchangeRecipe, int> GetMaxRecipes,
+        Action<ExchangeRecipe, int> Sell
+    );
+
+    /// <summary>Hands out rows under a parent.</summary>
+    public sealed class Pool(Pool<ExchangeRecipeView> views)
+        : ViewPool<Transform, RecipeViewData, ExchangeRecipeView>(views);
+}

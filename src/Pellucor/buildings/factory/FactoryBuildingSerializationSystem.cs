@@ -1,0 +1,29 @@
+namespace Pellucor.Ecs.Building.Factories;
+
+/// <summary>Saves a factory's stock, level and running cycle.</summary>
+public sealed class FactoryBuildingSerializationSystem(UpgradeSerializer upgradeSerializer)
+    : WorldObjectWithHandlerSerializationSystem<FactoryBuildingState>
+{
+    protected override FilterBuilder OnPrepareMainFilter(FilterBuilder filterBuilder) =>
+        filterBuilder.With<FactoryBuildingComponent>();
+
+    protected override FactoryBuildingState CreateState(
+        Entity entity,
+        bool isHandlesPerformed,
+        string modelId,
+        string uniqueId
+    )
+    {
+        var state = new FactoryBuildingState(modelId, uniqueId);
+        UpdateState(entity, state, isHandlesPerformed);
+        return state;
+    }
+
+    protected override void UpdateState(Entity entity, FactoryBuildingState state, bool areHandlersPerformed)
+    {
+        var factory = new FactoryBuildingAspect(entity);
+        state.output = factory.Output.count + factory.Component.pendingCount;
+        state.upgrade = upgradeSerializer.Serialize(entity);
+        state.startGenerateTime = new TimerSerializationAspect(entity).GetStartTimeDate();
+    }
+}

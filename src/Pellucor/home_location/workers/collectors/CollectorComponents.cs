@@ -1,0 +1,4 @@
+namespace Pellucor.Ecs.Home.Workers;
+
+/// <summary>The worker gathers the input of a craft building.</summary>
+public struct CollectorComponent : IComponent;
