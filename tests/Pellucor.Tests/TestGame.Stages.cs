@@ -4,7 +4,7 @@ public sealed partial class TestGame
 {
     public const string FixtureStageId = "LOC_FIXTURE";
 
-    public Scene Stage => Scenes.Loaded[^1];
+    public Scene Stage => Scenes.Loaded.Last(scene => scene.Key != ComicsSceneController.SceneKey);
 
     public ExplorationStageState StageState =>
         Resolve<IStageStateRepository>().GetExplorationStageState(Resolve<CurrentStageProvider>().Id);

@@ -5,6 +5,7 @@ public sealed partial class TestGame : TestEngine
 {
     public const string AcceptTermsButton = "EULAWindow/Accept";
 
+    private const string OpeningComicsId = "COMIC_OPENING";
     private const float WindowOpeningSeconds = 0.6f;
 
     private readonly ContentSource content;
@@ -35,30 +36,38 @@ public sealed partial class TestGame : TestEngine
         this.options = options;
         this.bind = bind;
         Engine.Clock.SetUtcNow(now);
+        Engine.On(FrameStep.EndOfFrame, SkipOpeningComics);
         bind?.Invoke(Engine.Container);
         PellucorGame.Start(Engine, options with { Language = options.Language ?? "en" });
     }
 
     /// <summary>The container of the stage's scene, or of the main scene while no stage is loaded.</summary>
-    public Container Container => Scenes.Loaded[^1].Container;
+    public Container Container => Stage.Container;
 
     public World World => World.Default ?? throw new InvalidOperationException("The game has no world.");
 
     /// <summary>Whether the start-up sequence of the main scene has run to its end.</summary>
     public bool HasStarted => Scenes.Loaded[0].Container.Resolve<Bootstrap>().IsComplete;
 
+    /// <summary>Makes <see cref="RunStartup"/> stop at the opening comic instead of skipping it.</summary>
+    public bool KeepsOpeningComics { get; init; }
+
+    public bool IsComicsPlaying => World.Default is not null && All<PlayingComicsComponent>().Count > 0;
+
+    private bool IsAtRest => HasStarted || (KeepsOpeningComics && IsComicsPlaying);
+
     /// <summary>A new game, run through its start-up.</summary>
     public static TestGame Start(params (string Path, string Text)[] files) => new TestGame(files: files).RunStartup();
 
-    /// <summary>Runs frames to the end of start-up, and accepts the terms of use with a click when they show.</summary>
+    /// <summary>Runs frames to the end of start-up, accepting the terms of use and skipping the opening comic.</summary>
     public TestGame RunStartup()
     {
-        RunUntil(() => HasStarted || this.IsUiShown(AcceptTermsButton));
-        if (!HasStarted)
+        RunUntil(() => IsAtRest || this.IsUiShown(AcceptTermsButton));
+        if (!IsAtRest)
         {
             Run(WindowOpeningSeconds);
             this.Click(AcceptTermsButton);
-            RunUntil(() => HasStarted && !this.IsUiShown(AcceptTermsButton));
+            RunUntil(() => IsAtRest && !this.IsUiShown(AcceptTermsButton));
         }
 
         return this;
@@ -113,6 +122,20 @@ public sealed partial class TestGame : TestEngine
             if (ownsFolder && Directory.Exists(DataFolder))
             {
                 Directory.Delete(DataFolder, recursive: true);
+            }
+        }
+    }
+
+    private void SkipOpeningComics()
+    {
+        if (!KeepsOpeningComics && World.Default is { IsDisposed: false } world)
+        {
+            foreach (var comics in world.Filter.With<PlayingComicsComponent>().Build())
+            {
+                if (comics.Get<ComicsComponent>().comicsId == OpeningComicsId)
+                {
+                    comics.Set(new DismissComicsComponent { isSkipped = true });
+                }
             }
         }
     }

@@ -38,15 +38,15 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Update<TileBuildFinalizeSystem>();
         group.Update<DynamicObjectsLoadingSystem>();
         group.Update<SkinRestoreSystem>();
-        //~ group.Update<ComicsLoadingSystem>();
+        group.Update<ComicsLoadingSystem>();
         group.Update<StageHandlersLoadingSystem>();
         group.Update<StageActivationHandlerRestoreSystem>();
         group.Update<ItemTransactionLoadingSystem>();
         group.Update<ItemTransactionRestoreSystem>();
         group.Update<QuestCompleteConditionTrackSystem>();
         group.Update<StaticItemSlotSystem>();
-        //~ group.Update<HintObjectSpawnSystem>();
-        //~ group.Update<ShowMeObjectSpawnSystem>();
+        group.Update<HintObjectSpawnSystem>();
+        group.Update<ShowMeObjectSpawnSystem>();
         group.Update<WorkshopSpawnSystem>();
         group.Update<CraftBuildingSpawnSystem>();
         group.Update<ResourceContainerSpawnSystem>();
@@ -193,7 +193,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Update<TransformerViewSystem>();
         //~ group.Update<TransformerUpgradeSystem>().Pausable();
         //~ group.Update<TransformerLevelConditionTrackSystem>();
-        //~ group.Update<HintObjectUpgradeSystem>();
+        group.Update<HintObjectUpgradeSystem>();
         //~ group.Update<TreasureDiscoverSystem>();
         //~ group.Update<TreasureDigSystem>();
         //~ group.Update<TreasureMarkAnimateSystem>();
@@ -247,7 +247,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Update<GameCameraInitialTargetSystem>();
         group.Update<PlayerLevelingTrackSystem>();
         //~ group.Update<TransformerHandlerActivationSystem>();
-        //~ group.Update<HintObjectHandlerActivationSystem>();
+        group.Update<HintObjectHandlerActivationSystem>();
         group.Update<QuestRewardSystem>();
         group.Update<AddObjectSystem>();
         group.Update<TileForceBuildSystem>();
@@ -259,7 +259,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Update<DynamicBuildingUnlockSystem>();
         //~ group.Update<RewardedAdObjectInitializeSystem>();
         group.Update<WorkshopLockSystem>();
-        //~ group.Update<ComicActionLoadingSystem>();
+        group.Update<ComicActionLoadingSystem>();
         group.Update<CurrentQuestTrackSystem>();
         group.Update<StageDurationSystem>();
         group.Update<QuestDurationSystem>();
@@ -276,8 +276,8 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Late<CarryToolViewSystem>();
         //~ group.Late<CarryItemAnimationSystem>();
         group.Late<InteractionAnimationSystem>();
-        //~ group.Late<ComicsFadeSystem>();
-        //~ group.Late<ComicsSystem>();
+        group.Late<ComicsFadeSystem>();
+        group.Late<ComicsSystem>();
         group.Late<ComicsFinishedConditionTrackSystem>();
         group.Late<PerformAnimationSystem>();
         //~ group.Late<InhabitantAnimationSystem>();
@@ -592,9 +592,9 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Late<InhabitantSerializationSystem>();
         //~ group.Late<CarryItemSerializationSystem>();
         //~ group.Late<BoosterObjectSerializationSystem>();
-        //~ group.Late<ShowMeObjectSerializationSystem>();
+        group.Late<ShowMeObjectSerializationSystem>();
         //~ group.Late<BoosterSerializationSystem>();
-        //~ group.Late<HintObjectSerializationSystem>();
+        group.Late<HintObjectSerializationSystem>();
         group.Late<CraftBuildingSerializationSystem>();
         //~ group.Late<TreasureMarkSerializationSystem>();
         //~ group.Late<TransformerBuildingSerializationSystem>();

@@ -140,11 +140,9 @@ public sealed class StageTransitionTests
         game.RunUntil(() => game.All<ComicsComponent>().Count > 0);
         Assert.False(game.Resolve<IOrvelWorld>().IsWorldReady);
 
-        var playing = game.Single<ComicsComponent>();
-        var end = playing.Get<ComicsComponent>().completionSource!;
-        playing.Destroy();
-        game.StageState.AddShownComics("COMIC");
-        end.SetResult();
+        game.RunUntil(() => game.IsComicsPlaying);
+        game.Run(1.5f);
+        game.Click("ComicsControls/Next");
         game.Run(2f);
         game.Travel(Second);
         Assert.Empty(game.All<ComicsComponent>());

@@ -7,6 +7,7 @@ public sealed class ConnectionErrorHandler(
     GameSubSystems gameSubSystems,
     IDataStorage dataStorage,
     IScreenFade screenFade,
+    ComicsSceneController comicsSceneController,
     ILogger logger,
     [Id(CancellationTokenIds.Session)] CancellationToken sessionToken,
     IAppWindows windows,
@@ -43,6 +44,7 @@ public sealed class ConnectionErrorHandler(
 
     private void TakeStageDown()
     {
+        comicsSceneController.UnloadScene();
         screenFade.Disable();
         gameSubSystems.Unpause();
         orvelWorld.Get().CreateEntity().Add<UnloadStageRequest>();

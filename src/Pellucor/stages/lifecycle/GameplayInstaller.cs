@@ -26,7 +26,7 @@ public sealed class GameplayInstaller : SceneInstaller
         Container.Bind<ToolDataConverter>();
         Container.Bind<CurrentStageProvider>();
         Container.BindFromChild<IOrvelWorld>(child => child.Install<OrvelWorldInstaller>());
-        Container.Bind<ComicsAwaiter.IFactory, ComicsAwaiter.Factory>();
+        Container.Install<ComicsInstaller>();
         Container.Bind<PathCalculateUtility>();
         Container.BindInstance(MathF.Max(timeToUpdateSpawnPoint, 0f)).WithId(TimeToUpdateSpawnPointId);
         Container.BindInstance(stageRedirectionSettings);

@@ -1,0 +1,11 @@
+namespace Pellucor.Ecs.Comics;
+
+/// <summary>Binds the comics services, which outlast stages.</summary>
+public sealed class ComicsInstaller : Installer
+{
+    public override void InstallBindings()
+    {
+        Container.Bind<ComicsSceneController>();
+        Container.Bind<ComicsAwaiter.IFactory, ComicsAwaiter.Factory>();
+    }
+}

@@ -1,0 +1,17 @@
+namespace Pellucor.Hints;
+
+/// <summary>Saves a show-me object, of which there is nothing to save but its handler.</summary>
+public sealed class ShowMeObjectSerializationSystem : WorldObjectWithHandlerSerializationSystem<ShowMeObjectState>
+{
+    protected override FilterBuilder OnPrepareMainFilter(FilterBuilder filterBuilder) =>
+        filterBuilder.With<ShowMeObjectComponent>();
+
+    protected override void UpdateState(Entity entity, ShowMeObjectState state, bool areHandlersPerformed) { }
+
+    protected override ShowMeObjectState CreateState(
+        Entity entity,
+        bool isHandlesPerformed,
+        string modelId,
+        string uniqueId
+    ) => new(modelId, uniqueId);
+}

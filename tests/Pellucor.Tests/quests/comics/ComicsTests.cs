@@ -1,0 +1,111 @@
+namespace Pellucor.Tests;
+
+public sealed class ComicsTests
+{
+    private const string Next = "ComicsControls/Next";
+    private const string Skip = "ComicsControls/Skip";
+
+    [Fact]
+    public void The_opening_comic_is_read_tap_by_tap_with_the_game_paused_and_never_replays()
+    {
+        using var game = new TestGame { KeepsOpeningComics = true }.RunStartup();
+        game.Run(1.5f);
+        Assert.True(game.Resolve<IPauseService>().IsPaused);
+
+        for (var step = 0; step < 4; step++)
+        {
+            Assert.Equal(step + 1, ShownPanels().Count);
+            Assert.Equal(step < 3, game.IsUiShown(Skip));
+            game.Click(Next);
+            game.Run(0.6f);
+        }
+
+        game.RunUntil(() => game.HasStarted);
+        Assert.False(game.Resolve<IPauseService>().IsPaused);
+        Assert.Null(game.StageState.startedComics);
+        using var later = game.Restart();
+        later.Run(2f);
+        Assert.False(later.HasLogged("COMIC_OPENING"));
+        Assert.Empty(later.All<ComicsComponent>());
+    }
+
+    [Fact]
+    public void An_interrupted_comic_starts_again_from_its_first_step()
+    {
+        using var game = TestGame.WithObjects("");
+        Play(game, "COMIC_CLOSING");
+        AwaitComics(game);
+        game.Click(Next);
+        game.StayAway(TimeSpan.Zero);
+
+        using var later = game.Relaunch(isKilled: true).RunStartup();
+        AwaitComics(later);
+
+        Assert.Equal(0, Assert.Single(ShownPanels()).step);
+        later.Click(Skip);
+        later.Step();
+        Assert.True(later.StageState.ComicsShown("COMIC_CLOSING"));
+    }
+
+    [Fact]
+    public void Comics_asked_for_together_play_in_turn_and_each_only_once()
+    {
+        using var game = TestGame.WithObjects("");
+        Task[] plays = [Play(game, "COMIC_BLIGHT"), Play(game, "COMIC_BLIGHT"), Play(game, "COMIC_DEPARTURE")];
+
+        for (var shown = 0; shown < 2; shown++)
+        {
+            AwaitComics(game);
+            var playing = game.Single<PlayingComicsComponent>().Get<ComicsComponent>();
+            Assert.Equal(playing.comicsId, game.StageState.startedComics?.comicsId);
+            game.Click(Skip);
+            game.Step();
+        }
+
+        game.Run(2f);
+        Assert.All(plays, play => Assert.True(play.IsCompletedSuccessfully));
+        Assert.Equal(2, game.StageState.shownComicsId.Count);
+        Assert.False(game.Single<ComicsFadeComponent>().Get<ComicsFadeComponent>().isFaded);
+        game.WalkTo(2f, 0f);
+    }
+
+    [Fact]
+    public void A_comic_on_the_way_out_plays_before_the_stage_is_left_and_the_next_stage_can_play_its_own()
+    {
+        using var game = TestGame.WithObjects("");
+        var left = game.Stage;
+        game.World.RequestStageTransition(
+            new StageEntry { id = TestGame.FixtureStageId },
+            Load(game, "COMIC_DEPARTURE")
+        );
+        AwaitComics(game);
+        Assert.True(left.IsLoaded);
+        game.Click(Skip);
+        game.AwaitArrival(left);
+
+        var play = Play(game, "COMIC_BLIGHT");
+        AwaitComics(game);
+        game.Click(Skip);
+        game.Await(play);
+    }
+
+    private static List<ComicsPanel> ShownPanels() =>
+        Scenes.FindAll<ComicsPanel>().FindAll(panel => panel.camera.IsActiveAndEnabled);
+
+    private static ComicsAwaiter Load(TestGame game, string id)
+    {
+        var data = new ShowComicsActionData
+        {
+            comicsModel = game.Resolve<IModelsRepository>().GetModel<ComicsDataModel>(id),
+        };
+        return game.Await(game.Resolve<ComicsAwaiter.IFactory>().CreateAsync(id, data, CancellationToken.None));
+    }
+
+    private static Task Play(TestGame game, string id) => Load(game, id).PlayComics(CancellationToken.None);
+
+    private static void AwaitComics(TestGame game)
+    {
+        game.RunUntil(() => game.IsComicsPlaying);
+        game.Run(1.2f);
+    }
+}
