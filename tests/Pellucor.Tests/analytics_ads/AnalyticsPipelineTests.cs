@@ -98,6 +98,19 @@ public sealed class AnalyticsPipelineTests : IDisposable
     }
 
     [Fact]
+    public void A_refused_event_is_dropped_however_the_address_of_its_service_is_spelled()
+    {
+        using var rig = Open();
+        SaveQueue(1, rig.Api.GetEventUrl().Replace("http:", "HTTP:"));
+        server.Answer(OnlineGame.EventsPath, 400, times: 1);
+
+        Initialize(rig);
+        rig.AwaitEvents(server, "Playtime");
+
+        Assert.Single(server.EventNames(), "Saved");
+    }
+
+    [Fact]
     public void A_pump_that_ended_on_a_failure_is_started_by_the_next_event()
     {
         using var rig = Open();

@@ -9,10 +9,15 @@ public static class OnlineGame
     public const string EventsPath = "/analytics/events";
 
     /// <summary>A new game on an empty field, run through its start-up.</summary>
-    public static TestGame Start(LoopbackBackend server, Action<Container>? bind = null)
+    public static TestGame Start(
+        LoopbackBackend server,
+        Action<Container>? bind = null,
+        params (string Path, string Text)[] moreFiles
+    )
     {
         (string, string)[] files =
         [
+            .. moreFiles,
             .. TestGame.StageFiles(TestGame.FixtureStageId, TestGame.FieldWith()),
             WithLongLimits("backend/api.yaml"),
             WithLongLimits("backend/network.yaml"),

@@ -53,9 +53,12 @@ public sealed class AnalyticsNetwork(
         return [.. entries.TakeWhile(entry => entry.endpoint == first).Select(entry => entry.payload)];
     }
 
-    // The same codes from a token renewal on the way say nothing about the event.
+    // The same codes from a token renewal on the way say nothing about the event. Addresses are compared
+    // parsed, since a request spells out the default port.
     private static bool IsRefusedForGood(WebRequestException failure, string endpoint) =>
-        failure.ResponseCode is 400 or 413 or 422 && failure.Url == endpoint;
+        failure.ResponseCode is 400 or 413 or 422
+        && failure.Url is { } url
+        && new Uri(url) == new UriBuilder(endpoint).Uri;
 
     private void EnqueueEvent(DadidodaravEventData rawEvent, string endpoint)
     {

@@ -15,6 +15,7 @@ public sealed class ConnectionErrorHandler(
 ) : IErrorHandler
 {
     private bool isLocked;
+    private bool isStopped;
 
     public void Lock() => isLocked = true;
 
@@ -28,6 +29,13 @@ public sealed class ConnectionErrorHandler(
             return;
         }
 
+        // A download and a ping may both report one loss.
+        if (isStopped)
+        {
+            return;
+        }
+
+        isStopped = true;
         logger.LogMessage("Отключение геймплея по причине отсутствия интернета");
         SaveAll();
         TakeStageDown();

@@ -11,6 +11,7 @@ public sealed class TransitionStageCommand(
     Factory<StageEntry, ReadyStageCommand> readyFactory,
     Factory<UnloadStageCommand> unloadFactory,
     IReloadingLocker reloadingLocker,
+    IErrorHandler errorHandler,
     IMainAnalyticEventsSender analyticEventsSender,
     ComicsAwaiter? comicsAwaiter = null
 ) : ICommandAsync
@@ -20,7 +21,7 @@ public sealed class TransitionStageCommand(
         using var reloadingLock = reloadingLocker.Lock();
         await Leave(token);
         Report("3 load new stage");
-        await loadFactory.Create(stageEntry).ExecuteAsync(token);
+        await Load(token);
         await Arrive(token);
     }
 
@@ -39,6 +40,20 @@ public sealed class TransitionStageCommand(
         screenFade.Disable();
         Report("2 unload prev stage");
         await unloadFactory.Create().ExecuteAsync(token);
+    }
+
+    private async Task Load(CancellationToken token)
+    {
+        try
+        {
+            await loadFactory.Create(stageEntry).ExecuteAsync(token);
+        }
+        catch (Exception exception) when (exception is WebRequestException or RemoteDownloadException)
+        {
+            // The old stage is gone, and pings do not notice a failure of the content server alone.
+            errorHandler.HandleError().Forget();
+            throw;
+        }
     }
 
     private async Task Arrive(CancellationToken token)

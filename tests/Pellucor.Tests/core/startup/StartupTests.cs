@@ -47,6 +47,32 @@ public sealed class StartupTests
     }
 
     [Fact]
+    public void Every_garbled_file_is_set_aside_and_named_and_the_game_starts_from_the_save_before()
+    {
+        using var first = TestGame.WithObjects("");
+        first.Give("RES_WOOD", 7);
+        first.StayAway(TimeSpan.Zero);
+        first.Engine.Quit();
+        var saved = Directory.GetFiles(
+            Path.Combine(first.DataFolder, "Storage"),
+            "*.json",
+            SearchOption.AllDirectories
+        );
+        Array.ForEach(saved, file => File.WriteAllText(file, "\0\0{garbage"));
+
+        using var second = first.Restart();
+        second.StayAway(TimeSpan.Zero);
+
+        Assert.Equal(7, second.CountOf("RES_WOOD"));
+        Assert.False(second.HasLogged(TermsOpened));
+        Assert.All(saved, file => Assert.True(second.HasLogged($"Файл {file} не читается"), file));
+        Assert.Equal(
+            saved.Length,
+            Directory.GetFiles(Path.Combine(second.DataFolder, SafeFile.UnreadableFolder)).Length
+        );
+    }
+
+    [Fact]
     public void Settings_and_the_fixed_step_of_the_graphics_mode_outlive_a_restart()
     {
         using var first = TestGame.Start();
