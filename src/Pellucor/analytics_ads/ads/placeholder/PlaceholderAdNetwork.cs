@@ -1,12 +1,8 @@
-using System.Globalization;
-
 namespace Pellucor.Ads.Placeholder;
 
 /// <summary>The game's only ad network: it shows labelled placeholders, earns nothing and talks to nobody.</summary>
 public sealed class PlaceholderAdNetwork : IAdNetwork, IDisposable
 {
-    private const string FallbackCountryCode = "US";
-
     private readonly CancellationTokenSource lifetime = new();
     private readonly PlaceholderAdSettings settings;
     private readonly IInstantiator instantiator;
@@ -27,8 +23,8 @@ public sealed class PlaceholderAdNetwork : IAdNetwork, IDisposable
 
     public event Action? Started;
 
-    public string CountryCode =>
-        CultureInfo.CurrentCulture.Name.Split('-') is [_, .., { Length: 2 } country] ? country : FallbackCountryCode;
+    /// <summary>Nothing here knows where the player is, and revenue reports need some country.</summary>
+    public string CountryCode => "US";
 
     public string? UserId { get; set; }
 
