@@ -29,7 +29,7 @@ public readonly struct Entity : IEquatable<Entity>
 
     public static bool operator !=(Entity a, Entity b) => !a.Equals(b);
 
-    /// <summary>False for none and for a destroyed entity; everything else here throws for those.</summary>
+    /// <summary>False for none and for a destroyed entity; reading or writing a component throws for those.</summary>
     public bool Has<T>()
         where T : struct, IComponent => IsAlive && Owner!.GetStash<T>().Holds(Index);
 
@@ -59,6 +59,7 @@ public readonly struct Entity : IEquatable<Entity>
     public void Set<T>(in T component)
         where T : struct, IComponent => World.GetStash<T>().Set(this, component);
 
+    /// <summary>Harmless for a destroyed entity, so that a task may take its flag back however it ends.</summary>
     public bool Remove<T>()
         where T : struct, IComponent => World.GetStash<T>().Remove(this);
 

@@ -19,11 +19,10 @@ public abstract class Stash
 
     public bool Has(Entity entity) => entity.IsAlive && Holds(entity.Index);
 
-    /// <summary>Tells whether there was a component to remove.</summary>
+    /// <summary>Tells whether there was a component to remove; a destroyed entity has none.</summary>
     public bool Remove(Entity entity)
     {
-        RequireAlive(entity);
-        var exists = Holds(entity.Index);
+        var exists = Has(entity);
         if (exists)
         {
             RemoveAt(entity.Index);

@@ -67,6 +67,32 @@ public sealed class SpawnTests
         Assert.Equal(3, spawner.BuiltTemplates.Count);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_object_destroyed_while_its_template_loads_is_skipped_quietly(bool isBuildCancelled)
+    {
+        using var game = TestGame.WithObjects(
+            "A: [fixtures/beacon, 1, 0]\nB: [fixtures/beacon, 2, 0]",
+            Beacons.Files()
+        );
+        var group = game.World.CreateSystemGroup();
+        group.AddSystem(SystemPhase.Update, game.Container.Create<BeaconSpawnSystem>());
+        game.World.AddGroup(-1, group);
+        game.RunUntil(() => game.EntityOf("A").Has<IsLoadingFlag>());
+
+        game.EntityOf("A").Destroy();
+        if (isBuildCancelled)
+        {
+            game.Resolve<IRuntimeDatabase>().Remove(game.World, "BEACON");
+        }
+
+        game.Step(10);
+
+        Assert.Equal(game.EntityOf("B"), game.Single<BeaconComponent>());
+        Assert.Empty(game.All<IsLoadingFlag>());
+    }
+
     [Fact]
     public void An_added_object_comes_back_where_it_landed_until_it_is_destroyed()
     {

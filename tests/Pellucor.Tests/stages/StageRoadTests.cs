@@ -31,6 +31,21 @@ public sealed class StageRoadTests
         Assert.True(game.Resolve<NavGraph>().IsWalkable(new Vector3(14f, 0f, -14f)));
     }
 
+    [Fact]
+    public void Quitting_while_a_stage_loads_logs_no_failure()
+    {
+        var scene = TestGame.FieldWith("Tree: [containers/tree, 3, 0]");
+        using var game = new TestGame(files: TestGame.StageFiles(TestGame.FixtureStageId, scene));
+        game.BeginIn(TestGame.FixtureStageId).RunUntil(() => game.IsUiShown(TestGame.AcceptTermsButton));
+        game.Run(1f);
+        game.Click(TestGame.AcceptTermsButton);
+        game.RunUntil(() => game.All<ResourceContainer>().Any(tree => tree.Has<IsLoadingFlag>()));
+
+        using var later = game.Restart();
+
+        Assert.Single(later.All<ResourceContainerComponent>());
+    }
+
     [Theory]
     [InlineData("LOC_HOMEBASE")]
     [InlineData("LOC_QUARRY")]

@@ -233,12 +233,10 @@ public sealed class TileTests
 
     private static void StandOn(TestGame game, int number)
     {
-        var tile = game.Tile(number);
-        game.Step();
-        game.World.CreateOneFrameEntity()
-            .AddComponentChained<ControlledByPlayer>()
-            .Set(new CurrentTileComponent { tile = tile.Entity, id = tile.Id });
-        game.Step(3);
+        var centre = game.Tile(number).Transform.Position;
+        game.Run(OpeningSeconds);
+        game.PlacePlayer(centre.X, centre.Z);
+        game.Run(0.2f);
     }
 
     private sealed class UnloadableConditionData : BaseConditionData

@@ -1,7 +1,7 @@
 namespace Pellucor.Ecs.Actions;
 
 /// <summary>The authored form of <see cref="ShowMeAction"/>.</summary>
-public sealed class ShowMeActionData : IActionData, IAfterLoad
+public sealed class ShowMeActionData : IActionData
 {
     [Authored]
     private ShowMeTarget[] showMeObjects = [];
@@ -9,15 +9,13 @@ public sealed class ShowMeActionData : IActionData, IAfterLoad
     [Authored]
     private bool lockInputDuringShowMe;
 
-    /// <summary>Follows from whether a movement is authored.</summary>
+    /// <summary>Off, an authored movement is ignored.</summary>
     [Authored]
-    private bool useOverridedMovement;
+    private bool useOverridedMovement = true;
 
     /// <summary>How the camera flies, in place of the hints' own way.</summary>
     [Authored]
     private AnimationParams? overrideMovement;
-
-    public void AfterLoad(ContentContext context) => useOverridedMovement = overrideMovement is not null;
 
     public Task<IAction> CreateAsync(IInstantiator instantiator, IAssetLoader assetLoader, CancellationToken token) =>
         Task.FromResult<IAction>(

@@ -27,15 +27,7 @@ internal sealed class FlatShapes(float halfSize)
         vertices.AddRange(outline.Select(point => new Vertex(new(point.X, height, point.Y), Vector3.Up, color)));
     }
 
-    /// <summary>One mesh of another and the discs.</summary>
-    public Mesh Join(Mesh other)
-    {
-        var offset = other.Vertices.Length;
-        return new Mesh(
-            [.. other.Vertices, .. vertices],
-            [.. other.Indices, .. indices.Select(index => index + offset)]
-        );
-    }
+    public Mesh Build() => new([.. vertices], [.. indices]);
 
     private List<Vector2> Cut(List<Vector2> outline, Vector2 edgeNormal)
     {

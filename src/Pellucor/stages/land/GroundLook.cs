@@ -16,6 +16,9 @@ public sealed class GroundLook : Component, IAfterLoad
 
     public TileTheme theme = null!;
     public MeshRenderer slab = null!;
+    public MeshRenderer markings = null!;
+
+    /// <summary>Apart from the patches and paths, since low graphics leave it out.</summary>
     public MeshRenderer cover = null!;
     public FootstepsSurface footsteps = null!;
 
@@ -32,8 +35,10 @@ public sealed class GroundLook : Component, IAfterLoad
         var shade = 1f - 0.03f * (tile % 3);
         footsteps.surfaceType = theme.surface;
         slab.mesh = theme.PaintedSlab;
-        slab.tint = cover.tint = Color.White.Shaded(shade);
-        cover.mesh = BuildCover(new Random(tile * 7919 + square * 131));
+        slab.tint = markings.tint = cover.tint = Color.White.Shaded(shade);
+        var random = new Random(tile * 7919 + square * 131);
+        markings.mesh = BuildMarkings(random);
+        cover.mesh = BuildCover(random);
         SceneObject.Get<TileGroundView>()!.mapColor = theme.top.Shaded(shade * shade * shade);
     }
 
@@ -43,7 +48,7 @@ public sealed class GroundLook : Component, IAfterLoad
     private static Vector2 Anywhere(Random random, float reach) =>
         new(Between(random, -reach, reach), Between(random, -reach, reach));
 
-    private Mesh BuildCover(Random random)
+    private Mesh BuildMarkings(Random random)
     {
         var flat = new FlatShapes(HalfSize);
         for (var i = 0; i < PatchCount; i++)
@@ -64,9 +69,14 @@ public sealed class GroundLook : Component, IAfterLoad
             flat.AddDisc(point, radius, turn, PathHeight, theme.path);
         }
 
+        return flat.Build();
+    }
+
+    private Model BuildCover(Random random)
+    {
         var strewn = new Model { parts = [.. theme.cover.SelectMany(kind => Strew(kind, random))] };
         strewn.Build();
-        return flat.Join(strewn);
+        return strewn;
     }
 
     private IEnumerable<ModelPart> Strew(GroundCover kind, Random random)

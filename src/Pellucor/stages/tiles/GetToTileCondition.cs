@@ -57,7 +57,7 @@ public sealed class GetToTileCondition(List<string> tiles, GetToTileConditionSta
 public sealed class GetToTileConditionTrackSystem : BaseConditionTrackSystem<GetToTileTracker>
 {
     protected override FilterBuilder BuildTargetFilter(FilterBuilder builder) =>
-        builder.With<ControlledByPlayer>().With<CurrentTileComponent>();
+        builder.With<PlayerUnit>().With<CurrentTileComponent>();
 
     protected override void ProcessTrackerTarget(Entity entity, ref GetToTileTracker tracker, Entity target)
     {

@@ -9,21 +9,23 @@ public sealed class InteractionDurationConditionData : BaseConditionData, IAfter
     /// <summary>Seconds.</summary>
     public float durationRequirement;
 
+    /// <summary>Left out, it follows from whether a model is given.</summary>
     [Authored]
-    private bool shouldTargetDataModel;
+    private bool? shouldTargetDataModel;
+
+    private bool TargetsModel => shouldTargetDataModel ?? model is not null;
 
     public void AfterLoad(ContentContext context)
     {
         context.Require(durationRequirement >= 0f, "the duration must not be negative");
-        context.Require(model is not null || !shouldTargetDataModel, "there is no model to target");
-        shouldTargetDataModel = model is not null;
+        context.Require(model is not null || !TargetsModel, "there is no model to target");
     }
 
     public override Task<IConditionSpecification> CreateAsync(IInstantiator instantiator, CancellationToken token) =>
         Task.FromResult<IConditionSpecification>(
             new InteractionDurationConditionSpecification(
-                shouldTargetDataModel ? model!.Id : "",
-                shouldTargetDataModel,
+                TargetsModel ? model!.Id : "",
+                TargetsModel,
                 durationRequirement,
                 TextHint
             )

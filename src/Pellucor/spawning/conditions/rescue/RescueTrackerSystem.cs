@@ -71,9 +71,6 @@ public sealed class RescueTrackerSystem(IStageStateRepository stageStateReposito
     private List<string> GetSavedUnits()
     {
         var home = stageStateRepository.FetchExploreHomeState();
-        var ids = new List<string>();
-        //~ ids.AddRange(home.workers.Select<HomeWorkerUnitState, string>(worker => worker.id));
-        ids.AddRange(home.savedInhabitants);
-        return ids;
+        return [.. home.workers.Select(worker => worker.id), .. home.savedInhabitants];
     }
 }

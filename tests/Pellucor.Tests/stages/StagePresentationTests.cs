@@ -1,0 +1,61 @@
+namespace Pellucor.Tests.Stages;
+
+/// <summary>What cameras, effects and feedbacks do once they are wired into a real stage.</summary>
+public sealed class StagePresentationTests
+{
+    [Fact]
+    public void Low_graphics_hide_the_strewn_cover_and_keep_the_paths()
+    {
+        using var game = TestGame.WithObjects("");
+        Assert.True(IsDrawn("Cover"));
+
+        game.Resolve<ISettingsService>().IsHighGraphicsFidelity = false;
+
+        Assert.False(IsDrawn("Cover"));
+        Assert.True(IsDrawn("Markings"));
+
+        bool IsDrawn(string name) => Camera.Main!.cullingMask.Contains(game.Find($"Square1/{name}").Layer);
+    }
+
+    [Fact]
+    public void A_pressed_button_asks_for_a_vibration()
+    {
+        using var game = TestGame.WithObjects("");
+        game.Run(1f);
+
+        game.Click("Zoom/ZoomButton");
+        game.Step(2);
+
+        Assert.True(game.HasLogged("Haptic feedback PressButton"));
+    }
+
+    [Fact]
+    public void A_stage_handler_shakes_the_camera_and_thickens_the_fog_until_it_is_deactivated()
+    {
+        const string handlers = """
+            handlers:
+              - activationHandler:
+                  conditions: [!Signal { signals: [storm] }]
+                  actions:
+                    - !CameraShake { shouldActivate: true, amplitudeGain: 2 }
+                    - !ChangeFogIntensity { shouldActivate: true, intensity: 0.5 }
+                deactivationHandler:
+                  conditions: [!Signal { signals: [calm] }]
+                  actions: [!CameraShake {}, !ChangeFogIntensity {}]
+            """;
+        var files = TestGame.StageFiles(TestGame.FixtureStageId, TestGame.FieldWith(), handlers);
+        using var game = TestGame.StartAt(TestGame.FixtureStageId, files);
+        var calmDensity = game.Stage.Find<SceneFogSettings>()!.density;
+
+        AssertAfter("storm", amplitude: 2f, density: 0.5f);
+        AssertAfter("calm", amplitude: 0f, calmDensity);
+
+        void AssertAfter(string signal, float amplitude, float density)
+        {
+            Spawning.Beacons.Send(game, signal);
+            game.Run(1.2f);
+            Assert.Equal([amplitude], game.Stage.FindAll<CameraNoise>().Select(n => n.amplitudeGain).Distinct());
+            Assert.Equal(density, Graphics.Settings.Fog.density, 0.001f);
+        }
+    }
+}
