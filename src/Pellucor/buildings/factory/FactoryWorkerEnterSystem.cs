@@ -16,8 +16,8 @@ public sealed class FactoryWorkerEnterSystem(IVFXPlayer vfxPlayer)
             if (factory.vacantWorkingSpots is not [var spot, ..])
             {
                 Log.Error(
-                    $"Нет места для распределения Генераторов по рабочим местам фабрики {factory.id}. "
-                        + "Проверьте Working Spots префаба фабрики на верную настройку."
+                    $"Нет места для распределения Генераторов по рабочим местам фабрики {factory.id}"
+                        + ". Проверьте Working Spots префаба фабрики на верную настройку."
                 );
                 return;
             }

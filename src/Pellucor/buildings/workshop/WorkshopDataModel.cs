@@ -20,6 +20,13 @@ public sealed class WorkshopDataModel : WorldObjectDataModel, IAfterLoad
             levels is [{ limits.Count: > 0 }, ..],
             "the first level needs a limit, which tells the workshop's kind"
         );
+        foreach (var item in levels.SelectMany(level => level.unlockItems))
+        {
+            context.Require(
+                item is EquipmentDataModel { slot: WearableSlot.Weapon, levels: [{ price.Count: > 0 }, ..] },
+                $"{item.Id} is for sale, so it must be a weapon whose first level has a price"
+            );
+        }
     }
 
     /// <summary>What a level of the workshop adds to the offer of those below it.</summary>

@@ -1,0 +1,218 @@
+namespace Pellucor.Tests.Buildings;
+
+public sealed class CraftBuildingTests
+{
+    private const string Wood = "RES_WOOD";
+    private const string Planks = "RES_PLANKS";
+
+    private const string Models = """
+        assets:
+          MILL: !CraftBuildingDataModel
+            inputData: [{ itemData: RES_WOOD, count: 2 }]
+            outputData: { itemData: RES_PLANKS, count: 3 }
+            hasRewardedAd: true
+            adReward: { itemData: RES_PLANKS, count: 4 }
+            levels:
+              - { duration: 10, inputLimits: [10], outputLimit: 14, maxWorkerCount: 1 }
+              - { duration: 5, inputLimits: [20], outputLimit: 30, maxWorkerCount: 2 }
+            upgradeData: { levels: [{ prices: [{ item: { itemData: RES_STONE, count: 1 } }] }] }
+          GATED: !CraftBuildingDataModel
+            extends: MILL
+            activationConditions:
+              - !CraftStarted { craftBuildings: [MILL, MILL] }
+              - !CraftFullInput { craftBuilding: MILL }
+              - !ResourceGather { item: { itemData: RES_SILK, count: 1 } }
+        """;
+
+    private const string Mill = "Mill: { extends: buildings/craft/sawmill, craftBuilding: MILL, position: [0, 0, 7] }";
+    private const string Gated =
+        "Gated: { extends: buildings/craft/sawmill, craftBuilding: GATED, position: [0, 0, -7] }";
+
+    [Fact]
+    public void Delivered_wood_becomes_planks_until_the_output_is_full_and_they_can_be_collected()
+    {
+        using var game = Start();
+        game.Give(Wood, 12);
+
+        game.WalkTo("Input1");
+        game.RunUntil(() => game.CountOf(Wood) == 0);
+        game.Run(1f);
+        var view = game.EntityOf("Mill").Get<CraftBuildingView>();
+        Assert.Equal("10/10", view.inputZoneViews[0].limitedCounter.text.Text);
+        Assert.Equal(10, view.inputStorageViews[0].Count);
+
+        game.Run(55f);
+        Assert.Equal((2, 14, false), Stock(game));
+        Assert.Equal(14, view.outputStorageView.Count);
+        Assert.Single(
+            game.Logged,
+            entry => entry.Message.Contains("(MILL) завершил производство: Хранилище переполнено")
+        );
+
+        game.WalkTo("Output");
+        game.RunUntil(() => game.CountOf(Planks) == 14);
+        Assert.Equal(0, view.outputStorageView.Count);
+    }
+
+    /// <summary>One cycle is paid for, and has run for a second, when the player leaves.</summary>
+    [Theory]
+    [InlineData(2, 3, 0, 0, true)]
+    [InlineData(2, 100, 0, 3, false)]
+    [InlineData(10, 25, 4, 6, true)]
+    [InlineData(12, 3, 10, 0, true)]
+    [InlineData(12, 1000, 2, 14, false)]
+    [InlineData(6, -500, 4, 0, true)]
+    public void Time_away_is_credited_alike_after_a_loss_of_focus_and_after_a_restart(
+        int wood,
+        int secondsAway,
+        int input,
+        int output,
+        bool isProducing
+    )
+    {
+        using (var suspended = StartProducing(wood))
+        {
+            suspended.StayAway(TimeSpan.FromSeconds(secondsAway));
+            suspended.Step(3);
+            AssertStock(suspended, (input, output, isProducing));
+        }
+
+        using var game = StartProducing(wood);
+        using var later = game.Restart(TimeSpan.FromSeconds(secondsAway));
+        AssertStock(later, (input, output, isProducing));
+    }
+
+    [Fact]
+    public void An_interrupted_cycle_ends_on_time_and_its_short_rest_does_not_speed_up_the_next()
+    {
+        using var game = StartProducing(wood: 10);
+        using var later = game.Restart(TimeSpan.FromSeconds(6));
+        Assert.InRange(later.EntityOf("Mill").Get<Timer>().time, 1f, 3f);
+
+        later.StayAway(TimeSpan.FromSeconds(8));
+        later.Step(3);
+
+        Assert.Equal((6, 3, true), Stock(later));
+    }
+
+    [Fact]
+    public void What_workers_gathered_is_used_first_and_what_does_not_fit_stays_with_them()
+    {
+        using var game = Start();
+        var mill = game.EntityOf("Mill");
+        var template = game
+            .World.CreateEntity()
+            .SetComponentChained(new ShuttleWorkerUnitTemplate { levels = [new(1f, 5, 1f)] });
+        var worker = game
+            .World.CreateEntity()
+            .SetComponentChained(new HomeWorkerUnitComponent { template = template })
+            .SetComponentChained(ItemStorage.Create(game.Find("Mill").Transform));
+        mill.Get<WorkerTarget>().workers.Add(worker);
+
+        mill.Set(
+            new WorkplaceStorageRestoreRequest { generatedCount = new() { [Wood] = game.Item(Wood, int.MaxValue) } }
+        );
+        game.Step(2);
+
+        Assert.Equal((10, 14, false), Stock(game));
+        Assert.Equal(5, worker.Get<ItemStorage>().GetItemCount(Wood));
+    }
+
+    [Fact]
+    public void A_locked_building_keeps_its_progress_and_then_its_freedom_over_restarts()
+    {
+        using var game = Start($"{Mill}\n{Gated}");
+        Assert.Equal([false, false, false], ShownParts(game));
+        Deliver(game, 12);
+        game.Run(15f);
+
+        using var later = game.Restart();
+        Assert.True(later.EntityOf("Gated").Has<IsLocked>());
+        later.Give("RES_SILK");
+        later.Step(5);
+        Assert.Equal([true, true, true], ShownParts(later));
+
+        using var last = later.Restart();
+        Assert.Equal([true, true, true], ShownParts(last));
+    }
+
+    [Fact]
+    public void An_upgrade_raises_the_limits_at_once_and_for_good()
+    {
+        using var game = Start();
+        game.Give("RES_STONE");
+
+        game.EntityOf("Mill").Add<UpgradeRequest>();
+        game.Step(2);
+        Assert.Equal((20, 2), Limits(game));
+
+        using var later = game.Restart();
+        Assert.Equal((20, 2), Limits(later));
+        Assert.Equal((false, true), (later.Find("Level1").IsActive, later.Find("Level2").IsActive));
+    }
+
+    [Fact]
+    public void The_ad_zone_offers_a_reward_for_a_watched_ad()
+    {
+        using var game = Start();
+
+        game.WalkTo("AdZone");
+        game.Run(3f);
+        game.Click("AdPanel/Watch");
+        game.Run(8f);
+
+        Assert.Equal(4, game.CountOf(Planks) + game.All<Pickup>().Count);
+    }
+
+    private static TestGame Start(string objects = Mill) =>
+        TestGame.WithObjects(objects, ("fixtures/models.yaml", Models));
+
+    private static TestGame StartProducing(int wood)
+    {
+        var game = Start();
+        Deliver(game, wood);
+        game.Run(1f);
+        return game;
+    }
+
+    private static void Deliver(TestGame game, int wood)
+    {
+        var zone = game.EntityOf("Mill").Get<CraftBuildingComponent>().inputReceivers[0];
+        var item = game.Item(Wood, wood);
+        new ItemStorageAspect(zone).AddItem(item, ItemSourceType.Craft, originId: null);
+    }
+
+    private static (int Input, int Output, bool IsProducing) Stock(TestGame game)
+    {
+        var mill = new CraftBuildingAspect(game.EntityOf("Mill"));
+        return (mill.GetInputCount(0), mill.OutputStorage.GetItemCount(Planks), mill.Entity.HasTimer());
+    }
+
+    private static void AssertStock(TestGame game, (int Input, int Output, bool IsProducing) expected)
+    {
+        var view = game.EntityOf("Mill").Get<CraftBuildingView>();
+        Assert.Equal(expected, Stock(game));
+        Assert.Equal(
+            (expected.Input, expected.Output),
+            (view.inputStorageViews[0].Count, view.outputStorageView.Count)
+        );
+    }
+
+    private static (int Input, int Workers) Limits(TestGame game)
+    {
+        var mill = game.EntityOf("Mill");
+        var zone = mill.Get<CraftBuildingComponent>().inputReceivers[0];
+        return (zone.Get<ItemReceiver>().items[0].count, mill.Get<WorkerTarget>().maxWorkerCount);
+    }
+
+    private static bool[] ShownParts(TestGame game)
+    {
+        var view = game.EntityOf("Gated").Get<CraftBuildingView>();
+        return
+        [
+            view.inputZoneViews[0].SceneObject.IsActive,
+            view.craftPopup.Enabled,
+            view.animatorView.SceneObject.IsActive,
+        ];
+    }
+}

@@ -1,0 +1,103 @@
+namespace Pellucor.Tests.Buildings;
+
+public sealed class ExchangeTests
+{
+    private const string Wood = "RES_WOOD";
+    private const string Stone = "RES_STONE";
+    private const string Gold = "RES_GOLD";
+
+    private const string Models = """
+        assets:
+          WOOD_FOR_GOLD: !ExchangeRecipeData { priceData: { itemData: RES_WOOD, count: 3 }, resultData: { itemData: RES_GOLD, count: 5 } }
+          WOOD_FOR_FOOD: !ExchangeRecipeData { priceData: { itemData: RES_WOOD, count: 2 }, resultData: { itemData: RES_FOOD, count: 1 } }
+          STONE_FOR_GOLD: !ExchangeRecipeData { priceData: { itemData: RES_STONE, count: 4 }, resultData: { itemData: RES_GOLD, count: 1 } }
+          SHOP: !ExchangeBuildingDataModel { recipes: [WOOD_FOR_GOLD, WOOD_FOR_FOOD, STONE_FOR_GOLD] }
+        """;
+
+    [Fact]
+    public void The_window_pauses_the_game_sells_what_the_slider_says_and_frees_the_player()
+    {
+        using var game = Start();
+        game.Give(Stone, 13);
+        Visit(game);
+        var row = Assert.Single(Rows(game));
+        Assert.True(game.Resolve<IPauseService>().IsPaused);
+        Assert.Equal(("12", "3"), (row.price.count.Text, row.result.count.Text));
+
+        game.Click(row.slider.Rect);
+        Assert.Equal(("8", "2"), (row.price.count.Text, row.result.count.Text));
+        Click(game, "Sell");
+        Assert.Equal((5, 2), (game.CountOf(Stone), game.CountOf(Gold)));
+
+        Click(game, "SellAll");
+        Assert.Equal((1, 3), (game.CountOf(Stone), game.CountOf(Gold)));
+        Assert.Empty(Rows(game));
+        Assert.False(game.IsUiShown("ExchangeWindow/SellAll"));
+
+        Click(game, "Close");
+        game.WalkTo(0f, -2f);
+        Assert.False(game.Resolve<IPauseService>().IsPaused);
+    }
+
+    [Fact]
+    public void Selling_everything_asks_first_until_told_not_to()
+    {
+        using var game = Start();
+        game.Give(Wood, 7);
+        Visit(game);
+
+        Click(game, "SellAll");
+        Click(game, "Cancel");
+        Assert.Equal(7, game.CountOf(Wood));
+        Click(game, "SellAll");
+        Click(game, "DontAsk");
+        Click(game, "Confirm");
+        Assert.Equal((1, 10, 0), (game.CountOf(Wood), game.CountOf(Gold), game.CountOf("RES_FOOD")));
+
+        using var later = game.Restart();
+        later.Give(Wood, 4);
+        Visit(later);
+        Click(later, "SellAll");
+        Assert.Equal((0, 15, 1), (later.CountOf(Wood), later.CountOf(Gold), later.CountOf("RES_FOOD")));
+    }
+
+    [Fact]
+    public void A_second_sale_of_the_same_goods_gives_nothing()
+    {
+        using var game = Start();
+        game.Give(Stone, 8);
+        Visit(game);
+
+        Rows(game)[0].Sell();
+        Rows(game)[0].Sell();
+        game.Step(2);
+
+        Assert.Equal((0, 2), (game.CountOf(Stone), game.CountOf(Gold)));
+    }
+
+    private static TestGame Start() =>
+        TestGame.WithObjects(
+            "Shop: { extends: buildings/exchange/stall, position: [0, 0, 4], components: [!ExchangeBuildingProvider { dataModel: SHOP }] }",
+            ("fixtures/models.yaml", Models),
+            ("player/inventory/settings.yaml", "assets: { InventorySettings: !InventorySettings { startItems: [] } }")
+        );
+
+    private static void Visit(TestGame game)
+    {
+        game.WalkTo("Shop");
+        game.Run(0.5f);
+    }
+
+    private static void Click(TestGame game, string control)
+    {
+        game.Click($"ExchangeWindow/{control}");
+        game.Run(0.5f);
+    }
+
+    private static List<ExchangeRecipeView> Rows(TestGame game) =>
+        [
+            .. game.Single<ExchangeWindowComponent>()
+                .Get<ExchangeWindowComponent>()
+                .Window.placeholder.SceneObject.GetAllInChildren<ExchangeRecipeView>(),
+        ];
+}

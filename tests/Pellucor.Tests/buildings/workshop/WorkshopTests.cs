@@ -1,0 +1,244 @@
+namespace Pellucor.Tests.Buildings;
+
+public sealed class WorkshopTests
+{
+    private const string ToolWindow = nameof(ToolWorkshopWindow);
+    private const string EquipmentWindow = nameof(EquipmentWorkshopWindow);
+
+    private const string Models = """
+        assets:
+          TOOLS: !WorkshopDataModel
+            levels:
+              - limits: [{ item: TOOL_AXE, maxLevel: 2 }, { item: TOOL_PICKAXE, maxLevel: 2 }]
+              - limits: []
+              - limits: [{ item: TOOL_AXE, maxLevel: 4 }]
+            upgradeData: { levels: [{}, {}] }
+          GATED: !WorkshopDataModel
+            extends: TOOLS
+            activationCondition: [!ResourceGather { item: { itemData: RES_SILK, count: 1 } }]
+          ARMS: !WorkshopDataModel
+            levels:
+              - limits: [{ item: WEAPON_WRENCH, maxLevel: 3 }, { item: WEAPON_BOW, maxLevel: 3 }]
+                unlockItems: [WEAPON_WRENCH, WEAPON_BOW]
+              - unlockItems: [WEAPON_HAMMER, WEAPON_MORTAR]
+            upgradeData: { levels: [{}] }
+        """;
+
+    private const string Objects = """
+        Tools: { extends: buildings/workshop/tools, workshop: TOOLS, position: [0, 0, 4] }
+        Arms: { extends: buildings/workshop/armoury, workshop: ARMS, position: [-8, 0, 4] }
+        Gated: { extends: buildings/workshop/tools, workshop: GATED, position: [8, 0, 4] }
+        """;
+
+    [Fact]
+    public void A_tool_level_is_bought_and_the_list_is_sorted_a_moment_later()
+    {
+        using var game = Start();
+        game.Give("TOOL_PICKAXE");
+        game.Give("TOOL_SHOVEL");
+        Visit(game, "Tools");
+        var slots = Shown<BaseWorkshopRecipeSlot>(game, ToolWindow);
+        Assert.Equal(2, slots.Count);
+        Assert.False(game.IsUiShown($"{ToolWindow}/Buy"));
+
+        GiveAllResources(game);
+        game.Click(slots[0].buttonSwitcher.activeButton.Rect);
+        game.Step(2);
+        Assert.Equal(1, game.ToolOf(ToolPerformType.Chop).LevelIndex);
+        Assert.Equal(500 - game.ToolOf(ToolPerformType.Chop).Level.price[0].count, game.CountOf("RES_WOOD"));
+        Assert.Equal("Needs workshop level 3", slots[0].descriptionText.Text);
+        Assert.Equal(slots, Shown<BaseWorkshopRecipeSlot>(game, ToolWindow));
+
+        game.Run(1.2f);
+        Assert.Equal([slots[1], slots[0]], Shown<BaseWorkshopRecipeSlot>(game, ToolWindow));
+        game.Click(slots[1].buttonSwitcher.activeButton.Rect);
+        game.Step(2);
+        Assert.Equal(BaseWorkshopRecipeSlot.RecipeState.MaxLevel, slots[1].State);
+    }
+
+    [Fact]
+    public void A_limit_holds_until_a_higher_level_names_the_item_again_and_the_level_is_saved()
+    {
+        using var game = Start();
+        var (axe, pickaxe) = (game.Item("TOOL_AXE").entity, game.Item("TOOL_PICKAXE").entity);
+        var workshop = new WorkshopAspect(game.EntityOf("Tools"));
+
+        foreach (var axeLimit in new[] { 1, 3 })
+        {
+            workshop.Entity.Add<UpgradeRequest>();
+            game.Step(2);
+            Assert.Equal((axeLimit, 1), (workshop.GetMaxUpgradeLevel(axe), workshop.GetMaxUpgradeLevel(pickaxe)));
+        }
+
+        using var later = game.Restart();
+        Assert.Equal(2, new WorkshopAspect(later.EntityOf("Tools")).LevelIndex);
+    }
+
+    [Fact]
+    public void The_window_opens_once_for_each_visit_and_closes_on_leaving_or_in_a_fight()
+    {
+        using var game = Start();
+        Visit(game, "Tools");
+        game.Click($"{ToolWindow}/Close");
+        game.Run(1f);
+        Assert.False(IsOpen(game, ToolWindow));
+
+        Visit(game, "Arms");
+        Assert.True(IsOpen(game, EquipmentWindow));
+        Visit(game, "Tools");
+        Assert.Equal((false, true), (IsOpen(game, EquipmentWindow), IsOpen(game, ToolWindow)));
+
+        Visit(game, "Arms");
+        game.Player.AddComponentChained<EnterBattleStateFrame>().Add<InteractBlockFlag>();
+        game.Run(1f);
+        Assert.False(IsOpen(game, EquipmentWindow));
+    }
+
+    [Fact]
+    public void A_locked_workshop_is_deserted_until_its_condition_is_met()
+    {
+        using var game = Start();
+        Visit(game, "Gated");
+        Assert.Equal((false, false), (IsOpen(game, ToolWindow), IsKeeperShown(game)));
+
+        game.Give("RES_SILK");
+        game.Run(1f);
+        Assert.Equal((true, true), (IsOpen(game, ToolWindow), IsKeeperShown(game)));
+
+        using var later = game.Restart();
+        Assert.True(IsKeeperShown(later));
+    }
+
+    [Fact]
+    public void A_weapon_is_bought_from_the_second_tab_and_can_then_be_raised()
+    {
+        using var game = Start();
+        game.Wear("WEAPON_WRENCH");
+        Visit(game, "Arms");
+        game.Click($"{EquipmentWindow}/UnlockTab");
+        game.Step(2);
+        Assert.Equal(
+            [
+                typeof(EquipmentSmallSlot),
+                typeof(EquipmentSmallSlot),
+                typeof(WorkshopLevelLockLabel),
+                typeof(EquipmentUnlockSlot),
+                typeof(EquipmentSmallSlot),
+            ],
+            Shown<Behaviour>(game, EquipmentWindow)
+                .Where(row => row is WeaponRow or WorkshopLevelLockLabel)
+                .Select(row => row.GetType())
+        );
+        Assert.False(game.IsUiShown($"{EquipmentWindow}/Buy"));
+
+        GiveAllResources(game);
+        var gold = game.CountOf("RES_GOLD");
+        game.Click($"{EquipmentWindow}/Buy");
+        game.Run(1f);
+
+        Assert.Equal(gold - game.EquipmentOf("WEAPON_BOW").GetLevel(0).price[0].count, game.CountOf("RES_GOLD"));
+        Assert.Equal(
+            [true, false],
+            Shown<EquipmentWorkshopRecipeSlot>(game, EquipmentWindow).Select(slot => slot.IsEquipped)
+        );
+    }
+
+    [Fact]
+    public void Filters_list_one_kind_and_a_piece_that_has_been_seen_is_no_longer_new()
+    {
+        using var game = Start();
+        game.Wear("ARMOR_SILK");
+        game.Give("ARMOR_VEST");
+        game.DismissWindows();
+        Visit(game, "Arms");
+        Assert.Empty(Shown<EquipmentWorkshopRecipeSlot>(game, EquipmentWindow));
+
+        game.Click($"{EquipmentWindow}/Armor");
+        Assert.Equal(
+            [false, true],
+            Shown<EquipmentWorkshopRecipeSlot>(game, EquipmentWindow).Select(slot => slot.IsNew)
+        );
+        game.Click($"{EquipmentWindow}/Helmets");
+        game.Step(2);
+
+        Assert.False(game.EquipmentOf("ARMOR_VEST").IsNewInWorkshop);
+    }
+
+    [Fact]
+    public void A_workshop_without_levels_limits_nothing_and_sells_nothing_new()
+    {
+        using var game = Start();
+        game.Wear("WEAPON_WRENCH");
+        GiveAllResources(game);
+        var carriage = game
+            .World.CreateEntity()
+            .SetComponentChained(new WorkshopComponent { id = "CARRIAGE" })
+            .AddComponentChained<EquipmentWorkshopComponent>();
+        game.Await(
+            game.Resolve<WindowManager>()
+                .OpenModalSubwindow<EquipmentWorkshopWindow>(new BaseWorkshopWindow.Data(carriage, game.Player))
+        );
+        game.Run(0.5f);
+
+        while (game.IsUiShown($"{EquipmentWindow}/Buy"))
+        {
+            game.Click($"{EquipmentWindow}/Buy");
+            game.Step(2);
+        }
+
+        Assert.True(game.EquipmentOf("WEAPON_WRENCH").IsMaxLevel);
+        Assert.False(game.IsUiShown($"{EquipmentWindow}/Tabs"));
+    }
+
+    [Theory]
+    [InlineData(5, 0)]
+    [InlineData(4, 4)]
+    public void A_vehicle_pays_the_whole_price_from_its_drivers_backpack_or_nothing(int wood, int left)
+    {
+        using var game = Start();
+        game.Give("RES_WOOD", wood);
+        game.Give("RES_STONE", wood);
+        var vehicle = game.World.CreateEntity().SetComponentChained(new HasOperator { entity = game.Player });
+        List<CountedEntityItem> price = [game.Item("RES_WOOD", wood), game.Item("RES_STONE", 5)];
+
+        game.EntityOf("Tools")
+            .Set(
+                new WorkshopBuyRequest
+                {
+                    customer = vehicle,
+                    item = game.ToolOf(ToolPerformType.Chop).Entity,
+                    price = price,
+                }
+            );
+        game.Step(2);
+
+        Assert.Equal((left, left), (game.CountOf("RES_WOOD"), game.CountOf("RES_STONE")));
+    }
+
+    private static TestGame Start() => TestGame.WithObjects(Objects, ("fixtures/models.yaml", Models));
+
+    private static void Visit(TestGame game, string workshop)
+    {
+        var zone = game.Find(workshop).Transform.Position;
+        game.PlacePlayer(zone.X, zone.Z);
+        game.Run(1f);
+    }
+
+    private static void GiveAllResources(TestGame game)
+    {
+        foreach (var id in new[] { "RES_WOOD", "RES_STONE", "RES_SCRAP", "RES_GOLD" })
+        {
+            game.Give(id, 500);
+        }
+
+        game.Step(2);
+    }
+
+    private static bool IsOpen(TestGame game, string window) => game.IsUiShown($"{window}/Close");
+
+    private static bool IsKeeperShown(TestGame game) =>
+        game.EntityOf("Gated").Get<WorkshopViewComponent>().inhabitantView!.IsActive;
+
+    private static List<T> Shown<T>(TestGame game, string window)
+        where T : Component => [.. game.FindUi($"{window}/Body").SceneObject.GetAllInChildren<T>()];
+}
