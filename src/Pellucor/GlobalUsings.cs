@@ -254,3 +254,4 @@ global using Pellucor.Ecs.Building.Crafting;
 global using Pellucor.Ecs.Building.Factories;
 global using Pellucor.Ecs.Building.Exchanges;
 global using Pellucor.Ecs.Building.Workshops;
+global using Pellucor.Ecs.ResourceFields;

@@ -58,10 +58,10 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Update<ExchangeBuildingSpawnSystem>();
         //~ group.Update<TreasureMarkSpawnSystem>();
         //~ group.Update<EnemySpawnPointSpawnSystem>();
-        //~ group.Update<CarryItemSpawnSystem>();
+        group.Update<CarryItemSpawnSystem>();
         group.Update<LocationItemSpawnSystem>();
         //~ group.Update<BoosterObjectSpawnSystem>();
-        //~ group.Update<CarryToolSpawnSystem>();
+        group.Update<CarryToolSpawnSystem>();
         //~ group.Update<ChoiceObjectSpawnSystem>();
         //~ group.Update<RewardedAdObjectSpawnSystem>();
         //~ group.Update<DynamicBuildingSpawnSystem>();
@@ -220,24 +220,24 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Update<PlayerDeathSystem>();
         group.Update<PlayerPreviewDestroySystem>();
         group.Update<HealthRegenerationSystem>();
-        //~ group.Update<CarryItemPickupSystem>();
+        group.Update<CarryItemPickupSystem>();
         //~ group.Update<BoosterObjectPickupSystem>();
-        //~ group.Update<CarryItemDropSystem>();
-        //~ group.Update<CarryToolTileDropSystem>();
-        //~ group.Update<CarryToolDropSystem>();
+        group.Update<CarryItemDropSystem>();
+        group.Update<CarryToolTileDropSystem>();
+        group.Update<CarryToolDropSystem>();
         //~ group.Update<GoldenToolBoosterRequestSystem>();
         group.Update<UnitWearableSystem>();
-        //~ group.Update<CarryToolShowSystem>();
+        group.Update<CarryToolShowSystem>();
         group.Update<WorkshopUnlockEquipSystem>();
         BindPickupSystems(group);
         BindFieldSystems(group);
         group.Update<RemoveIsNewEquipmentSystem>();
         group.Update<RemoveIsNewEquipmentInWorkshopSystem>();
-        //~ group.Update<CarryItemMarkerTargetRestoreSystem>();
-        //~ group.Update<CarryItemRequestSystem>();
-        //~ group.Update<CarryItemSystem>();
+        group.Update<CarryItemMarkerTargetRestoreSystem>();
+        group.Update<CarryItemRequestSystem>();
+        group.Update<CarryItemSystem>();
         group.Update<InventoryModelBackportSystem>();
-        //~ group.Update<CarryItemPlacementSystem>();
+        group.Update<CarryItemPlacementSystem>();
         group.Update<PlayerStorageQuestSystem>();
         BindConditionTrackSystems(group);
         //~ group.Update<DynamicBuildingProcessSystem>();
@@ -263,7 +263,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Update<CurrentQuestTrackSystem>();
         group.Update<StageDurationSystem>();
         group.Update<QuestDurationSystem>();
-        //~ group.Update<CarryItemMarkerQueueSystem>();
+        group.Update<CarryItemMarkerQueueSystem>();
         group.Update<MarkerHintTargetSystem>();
         group.Update<MarkerTargetingSystem>();
         group.Update<PushOutSystem>();
@@ -272,9 +272,9 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Update<ObjectBuiltQuestTrackSystem>();
         group.Late<RespawnViewSystem>();
         group.Late<UnitAnimationsSyncSystem>();
-        //~ group.Late<CarryItemViewSystem>();
-        //~ group.Late<CarryToolViewSystem>();
-        //~ group.Late<CarryItemAnimationSystem>();
+        group.Late<CarryItemViewSystem>();
+        group.Late<CarryToolViewSystem>();
+        group.Late<CarryItemAnimationSystem>();
         group.Late<InteractionAnimationSystem>();
         group.Late<ComicsFadeSystem>();
         group.Late<ComicsSystem>();
@@ -536,16 +536,16 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
 
     private static void BindFieldSystems(Container group)
     {
-        //~ group.Update<ResourceCellSpawnSystem>();
-        //~ group.Update<ResourceFieldSpawnSystem>();
-        //~ group.Update<ResourceFieldRespawnSystem>();
-        //~ group.Update<ResourceFieldCollisionSystem>();
-        //~ group.Update<ResourceCellPerformSystem>().Pausable();
-        //~ group.Late<ResourceCellCollectSystem>();
-        //~ group.Late<ResourceCellViewSystem>();
-        //~ group.Late<ResourceFieldViewSystem>();
-        //~ group.Late<ResourceCellSerializationSystem>();
-        //~ group.Late<ResourceFieldSerializationSystem>();
+        group.Update<ResourceCellSpawnSystem>();
+        group.Update<ResourceFieldSpawnSystem>();
+        group.Update<ResourceFieldRespawnSystem>();
+        group.Update<ResourceFieldCollisionSystem>();
+        group.Update<ResourceCellPerformSystem>().Pausable();
+        group.Late<ResourceCellCollectSystem>();
+        group.Late<ResourceCellViewSystem>();
+        group.Late<ResourceFieldViewSystem>();
+        group.Late<ResourceCellSerializationSystem>();
+        group.Late<ResourceFieldSerializationSystem>();
     }
 
     private static void BindConditionTrackSystems(Container group)
@@ -579,18 +579,18 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
     {
         group.Late<PlayerAttackFeedbackSystem>();
         group.Late<PlayerDamageFeedbackSystem>();
-        //~ group.Late<CarryItemFeedbackSystem>();
+        group.Late<CarryItemFeedbackSystem>();
         group.Late<HapticFeedbackSystem>();
         group.Late<AudioFeedbackSystem>();
     }
 
     private static void BindSerialization(Container group)
     {
-        //~ group.Late<PlayerCarryItemSerializationSystem>();
+        group.Late<PlayerCarryItemSerializationSystem>();
         group.Late<PlayerSerializationSystem>();
         //~ group.Late<MirlMeterSerializationSystem>();
         //~ group.Late<InhabitantSerializationSystem>();
-        //~ group.Late<CarryItemSerializationSystem>();
+        group.Late<CarryItemSerializationSystem>();
         //~ group.Late<BoosterObjectSerializationSystem>();
         group.Late<ShowMeObjectSerializationSystem>();
         //~ group.Late<BoosterSerializationSystem>();

@@ -6,7 +6,7 @@ public sealed class ExplorationWorldSystemSettings : Asset, IWorldSystemSettings
     public UnitSettings unitSettings = null!;
 
     //~ public TreasureSettings treasureSettings = null!;
-    //~ public CarryItemSettings carryItemSettings = null!;
+    public CarryItemSettings carryItemSettings = null!;
     public ItemTransactionSettings itemTransactionSettings = null!;
 
     public AdsRewardedSettings adsRewardedSettings = null!;
@@ -26,7 +26,7 @@ public sealed class ExplorationWorldSystemSettings : Asset, IWorldSystemSettings
     {
         container.BindInstance<UnitSettings>(unitSettings);
         //~ container.BindInstance<TreasureSettings>(treasureSettings);
-        //~ container.BindInstance<CarryItemSettings>(carryItemSettings);
+        container.BindInstance<CarryItemSettings>(carryItemSettings);
         container.BindInstance<ItemTransactionSettings>(itemTransactionSettings);
         container.BindInstance<HomeSettings>(homeSettings);
         //~ container.BindInstance<BoosterSettings>(boosterSettings);

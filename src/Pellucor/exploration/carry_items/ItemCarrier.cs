@@ -9,7 +9,6 @@ public struct ItemCarrier(Transform backpack, Transform hands, float cooldownDur
     /// <summary>Seconds after a release before anything can be taken up again.</summary>
     public float cooldownDuration = cooldownDuration;
     public Entity carriedItem;
-    public Entity lastDroppedItem;
 }
 
 /// <summary>Asks for the saved world object to be put back into the carrier's hands.</summary>

@@ -47,6 +47,15 @@ public sealed class HintFactory(IOrvelWorld orvelWorld, IWorldObjectRegistry reg
         conditionData switch
         {
             GetEquipmentConditionData data => CreateItemSourceTargets(data.model.Id),
+            CarryItemPickConditionData data => GetConditionTargets<CarryItemComponent>(
+                (item, _) => item.id == data.carryItem.Id
+            ),
+            CarryItemPutConditionData data => GetConditionTargets<CarryItemComponent>(
+                (item, _) => item.id == data.carryItem.Id && !item.isInHands
+            ),
+            FieldObjectClearConditionData data => GetConditionTargets<ResourceCellComponent>(
+                (cell, _) => cell.id == data.cellModel.Id
+            ),
             GetToolConditionData data => CreateItemSourceTargets(data.model.Id),
             GetResourceConditionData data => CreateItemSourceTargets(data.ItemId),
             BuildTileConditionData data => CreateTileTargets(data.tileIds, allowBuilt: false),
@@ -137,6 +146,9 @@ public sealed class HintFactory(IOrvelWorld orvelWorld, IWorldObjectRegistry reg
 
     private List<Entity> CreateItemSourceTargets(string itemId) =>
         [
+            .. GetConditionTargets<CarryItemComponent>(
+                (carried, entity) => entity.Has<IsActive>() && carried.item.Id == itemId
+            ),
             .. GetConditionTargets<Pickup>((pickup, _) => pickup.info.item.Id == itemId),
             .. GetConditionTargets<ResourceContainerComponent>(
                 (container, _) =>

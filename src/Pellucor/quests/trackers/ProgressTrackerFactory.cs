@@ -34,6 +34,14 @@ public sealed class ProgressTrackerFactory(
                 data.QuestId
             ),
             GetEquipmentConditionData data => new GetEquipmentTracker(events, saved, data.model.Id),
+            CarryItemPickConditionData data => new CarryItemPickTracker(events, saved, data.carryItem.Id),
+            CarryItemPutConditionData data => new CarryItemPutTracker(events, saved, data.carryItem.Id, data.count),
+            FieldObjectClearConditionData data => new FieldObjectClearTracker(
+                events,
+                saved,
+                data.cellModel.Id,
+                data.count
+            ),
             GetToolConditionData data => new GetToolTracker(events, saved, data.model.Id),
             BuildTileConditionData data => new BuildObjectTracker(
                 events,

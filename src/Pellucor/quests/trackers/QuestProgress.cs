@@ -40,6 +40,14 @@ public sealed class BuildObjectProgress : QuestProgress
 public sealed class GetResourceProgress : CountingProgress;
 
 /// <inheritdoc/>
+[TypeAid("carry-item-put")]
+public sealed class CarryItemPutProgress : CountingProgress;
+
+/// <inheritdoc/>
+[TypeAid("field-object-clear")]
+public sealed class FieldObjectClearProgress : CountingProgress;
+
+/// <inheritdoc/>
 [TypeAid("kill-enemy")]
 public sealed class KillEnemyProgress : CountingProgress;
 

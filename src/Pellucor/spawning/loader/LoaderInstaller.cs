@@ -18,7 +18,7 @@ public sealed class LoaderInstaller : Installer
         subContainer.Bind<ItemTemplateLoader>();
         subContainer.Bind<ResourceLoaderDelegate>().AsInterfaces();
         //~ subContainer.Bind<BoosterObjectLoaderDelegate>().AsInterfaces();
-        //~ subContainer.Bind<CarryItemLoaderDelegate>().AsInterfaces();
+        subContainer.Bind<CarryItemLoaderDelegate>().AsInterfaces();
         subContainer.Bind<EquipmentLoaderDelegate>().AsInterfaces();
         subContainer.Bind<ToolLoaderDelegate>().AsInterfaces();
     }

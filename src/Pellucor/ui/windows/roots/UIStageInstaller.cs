@@ -11,6 +11,7 @@ public sealed class UIStageInstaller : BaseUIInstaller
     public HintBalloon hintBalloon = null!;
     public ItemReceiverPriceView itemReceiverPriceView = null!;
     public ItemReceiverBalloon itemReceiverBalloon = null!;
+    public ResourceFieldView resourceFieldView = null!;
     public FloatingText floatingTextPrefab = null!;
     public FloatingTextSettings floatingTextSettings = null!;
     public Canvas floatTextRect = null!;
@@ -29,6 +30,8 @@ public sealed class UIStageInstaller : BaseUIInstaller
         Container.Bind<HintView.Pool>();
         Container.BindPool(hintBalloon, initialSize: 3, BalloonPoolGO);
         Container.Bind<HintBalloon.Pool>();
+        Container.BindPool(resourceFieldView, initialSize: 1, BalloonPoolGO);
+        Container.Bind<ResourceFieldView.Pool>();
         Container.BindPool(itemReceiverPriceView, initialSize: 3, BalloonElementPoolGO);
         Container.Bind<ItemReceiverPriceView.Pool>();
         Container.BindPool(itemReceiverBalloon, initialSize: 1, BalloonPoolGO);
