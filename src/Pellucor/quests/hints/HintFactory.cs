@@ -46,7 +46,6 @@ public sealed class HintFactory(IOrvelWorld orvelWorld, IWorldObjectRegistry reg
     public List<Entity> GetConditionTargetEntities(IConditionData conditionData) =>
         conditionData switch
         {
-            GetEquipmentConditionData data => CreateItemSourceTargets(data.model.Id),
             CarryItemPickConditionData data => GetConditionTargets<CarryItemComponent>(
                 (item, _) => item.id == data.carryItem.Id
             ),
@@ -56,13 +55,26 @@ public sealed class HintFactory(IOrvelWorld orvelWorld, IWorldObjectRegistry reg
             FieldObjectClearConditionData data => GetConditionTargets<ResourceCellComponent>(
                 (cell, _) => cell.id == data.cellModel.Id
             ),
+            VehicleInteractionConditionData => GetConditionTargets<VehicleComponent>((_, _) => true),
+            MirlCleanConditionData => GetConditionTargets<SpiderWebData>((_, _) => true),
+            BuildObjectConditionData data => GetObjectsOf(data.models),
+            DynamicBuildingCompleteConditionData data => GetObjectsOf(data.dataModels),
+            DynamicBuildingInputConditionData data => GetObjectsOf(data.building.Id),
+            UpgradeTransformerConditionData data => GetObjectsOf(data.ModelId),
+            UpgradeBuildingConditionData data => GetConditionTargets<UpgradeComponent>((upgrade, _) => upgrade.id == data.Id),
+            ProductionCompleteConditionData data => GetObjectsOf(data.model.Id),
+            CraftStartedConditionData data => GetConditionTargets<CraftBuildingComponent>((building, _) => IsAmong(data.craftBuildings, building.id)),
+            ExchangeCompleteConditionData data => CreateExchangeBuildingTargets(data),
+            UpgradeItemConditionData data => GetWorkshops(level => level.limits.Exists(limit => IsItem(limit.item, data.Id) && limit.maxLevelIndex + 1 >= data.level)),
+            InhabitantSavedConditionData data => GetConditionTargets<InhabitantComponent>((inhabitant, entity) => !entity.Has<InhabitantPerformedComponent>() && IsAmong(data.inhabitants, inhabitant.id)),
+            GetRescueRewardConditionData or UpgradeWorkerConditionData => GetConditionTargets<StaffBuildingComponent>((_, _) => true),
+            BuildCarriageData or UpgradeCarriageData => [],
+            GetEquipmentConditionData data => CreateEquipmentSourceTargets(data.model.Id),
             GetToolConditionData data => CreateItemSourceTargets(data.model.Id),
             GetResourceConditionData data => CreateItemSourceTargets(data.ItemId),
             BuildTileConditionData data => CreateTileTargets(data.tileIds, allowBuilt: false),
             GetToTileConditionData data => CreateTileTargets([data.tileId], allowBuilt: true),
-            FindObjectConditionData data => GetConditionTargets<WorldObjectComponent>(
-                (found, _) => found.modelId == data.Id
-            ),
+            FindObjectConditionData data => GetObjectsOf(data.Id),
             TeleportToLocationConditionData data => GetConditionTargets<TeleportComponent>(
                 (teleport, _) => data.Id.Length == 0 || teleport.destination.id == data.Id
             ),
@@ -81,6 +93,10 @@ public sealed class HintFactory(IOrvelWorld orvelWorld, IWorldObjectRegistry reg
                 candidates.MinBy(entity => Vector3.DistanceSquared(entity.Get<TransformComponent>().Position, position))
             );
     }
+
+    private static bool IsAmong(IEnumerable<BaseDataModel> models, string id) => models.Any(model => model.Id == id);
+
+    private static bool IsItem(Entity template, string itemId) => template.Get<ItemTemplate>().id == itemId;
 
     private static bool HasPlace(Entity entity, ShowMeTarget target)
     {
@@ -152,10 +168,29 @@ public sealed class HintFactory(IOrvelWorld orvelWorld, IWorldObjectRegistry reg
             .. GetConditionTargets<Pickup>((pickup, _) => pickup.info.item.Id == itemId),
             .. GetConditionTargets<ResourceContainerComponent>(
                 (container, _) =>
-                    container.reward.Get<ItemTemplate>().id == itemId && container.stage < container.stages.Length
+                    IsItem(container.reward, itemId) && container.stage < container.stages.Length
             ),
+            .. GetConditionTargets<CraftBuildingComponent>((building, _) => building.output.Id == itemId),
         ];
 
+    private List<Entity> CreateEquipmentSourceTargets(string itemId) =>
+        [.. CreateItemSourceTargets(itemId), .. GetWorkshops(level => level.unlockItems.Exists(item => IsItem(item, itemId)))];
+
+    private List<Entity> CreateExchangeBuildingTargets(ExchangeCompleteConditionData condition) =>
+        GetConditionTargets<ExchangeBuildingComponent>(
+            (building, _) => building.recipes.Exists(recipe => condition.conditionType.Choose(recipe.price, recipe.result).Id == condition.item.itemData.Id)
+        );
+
+    private List<Entity> GetWorkshops(Predicate<WorkshopLevel> hasOffer) =>
+        GetConditionTargets<WorkshopComponent>((workshop, _) => workshop.levels?.Exists(hasOffer) == true);
+
+    private List<Entity> GetObjectsOf(string modelId) =>
+        GetConditionTargets<WorldObjectComponent>((found, _) => found.modelId == modelId);
+
+    private List<Entity> GetObjectsOf(IEnumerable<BaseDataModel> models) =>
+        GetConditionTargets<WorldObjectComponent>((found, _) => IsAmong(models, found.modelId));
+
+    /// <summary>A hint may be asked for between two commits, when the filter is out of date.</summary>
     private List<Entity> GetConditionTargets<T>(Func<T, Entity, bool> isTarget)
         where T : struct, IComponent =>
         orvelWorld
@@ -164,5 +199,5 @@ public sealed class HintFactory(IOrvelWorld orvelWorld, IWorldObjectRegistry reg
             .With<TransformComponent>()
             .Build()
             .ToList()
-            .FindAll(entity => isTarget(entity.Get<T>(), entity));
+            .FindAll(entity => entity.TryGet<T>(out var component) && isTarget(component, entity));
 }

@@ -140,6 +140,21 @@ public sealed class QuestService(
         }
     }
 
+    /// <summary>Retroactive trackers start afresh: those that read the world first saw it while it was still loading.</summary>
+    private static void TrackInactiveQuest(QuestModel quest)
+    {
+        quest.StopTracking();
+        if (quest.Data.hasRetroactiveActivation)
+        {
+            quest.ActivationTracker?.TryStartTracking();
+        }
+
+        if (quest.Data.hasRetroactiveActivation || quest.Data.hasRetroactiveCompletion)
+        {
+            quest.CompletionTracker.TryStartTracking();
+        }
+    }
+
     private async Task StartAsync()
     {
         if (stageProvider.StageModel?.questState is not { } chain || remainingQuests is null)
@@ -175,14 +190,7 @@ public sealed class QuestService(
     private async Task StartChainAsync(QuestData? resumed)
     {
         logger.LogQuestChainActivation(questChain.Key);
-        foreach (
-            var quest in Remaining.Where(quest =>
-                quest.Data.hasRetroactiveActivation || quest.Data.hasRetroactiveCompletion
-            )
-        )
-        {
-            quest.CompletionTracker.TryStartTracking();
-        }
+        Array.ForEach(Remaining, TrackInactiveQuest);
 
         if (resumed is null)
         {

@@ -63,13 +63,15 @@ public abstract class BaseProgressTracker<T>(QuestProgress? saved) : IProgressTr
 
     public void ForceFinish()
     {
-        Progress.MeetGoal();
+        MeetGoal();
         Update();
     }
 
     protected abstract void InitializeTracking();
 
     protected virtual void StopTrackingInternal() { }
+
+    protected virtual void MeetGoal() => Progress.MeetGoal();
 
     /// <summary>Call after each change of the record.</summary>
     protected void Update()
@@ -119,5 +121,26 @@ public abstract class FlagTracker<T, TEvent>(QuestEventHandler events, QuestProg
         var isMatch = Matches(happened);
         QuestProgress.isComplete |= isMatch;
         return isMatch;
+    }
+}
+
+/// <summary>A tracker that adds up what its events bring until it has reached a goal.</summary>
+public abstract class CountTracker<T, TEvent>(QuestEventHandler events, QuestProgress? saved, int goal)
+    : EventTracker<T, TEvent>(events, saved)
+    where T : CountingProgress, new()
+    where TEvent : QuestEvent
+{
+    protected sealed override int ProgressInternal => QuestProgress.count;
+    protected sealed override int TotalInternal => goal;
+    protected int Missing => goal - QuestProgress.count;
+
+    /// <summary>0 for an event that is not about the goal.</summary>
+    protected abstract int AmountOf(TEvent happened);
+
+    protected sealed override bool Record(TEvent happened)
+    {
+        var amount = AmountOf(happened);
+        QuestProgress.count += amount;
+        return amount > 0;
     }
 }

@@ -3,8 +3,8 @@ namespace Pellucor.Quest.Progress;
 /// <summary>The saved record that a tracker counts into.</summary>
 public abstract class QuestProgress
 {
-    /// <summary>Takes a value that meets any goal, for the debug console.</summary>
-    public abstract void MeetGoal();
+    /// <summary>Takes a value that meets any goal, for the debug console; not every record has one.</summary>
+    public virtual void MeetGoal() { }
 }
 
 /// <summary>Tags each record with its kind.</summary>
@@ -82,3 +82,44 @@ public sealed class TurretSeatProgress : FlagProgress;
 /// <inheritdoc/>
 [TypeAid("upgrade-item")]
 public sealed class UpgradeItemProgress : FlagProgress;
+
+/// <summary>The models of the craft buildings that have begun a cycle.</summary>
+[TypeAid("craft-started")]
+public sealed class CraftStartedProgress : QuestProgress
+{
+    public List<string> craftStartedIds = [];
+}
+
+/// <summary>How much of the sludge is cleaned.</summary>
+[TypeAid("mirl-clean")]
+public sealed class MirlCleanProgress : QuestProgress
+{
+    /// <summary>From 0 to 1.</summary>
+    public float progress;
+
+    public override void MeetGoal() => progress = 1f;
+}
+
+/// <inheritdoc/>
+[TypeAid("count-progress")]
+public sealed class CountProgress : CountingProgress;
+
+/// <inheritdoc/>
+[TypeAid("inhabitant-saved")]
+public sealed class InhabitantSavedProgress : CountingProgress;
+
+/// <inheritdoc/>
+[TypeAid("exchange-complete")]
+public sealed class ExchangeCompleteProgress : CountingProgress;
+
+/// <inheritdoc/>
+[TypeAid("upgrade-transformer")]
+public sealed class UpgradeTransformerProgress : FlagProgress;
+
+/// <inheritdoc/>
+[TypeAid("vehicle-interaction")]
+public sealed class VehicleInteractionProgress : FlagProgress;
+
+/// <inheritdoc/>
+[TypeAid("get-rescue-reward")]
+public sealed class GetRescueRewardProgress : FlagProgress;

@@ -1,0 +1,92 @@
+namespace Pellucor.Quest.Trackers;
+
+using Pellucor.Quest.Progress;
+
+/// <summary>Counts each of some models of building site once when one is completed.</summary>
+public sealed class DynamicBuildingCompleteTracker(QuestEventHandler events, QuestProgress? saved, HashSet<string> targetIds)
+    : EventTracker<BuildObjectProgress, DynamicBuildingCompleteEvent>(events, saved)
+{
+    protected override int ProgressInternal => QuestProgress.objectIds.Count;
+    protected override int TotalInternal => targetIds.Count;
+
+    protected override bool Record(DynamicBuildingCompleteEvent happened)
+    {
+        var isTarget = targetIds.Contains(happened.objectId, StringComparer.OrdinalIgnoreCase);
+        if (isTarget)
+        {
+            QuestProgress.objectIds.Add(happened.objectId);
+        }
+
+        return isTarget;
+    }
+}
+
+/// <summary>Counts an item as it is delivered to building sites of a model, up to the goal.</summary>
+public sealed class DynamicBuildingInputTracker(QuestEventHandler events, QuestProgress? saved, string modelId, string itemId, int itemCount)
+    : CountTracker<CountProgress, ItemStorageInputEvent>(events, saved, itemCount)
+{
+    protected override int AmountOf(ItemStorageInputEvent happened) =>
+        happened.BuildingId == modelId
+            ? Math.Min(Missing, happened.Input.Where(input => input.item.Id == itemId).Sum(input => input.item.count))
+            : 0;
+}
+
+/// <summary>Waits for a building to reach or pass a level, counted from 0.</summary>
+public sealed class UpgradeBuildingTracker(QuestEventHandler events, QuestProgress? saved, string targetId, int targetLevelIndex)
+    : FlagTracker<CompleteProgress, UpgradeBuildingEvent>(events, saved)
+{
+    protected override bool Matches(UpgradeBuildingEvent happened) =>
+        happened.ModelId == targetId && happened.LeveIndex >= targetLevelIndex;
+}
+
+/// <summary>Records a transformer's level, counted from 0, when it is paid, but finishes only after its animation.</summary>
+public sealed class UpgradeTransformerTracker(QuestEventHandler events, QuestProgress? saved, World world, string modelId, int level)
+    : EventTracker<UpgradeTransformerProgress, TransformerUpgradeEvent>(events, saved)
+{
+    private bool isAnimationDone;
+
+    public string TransformerModelId => modelId;
+
+    protected override int ProgressInternal => QuestProgress.isComplete && isAnimationDone ? 1 : 0;
+
+    protected override void InitializeTracking()
+    {
+        base.InitializeTracking();
+        foreach (var entity in world.Filter.With<TransformerComponent>().Build())
+        {
+            if (entity.TryGet<TransformerComponent>(out var transformer) && transformer.id == modelId)
+            {
+                if (transformer.currentLevelIndex >= level)
+                {
+                    ForceFinish();
+                }
+
+                return;
+            }
+        }
+    }
+
+    protected override void StopTrackingInternal()
+    {
+        isAnimationDone = true;
+        base.StopTrackingInternal();
+    }
+
+    protected override void MeetGoal()
+    {
+        base.MeetGoal();
+        isAnimationDone = true;
+    }
+
+    protected override bool Record(TransformerUpgradeEvent happened)
+    {
+        var isReached = happened.ModelId == modelId && happened.UpgradedLevelIndex >= level;
+        if (isReached)
+        {
+            QuestProgress.isComplete = true;
+            isAnimationDone = happened.IsAnimationDone;
+        }
+
+        return isReached;
+    }
+}
