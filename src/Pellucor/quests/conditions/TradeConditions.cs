@@ -33,7 +33,11 @@ public sealed class ExchangeCompleteConditionData : IConditionData
 /// <summary>Picks the counted side of a trade.</summary>
 public static class ExchangeQuestTypeExtensions
 {
-    public static CountedEntityItem Choose(this ExchangeQuestType side, CountedEntityItem price, CountedEntityItem result) =>
+    public static CountedEntityItem Choose(
+        this ExchangeQuestType side,
+        CountedEntityItem price,
+        CountedEntityItem result
+    ) =>
         side switch
         {
             ExchangeQuestType.Get => result,

@@ -61,13 +61,24 @@ public sealed class HintFactory(IOrvelWorld orvelWorld, IWorldObjectRegistry reg
             DynamicBuildingCompleteConditionData data => GetObjectsOf(data.dataModels),
             DynamicBuildingInputConditionData data => GetObjectsOf(data.building.Id),
             UpgradeTransformerConditionData data => GetObjectsOf(data.ModelId),
-            UpgradeBuildingConditionData data => GetConditionTargets<UpgradeComponent>((upgrade, _) => upgrade.id == data.Id),
+            UpgradeBuildingConditionData data => GetConditionTargets<UpgradeComponent>(
+                (upgrade, _) => upgrade.id == data.Id
+            ),
             ProductionCompleteConditionData data => GetObjectsOf(data.model.Id),
-            CraftStartedConditionData data => GetConditionTargets<CraftBuildingComponent>((building, _) => IsAmong(data.craftBuildings, building.id)),
+            CraftStartedConditionData data => GetConditionTargets<CraftBuildingComponent>(
+                (building, _) => IsAmong(data.craftBuildings, building.id)
+            ),
             ExchangeCompleteConditionData data => CreateExchangeBuildingTargets(data),
-            UpgradeItemConditionData data => GetWorkshops(level => level.limits.Exists(limit => IsItem(limit.item, data.Id) && limit.maxLevelIndex + 1 >= data.level)),
-            InhabitantSavedConditionData data => GetConditionTargets<InhabitantComponent>((inhabitant, entity) => !entity.Has<InhabitantPerformedComponent>() && IsAmong(data.inhabitants, inhabitant.id)),
-            GetRescueRewardConditionData or UpgradeWorkerConditionData => GetConditionTargets<StaffBuildingComponent>((_, _) => true),
+            UpgradeItemConditionData data => GetWorkshops(level =>
+                level.limits.Exists(limit => IsItem(limit.item, data.Id) && limit.maxLevelIndex + 1 >= data.level)
+            ),
+            InhabitantSavedConditionData data => GetConditionTargets<InhabitantComponent>(
+                (inhabitant, entity) =>
+                    !entity.Has<InhabitantPerformedComponent>() && IsAmong(data.inhabitants, inhabitant.id)
+            ),
+            GetRescueRewardConditionData or UpgradeWorkerConditionData => GetConditionTargets<StaffBuildingComponent>(
+                (_, _) => true
+            ),
             BuildCarriageData or UpgradeCarriageData => [],
             GetEquipmentConditionData data => CreateEquipmentSourceTargets(data.model.Id),
             GetToolConditionData data => CreateItemSourceTargets(data.model.Id),
@@ -167,18 +178,23 @@ public sealed class HintFactory(IOrvelWorld orvelWorld, IWorldObjectRegistry reg
             ),
             .. GetConditionTargets<Pickup>((pickup, _) => pickup.info.item.Id == itemId),
             .. GetConditionTargets<ResourceContainerComponent>(
-                (container, _) =>
-                    IsItem(container.reward, itemId) && container.stage < container.stages.Length
+                (container, _) => IsItem(container.reward, itemId) && container.stage < container.stages.Length
             ),
             .. GetConditionTargets<CraftBuildingComponent>((building, _) => building.output.Id == itemId),
         ];
 
     private List<Entity> CreateEquipmentSourceTargets(string itemId) =>
-        [.. CreateItemSourceTargets(itemId), .. GetWorkshops(level => level.unlockItems.Exists(item => IsItem(item, itemId)))];
+        [
+            .. CreateItemSourceTargets(itemId),
+            .. GetWorkshops(level => level.unlockItems.Exists(item => IsItem(item, itemId))),
+        ];
 
     private List<Entity> CreateExchangeBuildingTargets(ExchangeCompleteConditionData condition) =>
         GetConditionTargets<ExchangeBuildingComponent>(
-            (building, _) => building.recipes.Exists(recipe => condition.conditionType.Choose(recipe.price, recipe.result).Id == condition.item.itemData.Id)
+            (building, _) =>
+                building.recipes.Exists(recipe =>
+                    condition.conditionType.Choose(recipe.price, recipe.result).Id == condition.item.itemData.Id
+                )
         );
 
     private List<Entity> GetWorkshops(Predicate<WorkshopLevel> hasOffer) =>

@@ -3,8 +3,11 @@ namespace Pellucor.Quest.Trackers;
 using Pellucor.Quest.Progress;
 
 /// <summary>Counts each of some models of building site once when one is completed.</summary>
-public sealed class DynamicBuildingCompleteTracker(QuestEventHandler events, QuestProgress? saved, HashSet<string> targetIds)
-    : EventTracker<BuildObjectProgress, DynamicBuildingCompleteEvent>(events, saved)
+public sealed class DynamicBuildingCompleteTracker(
+    QuestEventHandler events,
+    QuestProgress? saved,
+    HashSet<string> targetIds
+) : EventTracker<BuildObjectProgress, DynamicBuildingCompleteEvent>(events, saved)
 {
     protected override int ProgressInternal => QuestProgress.objectIds.Count;
     protected override int TotalInternal => targetIds.Count;
@@ -22,8 +25,13 @@ public sealed class DynamicBuildingCompleteTracker(QuestEventHandler events, Que
 }
 
 /// <summary>Counts an item as it is delivered to building sites of a model, up to the goal.</summary>
-public sealed class DynamicBuildingInputTracker(QuestEventHandler events, QuestProgress? saved, string modelId, string itemId, int itemCount)
-    : CountTracker<CountProgress, ItemStorageInputEvent>(events, saved, itemCount)
+public sealed class DynamicBuildingInputTracker(
+    QuestEventHandler events,
+    QuestProgress? saved,
+    string modelId,
+    string itemId,
+    int itemCount
+) : CountTracker<CountProgress, ItemStorageInputEvent>(events, saved, itemCount)
 {
     protected override int AmountOf(ItemStorageInputEvent happened) =>
         happened.BuildingId == modelId
@@ -32,16 +40,25 @@ public sealed class DynamicBuildingInputTracker(QuestEventHandler events, QuestP
 }
 
 /// <summary>Waits for a building to reach or pass a level, counted from 0.</summary>
-public sealed class UpgradeBuildingTracker(QuestEventHandler events, QuestProgress? saved, string targetId, int targetLevelIndex)
-    : FlagTracker<CompleteProgress, UpgradeBuildingEvent>(events, saved)
+public sealed class UpgradeBuildingTracker(
+    QuestEventHandler events,
+    QuestProgress? saved,
+    string targetId,
+    int targetLevelIndex
+) : FlagTracker<CompleteProgress, UpgradeBuildingEvent>(events, saved)
 {
     protected override bool Matches(UpgradeBuildingEvent happened) =>
         happened.ModelId == targetId && happened.LeveIndex >= targetLevelIndex;
 }
 
 /// <summary>Records a transformer's level, counted from 0, when it is paid, but finishes only after its animation.</summary>
-public sealed class UpgradeTransformerTracker(QuestEventHandler events, QuestProgress? saved, World world, string modelId, int level)
-    : EventTracker<UpgradeTransformerProgress, TransformerUpgradeEvent>(events, saved)
+public sealed class UpgradeTransformerTracker(
+    QuestEventHandler events,
+    QuestProgress? saved,
+    World world,
+    string modelId,
+    int level
+) : EventTracker<UpgradeTransformerProgress, TransformerUpgradeEvent>(events, saved)
 {
     private bool isAnimationDone;
 

@@ -60,16 +60,48 @@ public sealed class ProgressTrackerFactory(
                 data.Level
             ),
             BuildObjectConditionData data => new BuildObjectTracker(events, saved, [.. IdsOf(data.models)]),
-            DynamicBuildingCompleteConditionData data => new DynamicBuildingCompleteTracker(events, saved, [.. IdsOf(data.dataModels)]),
-            DynamicBuildingInputConditionData data => new DynamicBuildingInputTracker(events, saved, data.building.Id, data.input.itemData.Id, data.input.count),
+            DynamicBuildingCompleteConditionData data => new DynamicBuildingCompleteTracker(
+                events,
+                saved,
+                [.. IdsOf(data.dataModels)]
+            ),
+            DynamicBuildingInputConditionData data => new DynamicBuildingInputTracker(
+                events,
+                saved,
+                data.building.Id,
+                data.input.itemData.Id,
+                data.input.count
+            ),
             UpgradeBuildingConditionData data => new UpgradeBuildingTracker(events, saved, data.Id, data.level - 1),
-            UpgradeTransformerConditionData data => new UpgradeTransformerTracker(events, saved, orvelWorld.Get(), data.ModelId, data.Level),
+            UpgradeTransformerConditionData data => new UpgradeTransformerTracker(
+                events,
+                saved,
+                orvelWorld.Get(),
+                data.ModelId,
+                data.Level
+            ),
             CraftStartedConditionData data => new CraftStartedTracker(events, saved, IdsOf(data.craftBuildings)),
-            ProductionCompleteConditionData data => new ProductionCompleteTracker(events, saved, data.model.Id, data.goal),
-            ExchangeCompleteConditionData data => new ExchangeCompleteTracker(events, saved, data.item.itemData.Id, data.item.count, data.conditionType),
+            ProductionCompleteConditionData data => new ProductionCompleteTracker(
+                events,
+                saved,
+                data.model.Id,
+                data.goal
+            ),
+            ExchangeCompleteConditionData data => new ExchangeCompleteTracker(
+                events,
+                saved,
+                data.item.itemData.Id,
+                data.item.count,
+                data.conditionType
+            ),
             VehicleInteractionConditionData data => new VehicleInteractionTracker(events, saved, data.shouldSit),
             MirlCleanConditionData data => new MirlCleanTracker(events, saved, data.percentage),
-            InhabitantSavedConditionData data => new InhabitantSavedTracker(events, saved, IdsOf(data.inhabitants), data.count),
+            InhabitantSavedConditionData data => new InhabitantSavedTracker(
+                events,
+                saved,
+                IdsOf(data.inhabitants),
+                data.count
+            ),
             GetRescueRewardConditionData data => new GetRescueRewardTracker(events, saved, data.TargetId),
             UpgradeWorkerConditionData data => new UpgradeWorkerTracker(events, saved, data.Id, data.level),
             BuildCarriageData data => new BuildCarriageTracker(events, saved, data.Id),

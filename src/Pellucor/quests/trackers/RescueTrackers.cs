@@ -3,10 +3,15 @@ namespace Pellucor.Quest.Trackers;
 using Pellucor.Quest.Progress;
 
 /// <summary>Counts the rescues of inhabitants of some models.</summary>
-public sealed class InhabitantSavedTracker(QuestEventHandler events, QuestProgress? saved, List<string> inhabitantIds, int targetCount)
-    : CountTracker<InhabitantSavedProgress, InhabitantSavedEvent>(events, saved, targetCount)
+public sealed class InhabitantSavedTracker(
+    QuestEventHandler events,
+    QuestProgress? saved,
+    List<string> inhabitantIds,
+    int targetCount
+) : CountTracker<InhabitantSavedProgress, InhabitantSavedEvent>(events, saved, targetCount)
 {
-    protected override int AmountOf(InhabitantSavedEvent happened) => inhabitantIds.Contains(happened.InhabitantId) ? 1 : 0;
+    protected override int AmountOf(InhabitantSavedEvent happened) =>
+        inhabitantIds.Contains(happened.InhabitantId) ? 1 : 0;
 }
 
 /// <summary>Waits for the reward for somebody's rescue to be taken.</summary>

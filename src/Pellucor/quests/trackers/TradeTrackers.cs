@@ -40,8 +40,13 @@ public sealed class ProductionCompleteTracker(QuestEventHandler events, QuestPro
 }
 
 /// <summary>Counts an item on one side of the player's trades, up to the goal.</summary>
-public sealed class ExchangeCompleteTracker(QuestEventHandler events, QuestProgress? saved, string itemId, int count, ExchangeQuestType conditionType)
-    : CountTracker<ExchangeCompleteProgress, ExchangeCompleteEvent>(events, saved, count)
+public sealed class ExchangeCompleteTracker(
+    QuestEventHandler events,
+    QuestProgress? saved,
+    string itemId,
+    int count,
+    ExchangeQuestType conditionType
+) : CountTracker<ExchangeCompleteProgress, ExchangeCompleteEvent>(events, saved, count)
 {
     protected override int AmountOf(ExchangeCompleteEvent happened)
     {
