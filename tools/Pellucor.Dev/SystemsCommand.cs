@@ -41,12 +41,7 @@ public static class SystemsCommand
             return 1;
         }
 
-        PellucorGame.Start(tool.Engine, new LaunchOptions());
-        var main = Scenes.Loaded[0].Container;
-        main.Resolve<IPlayerStateRepository>().SetCurrentStageEntry(new StageEntry { id = stageId });
-        main.Resolve<IDataStorage>()
-            .SafeLoadChunk<GameStateChunk>(GameStateChunk.GameState)
-            .privacyPolicyState.isEulaAccepted = true;
+        tool.StartIn(stageId);
         while (Scenes.Loaded.Count < 2 && tool.Failures == 0 && Time.RealNow < StartupSeconds)
         {
             tool.Run(ToolEngine.FrameTime);

@@ -10,11 +10,12 @@ public sealed class ToolEngine : IDisposable
     private readonly DirectoryInfo? temporaryFolder;
 
     /// <param name="dataFolder">Without one, a folder that goes when the engine does.</param>
-    public ToolEngine(string? dataFolder = null, int seed = 1)
+    public ToolEngine(string? dataFolder = null, int seed = 1, params (string Path, string Text)[] files)
     {
         temporaryFolder = dataFolder is null ? Directory.CreateTempSubdirectory("pellucor-dev-") : null;
         var folder = temporaryFolder ?? Directory.CreateDirectory(dataFolder!);
-        Engine = new GameEngine(DesktopGame.EngineOptionsFor(folder.FullName) with { Seed = seed, Clock = null });
+        var options = DesktopGame.EngineOptionsFor(folder.FullName);
+        Engine = new GameEngine(options with { Seed = seed, Clock = null, Content = options.Content.With(files) });
         var content = Engine.Content;
         Graphics.UsePipelines(
             content.Load<RenderPipeline>("rendering/pipeline_low"),
@@ -34,6 +35,17 @@ public sealed class ToolEngine : IDisposable
         {
             Engine.Step(FrameTime);
         }
+    }
+
+    /// <summary>Starts a new game in a stage, with the terms of use accepted; it runs no frame yet.</summary>
+    public void StartIn(string stageId)
+    {
+        PellucorGame.Start(Engine, new LaunchOptions());
+        var main = Scenes.Loaded[0].Container;
+        main.Resolve<IPlayerStateRepository>().SetCurrentStageEntry(new StageEntry { id = stageId });
+        main.Resolve<IDataStorage>()
+            .SafeLoadChunk<GameStateChunk>(GameStateChunk.GameState)
+            .privacyPolicyState.isEulaAccepted = true;
     }
 
     public void Dispose()

@@ -1,3 +1,6 @@
+using Pellucor.Ecs.Enemies.Conditions;
+using Pellucor.Ecs.Turrets.Conditions;
+
 namespace Pellucor.Ecs;
 
 /// <summary>The systems of every stage that is walked on foot. Run order is behaviour: each phase runs top to bottom.</summary>
@@ -50,14 +53,14 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Update<WorkshopSpawnSystem>();
         group.Update<CraftBuildingSpawnSystem>();
         group.Update<ResourceContainerSpawnSystem>();
-        //~ group.Update<TurretSpawnSystem>();
+        group.Update<TurretSpawnSystem>();
         //~ group.Update<VehicleSpawnSystem>();
         //~ group.Update<ResourceGetterSpawnSystem>();
         //~ group.Update<ChestSpawnSystem>();
         group.Update<TeleportSpawnSystem>();
         group.Update<ExchangeBuildingSpawnSystem>();
         //~ group.Update<TreasureMarkSpawnSystem>();
-        //~ group.Update<EnemySpawnPointSpawnSystem>();
+        group.Update<EnemySpawnPointSpawnSystem>();
         group.Update<CarryItemSpawnSystem>();
         group.Update<LocationItemSpawnSystem>();
         //~ group.Update<BoosterObjectSpawnSystem>();
@@ -69,8 +72,8 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Update<InhabitantSpawnSystem>();
         BindAdditionalPreHandlerSystems(group);
         //~ group.Update<WebCocoonSpawnSystem>();
-        //~ group.Update<EnemySpawnPointSystem>().Pausable();
-        //~ group.Update<AggressionEffectSystem>().Pausable();
+        group.Update<EnemySpawnPointSystem>().Pausable();
+        group.Update<AggressionEffectSystem>().Pausable();
         group.Update<PlayerLoadingSystem>();
         group.Update<PlayerRespawnSystem>();
         group.Update<PlayerSpawnSystem>();
@@ -104,10 +107,10 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Update<VehicleToolUpgradeSystem>();
         group.Update<EquipmentUpgradeSystem>();
         group.Update<ExchangeBuyRequestSystem>();
-        //~ group.Update<TurretStartPriceReloadSystem>();
-        //~ group.Update<TurretRepairingSystem>();
-        //~ group.Update<TurretCompletePriceReloadSystem>();
-        //~ group.Update<TurretTimeReloadSystem>();
+        group.Update<TurretStartPriceReloadSystem>();
+        group.Update<TurretRepairingSystem>();
+        group.Update<TurretCompletePriceReloadSystem>();
+        group.Update<TurretTimeReloadSystem>();
         group.Update<BattleStateTrackSystem>().Pausable();
         group.Update<OperatorBattleStateSystem>().Pausable();
         group.Update<BattleStateSystem>().Pausable();
@@ -130,8 +133,8 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Update<AttackProcessSystem>().Pausable();
         group.Update<AttackModificationSystem>().Pausable();
         group.Update<AttackAreaDrawerSystem>().Pausable();
-        //~ group.Update<TurretClipSystem>().Pausable();
-        //~ group.Update<TurretOutOfAmmoGetOutSystem>().Pausable();
+        group.Update<TurretClipSystem>().Pausable();
+        group.Update<TurretOutOfAmmoGetOutSystem>().Pausable();
         group.Update<OneShotSystem>().Pausable();
         group.Update<RapidFireSystem>().Pausable();
         group.Update<DelayedShotSystem>().Pausable();
@@ -208,15 +211,15 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Update<HunterKillSystem>();
         group.Update<ExplodeOnDeathSystem>();
         group.Update<ExplosiveDeathHitSystem>();
-        //~ group.Update<TurretOperatorDeathSystem>();
+        group.Update<TurretOperatorDeathSystem>();
         group.Update<KamikazeDeathFinishSystem>();
         group.Update<UnitDeathSystem>();
         group.Update<ExplosiveDeathSystem>();
-        //~ group.Update<KillEnemyConditionTrackSystem>();
-        //~ group.Update<EnemyRespawnSystem>();
-        //~ group.Update<EnemyDeathAnimationSystem>();
-        //~ group.Update<EnemyExplosionSystem>();
-        //~ group.Update<EnemyDeathSystem>();
+        group.Update<KillEnemyConditionTrackSystem>();
+        group.Update<EnemyRespawnSystem>();
+        group.Update<EnemyDeathAnimationSystem>();
+        group.Update<EnemyExplosionSystem>();
+        group.Update<EnemyDeathSystem>();
         group.Update<PlayerDeathSystem>();
         group.Update<PlayerPreviewDestroySystem>();
         group.Update<HealthRegenerationSystem>();
@@ -309,8 +312,8 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Late<TileViewSystem>();
         //~ group.Late<RewardAdBuildingViewSystem>();
         //~ group.Late<ChestAnimationSystem>();
-        //~ group.Late<SpawnPointViewSystem>();
-        //~ group.Late<SpawnPointDestroySystem>();
+        group.Late<SpawnPointViewSystem>();
+        group.Late<SpawnPointDestroySystem>();
         group.Late<WorldObjectActivateSystem>();
         group.Late<HintSystem>();
         //~ group.Late<BoosterUISystem>();
@@ -352,17 +355,17 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Late<HomeWorkerHUDItemSlotSystem>();
         group.Late<NewWorkerWindowSystem>();
         group.Late<PlayerEquipmentAnalyticsSystem>();
-        //~ group.Late<WorkshopUpgradeAnalyticsSystem>();
-        //~ group.Late<RespawnAnalyticsSystem>();
-        //~ group.Late<BattleAnalyticsSystem>();
+        group.Late<WorkshopUpgradeAnalyticsSystem>();
+        group.Late<RespawnAnalyticsSystem>();
+        group.Late<BattleAnalyticsSystem>();
         group.Late<WorldLoadingSystem>();
         group.Cleanup<PlayerDeathCleanupSystem>();
         group.Cleanup<DynamicObjectsCleanupSystem>();
         group.Cleanup<UnitDestroySystem>();
         group.Cleanup<GameObjectDestroyCleanupSystem>();
         //~ group.Cleanup<ChestCleanupSystem>();
-        //~ group.Cleanup<TurretTimeReloadCleanupSystem>();
-        //~ group.Cleanup<TurretPriceReloadCleanupSystem>();
+        group.Cleanup<TurretTimeReloadCleanupSystem>();
+        group.Cleanup<TurretPriceReloadCleanupSystem>();
         //~ group.Cleanup<InhabitantCleanupSystem>();
         //~ group.Cleanup<InhabitantMessageCleanupSystem>();
         group.Cleanup<ProgressBarCleanupSystem>();
@@ -452,7 +455,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Update<EvasionSystem>().Pausable();
         group.Update<DefenseSystem>().Pausable();
         group.Update<DamageSystem>().Pausable();
-        //~ group.Update<EnemyDamageSystem>().Pausable();
+        group.Update<EnemyDamageSystem>().Pausable();
         group.Update<InjuryEffectSystem>().Pausable();
         group.Update<ActionSlowHitEffectSystem>().Pausable();
         group.Cleanup<LuckyShotCleanupSystem>();
@@ -475,7 +478,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Update<OperatorSeatSystem>();
         group.Update<UnitOperatorSystem>();
         group.Update<UnitOperatorHealthSystem>();
-        //~ group.Update<ExitButtonViewSystem>();
+        group.Update<ExitButtonViewSystem>();
         group.Late<OperatorViewSystem>();
     }
 
@@ -493,25 +496,25 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
 
     private static void BindTurretSystems(Container group)
     {
-        //~ group.Update<TurretInputSystem>();
-        //~ group.Update<TurretSeatTrackSystem>();
-        //~ group.Update<TurretSeatPreparationSystem>();
-        //~ group.Update<TurretSeatSystem>();
-        //~ group.Update<TurretJoystickLockSystem>();
-        //~ group.Update<TurretOperatorSystem>();
-        //~ group.Update<TurretSeatZoneSystem>();
-        //~ group.Update<TurretUsageConditionTrackSystem>();
-        //~ group.Update<TurretDamageSystem>();
-        //~ group.Late<TurretAttackAnimationSystem>();
-        //~ group.Late<TurretOperatorAnimationSystem>();
-        //~ group.Late<TurretTimeReloadViewSystem>();
-        //~ group.Late<TurretRepairingViewSystem>();
-        //~ group.Late<TurretInputZoneViewSystem>();
-        //~ group.Late<TurretTransitionAnimationSystem>();
-        //~ group.Late<TurretCameraTrackingSystem>();
-        //~ group.Late<TurretCameraTransitionSystem>();
-        //~ group.Late<TurretAnalyticsSystem>();
-        //~ group.Cleanup<TurretOperatorCleanupSystem>();
+        group.Update<TurretInputSystem>();
+        group.Update<TurretSeatTrackSystem>();
+        group.Update<TurretSeatPreparationSystem>();
+        group.Update<TurretSeatSystem>();
+        group.Update<TurretJoystickLockSystem>();
+        group.Update<TurretOperatorSystem>();
+        group.Update<TurretSeatZoneSystem>();
+        group.Update<TurretUsageConditionTrackSystem>();
+        group.Update<TurretDamageSystem>();
+        group.Late<TurretAttackAnimationSystem>();
+        group.Late<TurretOperatorAnimationSystem>();
+        group.Late<TurretTimeReloadViewSystem>();
+        group.Late<TurretRepairingViewSystem>();
+        group.Late<TurretInputZoneViewSystem>();
+        group.Late<TurretTransitionAnimationSystem>();
+        group.Late<TurretCameraTrackingSystem>();
+        group.Late<TurretCameraTransitionSystem>();
+        group.Late<TurretAnalyticsSystem>();
+        group.Cleanup<TurretOperatorCleanupSystem>();
     }
 
     private static void BindPickupSystems(Container group)
@@ -600,8 +603,8 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Late<TransformerBuildingSerializationSystem>();
         group.Late<TeleportSerializationSystem>();
         //~ group.Late<ResourceGetterSerializationSystem>();
-        //~ group.Late<TurretSerializationSystem>();
-        //~ group.Late<SpawnPointSerializationSystem>();
+        group.Late<TurretSerializationSystem>();
+        group.Late<SpawnPointSerializationSystem>();
         //~ group.Late<NavigatorSerializationSystem>();
         group.Late<PickupSerializationSystem>();
         group.Late<TileSerializationSystem>();

@@ -172,7 +172,7 @@ public sealed class WeaponTests
         arena.Game.RunUntil(() => LossOf(boss) > 0, 3f);
 
         Assert.Equal([true, false], [sturdy.Has<InjuryEffect>(), boss.Has<InjuryEffect>()]);
-        Assert.Equal([false, true], [frail.Has<ShouldDieWithExplosion>(), brittle.Has<ShouldDieWithExplosion>()]);
+        Assert.Equal([true, false], [frail.IsAlive, brittle.IsAlive]);
     }
 
     [Fact]

@@ -53,3 +53,9 @@ public struct TemporaryInvincibility : IComponent, IDisposable
         reloadingLock = null;
     }
 }
+
+/// <summary>Gives health to what is not a unit, such as a turret; it starts full.</summary>
+public sealed class HealthProvider : Provider<HealthComponent>, IAfterLoad
+{
+    public void AfterLoad(ContentContext context) => Data.currentHealth = Data.maxHealth;
+}

@@ -89,6 +89,10 @@ public sealed class HintFactory(IOrvelWorld orvelWorld, IWorldObjectRegistry reg
             TeleportToLocationConditionData data => GetConditionTargets<TeleportComponent>(
                 (teleport, _) => data.Id.Length == 0 || teleport.destination.id == data.Id
             ),
+            KillEnemyConditionData data => GetConditionTargets<EnemyUnitComponent>(
+                (enemy, entity) => !entity.Has<IsDeadFlag>() && data.enemies.Exists(model => model.Id == enemy.ModelId)
+            ),
+            TurretUsageConditionData data => GetConditionTargets<TurretComponent>((turret, _) => turret.id == data.TurretId),
             CompleteQuestConditionData or TrueConditionData => [],
             _ => throw new NotSupportedException($"{conditionData.GetType()} is not implemented."),
         };

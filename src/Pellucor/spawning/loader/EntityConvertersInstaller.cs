@@ -6,7 +6,7 @@ public sealed class EntityConvertersInstaller : Installer
     public override void InstallBindings()
     {
         Container.Bind<PlayerUnitDataConverter>();
-        //~ Container.Bind<EnemyUnitDataConverter>();
+        Container.Bind<EnemyUnitDataConverter>();
         Container.Bind<EquipmentDataConverter>();
         Container.Bind<ToolDataConverter>();
     }

@@ -10,8 +10,8 @@ public sealed class EntityFactoriesInstaller : Installer
         Container.Bind<PlayerUnitStateLoader>();
         Container.Bind<PlayerFactory>();
         Container.Bind<PlayerUnitDisposer>();
-        //~ Container.Bind<EnemyUnitStateLoader>();
-        //~ Container.Bind<EnemyFactory>();
+        Container.Bind<EnemyUnitStateLoader>();
+        Container.Bind<EnemyFactory>();
         BindUnitLoaders(Container.CreateChild());
         Container.Bind<EquipmentStateLoader>();
         Container.Bind<EquipmentFactory>();

@@ -14,12 +14,3 @@ public struct TurretReloadingFlag : IComponent;
 
 /// <summary>The unit mans a turret, from before it jumps in until it has landed again.</summary>
 public struct TurretOperator : IComponent;
-
-/// <summary>The operator stands in a jump-in zone and waits; times are in seconds.</summary>
-public struct PreparationProgress : IComponent
-{
-    public float remainTime;
-    public float time;
-
-    public readonly float NormalizedTime => 1f - remainTime / time;
-}

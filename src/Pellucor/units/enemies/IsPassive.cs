@@ -1,4 +1,0 @@
-namespace Pellucor.Ecs.Enemies;
-
-/// <summary>The enemy stands still until it is woken.</summary>
-public struct IsPassive : IComponent;

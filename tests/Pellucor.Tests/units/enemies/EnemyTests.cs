@@ -1,0 +1,136 @@
+using static Pellucor.Tests.Units.Battlefield;
+
+namespace Pellucor.Tests.Units;
+
+public sealed class EnemyTests
+{
+    [Fact]
+    public void A_fight_is_reported_and_its_kills_drop_count_for_the_quest_and_sink()
+    {
+        using var game = Start(
+            "Pair: [enemies/points/blob_pair, 0, 10]",
+            """
+            CHAIN: !QuestLocationInitialState { quests: [HUNT] }
+            HUNT: !QuestData { questIcon: icons/sword, completeConditionData: !KillEnemy { enemies: [ENEMY_BLOB], count: 3 } }
+            """,
+            "questState: CHAIN"
+        );
+        game.Wear("WEAPON_WRENCH");
+        var blobs = game.AwaitEnemies();
+        var gold = game.CountOf("RES_GOLD");
+
+        game.PlacePlayer(0f, 7f);
+        game.RunUntil(() => game.Enemies().Count == 0);
+        game.Step(3);
+
+        Assert.Equal("2/3", game.Resolve<QuestView>().progressCounter.Text);
+        Assert.Single(game.Sent("Start Battle"));
+        Assert.Equal(2, game.Sent("Kill Enemy").Length);
+        Assert.Equal("""{"ENEMY_BLOB":2}""", Assert.Single(game.Sent("End Battle"))["enemies"]!.ToJsonString());
+        Assert.True(game.HasLogged("Враг (ENEMY_BLOB) атака и нанес урон 6"));
+        Assert.Contains(blobs, blob => blob.Has<UnitDecaying>());
+
+        game.Run(3.1f);
+        var lying = game.All<Pickup>().Select(pickup => pickup.Get<Pickup>().info.item);
+        Assert.DoesNotContain(blobs, blob => blob.IsAlive);
+        Assert.Equal(gold + 4, game.CountOf("RES_GOLD") + lying.Where(item => item.Id == "RES_GOLD").Sum(item => item.count));
+    }
+
+    [Theory]
+    [InlineData("ENEMY_BLOB")]
+    [InlineData("ENEMY_SLEEPING_BLOB")]
+    [InlineData("ENEMY_SPITTER")]
+    [InlineData("ENEMY_SHELLBACK")]
+    [InlineData("ENEMY_SPIDER")]
+    [InlineData("ENEMY_WEAVER")]
+    [InlineData("ENEMY_SLOP")]
+    [InlineData("ENEMY_GUSHER")]
+    public void A_creature_waits_then_attacks_whoever_comes_near_and_gives_up_on_whoever_runs(string model)
+    {
+        using var game = WithPoint(12f, $"cycles: 1, waves: [{Wave(model)}]");
+        var enemy = Assert.Single(game.AwaitEnemies());
+        game.Run(1f);
+        Assert.Equal(12f, enemy.Place().Z, 0.01f);
+
+        game.PlacePlayer(0f, 9f);
+        game.RunUntil(() => game.Player.Loss() > 0, 5f);
+
+        game.PlacePlayer(0f, enemy.Place().Z - 14f);
+        game.RunUntil(() => !enemy.Has<AttackProcess>() && !enemy.Get<TargetComponent>().HasCurrentTarget, 5f);
+        game.Run(1f);
+        Assert.False(enemy.Get<MovementComponent>().isMoving);
+    }
+
+    [Theory]
+    [InlineData("ENEMY_SPITTER", 4f)]
+    [InlineData("ENEMY_SHELLBACK", 2.4f)]
+    [InlineData("ENEMY_BOMBER", 1.6f)]
+    public void A_marked_attack_misses_a_player_who_steps_aside(string model, float distance)
+    {
+        using var game = WithPoint(12f, $"cycles: 1, waves: [{Wave(model)}]");
+        var enemy = Assert.Single(game.AwaitEnemies());
+        game.PlacePlayer(0f, 12f - distance);
+        game.RunUntil(() => enemy.Has<AttackProcess>(), 2f);
+
+        game.Run(0.25f);
+        game.WalkTo(new Vector3(4f, 0f, 11f - distance));
+        game.Run(0.5f);
+
+        Assert.Equal(0, game.Player.Loss());
+    }
+
+    [Fact]
+    public void An_enemy_kills_the_player_who_is_reported_dead_and_then_respawned()
+    {
+        using var game = WithPoint(13f, $"cycles: 1, waves: [{Wave("ENEMY_SPIDER", count: 3, level: 3)}]");
+        game.PlacePlayer(0f, 10f);
+
+        game.RunUntil(() => game.Sent("Respawn").Length > 0);
+
+        Assert.Contains("ENEMY_SPIDER", Assert.Single(game.Sent("Game Over")).ToJsonString());
+        Assert.Equal(0, game.Player.Loss());
+    }
+
+    [Fact]
+    public void A_level_without_a_drop_takes_the_nearest_below_and_a_hunted_enemy_drops_nothing()
+    {
+        using var game = Start(
+            "Point: { extends: enemies/spot, position: [0, 0, 12], components: [!EnemySpawnPointProvider { model: POINT }] }",
+            $$"""
+            POINT: !EnemySpawnPointModel { cycles: 1, waves: [{{Wave("MISER", count: 2, level: 4)}}] }
+            MISER: !EnemyUnitDataModel
+              baseDataModel: CREATURE_BLOB
+              radiusOfInterest: 2
+              drop: [{ drop: [{ itemData: RES_WOOD, count: 1 }] }, { drop: [{ itemData: RES_STONE, count: 3 }] }, {}]
+            """
+        );
+        var hunted = game.AwaitEnemies()[0].AddComponentChained<ShouldSkipDropReward>();
+        Assert.Equal(8f, hunted.Get<TargetSeeker>().radiusOfInterest);
+
+        game.KillAll();
+        game.Run(1.5f);
+
+        Assert.Equal("3 RES_STONE", game.Single<Pickup>().Get<Pickup>().info.item.ToString());
+        Assert.Equal(2, game.Sent("Kill Enemy").Length);
+    }
+
+    [Fact]
+    public void An_upgrade_reports_the_level_that_it_reaches_and_never_one_past_the_last()
+    {
+        using var game = Start("");
+        game.Wear("WEAPON_WRENCH");
+
+        foreach (var level in new[] { 2, 99 })
+        {
+            var upgrade = new EquipmentUpgradeFrame
+            {
+                equipmentEntity = game.EquipmentOf("WEAPON_WRENCH").Entity,
+                newLevelIndex = level,
+            };
+            game.Player.Set(upgrade);
+            game.Step(2);
+        }
+
+        Assert.Equal([3, 5], game.Sent("Equipment Upgrade").Select(sent => (int)sent["level"]!));
+    }
+}

@@ -1,0 +1,231 @@
+using static Pellucor.Tests.Units.Battlefield;
+
+namespace Pellucor.Tests.Units;
+
+public sealed class TurretTests
+{
+    private const string StonePrice = "reloadPrice: [{ itemData: RES_STONE, count: 4 }]";
+
+    private static readonly Vector3 SeatZone = new(0f, 0f, 2.8f);
+    private static readonly Vector3 PriceZone = new(-2.2f, 0f, 4f);
+
+    [Fact]
+    public void A_part_payment_is_kept_and_the_rest_repairs_the_turret()
+    {
+        using var game = Start("Gun: [turrets/cannon, 0, 5]");
+        game.Give("RES_STONE", 12);
+        Pay(game);
+        game.WalkTo(SeatZone);
+        game.Run(1.5f);
+        Assert.False(game.Player.Has<OperatingFlag>());
+
+        using var later = game.Restart();
+        Assert.Equal(12, ZoneOf(later).GetItemCount("RES_STONE"));
+        later.Give("RES_SCRAP", 9);
+        later.WalkTo(PriceZone);
+        later.RunUntil(() => later.EntityOf("Gun").Has<TurretRepairingProcess>());
+        Assert.True(later.Saved<TurretBuildingState>("TURRET_CANNON", "Gun").isRepaired);
+        Assert.Equal([true, false, false], Shown(later, "Broken", "PriceZone", "JumpIn"));
+
+        later.Run(1.7f);
+        Assert.Equal([false, true, true], Shown(later, "Broken", "Repaired", "JumpIn"));
+        Assert.Equal(1, later.CountOf("RES_SCRAP"));
+
+        later.Travel(TestGame.FixtureStageId);
+        Assert.Equal([false, false, true], Shown(later, "Broken", "PriceZone", "JumpIn"));
+    }
+
+    [Fact]
+    public void The_player_mans_a_turret_beats_the_raid_that_this_starts_and_leaves_by_the_button()
+    {
+        using var game = Start(
+            """
+            Gun: { extends: turrets/riveter, position: [0, 0, 5], components: [!TurretProvider { model: GUN }] }
+            Raid: { extends: enemies/points/riveter_raid, position: [9, 0, 10], components: [!EnemySpawnPointProvider { model: RAID }] }
+            """,
+            """
+            GUN: !TurretModel { extends: TURRET_RIVETER, buildingPrice: [] }
+            RAID: !EnemySpawnPointModel { extends: SPAWN_RIVETER_RAID, spawnConditions: [!TurretUsage { turret: GUN }] }
+            CHAIN: !QuestLocationInitialState { quests: [MAN] }
+            MAN: !QuestData { questIcon: icons/sword, completeConditionData: !TurretUsage { turret: GUN } }
+            """,
+            "questState: CHAIN"
+        );
+        var turret = game.EntityOf("Gun");
+        var camera = turret.Get<TurretCamera>();
+        game.PlacePlayer(SeatZone.X, SeatZone.Z);
+        game.Run(0.4f);
+        Assert.InRange(turret.Get<TurretSeat>().seatProgressFiller.fill, 0.4f, 0.7f);
+        game.PlacePlayer(0f, 0f);
+        game.Run(3f);
+        Assert.Equal(0f, turret.Get<TurretSeat>().seatProgressFiller.fill);
+        Assert.Empty(game.Enemies());
+
+        Man(game);
+        game.Steer(Vector3.Right);
+        game.Run(0.5f);
+        game.ReleaseStick();
+        Assert.InRange(Vector3.Distance(game.PlayerPosition, turret.Get<TurretSeat>().seatPoint.Position), 0f, 0.2f);
+        Assert.True(camera.camera.Enabled);
+        Assert.Equal("Gun", (string)Assert.Single(game.Sent("Turret Start"))["turret"]!);
+        Assert.True(game.HasLogged("Выполнен квест: MAN"));
+
+        game.RunUntil(() => game.All<EnemySpawnPointComponent>().Count == 0, 60f);
+        Assert.Equal(17, game.Sent("Kill Enemy").Length);
+        Assert.NotEqual(camera.cameraSettings.defaultPosition, camera.TargetScreenPosition);
+        var button = game.Single<OperatorExitButtonView>().Get<OperatorExitButtonView>().button;
+        game.RunUntil(() => button.Transform.LocalScale.X > 1.1f, 5f);
+
+        game.Click("Exit");
+        game.RunUntil(() => !game.Player.Has<TurretOperator>(), 1f);
+        Assert.Equal([false, false], [camera.camera.Enabled, button.SceneObject.IsActive]);
+        Assert.InRange((int)Assert.Single(game.Sent("Turret End"))["duration"]!, 12, 65);
+        Assert.InRange(Vector3.Distance(game.PlayerPosition, game.Find("JumpOut").Transform.Position), 0f, 0.3f);
+        game.WalkTo(0f, 0f);
+    }
+
+    [Theory]
+    [InlineData("reloadTime: 6", false, 2f)]
+    [InlineData(StonePrice, true, 0f)]
+    [InlineData($"reloadTime: 6, {StonePrice}", true, 3f)]
+    public void A_spent_clip_ejects_the_player_and_comes_back_as_its_model_says(string reload, bool isPaid, float wait)
+    {
+        using var game = WithTarget(reload);
+        game.Give("RES_STONE", 8);
+        var turret = game.EntityOf("Gun");
+
+        for (var round = 1; round <= 2; round++)
+        {
+            Spend(game);
+            Assert.Equal(round * 3 * 55, game.Enemies()[0].Loss());
+            Assert.Equal([isPaid, !isPaid], Shown(game, "PriceZone", "ReloadFill"));
+            if (isPaid)
+            {
+                game.WalkTo(PriceZone);
+                game.RunUntil(() => !game.Find("PriceZone").IsActive);
+                Assert.Equal(8 - 4 * round, game.CountOf("RES_STONE"));
+            }
+
+            game.Run(wait + 0.1f);
+            Assert.Equal(wait > 0f, turret.Has<TurretOutOfAmmoFlag>());
+            game.RunUntil(() => !turret.Has<TurretOutOfAmmoFlag>(), 6f);
+        }
+    }
+
+    [Fact]
+    public void A_turret_without_a_reload_stays_silent_however_it_is_manned()
+    {
+        using var game = WithTarget("reloadTime: 0");
+        Spend(game);
+
+        Man(game);
+        game.Run(10f);
+
+        Assert.Equal(3 * 55, game.Enemies()[0].Loss());
+    }
+
+    [Fact]
+    public void A_pending_reload_is_not_free_after_a_visit_and_keeps_what_was_paid()
+    {
+        using var game = WithTarget($"reloadTime: 20, {StonePrice}");
+        Spend(game);
+        game.Give("RES_STONE", 3);
+        Pay(game);
+
+        game.Travel(TestGame.FixtureStageId);
+        Assert.True(game.EntityOf("Gun").Has<TurretOutOfAmmoFlag>());
+        Assert.Equal(3, ZoneOf(game).GetItemCount("RES_STONE"));
+        game.Give("RES_STONE", 2);
+        Pay(game);
+
+        using var later = game.Restart();
+        later.Step(3);
+        Assert.Equal([false, true], Shown(later, "PriceZone", "ReloadFill"));
+        later.RunUntil(() => !later.EntityOf("Gun").Has<TurretOutOfAmmoFlag>());
+        Assert.Equal(3, later.Saved<TurretBuildingState>("GUN", "Gun").remainShots);
+        Assert.Equal(1, later.CountOf("RES_STONE"));
+    }
+
+    [Fact]
+    public void A_beaten_turret_takes_its_gunner_along_and_can_be_manned_again()
+    {
+        using var game = Start(
+            """
+            Gun: { extends: turrets/ballista, position: [0, 0, 5], components: [!HealthProvider { maxHealth: 20 }, !TurretProvider { model: GUN }] }
+            Raid: { extends: enemies/spot, position: [0, 0, 9], components: [!EnemySpawnPointProvider { model: RAID }] }
+            """,
+            $$"""
+            GUN: !TurretModel { extends: TURRET_BALLISTA, modifications: [combat/weapons/bite] }
+            RAID: !EnemySpawnPointModel
+              cycles: 1
+              waves: [{{Wave("ENEMY_BLOB", level: 5)}}]
+              hasSpawnCondition: true
+              spawnConditions: [!TurretUsage { turret: GUN }]
+            """
+        );
+        Man(game);
+
+        game.RunUntil(() => game.Sent("Game Over").Length > 0);
+        Assert.True(game.HasLogged("Турель GUN получила урон: 26"));
+        game.KillAll();
+        game.RunUntil(() => game.Sent("Respawn").Length > 0);
+        Man(game);
+        game.Run(2f);
+
+        Assert.True(game.Player.Has<OperatingFlag>());
+    }
+
+    [Fact]
+    public void Leaving_the_stage_from_the_seat_frees_the_stick()
+    {
+        using var game = Start("Gun: [turrets/ballista, 0, 5]");
+        Man(game);
+
+        game.Travel(TestGame.FixtureStageId);
+
+        game.WalkTo(3f, 0f);
+        Assert.False(game.IsUiShown("Exit"));
+    }
+
+    /// <summary>A cannon with three shots, and a boss that stands in its range and never fights back.</summary>
+    private static TestGame WithTarget(string reload) =>
+        Start(
+            """
+            Gun: { extends: turrets/cannon, position: [0, 0, 5], components: [!TurretProvider { model: GUN }] }
+            Target: { extends: enemies/lair, position: [5, 0, 10], components: [!EnemySpawnPointProvider { model: POINT }] }
+            """,
+            $$"""
+            PLAIN: !TurretModel { extends: TURRET_CANNON, buildingPrice: [], reloadPrice: [], shotsBeforeReload: 3 }
+            GUN: !TurretModel { extends: PLAIN, {{reload}} }
+            POINT: !EnemySpawnPointModel { cycles: 1, waves: [{{Wave("STATUE")}}] }
+            STATUE: !EnemyUnitDataModel { baseDataModel: STONE }
+            STONE: !EnemyBaseDataModel { extends: CREATURE_RUSTJAW, state: fixtures/still }
+            fixtures/still: !UnitFsmState { enterActions: [BlockAttack, BlockMovement] }
+            """
+        );
+
+    private static bool[] Shown(TestGame game, params string[] names) =>
+        [.. names.Select(name => game.Find("Gun").Transform.Find(name)!.SceneObject.IsActive)];
+
+    private static ItemStorage ZoneOf(TestGame game) =>
+        game.EntityOf("Gun").Get<ItemStorageZoneOwner>().storageZone.Get<ItemStorage>();
+
+    private static void Pay(TestGame game)
+    {
+        game.WalkTo(PriceZone);
+        game.Run(3f);
+    }
+
+    private static void Man(TestGame game)
+    {
+        game.WalkTo(SeatZone);
+        game.RunUntil(() => game.EntityOf("Gun").Has<HasOperator>(), 3f);
+    }
+
+    private static void Spend(TestGame game)
+    {
+        Man(game);
+        game.RunUntil(() => !game.Player.Has<TurretOperator>(), 6f);
+        game.Run(0.5f);
+    }
+}
