@@ -92,7 +92,9 @@ public sealed class HintFactory(IOrvelWorld orvelWorld, IWorldObjectRegistry reg
             KillEnemyConditionData data => GetConditionTargets<EnemyUnitComponent>(
                 (enemy, entity) => !entity.Has<IsDeadFlag>() && data.enemies.Exists(model => model.Id == enemy.ModelId)
             ),
-            TurretUsageConditionData data => GetConditionTargets<TurretComponent>((turret, _) => turret.id == data.TurretId),
+            TurretUsageConditionData data => GetConditionTargets<TurretComponent>(
+                (turret, _) => turret.id == data.TurretId
+            ),
             CompleteQuestConditionData or TrueConditionData => [],
             _ => throw new NotSupportedException($"{conditionData.GetType()} is not implemented."),
         };

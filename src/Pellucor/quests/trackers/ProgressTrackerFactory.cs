@@ -51,7 +51,12 @@ public sealed class ProgressTrackerFactory(
             GetToTileConditionData data => new GetToTileTracker(events, saved, data.tileId.id!),
             FindObjectConditionData data => new FindObjectTracker(events, saved, tileGraph.Value, registry, data.Id),
             TurretUsageConditionData data => new TurretUsageTracker(events, saved, data.TurretId),
-            KillEnemyConditionData data => new KillEnemyTracker(events, saved, data.enemies.ConvertAll(enemy => enemy.Id), data.count),
+            KillEnemyConditionData data => new KillEnemyTracker(
+                events,
+                saved,
+                data.enemies.ConvertAll(enemy => enemy.Id),
+                data.count
+            ),
             TrueConditionData => new TrueConditionTracker(saved),
             TeleportToLocationConditionData data => new TeleportToLocationTracker(events, saved, data.Id),
             UpgradeItemConditionData data => new UpgradeItemTracker(

@@ -19,8 +19,11 @@ public sealed class BalanceTests
     [InlineData("quarry_nest", 5, $"WEAPON_BOW:2 {Quarry}")]
     [InlineData("spider_nest", 8, "WEAPON_HAMMER:3 ARMOR_BOILER:2 HELMET_MINER:2")]
     [InlineData("ooze_nest", 10, $"WEAPON_RIVETER:4 {Vovezodov}")]
-    public void A_player_with_the_gear_of_a_stage_clears_its_nest_without_dodging(string point, int level, string gear) =>
-        Assert.True(Wins(point, level, gear, isDodging: false));
+    public void A_player_with_the_gear_of_a_stage_clears_its_nest_without_dodging(
+        string point,
+        int level,
+        string gear
+    ) => Assert.True(Wins(point, level, gear, isDodging: false));
 
     [Theory]
     [InlineData("rustjaw", 6, $"WEAPON_WRENCH:4 {Quarry}")]
@@ -56,7 +59,9 @@ public sealed class BalanceTests
             }
             else if (enemies.Count > 0 && !player.Get<TargetComponent>().isInAttackRange)
             {
-                game.Steer(enemies.MinBy(enemy => Vector3.Distance(enemy.Place(), player.Place())).Place() - player.Place());
+                game.Steer(
+                    enemies.MinBy(enemy => Vector3.Distance(enemy.Place(), player.Place())).Place() - player.Place()
+                );
             }
             else
             {

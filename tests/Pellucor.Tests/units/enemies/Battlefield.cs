@@ -55,7 +55,8 @@ public static class Battlefield
     public static T Saved<T>(this TestGame game, string modelId, string uniqueId)
         where T : WorldObjectState
     {
-        game.Resolve<IStageStateRepository>().TryGetObjectState(TestGame.FixtureStageId, modelId, uniqueId, out var state);
+        game.Resolve<IStageStateRepository>()
+            .TryGetObjectState(TestGame.FixtureStageId, modelId, uniqueId, out var state);
         return Assert.IsType<T>(state);
     }
 

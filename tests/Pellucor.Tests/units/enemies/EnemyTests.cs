@@ -33,7 +33,10 @@ public sealed class EnemyTests
         game.Run(3.1f);
         var lying = game.All<Pickup>().Select(pickup => pickup.Get<Pickup>().info.item);
         Assert.DoesNotContain(blobs, blob => blob.IsAlive);
-        Assert.Equal(gold + 4, game.CountOf("RES_GOLD") + lying.Where(item => item.Id == "RES_GOLD").Sum(item => item.count));
+        Assert.Equal(
+            gold + 4,
+            game.CountOf("RES_GOLD") + lying.Where(item => item.Id == "RES_GOLD").Sum(item => item.count)
+        );
     }
 
     [Theory]

@@ -31,7 +31,11 @@ public sealed class SpawnPointTests
     {
         var waves = $"{Wave(Blob, delay: 3f)}, {Wave(Blob, count: 2)}, {Wave(Blob, count: 3)}";
         var passive = "isPassiveOnSpawn: true, aggressionConditions: [!Signal { signals: [alarm] }]";
-        using var game = WithPoint(13f, $"cycles: 3, awaitPreviousWaveToDie: true, waves: [{waves}], {passive}", "nest");
+        using var game = WithPoint(
+            13f,
+            $"cycles: 3, awaitPreviousWaveToDie: true, waves: [{waves}], {passive}",
+            "nest"
+        );
         game.AwaitEnemies();
         game.Run(3f);
         Assert.Single(game.Enemies());
