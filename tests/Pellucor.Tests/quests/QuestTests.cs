@@ -42,6 +42,18 @@ public sealed class QuestTests
         Assert.Equal(7, later.CountOf("RES_BOLTS"));
     }
 
+    [Fact]
+    public void Leaving_with_an_uncollected_quest_does_not_lose_the_actions_of_the_next()
+    {
+        using var game = Start(Wood, $"{Pickaxe}, activateActionData: [!SendSignal {{ signals: [home_found] }}]");
+        game.Give("RES_WOOD", 5);
+        Assert.True(game.EntityOf("Gate").Has<IsLocked>());
+
+        game.Travel(TestGame.FixtureStageId);
+
+        game.RunUntil(() => !game.EntityOf("Gate").Has<IsLocked>(), 2f);
+    }
+
     [Theory]
     [InlineData(true, null)]
     [InlineData(false, "Q1")]
@@ -69,6 +81,22 @@ public sealed class QuestTests
 
         Assert.Equal("Q1", QuestsOf(game).CurrentQuest?.Data.Id);
         Assert.Equal(0, game.EquipmentOf("ARMOR_VEST").LevelIndex);
+    }
+
+    [Fact]
+    public void A_retroactive_upgrade_quest_sees_the_level_that_the_player_arrives_with()
+    {
+        using var game = Start(
+            $"{Wood}, isAutoCompleted: true",
+            "completeConditionData: !UpgradeItem { itemModel: TOOL_PICKAXE, level: 1 }, hasRetroactiveCompletion: true"
+        );
+        game.Give("TOOL_PICKAXE");
+
+        using var later = game.Restart();
+        later.RunUntil(() => QuestsOf(later).IsInitialized);
+        later.Give("RES_WOOD", 5);
+
+        Assert.True(QuestsOf(later).CurrentQuest is { Data.Id: "Q1", IsCompleted: true });
     }
 
     [Fact]
@@ -110,11 +138,13 @@ public sealed class QuestTests
             Near: [containers/tree, 4, 0]
             Far: [containers/tree, -10, 0]
             Pad: { extends: player/teleports/pad, position: [0, 0, 9], teleport: PAD }
+            Gate: { extends: player/teleports/pad, position: [6, 0, 9], teleport: GATE }
             """;
         var ids = string.Join(", ", quests.Select((_, i) => $"Q{i}"));
         var models = $$"""
             assets:
               PAD: !TeleportDataModel { destinationLocation: LOC_MEADOW, conditions: [!QuestComplete { quest: Q0 }] }
+              GATE: !TeleportDataModel { destinationLocation: LOC_MEADOW, conditions: [!Signal { signals: [home_found] }] }
               CHAIN: !QuestLocationInitialState { quests: [{{ids}}] }
             {{string.Concat(
                 quests.Select((fields, i) => $"  Q{i}: !QuestData {{ questIcon: icons/wood, {fields} }}\n")

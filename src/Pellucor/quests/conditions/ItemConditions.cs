@@ -1,7 +1,7 @@
 namespace Pellucor.Quest.Conditions;
 
 /// <summary>Gain an amount of an item; quest rewards do not count.</summary>
-public sealed class GetResourceConditionData : IConditionData
+public sealed class GetResourceConditionData : IConditionData, IAfterLoad
 {
     public CountedItem? targetData;
 
@@ -11,6 +11,8 @@ public sealed class GetResourceConditionData : IConditionData
     public bool isHomeCondition;
 
     public string ItemId => itemId.Length > 0 ? itemId : targetData!.Value.itemData.Id;
+
+    public void AfterLoad(ContentContext context) => context.Require(targetData is not null, "targetData is not set");
 }
 
 /// <summary>Get a piece of equipment.</summary>

@@ -60,10 +60,7 @@ public sealed class QuestService(
 
     public void CollectReward(QuestModel quest)
     {
-        Pay(quest, quest.CompleteReward).isCompleted = true;
-        World.RequestFeedback(FeedbackActionType.Quest);
-        OnQuestFinished();
-        CurrentQuest = null;
+        Finish(quest);
         TrackNextQuestActivation(isInitialQuest: false);
     }
 
@@ -113,7 +110,8 @@ public sealed class QuestService(
                 CollectInstantReward(completed);
             }
 
-            CollectReward(completed);
+            // The next quest waits for the next visit: its actions would be lost with this stage.
+            Finish(completed);
         }
 
         IsInitialized = false;
@@ -265,6 +263,14 @@ public sealed class QuestService(
         {
             logger.LogQuestChainCompletion(questChain.Key, data.Id);
         }
+    }
+
+    private void Finish(QuestModel quest)
+    {
+        Pay(quest, quest.CompleteReward).isCompleted = true;
+        World.RequestFeedback(FeedbackActionType.Quest);
+        OnQuestFinished();
+        CurrentQuest = null;
     }
 
     /// <summary>The request is not tied to the stage: one made while the stage unloads is paid by the next.</summary>

@@ -69,17 +69,11 @@ public sealed class UpgradeTransformerTracker(
     protected override void InitializeTracking()
     {
         base.InitializeTracking();
-        foreach (var entity in world.Filter.With<TransformerComponent>().Build())
-        {
-            if (entity.TryGet<TransformerComponent>(out var transformer) && transformer.id == modelId)
-            {
-                if (transformer.currentLevelIndex >= level)
-                {
-                    ForceFinish();
-                }
 
-                return;
-            }
+        // A record saved during the animation is enough: by now the transformer may have turned into something else.
+        if (QuestProgress.isComplete || StandsAtLevel())
+        {
+            ForceFinish();
         }
     }
 
@@ -105,5 +99,18 @@ public sealed class UpgradeTransformerTracker(
         }
 
         return isReached;
+    }
+
+    private bool StandsAtLevel()
+    {
+        foreach (var entity in world.Filter.With<TransformerComponent>().Build())
+        {
+            if (entity.TryGet<TransformerComponent>(out var transformer) && transformer.id == modelId)
+            {
+                return transformer.currentLevelIndex >= level;
+            }
+        }
+
+        return false;
     }
 }

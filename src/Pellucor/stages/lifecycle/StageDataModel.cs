@@ -39,7 +39,20 @@ public sealed class ExplorationStageDataModel : StageDataModel
 }
 
 /// <summary>The train.</summary>
-public sealed class HomeStageDataModel : StageDataModel;
+public sealed class HomeStageDataModel : StageDataModel
+{
+    public override void AfterLoad(ContentContext context)
+    {
+        base.AfterLoad(context);
+        var rewards = (questState?.Quests ?? []).SelectMany(quest =>
+            quest.instantRewardData.Concat(quest.completeRewardData)
+        );
+        context.Require(
+            rewards.All(reward => reward.itemData.GetType() == typeof(ResourceDataModel)),
+            "the train's quests can reward only resources"
+        );
+    }
+}
 
 /// <summary>The home base.</summary>
 public sealed class ExploreHomeStageDataModel : StageDataModel;
