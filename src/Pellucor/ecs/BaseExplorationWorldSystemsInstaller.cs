@@ -30,7 +30,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Initializer<DestroyOnDisposeSystem>();
         group.Initializer<ItemStorageDisposeSystem>();
         group.Initializer<MovementInitializeSystem>();
-        //~ group.Initializer<BoosterRestoreSystem>();
+        group.Initializer<BoosterRestoreSystem>();
         group.Initializer<GoalSystem>();
         group.Initializer<WorldTargetHighlighterSkipSystem>();
         //~ group.Update<MirlMeterInitializeSystem>();
@@ -63,7 +63,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Update<EnemySpawnPointSpawnSystem>();
         group.Update<CarryItemSpawnSystem>();
         group.Update<LocationItemSpawnSystem>();
-        //~ group.Update<BoosterObjectSpawnSystem>();
+        group.Update<BoosterObjectSpawnSystem>();
         group.Update<CarryToolSpawnSystem>();
         //~ group.Update<ChoiceObjectSpawnSystem>();
         //~ group.Update<RewardedAdObjectSpawnSystem>();
@@ -173,7 +173,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Update<PlayerTeleportTrackSystem>();
         group.Update<RewardedAdTrackSystem>();
         group.Update<WorkshopTrackSystem>();
-        //~ group.Update<BoosterObjectTrackSystem>();
+        group.Update<BoosterObjectTrackSystem>();
         group.Update<ExchangeBuildingTrackSystem>();
         //~ group.Update<ChoiceObjectTrackSystem>();
         //~ group.Update<ChoiceObjectActionSystem>();
@@ -183,7 +183,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Update<RewardedAdObjectProcessSystem>();
         //~ group.Update<RewardedAdObjectStateSystem>();
         BindBoosterEffectSystems(group);
-        //~ group.Update<BoosterObjectDestroySystem>();
+        group.Update<BoosterObjectDestroySystem>();
         group.Update<CraftBuildingUpgradeSystem>();
         group.Update<CraftBuildingStorageRestoreSystem>();
         group.Update<CraftBuildingProduceSystem>();
@@ -224,11 +224,11 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Update<PlayerPreviewDestroySystem>();
         group.Update<HealthRegenerationSystem>();
         group.Update<CarryItemPickupSystem>();
-        //~ group.Update<BoosterObjectPickupSystem>();
+        group.Update<BoosterObjectPickupSystem>();
         group.Update<CarryItemDropSystem>();
         group.Update<CarryToolTileDropSystem>();
         group.Update<CarryToolDropSystem>();
-        //~ group.Update<GoldenToolBoosterRequestSystem>();
+        group.Update<GoldenToolBoosterRequestSystem>();
         group.Update<UnitWearableSystem>();
         group.Update<CarryToolShowSystem>();
         group.Update<WorkshopUnlockEquipSystem>();
@@ -296,7 +296,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Late<ShootingAnimationSystem>();
         group.Late<UnitAttackAnimationSystem>();
         group.Late<HUDEffectSystem>();
-        //~ group.Late<BoosterVFXSystem>();
+        group.Late<BoosterVFXSystem>();
         group.Late<HealthAnimationSystem>();
         group.Late<UnitHealthBarStateSystem>();
         group.Late<UnitLevelStateSystem>();
@@ -316,7 +316,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Late<SpawnPointDestroySystem>();
         group.Late<WorldObjectActivateSystem>();
         group.Late<HintSystem>();
-        //~ group.Late<BoosterUISystem>();
+        group.Late<BoosterUISystem>();
         //~ group.Late<ConditionHintSystem>();
         //~ group.Late<UpgradeToolHintCollisionSystem>();
         //~ group.Late<UpgradeToolHintSystem>();
@@ -328,7 +328,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Late<ExchangeWindowSystem>();
         group.Late<PlayerMenuWindowSystem>();
         group.Late<ToolHUDViewSystem>();
-        //~ group.Late<GoldenToolHUDViewSystem>();
+        group.Late<GoldenToolHUDViewSystem>();
         group.Late<ZoomButtonSystem>();
         group.Late<SkillVfxSystem>();
         group.Late<RemoveOverrideEffectSystem>();
@@ -351,7 +351,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Late<TeleportArrivalSystem>();
         group.Late<TeleportDepartureSystem>();
         group.Late<PlayerStagePositionSystem>();
-        //~ group.Late<GoldenToolBoosterCleanupSystem>();
+        group.Late<GoldenToolBoosterCleanupSystem>();
         //~ group.Late<HomeWorkerHUDItemSlotSystem>();
         group.Late<NewWorkerWindowSystem>();
         group.Late<PlayerEquipmentAnalyticsSystem>();
@@ -468,8 +468,8 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
     private static void BindBoosterEffectSystems(Container group)
     {
         group.Update<ActivateBoosterRewardedAdSystem>();
-        //~ group.Update<BoosterActivationSystem>();
-        //~ group.Update<BoosterDeactivationSystem>();
+        group.Update<BoosterActivationSystem>();
+        group.Update<BoosterDeactivationSystem>();
     }
 
     private static void BindOperatorSystems(Container group)
@@ -594,9 +594,9 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Late<MirlMeterSerializationSystem>();
         //~ group.Late<InhabitantSerializationSystem>();
         group.Late<CarryItemSerializationSystem>();
-        //~ group.Late<BoosterObjectSerializationSystem>();
+        group.Late<BoosterObjectSerializationSystem>();
         group.Late<ShowMeObjectSerializationSystem>();
-        //~ group.Late<BoosterSerializationSystem>();
+        group.Late<BoosterSerializationSystem>();
         group.Late<HintObjectSerializationSystem>();
         group.Late<CraftBuildingSerializationSystem>();
         //~ group.Late<TreasureMarkSerializationSystem>();

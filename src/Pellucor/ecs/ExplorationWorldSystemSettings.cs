@@ -19,7 +19,7 @@ public sealed class ExplorationWorldSystemSettings : Asset, IWorldSystemSettings
 
     public HomeSettings homeSettings = null!;
 
-    //~ public BoosterSettings boosterSettings = null!;
+    public BoosterSettings boosterSettings = null!;
     public GlobalMapSettings globalMapSettings = null!;
 
     public void BindGlobal(Container container)
@@ -29,7 +29,7 @@ public sealed class ExplorationWorldSystemSettings : Asset, IWorldSystemSettings
         container.BindInstance<CarryItemSettings>(carryItemSettings);
         container.BindInstance<ItemTransactionSettings>(itemTransactionSettings);
         container.BindInstance<HomeSettings>(homeSettings);
-        //~ container.BindInstance<BoosterSettings>(boosterSettings);
+        container.BindInstance<BoosterSettings>(boosterSettings);
     }
 
     /// <summary>Binds the share that only the world's systems need.</summary>

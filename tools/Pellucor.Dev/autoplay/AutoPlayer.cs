@@ -106,8 +106,18 @@ public sealed class AutoPlayer
             return Screen.Size / 2f;
         }
 
-        return IsReady && quests.CurrentQuest is { IsCompleted: true }
-            ? stage!.Container.Resolve<QuestView>().SceneObject.Require<UiRect>().ScreenCenter
+        if (!IsReady || quests.CurrentQuest is not { } quest)
+        {
+            return null;
+        }
+
+        if (quest.IsCompleted)
+        {
+            return stage!.Container.Resolve<QuestView>().SceneObject.Require<UiRect>().ScreenCenter;
+        }
+
+        return solver.ShouldGetOut(FindPlayer(), quest.Data)
+            ? World.Default!.Filter.With<OperatorView>().Build().First.Get<OperatorView>().exitButton.Rect.ScreenCenter
             : null;
     }
 

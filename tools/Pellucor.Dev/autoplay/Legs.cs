@@ -20,6 +20,10 @@ public sealed class Legs(Hands hands)
             .OrderBy(place => Vector3.DistanceSquared(PlaceOf(place), PlaceOf(player)))
             .FirstOrDefault(place => CanApproach(player, PlaceOf(place)));
 
+    public void Steer(Vector3 direction) => hands.Steer(direction);
+
+    public void Stand() => hands.Rest();
+
     /// <summary>Walks until within a distance of the goal or as near as the ground allows, and then stands facing it.</summary>
     public void WalkTo(Entity player, Vector3 goal, float distance = 0f)
     {

@@ -11,20 +11,47 @@ public sealed class QuestSolver(Container stage, Legs legs)
     private readonly InventoryModel inventory = stage.Resolve<InventoryModel>();
     private readonly World world = stage.Resolve<IOrvelWorld>().Get();
 
+    private Fighter Fighter => field ??= new Fighter(world, legs);
+
+    /// <summary>It sits in a turret that has nothing left to do.</summary>
+    public bool ShouldGetOut(Entity player, QuestData quest) =>
+        player.Has<OperatingFlag>() && quest.completeConditionData is not (KillEnemyConditionData or TurretUsageConditionData);
+
     public void Pursue(Entity player, QuestData quest)
     {
-        var target = Legs.Nearest(player, TargetsOf(quest).Where(entity => entity.Has<IsActive>()));
-        if (quest.completeConditionData is GetResourceConditionData resource)
+        if (player.Has<OperatingFlag>())
         {
-            Gather(player, resource.ItemId);
+            legs.Stand();
+            return;
         }
-        else if (MissingItem(quest.completeConditionData) is { } itemId)
+
+        if (Fighter.NearestAttacker(player) is { IsNone: false } attacker)
         {
-            Gather(player, itemId);
+            Fighter.Fight(player, attacker);
+            return;
         }
-        else
+
+        var target = Legs.Nearest(player, TargetsOf(quest).Where(entity => entity.Has<IsActive>() || entity.Has<EnemyUnitComponent>()));
+        switch (quest.completeConditionData)
         {
-            legs.WalkTo(player, Legs.PlaceOf(target.IsNone ? player : target));
+            case GetResourceConditionData resource:
+                Gather(player, resource.ItemId);
+                break;
+            case BuildTileConditionData tiles when MissingItem(tiles) is { } itemId:
+                Gather(player, itemId);
+                break;
+            case KillEnemyConditionData when target.Has<EnemyUnitComponent>():
+                Fighter.Fight(player, target);
+                break;
+            case TurretUsageConditionData when target.Has<TurretRepairedFlag>():
+                legs.WalkTo(player, target.Get<TurretSeat>().jumpInZone.Transform.Position);
+                break;
+            case var _ when target.TryGet<ItemStorageZoneOwner>(out var owner) && owner.storageZone.Has<ItemReceiver>():
+                Pay(player, owner.storageZone);
+                break;
+            default:
+                legs.WalkTo(player, Legs.PlaceOf(target.IsNone ? player : target));
+                break;
         }
     }
 
@@ -37,19 +64,37 @@ public sealed class QuestSolver(Container stage, Legs legs)
             ? hints.GetOverrideTargetEntities(named).SelectMany(targets => targets)
             : hints.GetConditionTargetEntities(quest.completeConditionData);
 
-    /// <summary>The first item of a tile's price that is neither paid nor in the backpack.</summary>
-    private string? MissingItem(IConditionData condition)
-    {
-        var tileIds = (condition as BuildTileConditionData)?.tileIds ?? [];
-        return (
-            from tile in world.Filter.Extend<TileAspect>().Extend<ItemReceiverAspect>().Build().ToList()
-            where tileIds.Contains(new ObjectId(new TileAspect(tile).Id))
-            from price in new ItemReceiverAspect(tile).Items
-            where
-                tile.Get<ItemStorage>().GetItemCountWithTransactions(price.Id) + inventory.GetItemCount(price.Id)
-                < price.count
+    private string? MissingItem(BuildTileConditionData condition) =>
+        world
+            .Filter.Extend<TileAspect>()
+            .Extend<ItemReceiverAspect>()
+            .Build()
+            .ToList()
+            .Where(tile => condition.tileIds.Contains(new ObjectId(new TileAspect(tile).Id)))
+            .Select(MissingItem)
+            .FirstOrDefault(itemId => itemId is not null);
+
+    /// <summary>The first item of a price that is neither paid nor in the backpack.</summary>
+    private string? MissingItem(Entity receiver) =>
+        (
+            from price in new ItemReceiverAspect(receiver).Items
+            let paid = receiver.Get<ItemStorage>().GetItemCountWithTransactions(price.Id)
+            where paid + inventory.GetItemCount(price.Id) < price.count
             select price.Id
         ).FirstOrDefault();
+
+    private void Pay(Entity player, Entity zone)
+    {
+        if (MissingItem(zone) is { } itemId)
+        {
+            Gather(player, itemId);
+        }
+        else
+        {
+            var place = zone.Get<ItemStorageZone>();
+            var mat = place.gameObject ?? place.owner.Get<TurretInputZoneView>().inputZone;
+            legs.WalkTo(player, mat.Transform.Position);
+        }
     }
 
     private void Gather(Entity player, string itemId)

@@ -8,7 +8,7 @@ public struct QuestRewardRequest : IComponent
     public string sourceId;
 }
 
-/// <summary>Pays rewards once there is a living player: they fly into the HUD and the inventory.</summary>
+/// <summary>Pays rewards once there is a living player: what is a thing in the world drops, the rest flies into the HUD.</summary>
 public sealed class QuestRewardSystem(HUDInventoryDelayService hud) : SimpleUpdateSystem<QuestRewardRequest>
 {
     private Filter players = null!;
@@ -21,10 +21,37 @@ public sealed class QuestRewardSystem(HUDInventoryDelayService hud) : SimpleUpda
 
     protected override void Process(Entity entity, ref QuestRewardRequest request, in float deltaTime)
     {
-        if (players.IsNotEmpty)
+        if (players.IsEmpty)
         {
-            hud.AddItems(request.reward, request.sourceType, request.sourceId);
-            entity.MarkToRemove();
+            return;
         }
+
+        if (request.reward.Where(IsDropped).ToList() is { Count: > 0 } dropped)
+        {
+            Drop(players.First, dropped, request.sourceId);
+        }
+
+        if (request.reward.Where(static item => !IsDropped(item)).ToList() is { Count: > 0 } rest)
+        {
+            hud.AddItems(rest, request.sourceType, request.sourceId);
+        }
+
+        entity.MarkToRemove();
+    }
+
+    private static bool IsDropped(CountedEntityItem item) => item.entity.Has<BoosterObjectPickupTemplate>();
+
+    private void Drop(Entity player, List<CountedEntityItem> items, string originId)
+    {
+        const float DropRadius = 2f;
+        var drop = new SpawnPickup
+        {
+            items = items,
+            targetOrigin = new SpawnOrigin(player.Get<TransformComponent>().Position, DropRadius),
+            source = player,
+            sourceType = ItemSourceType.EnemyDrop,
+            originId = originId,
+        };
+        World.CreateEntity().DestroyWithSystems().Set(drop);
     }
 }

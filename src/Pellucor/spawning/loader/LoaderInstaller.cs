@@ -9,7 +9,7 @@ public sealed class LoaderInstaller : Installer
         Container.BindFromChild<ItemTemplateLoader>(BindItemLoaders);
         //~ Container.Bind<TreasureTemplateLoader>();
         //~ Container.Bind<NavigatorTemplateLoader>();
-        //~ Container.Install<BoosterInstaller>();
+        Container.Install<BoosterInstaller>();
     }
 
     /// <summary>Only the item loader sees the delegates, and consults them in this order.</summary>
@@ -17,7 +17,7 @@ public sealed class LoaderInstaller : Installer
     {
         subContainer.Bind<ItemTemplateLoader>();
         subContainer.Bind<ResourceLoaderDelegate>().AsInterfaces();
-        //~ subContainer.Bind<BoosterObjectLoaderDelegate>().AsInterfaces();
+        subContainer.Bind<BoosterObjectLoaderDelegate>().AsInterfaces();
         subContainer.Bind<CarryItemLoaderDelegate>().AsInterfaces();
         subContainer.Bind<EquipmentLoaderDelegate>().AsInterfaces();
         subContainer.Bind<ToolLoaderDelegate>().AsInterfaces();

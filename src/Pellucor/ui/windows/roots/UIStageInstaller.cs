@@ -12,6 +12,7 @@ public sealed class UIStageInstaller : BaseUIInstaller
     public ItemReceiverPriceView itemReceiverPriceView = null!;
     public ItemReceiverBalloon itemReceiverBalloon = null!;
     public ResourceFieldView resourceFieldView = null!;
+    public BoosterViewElement boosterViewElement = null!;
     public FloatingText floatingTextPrefab = null!;
     public FloatingTextSettings floatingTextSettings = null!;
     public Canvas floatTextRect = null!;
@@ -22,6 +23,8 @@ public sealed class UIStageInstaller : BaseUIInstaller
         base.InstallBindings();
         Container.BindFromChild<IMessageDisplay>(InstallMessageDisplay);
         BindBalloon();
+        Container.BindPool(boosterViewElement, initialSize: 1, nameof(BoosterViewElement));
+        Container.Bind<BoosterViewElement.Pool>();
     }
 
     private void BindBalloon()

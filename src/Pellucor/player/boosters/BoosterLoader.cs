@@ -1,0 +1,81 @@
+namespace Pellucor.Ecs.Boosters;
+
+/// <summary>Loads and sets up what is particular to one kind of booster.</summary>
+public interface IBoosterLoaderDelegate
+{
+    bool CanHandle(Booster booster);
+
+    bool CanHandle(Entity templateEntity);
+
+    Task<Entity> Load(Entity entity, Booster booster, CancellationToken token);
+
+    void SetupRuntimeComponent(Entity entity, Entity templateEntity);
+}
+
+/// <summary>A delegate that knows its kind by the asset's class and the template's component.</summary>
+public interface IBoosterLoaderDelegate<TBooster, TTemplate> : IBoosterLoaderDelegate
+    where TBooster : Booster
+    where TTemplate : struct, IComponent
+{
+    bool IBoosterLoaderDelegate.CanHandle(Booster booster) => booster is TBooster;
+
+    bool IBoosterLoaderDelegate.CanHandle(Entity templateEntity) => templateEntity.Has<TTemplate>();
+}
+
+/// <summary>Makes the templates of boosters, and boosters from them.</summary>
+public sealed class BoosterLoader(
+    IReadOnlyList<IBoosterLoaderDelegate> loaderDelegates,
+    IRuntimeDatabase database,
+    IAssetLoader assetLoader
+)
+{
+    public Task<Entity> LoadAsync(World world, Booster booster, CancellationToken token) =>
+        database.GetOrFillAsync(world, booster.Id, template => FillAsync(template, booster, token), token);
+
+    public Entity CreateRuntimeEntity(World world, Entity templateEntity)
+    {
+        var kind =
+            loaderDelegates.FirstOrDefault(candidate => candidate.CanHandle(templateEntity))
+            ?? throw new ArgumentOutOfRangeException(
+                nameof(templateEntity),
+                "Не удалось создать рантайм сущность для ID"
+            );
+        var entity = world.CreateEntity().DestroyWithSystems();
+        entity.Set(
+            new BoosterComponent { id = templateEntity.Get<BoosterTemplate>().id, templateEntity = templateEntity }
+        );
+        kind.SetupRuntimeComponent(entity, templateEntity);
+        return entity;
+    }
+
+    private async Task FillAsync(Entity template, Booster booster, CancellationToken token)
+    {
+        template.Set(
+            new BoosterTemplate
+            {
+                id = booster.Id,
+                icon = await assetLoader.LoadAsync<Sprite>(booster.icon.Key, token),
+                duration = booster.duration,
+                activationVFX = await assetLoader.LoadAsync<VFX>(booster.activationVFX.Key, token),
+                header = booster.header,
+                description = booster.description,
+            }
+        );
+        var kind =
+            loaderDelegates.FirstOrDefault(candidate => candidate.CanHandle(booster))
+            ?? throw new ArgumentOutOfRangeException(nameof(booster), "Не удалось загрузить booster");
+        await kind.Load(template, booster, token);
+    }
+}
+
+/// <summary>Binds the loader with a delegate for each kind of booster.</summary>
+public sealed class BoosterInstaller : Installer
+{
+    public override void InstallBindings() => Container.BindFromChild<BoosterLoader>(BindLoaderDelegates);
+
+    private static void BindLoaderDelegates(Container subContainer)
+    {
+        subContainer.Bind<BoosterLoader>();
+        subContainer.Bind<IBoosterLoaderDelegate, GoldenToolBoosterLoaderDelegate>();
+    }
+}

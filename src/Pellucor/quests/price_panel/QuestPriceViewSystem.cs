@@ -1,0 +1,130 @@
+using Pellucor.Quest.Trackers;
+using BuildObjectQuestData = Pellucor.Quest.Conditions.BuildObjectConditionData;
+
+namespace Pellucor.Quest.UI;
+
+/// <summary>Shows what is still to be brought for a quest to build, upgrade or open something.</summary>
+public sealed class QuestPriceViewSystem(
+    IQuestService questService,
+    QuestPriceView.Pool pool,
+    IWorldObjectRegistry worldObjectRegistry
+) : SimpleLateUpdateSystem
+{
+    private Filter panels = null!;
+    private Filter flaggedPanels = null!;
+    private Filter changedPlayers = null!;
+
+    public override void OnAwake()
+    {
+        panels = World.Filter.With<QuestPricePanel>().Build();
+        flaggedPanels = World.Filter.With<QuestPricePanel>().With<ShouldUpdateFlag>().Build();
+        changedPlayers = World.Filter.With<PlayerUnitStateComponent>().With<ItemStorageChangedFrame>().Build();
+        questService.OnQuestActivated += OnQuestActivated;
+        questService.OnQuestFinished += ClearView;
+    }
+
+    public override void OnUpdate(float deltaTime)
+    {
+        if (changedPlayers.IsNotEmpty || flaggedPanels.IsNotEmpty)
+        {
+            UpdateView();
+        }
+    }
+
+    public override void Dispose()
+    {
+        questService.OnQuestActivated -= OnQuestActivated;
+        questService.OnQuestFinished -= ClearView;
+    }
+
+    private static List<CountedEntityItem> MissingOf(Entity receiver)
+    {
+        if (receiver.IsNone)
+        {
+            return [];
+        }
+
+        var lines = new List<ReceivedItemData>();
+        new ItemReceiverAspect(receiver).GetRemainItems(receiver, lines);
+        return lines.ConvertAll(static line => line.item);
+    }
+
+    private void OnQuestActivated(QuestModel quest, bool isInitial) => UpdateView();
+
+    private void UpdateView() => Show(questService.CurrentQuest is { IsCompleted: false } quest ? PriceOf(quest) : []);
+
+    private void ClearView() => Show([]);
+
+    private void Show(List<CountedEntityItem> price)
+    {
+        foreach (var entity in panels)
+        {
+            ref var panel = ref entity.Get<QuestPricePanel>();
+            var views = panel.views ??= [];
+            for (var i = 0; i < price.Count; i++)
+            {
+                if (i < views.Count)
+                {
+                    views[i].SetData(price[i].Template.icon, price[i].count);
+                }
+                else
+                {
+                    views.Add(pool.Spawn(panel.root, price[i].Template.icon, price[i].count));
+                }
+            }
+
+            while (views.Count > price.Count)
+            {
+                pool.Despawn(views[^1]);
+                views.RemoveAt(views.Count - 1);
+            }
+        }
+    }
+
+    private List<CountedEntityItem> PriceOf(QuestModel quest) =>
+        quest.CompletionTracker switch
+        {
+            UpgradeTransformerTracker tracker => MissingOf(FindZone(tracker.TransformerModelId)),
+            OpenChestTracker tracker => MissingOf(FindChest(tracker.ChestId)),
+            UpgradeItemTracker tracker => UpgradePrice(tracker.ItemId, tracker.Level - 1) ?? [],
+            BuildObjectTracker
+                when quest.Data.completeConditionData
+                    is BuildObjectQuestData { overridePrice: true, overridePriceObject: { } priced } => MissingOf(
+                FindZone(priced.Id)
+            ),
+            _ => [],
+        };
+
+    private Entity FindZone(string modelId) =>
+        (
+            from owner in World.Filter.With<WorldObjectComponent>().With<ItemStorageZoneOwner>().Build().ToList()
+            where owner.Get<WorldObjectComponent>().modelId.Equals(modelId, StringComparison.OrdinalIgnoreCase)
+            select owner.Get<ItemStorageZoneOwner>().storageZone
+        ).FirstOrDefault(static zone => zone.Has<ItemReceiver>());
+
+    private Entity FindChest(string chestId) =>
+        worldObjectRegistry.TryGet(chestId, out var chests)
+            ? chests.FirstOrDefault(static chest => chest.Has<ItemReceiver>())
+            : default;
+
+    private List<CountedEntityItem>? UpgradePrice(string itemId, int index)
+    {
+        foreach (var entity in World.Filter.Extend<EquipmentAspect>().Build())
+        {
+            if (new EquipmentAspect(entity) is var piece && piece.Id == itemId && index < piece.Template.levels.Count)
+            {
+                return piece.GetLevel(index).price;
+            }
+        }
+
+        foreach (var entity in World.Filter.Extend<ToolAspect>().Build())
+        {
+            if (new ToolAspect(entity) is var tool && tool.Id == itemId && index < tool.Template.levels.Count)
+            {
+                return tool.GetLevel(index).price;
+            }
+        }
+
+        return null;
+    }
+}

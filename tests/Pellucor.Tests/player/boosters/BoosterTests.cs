@@ -1,0 +1,94 @@
+namespace Pellucor.Tests.Player;
+
+public sealed class BoosterTests
+{
+    private const string Objects = """
+        First: [boosters/golden_tool, 3, 0]
+        Second: [boosters/golden_tool, -3, 0]
+        Tree: [containers/tree, 0, 4]
+        """;
+
+    [Fact]
+    public void An_ad_gilds_the_tool_so_that_one_stroke_fells_a_tree_until_the_time_is_up()
+    {
+        using var game = TestGame.WithObjects(Objects);
+        Take(game, "First");
+
+        game.WalkTo(game.Find("Tree").Transform.Position, until: () => game.Player.Has<IsPerformingFlag>());
+        game.RunUntil(() => game.Player.Has<PerformCooldownFlag>());
+
+        Assert.True(new ResourceContainerAspect(game.EntityOf("Tree")).IsConsumed);
+        Assert.True(InHand(game).Has<GoldenToolComponent>());
+
+        Running(game).Get<Timer>().remainTime = 0.01f;
+        game.Run(0.1f);
+
+        Assert.Equal(1, game.ToolOf(ToolPerformType.Chop).Tool.stagesPerHit);
+        Assert.Equal(game.ToolOf(ToolPerformType.Chop).Entity, InHand(game));
+        Assert.Empty(game.All<GoldenToolComponent>());
+    }
+
+    [Fact]
+    public void A_second_booster_adds_its_time_which_outlasts_a_restart_while_both_pickups_stay_gone()
+    {
+        using var game = TestGame.WithObjects(Objects);
+        Take(game, "First");
+        Take(game, "Second");
+        var left = Running(game).Get<Timer>().remainTime;
+
+        using var later = game.Restart(away: TimeSpan.FromHours(1));
+        later.Step();
+
+        Assert.InRange(left, 150f, 180f);
+        Assert.InRange(Running(later).Get<Timer>().remainTime, left - 3f, left);
+        Assert.Empty(later.All<BoosterObjectComponent>());
+    }
+
+    [Fact]
+    public void A_booster_in_a_reward_lands_beside_the_player_and_is_there_after_a_restart()
+    {
+        using var game = TestGame.WithObjects("");
+        CountedEntityItem[] reward = [game.Item("RES_GOLDEN_TOOL"), game.Item("RES_WOOD", 2)];
+        game.World.CreateEntity().Set(new QuestRewardRequest { reward = reward, sourceId = "test" });
+        game.Run(3f);
+
+        using var later = game.Restart();
+
+        Assert.Single(later.All<BoosterObjectComponent>());
+        Assert.Equal((0, 2), (later.CountOf("RES_GOLDEN_TOOL"), later.CountOf("RES_WOOD")));
+    }
+
+    [Fact]
+    public void A_kind_that_is_not_blocked_has_one_element_in_the_row_for_as_long_as_it_runs()
+    {
+        using var game = TestGame.WithObjects("");
+        var views = game.World.Filter.With<BoosterHUDViewComponent>().Build().First.Get<BoosterHUDViewComponent>().views;
+        var template = game.World.CreateEntity().SetComponentChained(new BoosterTemplate { id = "HASTE", duration = 1f });
+        for (var i = 0; i < 2; i++)
+        {
+            var booster = new BoosterComponent { id = "HASTE", templateEntity = template };
+            game.World.CreateEntity().SetComponentChained(booster).Add<BoosterActivateRequest>();
+            game.Run(0.6f);
+            Assert.Single(views);
+        }
+
+        game.Run(1f);
+
+        Assert.Empty(views);
+    }
+
+    private static Entity Running(TestGame game) =>
+        Assert.Single(game.All<BoosterComponent>(), booster => booster.Has<IsActive>());
+
+    private static Entity InHand(TestGame game) =>
+        game.Player.Get<UnitWearableComponent>().GetShownWearable(WearableSlot.Weapon).wearable;
+
+    private static void Take(TestGame game, string name)
+    {
+        var pickup = game.EntityOf(name);
+        game.WalkTo(name);
+        game.Run(1f);
+        game.Click(UiRect.Of(pickup.Get<BoosterObjectViewComponent>().balloon.adsButton.SceneObject));
+        game.RunUntil(() => !pickup.IsAlive);
+    }
+}
