@@ -4,6 +4,8 @@ namespace Pellucor.Tests;
 
 public sealed class CampaignTests
 {
+    private static readonly string[] Road = ["meadow", "homebase", "quarry"];
+
     [Fact]
     public void The_campaign_is_played_to_its_end_by_mouse_with_a_restart_after_every_third_quest()
     {
@@ -18,7 +20,7 @@ public sealed class CampaignTests
                 game = game.Restart();
             }
 
-            var chains = game.Content.LoadAll<QuestLocationInitialState>();
+            var chains = Road.Select(stage => game.Content.Load<QuestLocationInitialState>($"stages/{stage}/chain"));
             Assert.Equal(chains.SelectMany(chain => chain.Quests).Select(quest => quest.Id).Order(), finished.Order());
         }
         finally

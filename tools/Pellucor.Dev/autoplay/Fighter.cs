@@ -36,5 +36,6 @@ public sealed class Fighter(World world, Legs legs)
     }
 
     private static bool IsWindingUp(Entity enemy) =>
-        enemy.Has<AttackFillVisual>() && (enemy.Has<IsBossFlag>() || enemy.Has<ShouldExplodeOnDeath>() || enemy.Has<KamikazeDeath>());
+        enemy.Has<AttackFillVisual>()
+        && (enemy.Has<IsBossFlag>() || enemy.Has<ShouldExplodeOnDeath>() || enemy.Has<KamikazeDeath>());
 }

@@ -15,7 +15,8 @@ public sealed class QuestSolver(Container stage, Legs legs)
 
     /// <summary>It sits in a turret that has nothing left to do.</summary>
     public bool ShouldGetOut(Entity player, QuestData quest) =>
-        player.Has<OperatingFlag>() && quest.completeConditionData is not (KillEnemyConditionData or TurretUsageConditionData);
+        player.Has<OperatingFlag>()
+        && quest.completeConditionData is not (KillEnemyConditionData or TurretUsageConditionData);
 
     public void Pursue(Entity player, QuestData quest)
     {
@@ -31,7 +32,10 @@ public sealed class QuestSolver(Container stage, Legs legs)
             return;
         }
 
-        var target = Legs.Nearest(player, TargetsOf(quest).Where(entity => entity.Has<IsActive>() || entity.Has<EnemyUnitComponent>()));
+        var target = Legs.Nearest(
+            player,
+            TargetsOf(quest).Where(entity => entity.Has<IsActive>() || entity.Has<EnemyUnitComponent>())
+        );
         switch (quest.completeConditionData)
         {
             case GetResourceConditionData resource:

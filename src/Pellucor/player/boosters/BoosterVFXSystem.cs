@@ -1,8 +1,10 @@
 namespace Pellucor.Ecs.Boosters;
 
 /// <summary>Plays a newly won booster's effect on the player.</summary>
-public sealed class BoosterVFXSystem(IVFXPlayer vfxPlayer, [Id(CancellationTokenIds.Stage)] CancellationToken stageToken)
-    : SimpleLateUpdateSystem<BoosterComponent, BoosterActivationFrame>
+public sealed class BoosterVFXSystem(
+    IVFXPlayer vfxPlayer,
+    [Id(CancellationTokenIds.Stage)] CancellationToken stageToken
+) : SimpleLateUpdateSystem<BoosterComponent, BoosterActivationFrame>
 {
     protected override void Process(
         Entity entity,
@@ -18,7 +20,12 @@ public sealed class BoosterVFXSystem(IVFXPlayer vfxPlayer, [Id(CancellationToken
 
         foreach (var player in World.Filter.With<PlayerUnit>().With<TransformComponent>().Build())
         {
-            vfxPlayer.PlayVfx(booster.Template.activationVFX, player.Get<TransformComponent>().Transform, 1f, stageToken);
+            vfxPlayer.PlayVfx(
+                booster.Template.activationVFX,
+                player.Get<TransformComponent>().Transform,
+                1f,
+                stageToken
+            );
         }
     }
 }

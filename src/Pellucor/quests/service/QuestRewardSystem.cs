@@ -39,7 +39,8 @@ public sealed class QuestRewardSystem(HUDInventoryDelayService hud) : SimpleUpda
         entity.MarkToRemove();
     }
 
-    private static bool IsDropped(CountedEntityItem item) => item.entity.Has<BoosterObjectPickupTemplate>();
+    private static bool IsDropped(CountedEntityItem item) =>
+        item.entity.Has<BoosterObjectPickupTemplate>() || item.entity.Has<CarryItemPickupTemplate>();
 
     private void Drop(Entity player, List<CountedEntityItem> items, string originId)
     {

@@ -62,8 +62,14 @@ public sealed class BoosterTests
     public void A_kind_that_is_not_blocked_has_one_element_in_the_row_for_as_long_as_it_runs()
     {
         using var game = TestGame.WithObjects("");
-        var views = game.World.Filter.With<BoosterHUDViewComponent>().Build().First.Get<BoosterHUDViewComponent>().views;
-        var template = game.World.CreateEntity().SetComponentChained(new BoosterTemplate { id = "HASTE", duration = 1f });
+        var views = game
+            .World.Filter.With<BoosterHUDViewComponent>()
+            .Build()
+            .First.Get<BoosterHUDViewComponent>()
+            .views;
+        var template = game
+            .World.CreateEntity()
+            .SetComponentChained(new BoosterTemplate { id = "HASTE", duration = 1f });
         for (var i = 0; i < 2; i++)
         {
             var booster = new BoosterComponent { id = "HASTE", templateEntity = template };

@@ -15,7 +15,9 @@ public sealed class GoldenToolBoosterLoaderDelegate(IAssetLoader assetLoader)
             );
         }
 
-        return entity.SetComponentChained(new GoldenToolBoosterTemplate { stagesPerHit = int.MaxValue, visual = visual });
+        return entity.SetComponentChained(
+            new GoldenToolBoosterTemplate { stagesPerHit = int.MaxValue, visual = visual }
+        );
     }
 
     public void SetupRuntimeComponent(Entity entity, Entity templateEntity)

@@ -64,7 +64,11 @@ public sealed class GoldenToolBoosterRequestSystem : SimpleUpdateSystem<PerformC
         }
 
         var held = InHand(unit);
-        if (boosterEntity.Has<BoosterActivationFrame>() && currentTool.IsAlive && (held.IsNone || held.Has<ToolComponent>()))
+        if (
+            boosterEntity.Has<BoosterActivationFrame>()
+            && currentTool.IsAlive
+            && (held.IsNone || held.Has<ToolComponent>())
+        )
         {
             unit.RequestShowWearable(Gild(currentTool, booster));
         }
@@ -80,7 +84,8 @@ public sealed class GoldenToolBoosterRequestSystem : SimpleUpdateSystem<PerformC
 
         var tool = new ToolAspect(wearable);
         tool.SetStagesPerHitState(booster.stagesPerHit);
-        return TryGetOrCreateGoldenWearableEntity(tool.PerformType, wearable.Get<WearableComponent>(), booster) ?? wearable;
+        return TryGetOrCreateGoldenWearableEntity(tool.PerformType, wearable.Get<WearableComponent>(), booster)
+            ?? wearable;
     }
 
     private Entity? TryGetOrCreateGoldenWearableEntity(

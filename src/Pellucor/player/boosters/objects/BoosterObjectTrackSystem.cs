@@ -1,4 +1,4 @@
-using Pellucor.Ecs.ContextBalloons;
+//~ using Pellucor.Ecs.ContextBalloons;
 
 namespace Pellucor.Ecs.Boosters;
 
@@ -72,11 +72,11 @@ public sealed class BoosterObjectTrackSystem(BoosterSettings settings) : SimpleU
 
         if (isShown)
         {
-            unit.Set(new ShowContextHintFrame { message = settings.inBattleStateHint });
+            //~ unit.Set(new ShowContextHintFrame { message = settings.inBattleStateHint });
         }
         else
         {
-            unit.Set(new HideContextHintFrame());
+            //~ unit.Set(new HideContextHintFrame());
         }
     }
 }
