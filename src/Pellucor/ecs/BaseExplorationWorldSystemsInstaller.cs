@@ -56,16 +56,16 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Update<TurretSpawnSystem>();
         //~ group.Update<VehicleSpawnSystem>();
         //~ group.Update<ResourceGetterSpawnSystem>();
-        //~ group.Update<ChestSpawnSystem>();
+        group.Update<ChestSpawnSystem>();
         group.Update<TeleportSpawnSystem>();
         group.Update<ExchangeBuildingSpawnSystem>();
-        //~ group.Update<TreasureMarkSpawnSystem>();
+        group.Update<TreasureMarkSpawnSystem>();
         group.Update<EnemySpawnPointSpawnSystem>();
         group.Update<CarryItemSpawnSystem>();
         group.Update<LocationItemSpawnSystem>();
         group.Update<BoosterObjectSpawnSystem>();
         group.Update<CarryToolSpawnSystem>();
-        //~ group.Update<ChoiceObjectSpawnSystem>();
+        group.Update<ChoiceObjectSpawnSystem>();
         //~ group.Update<RewardedAdObjectSpawnSystem>();
         //~ group.Update<DynamicBuildingSpawnSystem>();
         //~ group.Update<TransformerSpawnSystem>();
@@ -175,8 +175,8 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Update<WorkshopTrackSystem>();
         group.Update<BoosterObjectTrackSystem>();
         group.Update<ExchangeBuildingTrackSystem>();
-        //~ group.Update<ChoiceObjectTrackSystem>();
-        //~ group.Update<ChoiceObjectActionSystem>();
+        group.Update<ChoiceObjectTrackSystem>();
+        group.Update<ChoiceObjectActionSystem>();
         //~ group.Update<RewardedAdObjectConditionSystem>();
         //~ group.Update<RewardedAdObjectAdsSystem>();
         //~ group.Update<RewardedAdObjectTrackSystem>();
@@ -197,12 +197,12 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Update<TransformerUpgradeSystem>().Pausable();
         //~ group.Update<TransformerLevelConditionTrackSystem>();
         group.Update<HintObjectUpgradeSystem>();
-        //~ group.Update<TreasureDiscoverSystem>();
-        //~ group.Update<TreasureDigSystem>();
-        //~ group.Update<TreasureMarkAnimateSystem>();
-        //~ group.Update<ChestTrackSystem>().Pausable();
-        //~ group.Update<ChestRewardSystem>().Pausable();
-        //~ group.Update<NavigatorInitializationSystem>();
+        group.Update<TreasureDiscoverSystem>();
+        group.Update<TreasureDigSystem>();
+        group.Update<TreasureMarkAnimateSystem>();
+        group.Update<ChestTrackSystem>().Pausable();
+        group.Update<ChestRewardSystem>().Pausable();
+        group.Update<NavigatorInitializationSystem>();
         BindOperatorSystems(group);
         BindVehicleSystems(group);
         BindTurretSystems(group);
@@ -255,7 +255,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Update<AddObjectSystem>();
         group.Update<TileForceBuildSystem>();
         group.Update<TileBuildSystem>();
-        //~ group.Update<ChestUnlockSystem>();
+        group.Update<ChestUnlockSystem>();
         group.Update<UnlockSystem>();
         group.Update<CraftBuildingUnlockSystem>();
         group.Update<TeleportUnlockSystem>();
@@ -292,7 +292,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Late<AudioModuleLoadingSystem>();
         //~ group.Late<HudNavigationSystem>();
         group.Late<CraftBuildingViewSystem>();
-        //~ group.Late<ChestRemoveSystem>().Pausable();
+        group.Late<ChestRemoveSystem>().Pausable();
         group.Late<ShootingAnimationSystem>();
         group.Late<UnitAttackAnimationSystem>();
         group.Late<HUDEffectSystem>();
@@ -306,12 +306,12 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Late<AmmoOverrideEffectsSystem>();
         group.Late<AmmoDestroyEffectSystem>();
         group.Late<UnitDecaySystem>();
-        //~ group.Late<TreasureMarkDestroySystem>();
+        group.Late<TreasureMarkDestroySystem>();
         group.Late<UpgradeBuildingAnimationSystem>();
         group.Late<ShowMeRequestSystem>();
         group.Late<TileViewSystem>();
         //~ group.Late<RewardAdBuildingViewSystem>();
-        //~ group.Late<ChestAnimationSystem>();
+        group.Late<ChestAnimationSystem>();
         group.Late<SpawnPointViewSystem>();
         group.Late<SpawnPointDestroySystem>();
         group.Late<WorldObjectActivateSystem>();
@@ -363,7 +363,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Cleanup<DynamicObjectsCleanupSystem>();
         group.Cleanup<UnitDestroySystem>();
         group.Cleanup<GameObjectDestroyCleanupSystem>();
-        //~ group.Cleanup<ChestCleanupSystem>();
+        group.Cleanup<ChestCleanupSystem>();
         group.Cleanup<TurretTimeReloadCleanupSystem>();
         group.Cleanup<TurretPriceReloadCleanupSystem>();
         //~ group.Cleanup<InhabitantCleanupSystem>();
@@ -564,7 +564,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         //~ group.Update<BuildObjectConditionTrackSystem>();
         group.Update<TilesBuildingConditionTrackSystem>();
         group.Update<SignalConditionTrackSystem>();
-        //~ group.Update<ChoiceDoneConditionTrackSystem>();
+        group.Update<ChoiceDoneConditionTrackSystem>();
         group.Update<ConditionsMetSystem>();
     }
 
@@ -574,7 +574,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Late<PickupCollectFinalizeSystem>().Pausable();
         group.Late<LocationItemCollectFinalizeSystem>();
         group.Late<PickupVFXSystem>();
-        //~ group.Late<NavigatorPickupSystem>();
+        group.Late<NavigatorPickupSystem>();
         group.Cleanup<PickupDespawnSystem>();
     }
 
@@ -599,20 +599,20 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Late<BoosterSerializationSystem>();
         group.Late<HintObjectSerializationSystem>();
         group.Late<CraftBuildingSerializationSystem>();
-        //~ group.Late<TreasureMarkSerializationSystem>();
+        group.Late<TreasureMarkSerializationSystem>();
         //~ group.Late<TransformerBuildingSerializationSystem>();
         group.Late<TeleportSerializationSystem>();
         //~ group.Late<ResourceGetterSerializationSystem>();
         group.Late<TurretSerializationSystem>();
         group.Late<SpawnPointSerializationSystem>();
-        //~ group.Late<NavigatorSerializationSystem>();
+        group.Late<NavigatorSerializationSystem>();
         group.Late<PickupSerializationSystem>();
         group.Late<TileSerializationSystem>();
         //~ group.Late<RewardedAdObjectSerializationSystem>();
         group.Late<WorkshopSerializationSystem>();
-        //~ group.Late<ChestSerializationSystem>();
+        group.Late<ChestSerializationSystem>();
         group.Late<ResourceContainerSerializationSystem>();
-        //~ group.Late<ChoiceObjectSerializationSystem>();
+        group.Late<ChoiceObjectSerializationSystem>();
         group.Late<ItemTransactionSerializationSystem>();
         group.Late<StageHandlerSerializationSystem>();
         group.Late<DynamicObjectSerializationSystem>();

@@ -5,7 +5,7 @@ public sealed class ExplorationWorldSystemSettings : Asset, IWorldSystemSettings
 {
     public UnitSettings unitSettings = null!;
 
-    //~ public TreasureSettings treasureSettings = null!;
+    public TreasureSettings treasureSettings = null!;
     public CarryItemSettings carryItemSettings = null!;
     public ItemTransactionSettings itemTransactionSettings = null!;
 
@@ -25,7 +25,7 @@ public sealed class ExplorationWorldSystemSettings : Asset, IWorldSystemSettings
     public void BindGlobal(Container container)
     {
         container.BindInstance<UnitSettings>(unitSettings);
-        //~ container.BindInstance<TreasureSettings>(treasureSettings);
+        container.BindInstance<TreasureSettings>(treasureSettings);
         container.BindInstance<CarryItemSettings>(carryItemSettings);
         container.BindInstance<ItemTransactionSettings>(itemTransactionSettings);
         container.BindInstance<HomeSettings>(homeSettings);

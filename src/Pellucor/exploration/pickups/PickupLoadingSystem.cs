@@ -9,13 +9,14 @@ public sealed class PickupLoadingSystem(
     [Id(CancellationTokenIds.Stage)] CancellationToken stageToken
 ) : SimpleUpdateSystem
 {
-    /// <summary>The treasure navigator flies to the player as a pickup, but is no item that could be loaded.</summary>
-    private const string NavigatorItemId = "NAVIGATOR";
-
     private readonly DataFormatter formatter = new();
     private Filter markers = null!;
 
-    public override void OnAwake() => markers = World.Filter.With<PickupsLoadedFlag>().Build();
+    public override void OnAwake()
+    {
+        markers = World.Filter.With<PickupsLoadedFlag>().Build();
+        CollectNavigator(stageStateRepository.GetExplorationStageState(stageProvider.Id));
+    }
 
     public override void OnUpdate(float deltaTime)
     {
@@ -23,6 +24,18 @@ public sealed class PickupLoadingSystem(
         {
             RestoreAsync().Forget();
         }
+    }
+
+    /// <summary>A navigator that was still in the air is no item that could be loaded, so it counts as collected.</summary>
+    private static void CollectNavigator(ExplorationStageState stage)
+    {
+        if (stage.pickups?.FindLast(IsNavigator) is { } navigator)
+        {
+            stage.navigatorState = new NavigatorState { treasureMarkId = navigator.originId };
+            stage.pickups.RemoveAll(IsNavigator);
+        }
+
+        static bool IsNavigator(PickupState state) => state.itemId == NavigatorTemplateLoader.ID;
     }
 
     private async Task RestoreAsync()
@@ -33,7 +46,6 @@ public sealed class PickupLoadingSystem(
             return;
         }
 
-        saved.RemoveAll(state => state.itemId == NavigatorItemId);
         marker.Add<IsLoadingFlag>();
         try
         {

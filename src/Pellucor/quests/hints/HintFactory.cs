@@ -83,6 +83,12 @@ public sealed class HintFactory(IOrvelWorld orvelWorld, IWorldObjectRegistry reg
             GetEquipmentConditionData data => CreateEquipmentSourceTargets(data.model.Id),
             GetToolConditionData data => CreateItemSourceTargets(data.model.Id),
             GetResourceConditionData data => CreateItemSourceTargets(data.ItemId),
+            OpenChestConditionData data => GetConditionTargets<ChestComponent>(
+                (chest, entity) => chest.id == data.Id && !entity.Has<OpenedChestFlag>()
+            ),
+            ChoiceDoneConditionData data => GetConditionTargets<ChoiceObjectComponent>(
+                (choice, _) => choice.id == data.model.Id
+            ),
             BuildTileConditionData data => CreateTileTargets(data.tileIds, allowBuilt: false),
             GetToTileConditionData data => CreateTileTargets([data.tileId], allowBuilt: true),
             FindObjectConditionData data => GetObjectsOf(data.Id),
@@ -179,6 +185,9 @@ public sealed class HintFactory(IOrvelWorld orvelWorld, IWorldObjectRegistry reg
 
     private List<Entity> CreateItemSourceTargets(string itemId) =>
         [
+            .. GetConditionTargets<ChestComponent>(
+                (chest, entity) => !entity.Has<OpenedChestFlag>() && chest.reward!.Exists(item => item.Id == itemId)
+            ),
             .. GetConditionTargets<CarryItemComponent>(
                 (carried, entity) => entity.Has<IsActive>() && carried.item.Id == itemId
             ),

@@ -42,6 +42,8 @@ public sealed class ProgressTrackerFactory(
                 data.cellModel.Id,
                 data.count
             ),
+            OpenChestConditionData data => new OpenChestTracker(events, saved, data.Id),
+            ChoiceDoneConditionData data => new ChoiceDoneTracker(events, saved, data.model.Id),
             GetToolConditionData data => new GetToolTracker(events, saved, data.model.Id),
             BuildTileConditionData data => new BuildObjectTracker(
                 events,

@@ -60,6 +60,10 @@ public sealed class CompleteProgress : FlagProgress;
 public sealed class GetEquipmentProgress : FlagProgress;
 
 /// <inheritdoc/>
+[TypeAid("open-chest")]
+public sealed class OpenChestProgress : FlagProgress;
+
+/// <inheritdoc/>
 [TypeAid("get-tool")]
 public sealed class GetToolProgress : FlagProgress;
 

@@ -7,8 +7,8 @@ public sealed class LoaderInstaller : Installer
     {
         Container.Bind<CountedItemLoader>();
         Container.BindFromChild<ItemTemplateLoader>(BindItemLoaders);
-        //~ Container.Bind<TreasureTemplateLoader>();
-        //~ Container.Bind<NavigatorTemplateLoader>();
+        Container.Bind<TreasureTemplateLoader>();
+        Container.Bind<NavigatorTemplateLoader>();
         Container.Install<BoosterInstaller>();
     }
 

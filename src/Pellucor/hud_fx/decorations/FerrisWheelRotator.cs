@@ -1,0 +1,32 @@
+namespace Pellucor.Views;
+
+/// <summary>Turns a wheel and keeps its cabins upright.</summary>
+public sealed class FerrisWheelRotator : Behaviour
+{
+    /// <summary>In degrees a second.</summary>
+    public float rotationSpeed = -15f;
+
+    public Transform wheel = null!;
+    public Transform[] cabins = [];
+
+    protected override void OnStart()
+    {
+        foreach (var cabin in cabins)
+        {
+            cabin.EulerAngles = cabin.EulerAngles with { Z = 0f };
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        var step = rotationSpeed * Time.Delta;
+        Turn(wheel, step);
+        foreach (var cabin in cabins)
+        {
+            Turn(cabin, -step);
+        }
+    }
+
+    private static void Turn(Transform part, float degrees) =>
+        part.LocalRotation = Quaternion.Normalize(part.LocalRotation * Quaternion.Euler(0f, 0f, degrees));
+}

@@ -1,0 +1,37 @@
+namespace Pellucor.Views;
+
+/// <summary>Tumbles away from whoever walks into it.</summary>
+public sealed class Kickable : Behaviour, ITriggerListener
+{
+    private const float LostHeight = -10f;
+
+    public RigidBody kickableRigidbody = null!;
+    public float initialKickPower = 0.5f;
+
+    /// <summary>The kick of each further physics step in contact.</summary>
+    public float persistentKickPower = 0.1f;
+
+    /// <summary>The upward share of a kick.</summary>
+    public float upKickPower = 0.3f;
+
+    public float maxTorque = 60f;
+
+    public void OnTriggerEnter(Collider other) => KickRigidbody(other, initialKickPower);
+
+    public void OnTriggerStay(Collider other) => KickRigidbody(other, persistentKickPower);
+
+    protected override void OnUpdate()
+    {
+        if (Transform.Position.Y < LostHeight)
+        {
+            SceneObject.Destroy();
+        }
+    }
+
+    private void KickRigidbody(Collider other, float power)
+    {
+        var away = (Transform.Position - other.Transform.Position).WithY(0f).Normalized;
+        kickableRigidbody.AddImpulse(away.WithY(upKickPower) * power);
+        kickableRigidbody.AddAngularImpulse(new Vector3(Rng.Value, Rng.Value, Rng.Value) * maxTorque);
+    }
+}

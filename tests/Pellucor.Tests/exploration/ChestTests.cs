@@ -1,0 +1,59 @@
+namespace Pellucor.Tests.Exploration;
+
+public sealed class ChestTests
+{
+    [Theory]
+    [InlineData("small", 15)]
+    [InlineData("large", 40)]
+    public void An_opened_chest_gives_its_reward_once_and_leaves_its_twin_closed(string kind, int gold)
+    {
+        using var game = TestGame.WithObjects($"Near: [chests/{kind}, 0, 4]\nFar: [chests/{kind}, 9, 9]");
+        var before = game.CountOf("RES_GOLD");
+
+        game.WalkTo(0f, 2.8f);
+        game.RunUntil(() => game.EntityOf("Near").Has<OpenedChestFlag>());
+        game.Run(1f);
+        using var later = game.Restart();
+        later.PlacePlayer(0f, 2.8f);
+        later.Run(3f);
+
+        var lying = later.All<Pickup>().Select(pickup => pickup.Get<Pickup>().info.item);
+        Assert.Equal(
+            before + gold,
+            later.CountOf("RES_GOLD") + lying.Where(item => item.Id == "RES_GOLD").Sum(item => item.count)
+        );
+        Assert.True(later.EntityOf("Near").Has<OpenedChestFlag>());
+        Assert.False(later.EntityOf("Far").Has<OpenedChestFlag>());
+    }
+
+    [Fact]
+    public void A_priced_chest_keeps_a_part_payment_and_opens_with_the_rest()
+    {
+        using var game = TestGame.WithObjects("Safe: [chests/strongbox, 0, 4]");
+        game.Give("RES_SCRAP", 5);
+        game.WalkTo(0f, 2.8f);
+        game.Run(4f);
+        Assert.Equal(0, game.CountOf("RES_SCRAP"));
+
+        using var later = game.Restart();
+        Assert.True(later.EntityOf("Safe").Has<IsLocked>());
+        later.Give("RES_SCRAP", 5);
+        later.WalkTo(0f, 2.8f);
+        later.RunUntil(() => later.EntityOf("Safe").Has<OpenedChestFlag>());
+
+        Assert.Equal(2, later.CountOf("RES_SCRAP"));
+    }
+
+    [Fact]
+    public void A_chest_that_does_not_stay_is_gone_for_good()
+    {
+        using var game = TestGame.WithObjects("Loot: [chests/treasure, 0, 4]");
+        var chest = game.Find("Loot");
+
+        game.WalkTo(0f, 2.8f);
+        game.RunUntil(() => chest.IsDestroyed);
+        using var later = game.Restart();
+
+        Assert.Empty(later.All<ChestComponent>());
+    }
+}

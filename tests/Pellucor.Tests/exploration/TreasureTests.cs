@@ -1,0 +1,82 @@
+namespace Pellucor.Tests.Exploration;
+
+public sealed class TreasureTests
+{
+    private const string Marks = """
+        First: [treasure/foreman_1, 0, 4]
+        Second: [treasure/foreman_2, 8, 4]
+        Third: [treasure/foreman_3, 8, -4]
+        Payday: [treasure/payday, -8, 0]
+        """;
+
+    [Fact]
+    public void The_arrow_leads_along_the_chain_across_a_restart_and_then_the_next_hunt_starts()
+    {
+        using var game = StartWithShovel();
+        game.WalkTo(8f, 3.2f);
+        game.Run(2f);
+        Assert.Equal(0, game.EntityOf("Second").Get<TreasureMarkComponent>().tick);
+        Assert.False(ArrowOf(game).SceneObject.IsActive);
+
+        Dig(game, "First");
+        AssertLeadsTo(game, "Second");
+
+        using var later = game.Restart();
+        AssertLeadsTo(later, "Second");
+        Assert.Equal(3, later.All<TreasureMarkComponent>().Count());
+        Dig(later, "Second");
+        AssertLeadsTo(later, "Third");
+
+        Dig(later, "Third");
+        later.Run(0.3f);
+        Assert.False(ArrowOf(later).SceneObject.IsActive);
+        Assert.True(later.EntityOf("Payday").Has<CurrentMarkFlag>());
+        var chestId = later.Single<ChestComponent>().Get<WorldObjectComponent>().uniqueId;
+
+        using var last = later.Restart();
+        last.Run(0.5f);
+        Assert.Equal(chestId, last.Single<ChestComponent>().Get<WorldObjectComponent>().uniqueId);
+        Assert.False(ArrowOf(last).SceneObject.IsActive);
+        Assert.True(last.EntityOf("Payday").Has<CurrentMarkFlag>());
+    }
+
+    [Fact]
+    public void A_navigator_that_is_still_in_the_air_at_quitting_is_not_lost()
+    {
+        using var game = StartWithShovel();
+        Dig(game, "First");
+        game.Run(0.1f);
+
+        using var later = game.Restart();
+
+        AssertLeadsTo(later, "Second");
+    }
+
+    private static TestGame StartWithShovel()
+    {
+        var game = TestGame.WithObjects(Marks);
+        game.Give("TOOL_SHOVEL");
+        game.Run(1f);
+        game.DismissWindows();
+        return game;
+    }
+
+    private static Transform ArrowOf(TestGame game) => game.Single<Navigator>().Get<Navigator>().transform;
+
+    private static void Dig(TestGame game, string name)
+    {
+        var mark = game.EntityOf(name);
+        var place = game.Find(name).Transform.Position;
+        game.PlacePlayer(place.X, place.Z - 3f);
+        game.WalkTo(place.X, place.Z - 0.9f);
+        game.RunUntil(() => mark.Has<DugTreasureMark>());
+    }
+
+    private static void AssertLeadsTo(TestGame game, string name)
+    {
+        game.Run(2f);
+        var way = (game.Find(name).Transform.Position - game.PlayerPosition).Normalized;
+        Assert.True(ArrowOf(game).SceneObject.IsActive);
+        Assert.True(Vector3.Dot(way, ArrowOf(game).Forward) > 0.99f);
+    }
+}
