@@ -2,6 +2,7 @@ namespace Pellucor.Tests.Quests;
 
 public sealed class QuestTests
 {
+    private const string Elsewhere = "LOC_ELSEWHERE";
     private const string Wood = "completeConditionData: !GetResource { targetData: { itemData: RES_WOOD, count: 5 } }";
     private const string Pickaxe = "completeConditionData: !GetTool { model: TOOL_PICKAXE }";
     private const string Reward = "completeRewardData: [{ itemData: RES_BOLTS, count: 7 }]";
@@ -49,6 +50,7 @@ public sealed class QuestTests
         game.Give("RES_WOOD", 5);
         Assert.True(game.EntityOf("Gate").Has<IsLocked>());
 
+        game.Travel(Elsewhere);
         game.Travel(TestGame.FixtureStageId);
 
         game.RunUntil(() => !game.EntityOf("Gate").Has<IsLocked>(), 2f);
@@ -151,7 +153,8 @@ public sealed class QuestTests
             )}}
             """;
         var files = TestGame.StageFiles(TestGame.FixtureStageId, TestGame.FieldWith(objects), "questState: CHAIN");
-        var game = TestGame.StartAt(TestGame.FixtureStageId, [.. files, ("fixtures/quests.yaml", models)]);
+        var other = TestGame.StageFiles(Elsewhere, TestGame.FieldWith("Tree: [containers/tree, 4, 0]"));
+        var game = TestGame.StartAt(TestGame.FixtureStageId, [.. files, .. other, ("fixtures/quests.yaml", models)]);
         game.RunUntil(() => QuestsOf(game).IsInitialized);
         game.AwaitPlayer();
         return game;

@@ -121,6 +121,10 @@ public sealed class HintFactory(IOrvelWorld orvelWorld, IWorldObjectRegistry reg
 
     private static bool IsItem(Entity template, string itemId) => template.Get<ItemTemplate>().id == itemId;
 
+    private static bool IsEnemyUnitDrop(EnemyUnitComponent enemy, Entity entity, string itemId) =>
+        !entity.Has<IsDeadFlag>()
+        && enemy.template.Get<EnemyUnitTemplate>().levels[enemy.level].drop.Exists(item => item.Id == itemId);
+
     private static bool HasPlace(Entity entity, ShowMeTarget target)
     {
         if (!entity.Has<TransformComponent>())
@@ -191,6 +195,7 @@ public sealed class HintFactory(IOrvelWorld orvelWorld, IWorldObjectRegistry reg
             .. GetConditionTargets<CarryItemComponent>(
                 (carried, entity) => entity.Has<IsActive>() && carried.item.Id == itemId
             ),
+            .. GetConditionTargets<EnemyUnitComponent>((enemy, entity) => IsEnemyUnitDrop(enemy, entity, itemId)),
             .. GetConditionTargets<Pickup>((pickup, _) => pickup.info.item.Id == itemId),
             .. GetConditionTargets<ResourceContainerComponent>(
                 (container, _) => IsItem(container.reward, itemId) && container.stage < container.stages.Length
