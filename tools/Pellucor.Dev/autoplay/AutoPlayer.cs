@@ -91,6 +91,11 @@ public sealed class AutoPlayer
     {
         if (TopWindow() is { } window)
         {
+            if (WantedOffer(window) is { } offer)
+            {
+                return offer.buttonSwitcher.activeButton.Rect.ScreenCenter;
+            }
+
             var buttons = window.SceneObject.GetAllInChildren<Button>();
             var isUnwantedJourney =
                 window is TeleportConfirmationWindow
@@ -120,6 +125,14 @@ public sealed class AutoPlayer
             ? World.Default!.Filter.With<OperatorView>().Build().First.Get<OperatorView>().exitButton.Rect.ScreenCenter
             : null;
     }
+
+    /// <summary>The line of a workshop's window that the quest asks for, while it can be paid.</summary>
+    private BaseWorkshopRecipeSlot? WantedOffer(BaseWindow window) =>
+        quests?.CurrentQuest is { IsCompleted: false, Data.completeConditionData: UpgradeItemConditionData wanted }
+            ? window
+                .SceneObject.GetAllInChildren<BaseWorkshopRecipeSlot>()
+                .Find(slot => slot.ItemId == wanted.Id && slot.buttonSwitcher.activeButton.SceneObject.IsActive)
+            : null;
 
     private void TapNowAndThen(Vector2 point)
     {

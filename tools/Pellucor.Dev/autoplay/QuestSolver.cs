@@ -44,6 +44,12 @@ public sealed class QuestSolver(Container stage, Legs legs)
             case BuildTileConditionData tiles when MissingItem(tiles) is { } itemId:
                 Gather(player, itemId);
                 break;
+            case UpgradeItemConditionData upgrade when MissingItem(player, upgrade) is { } itemId:
+                Gather(player, itemId);
+                break;
+            case var _ when target.Has<CraftBuildingComponent>():
+                Craft(player, target.Get<CraftBuildingComponent>());
+                break;
             case KillEnemyConditionData when target.Has<EnemyUnitComponent>():
                 Fighter.Fight(player, target);
                 break;
@@ -87,6 +93,34 @@ public sealed class QuestSolver(Container stage, Legs legs)
             select price.Id
         ).FirstOrDefault();
 
+    private string? MissingItem(Entity player, UpgradeItemConditionData upgrade) =>
+        player
+            .Get<PerformComponent>()
+            .availableTools.Values.Select(tool => new ToolAspect(tool))
+            .Where(tool => tool.Id == upgrade.Id)
+            .SelectMany(tool => tool.GetLevel(upgrade.level - 1).price)
+            .Where(price => !inventory.HasItem(price))
+            .Select(price => price.Id)
+            .FirstOrDefault();
+
+    /// <summary>Fetches what the building has made, or else feeds it.</summary>
+    private void Craft(Entity player, CraftBuildingComponent building)
+    {
+        var lacking = building.input.FindIndex(need => !inventory.HasItem(need.Id, 1));
+        if (building.outputStorage.Get<ItemStorage>().GetItemCount(building.output.Id) > 0)
+        {
+            legs.WalkTo(player, Legs.PlaceOf(building.outputStorage));
+        }
+        else if (lacking >= 0)
+        {
+            Gather(player, building.input[lacking].Id);
+        }
+        else
+        {
+            legs.WalkTo(player, building.inputReceivers[0].Get<ItemStorageZone>().gameObject!.Transform.Position);
+        }
+    }
+
     private void Pay(Entity player, Entity zone)
     {
         if (MissingItem(zone) is { } itemId)
@@ -105,6 +139,12 @@ public sealed class QuestSolver(Container stage, Legs legs)
     {
         var sources = hints.GetConditionTargetEntities(new GetResourceConditionData { itemId = itemId });
         var source = Legs.Nearest(player, sources.Where(CanWork));
+        if (source.TryGet<CraftBuildingComponent>(out var building))
+        {
+            Craft(player, building);
+            return;
+        }
+
         legs.WalkTo(player, Legs.PlaceOf(source.IsNone ? player : source), source.Has<Pickup>() ? 0f : ToolReach);
     }
 }
