@@ -32,7 +32,7 @@ public sealed class QuestSolver(Container stage, Legs legs)
             return;
         }
 
-        var target = Legs.Nearest(
+        var target = Choose(
             player,
             TargetsOf(quest).Where(entity => entity.Has<IsActive>() || entity.Has<EnemyUnitComponent>())
         );
@@ -64,6 +64,15 @@ public sealed class QuestSolver(Container stage, Legs legs)
                 break;
         }
     }
+
+    /// <summary>A building cannot be walked up to, but its zones can.</summary>
+    private static Entity Choose(Entity player, IEnumerable<Entity> places) =>
+        Legs.Nearest(player, places) is { IsNone: false } nearest
+            ? nearest
+            : places.FirstOrDefault(place => place.Has<CraftBuildingComponent>());
+
+    private static Vector3 MatOf(Entity zone) =>
+        Scenes.FindAll<EntityProvider>().First(provider => provider.Entity == zone).Transform.Position;
 
     private static bool CanWork(Entity source) =>
         !source.TryGet<ResourceContainerComponent>(out var container)
@@ -117,7 +126,7 @@ public sealed class QuestSolver(Container stage, Legs legs)
         }
         else
         {
-            legs.WalkTo(player, building.inputReceivers[0].Get<ItemStorageZone>().gameObject!.Transform.Position);
+            legs.WalkTo(player, MatOf(building.inputReceivers[0]));
         }
     }
 
@@ -129,16 +138,14 @@ public sealed class QuestSolver(Container stage, Legs legs)
         }
         else
         {
-            var place = zone.Get<ItemStorageZone>();
-            var mat = place.gameObject ?? place.owner.Get<TurretInputZoneView>().inputZone;
-            legs.WalkTo(player, mat.Transform.Position);
+            legs.WalkTo(player, MatOf(zone));
         }
     }
 
     private void Gather(Entity player, string itemId)
     {
         var sources = hints.GetConditionTargetEntities(new GetResourceConditionData { itemId = itemId });
-        var source = Legs.Nearest(player, sources.Where(CanWork));
+        var source = Choose(player, sources.Where(CanWork));
         if (source.TryGet<CraftBuildingComponent>(out var building))
         {
             Craft(player, building);

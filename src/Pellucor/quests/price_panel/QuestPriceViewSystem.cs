@@ -85,7 +85,7 @@ public sealed class QuestPriceViewSystem(
         quest.CompletionTracker switch
         {
             UpgradeTransformerTracker tracker => MissingOf(FindZone(tracker.TransformerModelId)),
-            //~ OpenChestTracker tracker => MissingOf(FindChest(tracker.ChestId)),
+            OpenChestTracker tracker => MissingOf(FindChest(tracker.ChestId)),
             UpgradeItemTracker tracker => UpgradePrice(tracker.ItemId, tracker.Level - 1) ?? [],
             BuildObjectTracker
                 when quest.Data.completeConditionData

@@ -60,6 +60,8 @@ public abstract class BaseWorkshopRecipeSlot
     public RecipeState State { get; private set; }
 
     /// <summary>Counted from 1.</summary>
+    public string ItemId => data.ItemId;
+
     public int Level => upgradeData.Level;
 
     public UiRect Rect => rectTransform;
