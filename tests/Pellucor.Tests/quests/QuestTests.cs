@@ -102,6 +102,25 @@ public sealed class QuestTests
     }
 
     [Fact]
+    public void The_price_panel_shows_the_price_of_an_upgrade_until_its_quest_is_finished()
+    {
+        using var game = Start(
+            $"{Wood}, isAutoCompleted: true",
+            "completeConditionData: !UpgradeItem { itemModel: TOOL_AXE, level: 2 }, isAutoCompleted: true"
+        );
+        Assert.Empty(PriceLines(game));
+
+        game.Give("RES_WOOD", 5);
+
+        var price = game.ToolOf(ToolPerformType.Chop).GetLevel(1).price;
+        Assert.NotEmpty(price);
+        Assert.Equal(price.Select(item => $"{item.count}"), PriceLines(game));
+
+        game.Resolve<QuestEventHandler>().FireEvent(new UpgradeItemEvent("TOOL_AXE", 2));
+        Assert.Empty(PriceLines(game));
+    }
+
+    [Fact]
     public void The_arrow_follows_the_nearest_source_and_a_tap_flies_the_camera_there_and_back()
     {
         using var game = Start(Wood);
@@ -130,6 +149,9 @@ public sealed class QuestTests
     }
 
     private static IQuestService QuestsOf(TestGame game) => game.Resolve<IQuestService>();
+
+    private static IEnumerable<string> PriceLines(TestGame game) =>
+        (game.Single<QuestPricePanel>().Get<QuestPricePanel>().views ?? []).Select(view => view.counter.Text);
 
     private static Entity ArrowTarget(TestGame game) =>
         game.Single<PermanentHintComponent>().Get<PermanentHintComponent>().currentHintTarget;

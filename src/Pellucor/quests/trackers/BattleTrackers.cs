@@ -8,27 +8,14 @@ public sealed class KillEnemyTracker(
     QuestProgress? saved,
     List<string> enemyIds,
     int targetCount
-) : EventTracker<KillEnemyProgress, EnemyDeathEvent>(events, saved)
+) : CountTracker<KillEnemyProgress, EnemyDeathEvent>(events, saved, targetCount)
 {
-    protected override int ProgressInternal => QuestProgress.count;
-    protected override int TotalInternal => targetCount;
-
-    protected override bool Record(EnemyDeathEvent happened)
-    {
-        var isTarget = enemyIds.Contains(happened.EnemyId, StringComparer.OrdinalIgnoreCase);
-        if (isTarget)
-        {
-            QuestProgress.count++;
-        }
-
-        return isTarget;
-    }
+    protected override int AmountOf(EnemyDeathEvent happened) => enemyIds.Contains(happened.EnemyId) ? 1 : 0;
 }
 
 /// <summary>Waits for somebody to get into a turret of a model.</summary>
 public sealed class TurretUsageTracker(QuestEventHandler events, QuestProgress? saved, string turretId)
     : FlagTracker<TurretSeatProgress, TurretSeatEvent>(events, saved)
 {
-    protected override bool Matches(TurretSeatEvent happened) =>
-        turretId.Equals(happened.TurretId, StringComparison.OrdinalIgnoreCase);
+    protected override bool Matches(TurretSeatEvent happened) => happened.TurretId == turretId;
 }
