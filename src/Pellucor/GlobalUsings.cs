@@ -269,3 +269,8 @@ global using Pellucor.Ecs.Turrets.Reloading;
 global using Pellucor.Ecs.Turrets.Seat;
 global using Pellucor.Ecs.Turrets.CameraController;
 global using Pellucor.Ecs.Analytics;
+global using Pellucor.Ecs.Building.Dynamic;
+global using Pellucor.Ecs.Building.ResourceGetters;
+global using Pellucor.Ecs.Building.RewardedAds;
+global using Pellucor.Ecs.ContextBalloons;
+global using Pellucor.Ecs.Building;

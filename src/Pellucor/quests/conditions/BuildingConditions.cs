@@ -16,13 +16,13 @@ public sealed class BuildObjectConditionData : IConditionData, IAfterLoad
 /// <summary>Complete a building site of each of some models.</summary>
 public sealed class DynamicBuildingCompleteConditionData : IConditionData
 {
-    public List<WorldObjectDataModel> dataModels = [];
+    public List<DynamicBuildingDataModel> dataModels = [];
 }
 
 /// <summary>Deliver an amount of an item to building sites of a model.</summary>
 public sealed class DynamicBuildingInputConditionData : IConditionData
 {
-    public WorldObjectDataModel building = null!;
+    public DynamicBuildingDataModel building = null!;
     public CountedItem input;
 }
 
@@ -44,7 +44,7 @@ public sealed class UpgradeBuildingConditionData : IConditionData
 /// <summary>Build a transformer up to a level.</summary>
 public sealed class UpgradeTransformerConditionData : IConditionData
 {
-    public WorldObjectDataModel model = null!;
+    public TransformerBuildingDataModel model = null!;
 
     /// <summary>Counted from 1.</summary>
     public int level;

@@ -57,7 +57,13 @@ public sealed class HintFactory(IOrvelWorld orvelWorld, IWorldObjectRegistry reg
             ),
             VehicleInteractionConditionData => GetConditionTargets<VehicleComponent>((_, _) => true),
             MirlCleanConditionData => GetConditionTargets<SpiderWebData>((_, _) => true),
-            BuildObjectConditionData data => GetObjectsOf(data.models),
+            BuildObjectConditionData data =>
+            [
+                .. GetConditionTargets<Construction>(
+                    (site, _) => data.models.Exists(model => model.Id == site.BuildObjectId)
+                ),
+                .. GetObjectsOf(data.models),
+            ],
             DynamicBuildingCompleteConditionData data => GetObjectsOf(data.dataModels),
             DynamicBuildingInputConditionData data => GetObjectsOf(data.building.Id),
             UpgradeTransformerConditionData data => GetObjectsOf(data.ModelId),

@@ -14,7 +14,7 @@ public sealed class UnitSettings : Asset
     public UnitCanvasView bossCanvas = null!;
     public UnitCanvasView homeWorkerCanvas = null!;
 
-    //~ public ContextBalloon contextBalloon = null!;
+    public ContextBalloon contextBalloon = null!;
 
     /// <summary>The world height of a corpse over its time, from 0 to 1.</summary>
     public Curve displacementY = null!;

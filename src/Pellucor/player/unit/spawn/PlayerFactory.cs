@@ -7,7 +7,8 @@ public sealed class PlayerFactory(
     ToolFactory toolFactory,
     UnitSettings unitSettings,
     InventoryModel inventory,
-    IModelsRepository models
+    IModelsRepository models,
+    IInstantiator instantiator
 )
 {
     public Entity Create(World world, PlayerUnitCreationData data, Vector3 position, Quaternion rotation, Entity team)
@@ -96,6 +97,8 @@ public sealed class PlayerFactory(
         var canvas = unit.Get<UnitCanvasComponent>().view;
         canvas.SetActiveHealthBar(false);
         canvas.SetActiveToolCanister(false);
+        var balloon = instantiator.Instantiate(unitSettings.contextBalloon.SceneObject, canvas.Transform);
+        unit.Set(new ContextBalloonComponent { view = balloon.Require<ContextBalloon>() });
     }
 
     private void AddBackpack(Entity unit, in PlayerUnit parts)

@@ -34,6 +34,9 @@ public abstract class BaseInteractionDurationTrackSystem : SimpleUpdateSystem<Co
     /// <summary>Finds the object that a touched zone belongs to.</summary>
     protected abstract bool LookupTarget(Entity zoneEntity, out Entity targetEntity);
 
+    /// <summary>Whether stays at an object are this system's to count, where several kinds have one.</summary>
+    protected virtual bool Serves(Entity target) => true;
+
     protected override void Process(Entity detector, ref CollisionUpdateFrame collisions, in float deltaTime)
     {
         if (detector.Has<IsMovingWithJoystick>() || detector.Has<InteractBlockFlag>())
@@ -114,7 +117,7 @@ public abstract class BaseInteractionDurationTrackSystem : SimpleUpdateSystem<Co
         hasProgressed = true;
         foreach (var entity in interactingTrackerFilter)
         {
-            if (!entity.TryGet<InteractionDurationInprogressFlag>(out var progress))
+            if (!entity.TryGet<InteractionDurationInprogressFlag>(out var progress) || !Serves(progress.target))
             {
                 continue;
             }

@@ -1,0 +1,81 @@
+namespace Pellucor.Ecs.Building.ResourceGetters;
+
+/// <summary>Marks the zone of a manual getter as used from the player's entry until they leave, die or break off.</summary>
+public sealed class ResourceGetterManualUsageSystem : SimpleUpdateSystem
+{
+    private Filter players = null!;
+    private Filter ablePlayers = null!;
+    private Filter usedZones = null!;
+    private Filter interacted = null!;
+
+    public override void OnAwake()
+    {
+        var colliding = World.Filter.With<ControlledByPlayer>().With<CollisionUpdateFrame>().With<CollisionDataReady>();
+        players = colliding.Build();
+        ablePlayers = colliding
+            .Without<InteractBlockFlag>()
+            .Without<IsCarryingItem>()
+            .Without<ShouldDieFlag>()
+            .Without<IsDeadFlag>()
+            .Build();
+        usedZones = World.Filter.With<ResourceGetterInUse>().Build();
+        interacted = World.Filter.With<InteractedWithObjectFrame>().With<ItemStorageZoneOwner>().Build();
+    }
+
+    public override void OnUpdate(float deltaTime)
+    {
+        foreach (var player in ablePlayers)
+        {
+            AddUsage(player);
+        }
+
+        foreach (var zone in usedZones)
+        {
+            var player = zone.Get<ResourceGetterInUse>().playerEntity;
+            if (!player.IsAlive || player.Has<IsDeadFlag>())
+            {
+                RemoveUsage(zone);
+            }
+        }
+
+        foreach (var owner in interacted)
+        {
+            if (owner.Get<InteractedWithObjectFrame>().isInterrupted)
+            {
+                RemoveUsage(owner.Get<ItemStorageZoneOwner>().storageZone);
+            }
+        }
+
+        foreach (var player in players)
+        {
+            player.Get<CollisionUpdateFrame>().collisionExit.ForEach(static zone => RemoveUsage(zone));
+        }
+    }
+
+    private static void AddUsage(Entity player)
+    {
+        // Whoever reaches the handle with the stick still held breaks off at once, and takes it up again on letting go.
+        var collisions = player.Get<CollisionUpdateFrame>();
+        var isAtRest = !player.Has<IsMovingWithJoystick>() && !player.Has<InBattleStateFlag>();
+        foreach (var touched in isAtRest ? collisions.activeCollision : collisions.collisionEnter)
+        {
+            if (
+                !touched.Has<ResourceGetterInUse>()
+                && touched.TryGet<ItemStorageZone>(out var zone)
+                && zone.owner.TryGet<ResourceGetterComponent>(out var getter)
+                && getter.isManual
+            )
+            {
+                touched.Set(new ResourceGetterInUse { playerEntity = player });
+            }
+        }
+    }
+
+    private static void RemoveUsage(Entity zone)
+    {
+        if (zone.Remove<ResourceGetterInUse>() && zone.Get<ItemStorageZone>().owner is { IsAlive: true } owner)
+        {
+            owner.TryAddComponentChained<ProduceStopFrame>();
+        }
+    }
+}

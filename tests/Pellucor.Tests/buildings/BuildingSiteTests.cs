@@ -1,0 +1,88 @@
+namespace Pellucor.Tests.Buildings;
+
+public sealed class BuildingSiteTests
+{
+    [Fact]
+    public void A_site_unlocks_grows_with_its_deliveries_and_becomes_its_building()
+    {
+        using var first = TestGame.WithObjects("Site: [buildings/sites/lodge, 0, 6, 0]");
+        first.Give("RES_WOOD", 8);
+        first.PlacePlayer(0, 3.8f);
+        first.Run(2f);
+        var balloon = first.EntityOf("Site").Get<ItemStorageZoneOwner>().storageZone.Get<ItemReceiverView>().balloons[
+            0
+        ];
+        Assert.Equal((8, false), (first.CountOf("RES_WOOD"), balloon.SceneObject.IsActive));
+
+        first.Give("RES_STONE", 3);
+        first.Run(4f);
+        Assert.True(balloon.SceneObject.IsActive);
+
+        using var game = first.Restart();
+        Assert.Equal([true, true, false], ShownStages(game));
+
+        game.Give("RES_WOOD", 4);
+        game.Give("RES_STONE", 3);
+        game.PlacePlayer(0, 3.8f);
+        game.Run(4f);
+        Assert.Empty(game.All<DynamicBuildingComponent>());
+
+        using var later = game.Restart();
+        later.Run(0.2f);
+        Assert.Empty(later.All<DynamicBuildingComponent>());
+        Assert.Equal("LODGE", later.Single<ResourceGetterComponent>().Get<WorldObjectComponent>().modelId);
+    }
+
+    [Fact]
+    public void A_site_that_was_saved_full_is_completed_on_loading_and_stays_whole()
+    {
+        using var first = TestGame.WithObjects(
+            "Site: { extends: buildings/sites/lodge, position: [0, 0, 6], components: [!DynamicBuildingProvider { model: SITE }] }",
+            (
+                "fixtures/models.yaml",
+                "assets: { SITE: !DynamicBuildingDataModel { price: [{ itemData: RES_WOOD, count: 1 }] } }"
+            )
+        );
+        first.Give("RES_WOOD", 1);
+        first.PlacePlayer(0, 3.8f);
+        first.RunUntil(() => ShownStages(first)[2]);
+        Assert.False(first.EntityOf("Site").Get<DynamicBuildingComponent>().isCompleted);
+
+        using var game = first.Restart();
+        game.Run(0.2f);
+        Assert.True(game.EntityOf("Site").Get<DynamicBuildingComponent>().isCompleted);
+
+        using var later = game.Restart();
+        Assert.Equal([true, true, true], ShownStages(later));
+    }
+
+    [Fact]
+    public void A_wait_for_repairs_keeps_its_progress_over_a_restart()
+    {
+        using var game = TestGame.WithObjects(
+            "Site: { extends: buildings/sites/lodge, position: [0, 0, 6], components: [!DynamicBuildingProvider { model: SITE }] }",
+            (
+                "fixtures/models.yaml",
+                "assets: { SITE: !DynamicBuildingDataModel { extends: SITE_LODGE, activationConditions: [!Pellucor.Ecs.Conditions.BuildObjectConditionData { models: [CRANE, PUMP, CRANE] }] } }"
+            )
+        );
+        FinishRepair(game, "CRANE");
+        Assert.True(game.EntityOf("Site").Has<IsLocked>());
+
+        using var later = game.Restart();
+        FinishRepair(later, "PUMP");
+        Assert.False(later.EntityOf("Site").Has<IsLocked>());
+    }
+
+    private static void FinishRepair(TestGame game, string modelId)
+    {
+        game.World.CreateOneFrameEntity().Set(new RepairCompleteFrame { id = modelId });
+        game.Run(0.2f);
+    }
+
+    private static bool[] ShownStages(TestGame game)
+    {
+        var stages = game.EntityOf("Site").Get<DynamicBuildingComponent>().visual.Transform.Children.ToArray();
+        return Array.ConvertAll(stages, stage => stage.SceneObject.ActiveSelf);
+    }
+}

@@ -1,0 +1,69 @@
+namespace Pellucor.Tests.Buildings;
+
+public sealed class ResourceGetterTests
+{
+    [Fact]
+    public void An_automatic_getter_fills_to_its_limit_and_what_was_taken_does_not_return()
+    {
+        using var game = TestGame.WithObjects("Getter: [buildings/getters/crane, 0, 8, 0]");
+        game.Run(50f);
+        Assert.Equal(8, GetterOf(game).Output);
+
+        game.PlacePlayer(0, 5.7f);
+        game.Run(3f);
+        Assert.Equal(8, game.CountOf("RES_STONE"));
+
+        using var later = game.Restart();
+        Assert.Equal((0, 8), (GetterOf(later).Output, later.CountOf("RES_STONE")));
+    }
+
+    [Fact]
+    public void A_manual_getter_works_only_while_the_player_stays()
+    {
+        using var game = TestGame.WithObjects("Getter: [buildings/getters/pump, 0, 6, 0]");
+        game.Run(3f);
+        Assert.False(GetterOf(game).Entity.HasTimer());
+
+        game.WalkTo(0, 3.4f);
+        game.RunUntil(GetterOf(game).Entity.Has<IsProducing>);
+        game.RunUntil(() => game.CountOf("RES_SCRAP") >= 2);
+
+        game.WalkTo(0, 0);
+        Assert.False(GetterOf(game).Entity.HasTimer());
+        Assert.False(GetterOf(game).Entity.Has<IsProducing>());
+    }
+
+    [Fact]
+    public void Each_step_raises_a_getter_once_and_takes_its_price_also_after_a_restart()
+    {
+        using var first = TestGame.WithObjects(
+            "Getter: { extends: buildings/getters/crane, position: [0, 0, 6], components: [!ResourceGetterBuildingProvider { dataModel: PRICED }] }",
+            (
+                "fixtures/models.yaml",
+                """
+                assets:
+                  PRICED: !ResourceGetterDataModel
+                    extends: CRANE
+                    levels: [{ duration: 9, limit: 1 }, { duration: 9, limit: 2 }, { duration: 9, limit: 3, price: { itemData: RES_BOLTS, count: 2 } }]
+                """
+            )
+        );
+        first.Give("RES_WOOD", 15);
+        first.PlacePlayer(2.4f, 4.1f);
+        first.Run(5f);
+
+        using var game = first.Restart();
+        game.Run(0.2f);
+        Assert.Equal(1, GetterOf(game).Getter.currentLevelIndex);
+
+        game.Give("RES_WOOD", 20);
+        game.Give("RES_SCRAP", 10);
+        game.Give("RES_BOLTS", 3);
+        game.PlacePlayer(2.4f, 4.1f);
+        game.Run(5f);
+        Assert.Equal((2, 1), (GetterOf(game).Getter.currentLevelIndex, game.CountOf("RES_BOLTS")));
+        Assert.False(GetterOf(game).Entity.Has<UpgradeBuildingComponent>());
+    }
+
+    private static ResourceGetterAspect GetterOf(TestGame game) => new(game.EntityOf("Getter"));
+}

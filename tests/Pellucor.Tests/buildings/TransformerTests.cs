@@ -1,0 +1,99 @@
+namespace Pellucor.Tests.Buildings;
+
+public sealed class TransformerTests
+{
+    private const string Bridge = "Bridge: [buildings/transformers/bridge, 0, 6, 0]";
+
+    [Fact]
+    public void A_part_delivery_outlasts_a_restart_and_each_level_is_charged_in_full()
+    {
+        using var first = TestGame.WithObjects(Bridge);
+        first.Give("RES_STONE", 10);
+        first.Give("RES_WOOD", 4);
+        first.PlacePlayer(0, 3.3f);
+        first.Run(5f);
+
+        using var game = first.Restart();
+        Assert.Equal(1, LevelOf(game, "Bridge"));
+        Assert.Equal(4, InputZones.SaveContents(game.EntityOf("Bridge"))!["RES_WOOD"]);
+
+        game.Give("RES_WOOD", 6);
+        game.Give("RES_SCRAP", 5);
+        game.PlacePlayer(0, 3.3f);
+        game.Run(6f);
+        Assert.Equal(2, LevelOf(game, "Bridge"));
+        Assert.False(NavGraph.Current!.IsWalkable(new Vector3(0, 0, 6)));
+
+        game.Give("RES_WOOD", 11);
+        game.Run(5f);
+        Assert.Equal((3, 1), (LevelOf(game, "Bridge"), game.CountOf("RES_WOOD")));
+        Assert.False(game.EntityOf("Bridge").Has<UpgradeBuildingComponent>());
+
+        using var later = game.Restart();
+        later.Run(0.2f);
+        Assert.True(NavGraph.Current!.IsWalkable(new Vector3(0, 0, 6)));
+        Assert.False(later.EntityOf("Bridge").Get<ItemStorageZoneOwner>().storageZone.Has<CollisionTarget>());
+    }
+
+    [Fact]
+    public void Work_follows_a_price_and_other_objects_wait_for_the_end_of_the_clip()
+    {
+        using var game = TestGame.WithObjects(
+            """
+            Signal: [buildings/transformers/signal, 0, 5, 0]
+            Site: { extends: buildings/sites/lodge, position: [8, 0, 0], components: [!DynamicBuildingProvider { model: SITE }] }
+            """,
+            (
+                "fixtures/models.yaml",
+                "assets: { SITE: !DynamicBuildingDataModel { extends: SITE_LODGE, activationConditions: [!TransformerLevel { model: DEAD_SIGNAL, level: 3 }] } }"
+            )
+        );
+        game.Give("RES_SCRAP", 5);
+        game.Give("RES_WOOD", 5);
+        game.WalkTo(0, 3.4f);
+
+        game.RunUntil(() => LevelOf(game, "Signal") == 2);
+        game.Run(0.8f);
+        Assert.True(game.EntityOf("Site").Has<IsLocked>());
+        game.Run(0.4f);
+        Assert.False(game.EntityOf("Site").Has<IsLocked>());
+    }
+
+    [Theory]
+    [InlineData("barricade", 1)]
+    [InlineData("cage", 0)]
+    public void The_last_level_ends_the_object_for_good(string kind, int replacements)
+    {
+        using var game = TestGame.WithObjects($"Block: [buildings/transformers/{kind}, 0, 6, 0]");
+        game.PlacePlayer(0, 4.1f);
+        game.RunUntil(() => LevelOf(game, "Block") == 1);
+        game.PlacePlayer(0, 0);
+        game.Run(2f);
+        Assert.Empty(game.All<TransformerComponent>());
+
+        using var later = game.Restart();
+        later.Run(0.2f);
+        Assert.Empty(later.All<TransformerComponent>());
+        Assert.Equal(replacements, later.All<IsDynamicObjectFlag>().Count());
+    }
+
+    [Fact]
+    public void A_step_that_was_paid_as_a_pause_began_is_taken_after_a_restart()
+    {
+        using var game = TestGame.WithObjects(Bridge);
+        game.Give("RES_STONE", 10);
+        game.PlacePlayer(0, 3.3f);
+        var handler = game.EntityOf("Bridge").Get<HandlerOwnerComponent>().handlers[0];
+        game.RunUntil(handler.Has<ConditionsMetFlag>);
+        game.Resolve<IPauseService>().Pause();
+        game.Run(0.2f);
+        Assert.Equal(0, LevelOf(game, "Bridge"));
+
+        using var later = game.Restart();
+        later.Run(0.2f);
+        Assert.Equal(1, LevelOf(later, "Bridge"));
+    }
+
+    private static int LevelOf(TestGame game, string name) =>
+        game.EntityOf(name).Get<TransformerComponent>().currentLevelIndex;
+}

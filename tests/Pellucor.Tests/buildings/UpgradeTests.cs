@@ -1,0 +1,94 @@
+namespace Pellucor.Tests.Buildings;
+
+public sealed class UpgradeTests
+{
+    private const string Objects = """
+        Mill: { extends: buildings/craft/sawmill, position: [-6, 0, 6], components: [!CraftBuildingProvider { dataModel: MILL }] }
+        Staff: { extends: buildings/craft/sawmill, position: [7, 0, 6], components: [!CraftBuildingProvider { dataModel: STAFF }] }
+        """;
+
+    private static readonly (string, string) Models = (
+        "fixtures/models.yaml",
+        """
+        assets:
+          STAFF: !CraftBuildingDataModel
+            extends: CRAFT_SAWMILL
+            activationConditions: []
+            upgradeData: { levels: [{}, {}] }
+          MILL: !CraftBuildingDataModel
+            extends: CRAFT_SAWMILL
+            activationConditions: []
+            upgradeData:
+              levels:
+                - prices: [{ item: { itemData: RES_GOLD, count: 500 } }, { item: { itemData: RES_STONE, count: 3 } }]
+                - conditions: [!BuildingLevel { model: STAFF, level: 2 }]
+        """
+    );
+
+    [Fact]
+    public void The_window_sells_a_level_only_for_its_whole_price_and_the_level_is_saved()
+    {
+        using var game = TestGame.WithObjects(Objects, Models);
+        game.Give("RES_GOLD", 500);
+        var gold = game.CountOf("RES_GOLD");
+        OpenWindow(game);
+        Assert.True(game.IsUiShown("UpgradeWindow/Unaffordable"));
+
+        game.EntityOf("Mill").Add<UpgradeRequest>();
+        game.Run(0.1f);
+        Assert.Equal((0, gold), (LevelOf(game), game.CountOf("RES_GOLD")));
+
+        game.Give("RES_STONE", 4);
+        game.Run(0.2f);
+        game.Click("UpgradeWindow/Upgrade");
+        game.Run(0.2f);
+        Assert.Equal((1, gold - 500, 1), (LevelOf(game), game.CountOf("RES_GOLD"), game.CountOf("RES_STONE")));
+
+        game.Click("UpgradeWindow/Close");
+        game.Run(0.5f);
+        Assert.True(game.EntityOf("Mill").Get<UpgradePopupOwner>().IsPopupShown);
+        game.PlacePlayer(0, -5);
+        game.Run(0.2f);
+        Assert.False(game.EntityOf("Mill").Get<UpgradePopupOwner>().IsPopupShown);
+
+        using var later = game.Restart();
+        Assert.Equal(1, LevelOf(later));
+    }
+
+    [Fact]
+    public void A_gated_step_points_at_its_building_and_the_last_level_says_so()
+    {
+        using var game = TestGame.WithObjects(Objects, Models);
+        game.Give("RES_GOLD", 500);
+        game.Give("RES_STONE", 3);
+        OpenWindow(game);
+        game.Click("UpgradeWindow/Upgrade");
+        game.Run(0.2f);
+        Assert.False(game.IsUiShown("UpgradeWindow/Upgrade"));
+
+        var wasShown = false;
+        game.Resolve<IHintService>().OnHintShown += () => wasShown = true;
+        game.Click("UpgradeWindow/ShowStaff");
+        game.RunUntil(() => wasShown);
+        game.Run(1f);
+        game.EntityOf("Staff").Add<UpgradeRequest>();
+        OpenWindow(game);
+        game.Click("UpgradeWindow/Upgrade");
+        game.Run(0.2f);
+
+        Assert.Equal(2, LevelOf(game));
+        Assert.True(game.IsUiShown("UpgradeWindow/MaxLevel"));
+        Assert.False(game.IsUiShown("UpgradeWindow/Offer"));
+    }
+
+    private static int LevelOf(TestGame game) => game.EntityOf("Mill").Get<UpgradeComponent>().levelIndex;
+
+    private static void OpenWindow(TestGame game)
+    {
+        var zone = game.EntityOf("Mill").Get<UpgradeBuildingView>().collisionTarget!.Transform.Position;
+        game.PlacePlayer(zone.X, zone.Z);
+        game.Run(2f);
+        game.Click("Mill/UpgradePopup/Open");
+        game.Run(0.5f);
+    }
+}
