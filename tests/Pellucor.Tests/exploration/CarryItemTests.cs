@@ -151,6 +151,24 @@ public sealed class CarryItemTests
         Assert.Equal("RES_GOLD", later.Single<Pickup>().Get<Pickup>().info.item.Id);
     }
 
+    [Fact]
+    public void A_quest_reward_falls_at_the_players_feet_and_opens_the_safe_that_asks_for_it()
+    {
+        using var game = TestGame.WithObjects("Safe: [carry_items/sealed_safe, 0, 8]");
+        var reward = new Quest.QuestRewardRequest { reward = [game.Item("RES_KEG")], sourceId = "QUEST" };
+        game.World.CreateEntity().DestroyWithSystems().Set(reward);
+        game.Run(2f);
+        Assert.Equal(0, game.CountOf("RES_KEG"));
+
+        TakeUp(game, game.Single<CarryItemComponent>().Get<CarryItemComponent>().gameObject.Name);
+        game.WalkTo(0f, 6.8f);
+        game.RunUntil(() => game.EntityOf("Safe").Has<OpenedChestFlag>() && !game.Player.Has<IsCarryingItem>());
+
+        using var later = game.Restart();
+        later.Run(0.5f);
+        Assert.Empty(later.All<CarryItemComponent>());
+    }
+
     private static void TakeUp(TestGame game, string name)
     {
         game.WalkTo(name);

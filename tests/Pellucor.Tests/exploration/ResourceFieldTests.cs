@@ -99,8 +99,16 @@ public sealed class ResourceFieldTests
         using var later = game.Restart();
         Assert.InRange(left, 1, 4);
         Assert.Equal(left, CellsOf(later, "Bolts").Length);
+        var condition = new Quest.Conditions.FieldObjectClearConditionData
+        {
+            cellModel = later.Engine.Content.Load<ResourceCellDataModel>("CELL_BOLT"),
+            count = 9,
+        };
+        var tracker = later.Resolve<Quest.Trackers.IProgressTrackerFactory>().Create(condition, null);
+        tracker.TryStartTracking();
         TakeMagnet(later);
         Sweep(later, "Bolts");
+        Assert.Equal($"{left}/9", tracker.ProgressText);
         Assert.Equal(10, later.CountOf("RES_BOLTS"));
         Assert.True(later.EntityOf("Bolts").Has<IsDepletedFlag>());
 
