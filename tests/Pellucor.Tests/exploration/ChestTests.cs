@@ -56,4 +56,24 @@ public sealed class ChestTests
 
         Assert.Empty(later.All<ChestComponent>());
     }
+
+    [Fact]
+    public void A_quest_points_at_the_chests_of_its_model_until_one_is_opened()
+    {
+        using var game = TestGame.WithObjects("Near: [chests/small, 0, 4]\nOther: [chests/large, 9, 9]");
+        var condition = new Quest.Conditions.OpenChestConditionData
+        {
+            chestDataModel = game.Resolve<IModelsRepository>().GetModel<ChestDataModel>("CHEST_SMALL"),
+        };
+        var hints = new HintFactory(game.Resolve<IOrvelWorld>(), game.Resolve<IWorldObjectRegistry>());
+        var events = game.Resolve<QuestEventHandler>();
+        var tracker = new Quest.Trackers.OpenChestTracker(events, saved: null, condition.Id);
+        tracker.TryStartTracking();
+        Assert.Equal([game.EntityOf("Near")], hints.GetConditionTargetEntities(condition));
+
+        game.WalkTo(0f, 2.8f);
+        game.RunUntil(() => tracker.IsFinished);
+
+        Assert.Empty(hints.GetConditionTargetEntities(condition));
+    }
 }

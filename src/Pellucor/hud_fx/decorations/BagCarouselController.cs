@@ -29,6 +29,7 @@ public sealed class BagCarouselController : Behaviour
         availableBags.AddRange(bags);
         timeLeft = startDelay;
         ribbon.material?.textureOffset = Vector2.Zero;
+        ribbon.material?.texture?.Texture.repeat = true;
     }
 
     protected override void OnUpdate()
