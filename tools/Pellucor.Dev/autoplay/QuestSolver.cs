@@ -53,6 +53,9 @@ public sealed class QuestSolver(Container stage, Legs legs)
             case KillEnemyConditionData when target.Has<EnemyUnitComponent>():
                 Fighter.Fight(player, target);
                 break;
+            case KillEnemyConditionData when TurretThatStartsRaid() is { IsNone: false } turret:
+                legs.WalkTo(player, turret.Get<TurretSeat>().jumpInZone.Transform.Position);
+                break;
             case TurretUsageConditionData when target.Has<TurretRepairedFlag>():
                 legs.WalkTo(player, target.Get<TurretSeat>().jumpInZone.Transform.Position);
                 break;
@@ -153,5 +156,18 @@ public sealed class QuestSolver(Container stage, Legs legs)
         }
 
         legs.WalkTo(player, Legs.PlaceOf(source.IsNone ? player : source), source.Has<Pickup>() ? 0f : ToolReach);
+    }
+
+    /// <summary>A quest counts the start of getting in and a raid its end, so quitting in between leaves the raid waiting.</summary>
+    private Entity TurretThatStartsRaid()
+    {
+        const float RaidReach = 10f;
+        var waiting = world.Filter.With<EnemySpawnPointComponent>().With<IsActive>().Without<CanSpawnWaveFlag>();
+        var places = waiting.Build().ToList().ConvertAll(Legs.PlaceOf);
+        return world
+            .Filter.With<TurretRepairedFlag>()
+            .Build()
+            .ToList()
+            .Find(turret => places.Exists(place => Vector3.Distance(place, Legs.PlaceOf(turret)) < RaidReach));
     }
 }
