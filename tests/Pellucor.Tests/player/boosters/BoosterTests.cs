@@ -83,6 +83,23 @@ public sealed class BoosterTests
         Assert.Empty(views);
     }
 
+    [Fact]
+    public void In_a_fight_the_player_is_told_why_there_is_no_offer_until_it_is_over()
+    {
+        using var game = TestGame.WithObjects(Objects);
+        game.WalkTo("First");
+        game.Run(1f);
+        Assert.False(game.Player.Get<ContextBalloonComponent>().isShown);
+
+        game.Player.AddComponentChained<BattleStateTrackBlockFlag>().Add<ShouldEnterBattleState>();
+        game.Run(0.2f);
+        Assert.True(game.Player.Get<ContextBalloonComponent>().isShown);
+
+        game.Player.Remove<BattleStateTrackBlockFlag>();
+        game.Run(1f);
+        Assert.False(game.Player.Get<ContextBalloonComponent>().isShown);
+    }
+
     private static Entity Running(TestGame game) =>
         Assert.Single(game.All<BoosterComponent>(), booster => booster.Has<IsActive>());
 

@@ -1,5 +1,3 @@
-//~ using Pellucor.Ecs.ContextBalloons;
-
 namespace Pellucor.Ecs.Boosters;
 
 /// <summary>Shows the offer of the pickup that the player stands at, but never in a fight.</summary>
@@ -72,11 +70,11 @@ public sealed class BoosterObjectTrackSystem(BoosterSettings settings) : SimpleU
 
         if (isShown)
         {
-            //~ unit.Set(new ShowContextHintFrame { message = settings.inBattleStateHint });
+            unit.Set(new ShowContextHintFrame { message = settings.inBattleStateHint });
         }
         else
         {
-            //~ unit.Set(new HideContextHintFrame());
+            unit.Set(new HideContextHintFrame());
         }
     }
 }
