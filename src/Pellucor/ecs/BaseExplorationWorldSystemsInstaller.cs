@@ -69,7 +69,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Update<RewardedAdObjectSpawnSystem>();
         group.Update<DynamicBuildingSpawnSystem>();
         group.Update<TransformerSpawnSystem>();
-        //~ group.Update<InhabitantSpawnSystem>();
+        group.Update<InhabitantSpawnSystem>();
         BindAdditionalPreHandlerSystems(group);
         //~ group.Update<WebCocoonSpawnSystem>();
         group.Update<EnemySpawnPointSystem>().Pausable();
@@ -244,8 +244,8 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Update<PlayerStorageQuestSystem>();
         BindConditionTrackSystems(group);
         group.Update<DynamicBuildingProcessSystem>();
-        //~ group.Update<InhabitantMessageSystem>();
-        //~ group.Update<InhabitantHintUpdateSystem>();
+        group.Update<InhabitantMessageSystem>();
+        group.Update<InhabitantHintUpdateSystem>();
         group.Update<HintBalloonConditionSystem>();
         group.Update<GameCameraInitialTargetSystem>();
         group.Update<PlayerLevelingTrackSystem>();
@@ -283,7 +283,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Late<ComicsSystem>();
         group.Late<ComicsFinishedConditionTrackSystem>();
         group.Late<PerformAnimationSystem>();
-        //~ group.Late<InhabitantAnimationSystem>();
+        group.Late<InhabitantAnimationSystem>();
         //~ group.Late<FlyToAnimationSystem>().Pausable();
         group.Late<ItemTransactionViewSystem>();
         group.Late<TransitionAnimationSystem>().Pausable();
@@ -352,7 +352,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Late<TeleportDepartureSystem>();
         group.Late<PlayerStagePositionSystem>();
         group.Late<GoldenToolBoosterCleanupSystem>();
-        //~ group.Late<HomeWorkerHUDItemSlotSystem>();
+        group.Late<HomeWorkerHUDItemSlotSystem>();
         group.Late<NewWorkerWindowSystem>();
         group.Late<PlayerEquipmentAnalyticsSystem>();
         group.Late<WorkshopUpgradeAnalyticsSystem>();
@@ -366,8 +366,8 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Cleanup<ChestCleanupSystem>();
         group.Cleanup<TurretTimeReloadCleanupSystem>();
         group.Cleanup<TurretPriceReloadCleanupSystem>();
-        //~ group.Cleanup<InhabitantCleanupSystem>();
-        //~ group.Cleanup<InhabitantMessageCleanupSystem>();
+        group.Cleanup<InhabitantCleanupSystem>();
+        group.Cleanup<InhabitantMessageCleanupSystem>();
         group.Cleanup<ProgressBarCleanupSystem>();
         //~ group.Cleanup<WebCleanupSystem>();
         group.Cleanup<TransformDestroySystem>();
@@ -592,7 +592,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Late<PlayerCarryItemSerializationSystem>();
         group.Late<PlayerSerializationSystem>();
         //~ group.Late<MirlMeterSerializationSystem>();
-        //~ group.Late<InhabitantSerializationSystem>();
+        group.Late<InhabitantSerializationSystem>();
         group.Late<CarryItemSerializationSystem>();
         group.Late<BoosterObjectSerializationSystem>();
         group.Late<ShowMeObjectSerializationSystem>();

@@ -5,22 +5,58 @@ public sealed class ExploreHomeSystemsInstaller : BaseExplorationWorldSystemsIns
 {
     protected override void BindAdditionalPreHandlerSystems(Container group)
     {
+        group.Update<StaffBuildingSpawnSystem>();
         group.Update<FactoryBuildingSpawnSystem>();
+        group.Update<HomeWorkerLoadingSystem>();
+        group.Update<HomeWorkerSpawnSystem>();
+        group.Update<GarageSpawnSystem>();
+        group.Update<InitNewWorkerSystem>();
+        group.Update<ShuttleWorkplaceRestoreSystem>();
+        group.Update<CraftBuildingStorageRestoreSystem>();
         group.Update<FactoryBuildingStorageRestoreSystem>();
+        group.Update<GeneratorWorkplaceRestoreSystem>();
+        group.Update<WorkerNavigationSystem>();
+        group.Update<GeneratorNavigationSystem>();
+        group.Update<GeneratorUnassignSystem>();
         group.Update<FactoryWorkerEnterSystem>();
         group.Update<HasWorkersTrackSystem>();
+        group.Update<GarageTrackSystem>();
+        group.Update<WorkerUpgradeSystem>();
     }
 
     protected override void BindAdditionalUpdate(Container group)
     {
+        group.Update<StaffBuildingTrackSystem>();
+        group.Update<InhabitantPerformSystem>();
+        group.Update<RemoveIsNewWorkerSystem>();
+        group.Update<ThoughtsHandlerSystem>();
+        group.Update<WorkerPerformSystem>().Pausable();
+        group.Update<WorkerResourceContainerActionSystem>().Pausable();
+        group.Update<ShuttleUnassignSystem>();
         group.Update<FactoryBuildingUpgradeSystem>();
         group.Update<FactoryBuildingProduceSystem>();
+        group.Update<WorkerStorageProcessSystem>();
+        group.Update<WorkerAssignTrackSystem>();
+        group.Update<CollectorResourceContainerRespawnSystem>();
+        group.Update<ShuttleWaitSystem>();
+        group.Update<WorkerTaskAssignSystem>();
+        group.Update<WorkerUpgradeReassignSystem>();
+        group.Update<CollectorReceiverRegisterSystem>();
     }
 
     protected override void BindAdditionalLate(Container group)
     {
         group.Late<FactoryBuildingViewSystem>();
+        group.Install<WorkerStateSerializeInstaller>();
+        group.Late<AddInhabitantSystem>();
+        group.Late<SpawnHomeWorkerTransitionSystem>();
+        group.Late<HomeWorkerRescueSystem>();
+        group.Late<HomeWorkerSerializationSystem>();
+        group.Late<HeadquartersSaveSystem>();
+        group.Late<StaffBuildingSerializationSystem>();
         group.Late<FactoryBuildingSerializationSystem>();
+        group.Late<ExploreHomeStageSerializationSystem>();
+        group.Late<ThoughtsBalloonSystem>();
         group.Late<GlobalMapWindowSystem>();
         group.Late<GlobalMapButtonSystem>();
     }

@@ -9,7 +9,7 @@ public sealed class NewWorkerWindowTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Closing_asks_once_for_the_worker_and_after_a_rescue_for_the_camera_flight(bool isRestored)
+    public void Closing_asks_once_for_the_worker_and_away_from_home_locks_nothing(bool isRestored)
     {
         var state = Present(isRestored);
         game.Run(0.5f);
@@ -21,12 +21,9 @@ public sealed class NewWorkerWindowTests : IDisposable
         var request = game.Single<HomeWorkerLoadRequest>();
         Assert.Same(state, request.Get<HomeWorkerLoadRequest>().state);
         Assert.False(game.Resolve<IPauseService>().IsPaused);
-        Assert.Equal(!isRestored, request.Has<HomeWorkerLoadDelayFlag>());
-        Assert.Equal(!isRestored, Scenes.Find<OnScreenJoystick>()!.IsLocked);
-        Assert.Equal(
-            isRestored ? [] : [request],
-            game.All<SpawnHomeWorkerTransition>().Select(flight => flight.Get<SpawnHomeWorkerTransition>().spawnRequest)
-        );
+        Assert.False(request.Has<HomeWorkerLoadDelayFlag>());
+        Assert.False(Scenes.Find<OnScreenJoystick>()!.IsLocked);
+        Assert.Empty(game.All<SpawnHomeWorkerTransition>());
     }
 
     [Fact]

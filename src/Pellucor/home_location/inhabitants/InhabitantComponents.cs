@@ -24,12 +24,42 @@ public sealed class FlyToSettings
     /// <summary>Without it the inhabitant is lifted instead.</summary>
     public Transform? flyTo;
     public AnimationFollowComponent flightAnimationComponent = new();
+
+    /// <summary>The share of the flight after which the inhabitant is gone.</summary>
+    public float removeTime01 = 1f;
 }
 
 /// <summary>The presentation of an inhabitant who waits to be rescued.</summary>
 public struct InhabitantView : IComponent
 {
     public FlyToSettings flyToSettings;
+
+    /// <summary>Seconds.</summary>
+    public float liftAnimationDuration;
+
+    /// <summary>Seconds.</summary>
+    public float liftAnimationDelay;
+    public float liftHeight;
+    public InhabitantHint hint;
+    public Transform skinRoot;
+    public SceneObject activationZoneVisual;
+
+    /// <summary>Shown for the flight.</summary>
+    public SceneObject backpack;
+
+    /// <summary>Shown once the rescue is possible.</summary>
+    public SceneObject? activeMet;
+
+    /// <summary>Shown until the rescue is possible.</summary>
+    public SceneObject? activeUnmet;
+
+    public readonly float RemoveTimeLeft =>
+        liftAnimationDelay
+        + (
+            flyToSettings.flyTo is null
+                ? liftAnimationDuration
+                : flyToSettings.flightAnimationComponent.duration * flyToSettings.removeTime01
+        );
 }
 
 /// <summary>The inhabitant has been rescued.</summary>
@@ -37,3 +67,61 @@ public struct InhabitantPerformedComponent : IComponent;
 
 /// <summary>The player stands in the inhabitant's zone and the rescue is under way.</summary>
 public struct InhabitantProcessFlag : IComponent;
+
+/// <summary>The inhabitant was rescued in this frame.</summary>
+public struct InhabitantLiftFrame : IComponent;
+
+/// <summary>The canvas over an inhabitant who still waits.</summary>
+public readonly record struct InhabitantCanvasComponent(InhabitantCanvas view) : IComponent;
+
+/// <summary>Where an inhabitant's message is in its cycle, in seconds.</summary>
+public struct InhabitantMessage(InhabitantMessageData data) : IComponent
+{
+    public float duration = data.duration;
+    public float cooldown = data.cooldown;
+    public float showProgress;
+    public float cooldownLeft;
+}
+
+/// <summary>The inhabitant's message is hidden for now.</summary>
+public struct MessageCooldownFlag : IComponent;
+
+/// <summary>An inhabitant as it is placed in a stage.</summary>
+public struct Inhabitant : IDataComponent, IPhysicalComponent
+{
+    public InhabitantDataModel model;
+    public InhabitantCanvas inhabitantCanvasPrefab;
+    public Transform canvasPoint;
+    public float zoomOutOffset;
+    public InhabitantView view;
+
+    /// <summary>The zone that the player stands in.</summary>
+    public EntityProvider collisionTarget;
+    public Collider physics;
+    public NavCut? navmeshCut;
+    public SceneObject gameObject;
+
+    public readonly string ModelId => model.Id;
+    public readonly Transform Transform => gameObject.Transform;
+    public readonly Collider? Physics => physics;
+}
+
+/// <summary>Places an inhabitant.</summary>
+public sealed class InhabitantProvider : Provider<Inhabitant>;
+
+/// <summary>What all inhabitants of one model share.</summary>
+public readonly record struct InhabitantTemplate(
+    InhabitantDataModel model,
+    Sprite? icon,
+    CountedEntityItem rescueReward,
+    IConditionSpecification[] conditions,
+    IAction[] actions
+) : IComponent;
+
+/// <summary>What is saved of an inhabitant.</summary>
+[JsonSubType(typeof(WorldObjectStateConverter), "inhabitant")]
+public sealed class InhabitantState : WorldObjectState
+{
+    public List<ConditionState> conditions = [];
+    public bool isPerformed;
+}

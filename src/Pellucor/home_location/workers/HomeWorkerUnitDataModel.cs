@@ -23,7 +23,7 @@ public abstract class HomeWorkerUnitDataModel : UnitDataModel
     public AssetRef<Sprite> newWorkerSprite = default!;
     public AssetRef<Sprite> icon = default!;
 
-    //~ public ThoughtsData thoughts = new();
+    public ThoughtsData thoughts = new();
 
     /// <summary>Offered at the headquarters for this worker.</summary>
     public CountedItem? rescueReward;

@@ -1,6 +1,7 @@
 namespace Pellucor.Ecs.Home.Workers;
 
 /// <summary>What is saved of every worker of the home base.</summary>
+[JsonFamily(typeof(HomeWorkerUnitStateConverter))]
 public abstract class HomeWorkerUnitState : BaseUnitState
 {
     /// <summary>Tells the kinds of worker apart in a save.</summary>
@@ -11,3 +12,6 @@ public abstract class HomeWorkerUnitState : BaseUnitState
     public string? workplaceUniqueId;
     public List<HandlerState> thoughtsHandlerStates = [];
 }
+
+/// <summary>Reads each kind of worker by its tag.</summary>
+public sealed class HomeWorkerUnitStateConverter : SubTypeConverter<HomeWorkerUnitState>;

@@ -12,6 +12,8 @@ public sealed class EntityFactoriesInstaller : Installer
         Container.Bind<PlayerUnitDisposer>();
         Container.Bind<EnemyUnitStateLoader>();
         Container.Bind<EnemyFactory>();
+        Container.Bind<ThoughtsFactory>();
+        Container.Bind<InhabitantTemplateLoader>();
         BindUnitLoaders(Container.CreateChild());
         Container.Bind<EquipmentStateLoader>();
         Container.Bind<EquipmentFactory>();
@@ -26,12 +28,12 @@ public sealed class EntityFactoriesInstaller : Installer
     /// <summary>Only the home workers' loader and factory see the delegates.</summary>
     private void BindUnitLoaders(Container subContainer)
     {
-        //~ subContainer.Bind<HomeWorkerUnitStateLoader>();
-        //~ subContainer.Bind<HomeWorkerFactory>();
-        //~ subContainer.Bind<CollectorCreatorDelegate>().AsInterfaces();
+        subContainer.Bind<HomeWorkerUnitStateLoader>();
+        subContainer.Bind<HomeWorkerFactory>();
+        subContainer.Bind<CollectorCreatorDelegate>().AsInterfaces();
         //~ subContainer.Bind<HunterCreatorDelegate>().AsInterfaces();
-        //~ subContainer.Bind<GeneratorCreatorDelegate>().AsInterfaces();
-        //~ Container.BindFrom<HomeWorkerUnitStateLoader>(subContainer);
-        //~ Container.BindFrom<HomeWorkerFactory>(subContainer);
+        subContainer.Bind<GeneratorCreatorDelegate>().AsInterfaces();
+        Container.BindFrom<HomeWorkerUnitStateLoader>(subContainer);
+        Container.BindFrom<HomeWorkerFactory>(subContainer);
     }
 }

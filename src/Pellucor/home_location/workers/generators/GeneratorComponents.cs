@@ -36,3 +36,13 @@ public struct EnterFactoryFrame : IComponent
 {
     public List<(Entity Worker, bool IsRestored)> workers;
 }
+
+/// <summary>The parts of a generator's unit that a factory needs.</summary>
+public struct GeneratorWorker : IComponent
+{
+    public SceneObject gameObject;
+    public ClipPlayer skinWithAnimation;
+}
+
+/// <summary>Lets a unit work in a factory.</summary>
+public sealed class GeneratorWorkerProvider : Provider<GeneratorWorker>;

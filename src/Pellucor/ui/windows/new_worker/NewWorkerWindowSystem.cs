@@ -5,6 +5,7 @@ public sealed class NewWorkerWindowSystem(
     IPauseService pauseService,
     IInputLocker inputLocker,
     HintLocker hintLocker,
+    CurrentStageProvider stageProvider,
     JoystickLocker? joystickLocker = null
 ) : SimpleLateUpdateSystem<NewWorkerWindowComponent>
 {
@@ -22,7 +23,7 @@ public sealed class NewWorkerWindowSystem(
         var request = World.CreateEntity().DestroyWithSystems();
         request.Set(new HomeWorkerLoadRequest { state = data.State });
         pauseService.Unpause();
-        if (data.IsRestored)
+        if (data.IsRestored || !stageProvider.IsExploreHome)
         {
             return;
         }

@@ -1,0 +1,89 @@
+namespace Pellucor.Ecs.Inhabitants;
+
+/// <summary>Rescues a ready inhabitant once the player has stayed in its zone long enough.</summary>
+public sealed class InhabitantPerformSystem(
+    QuestEventHandler questEventHandler,
+    IExploreAnalyticEventsSender analyticEventsSender,
+    ILogger logger
+) : SimpleUpdateSystem<InhabitantComponent, InhabitantView>
+{
+    private Filter visitors = null!;
+
+    public override void OnAwake()
+    {
+        base.OnAwake();
+        World.RegisterOneFrameFilter<InhabitantLiftFrame>();
+        visitors = World.Filter.With<PlayerUnitStateComponent>().With<CollisionUpdateFrame>().Build();
+    }
+
+    protected override void Process(
+        Entity entity,
+        ref InhabitantComponent inhabitant,
+        ref InhabitantView view,
+        in float deltaTime
+    )
+    {
+        if (entity.Has<InhabitantPerformedComponent>())
+        {
+            if (entity.Has<TimerFinishedFlag>())
+            {
+                entity.MarkToRemove();
+            }
+
+            return;
+        }
+
+        var canvas = entity.Get<InhabitantCanvasComponent>().view;
+        TrackZone(entity, inhabitant.collisionTarget.Entity);
+        var isInProcess = entity.Has<InhabitantProcessFlag>();
+        inhabitant.performProgress = isInProcess ? inhabitant.performProgress + deltaTime : 0f;
+        canvas.progress.SetActive(isInProcess);
+        canvas.progressBar.SetFill01(inhabitant.performProgress / MathF.Max(inhabitant.performDuration, float.Epsilon));
+        if (
+            inhabitant.isAutoSaved
+                ? entity.Has<ConditionsMetFlag>()
+                : isInProcess && inhabitant.performProgress >= inhabitant.performDuration
+        )
+        {
+            Complete(entity, inhabitant, view);
+        }
+    }
+
+    private void TrackZone(Entity entity, Entity zone)
+    {
+        foreach (var visitor in visitors)
+        {
+            var news = visitor.Get<CollisionUpdateFrame>();
+            if (news.collisionEnter.Contains(zone) && entity.Has<ConditionsMetFlag>())
+            {
+                entity.TryAddComponentChained<InhabitantProcessFlag>();
+            }
+
+            if (news.collisionExit.Contains(zone))
+            {
+                entity.Remove<InhabitantProcessFlag>();
+            }
+        }
+    }
+
+    private void Complete(Entity entity, InhabitantComponent inhabitant, InhabitantView view)
+    {
+        view.activationZoneVisual.SetActive(false);
+        entity
+            .AddComponentChained<InhabitantLiftFrame>()
+            .AddComponentChained<InhabitantPerformedComponent>()
+            .SetDirty();
+        new TimerAspect(entity).StartTimer(view.RemoveTimeLeft);
+        World.RequestFeedback(FeedbackActionType.Rescue);
+        entity.Get<PhysicsComponent>().DisableCollider();
+        inhabitant.navmeshCut?.Enabled = false;
+        foreach (var action in entity.Get<ActionComponent>().actions)
+        {
+            action.DoAction(World, entity);
+        }
+
+        logger.LogRescueInhabitant(inhabitant.id);
+        questEventHandler.FireEvent(new InhabitantSavedEvent(inhabitant.id));
+        analyticEventsSender.SendInhabitantSave(inhabitant.id);
+    }
+}

@@ -1,0 +1,34 @@
+namespace Pellucor.Ecs.Home.Workers;
+
+/// <summary>Shows the thoughts of workers who are on screen, and hides them in time.</summary>
+public sealed class ThoughtsBalloonSystem(ICameraUtility cameraUtility)
+    : SimpleLateUpdateSystem<ThoughtsComponent, UnitCanvasComponent>
+{
+    protected override void Process(
+        Entity entity,
+        ref ThoughtsComponent thoughts,
+        ref UnitCanvasComponent canvas,
+        in float deltaTime
+    )
+    {
+        var view = (HomeWorkerCanvasView)canvas.view;
+        var balloon = thoughts.balloonEntity;
+        if (balloon.Has<TimerFinishedFrame>())
+        {
+            view.HideThoughtsBalloon();
+        }
+
+        if (!balloon.TryGet<ShowThoughtBalloonRequest>(out var request))
+        {
+            return;
+        }
+
+        balloon.Remove<ShowThoughtBalloonRequest>();
+        if (cameraUtility.IsBoundsVisible(entity.Get<PhysicsComponent>().Bounds, request.settings.screenViewOffset))
+        {
+            view.ShowThoughtsBalloon(request.message);
+            new TimerAspect(thoughts.timerEntity).StartTimer(request.settings.cooldown);
+            new TimerAspect(balloon).StartTimer(request.settings.duration);
+        }
+    }
+}
