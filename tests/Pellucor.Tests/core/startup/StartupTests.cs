@@ -148,7 +148,7 @@ public sealed class StartupTests
             Assert.False(IsErrorShown(game));
         }
 
-        game.RunUntil(() => IsErrorShown(game));
+        game.RunOnlineUntil(() => IsErrorShown(game));
         backend.IsDown = false;
         PressReload(game);
         RunOnlineToErrorOrStart(game);
