@@ -64,6 +64,7 @@ public sealed class ExploreHomeSystemsInstaller : BaseExplorationWorldSystemsIns
         group.Late<FactoryBuildingSerializationSystem>();
         group.Late<ExploreHomeStageSerializationSystem>();
         group.Late<ThoughtsBalloonSystem>();
+        group.Late<StaffWindowSystem>();
         group.Late<TowerBuildingViewSystem>();
         group.Late<GlobalMapWindowSystem>();
         group.Late<GlobalMapButtonSystem>();
