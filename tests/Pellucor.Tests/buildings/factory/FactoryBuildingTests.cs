@@ -87,6 +87,25 @@ public sealed class FactoryBuildingTests
         Assert.Equal(output, Works(last).Output.count);
     }
 
+    /// <summary>The cycle of ten seconds has run for four when the game restarts, and for six at the second restart.</summary>
+    [Fact]
+    public void An_interrupted_cycle_ends_on_time_over_restarts()
+    {
+        using var game = Start();
+        Enter(game, "Ann", amount: 1f);
+        game.Run(4f);
+
+        using var later = game.Restart();
+        Enter(later, "Ann", amount: 1f, isRestored: true);
+        Assert.InRange(Works(later).Entity.Get<Timer>().time, 5f, 7f);
+        later.Run(2f);
+
+        using var last = later.Restart();
+        Enter(last, "Ann", amount: 1f, isRestored: true);
+        Assert.InRange(Works(last).Entity.Get<Timer>().remainTime, 3f, 5f);
+        Assert.Equal(0, Works(last).Output.count);
+    }
+
     private static TestGame Start() =>
         TestGame.StartAt(
             CurrentStageProvider.ExploreHomeId,
