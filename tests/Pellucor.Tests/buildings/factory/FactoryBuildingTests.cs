@@ -29,6 +29,23 @@ public sealed class FactoryBuildingTests
                 Bob: [fixtures/worker, -8, 2]
         """;
 
+    private const string StaffedScene = """
+        extends: stages/common/home_base
+        land:
+          theme: stages/themes/depot
+          map: |
+            1 1 1 1
+            1 1 1 1
+            1 1 1 1
+          tiles:
+            1:
+              points: { Default: [0, -3] }
+              objects:
+                Headquarters: [home_location/headquarters, 0, 2]
+                Works: [buildings/factory/farm, 6, 8, 0]
+                Farmer: [home_location/people/farmer, 4, -4]
+        """;
+
     [Fact]
     public void A_worker_takes_a_spot_and_produces_up_to_the_limit_for_the_player_to_collect()
     {
@@ -104,6 +121,22 @@ public sealed class FactoryBuildingTests
         Enter(last, "Ann", amount: 1f, isRestored: true);
         Assert.InRange(Works(last).Entity.Get<Timer>().remainTime, 3f, 5f);
         Assert.Equal(0, Works(last).Output.count);
+    }
+
+    /// <summary>The farm's cycle of eight seconds has run for about two when the game restarts.</summary>
+    [Fact]
+    public void A_generator_put_back_after_a_restart_resumes_the_cycle_that_was_running()
+    {
+        using var game = TestGame.StartAt(ExploreHomeState.StageId, ("stages/homebase/scene.yaml", StaffedScene));
+        game.WalkTo("Farmer");
+        game.Run(2.5f);
+        game.Click("NewWorkerWindow/Continue");
+        game.RunUntil(() => Works(game).Entity.HasTimer(), 60f);
+        game.Run(2f);
+
+        using var later = game.Restart();
+        later.RunUntil(() => Works(later).Entity.HasTimer(), 10f);
+        Assert.InRange(Works(later).Entity.Get<Timer>().time, 4f, 7f);
     }
 
     private static TestGame Start() =>
