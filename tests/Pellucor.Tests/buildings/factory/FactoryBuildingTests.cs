@@ -67,10 +67,14 @@ public sealed class FactoryBuildingTests
     }
 
     [Fact]
-    public void An_upgrade_opens_a_spot_for_a_second_worker()
+    public void A_worker_without_a_vacant_spot_is_reported_and_an_upgrade_opens_one()
     {
         using var game = Start();
         Enter(game, "Ann", amount: 0.5f);
+        var early = Enter(game, "Bob", amount: 0.7f);
+        Assert.Null(early.Get<GeneratorComponent>().workingSpot);
+        Assert.True(game.HasLogged("Нет места для распределения Генераторов по рабочим местам фабрики WORKS."));
+        Works(game).WorkerTarget.workers.Remove(early);
 
         Works(game).Entity.Add<UpgradeRequest>();
         game.Step(2);
