@@ -52,6 +52,10 @@ public sealed class CraftBuildingTests
         game.WalkTo("Output");
         game.RunUntil(() => game.CountOf(Planks) == 14);
         Assert.Equal(0, view.outputStorageView.Count);
+
+        using var later = game.Restart();
+        Assert.Equal((0, 0, true), Stock(later));
+        Assert.Equal(14, later.CountOf(Planks));
     }
 
     /// <summary>One cycle is paid for, and has run for a second, when the player leaves.</summary>
