@@ -100,6 +100,37 @@ public sealed class BoosterTests
         Assert.False(game.Player.Get<ContextBalloonComponent>().isShown);
     }
 
+    [Fact]
+    public void A_load_that_fails_or_is_cancelled_leaves_no_template_and_the_next_one_tries_again()
+    {
+        using var game = TestGame.WithObjects(
+            "",
+            (
+                "fixtures/plain_booster.yaml",
+                "assets:\n  BOOSTER_PLAIN: !Booster { icon: player/tools/icons/axe_4, activationVFX: boosters/burst }"
+            )
+        );
+        var loader = game.Resolve<BoosterLoader>();
+        var database = game.Resolve<IRuntimeDatabase>();
+        var plain = game.Engine.Content.Load<Booster>("BOOSTER_PLAIN");
+        var golden = game.Engine.Content.Load<Booster>("BOOSTER_GOLDEN_TOOL");
+
+        for (var i = 0; i < 2; i++)
+        {
+            var failure = Assert.Throws<ArgumentOutOfRangeException>(() =>
+                game.Await(loader.LoadAsync(game.World, plain, default))
+            );
+            Assert.Contains("Не удалось загрузить booster", failure.Message);
+            Assert.False(database.Has(plain.Id));
+        }
+
+        Assert.ThrowsAny<OperationCanceledException>(() =>
+            game.Await(loader.LoadAsync(game.World, golden, new CancellationToken(canceled: true)))
+        );
+        Assert.False(database.Has(golden.Id));
+        Assert.True(game.Await(loader.LoadAsync(game.World, golden, default)).Has<GoldenToolBoosterTemplate>());
+    }
+
     private static Entity Running(TestGame game) =>
         Assert.Single(game.All<BoosterComponent>(), booster => booster.Has<IsActive>());
 
