@@ -106,6 +106,96 @@ public sealed class HomeBaseTests
         Assert.Single(game.All<HomeWorkerUnitComponent>());
     }
 
+    [Fact]
+    public void A_collector_with_no_building_to_feed_waits_at_the_headquarters()
+    {
+        using var game = TestGame.StartAt(
+            ExploreHomeState.StageId,
+            ("stages/homebase/scene.yaml", Scene.Replace("Sawmill: [buildings/craft/sawmill, -6, 8, 0]", ""))
+        );
+        var worker = Rescue(game, "Logger");
+        game.Run(8f);
+
+        var spawnPoint = game.Find("Headquarters/Arrival").Transform.Position;
+        Assert.False(worker.IsWorking);
+        Assert.InRange(Vector3.Distance(spawnPoint, worker.Entity.Get<TransformComponent>().Position), 0f, 1.5f);
+    }
+
+    [Fact]
+    public void A_flight_to_a_missing_headquarters_still_gives_control_back()
+    {
+        using var game = TestGame.StartAt(
+            ExploreHomeState.StageId,
+            ("stages/homebase/scene.yaml", Scene.Replace("Headquarters: [home_location/headquarters, 0, 2]", ""))
+        );
+        game.Expect("Не найден штаб");
+        var model = game.Content.Load<HomeWorkerUnitDataModel>("WORKER_LOGGER");
+        var record = new CollectorSerializerDelegate().Create(model.Id, "LOGGER_1");
+        game.Resolve<IPauseService>().Pause();
+        game.Resolve<WindowManager>()
+            .OpenSubwindow<NewWorkerWindow>(new NewWorkerWindow.Data(model, null, record, IsRestored: false))
+            .Forget();
+        game.Run(0.6f);
+        game.Click("NewWorkerWindow/Continue");
+        game.Run(0.5f);
+
+        Assert.True(game.HasLogged("Не найден штаб"));
+        Assert.False(Scenes.Find<OnScreenJoystick>()!.IsLocked);
+        var before = game.PlayerPosition;
+        game.WalkTo(before.X + 3f, before.Z);
+        Assert.True(Vector3.Distance(before, game.PlayerPosition) > 2f);
+    }
+
+    [Fact]
+    public void A_worker_who_thinks_off_screen_shows_nothing_and_thinks_again()
+    {
+        using var game = TestGame.StartAt(
+            ExploreHomeState.StageId,
+            ("stages/homebase/scene.yaml", Scene.Replace("home_location/people/farmer", "fixtures/shy")),
+            ("fixtures/shy.yaml", ShyWorker)
+        );
+        Rescue(game, "Farmer");
+        game.PlacePlayer(-8, -8);
+        game.Run(30f);
+
+        // Each claimed tree is a thought, dropped unseen.
+        Assert.False(Scenes.Find<HomeWorkerCanvasView>()!.thoughtBalloon.ActiveSelf);
+    }
+
+    [Fact]
+    public void What_a_collector_carries_is_kept_when_the_clock_was_set_back()
+    {
+        using var game = Start();
+        var worker = Rescue(game, "Logger");
+        game.RunUntil(() => worker.Load == 4, 60f);
+        var before = WoodIn(game.EntityOf("Sawmill"));
+
+        using var later = game.Restart(away: TimeSpan.FromHours(-1));
+        later.Run(1f);
+
+        Assert.True(WoodIn(later.EntityOf("Sawmill")) >= before + 4 - 2);
+    }
+
+    /// <summary>What lies in the sawmill, with each plank counted as the two logs that it was made of.</summary>
+    private static int WoodIn(Entity sawmill)
+    {
+        var craft = new CraftBuildingAspect(sawmill);
+        return craft.GetInputCount(0) + 2 * craft.OutputStorage.GetItemCount("RES_PLANKS");
+    }
+
+    private const string ShyWorker = """
+        assets:
+          WORKER_SHY: !CollectorWorkerUnitDataModel
+            extends: WORKER_LOGGER
+            thoughts:
+              cooldown: 1
+              duration: 0.5
+              screenViewOffset: [1000, 1000, 1]
+              thoughts: [{ condition: !WorkerAssign {}, thoughts: [game/thought.song] }]
+          INHABITANT_SHY: !InhabitantDataModel { extends: INHABITANT_PORTER, actions: [!AddHomeWorker { worker: WORKER_SHY }] }
+          fixtures/shy: { extends: home_location/people/porter, components: [!InhabitantProvider { model: INHABITANT_SHY }] }
+        """;
+
     private static TestGame Start() =>
         TestGame.StartAt(ExploreHomeState.StageId, ("stages/homebase/scene.yaml", Scene));
 

@@ -49,9 +49,21 @@ public sealed class ShowThoughtBalloonAction(List<LocalizedString> thoughts, Tho
     public void DoAction(World world, Entity entity)
     {
         var state = entity.Get<ThoughtsComponent>();
-        if (new TimerAspect(state.timerEntity) is { HasTimer: false } or { IsFinished: true })
+        if (new TimerAspect(state.timerEntity) is { HasTimer: true, IsFinished: false })
         {
-            state.balloonEntity.Set(new ShowThoughtBalloonRequest(settings, thoughts.TakeRandom()));
+            return;
         }
+
+        // The balloon's entity is emptied, and so destroyed, by a thought that was dropped off screen.
+        if (!state.balloonEntity.IsAlive)
+        {
+            state = state with { balloonEntity = world.CreateEntity().DestroyWith(entity) };
+            entity.Set(state);
+        }
+
+        state.balloonEntity.Set(new ShowThoughtBalloonRequest(settings, thoughts.TakeRandom()));
     }
 }
+
+/// <summary>A balloon has been shown from this entity.</summary>
+public struct ThoughtBalloonFlag : IComponent;
