@@ -106,6 +106,54 @@ public sealed class HomeBaseTests
         Assert.Single(game.All<HomeWorkerUnitComponent>());
     }
 
+    [Theory]
+    [InlineData("LOC_MEADOW", "Forager", "Tile_7")]
+    [InlineData("LOC_QUARRY", "Scrapper", "Tile_12")]
+    public void The_meadow_and_the_quarry_each_keep_a_worker_for_the_depot_on_one_of_their_tiles(
+        string stageId,
+        string name,
+        string tile
+    )
+    {
+        using var game = TestGame.StartAt(stageId);
+
+        Assert.EndsWith($"/{tile}/Objects/{name}", game.Find(name).ToString());
+        Assert.False(game.Find(name).IsActive);
+        var worker = game.Find(name).Get<InhabitantProvider>()!.Data.model.actions.OfType<AddHomeWorkerActionData>();
+        Assert.Contains(
+            Assert.Single(worker).worker,
+            game.Content.Load<StaffBuildingDataModel>("HEADQUARTERS").workers
+        );
+    }
+
+    [Fact]
+    public void The_forager_from_the_meadow_picks_berries_for_the_depot_kitchen()
+    {
+        using var game = TestGame.WithObjects(
+            "Forager: [home_location/people/forager, 4, 0]",
+            (
+                "stages/homebase/scene.yaml",
+                Scene
+                    .Replace("Sawmill: [buildings/craft/sawmill", "Kitchen: [buildings/craft/kitchen")
+                    .Replace("containers/tree", "containers/bush")
+            )
+        );
+        game.WalkTo("Forager");
+        game.Run(2.5f);
+        game.Click("NewWorkerWindow/Continue");
+        game.Run(0.5f);
+        game.WalkTo(0, 0);
+
+        game.Travel(ExploreHomeState.StageId);
+        game.Run(1.5f);
+        game.Click("NewWorkerWindow/Continue");
+        game.RunUntil(() => game.All<HomeWorkerUnitComponent>().Any());
+        var worker = new WorkerAspect(game.Single<HomeWorkerUnitComponent>());
+        game.RunUntil(() => worker.Load > 0, 60f);
+
+        Assert.Equal("Kitchen", worker.Worker.workplace.Get<WorldObjectComponent>().uniqueId);
+    }
+
     [Fact]
     public void A_collector_with_no_building_to_feed_waits_at_the_headquarters()
     {
