@@ -155,6 +155,34 @@ public sealed class HomeBaseTests
     }
 
     [Fact]
+    public void A_generator_displaced_on_its_way_in_stays_out_and_its_replacement_goes_in()
+    {
+        using var game = TestGame.StartAt(
+            ExploreHomeState.StageId,
+            (
+                "stages/homebase/scene.yaml",
+                Scene.Replace("Logger: [home_location/people/logger", "Hand: [fixtures/hand")
+            ),
+            ("fixtures/hand.yaml", SlowFarmhand)
+        );
+        var hand = Rescue(game, "Hand");
+        game.Run(1f);
+        Assert.True(hand.Entity.Has<IsGoingToFactory>());
+
+        game.WalkTo("Farmer");
+        game.Run(2.5f);
+        game.Click("NewWorkerWindow/Continue");
+        game.RunUntil(() => game.All<HomeWorkerUnitComponent>().Count == 2);
+        var farmer = new WorkerAspect(game.All<HomeWorkerUnitComponent>().Single(worker => worker != hand.Entity));
+        game.Give("RES_GOLD", 30);
+        farmer.Entity.Add<WorkerUpgradeRequest>();
+        game.RunUntil(() => farmer.Entity.Has<IsInFactory>(), 30f);
+
+        Assert.False(hand.Entity.Has<IsGoingToFactory>() || hand.Entity.Has<IsInFactory>());
+        Assert.False(hand.IsWorking);
+    }
+
+    [Fact]
     public void A_collector_with_no_building_to_feed_waits_at_the_headquarters()
     {
         using var game = TestGame.StartAt(
@@ -230,6 +258,16 @@ public sealed class HomeBaseTests
         var craft = new CraftBuildingAspect(sawmill);
         return craft.GetInputCount(0) + 2 * craft.OutputStorage.GetItemCount("RES_PLANKS");
     }
+
+    private const string SlowFarmhand = """
+        assets:
+          WORKER_HAND: !GeneratorWorkerUnitDataModel
+            extends: WORKER_FARMER
+            levels:
+              - { stats: { health: 10, movementSpeed: 0.3, rotationSpeed: 10 }, resourceTickAmount: 1 }
+          INHABITANT_HAND: !InhabitantDataModel { extends: INHABITANT_PORTER, actions: [!AddHomeWorker { worker: WORKER_HAND }] }
+          fixtures/hand: { extends: home_location/people/porter, components: [!InhabitantProvider { model: INHABITANT_HAND }] }
+        """;
 
     private const string ShyWorker = """
         assets:
