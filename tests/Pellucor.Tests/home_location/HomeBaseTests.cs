@@ -239,6 +239,31 @@ public sealed class HomeBaseTests
     }
 
     [Fact]
+    public void A_once_only_thought_is_not_thought_again_after_a_restart()
+    {
+        using var game = TestGame.StartAt(
+            ExploreHomeState.StageId,
+            ("stages/homebase/scene.yaml", Scene.Replace("home_location/people/logger", "fixtures/once")),
+            ("fixtures/once.yaml", OnceThinker)
+        );
+        Rescue(game, "Logger");
+        game.RunUntil(() => Balloon().ActiveSelf, 20f);
+        game.RunUntil(() => !Balloon().ActiveSelf, 5f);
+
+        using var later = game.Restart();
+        later.PlacePlayer(-6, 0);
+        var isShown = false;
+        for (var frame = 0; frame < TenSecondsOfFrames; frame++)
+        {
+            later.Step();
+            isShown |= Balloon().ActiveSelf;
+        }
+
+        Assert.False(isShown);
+        static SceneObject Balloon() => Scenes.Find<HomeWorkerCanvasView>()!.thoughtBalloon;
+    }
+
+    [Fact]
     public void What_a_collector_carries_is_kept_when_the_clock_was_set_back()
     {
         using var game = Start();
@@ -267,6 +292,20 @@ public sealed class HomeBaseTests
               - { stats: { health: 10, movementSpeed: 0.3, rotationSpeed: 10 }, resourceTickAmount: 1 }
           INHABITANT_HAND: !InhabitantDataModel { extends: INHABITANT_PORTER, actions: [!AddHomeWorker { worker: WORKER_HAND }] }
           fixtures/hand: { extends: home_location/people/porter, components: [!InhabitantProvider { model: INHABITANT_HAND }] }
+        """;
+
+    private const int TenSecondsOfFrames = 600;
+
+    private const string OnceThinker = """
+        assets:
+          WORKER_ONCE: !CollectorWorkerUnitDataModel
+            extends: WORKER_LOGGER
+            thoughts:
+              cooldown: 1
+              duration: 1
+              thoughts: [{ condition: !WorkerAssign {}, isReloadable: false, thoughts: [game/thought.song] }]
+          INHABITANT_ONCE: !InhabitantDataModel { extends: INHABITANT_PORTER, actions: [!AddHomeWorker { worker: WORKER_ONCE }] }
+          fixtures/once: { extends: home_location/people/porter, components: [!InhabitantProvider { model: INHABITANT_ONCE }] }
         """;
 
     private const string ShyWorker = """
