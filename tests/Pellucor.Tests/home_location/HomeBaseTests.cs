@@ -74,12 +74,20 @@ public sealed class HomeBaseTests
     }
 
     [Fact]
-    public void Stopping_in_the_garage_opens_the_map()
+    public void Stopping_in_the_garage_opens_the_map_once_and_walking_through_it_does_not()
     {
         using var game = Start();
+        game.PlacePlayer(-4, -9);
+        game.WalkTo(4, -9);
+        game.Run(1f);
+        Assert.False(game.IsUiShown("GlobalMapWindow"));
+
         game.WalkTo("Garage");
         game.Run(1f);
         Assert.True(game.IsUiShown("GlobalMapWindow"));
+        game.Click("GlobalMapWindow/Close");
+        game.Run(2f);
+        Assert.False(game.IsUiShown("GlobalMapWindow"));
     }
 
     [Fact]
