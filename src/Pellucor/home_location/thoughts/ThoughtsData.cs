@@ -49,7 +49,7 @@ public sealed class ShowThoughtBalloonAction(List<LocalizedString> thoughts, Tho
     public void DoAction(World world, Entity entity)
     {
         var state = entity.Get<ThoughtsComponent>();
-        if (new TimerAspect(state.timerEntity) is { HasTimer: true, IsFinished: false })
+        if (!CanShowBalloon(new TimerAspect(state.timerEntity)))
         {
             return;
         }
@@ -63,6 +63,9 @@ public sealed class ShowThoughtBalloonAction(List<LocalizedString> thoughts, Tho
 
         state.balloonEntity.Set(new ShowThoughtBalloonRequest(settings, thoughts.TakeRandom()));
     }
+
+    /// <summary>The worker's cooldown has not begun, or is over.</summary>
+    public static bool CanShowBalloon(TimerAspect cooldown) => cooldown is { HasTimer: false } or { IsFinished: true };
 }
 
 /// <summary>A balloon has been shown from this entity.</summary>
