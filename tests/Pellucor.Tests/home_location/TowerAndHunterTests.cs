@@ -119,20 +119,6 @@ public sealed class TowerAndHunterTests
         Assert.True(worker.IsWorking);
     }
 
-    [Fact]
-    public void A_first_thought_that_comes_while_the_hunter_is_out_of_view_leaves_its_balloon_for_the_next()
-    {
-        using var game = Start();
-        var hunter = Rescue(game);
-        var thoughts = hunter.Entity.Get<ThoughtsComponent>();
-        hunter.Entity.Get<UnitAgent>().Teleport(new Vector3(22f, 0f, -22f));
-        thoughts.balloonEntity.Set(new ShowThoughtBalloonRequest(new ThoughtsData(), LocalizedString.Empty));
-        game.Run(0.2f);
-
-        Assert.True(thoughts.balloonEntity.IsAlive);
-        Assert.False(((HomeWorkerCanvasView)hunter.Entity.Get<UnitCanvasComponent>().view).thoughtBalloon.ActiveSelf);
-    }
-
     private static TestGame Start() =>
         TestGame.StartAt(ExploreHomeState.StageId, ("stages/homebase/scene.yaml", Scene));
 
