@@ -54,7 +54,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Update<CraftBuildingSpawnSystem>();
         group.Update<ResourceContainerSpawnSystem>();
         group.Update<TurretSpawnSystem>();
-        //~ group.Update<VehicleSpawnSystem>();
+        group.Update<VehicleSpawnSystem>();
         group.Update<ResourceGetterSpawnSystem>();
         group.Update<ChestSpawnSystem>();
         group.Update<TeleportSpawnSystem>();
@@ -290,7 +290,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         BindPickupLateSystems(group);
         group.Late<QuestLoadingSystem>();
         group.Late<AudioModuleLoadingSystem>();
-        //~ group.Late<HudNavigationSystem>();
+        group.Late<HudNavigationSystem>();
         group.Late<CraftBuildingViewSystem>();
         group.Late<ChestRemoveSystem>().Pausable();
         group.Late<ShootingAnimationSystem>();
@@ -484,14 +484,14 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
 
     private static void BindVehicleSystems(Container group)
     {
-        //~ group.Update<VehicleCollisionSystem>();
-        //~ group.Update<VehicleSystem>();
-        //~ group.Update<VehicleMovementSystem>().Pausable();
-        //~ group.Update<VehicleUpgradeSystem>();
-        //~ group.Late<VehicleAnimationSystem>();
-        //~ group.Late<VehicleLocationSystem>();
-        //~ group.Late<VehicleSerializationSystem>();
-        //~ group.Cleanup<VehicleOperatorCleanupSystem>();
+        group.Update<VehicleCollisionSystem>();
+        group.Update<VehicleSystem>();
+        group.Update<VehicleMovementSystem>().Pausable();
+        group.Update<VehicleUpgradeSystem>();
+        group.Late<VehicleAnimationSystem>();
+        group.Late<VehicleLocationSystem>();
+        group.Late<VehicleSerializationSystem>();
+        group.Cleanup<VehicleOperatorCleanupSystem>();
     }
 
     private static void BindTurretSystems(Container group)

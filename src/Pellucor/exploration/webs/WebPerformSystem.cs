@@ -187,9 +187,11 @@ public sealed class WebPerformSystem : SimpleUpdateSystem
         }
 
         ListPool<FlameCollisionAlgorithm.RasterCell>.Release(cells);
-        if (cleared > 0)
+        web.chunksCount = web.chunksCount > cleared ? web.chunksCount - cleared : 0;
+
+        // Sludge yields nothing, so its cells ask for no room in a canister.
+        if (cleared > 0 && web.resource.count > 0)
         {
-            web.chunksCount = web.chunksCount > cleared ? web.chunksCount - cleared : 0;
             World
                 .CreateEntity()
                 .DestroyWithSystems()

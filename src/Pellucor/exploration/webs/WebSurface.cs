@@ -45,6 +45,9 @@ public sealed class WebSurface : Behaviour
     /// <summary>The web's own colour where it is whole.</summary>
     public Color webColor = new(0.93f, 0.93f, 0.96f, 0.92f);
 
+    /// <summary>Played where each stamp lands: embers for a web, foam for sludge.</summary>
+    public ParticleSystem? burnEffect;
+
     private Texture? renderTexture;
     private int shouldUpdate;
     private Bounds bounds;
@@ -266,6 +269,13 @@ public sealed class WebSurface : Behaviour
         );
         Stamp(texturePosition);
         shouldUpdate--;
+        if (burnEffect is not null)
+        {
+            var ahead = forward with { Y = 0f };
+            ahead = ahead.LengthSquared() > 1e-6f ? Vector3.Normalize(ahead) : Vector3.Zero;
+            burnEffect.Transform.Position = (position + ahead * (radius * 0.6f)) with { Y = position.Y + 0.2f };
+            burnEffect.Play();
+        }
     }
 
     /// <summary>Clears the mask in the sector of the stamp's radius and half-aperture around the point.</summary>
