@@ -71,7 +71,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Update<TransformerSpawnSystem>();
         group.Update<InhabitantSpawnSystem>();
         BindAdditionalPreHandlerSystems(group);
-        //~ group.Update<WebCocoonSpawnSystem>();
+        group.Update<WebCocoonSpawnSystem>();
         group.Update<EnemySpawnPointSystem>().Pausable();
         group.Update<AggressionEffectSystem>().Pausable();
         group.Update<PlayerLoadingSystem>();
@@ -556,7 +556,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Update<GetToTileConditionTrackSystem>();
         group.Update<ResourceGatherConditionTrackSystem>();
         group.Update<RescueTrackerSystem>();
-        //~ group.Update<BurntConditionTrackSystem>();
+        group.Update<BurntConditionTrackSystem>();
         group.Update<MirlTrackSystem>();
         group.Update<TransformerInteractionDurationConditionTrackSystem>();
         group.Update<InteractionDurationProgressBarSystem>();
