@@ -27,8 +27,7 @@ public sealed class VehicleTests
         Assert.NotEqual(default, saved.position);
         game.ReleaseStick();
         Assert.False(cart.Get<VehicleComponent>().path.canMove);
-        game.Click("Seat/Exit");
-        game.RunUntil(() => !game.Player.Has<OperatingFlag>() && !game.Player.Has<VehicleOperator>());
+        game.GetOut();
         game.Run(0.5f);
         var place = cart.Get<TransformComponent>().Position;
         var facing = cart.Get<TransformComponent>().Transform.Forward;
