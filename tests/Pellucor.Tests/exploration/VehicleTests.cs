@@ -64,6 +64,27 @@ public sealed class VehicleTests
         game.RunUntil(() => game.Player.Has<VehicleOperator>(), 4f);
     }
 
+    [Fact]
+    public void A_teleport_that_is_accepted_while_driving_sends_nobody_away()
+    {
+        using var game = Battlefield.Start(Objects, Models);
+        game.Board();
+        var stage = game.Stage;
+
+        game.Player.Set(
+            new TeleportUnitDecision
+            {
+                isAccepted = true,
+                destination = new StageEntry { id = TestGame.FixtureStageId },
+            }
+        );
+        game.Run(2f);
+
+        Assert.Same(stage, game.Stage);
+        Assert.True(game.Player.Has<VehicleOperator>());
+        Assert.Empty(game.All<StageTransitionRequest>());
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
