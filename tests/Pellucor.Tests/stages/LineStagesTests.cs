@@ -10,6 +10,9 @@ public sealed class LineStagesTests
     {
         using var game = TestGame.StartAt("LOC_SKARNHOLT");
         game.DismissWindows();
+
+        // The spiders by the signal would see off a new player.
+        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
         foreach (var tile in Enumerable.Range(2, 14))
         {
             game.Tile(tile).Entity.Add<TileForceBuildRequest>();
