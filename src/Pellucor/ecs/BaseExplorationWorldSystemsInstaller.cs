@@ -54,7 +54,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Update<CraftBuildingSpawnSystem>();
         group.Update<ResourceContainerSpawnSystem>();
         group.Update<TurretSpawnSystem>();
-        //~ group.Update<VehicleSpawnSystem>();
+        group.Update<VehicleSpawnSystem>();
         group.Update<ResourceGetterSpawnSystem>();
         group.Update<ChestSpawnSystem>();
         group.Update<TeleportSpawnSystem>();
@@ -94,12 +94,12 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Update<InteractionProcessSystem>().Pausable();
         group.Update<CurrentTileSystem>();
         group.Update<ItemStorageZoneOutputSystem>().Pausable();
-        //~ group.Update<WebSpawnSystem>();
+        group.Update<WebSpawnSystem>();
         group.Update<PerformPreparationSystem>().Pausable();
-        //~ group.Update<WebCollisionSystem>().Pausable();
+        group.Update<WebCollisionSystem>().Pausable();
         group.Update<ToolCollisionAreaSystem>().Pausable();
         group.Update<PerformSystem>().Pausable();
-        //~ group.Update<WebPerformSystem>().Pausable();
+        group.Update<WebPerformSystem>().Pausable();
         group.Update<WorldObjectRespawnSystem>();
         BindResourceContainerSystems(group);
         group.Update<WorkshopBuyRequestSystem>();
@@ -290,7 +290,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         BindPickupLateSystems(group);
         group.Late<QuestLoadingSystem>();
         group.Late<AudioModuleLoadingSystem>();
-        //~ group.Late<HudNavigationSystem>();
+        group.Late<HudNavigationSystem>();
         group.Late<CraftBuildingViewSystem>();
         group.Late<ChestRemoveSystem>().Pausable();
         group.Late<ShootingAnimationSystem>();
@@ -341,10 +341,10 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         BindAdditionalLate(group);
         BindAdditionalCleanup(group);
         BindSerialization(group);
-        //~ group.Late<WebStateDebounceSystem>();
-        //~ group.Late<WebVisualSystem>();
-        //~ group.Late<WebSerializationSystem>();
-        //~ group.Late<ToolCanisterViewSystem>();
+        group.Late<WebStateDebounceSystem>();
+        group.Late<WebVisualSystem>();
+        group.Late<WebSerializationSystem>();
+        group.Late<ToolCanisterViewSystem>();
         group.Late<ContentPreloadingSystem>();
         group.Late<SaveSystem>();
         group.Late<PlayerTeleportSystem>();
@@ -369,7 +369,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Cleanup<InhabitantCleanupSystem>();
         group.Cleanup<InhabitantMessageCleanupSystem>();
         group.Cleanup<ProgressBarCleanupSystem>();
-        //~ group.Cleanup<WebCleanupSystem>();
+        group.Cleanup<WebCleanupSystem>();
         group.Cleanup<TransformDestroySystem>();
         group.Cleanup<DestroyWorldObjectEntityCleanupSystem>();
         group.Cleanup<InteractionCleanupSystem>();
@@ -484,14 +484,14 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
 
     private static void BindVehicleSystems(Container group)
     {
-        //~ group.Update<VehicleCollisionSystem>();
-        //~ group.Update<VehicleSystem>();
-        //~ group.Update<VehicleMovementSystem>().Pausable();
-        //~ group.Update<VehicleUpgradeSystem>();
-        //~ group.Late<VehicleAnimationSystem>();
-        //~ group.Late<VehicleLocationSystem>();
-        //~ group.Late<VehicleSerializationSystem>();
-        //~ group.Cleanup<VehicleOperatorCleanupSystem>();
+        group.Update<VehicleCollisionSystem>();
+        group.Update<VehicleSystem>();
+        group.Update<VehicleMovementSystem>().Pausable();
+        group.Update<VehicleUpgradeSystem>();
+        group.Late<VehicleAnimationSystem>();
+        group.Late<VehicleLocationSystem>();
+        group.Late<VehicleSerializationSystem>();
+        group.Cleanup<VehicleOperatorCleanupSystem>();
     }
 
     private static void BindTurretSystems(Container group)

@@ -11,18 +11,24 @@ public sealed class QuestSolver(Container stage, Legs legs)
     private readonly InventoryModel inventory = stage.Resolve<InventoryModel>();
     private readonly World world = stage.Resolve<IOrvelWorld>().Get();
 
+    private bool isSteppingOff;
+
     private Fighter Fighter => field ??= new Fighter(world, legs);
 
-    /// <summary>It sits in a turret that has nothing left to do.</summary>
+    /// <summary>It sits in a turret that has nothing left to do, or drives where it could now walk.</summary>
     public bool ShouldGetOut(Entity player, QuestData quest) =>
         player.Has<OperatingFlag>()
-        && quest.completeConditionData is not (KillEnemyConditionData or TurretUsageConditionData);
+        && (
+            player.Has<VehicleOperator>()
+                ? !IsStillToDrive(BodyOf(player), quest)
+                : quest.completeConditionData is not (KillEnemyConditionData or TurretUsageConditionData)
+        );
 
     public void Pursue(Entity player, QuestData quest)
     {
         if (player.Has<OperatingFlag>())
         {
-            legs.Stand();
+            Drive(player, quest);
             return;
         }
 
@@ -32,10 +38,13 @@ public sealed class QuestSolver(Container stage, Legs legs)
             return;
         }
 
-        var target = Choose(
-            player,
-            TargetsOf(quest).Where(entity => entity.Has<IsActive>() || entity.Has<EnemyUnitComponent>())
-        );
+        var target = Choose(player, LiveTargetsOf(quest));
+        if (target.IsNone && OutOfReach(player, quest) is { IsNone: false } && Vehicle() is { IsNone: false } vehicle)
+        {
+            Board(player, vehicle);
+            return;
+        }
+
         switch (quest.completeConditionData)
         {
             case GetResourceConditionData resource:
@@ -55,6 +64,9 @@ public sealed class QuestSolver(Container stage, Legs legs)
                 break;
             case KillEnemyConditionData when TurretThatStartsRaid() is { IsNone: false } turret:
                 legs.WalkTo(player, turret.Get<TurretSeat>().jumpInZone.Transform.Position);
+                break;
+            case VehicleInteractionConditionData when target.Has<VehicleComponent>():
+                Board(player, target);
                 break;
             case TurretUsageConditionData when target.Has<TurretRepairedFlag>():
                 legs.WalkTo(player, target.Get<TurretSeat>().jumpInZone.Transform.Position);
@@ -80,6 +92,61 @@ public sealed class QuestSolver(Container stage, Legs legs)
     private static bool CanWork(Entity source) =>
         !source.TryGet<ResourceContainerComponent>(out var container)
         || (!container.isLocked && source.Has<IsActive>());
+
+    /// <summary>The vehicle that the player drives, whose place is his; a seated body's own transform is the seat's.</summary>
+    private static Entity BodyOf(Entity player) =>
+        player.Has<VehicleOperator>() && player.Has<OperatingFlag>() ? player.Get<Operator>().seat : player;
+
+    /// <summary>Where the vehicle lets its driver out, which is also where it is got into.</summary>
+    private static Vector3 DoorOf(Entity vehicle) => vehicle.Get<VehicleComponent>().exitPoint.Position.WithY(0f);
+
+    /// <summary>Walks onto the vehicle's door; one who already stands there steps off first, so that the door notices him.</summary>
+    private void Board(Entity player, Entity vehicle)
+    {
+        const float OnTheDoor = 0.3f;
+        const float OffTheDoor = 1.8f;
+        var door = DoorOf(vehicle);
+        var distance = Vector3.Distance(Legs.PlaceOf(player), door);
+        isSteppingOff = distance < OnTheDoor || (isSteppingOff && distance < OffTheDoor);
+        var away = Vector3.Normalize(door - Legs.PlaceOf(vehicle)) * (OffTheDoor + OnTheDoor);
+        legs.WalkTo(player, isSteppingOff ? door + away : door);
+    }
+
+    private Entity Vehicle() => world.Filter.With<VehicleComponent>().Build().FirstOrNone;
+
+    /// <summary>The nearest target of the quest when none can be walked up to, as when a web lies across the way.</summary>
+    private Entity OutOfReach(Entity player, QuestData quest)
+    {
+        var targets = LiveTargetsOf(quest).ToList();
+        return Choose(player, targets).IsNone
+            ? targets.OrderBy(target => Vector3.DistanceSquared(Legs.PlaceOf(target), Legs.PlaceOf(player))).FirstOrDefault()
+            : default;
+    }
+
+    /// <summary>Whether a target lies out of reach on foot and still some way off; the ground behind a web opens late.</summary>
+    private bool IsStillToDrive(Entity vehicle, QuestData quest)
+    {
+        const float Arrived = 2.5f;
+        return OutOfReach(vehicle, quest) is { IsNone: false } goal
+            && Vector3.Distance(Legs.PlaceOf(vehicle), Legs.PlaceOf(goal)) > Arrived;
+    }
+
+    /// <summary>Drives towards what cannot be walked up to; a turret's gunner waits for its raid.</summary>
+    private void Drive(Entity player, QuestData quest)
+    {
+        var vehicle = BodyOf(player);
+        if (player.Has<VehicleOperator>() && IsStillToDrive(vehicle, quest))
+        {
+            legs.DriveTo(vehicle, Legs.PlaceOf(OutOfReach(vehicle, quest)));
+        }
+        else
+        {
+            legs.Stand();
+        }
+    }
+
+    private IEnumerable<Entity> LiveTargetsOf(QuestData quest) =>
+        TargetsOf(quest).Where(entity => entity.Has<IsActive>() || entity.Has<EnemyUnitComponent>());
 
     private IEnumerable<Entity> TargetsOf(QuestData quest) =>
         quest.ExplicitTargets is { } named
@@ -115,23 +182,32 @@ public sealed class QuestSolver(Container stage, Legs legs)
             .Select(price => price.Id)
             .FirstOrDefault();
 
-    /// <summary>Fetches what the building has made, or else feeds it.</summary>
+    /// <summary>Fetches what the building has made, or else feeds the first input whose store cannot fill a cycle.</summary>
     private void Craft(Entity player, CraftBuildingComponent building)
     {
-        var lacking = building.input.FindIndex(need => !inventory.HasItem(need.Id, 1));
+        var hungry = Enumerable
+            .Range(0, building.input.Count)
+            .FirstOrDefault(index => Stored(building, index) < building.input[index].count, -1);
         if (building.outputStorage.Get<ItemStorage>().GetItemCount(building.output.Id) > 0)
         {
             legs.WalkTo(player, Legs.PlaceOf(building.outputStorage));
         }
-        else if (lacking >= 0)
+        else if (hungry < 0)
         {
-            Gather(player, building.input[lacking].Id);
+            legs.Stand();
+        }
+        else if (!inventory.HasItem(building.input[hungry].Id, 1))
+        {
+            Gather(player, building.input[hungry].Id);
         }
         else
         {
-            legs.WalkTo(player, MatOf(building.inputReceivers[0]));
+            legs.WalkTo(player, MatOf(building.inputReceivers[hungry]));
         }
     }
+
+    private static int Stored(CraftBuildingComponent building, int input) =>
+        building.inputReceivers[input].Get<ItemStorage>().GetItemCountWithTransactions(building.input[input].Id);
 
     private void Pay(Entity player, Entity zone)
     {

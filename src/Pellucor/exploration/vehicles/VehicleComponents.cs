@@ -10,4 +10,5 @@ public struct VehicleComponent : IComponent
     public Transform exitPoint;
     public NavAvoidance rvo;
     public NavAgent path;
+    public VehicleView view;
 }

@@ -7,8 +7,103 @@ public struct WebBurner : IComponent
     public bool isInWebTile;
 }
 
-/// <summary>The entity is a web.</summary>
-public struct SpiderWebData : IComponent;
+/// <summary>A live web: a grid of cells over the ground, each with a health that the flame lowers.</summary>
+public struct SpiderWebData : IComponent
+{
+    public string id;
+
+    /// <summary>Seconds left in which the mask keeps following the cells.</summary>
+    public float remainUpdateTime;
+
+    /// <summary>Columns (along x) and rows (along z).</summary>
+    public Vector2Int dimensions;
+    public Bounds bounds;
+    public float chunkSize;
+    public LayerMask layerMask;
+
+    /// <summary>Seconds for which the mask follows the cells after a burn.</summary>
+    public float updateTime;
+
+    /// <summary>Cell healths, column + row × columns.</summary>
+    public ushort[] chunks;
+    public int maxHealth;
+
+    /// <summary>The cells that held web when it was made, less those cleared since.</summary>
+    public uint chunksCount;
+    public SearchTree search;
+    public DrawMode drawQuadTree;
+
+    /// <summary>What one cleared cell puts into the canister.</summary>
+    public CountedEntityItem resource;
+
+    public readonly bool IsCleared => chunksCount == 0;
+
+    public readonly ushort this[int x, int y]
+    {
+        get => chunks[x + y * dimensions.X];
+        set => chunks[x + y * dimensions.X] = value;
+    }
+
+    public readonly ushort this[Vector2Int cell]
+    {
+        get => this[cell.X, cell.Y];
+        set => this[cell.X, cell.Y] = value;
+    }
+
+    /// <summary>What the web draws for debugging.</summary>
+    public enum DrawMode
+    {
+        None = 0,
+        QuadTree = 1,
+        Chunks = 2,
+    }
+}
+
+/// <summary>How a web is shown: its burn mask and the states it follows.</summary>
+public struct SpiderWebVisual : IComponent
+{
+    public Mesh? mesh;
+    public List<Vertex> vertices;
+    public Material? material;
+
+    /// <summary>One float a cell: 0 is whole web, 1 burnt away.</summary>
+    public Texture statesTexture;
+
+    /// <summary>The web that is left, over the web's box: 255 is whole, 0 burnt.</summary>
+    public Texture maskTexture;
+    public Vector2 stateTextureTexel;
+    public WebSurface webSurface;
+    public Texture? meshTexture;
+    public Color[]? heightBuffer;
+    public Matrix4x4[] trs;
+    public Matrix4x4[] matrices;
+    public float[] chunks;
+    public float webSyncFrequencySec;
+    public float blendCoefficient;
+    public bool isFirstSync;
+
+    /// <summary>Seconds until the next sync is allowed.</summary>
+    public float visualDirtyCounter;
+
+    public void ResetDirty()
+    {
+        isFirstSync = false;
+        visualDirtyCounter = webSyncFrequencySec;
+    }
+}
+
+/// <summary>Keeps the web's remaining cells out of the walkable ground.</summary>
+public struct NavigationCutter : IComponent
+{
+    /// <summary>The cut's shape, as quads relative to the web's centre.</summary>
+    public Mesh navMesh;
+    public NavCut? navmeshClipper;
+
+    /// <summary>Frames to go before the cut is rebuilt; it is rebuilt when it reaches 1.</summary>
+    public int navDirtyCounter;
+
+    public void Schedule() => navDirtyCounter = 10;
+}
 
 /// <summary>The entity is a cocoon.</summary>
 public struct WebCocoonData : IComponent;

@@ -40,6 +40,8 @@ public struct ToolCanister : IComponent
 
     /// <summary>Empty when there is no resource.</summary>
     public string resourceId;
+
+    public readonly bool IsInfinite => capacity < 1;
 }
 
 /// <summary>The tool was made in this frame.</summary>

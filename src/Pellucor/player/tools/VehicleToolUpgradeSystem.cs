@@ -1,6 +1,6 @@
 namespace Pellucor.Ecs.Items.Tools;
 
-/// <summary>Has the vehicles, which hold the burning tool in their own states, saved again after its upgrade.</summary>
+/// <summary>Shows the next look of the vehicles that hold an upgraded burning tool, and has them saved again.</summary>
 public sealed class VehicleToolUpgradeSystem : SimpleUpdateSystem<ToolUpgradeFrame>
 {
     private Filter vehicles = null!;
@@ -23,6 +23,11 @@ public sealed class VehicleToolUpgradeSystem : SimpleUpdateSystem<ToolUpgradeFra
 
         foreach (var vehicle in vehicles)
         {
+            if (vehicle.Get<PerformComponent>().tool == upgrade.toolEntity)
+            {
+                vehicle.Get<VehicleComponent>().view.SetStage(new ToolAspect(upgrade.toolEntity).LevelIndex);
+            }
+
             vehicle.SetDirty();
         }
     }

@@ -1,0 +1,128 @@
+namespace Pellucor.Ecs.Vehicles;
+
+/// <summary>What all vehicles of one model share: how they drive, and the tool they clean with.</summary>
+public sealed class VehicleDataModel : BaseDataModel
+{
+    /// <summary>The stroke of the vehicle's tool; its key is "perform".</summary>
+    public ClipTiming performTiming = new();
+    public ToolDataModel toolModel = null!;
+
+    /// <summary>World units per second.</summary>
+    public float speed = 5f;
+    public float angularSpeed = 100f;
+
+    /// <summary>Seconds between saves while it is driven.</summary>
+    public float serializationFrequency = 1f;
+
+    /// <summary>Seconds for which the entry stays closed after the driver has left.</summary>
+    public float entryCooldown = 5f;
+}
+
+/// <summary>The authored data of a placed vehicle.</summary>
+public struct Vehicle : IDataComponent, IPhysicalComponent
+{
+    public VehicleView view;
+    public VehicleDataModel dataModel;
+
+    /// <summary>Where the driver sits.</summary>
+    public Transform seatPoint;
+
+    /// <summary>Where the driver is put when getting out.</summary>
+    public Transform exitPoint;
+
+    /// <summary>The zone that the player walks into to get in.</summary>
+    public EntityProvider entryProvider;
+
+    [Runtime]
+    public Transform transform;
+    public Collider physics;
+    public NavAgent path;
+    public NavAvoidance rvoController;
+    public UnitAnimator.Settings vehicleAnimator;
+
+    public readonly string ModelId => dataModel.Id;
+
+    public readonly Transform Transform => transform;
+
+    public readonly Collider? Physics => physics;
+}
+
+/// <summary>Makes its object a vehicle.</summary>
+public sealed class VehicleProvider : Provider<Vehicle>
+{
+    protected override void Initialize() => Data.transform = Transform;
+}
+
+/// <summary>The vehicle's looks, one for each level of its tool.</summary>
+public sealed class VehicleView : Behaviour
+{
+    /// <summary>Index i is the look at tool level index i.</summary>
+    public Animator[] stages = [];
+
+    public Animator[] Animators => stages;
+
+    /// <summary>Shows the look of that index and hides the others.</summary>
+    public void SetStage(int stageIndex)
+    {
+        for (var i = 0; i < stages.Length; i++)
+        {
+            stages[i].SceneObject.SetActive(i == Math.Clamp(stageIndex, 0, stages.Length - 1));
+        }
+    }
+}
+
+/// <summary>Plays the vehicle's working animation on its own animator and those of its looks.</summary>
+public struct VehicleAnimator : IComponent
+{
+    public static readonly int IsPerformingProperty = Animator.Hash("isPerformingBool");
+
+    public Animator animator;
+
+    /// <summary>The animators of the vehicle's looks, set when it is built.</summary>
+    [Runtime]
+    public IReadOnlyList<Animator> externalAnimators;
+
+    public readonly void StartPerform() => SetPerforming(true);
+
+    public readonly void StopPerform() => SetPerforming(false);
+
+    private readonly void SetPerforming(bool isPerforming)
+    {
+        animator?.SetBool(IsPerformingProperty, isPerforming);
+        foreach (var external in externalAnimators ?? [])
+        {
+            if (external.Controller is not null)
+            {
+                external.SetBool(IsPerformingProperty, isPerforming);
+            }
+        }
+    }
+}
+
+/// <summary>Gives a vehicle its <see cref="VehicleAnimator"/>.</summary>
+public sealed class VehicleAnimatorProvider : Provider<VehicleAnimator>;
+
+/// <summary>What all vehicles of one model share: one tool, whose level is kept for every stage.</summary>
+public struct VehicleTemplate : IComponent
+{
+    public Entity tool;
+}
+
+/// <summary>On a vehicle's entry zone.</summary>
+public struct VehicleEntry : IComponent
+{
+    public Entity vehicle;
+}
+
+/// <summary>What is saved of a vehicle in its stage: where it stands and which way it faces, in thousandths.</summary>
+[JsonSubType(typeof(WorldObjectStateConverter), "vehicle")]
+public sealed class VehicleWorldState : WorldObjectState
+{
+    public IntTriplet position;
+    public IntTriplet forward;
+
+    public VehicleWorldState() { }
+
+    public VehicleWorldState(string modelId, string uniqueId)
+        : base(modelId, uniqueId) { }
+}

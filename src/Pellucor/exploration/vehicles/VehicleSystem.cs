@@ -1,0 +1,127 @@
+namespace Pellucor.Ecs.Vehicles;
+
+/// <summary>Seats the player in a vehicle and lets him out again; a fight throws him out.</summary>
+public sealed class VehicleSystem(QuestEventHandler questEvents, VovezodovAnalyticEventsSender analytics)
+    : SimpleUpdateSystem
+{
+    private Filter startingIn = null!;
+    private Filter finishingIn = null!;
+    private Filter startingOut = null!;
+    private Filter fighting = null!;
+
+    public override void OnAwake()
+    {
+        var drivers = World.Filter.With<VehicleOperator>();
+        startingIn = drivers.With<StartTransitionInFrame>().Build();
+        finishingIn = drivers.With<OperatingFlag>().With<OperatorTransitionFinishedFrame>().Build();
+        startingOut = drivers.With<StartTransitionOutFrame>().Build();
+        fighting = drivers.With<InBattleStateFlag>().With<OperatingFlag>().Without<ShouldGetOutFlag>().Build();
+    }
+
+    public override void OnUpdate(float deltaTime)
+    {
+        StartTransitionIn();
+        CompleteTransitionIn();
+        StartTransitionOut();
+        ExitEmergency();
+    }
+
+    /// <summary>The first entity in a vehicle's registry that carries <typeparamref name="T"/>.</summary>
+    public static Entity Registered<T>(Entity vehicle)
+        where T : struct, IComponent
+    {
+        foreach (var entity in vehicle.Get<EntityRegistry>())
+        {
+            if (entity.Has<T>())
+            {
+                return entity;
+            }
+        }
+
+        return default;
+    }
+
+    private void StartTransitionIn()
+    {
+        foreach (var player in startingIn)
+        {
+            EnterVehicle(player);
+        }
+    }
+
+    private void CompleteTransitionIn()
+    {
+        foreach (var player in finishingIn)
+        {
+            BuckleUp(player);
+        }
+    }
+
+    private void StartTransitionOut()
+    {
+        foreach (var player in startingOut)
+        {
+            Unbuckle(player);
+            new TimerAspect(player).Restart(0f, 0f);
+            questEvents.FireEvent(new VehicleInteractionEvent(false));
+        }
+    }
+
+    private void ExitEmergency()
+    {
+        foreach (var player in fighting)
+        {
+            player.Add<ShouldGetOutFlag>();
+        }
+    }
+
+    private void EnterVehicle(Entity player)
+    {
+        questEvents.FireEvent(new VehicleInteractionEvent(true));
+        player.Remove<PreparationProgress>();
+        player.Set(new Timer(0f));
+    }
+
+    private void BuckleUp(Entity player)
+    {
+        var vehicle = player.Get<Operator>().seat;
+        var seat = vehicle.Get<VehicleComponent>();
+        player.Get<TransformComponent>().Transform.SetParent(seat.seatPoint, keepWorldPose: false);
+        vehicle
+            .TryAddComponentChained<WebBurner>()
+            .SetComponentChained(new HasOperator { entity = player })
+            .RemoveComponentChained<PerformBlockFlag>()
+            .Remove<MovementBlockFlag>();
+        player.TryAddComponentChained<MovementBlockFlag>();
+        var saveTimer = Registered<Timer>(vehicle);
+        if (saveTimer.IsAlive)
+        {
+            new TimerAspect(saveTimer).Restart();
+        }
+
+        analytics.SendMirlCleaningStartEvent();
+    }
+
+    private void Unbuckle(Entity player)
+    {
+        var vehicle = player.Get<Operator>().seat;
+        var seat = vehicle.Get<VehicleComponent>();
+        var body = player.Get<TransformComponent>().Transform;
+        body.SetParent(null, keepWorldPose: true);
+        body.Position = seat.exitPoint.Position;
+        player.Remove<MovementBlockFlag>();
+        vehicle
+            .RemoveComponentChained<WebBurner>()
+            .RemoveComponentChained<HasOperator>()
+            .TryAddComponentChained<PerformBlockFlag>()
+            .TryAddComponentChained<MovementBlockFlag>()
+            .SetDirty();
+        var entry = Registered<VehicleEntry>(vehicle);
+        if (entry.IsAlive)
+        {
+            new TimerAspect(entry).Restart();
+        }
+
+        analytics.SendMirlCleaningEndEvent();
+    }
+}
