@@ -33,7 +33,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Initializer<BoosterRestoreSystem>();
         group.Initializer<GoalSystem>();
         group.Initializer<WorldTargetHighlighterSkipSystem>();
-        //~ group.Update<MirlMeterInitializeSystem>();
+        group.Update<MirlMeterInitializeSystem>();
         group.Update<TileLoadingSystem>();
         group.Update<PauseSystem>();
         group.Update<TileGraphSystem>();
@@ -71,7 +71,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Update<TransformerSpawnSystem>();
         group.Update<InhabitantSpawnSystem>();
         BindAdditionalPreHandlerSystems(group);
-        //~ group.Update<WebCocoonSpawnSystem>();
+        group.Update<WebCocoonSpawnSystem>();
         group.Update<EnemySpawnPointSystem>().Pausable();
         group.Update<AggressionEffectSystem>().Pausable();
         group.Update<PlayerLoadingSystem>();
@@ -556,8 +556,8 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Update<GetToTileConditionTrackSystem>();
         group.Update<ResourceGatherConditionTrackSystem>();
         group.Update<RescueTrackerSystem>();
-        //~ group.Update<BurntConditionTrackSystem>();
-        //~ group.Update<MirlTrackSystem>();
+        group.Update<BurntConditionTrackSystem>();
+        group.Update<MirlTrackSystem>();
         group.Update<TransformerInteractionDurationConditionTrackSystem>();
         group.Update<InteractionDurationProgressBarSystem>();
         group.Update<TransformerItemPriceConditionTrackSystem>();
@@ -591,7 +591,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
     {
         group.Late<PlayerCarryItemSerializationSystem>();
         group.Late<PlayerSerializationSystem>();
-        //~ group.Late<MirlMeterSerializationSystem>();
+        group.Late<MirlMeterSerializationSystem>();
         group.Late<InhabitantSerializationSystem>();
         group.Late<CarryItemSerializationSystem>();
         group.Late<BoosterObjectSerializationSystem>();

@@ -1,3 +1,5 @@
+using Pellucor.Tests.Units;
+
 namespace Pellucor.Tests.Exploration;
 
 public sealed class WebTests
@@ -8,36 +10,77 @@ public sealed class WebTests
         """;
 
     [Fact]
-    public void Driving_into_a_web_burns_it_and_fills_the_canister()
+    public void A_driven_flame_burns_a_walkable_hole_until_its_canister_is_full()
     {
-        using var game = TestGame.WithObjects(Objects);
-        var cart = game.EntityOf("Cart");
-        game.WalkTo(new Vector3(-4.1f, 0f, -6.3f), until: () => game.Player.Has<VehicleOperator>());
-        game.RunUntil(() => cart.Has<HasOperator>());
+        using var game = Battlefield.Start(Objects);
         var web = game.EntityOf("Web");
-        var before = web.Get<SpiderWebData>().chunksCount;
-        var log = "";
-        var drags = 0;
-        game.Resolve<DragGestureHandler>().OnDrag += _ => drags++;
-        var swipes = 0;
-        game.Resolve<SwipeGestureHandler>().OnSwipe += _ => swipes++;
-        var taps = 0;
-        game.Resolve<UITouchHandler>().OnCanvasTap += () => taps++;
-        for (var i = 0; i < 600 && web.Get<SpiderWebData>().chunksCount > before - 20; i++)
-        {
-            var way = web.Get<TransformComponent>().Position - cart.Get<TransformComponent>().Position;
-            game.Engine.Module<InputDevices>().SetLeftStick(Vector2.Normalize(new Vector2(way.X, way.Z)));
-            game.Step();
-            if (i % 30 == 0)
-            {
-                log +=
-                    $"{i}: pos {cart.Get<TransformComponent>().Position} inWeb {cart.Get<WebBurner>().isInWebTile} perf {cart.Has<IsPerformingFlag>()} block {cart.Has<PerformBlockFlag>()} mv {cart.Get<MovementComponent>().point} {cart.Get<MovementComponent>().speed} coll {(cart.Has<CollisionUpdateFrame>() ? cart.Get<CollisionUpdateFrame>().activeCollision.Count : -1)} ctl {cart.Has<ControlledByPlayer>()} mblock {cart.Has<MovementBlockFlag>()} stick {game.Resolve<ControlsMap>().JoystickMovement.Movement.Value} pl {game.PlayerPosition} op {game.Player.Has<OperatingFlag>()} win {game.Resolve<WindowManager>().IsEmpty} drags {drags} sw {swipes} taps {taps} ui {game.Resolve<UITouchHandler>().IsTouchedUI} mouse {game.Engine.Module<InputDevices>().MousePosition} lock {game.Find("Joystick").Get<OnScreenJoystick>()?.IsLocked} hit {UiEvents.Current.HitAt(new Vector2(540f, 480f))?.SceneObject.Name} {UiEvents.Current.HitAt(new Vector2(540f, 480f))?.SceneObject.Transform.Parent?.SceneObject.Name} {UiRect.Of(game.Find("Seat/Exit")).ContainsScreenPoint(new Vector2(540f, 480f))} {UiRect.Of(game.Find("Seat/Exit")).ScreenCenter}\n";
-            }
-        }
+        var whole = web.Get<SpiderWebData>().chunksCount;
+        var middle = web.Get<SpiderWebData>().bounds.Center;
+        Assert.False(NavGraph.Current!.IsWalkable(middle));
+        var cart = game.Board();
 
+        var slowest = float.MaxValue;
+        game.DriveAt(
+            cart,
+            middle,
+            () => game.CountOf("RES_SILK") >= 40,
+            frame => slowest = MathF.Min(slowest, cart.Get<MovementComponent>().speed)
+        );
+
+        Assert.InRange(slowest, 0.1f, 4.4f);
+        game.Run(0.2f);
+        var left = web.Get<SpiderWebData>().chunksCount;
+        var full = game.CountOf("RES_SILK");
+        Assert.Equal(whole - left, (uint)full);
+        game.DriveAt(cart, middle, () => false, seconds: 2f);
         game.ReleaseStick();
         game.Run(1f);
-        Assert.True(web.Get<SpiderWebData>().chunksCount < before, log);
-        Assert.True(game.CountOf("RES_SILK") > 0);
+        Assert.Equal(left, web.Get<SpiderWebData>().chunksCount);
+        Assert.Equal(full, game.CountOf("RES_SILK"));
+        Assert.Single(game.Sent("Spiderweb Max Reach"));
+        var gauge = game.Player.Get<UnitCanvasComponent>().view.toolCanisterView!;
+        Assert.Equal(gauge.overflowColor, gauge.sliderForeground.color);
+        Assert.Contains(BurntCellCentres(web), NavGraph.Current!.IsWalkable);
+
+        var cells = web.Get<SpiderWebData>().chunks.ToArray();
+        using var later = game.Restart();
+        var restored = later.EntityOf("Web").Get<SpiderWebData>();
+        Assert.Equal(cells, restored.chunks);
+        Assert.Equal(left, restored.chunksCount);
+    }
+
+    [Fact]
+    public void Spending_the_silk_lets_the_flame_burn_again_and_report_a_full_canister_once_more()
+    {
+        using var game = Battlefield.Start(Objects);
+        var middle = game.EntityOf("Web").Get<SpiderWebData>().bounds.Center;
+        var cart = game.Board();
+        game.DriveAt(cart, middle, () => game.CountOf("RES_SILK") >= 40);
+        game.Resolve<InventoryModel>().RemoveItem("RES_SILK", 10, SpendResourceType.Build, productId: null);
+        game.Run(0.5f);
+
+        game.DriveAt(cart, middle, () => game.CountOf("RES_SILK") >= 40);
+
+        Assert.Equal(2, game.Sent("Spiderweb Max Reach").Length);
+    }
+
+    private static IEnumerable<Vector3> BurntCellCentres(Entity webEntity)
+    {
+        var web = webEntity.Get<SpiderWebData>();
+        var min = web.bounds.Min;
+        for (var i = 0; i < web.dimensions.X; i++)
+        {
+            for (var j = 0; j < web.dimensions.Y; j++)
+            {
+                if (web[i, j] == 0)
+                {
+                    yield return new Vector3(
+                        min.X + (i + 0.5f) * web.chunkSize,
+                        0f,
+                        min.Z + (j + 0.5f) * web.chunkSize
+                    );
+                }
+            }
+        }
     }
 }

@@ -60,7 +60,17 @@ public sealed class ToolCanisterViewSystem : SimpleLateUpdateSystem
     private static void Hide(Entity unit)
     {
         unit.Remove<ToolCanisterViewShown>();
-        unit.Set(new ToggleToolCanisterFrame { isOn = false });
+        Toggle(unit, false);
+    }
+
+    /// <summary>The canvas has had its turn in this frame already, so the gauge is also switched at once.</summary>
+    private static void Toggle(Entity unit, bool isOn)
+    {
+        unit.Set(new ToggleToolCanisterFrame { isOn = isOn });
+        if (unit.TryGet<UnitCanvasComponent>(out var canvas))
+        {
+            canvas.view.SetActiveToolCanister(isOn);
+        }
     }
 
     /// <summary>The flame tool in the unit's weapon slot; the gauge is hidden when another kind of thing is there.</summary>
@@ -138,7 +148,7 @@ public sealed class ToolCanisterViewSystem : SimpleLateUpdateSystem
 
         if (shown.visibility == ToolCanisterViewShown.State.None)
         {
-            unit.Set(new ToggleToolCanisterFrame { isOn = true });
+            Toggle(unit, true);
             shown.visibility = ToolCanisterViewShown.State.Shown;
         }
 

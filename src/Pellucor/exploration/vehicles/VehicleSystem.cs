@@ -86,7 +86,10 @@ public sealed class VehicleSystem(QuestEventHandler questEvents, VovezodovAnalyt
     {
         var vehicle = player.Get<Operator>().seat;
         var seat = vehicle.Get<VehicleComponent>();
-        player.Get<TransformComponent>().Transform.SetParent(seat.seatPoint, keepWorldPose: false);
+        var body = player.Get<TransformComponent>().Transform;
+        body.SetParent(seat.seatPoint, keepWorldPose: false);
+        body.LocalPosition = Vector3.Zero;
+        body.LocalRotation = Quaternion.Identity;
         vehicle
             .TryAddComponentChained<WebBurner>()
             .SetComponentChained(new HasOperator { entity = player })

@@ -40,7 +40,7 @@ public sealed class WebCollisionSystem : SimpleUpdateSystem<WebBurner, Collision
         var canister = new ToolCanisterAspect(flame);
         if (touched.TryGet<ItemStorageZone>(out var zone) && zone.owner.Has<WebCocoonData>())
         {
-            return false;
+            return WebCocoonRules.CountsAsWeb(burner, flame, zone.owner);
         }
 
         if (!touched.TryGet<SpiderWebData>(out var web) || canister.IsFull(burner))

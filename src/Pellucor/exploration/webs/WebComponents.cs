@@ -104,6 +104,3 @@ public struct NavigationCutter : IComponent
 
     public void Schedule() => navDirtyCounter = 10;
 }
-
-/// <summary>The entity is a cocoon.</summary>
-public struct WebCocoonData : IComponent;

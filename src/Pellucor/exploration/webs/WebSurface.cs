@@ -48,6 +48,9 @@ public sealed class WebSurface : Behaviour
     /// <summary>Played where each stamp lands: embers for a web, foam for sludge.</summary>
     public ParticleSystem? burnEffect;
 
+    /// <summary>What the whole surface looks like: threads, or blotches.</summary>
+    public SurfacePattern pattern = SurfacePattern.Web;
+
     private Texture? renderTexture;
     private int shouldUpdate;
     private Bounds bounds;
@@ -59,6 +62,18 @@ public sealed class WebSurface : Behaviour
     private float[] originalDistances = [];
     private float[] blurredDistances = [];
     private Dictionary<int, List<int>> vertexNeighbors = [];
+
+    /// <summary>How much web is left at each texel, 0 to 1; the mask shows it through the pattern.</summary>
+    private float[] left = [];
+    private float[] weave = [];
+
+    /// <summary>The look of a surface where it is whole.</summary>
+    public enum SurfacePattern
+    {
+        Plain = 0,
+        Web = 1,
+        Sludge = 2,
+    }
 
     public bool IsInitilaized { get; private set; }
 
@@ -77,6 +92,10 @@ public sealed class WebSurface : Behaviour
     {
         Bake(forceInvalidate: false);
         renderTexture = visual.maskTexture;
+        left = new float[renderTexture.width * renderTexture.height];
+        Array.Fill(left, 1f);
+        weave = Weave(renderTexture.width, renderTexture.height);
+        Present();
         materialInstance = new Material(Shaders.Unlit, BlendMode.Alpha)
         {
             color = webColor,
@@ -108,7 +127,6 @@ public sealed class WebSurface : Behaviour
             return;
         }
 
-        var mask = renderTexture.Bytes;
         var states = visual.statesTexture;
         var width = renderTexture.width;
         var height = renderTexture.height;
@@ -119,14 +137,21 @@ public sealed class WebSurface : Behaviour
             for (var x = 0; x < width; x++)
             {
                 var u = (x + 0.5f) / width;
-                var left = 1f - SampleStates(states, u, v);
+                var target = 1f - SampleStates(states, u, v);
                 var index = x + y * width;
-                var current = mask[index] / 255f;
-                mask[index] = (byte)MathF.Round(Scalar.Clamp01(current + (left - current) * blendClamped) * 255f);
+                left[index] = Scalar.Clamp01(left[index] + (target - left[index]) * blendClamped);
             }
         }
 
-        renderTexture.Apply();
+        Present();
+    }
+
+    /// <summary>How much web is left at a point of the mask, 0 to 1.</summary>
+    public float LeftAt(Vector2 uv)
+    {
+        var x = Math.Clamp((int)(uv.X * renderTexture!.width), 0, renderTexture.width - 1);
+        var y = Math.Clamp((int)(uv.Y * renderTexture.height), 0, renderTexture.height - 1);
+        return left[x + y * renderTexture.width];
     }
 
     /// <summary>Prepares the bounds and the surface mesh; forced, it makes the mesh anew.</summary>
@@ -281,8 +306,7 @@ public sealed class WebSurface : Behaviour
     /// <summary>Clears the mask in the sector of the stamp's radius and half-aperture around the point.</summary>
     private void Stamp(Vector4 texturePosition)
     {
-        var mask = renderTexture!.Bytes;
-        var width = renderTexture.width;
+        var width = renderTexture!.width;
         var height = renderTexture.height;
         var aspect = bounds.Size.Z / bounds.Size.X;
         var reach = apertureSinCos.Z;
@@ -311,12 +335,69 @@ public sealed class WebSurface : Behaviour
                 if (isInside)
                 {
                     var index = x + y * width;
-                    mask[index] = (byte)Math.Min(mask[index], (int)(255f * (1f - Scalar.Clamp01(edge * 3f))));
+                    left[index] = MathF.Min(left[index], 1f - Scalar.Clamp01(edge * 3f));
                 }
             }
         }
 
+        Present();
+    }
+
+    /// <summary>Writes what is left, seen through the pattern, into the mask.</summary>
+    private void Present()
+    {
+        var mask = renderTexture!.Bytes;
+        for (var i = 0; i < left.Length; i++)
+        {
+            mask[i] = (byte)MathF.Round(left[i] * weave[i] * 255f);
+        }
+
         renderTexture.Apply();
+    }
+
+    /// <summary>The opacity of the whole surface at each texel: threads round hubs for a web, blotches for sludge.</summary>
+    private float[] Weave(int width, int height)
+    {
+        var result = new float[width * height];
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var world = new Vector2(
+                    bounds.Min.X + (x + 0.5f) / width * bounds.Size.X,
+                    bounds.Min.Z + (y + 0.5f) / height * bounds.Size.Z
+                );
+                result[x + y * width] = pattern switch
+                {
+                    SurfacePattern.Web => WebThreads(world),
+                    SurfacePattern.Sludge => SludgeBlotches(world),
+                    _ => 1f,
+                };
+            }
+        }
+
+        return result;
+    }
+
+    private static float WebThreads(Vector2 world)
+    {
+        const float Hub = 1.6f;
+        var cell = new Vector2(MathF.Floor(world.X / Hub), MathF.Floor(world.Y / Hub));
+        var local = world - (cell + new Vector2(0.5f, 0.5f)) * Hub;
+        var radius = local.Length();
+        var angle = MathF.Atan2(local.Y, local.X) + (cell.X * 1.7f + cell.Y * 2.3f);
+        var spoke = MathF.Abs(MathF.Sin(angle * 4f)) * radius;
+        var ring = MathF.Abs(MathF.Sin(radius * MathF.PI / 0.22f));
+        var isThread = spoke < 0.035f || (ring < 0.22f && radius < Hub * 0.7f);
+        return isThread ? 1f : 0.32f;
+    }
+
+    private static float SludgeBlotches(Vector2 world)
+    {
+        var wave =
+            MathF.Sin(world.X * 2.1f + MathF.Sin(world.Y * 1.3f) * 1.5f)
+            + MathF.Sin(world.Y * 2.7f + MathF.Sin(world.X * 0.9f) * 2f);
+        return Scalar.Clamp01(0.82f + wave * 0.09f);
     }
 
     private static float SampleStates(Texture states, float u, float v)

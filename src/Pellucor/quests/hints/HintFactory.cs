@@ -56,7 +56,7 @@ public sealed class HintFactory(IOrvelWorld orvelWorld, IWorldObjectRegistry reg
                 (cell, _) => cell.id == data.cellModel.Id
             ),
             VehicleInteractionConditionData => GetConditionTargets<VehicleComponent>((_, _) => true),
-            MirlCleanConditionData => GetConditionTargets<SpiderWebData>((_, _) => true),
+            MirlCleanConditionData => GetConditionTargets<SpiderWebData>((web, _) => web.chunksCount != 0),
             BuildObjectConditionData data =>
             [
                 .. GetConditionTargets<Construction>(

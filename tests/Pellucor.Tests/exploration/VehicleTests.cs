@@ -1,0 +1,113 @@
+using Pellucor.Tests.Units;
+
+namespace Pellucor.Tests.Exploration;
+
+public sealed class VehicleTests
+{
+    private const string Models = """
+        CARTS: !WorkshopDataModel
+          levels: [{ limits: [{ item: TOOL_FLAME_CART, maxLevel: 2 }] }]
+          upgradeData: { levels: [] }
+        """;
+
+    private const string Objects = """
+        Cart: [vehicles/flame_cart, -6, -6]
+        Tools: { extends: buildings/workshop/tools, workshop: CARTS, position: [6, 0, -6] }
+        """;
+
+    [Fact]
+    public void A_driven_cart_is_saved_as_it_goes_and_on_leaving_and_stands_there_after_a_restart()
+    {
+        using var game = Battlefield.Start(Objects, Models);
+        var cart = game.Board();
+        Assert.Equal(cart.Get<VehicleComponent>().seatPoint.Position, game.PlayerPosition, new Vector3Comparer(0.01f));
+
+        game.DriveAt(cart, new Vector3(0f, 0f, 8f), () => false, seconds: 1.6f);
+        var saved = game.Saved<VehicleWorldState>("VEHICLE_FLAME_CART", "Cart");
+        Assert.NotEqual(default, saved.position);
+        game.ReleaseStick();
+        Assert.False(cart.Get<VehicleComponent>().path.canMove);
+        game.Click("Seat/Exit");
+        game.RunUntil(() => !game.Player.Has<OperatingFlag>() && !game.Player.Has<VehicleOperator>());
+        game.Run(0.5f);
+        var place = cart.Get<TransformComponent>().Position;
+        var facing = cart.Get<TransformComponent>().Transform.Forward;
+        Assert.Equal(place, new DataFormatter().DeserializeVector3(saved.position), new Vector3Comparer(0.002f));
+        Assert.Empty(game.Sent("Cleaning Start"));
+        Assert.True(game.HasLogged("Нужно инцилизировать VovezodovAnalyticEventsSender"));
+
+        using var later = game.Restart();
+        var restored = later.EntityOf("Cart").Get<TransformComponent>();
+        Assert.Equal(place, restored.Position, new Vector3Comparer(0.002f));
+        Assert.Equal(facing, restored.Transform.Forward, new Vector3Comparer(0.01f));
+    }
+
+    [Fact]
+    public void Leaving_closes_the_entry_for_a_while_and_a_fight_throws_the_driver_out()
+    {
+        using var game = Battlefield.Start(Objects, Models);
+        var cart = game.Board();
+        game.Player.Add<ShouldEnterBattleState>();
+        game.Step();
+
+        Assert.True(game.Player.Has<InBattleStateFlag>());
+        Assert.True(game.Player.Has<ShouldGetOutFlag>());
+        game.RunUntil(() => !cart.Has<HasOperator>());
+        game.Player.Add<ShouldExitBattleState>();
+        game.Run(1f);
+        Assert.False(game.Player.Has<VehicleOperator>());
+        Assert.True(cart.Has<HudNavigatorTarget>());
+
+        var pad = cart.Get<TransformComponent>().Transform.TransformPoint(new Vector3(1.9f, 0f, -0.3f));
+        game.PlacePlayer(pad.X, pad.Z);
+        game.Run(0.5f);
+        Assert.False(game.Player.Has<VehicleOperator>());
+        game.RunUntil(() => game.Player.Has<VehicleOperator>(), 4f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_bought_level_shows_the_carts_next_look_at_once_and_is_kept_for_every_stage(bool isDriving)
+    {
+        using var game = Battlefield.Start(Objects, Models);
+        var cart = game.EntityOf("Cart");
+        var tool = new ToolAspect(cart.Get<PerformComponent>().tool);
+        if (isDriving)
+        {
+            game.Board();
+        }
+
+        game.Give("RES_SILK", 25);
+        game.Give("RES_GOLD", 40);
+        game.EntityOf("Tools")
+            .Set(
+                new WorkshopBuyRequest
+                {
+                    customer = isDriving ? cart : game.Player,
+                    item = tool.Entity,
+                    price = [game.Item("RES_SILK", 25), game.Item("RES_GOLD", 40)],
+                }
+            );
+        game.Step(2);
+
+        Assert.Equal(1, tool.LevelIndex);
+        var looks = cart.Get<VehicleComponent>().view.stages;
+        Assert.False(looks[0].SceneObject.ActiveSelf);
+        Assert.True(looks[1].SceneObject.ActiveSelf);
+        game.Run(0.5f);
+        var kept = Assert.Single(game.Resolve<IPlayerStateRepository>().GetPlayerUnitState().vehicles);
+        Assert.Equal(("VEHICLE_FLAME_CART", 1), (kept.id, kept.tool.level));
+
+        using var later = game.Restart();
+        Assert.Equal(1, new ToolAspect(later.EntityOf("Cart").Get<PerformComponent>().tool).LevelIndex);
+        Assert.True(later.EntityOf("Cart").Get<VehicleComponent>().view.stages[1].SceneObject.ActiveSelf);
+    }
+
+    private sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+
+        public int GetHashCode(Vector3 value) => 0;
+    }
+}
