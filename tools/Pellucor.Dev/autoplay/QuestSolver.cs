@@ -119,7 +119,9 @@ public sealed class QuestSolver(Container stage, Legs legs)
     {
         var targets = LiveTargetsOf(quest).ToList();
         return Choose(player, targets).IsNone
-            ? targets.OrderBy(target => Vector3.DistanceSquared(Legs.PlaceOf(target), Legs.PlaceOf(player))).FirstOrDefault()
+            ? targets
+                .OrderBy(target => Vector3.DistanceSquared(Legs.PlaceOf(target), Legs.PlaceOf(player)))
+                .FirstOrDefault()
             : default;
     }
 
