@@ -125,26 +125,70 @@ public sealed class QuestSolver(Container stage, Legs legs)
             : default;
     }
 
-    /// <summary>Whether a target lies out of reach on foot and still some way off; the ground behind a web opens late.</summary>
+    /// <summary>
+    /// Whether sludge is left to scrub, or a target lies out of reach on foot and still some way off; the ground behind
+    /// a web opens late.
+    /// </summary>
     private bool IsStillToDrive(Entity vehicle, QuestData quest)
     {
         const float Arrived = 2.5f;
+        if (quest.completeConditionData is MirlCleanConditionData)
+        {
+            return NearestDirtyCell(vehicle) is not null;
+        }
+
         return OutOfReach(vehicle, quest) is { IsNone: false } goal
             && Vector3.Distance(Legs.PlaceOf(vehicle), Legs.PlaceOf(goal)) > Arrived;
     }
 
-    /// <summary>Drives towards what cannot be walked up to; a turret's gunner waits for its raid.</summary>
+    /// <summary>Drives towards what cannot be walked up to, or over the sludge; a turret's gunner waits for its raid.</summary>
     private void Drive(Entity player, QuestData quest)
     {
         var vehicle = BodyOf(player);
-        if (player.Has<VehicleOperator>() && IsStillToDrive(vehicle, quest))
-        {
-            legs.DriveTo(vehicle, Legs.PlaceOf(OutOfReach(vehicle, quest)));
-        }
-        else
+        if (!player.Has<VehicleOperator>() || !IsStillToDrive(vehicle, quest))
         {
             legs.Stand();
+            return;
         }
+
+        var goal =
+            quest.completeConditionData is MirlCleanConditionData
+                ? NearestDirtyCell(vehicle)!.Value
+                : Legs.PlaceOf(OutOfReach(vehicle, quest));
+        legs.DriveTo(vehicle, goal);
+    }
+
+    /// <summary>The middle of the uncleaned cell of web or sludge that lies nearest to the vehicle, if any is left.</summary>
+    private Vector3? NearestDirtyCell(Entity vehicle)
+    {
+        var from = Legs.PlaceOf(vehicle);
+        Vector3? nearest = null;
+        foreach (var patch in world.Filter.With<SpiderWebData>().Build().ToList())
+        {
+            var web = patch.Get<SpiderWebData>();
+            for (var cell = 0; cell < web.chunks.Length; cell++)
+            {
+                var column = cell % web.dimensions.X;
+                var row = cell / web.dimensions.X;
+                var middle = new Vector3(
+                    web.bounds.Min.X + (column + 0.5f) * web.chunkSize,
+                    0f,
+                    web.bounds.Min.Z + (row + 0.5f) * web.chunkSize
+                );
+                if (
+                    web.chunks[cell] != 0
+                    && (
+                        nearest is null
+                        || Vector3.DistanceSquared(middle, from) < Vector3.DistanceSquared(nearest.Value, from)
+                    )
+                )
+                {
+                    nearest = middle;
+                }
+            }
+        }
+
+        return nearest;
     }
 
     private IEnumerable<Entity> LiveTargetsOf(QuestData quest) =>
