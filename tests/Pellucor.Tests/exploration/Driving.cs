@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Pellucor.Tests.Exploration;
 
 /// <summary>Getting into a vehicle and driving it by the on-screen stick.</summary>
@@ -29,5 +31,49 @@ public static class Driving
             game.Steer((target + weave - vehicle.Get<TransformComponent>().Position) with { Y = 0f });
             each?.Invoke(frame);
         }
+    }
+
+    /// <summary>Presses the exit button once it shows, and waits until the driver has left.</summary>
+    public static void GetOut(this TestGame game)
+    {
+        game.RunUntil(() => game.IsUiShown("Seat/Exit"));
+        game.Click("Seat/Exit");
+        game.RunUntil(() => !game.Player.Has<OperatingFlag>() && !game.Player.Has<VehicleOperator>());
+    }
+
+    /// <summary>A fixture stage of the given objects and further scene, whose analytics events are recorded.</summary>
+    public static TestGame StartRecorded(string objects, string scene)
+    {
+        var files = TestGame.StageFiles(TestGame.FixtureStageId, TestGame.FieldWith(objects) + "\n" + scene);
+        var game = new TestGame(files: files);
+        game.Container.BindInstance(new Recording());
+        game.Container.Decorate<IAnalyticsService, Recorder>();
+        game.BeginIn(TestGame.FixtureStageId).RunStartup().AwaitPlayer();
+        return game;
+    }
+
+    public static JsonNode[] Recorded(this TestGame game, string name) =>
+        [
+            .. game.Resolve<Recording>()
+                .Events.Where(sent => sent.Name == name)
+                .Select(sent => JsonNode.Parse(GameJson.Serialize(sent))!),
+        ];
+
+    private sealed class Recording
+    {
+        public List<AnalyticsEvent> Events { get; } = [];
+    }
+
+    private sealed class Recorder(IAnalyticsService inner, Recording recording) : IAnalyticsService
+    {
+        public Task Initialize(string userId, CancellationToken token) => inner.Initialize(userId, token);
+
+        public void AllowSendPerformanceInfo(bool isActive) => inner.AllowSendPerformanceInfo(isActive);
+
+        public void Send(AnalyticsEvent eventData) => recording.Events.Add(eventData);
+
+        public void OnStateCommit() => inner.OnStateCommit();
+
+        public void Dispose() => inner.Dispose();
     }
 }

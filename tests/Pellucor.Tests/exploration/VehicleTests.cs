@@ -4,21 +4,15 @@ namespace Pellucor.Tests.Exploration;
 
 public sealed class VehicleTests
 {
-    private const string Models = """
-        CARTS: !WorkshopDataModel
-          levels: [{ limits: [{ item: TOOL_FLAME_CART, maxLevel: 2 }] }]
-          upgradeData: { levels: [] }
-        """;
-
     private const string Objects = """
         Cart: [vehicles/flame_cart, -6, -6]
-        Tools: { extends: buildings/workshop/tools, workshop: CARTS, position: [6, 0, -6] }
+        Tools: [buildings/workshop/tools, 6, -6]
         """;
 
     [Fact]
     public void A_driven_cart_is_saved_as_it_goes_and_on_leaving_and_stands_there_after_a_restart()
     {
-        using var game = Battlefield.Start(Objects, Models);
+        using var game = Battlefield.Start(Objects);
         var cart = game.Board();
         Assert.Equal(cart.Get<VehicleComponent>().seatPoint.Position, game.PlayerPosition, new Vector3Comparer(0.01f));
 
@@ -27,8 +21,7 @@ public sealed class VehicleTests
         Assert.NotEqual(default, saved.position);
         game.ReleaseStick();
         Assert.False(cart.Get<VehicleComponent>().path.canMove);
-        game.Click("Seat/Exit");
-        game.RunUntil(() => !game.Player.Has<OperatingFlag>() && !game.Player.Has<VehicleOperator>());
+        game.GetOut();
         game.Run(0.5f);
         var place = cart.Get<TransformComponent>().Position;
         var facing = cart.Get<TransformComponent>().Transform.Forward;
@@ -45,7 +38,7 @@ public sealed class VehicleTests
     [Fact]
     public void Leaving_closes_the_entry_for_a_while_and_a_fight_throws_the_driver_out()
     {
-        using var game = Battlefield.Start(Objects, Models);
+        using var game = Battlefield.Start(Objects);
         var cart = game.Board();
         game.Player.Add<ShouldEnterBattleState>();
         game.Step();
@@ -65,12 +58,33 @@ public sealed class VehicleTests
         game.RunUntil(() => game.Player.Has<VehicleOperator>(), 4f);
     }
 
+    [Fact]
+    public void A_teleport_that_is_accepted_while_driving_sends_nobody_away()
+    {
+        using var game = Battlefield.Start(Objects);
+        game.Board();
+        var stage = game.Stage;
+
+        game.Player.Set(
+            new TeleportUnitDecision
+            {
+                isAccepted = true,
+                destination = new StageEntry { id = TestGame.FixtureStageId },
+            }
+        );
+        game.Run(2f);
+
+        Assert.Same(stage, game.Stage);
+        Assert.True(game.Player.Has<VehicleOperator>());
+        Assert.Empty(game.All<StageTransitionRequest>());
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void A_bought_level_shows_the_carts_next_look_at_once_and_is_kept_for_every_stage(bool isDriving)
     {
-        using var game = Battlefield.Start(Objects, Models);
+        using var game = Battlefield.Start(Objects);
         var cart = game.EntityOf("Cart");
         var tool = new ToolAspect(cart.Get<PerformComponent>().tool);
         if (isDriving)

@@ -133,6 +133,25 @@ public sealed class WebGridTests
     }
 
     [Fact]
+    public void Heights_kept_in_a_texture_come_back_whole()
+    {
+        var mesh = new Mesh(
+            [
+                new(new Vector3(0f, 1.25f, 0f), Vector3.UnitY, Color.White),
+                new(new Vector3(1f, -0.3f, 0f), Vector3.UnitY, Color.White),
+            ],
+            [0, 1, 0]
+        );
+        var visual = new SpiderWebVisual();
+
+        WebSpawnSystem.ConvertMeshToTexture(ref visual, new Vector2Int(2, 1), mesh);
+        visual.heightBuffer![0] = Color.Black;
+        WebStateDebounceSystem.InvalidateMeshCollider(default, ref visual);
+
+        Assert.Equal([1.25f, -0.3f], visual.heightBuffer!.Select(MeshUtils.DecodeColorToFloat));
+    }
+
+    [Fact]
     public void The_window_of_cells_stays_inside_the_grid()
     {
         var box = new Bounds(new Vector3(2f, 0f, 2f), new Vector3(4f, 1f, 4f));

@@ -27,6 +27,23 @@ public sealed class WebSpawnSystem(ItemTemplateLoader itemTemplateLoader, Counte
         return (dimensions, new Bounds(collider.Center, size));
     }
 
+    /// <summary>Keeps the heights of a mesh's vertices in a texture of the grid's size, a height's four bytes a texel.</summary>
+    public static void ConvertMeshToTexture(ref SpiderWebVisual visual, Vector2Int dimensions, Mesh mesh)
+    {
+        var texture = new Texture(dimensions.X, dimensions.Y) { mipmaps = false, smooth = false };
+        var colors = new Color[dimensions.X * dimensions.Y];
+        var vertices = mesh.Vertices;
+        for (var i = 0; i < Math.Min(vertices.Length, colors.Length); i++)
+        {
+            colors[i] = MeshUtils.EncodeFloatToColor(vertices[i].Position.Y);
+            texture.SetPixel(i % dimensions.X, i / dimensions.X, colors[i]);
+        }
+
+        texture.Apply();
+        visual.heightBuffer = colors;
+        visual.meshTexture = texture;
+    }
+
     protected override async Task<SpiderWebTemplate> CreateTemplate(SpiderWeb data, CancellationToken token)
     {
         var tool = await itemTemplateLoader.LoadAsync(data.model.requiredTool, token);

@@ -52,6 +52,20 @@ public sealed class WebStateDebounceSystem(SkarnholtAnalyticEventsSender analyti
         }
     }
 
+    /// <summary>Reads the heights kept by <see cref="WebSpawnSystem.ConvertMeshToTexture"/> back from their texture.</summary>
+    public static void InvalidateMeshCollider(in NavigationCutter cutter, ref SpiderWebVisual visual)
+    {
+        if (visual.meshTexture is not { } texture || visual.heightBuffer is not { } heights)
+        {
+            return;
+        }
+
+        for (var i = 0; i < heights.Length; i++)
+        {
+            heights[i] = texture.GetPixel(i % texture.width, i / texture.width);
+        }
+    }
+
     /// <summary>The first performer with a flame tool and somebody in its seat holds the canister.</summary>
     public bool LookUpCanister(out Entity collector, out ToolCanisterAspect canister)
     {

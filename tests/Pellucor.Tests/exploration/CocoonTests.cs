@@ -1,0 +1,124 @@
+namespace Pellucor.Tests.Exploration;
+
+public sealed class CocoonTests
+{
+    private const string Models = """
+        STRONG_COCOON: !WebCocoonDataModel
+          extends: WEB_COCOON
+          toolLevel: 2
+        """;
+
+    private const string Objects = """
+        Cart: [vehicles/flame_cart, -6, -6]
+        Cocoon: [webs/cocoon, 0, 3]
+        Strong: { extends: webs/cocoon, position: [-7, 0, 4], components: [!WebCocoonProvider { model: STRONG_COCOON }] }
+        """;
+
+    [Fact]
+    public void A_cocoon_is_burnt_open_stage_by_stage_under_its_bar_and_fills_the_canister()
+    {
+        using var game = Start();
+        var cocoon = game.EntityOf("Cocoon");
+        var bar = cocoon.Get<WebCocoonView>().healthBar;
+        var cart = game.Board();
+
+        game.DriveAt(cart, cocoon.Get<TransformComponent>().Position, () => Level(cocoon) >= 1);
+        Assert.True(bar.SceneObject.ActiveSelf);
+        Assert.Equal(480, bar.max);
+        Assert.InRange(bar.current, 160, 479);
+
+        game.DriveAt(
+            cart,
+            cocoon.Get<TransformComponent>().Position,
+            () => !cocoon.IsAlive || cocoon.Has<DestroyEntityFlag>()
+        );
+        game.ReleaseStick();
+        game.Run(1.5f);
+
+        Assert.Equal(8, game.CountOf("RES_SILK"));
+        Assert.Single(game.All<ChestComponent>());
+    }
+
+    [Fact]
+    public void A_weak_flame_does_not_touch_a_strong_cocoon()
+    {
+        using var game = Start();
+        var strong = game.EntityOf("Strong");
+        var cart = game.Board();
+
+        game.DriveAt(cart, strong.Get<TransformComponent>().Position, () => false, seconds: 4f);
+
+        Assert.False(cart.Get<WebBurner>().isInWebTile);
+        Assert.All(Stages(strong), stage => Assert.Equal(160f, stage.Get<BurntTracker>().health));
+        Assert.False(strong.Get<WebCocoonView>().healthBar.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_half_burnt_stage_keeps_its_health_through_a_restart_and_stops_burning_when_the_flame_leaves()
+    {
+        using var game = Start();
+        var cocoon = game.EntityOf("Cocoon");
+        var cart = game.Board();
+        var first = Stages(cocoon)[0];
+        game.DriveAt(cart, cocoon.Get<TransformComponent>().Position, () => first.Get<BurntTracker>().health < 120f);
+
+        game.DriveAt(cart, new Vector3(-8f, 0f, -8f), () => false, seconds: 3f);
+        Assert.False(first.Has<BurnInprogressFlag>());
+        var left = first.Get<BurntTracker>().health;
+        Assert.InRange(left, 1f, 119f);
+        game.ReleaseStick();
+        game.Run(1f);
+
+        using var later = game.Restart();
+        Assert.Equal(left, Stages(later.EntityOf("Cocoon"))[0].Get<BurntTracker>().health);
+        Assert.All(
+            Stages(later.EntityOf("Cocoon")).Skip(1),
+            stage => Assert.Equal(160f, stage.Get<BurntTracker>().health)
+        );
+    }
+
+    [Fact]
+    public void Leaving_a_cocoon_in_the_frame_that_the_flame_stops_still_ends_its_burning()
+    {
+        using var game = Start();
+        var cocoon = game.EntityOf("Cocoon");
+        var first = Stages(cocoon)[0];
+        first.Add<BurnInprogressFlag>();
+        var frame = CollisionUpdateFrame.Create();
+        frame.collisionExit.Add(cocoon.Get<ItemStorageZoneOwner>().storageZone);
+        game.World.CreateEntity().Set(frame);
+
+        game.Step();
+
+        Assert.False(first.Has<BurnInprogressFlag>());
+    }
+
+    [Fact]
+    public void The_stages_are_made_from_the_cocoons_few_numbers()
+    {
+        var model = new WebCocoonDataModel
+        {
+            health = 10f,
+            stageCount = 2,
+            actionData = new TransformObjectActionData(),
+        };
+
+        Assert.Equal([1, 2, 3], model.Levels.Select(level => level.level));
+        Assert.Equal(["handler_0", "handler_1", "handler_complete"], model.Handlers.Select(handler => handler.id));
+        Assert.All(
+            model.Handlers.Take(2),
+            handler => Assert.Equal(5f, handler.conditions.OfType<BurntConditionData>().Single().health)
+        );
+        var handlers = model.Handlers;
+        Assert.Same(handlers[0].actions, handlers[1].actions);
+    }
+
+    private static TestGame Start() =>
+        TestGame.WithObjects(Objects, ("fixtures/models.yaml", $"assets:\n  {Models.ReplaceLineEndings("\n  ")}"));
+
+    private static int Level(Entity cocoon) =>
+        cocoon.IsAlive ? cocoon.Get<TransformerComponent>().currentLevelIndex : int.MaxValue;
+
+    private static Entity[] Stages(Entity cocoon) =>
+        [.. cocoon.Get<HandlerOwnerComponent>().handlers.Where(handler => handler.Has<BurntTracker>())];
+}

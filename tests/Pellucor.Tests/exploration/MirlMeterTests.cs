@@ -1,0 +1,80 @@
+namespace Pellucor.Tests.Exploration;
+
+public sealed class MirlMeterTests
+{
+    private const string Objects = """
+        Scrubber: [vehicles/scrubber, -6, -6]
+        Sludge: { extends: webs/sludge, position: [0, 0, 4], components: [!BoxCollider { size: [4, 1, 3] }] }
+        """;
+
+    private const string Stage = """
+        children:
+          "@Hud": { children: { Meter: { extends: mirl/meter } } }
+        """;
+
+    [Fact]
+    public void Scrubbing_moves_the_meter_and_its_claim_pays_every_unlocked_reward_once()
+    {
+        using var game = Start();
+        var meter = game.Single<MirlMeterComponent>().Get<MirlMeterComponent>().view;
+        var sludge = game.EntityOf("Sludge");
+        Assert.Equal(48u, game.Single<MirlTracker>().Get<MirlTracker>().maxChunks);
+        var scrubber = game.Board("Scrubber");
+        Assert.False(game.Player.Has<ToolCanisterViewShown>());
+
+        game.DriveAt(scrubber, sludge.Get<SpiderWebData>().bounds.Center, () => meter.CurrentProgress >= 0.55f);
+        game.ReleaseStick();
+        game.GetOut();
+        game.Run(1f);
+
+        var tracker = game.Single<MirlTracker>().Get<MirlTracker>();
+        Assert.Equal($"{tracker.Progress:P0}", meter.title.Text);
+        Assert.InRange(tracker.unlockedRewardsCount, 2u, 2u);
+        var steps = game.Recorded("Cleaning Step Progress");
+        Assert.Equal([25, 50], steps.Take(2).Select(step => (int)step["progress"]!));
+        Assert.Single(game.Recorded("Cleaning Start"));
+        var end = Assert.Single(game.Recorded("Cleaning End"));
+        Assert.Equal(tracker.clearedChunks, (uint)(long)end["mirl_amount"]!);
+        Assert.False(game.Player.Has<ToolCanisterViewShown>());
+
+        var gold = game.CountOf("RES_GOLD");
+        game.Click("Meter/Panel/Claim");
+        game.Run(4f);
+        Assert.Equal(gold + 20, game.CountOf("RES_GOLD"));
+        Assert.Equal(6, game.CountOf("RES_SCRAP"));
+        Assert.Equal(2u, game.Single<MirlTracker>().Get<MirlTracker>().collectedRewardsCount);
+        Assert.False(meter.reward.ActiveSelf);
+
+        using var later = game.Restart();
+        later.Run(1f);
+        var restored = later.Single<MirlTracker>().Get<MirlTracker>();
+        Assert.Equal(
+            (48u, 2u, 2u),
+            (restored.maxChunks, restored.unlockedRewardsCount, restored.collectedRewardsCount)
+        );
+        Assert.Equal(tracker.Progress, restored.Progress);
+        Assert.False(later.Single<MirlMeterComponent>().Get<MirlMeterComponent>().view.reward.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_stage_without_a_meter_loads_and_its_tracker_keeps_its_saved_counters()
+    {
+        using var game = Driving.StartRecorded(Objects, "");
+        var tracker = game.Single<MirlTracker>();
+        Assert.False(tracker.Has<IsLoadingFlag>());
+        Assert.Equal(48u, tracker.Get<MirlTracker>().maxChunks);
+
+        using var later = game.Restart();
+        later.AwaitPlayer();
+        Assert.Equal(48u, later.Single<MirlTracker>().Get<MirlTracker>().maxChunks);
+    }
+
+    [Theory]
+    [InlineData(0f, new[] { 0f, 0.25f }, 1u)]
+    [InlineData(0.245f, new[] { 0.25f, 0.5f }, 1u)]
+    [InlineData(0.6f, new[] { 0.25f, 0.5f, 0.75f }, 2u)]
+    public void A_reward_unlocks_just_before_its_threshold(float progress, float[] thresholds, uint unlocked) =>
+        Assert.Equal(unlocked, MirlTrackSystem.UnlockedBy(progress, thresholds));
+
+    private static TestGame Start() => Driving.StartRecorded(Objects, Stage);
+}
