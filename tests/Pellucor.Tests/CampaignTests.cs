@@ -4,7 +4,7 @@ namespace Pellucor.Tests;
 
 public sealed class CampaignTests
 {
-    private static readonly string[] Road = ["meadow", "homebase", "quarry"];
+    private static readonly string[] Road = ["meadow", "homebase", "quarry", "skarnholt", "vovezodov"];
 
     [Fact]
     public void The_campaign_is_played_to_its_end_by_mouse_with_a_restart_after_every_third_quest()
@@ -22,6 +22,7 @@ public sealed class CampaignTests
 
             var chains = Road.Select(stage => game.Content.Load<QuestLocationInitialState>($"stages/{stage}/chain"));
             Assert.Equal(chains.SelectMany(chain => chain.Quests).Select(quest => quest.Id).Order(), finished.Order());
+            Assert.True(game.StageState.ComicsShown("COMIC_CLOSING"));
         }
         finally
         {

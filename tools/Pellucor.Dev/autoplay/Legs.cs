@@ -49,6 +49,17 @@ public sealed class Legs(Hands hands)
         }
     }
 
+    /// <summary>Drives along the walkable ground as far as it leads, and then straight on through what the vehicle clears.</summary>
+    public void DriveTo(Entity player, Vector3 goal)
+    {
+        var position = PlaceOf(player);
+        var way = NavGraph
+            .Current!.FindPath(position, goal)
+            .Corners.Select(corner => corner.WithY(0f) - position)
+            .FirstOrDefault(step => step.Length() > CornerReached);
+        hands.Steer(way == Vector3.Zero ? goal - position : way);
+    }
+
     private static bool CanApproach(Entity player, Vector3 place)
     {
         const float ArmsLength = 1.6f;

@@ -18,19 +18,24 @@ public sealed class QuestSolver(Container stage, Legs legs)
     private readonly World world = stage.Resolve<IOrvelWorld>().Get();
 
     private int framesOnClosedMat;
+    private bool isSteppingOff;
 
     private Fighter Fighter => field ??= new Fighter(world, legs);
 
-    /// <summary>It sits in a turret that has nothing left to do.</summary>
+    /// <summary>It sits in a turret that has nothing left to do, or drives where it could now walk.</summary>
     public bool ShouldGetOut(Entity player, QuestData quest) =>
         player.Has<OperatingFlag>()
-        && quest.completeConditionData is not (KillEnemyConditionData or TurretUsageConditionData);
+        && (
+            player.Has<VehicleOperator>()
+                ? !IsStillToDrive(BodyOf(player), quest)
+                : quest.completeConditionData is not (KillEnemyConditionData or TurretUsageConditionData)
+        );
 
     public void Pursue(Entity player, QuestData quest)
     {
         if (player.Has<OperatingFlag>())
         {
-            legs.Stand();
+            Drive(player, quest);
             return;
         }
 
@@ -40,15 +45,13 @@ public sealed class QuestSolver(Container stage, Legs legs)
             return;
         }
 
-        var target = Choose(
-            player,
-            TargetsOf(quest)
-                .Where(entity =>
-                    entity.Has<IsActive>()
-                    || entity.Has<EnemyUnitComponent>()
-                    || entity.Has<ExchangeBuildingComponent>()
-                )
-        );
+        var target = Choose(player, LiveTargetsOf(quest));
+        if (target.IsNone && OutOfReach(player, quest) is { IsNone: false } && Vehicle() is { IsNone: false } vehicle)
+        {
+            Board(player, vehicle);
+            return;
+        }
+
         switch (quest.completeConditionData)
         {
             case GetResourceConditionData resource:
@@ -68,6 +71,9 @@ public sealed class QuestSolver(Container stage, Legs legs)
                 break;
             case KillEnemyConditionData when TurretThatStartsRaid() is { IsNone: false } turret:
                 legs.WalkTo(player, turret.Get<TurretSeat>().jumpInZone.Transform.Position);
+                break;
+            case VehicleInteractionConditionData when target.Has<VehicleComponent>():
+                Board(player, target);
                 break;
             case TurretUsageConditionData when target.Has<TurretRepairedFlag>():
                 legs.WalkTo(player, target.Get<TurretSeat>().jumpInZone.Transform.Position);
@@ -107,6 +113,110 @@ public sealed class QuestSolver(Container stage, Legs legs)
     private static bool CanWork(Entity source) =>
         !source.TryGet<ResourceContainerComponent>(out var container)
         || (!container.isLocked && source.Has<IsActive>());
+
+    /// <summary>The vehicle that the player drives, whose place is his; a seated body's own transform is the seat's.</summary>
+    private static Entity BodyOf(Entity player) =>
+        player.Has<VehicleOperator>() && player.Has<OperatingFlag>() ? player.Get<Operator>().seat : player;
+
+    /// <summary>Where the vehicle lets its driver out, which is also where it is got into.</summary>
+    private static Vector3 DoorOf(Entity vehicle) => vehicle.Get<VehicleComponent>().exitPoint.Position.WithY(0f);
+
+    /// <summary>Walks onto the vehicle's door; one who already stands there steps off first, so that the door notices him.</summary>
+    private void Board(Entity player, Entity vehicle)
+    {
+        const float OnTheDoor = 0.3f;
+        const float OffTheDoor = 1.8f;
+        var door = DoorOf(vehicle);
+        var distance = Vector3.Distance(Legs.PlaceOf(player), door);
+        isSteppingOff = distance < OnTheDoor || (isSteppingOff && distance < OffTheDoor);
+        var away = Vector3.Normalize(door - Legs.PlaceOf(vehicle)) * (OffTheDoor + OnTheDoor);
+        legs.WalkTo(player, isSteppingOff ? door + away : door);
+    }
+
+    private Entity Vehicle() => world.Filter.With<VehicleComponent>().Build().FirstOrNone;
+
+    /// <summary>The nearest target of the quest when none can be walked up to, as when a web lies across the way.</summary>
+    private Entity OutOfReach(Entity player, QuestData quest)
+    {
+        var targets = LiveTargetsOf(quest).ToList();
+        return Choose(player, targets).IsNone
+            ? targets
+                .OrderBy(target => Vector3.DistanceSquared(Legs.PlaceOf(target), Legs.PlaceOf(player)))
+                .FirstOrDefault()
+            : default;
+    }
+
+    /// <summary>
+    /// Whether sludge is left to scrub, or a target lies out of reach on foot and still some way off; the ground behind
+    /// a web opens late.
+    /// </summary>
+    private bool IsStillToDrive(Entity vehicle, QuestData quest)
+    {
+        const float Arrived = 2.5f;
+        if (quest.completeConditionData is MirlCleanConditionData)
+        {
+            return NearestDirtyCell(vehicle) is not null;
+        }
+
+        return OutOfReach(vehicle, quest) is { IsNone: false } goal
+            && Vector3.Distance(Legs.PlaceOf(vehicle), Legs.PlaceOf(goal)) > Arrived;
+    }
+
+    /// <summary>Drives towards what cannot be walked up to, or over the sludge; a turret's gunner waits for its raid.</summary>
+    private void Drive(Entity player, QuestData quest)
+    {
+        var vehicle = BodyOf(player);
+        if (!player.Has<VehicleOperator>() || !IsStillToDrive(vehicle, quest))
+        {
+            legs.Stand();
+            return;
+        }
+
+        var goal =
+            quest.completeConditionData is MirlCleanConditionData
+                ? NearestDirtyCell(vehicle)!.Value
+                : Legs.PlaceOf(OutOfReach(vehicle, quest));
+        legs.DriveTo(vehicle, goal);
+    }
+
+    /// <summary>The middle of the uncleaned cell of web or sludge that lies nearest to the vehicle, if any is left.</summary>
+    private Vector3? NearestDirtyCell(Entity vehicle)
+    {
+        var from = Legs.PlaceOf(vehicle);
+        Vector3? nearest = null;
+        foreach (var patch in world.Filter.With<SpiderWebData>().Build().ToList())
+        {
+            var web = patch.Get<SpiderWebData>();
+            for (var cell = 0; cell < web.chunks.Length; cell++)
+            {
+                var column = cell % web.dimensions.X;
+                var row = cell / web.dimensions.X;
+                var middle = new Vector3(
+                    web.bounds.Min.X + (column + 0.5f) * web.chunkSize,
+                    0f,
+                    web.bounds.Min.Z + (row + 0.5f) * web.chunkSize
+                );
+                if (
+                    web.chunks[cell] != 0
+                    && (
+                        nearest is null
+                        || Vector3.DistanceSquared(middle, from) < Vector3.DistanceSquared(nearest.Value, from)
+                    )
+                )
+                {
+                    nearest = middle;
+                }
+            }
+        }
+
+        return nearest;
+    }
+
+    private IEnumerable<Entity> LiveTargetsOf(QuestData quest) =>
+        TargetsOf(quest)
+            .Where(entity =>
+                entity.Has<IsActive>() || entity.Has<EnemyUnitComponent>() || entity.Has<ExchangeBuildingComponent>()
+            );
 
     private IEnumerable<Entity> TargetsOf(QuestData quest) =>
         quest.ExplicitTargets is { } named
@@ -180,23 +290,32 @@ public sealed class QuestSolver(Container stage, Legs legs)
         }
     }
 
-    /// <summary>Fetches what the building has made, or else feeds it.</summary>
+    /// <summary>Fetches what the building has made, or else feeds the first input whose store cannot fill a cycle.</summary>
     private void Craft(Entity player, CraftBuildingComponent building)
     {
-        var lacking = building.input.FindIndex(need => !inventory.HasItem(need.Id, 1));
+        var hungry = Enumerable
+            .Range(0, building.input.Count)
+            .FirstOrDefault(index => Stored(building, index) < building.input[index].count, -1);
         if (building.outputStorage.Get<ItemStorage>().GetItemCount(building.output.Id) > 0)
         {
             legs.WalkTo(player, Legs.PlaceOf(building.outputStorage));
         }
-        else if (lacking >= 0)
+        else if (hungry < 0)
         {
-            Gather(player, building.input[lacking].Id);
+            legs.Stand();
+        }
+        else if (!inventory.HasItem(building.input[hungry].Id, 1))
+        {
+            Gather(player, building.input[hungry].Id);
         }
         else
         {
-            legs.WalkTo(player, MatOf(building.inputReceivers[0]));
+            legs.WalkTo(player, MatOf(building.inputReceivers[hungry]));
         }
     }
+
+    private static int Stored(CraftBuildingComponent building, int input) =>
+        building.inputReceivers[input].Get<ItemStorage>().GetItemCountWithTransactions(building.input[input].Id);
 
     private void Pay(Entity player, Entity zone)
     {
