@@ -37,6 +37,35 @@ public sealed class StageViewTests : IDisposable
     }
 
     [Fact]
+    public void Floating_texts_that_live_over_one_anchor_at_once_stand_apart_and_the_next_starts_in_the_middle()
+    {
+        var display = game.Resolve<IMessageDisplay>();
+        for (var i = 0; i < 3; i++)
+        {
+            display.DisplayAmount(1, Post);
+        }
+
+        game.Run(0.1f);
+        var xs = LivingTextsX();
+        var fontSize = Scenes.FindAll<FloatingText>(includeInactive: false)[0].tmpText.FontSize;
+        Assert.Equal(3, xs.Count);
+        Assert.All(xs.Zip(xs.Skip(1)), pair => Assert.True(pair.Second - pair.First > fontSize, $"{pair}"));
+
+        game.Run(2f);
+        display.DisplayAmount(1, Post);
+        game.Run(0.1f);
+        var anchor = game.Resolve<ICameraUtility>().WorldToScreenPoint(Post.Position);
+        Assert.InRange(Assert.Single(LivingTextsX()), anchor.X - fontSize / 2f, anchor.X + fontSize / 2f);
+    }
+
+    private static List<float> LivingTextsX() =>
+        Scenes
+            .FindAll<FloatingText>(includeInactive: false)
+            .Select(text => text.tmpText.Rect.ScreenCenter.X)
+            .Order()
+            .ToList();
+
+    [Fact]
     public void A_balloon_shows_an_icon_for_each_signal_and_reused_icons_keep_their_size()
     {
         var pool = game.Resolve<HintBalloon.Pool>();

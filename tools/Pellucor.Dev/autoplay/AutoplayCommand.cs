@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Pellucor.Desktop;
+using Trevik.GameCamera.GraphicsFidelity;
 
 namespace Pellucor.Dev;
 
@@ -13,6 +14,9 @@ public static class AutoplayCommand
         var seed = new Option<int>("--seed") { DefaultValueFactory = _ => 1 };
         var window = new Option<bool>("--window") { Description = "Show the game while it plays." };
         var shots = new Option<string?>("--shots") { Description = "Save pictures along the way into this folder." };
+        var size = PlayOptions.SizeOption("The size of the pictures.");
+        var russian = new Option<bool>("--russian") { Description = "Shows the Russian texts." };
+        var low = new Option<bool>("--low") { Description = "Draws in low quality." };
         var command = new Command("autoplay", "Plays the campaign through pointer input alone.")
         {
             until,
@@ -20,6 +24,9 @@ public static class AutoplayCommand
             seed,
             window,
             shots,
+            size,
+            russian,
+            low,
         };
         command.SetAction(given =>
         {
@@ -28,14 +35,26 @@ public static class AutoplayCommand
                 given.GetValue(dataDir),
                 given.GetValue(seed),
                 given.GetValue(window),
-                given.GetValue(shots)
+                given.GetValue(shots),
+                given.GetValue(size) ?? (GameWindow.DefaultWidth, GameWindow.DefaultHeight),
+                given.GetValue(russian),
+                given.GetValue(low)
             );
             return run.NeedsWindow ? VirtualDisplay.Run(run.Play) : run.Play();
         });
         return command;
     }
 
-    private sealed record Run(string? Until, string? DataDir, int Seed, bool IsShown, string? Shots)
+    private sealed record Run(
+        string? Until,
+        string? DataDir,
+        int Seed,
+        bool IsShown,
+        string? Shots,
+        (int Width, int Height) ShotSize,
+        bool IsRussian,
+        bool IsLow
+    )
     {
         private const int FramesBetweenShots = 8 * 60;
 
@@ -46,13 +65,14 @@ public static class AutoplayCommand
             using var window = NeedsWindow ? new GameWindow(isHidden: !IsShown) : null;
             using var tool = new ToolEngine(DataDir, Seed);
             window?.Attach(tool.Engine);
-            PellucorGame.Start(tool.Engine, new LaunchOptions());
+            PellucorGame.Start(tool.Engine, new LaunchOptions { Language = IsRussian ? "ru" : "en" });
             var player = new AutoPlayer(tool.Engine);
             player.QuestFinished += id => Console.WriteLine($"{TimeSpan.FromSeconds(Time.Now):mm\\:ss} {id}");
             try
             {
                 while (tool.Failures == 0 && !player.HasNothingToDo && (Until is null || player.StageId != Until))
                 {
+                    KeepGraphicsMode();
                     player.Act();
                     tool.Run(ToolEngine.FrameTime);
                     Draw(window);
@@ -70,6 +90,18 @@ public static class AutoplayCommand
             return tool.Failures == 0 && hasArrived ? 0 : 1;
         }
 
+        /// <summary>The game restores its saved graphics mode as it starts, so the asked one is set once it has.</summary>
+        private void KeepGraphicsMode()
+        {
+            foreach (var scene in Scenes.Loaded)
+            {
+                if (scene.Container.TryResolve<IGraphicsFidelity>() is { } fidelity)
+                {
+                    fidelity.IsLowFidelityMode = IsLow;
+                }
+            }
+        }
+
         private void Draw(GameWindow? window)
         {
             if (IsShown)
@@ -80,7 +112,9 @@ public static class AutoplayCommand
 
             if (Shots is not null && Time.Frame % FramesBetweenShots == 0)
             {
-                window!.SaveScreenshot(Path.Combine(Shots, $"{Time.Frame / 60:0000}.png"));
+                // A window of another shape shows the game between bars, at this size.
+                var area = PixelArea.Letterbox(ShotSize.Width, ShotSize.Height);
+                window!.SaveScreenshot(Path.Combine(Shots, $"{Time.Frame / 60:0000}.png"), area.Width, area.Height);
             }
         }
     }

@@ -27,8 +27,12 @@ public struct HomeWorkerItemSlot : IComponent
     public int current;
     public int max;
 
+    /// <summary>What hides while the home has no workers at all; not the provider's own object.</summary>
+    public SceneObject? view;
+
     public void SetCounter(int current, int max, out bool isNew)
     {
+        view?.SetActive(max > 0);
         isNew = current != this.current || max != this.max;
         if (isNew)
         {

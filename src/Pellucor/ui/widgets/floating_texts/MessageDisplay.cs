@@ -10,6 +10,15 @@ public sealed class MessageDisplay(
     ICameraRectTransformUtility cameraUtility
 ) : IMessageDisplay
 {
+    /// <summary>Texts that live over one anchor at once stand side by side, this many font sizes apart.</summary>
+    private const float SideStep = 1.6f;
+
+    /// <summary>The middle and two on either side; further texts share them.</summary>
+    private const int Places = 5;
+
+    /// <summary>How many living texts stand in each place over an anchor.</summary>
+    private readonly Dictionary<Transform, int[]> textsByPlace = [];
+
     public void DisplayAmount(int amount, Transform transform) =>
         DisplayMessage(amount.ToString(CultureInfo.InvariantCulture), transform);
 
@@ -20,16 +29,25 @@ public sealed class MessageDisplay(
         var text = textPool.Spawn(message, floatingSettings.fontSettings);
         text.Transform.SetParent(canvasParent.Transform, keepWorldPose: false);
 
-        var display = DisplayAndDespawn(floatingSettings.textSettings.startPosition + jitter, text);
+        var place = TakePlace(transform);
+        var start = floatingSettings.textSettings.startPosition + jitter + Beside(place);
+        var display = DisplayAndDespawn(start, text, transform, place);
         display.Forget();
         UpdateTextPosition(text, transform, display).Forget();
     }
 
-    private async Task DisplayAndDespawn(Vector2 sStartPosition, FloatingText text)
+    private async Task DisplayAndDespawn(Vector2 sStartPosition, FloatingText text, Transform anchor, int place)
     {
-        if (!await text.LaunchAsync(sStartPosition, floatingSettings.textSettings).IsCancelledAsync())
+        try
         {
-            textPool.Despawn(text);
+            if (!await text.LaunchAsync(sStartPosition, floatingSettings.textSettings).IsCancelledAsync())
+            {
+                textPool.Despawn(text);
+            }
+        }
+        finally
+        {
+            FreePlace(anchor, place);
         }
     }
 
@@ -41,5 +59,41 @@ public sealed class MessageDisplay(
             text.SetAnchoredPosition(cameraUtility.MainWorldToLocalInRectangle(canvasParent, anchor.Position));
             await Wait.For(FrameStep.EndOfFrame);
         }
+    }
+
+    /// <summary>The place with the fewest texts over the anchor, the middle first.</summary>
+    private int TakePlace(Transform anchor)
+    {
+        if (!textsByPlace.TryGetValue(anchor, out var counts))
+        {
+            counts = new int[Places];
+            textsByPlace[anchor] = counts;
+        }
+
+        var place = Array.IndexOf(counts, counts.Min());
+        counts[place]++;
+        return place;
+    }
+
+    private void FreePlace(Transform anchor, int place)
+    {
+        if (!textsByPlace.TryGetValue(anchor, out var counts))
+        {
+            return;
+        }
+
+        counts[place]--;
+        if (counts.All(count => count == 0))
+        {
+            textsByPlace.Remove(anchor);
+        }
+    }
+
+    /// <summary>0 is in the middle; then right, left, further right, further left.</summary>
+    private Vector2 Beside(int place)
+    {
+        var side = place % 2 == 1 ? 1f : -1f;
+        var steps = (place + 1) / 2;
+        return new Vector2(side * steps * SideStep * floatingSettings.fontSettings.fontSize, 0f);
     }
 }
