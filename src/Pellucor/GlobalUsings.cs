@@ -245,6 +245,7 @@ global using Pellucor.Ecs.Skills.Area;
 global using Pellucor.Ecs.Skills.MeleeAttack;
 global using Pellucor.Ecs.Skills.Projectile;
 global using Pellucor.Ecs.Home.Workers;
+global using Pellucor.Ecs.Home.Tower;
 global using Pellucor.Ecs.Respawn;
 global using Pellucor.Ecs.Workers;
 global using Pellucor.UI.Hud;

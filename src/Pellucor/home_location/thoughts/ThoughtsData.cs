@@ -40,6 +40,10 @@ public readonly record struct ThoughtsComponent(
     HashSet<string> reloadableHandlers
 ) : IComponent;
 
+/// <summary>Keeps a worker's balloon and cooldown entities alive while they hold nothing else.</summary>
+/// <remarks>The world destroys an entity that has lost its last component, as an unseen thought leaves its balloon.</remarks>
+public readonly record struct ThoughtsPart(Entity worker) : IComponent;
+
 /// <summary>Asks for a worker's balloon to show a text.</summary>
 public readonly record struct ShowThoughtBalloonRequest(ThoughtsData settings, LocalizedString message) : IComponent;
 
