@@ -232,6 +232,7 @@ global using Pellucor.Ecs.Turrets;
 global using Pellucor.Ecs.Webs;
 global using Pellucor.UI.Routing;
 global using Pellucor.Ecs.Home.Carriage;
+global using Pellucor.Ecs.Home.Carriage.Template;
 global using Pellucor.Ecs.Battle.Modifications.Conditions;
 global using Pellucor.Ecs.Battle.Modifications.Skills;
 global using Pellucor.Ecs.Battle.Modifications.Explosive;
