@@ -48,3 +48,6 @@ public sealed class CarriageWorkerPlacement : Component
         public SceneObject? inhabitantSkinPrefab;
     }
 }
+
+/// <summary>The carriage's workers have not been assigned since it spawned or since its last upgrade started.</summary>
+public struct WaitingForAssignmentFlag : IComponent;

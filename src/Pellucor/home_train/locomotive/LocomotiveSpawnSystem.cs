@@ -173,7 +173,7 @@ public sealed class LocomotiveSpawnSystem(
                 );
             }
 
-            entity.Set(new CarriageStateRestoreRequest { states = home.carriages, prebuiltCarriages = [] });
+            entity.Set(new CarriageStateRestoreRequest { states = home.carriages });
             AddWorkerPlacement(entity, locomotiveTemplate.playerPrefab);
             entity.Remove<Locomotive>();
             entity.DestroyWithSystems();

@@ -14,7 +14,7 @@ public sealed class HomeWorldSystemsInstaller : BaseSystemInstaller<HomeWorldSys
     {
         WorldSystemSettings.BindSubContainer(group);
         BindInventoryState(group);
-        //~ group.Bind<CarriageUtility>();
+        group.Bind<CarriageUtility>();
         group.Initializer<StageInitializeSystem>();
         group.Initializer<EntityRegistryDisposeSystem>();
         group.Initializer<FiniteStateMachineInitializer>();
@@ -35,17 +35,17 @@ public sealed class HomeWorldSystemsInstaller : BaseSystemInstaller<HomeWorldSys
         //~ group.Update<FactoryFocusSyncSystem>();
         group.Update<LocomotiveSpawnSystem>();
         group.Update<LocomotiveRestoreSystem>();
-        //~ group.Update<CarriageRestoreSystem>();
+        group.Update<CarriageRestoreSystem>();
         //~ group.Update<WarehouseSpawnSystem>();
         //~ group.Update<ReceptionSpawnSystem>();
         //~ group.Update<FactorySpawnSystem>();
         //~ group.Update<WorkshopCarriageSpawnSystem>();
-        //~ group.Update<CarriageBuildSystem>();
-        //~ group.Update<CarriageUpgradeSystem>();
+        group.Update<CarriageBuildSystem>();
+        group.Update<CarriageUpgradeSystem>();
         group.Update<LocomotiveUpgradeSystem>();
-        //~ group.Update<CarriageRepairSystem>();
-        //~ group.Update<CarriageUnlockSystem>();
-        //~ group.Update<CarriageFillSlotSystem>();
+        group.Update<CarriageRepairSystem>();
+        group.Update<CarriageUnlockSystem>();
+        group.Update<CarriageFillSlotSystem>();
         //~ group.Update<CarriageStubSystem>();
         //~ group.Update<WarehouseUpgradeReceiverSystem>();
         //~ group.Update<WarehouseReceiverSystem>();
