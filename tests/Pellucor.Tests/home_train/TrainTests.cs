@@ -50,16 +50,30 @@ public sealed class TrainTests
     }
 
     [Fact]
-    public void The_restore_puts_placeholders_in_reserved_slots_and_asks_for_the_prebuilt_carriage()
+    public void The_restore_places_the_prebuilt_warehouse_and_placeholders_in_reserved_slots()
     {
         using var game = TestGame.StartAt("LOC_HOME");
         var lines = game.Single<LocomotiveComponent>().Get<LocomotiveComponent>().carriageLines;
         Assert.Equal(3, lines.Count);
         Entity Slot(int line, int index) => lines[line].Get<CarriageLine>().carriageSlots[index];
 
-        var prebuilt = Slot(0, 0).Get<CarriageSpawnRequest>();
-        Assert.Equal(("CARRIAGE_WAREHOUSE", true), (prebuilt.model.Id, prebuilt.isPrebuilt));
-        Assert.Equal("carriage_warehouse_1", Slot(0, 0).Get<UniqueIdComponent>().id);
+        var warehouse = Slot(0, 0);
+        Assert.True(warehouse.Has<WarehouseComponent>());
+        Assert.True(warehouse.Has<IsBuilt>());
+        Assert.False(warehouse.Has<IsLocked>());
+        Assert.Equal("carriage_warehouse_1", warehouse.Get<WorldObjectComponent>().uniqueId);
+        Assert.Equal(3, warehouse.Get<ItemReceiver>().items.Count);
+        var record = Assert.Single(game.Resolve<IStageStateRepository>().FetchHomeState().carriages);
+        Assert.Equal(
+            ("carriage_warehouse_1", 0, true, false, 0L),
+            (
+                record.uniqueId,
+                record.levelIndex,
+                record.isBuilt,
+                record.isLocked,
+                record.constructionStartTimeDate.Ticks
+            )
+        );
 
         Assert.Equal(1, Slot(0, 1).Get<CarriageSlotComponent>().visualHolder.ChildCount);
         Assert.False(Slot(0, 1).Has<ComingSoonCarriage>());
@@ -68,4 +82,66 @@ public sealed class TrainTests
         Assert.Equal(0, Slot(1, 0).Get<CarriageSlotComponent>().visualHolder.ChildCount);
         Assert.Equal(game.Find("CarriageLine 2").Require<CarriageLineProvider>().Entity, lines[2]);
     }
+
+    [Fact]
+    public void A_new_carriage_is_built_over_its_time_also_while_the_game_is_closed_and_then_claimed()
+    {
+        var game = TestGame.StartAt("LOC_HOME");
+        try
+        {
+            PurchaseTests.Stock(game, ("RES_WOOD", 20), ("RES_STONE", 10));
+            var wagon = new LocomotiveAspect(game.Single<LocomotiveComponent>()).GetCarriageModels(0)[0];
+            game.World.CreateEntity().Set(new CarriageBuildRequest { info = wagon });
+            game.Step(2);
+
+            var slot = WagonSlot(game);
+            Assert.Equal(
+                (20f, 20f),
+                (slot.Get<BrokenObjectComponent>().remainTime, slot.Get<BrokenObjectComponent>().totalTime)
+            );
+            Assert.False(slot.Has<IsBuilt>());
+            Assert.Equal(
+                "home_train/skins/store_wagon_1",
+                slot.Get<CarriageSlotComponent>().skin!.SceneObject.TemplateKey
+            );
+            var record = WagonRecord(game);
+            Assert.Equal(
+                (0, false, true, 2, 0),
+                (record.levelIndex, record.isBuilt, record.isLocked, record.lineIndex, record.carriageIndex)
+            );
+            Assert.InRange((Time.UtcNow - record.constructionStartTimeDate).TotalSeconds, 0, 0.1);
+
+            game = game.Restart(TimeSpan.FromSeconds(5));
+            Assert.InRange(WagonSlot(game).Get<BrokenObjectComponent>().remainTime, 12f, 15f);
+            Assert.Equal(2, game.Resolve<IStageStateRepository>().FetchHomeState().carriages.Count);
+
+            game = game.Restart(TimeSpan.FromMinutes(1));
+            slot = WagonSlot(game);
+            Assert.False(slot.Has<BrokenObjectComponent>());
+            Assert.True(slot.Has<IsLocked>());
+            Assert.True(slot.Has<IsBuilt>());
+
+            slot.Add<UnlockRequest>();
+            slot.SetDirty();
+            game.Step();
+            record = WagonRecord(game);
+            Assert.Equal((true, false), (record.isBuilt, record.isLocked));
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+
+    private static Entity WagonSlot(TestGame game) =>
+        Assert.Single(
+            game.All<WorldObjectComponent>(),
+            entity => entity.Get<WorldObjectComponent>().modelId == "CARRIAGE_STORE_WAGON"
+        );
+
+    private static CarriageState WagonRecord(TestGame game) =>
+        Assert.Single(
+            game.Resolve<IStageStateRepository>().FetchHomeState().carriages,
+            state => state.modelId == "CARRIAGE_STORE_WAGON"
+        );
 }

@@ -36,7 +36,7 @@ public sealed class HomeWorldSystemsInstaller : BaseSystemInstaller<HomeWorldSys
         group.Update<LocomotiveSpawnSystem>();
         group.Update<LocomotiveRestoreSystem>();
         group.Update<CarriageRestoreSystem>();
-        //~ group.Update<WarehouseSpawnSystem>();
+        group.Update<WarehouseSpawnSystem>();
         //~ group.Update<ReceptionSpawnSystem>();
         //~ group.Update<FactorySpawnSystem>();
         //~ group.Update<WorkshopCarriageSpawnSystem>();
@@ -47,7 +47,7 @@ public sealed class HomeWorldSystemsInstaller : BaseSystemInstaller<HomeWorldSys
         group.Update<CarriageUnlockSystem>();
         group.Update<CarriageFillSlotSystem>();
         //~ group.Update<CarriageStubSystem>();
-        //~ group.Update<WarehouseUpgradeReceiverSystem>();
+        group.Update<WarehouseUpgradeReceiverSystem>();
         //~ group.Update<WarehouseReceiverSystem>();
         //~ group.Update<FactoryUpgradeSystem>();
         //~ group.Update<FactoryProcessSystem>();
@@ -108,7 +108,7 @@ public sealed class HomeWorldSystemsInstaller : BaseSystemInstaller<HomeWorldSys
     {
         group.Late<PlayerSerializationSystem>();
         group.Late<LocomotiveSerializationSystem>();
-        //~ group.Late<WarehouseSerializationSystem>();
+        group.Late<WarehouseSerializationSystem>();
         //~ group.Late<ReceptionSerializationSystem>();
         //~ group.Late<FactorySerializationSystem>();
         //~ group.Late<InhabitantHomeSerializationSystem>();
@@ -153,7 +153,7 @@ public sealed class CarriageLoaderInstaller : Installer
     public static void BindTemplateLoader(Container subContainer)
     {
         subContainer.Bind<CarriageTemplateLoader>();
-        //~ subContainer.Bind<WarehouseLoaderDelegate>().As<ICarriageLoaderDelegate>();
+        subContainer.Bind<WarehouseLoaderDelegate>().As<ICarriageLoaderDelegate>();
         //~ subContainer.Bind<ReceptionLoaderDelegate>().As<ICarriageLoaderDelegate>();
         //~ subContainer.Bind<FactoryLoaderDelegate>().As<ICarriageLoaderDelegate>();
         //~ subContainer.Bind<WorkshopLoaderDelegate>().AsInterfaces().AsSelf();
