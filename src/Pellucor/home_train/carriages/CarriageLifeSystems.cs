@@ -58,7 +58,7 @@ public sealed class CarriageRestoreSystem(
             {
                 if (info.model is null)
                 {
-                    SpawnCarriageInternal(aspect, info, isStub: false);
+                    SpawnComingSoonCarriage(aspect, info);
                 }
                 else if (info.slot.prebuilt)
                 {
@@ -70,7 +70,7 @@ public sealed class CarriageRestoreSystem(
                 }
                 else if (info.isReserved && !states.Exists(state => IsAt(state, info)))
                 {
-                    SpawnCarriageInternal(aspect, info, isStub: true);
+                    SpawnCarriageStub(aspect, info);
                 }
             }
         }
@@ -82,6 +82,12 @@ public sealed class CarriageRestoreSystem(
         state.modelId == info.model!.Id
         && state.lineIndex == info.slot.lineIndex
         && state.carriageIndex == info.slot.carriageIndex;
+
+    private void SpawnComingSoonCarriage(LocomotiveAspect aspect, CarriageDataModelInfo info) =>
+        SpawnCarriageInternal(aspect, info, isStub: false);
+
+    private void SpawnCarriageStub(LocomotiveAspect aspect, CarriageDataModelInfo info) =>
+        SpawnCarriageInternal(aspect, info, isStub: true);
 
     private void SpawnCarriageInternal(LocomotiveAspect aspect, CarriageDataModelInfo info, bool isStub)
     {
