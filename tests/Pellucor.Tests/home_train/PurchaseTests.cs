@@ -49,10 +49,17 @@ public sealed class PurchaseTests
             var saved = game.Resolve<IStageStateRepository>().FetchHomeState().locomotiveState!;
             Assert.Equal((1, true, Time.UtcNow), (saved.levelIndex, saved.isLocked, saved.constructionTimeDate));
 
+            // A rewarded skip of 30 s moves the start earlier, so the restored construction is shorter too.
+            var started = saved.constructionTimeDate;
+            locomotive.Set(new TimerSkipRewardFrame { skipTime = 30f });
+            locomotive.SetDirty();
+            game.Step();
+            Assert.Equal(started.AddSeconds(-30), saved.constructionTimeDate);
+
             game = game.Restart(TimeSpan.FromSeconds(10));
             locomotive = game.Single<LocomotiveComponent>();
             var broken = locomotive.Get<BrokenObjectComponent>();
-            Assert.InRange(broken.remainTime, 47f, 50f);
+            Assert.InRange(broken.remainTime, 17f, 20f);
             Assert.Equal(60f, broken.totalTime);
 
             game = game.Restart(TimeSpan.FromMinutes(2));

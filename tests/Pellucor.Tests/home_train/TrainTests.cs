@@ -133,6 +133,53 @@ public sealed class TrainTests
         }
     }
 
+    [Fact]
+    public void A_saved_wagon_that_the_locomotive_does_not_offer_yet_is_left_out_and_kept_as_saved()
+    {
+        var game = TestGame.StartAt("LOC_HOME");
+        try
+        {
+            var saved = new WarehouseState
+            {
+                modelId = "CARRIAGE_COLD_STORE",
+                uniqueId = "cold_store_early",
+                lineIndex = 0,
+                carriageIndex = 1,
+                isBuilt = true,
+            };
+            game.Resolve<IStageStateRepository>().FetchHomeState().carriages.Add(saved);
+            game.StayAway(TimeSpan.FromSeconds(1));
+            game = game.Restart();
+
+            Assert.True(
+                game.HasLogged(
+                    CarriageSpawnSystem<
+                        WarehouseDataModel,
+                        WarehouseTemplate,
+                        WarehouseComponent,
+                        WarehouseState
+                    >.NotOfferedError + "CARRIAGE_COLD_STORE"
+                )
+            );
+            var slot = game.Find("CarriageLine 0")
+                .Require<CarriageLineProvider>()
+                .Entity.Get<CarriageLine>()
+                .carriageSlots[1];
+            Assert.False(slot.Has<BaseCarriageComponent>());
+            var locomotive = game.Single<LocomotiveComponent>().Get<LocomotiveComponent>();
+            Assert.DoesNotContain(locomotive.builtTemplates, info => info.model?.Id == "CARRIAGE_COLD_STORE");
+            var record = Assert.Single(
+                game.Resolve<IStageStateRepository>().FetchHomeState().carriages,
+                state => state.uniqueId == "cold_store_early"
+            );
+            Assert.True(record.isBuilt);
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+
     private static Entity WagonSlot(TestGame game) =>
         Assert.Single(
             game.All<WorldObjectComponent>(),
