@@ -75,7 +75,25 @@ public sealed class TrainTests
             )
         );
 
-        Assert.Equal(1, Slot(0, 1).Get<CarriageSlotComponent>().visualHolder.ChildCount);
+        // Each slot shows its carriage under a holder of its own.
+        Assert.All(
+            lines.SelectMany(line => line.Get<CarriageLine>().carriageSlots),
+            slot =>
+                Assert.Same(
+                    game.Find("CarriageLine " + slot.Get<CarriageSlotComponent>().lineIndex).Transform,
+                    slot.Get<CarriageSlotComponent>().visualHolder.Parent!.Parent
+                )
+        );
+        Assert.NotSame(
+            Slot(0, 0).Get<CarriageSlotComponent>().visualHolder,
+            Slot(0, 1).Get<CarriageSlotComponent>().visualHolder
+        );
+        Assert.Equal(
+            "home_train/stub",
+            Assert
+                .Single(Slot(0, 1).Get<CarriageSlotComponent>().visualHolder.Children.ToArray())
+                .SceneObject.TemplateKey
+        );
         Assert.False(Slot(0, 1).Has<ComingSoonCarriage>());
         Assert.True(Slot(2, 1).Has<ComingSoonCarriage>());
         Assert.Equal(1, Slot(2, 1).Get<CarriageSlotComponent>().visualHolder.ChildCount);
