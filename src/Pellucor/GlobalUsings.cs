@@ -235,6 +235,7 @@ global using Pellucor.Ecs.Vehicles;
 global using Pellucor.Ecs.Mirl;
 global using Pellucor.UI.Routing;
 global using Pellucor.Ecs.Home.Carriage;
+global using Pellucor.Ecs.Home.Carriage.Template;
 global using Pellucor.Ecs.Battle.Modifications.Conditions;
 global using Pellucor.Ecs.Battle.Modifications.Skills;
 global using Pellucor.Ecs.Battle.Modifications.Explosive;

@@ -12,7 +12,7 @@ public sealed class HomeStageState : StageState
     public HandlerState? lockHandlerState;
     public List<InhabitantHomeState> inhabitants = [];
 
-    //~ public LocomotiveState? locomotiveState;
+    public LocomotiveState? locomotiveState;
     public List<CarriageState> carriages = [];
 
     public override bool TryGetObjectState(string uniqueId, [NotNullWhen(true)] out WorldObjectState? objectState)

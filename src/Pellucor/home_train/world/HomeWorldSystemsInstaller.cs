@@ -1,0 +1,161 @@
+namespace Pellucor.Ecs.Home.Carriage;
+
+/// <summary>The systems of the train. Run order is behaviour: each phase runs top to bottom.</summary>
+public sealed class HomeWorldSystemsInstaller : BaseSystemInstaller<HomeWorldSystemsInstaller.HomeWorldSystemsSettings>
+{
+    public override void InstallBindings()
+    {
+        base.InstallBindings();
+        Container.Install<WorldCommonSystemsInstaller>();
+        Container.Install<CarriageLoaderInstaller>();
+    }
+
+    protected override void BindMainSystemGroup(Container group)
+    {
+        WorldSystemSettings.BindSubContainer(group);
+        BindInventoryState(group);
+        group.Bind<CarriageUtility>();
+        group.Initializer<StageInitializeSystem>();
+        group.Initializer<EntityRegistryDisposeSystem>();
+        group.Initializer<FiniteStateMachineInitializer>();
+        group.Initializer<VfxPrewarmSystem>();
+        group.Initializer<DestroyOnDisposeSystem>();
+        group.Initializer<ItemStorageDisposeSystem>();
+        group.Initializer<MovementInitializeSystem>();
+        group.Update<ComicsLoadingSystem>();
+        group.Update<ItemTransactionLoadingSystem>();
+        group.Update<ItemTransactionRestoreSystem>();
+        group.Update<ItemTransactionRegisterSystem>();
+        group.Update<ItemTransactionSystem>();
+        //~ group.Update<CarriagesWindowReinitializationSystem>();
+        group.Update<RepairSystem>();
+        group.Update<TimerFocusSyncSystem>();
+        group.Update<TimerSystem>();
+        group.Update<UnlockSystem>();
+        //~ group.Update<FactoryFocusSyncSystem>();
+        group.Update<LocomotiveSpawnSystem>();
+        group.Update<LocomotiveRestoreSystem>();
+        group.Update<CarriageRestoreSystem>();
+        group.Update<WarehouseSpawnSystem>();
+        //~ group.Update<ReceptionSpawnSystem>();
+        //~ group.Update<FactorySpawnSystem>();
+        //~ group.Update<WorkshopCarriageSpawnSystem>();
+        group.Update<CarriageBuildSystem>();
+        group.Update<CarriageUpgradeSystem>();
+        group.Update<LocomotiveUpgradeSystem>();
+        group.Update<CarriageRepairSystem>();
+        group.Update<CarriageUnlockSystem>();
+        group.Update<CarriageFillSlotSystem>();
+        //~ group.Update<CarriageStubSystem>();
+        group.Update<WarehouseUpgradeReceiverSystem>();
+        //~ group.Update<WarehouseReceiverSystem>();
+        //~ group.Update<FactoryUpgradeSystem>();
+        //~ group.Update<FactoryProcessSystem>();
+        //~ group.Update<InhabitantHomeLoadingSystem>();
+        //~ group.Update<InhabitantHomeSpawnSystem>();
+        //~ group.Update<InhabitantHomeUpgradeSystem>();
+        //~ group.Update<RemoveIsNewInhabitantSystem>();
+        BindWorkshop(group);
+        group.Update<InventoryModelBackportSystem>();
+        group.Late<QuestLoadingSystem>();
+        group.Late<AudioModuleLoadingSystem>();
+        //~ group.Late<ReceptionAssignmentSystem>();
+        //~ group.Late<FactoryRestoreProducedItemsSystem>();
+        //~ group.Late<CarriageFocusSystem>();
+        //~ group.Late<CarriageViewSystem>();
+        //~ group.Late<UpgradeCarriageWindowSystem>();
+        //~ group.Late<RepairTimerCarriageViewSystem>();
+        //~ group.Late<ReceptionWindowSystem>();
+        //~ group.Late<ResourcePanelSystem>();
+        //~ group.Late<FactoryBalloonSystem>();
+        //~ group.Late<FactoryHintViewSystem>();
+        //~ group.Late<WarehouseStateViewSystem>();
+        //~ group.Late<CarriageScrollViewInitializeSystem>();
+        //~ group.Late<CarriageScrollViewSystem>();
+        //~ group.Late<FactoryScrollViewSystem>();
+        //~ group.Late<FactoryModuleSystem>();
+        //~ group.Late<WorkplaceViewSystem>();
+        //~ group.Late<HomeHUDStorageSystem>();
+        //~ group.Late<HomeHUDStorageAnimationSystem>();
+        group.Late<WorldLoadingSystem>();
+        BindSerialization(group);
+        group.Late<SaveSystem>();
+        //~ group.Cleanup<CarriageScrollViewCleanupSystem>();
+    }
+
+    private static void BindInventoryState(Container group)
+    {
+        group.Initializer<InventorySystem>();
+        group.Update<HomePlayerInitializeSystem>();
+        group.Bind<InventoryStateRepository>().AsInterfaces().AsSelf();
+    }
+
+    /// <summary>Its late systems come first among the late systems.</summary>
+    private static void BindWorkshop(Container group)
+    {
+        group.Update<WorkshopBuyRequestSystem>();
+        group.Update<RemoveIsNewEquipmentSystem>();
+        group.Update<RemoveIsNewEquipmentInWorkshopSystem>();
+        group.Update<WorkshopUpgradeAnalyticsSystem>();
+        group.Update<EquipmentUpgradeSystem>();
+        //~ group.Late<WorkshopViewSystem>();
+        group.Late<WorkshopWindowSystem>();
+        //~ group.Late<WorkshopCarriageSerializationSystem>();
+    }
+
+    /// <summary>Every record of the train is written before the save.</summary>
+    private static void BindSerialization(Container group)
+    {
+        group.Late<PlayerSerializationSystem>();
+        group.Late<LocomotiveSerializationSystem>();
+        group.Late<WarehouseSerializationSystem>();
+        //~ group.Late<ReceptionSerializationSystem>();
+        //~ group.Late<FactorySerializationSystem>();
+        //~ group.Late<InhabitantHomeSerializationSystem>();
+        group.Late<ItemTransactionSerializationSystem>();
+        group.Late<DisposedWorldObjectSerializationSystem>();
+    }
+
+    /// <summary>The settings assets that the train's systems read.</summary>
+    public sealed record HomeWorldSystemsSettings(
+        ItemTransactionSettings itemTransactionSettings,
+        AdsRewardedSettings adsRewardedSettings,
+        InventorySettings inventorySettings,
+        HomeSettings homeSettings
+    //~ , HomeHUDResourceAnimatorSettings HomeHUDResourceAnimatorSettings
+    ) : IWorldSystemSettings
+    {
+        public void BindGlobal(Container container) => container.BindInstance(itemTransactionSettings);
+
+        /// <summary>Binds the share that only the world's systems need.</summary>
+        public void BindSubContainer(Container subContainer)
+        {
+            subContainer.BindInstance(adsRewardedSettings);
+            subContainer.BindInstance(inventorySettings);
+            subContainer.BindInstance(homeSettings);
+            //~ subContainer.BindInstance(HomeHUDResourceAnimatorSettings);
+        }
+    }
+}
+
+/// <summary>Binds the loading of carriage templates with each kind's step, in the order the loader asks them.</summary>
+public sealed class CarriageLoaderInstaller : Installer
+{
+    public override void InstallBindings()
+    {
+        var child = Container.CreateChild();
+        BindTemplateLoader(child);
+        Container.BindFrom<CarriageTemplateLoader>(child);
+        //~ Container.BindFrom<WorkshopLoaderDelegate>(child);
+        //~ Container.Bind<InhabitantHomeTemplateLoader>();
+    }
+
+    public static void BindTemplateLoader(Container subContainer)
+    {
+        subContainer.Bind<CarriageTemplateLoader>();
+        subContainer.Bind<WarehouseLoaderDelegate>().As<ICarriageLoaderDelegate>();
+        //~ subContainer.Bind<ReceptionLoaderDelegate>().As<ICarriageLoaderDelegate>();
+        //~ subContainer.Bind<FactoryLoaderDelegate>().As<ICarriageLoaderDelegate>();
+        //~ subContainer.Bind<WorkshopLoaderDelegate>().AsInterfaces().AsSelf();
+    }
+}

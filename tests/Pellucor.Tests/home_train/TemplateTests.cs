@@ -1,0 +1,43 @@
+namespace Pellucor.Tests.HomeTrain;
+
+public sealed class TemplateTests
+{
+    [Fact]
+    public void A_carriage_model_loads_once_into_a_template_with_its_kind_added()
+    {
+        using var game = TestGame.StartAt("LOC_HOME");
+        var loader = game.Resolve<CarriageTemplateLoader>();
+        Assert.IsType<WarehouseLoaderDelegate>(Assert.Single(loader.LoaderDelegates));
+        var model = game.Resolve<IModelsRepository>().GetModel<CarriageDataModel>("CARRIAGE_COLD_STORE");
+
+        var first = loader.LoadAsync(model, CancellationToken.None);
+        var second = loader.LoadAsync(model, CancellationToken.None);
+        var template = game.Await(first);
+        Assert.Equal(template, game.Await(second));
+
+        var carriage = template.Get<CarriageTemplate>();
+        Assert.Equal("CARRIAGE_COLD_STORE", carriage.modelId);
+        Assert.Equal([1, 1, 2], carriage.levels.Select(level => level.locomotiveLevelIndexRequirement));
+        Assert.Equal([45, 90, 240], carriage.levels.Select(level => level.constructionTime.time));
+        Assert.All(carriage.levels, level => Assert.NotNull(level.skinPrefab));
+        Assert.Equal([60, 120, 240], template.Get<WarehouseTemplate>().levels.Select(level => level.capacity[0].count));
+        Assert.Equal(["Level 1", "Level 2", "Level 3"], model.Levels.Select(level => level.id));
+    }
+
+    [Fact]
+    public void Only_the_warehouse_step_takes_a_warehouse_model()
+    {
+        var step = new WarehouseLoaderDelegate(null!);
+        Assert.True(step.CanHandle(new WarehouseDataModel()));
+        Assert.False(step.CanHandle(null));
+    }
+
+    [Fact]
+    public void Missing_model_fails_the_load()
+    {
+        using var game = TestGame.StartAt("LOC_HOME");
+        var load = game.Resolve<CarriageTemplateLoader>().LoadAsync((CarriageDataModel?)null, CancellationToken.None);
+        var failure = Assert.Throws<InvalidOperationException>(void () => game.Await(load));
+        Assert.Equal("model is null. Can't get template.", failure.Message);
+    }
+}
