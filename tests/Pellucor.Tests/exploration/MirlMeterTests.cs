@@ -69,6 +69,35 @@ public sealed class MirlMeterTests
         Assert.Equal(48u, later.Single<MirlTracker>().Get<MirlTracker>().maxChunks);
     }
 
+    [Fact]
+    public void A_cleaning_run_reports_its_whole_seconds_and_its_cells_and_a_step_its_threshold_in_whole_percent()
+    {
+        using var game = Driving.StartRecorded(Objects, "");
+        var analytics = game.Resolve<VovezodovAnalyticEventsSender>();
+        var trackerEntity = game.Single<MirlTracker>();
+        Assert.False(analytics.IsInitialized);
+        analytics.Initialize(trackerEntity);
+        analytics.SendMirlCleaningEndEvent();
+        Assert.True(game.HasLogged("Попытка отправить событие MirlCleaningEndEvent до SendMirlCleaningStartEvent"));
+
+        ref var tracker = ref trackerEntity.Get<MirlTracker>();
+        tracker.clearedChunks = 5;
+        analytics.SendMirlCleaningStartEvent();
+        tracker.clearedChunks = 45;
+        tracker.trackerTime = 12.7f;
+        analytics.SendMirlCleaningEndEvent();
+        analytics.SendMirlProgressStepEvent(2, 0.335f);
+        analytics.SendMirlProgressStepEvent(3, 1f);
+
+        var end = Assert.Single(game.Recorded("Cleaning End"));
+        Assert.Equal((12L, 40L), ((long)end["duration_gametime"]!, (long)end["mirl_amount"]!));
+        Assert.Equal(
+            [(TestGame.FixtureStageId, 2, 33), (TestGame.FixtureStageId, 3, 100)],
+            game.Recorded("Cleaning Step Progress")
+                .Select(step => ((string)step["location"]!, (int)step["step"]!, (int)step["progress"]!))
+        );
+    }
+
     [Theory]
     [InlineData(0f, new[] { 0f, 0.25f }, 1u)]
     [InlineData(0.245f, new[] { 0.25f, 0.5f }, 1u)]

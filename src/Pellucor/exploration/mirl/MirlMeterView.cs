@@ -7,8 +7,8 @@ public sealed class MirlMeterView : Behaviour
 {
     public const float RewardsThreshold = MirlTrackSystem.RewardsThreshold;
 
-    private static readonly int ExpandTrigger = Animator.Hash("OpenWindow");
-    private static readonly int CollapseTrigger = Animator.Hash("CloseWindow");
+    private static readonly int expandTrigger = Animator.Hash("OpenWindow");
+    private static readonly int collapseTrigger = Animator.Hash("CloseWindow");
 
     public Slider slider = null!;
     public Label title = null!;
@@ -182,7 +182,7 @@ public sealed class MirlMeterView : Behaviour
     {
         if (isCollapsed)
         {
-            animator?.SetTrigger(ExpandTrigger);
+            animator?.SetTrigger(expandTrigger);
             isCollapsed = false;
         }
     }
@@ -191,7 +191,7 @@ public sealed class MirlMeterView : Behaviour
     {
         if (!isCollapsed)
         {
-            animator?.SetTrigger(CollapseTrigger);
+            animator?.SetTrigger(collapseTrigger);
             isCollapsed = true;
         }
     }
