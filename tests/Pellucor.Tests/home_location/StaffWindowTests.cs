@@ -58,6 +58,45 @@ public sealed class StaffWindowTests
         Assert.True(game.IsUiShown("HeadquarterWindow"));
     }
 
+    [Fact]
+    public void Seeing_a_new_worker_keeps_its_reward_and_the_headquarters_shows_what_was_bought_in_the_staff_window()
+    {
+        using var game = TestGame.StartAt(ExploreHomeState.StageId, ("stages/homebase/scene.yaml", Scene));
+        game.WalkTo("Hunter");
+        game.Run(2.5f);
+        game.Click("NewWorkerWindow/Continue");
+        game.RunUntil(() => game.All<HunterComponent>().Any());
+        var hunter = new WorkerAspect(game.Single<HunterComponent>());
+        OpenStaffWindow(game);
+        game.Click("StaffBuildingWindow/Close");
+        game.Run(1f);
+        Assert.False(hunter.IsNew);
+
+        var gold = game.CountOf("RES_GOLD");
+        game.Click("HeadquarterWindow/WORKER_HUNTER");
+        game.Click("HeadquarterWindow/Take");
+        game.Run(0.5f);
+        Assert.Equal(gold + 25, game.CountOf("RES_GOLD"));
+        Assert.False(game.IsUiShown("HeadquarterWindow/Take"));
+        Assert.True(game.IsUiShown("HeadquarterWindow/Raise"));
+
+        game.Click("HeadquarterWindow/Staff");
+        game.Run(1f);
+        game.Click("StaffBuildingWindow/Buy");
+        game.Run(0.5f);
+        game.Click("StaffBuildingWindow/Close");
+        game.Run(1f);
+
+        var slot = Scenes
+            .FindAll<WorkerFindSlot>(includeInactive: false)
+            .Single(listed => listed.Entry.Info.Id == "WORKER_HUNTER");
+        Assert.Equal((1, gold), (hunter.LevelIndex, game.CountOf("RES_GOLD")));
+        Assert.Equal("2", slot.level.Text);
+        Assert.False(game.IsUiShown("HeadquarterWindow/Raise"));
+        Assert.True(game.IsUiShown("HeadquarterWindow/Barred"));
+        Assert.False(game.IsUiShown("HeadquarterWindow/Take"));
+    }
+
     private static void OpenStaffWindow(TestGame game)
     {
         game.WalkTo(
