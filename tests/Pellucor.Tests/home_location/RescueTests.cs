@@ -53,6 +53,9 @@ public sealed class RescueTests
         );
         Assert.NotEqual(inhabitants[0].uniqueId, inhabitants[1].uniqueId);
         Assert.Empty(game.All<AddInhabitantHomeRequest>());
+
+        using var later = game.Restart();
+        Assert.Equal(2, later.Resolve<IStageStateRepository>().FetchHomeState().inhabitants.Count);
     }
 
     [Theory]

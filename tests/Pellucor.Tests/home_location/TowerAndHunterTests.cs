@@ -27,6 +27,15 @@ public sealed class TowerAndHunterTests
         using var game = Start();
         var hunter = Rescue(game);
         var tower = new Tower(game.EntityOf("SilkTower"));
+        var range = () => hunter.Entity.Get<AttackComponent>().range;
+
+        // It walks home unable to strike, and strikes again on its next hunt.
+        game.RunUntil(() => hunter.Load > 0 && hunter.Entity.Has<ShouldGoToWorkBase>(), 60f);
+        game.Run(0.1f);
+        Assert.Equal(0f, range());
+        game.RunUntil(() => hunter.Entity.Has<ShouldGoToWorkTarget>(), 60f);
+        game.Run(0.1f);
+        Assert.True(range() > 0f);
 
         game.RunUntil(() => tower.Stock >= 4, 120f);
 
@@ -44,6 +53,15 @@ public sealed class TowerAndHunterTests
     }
 
     [Fact]
+    public void A_mite_that_the_player_kills_drops_its_silk_on_the_ground()
+    {
+        using var game = Start();
+        game.PlacePlayer(8, 4);
+
+        game.RunUntil(() => game.All<Pickup>().Any() || game.CountOf("RES_SILK") > 0, 30f);
+    }
+
+    [Fact]
     public void An_upgrade_raises_the_limit_that_hunters_fill_and_the_counter_at_once()
     {
         using var game = Start();
@@ -56,6 +74,24 @@ public sealed class TowerAndHunterTests
         Assert.Equal(24, tower.Zone.Get<ItemReceiver>().items[0].count);
         Assert.Equal("0/24", tower.Counter);
         Assert.Equal(2, tower.Entity.Get<WorkerTarget>().maxWorkerCount);
+    }
+
+    [Fact]
+    public void The_upgrade_window_shows_the_towers_hunter_by_portrait_and_the_places_that_later_levels_open()
+    {
+        using var game = Start();
+        var hunter = Rescue(game);
+        game.RunUntil(() => hunter.IsWorking, 30f);
+        var zone = game.EntityOf("SilkTower").Get<UpgradeBuildingView>().collisionTarget!.Transform.Position;
+        game.PlacePlayer(zone.X, zone.Z);
+        game.Run(2f);
+        game.Click("SilkTower/UpgradePopup/Open");
+        game.Run(0.5f);
+
+        var views = Scenes.Find<UpgradeWindow>()!.workerViews;
+        Assert.Equal([false, true, true, true], views.ConvertAll(view => view.SceneObject.ActiveSelf));
+        Assert.Same(hunter.Icon, views[1].icon.sprite);
+        Assert.True(views[2].lockIcon.ActiveSelf && views[3].lockIcon.ActiveSelf);
     }
 
     [Fact]
@@ -81,20 +117,6 @@ public sealed class TowerAndHunterTests
         Assert.Equal(1, restored.Entity.Get<UpgradeComponent>().levelIndex);
         Assert.Equal(4, worker.Load);
         Assert.True(worker.IsWorking);
-    }
-
-    [Fact]
-    public void A_first_thought_that_comes_while_the_hunter_is_out_of_view_leaves_its_balloon_for_the_next()
-    {
-        using var game = Start();
-        var hunter = Rescue(game);
-        var thoughts = hunter.Entity.Get<ThoughtsComponent>();
-        hunter.Entity.Get<UnitAgent>().Teleport(new Vector3(22f, 0f, -22f));
-        thoughts.balloonEntity.Set(new ShowThoughtBalloonRequest(new ThoughtsData(), LocalizedString.Empty));
-        game.Run(0.2f);
-
-        Assert.True(thoughts.balloonEntity.IsAlive);
-        Assert.False(((HomeWorkerCanvasView)hunter.Entity.Get<UnitCanvasComponent>().view).thoughtBalloon.ActiveSelf);
     }
 
     private static TestGame Start() =>

@@ -7,9 +7,17 @@ public sealed class QuestSolver(Container stage, Legs legs)
 {
     private const float ToolReach = 1.25f;
 
+    /// <summary>Metres to walk off a mat, so that stopping on it again opens its window.</summary>
+    private const float StepOff = 3f;
+
+    /// <summary>Frames of standing on a mat without its window, as after a start on it.</summary>
+    private const int MatPatience = 90;
+
     private readonly IHintFactory hints = stage.Resolve<IHintFactory>();
     private readonly InventoryModel inventory = stage.Resolve<InventoryModel>();
     private readonly World world = stage.Resolve<IOrvelWorld>().Get();
+
+    private int framesOnClosedMat;
 
     private Fighter Fighter => field ??= new Fighter(world, legs);
 
@@ -34,7 +42,12 @@ public sealed class QuestSolver(Container stage, Legs legs)
 
         var target = Choose(
             player,
-            TargetsOf(quest).Where(entity => entity.Has<IsActive>() || entity.Has<EnemyUnitComponent>())
+            TargetsOf(quest)
+                .Where(entity =>
+                    entity.Has<IsActive>()
+                    || entity.Has<EnemyUnitComponent>()
+                    || entity.Has<ExchangeBuildingComponent>()
+                )
         );
         switch (quest.completeConditionData)
         {
@@ -58,6 +71,20 @@ public sealed class QuestSolver(Container stage, Legs legs)
                 break;
             case TurretUsageConditionData when target.Has<TurretRepairedFlag>():
                 legs.WalkTo(player, target.Get<TurretSeat>().jumpInZone.Transform.Position);
+                break;
+            case UpgradeWorkerConditionData upgrade when MissingItem(upgrade) is { } itemId:
+                Gather(player, itemId);
+                break;
+            case GetRescueRewardConditionData or UpgradeWorkerConditionData:
+                VisitHeadquarters(player);
+                break;
+            case ExchangeCompleteConditionData
+                when target.TryGet<ExchangeBuildingComponent>(out var exchange)
+                    && !exchange.recipes.Exists(recipe => CanPay(player, recipe.price)):
+                Gather(player, exchange.recipes[0].price.Id);
+                break;
+            case ExchangeCompleteConditionData when IsStuckAtClosed(player, target):
+                legs.WalkTo(player, Legs.PlaceOf(target) - Vector3.UnitZ * StepOff);
                 break;
             case var _ when target.TryGet<ItemStorageZoneOwner>(out var owner) && owner.storageZone.Has<ItemReceiver>():
                 Pay(player, owner.storageZone);
@@ -114,6 +141,44 @@ public sealed class QuestSolver(Container stage, Legs legs)
             .Where(price => !inventory.HasItem(price))
             .Select(price => price.Id)
             .FirstOrDefault();
+
+    /// <summary>The first item of the worker's next level that is not in the backpack.</summary>
+    private string? MissingItem(UpgradeWorkerConditionData upgrade) =>
+        world
+            .Filter.With<HomeWorkerUnitComponent>()
+            .Build()
+            .ToList()
+            .Select(entity => new WorkerAspect(entity))
+            .Where(worker => worker.Id == upgrade.Id && !worker.IsMaxLevel)
+            .SelectMany(worker => worker.Template.levels[worker.LevelIndex + 1].price)
+            .Where(price => !inventory.HasItem(price))
+            .Select(price => price.Id)
+            .FirstOrDefault();
+
+    /// <summary>It has stood on the exchange's mat for long without the window opening.</summary>
+    private bool IsStuckAtClosed(Entity player, Entity exchange)
+    {
+        const float OnMat = 0.6f;
+        var isOnClosedMat =
+            Vector3.Distance(Legs.PlaceOf(player), Legs.PlaceOf(exchange)) < OnMat
+            && exchange.TryGet<ExchangeViewComponent>(out var view)
+            && !view.isWindowOpened;
+        framesOnClosedMat = isOnClosedMat ? framesOnClosedMat + 1 : 0;
+        return framesOnClosedMat > MatPatience;
+    }
+
+    private static bool CanPay(Entity player, CountedEntityItem price) =>
+        player.Get<ItemStorage>().GetItemCount(price.Id) >= price.count;
+
+    /// <summary>Its window opens at the desk in front of it.</summary>
+    private void VisitHeadquarters(Entity player)
+    {
+        var desks = world.Filter.With<StaffBuildingView>().Build().ToList();
+        if (desks.Count > 0)
+        {
+            legs.WalkTo(player, desks[0].Get<StaffBuildingView>().collisionTarget.Transform.Position.WithY(0f));
+        }
+    }
 
     /// <summary>Fetches what the building has made, or else feeds it.</summary>
     private void Craft(Entity player, CraftBuildingComponent building)

@@ -26,8 +26,8 @@ public sealed class ThoughtsFactory(ConditionsFactory conditionsFactory, Handler
     )
     {
         var thoughts = new ThoughtsComponent(
-            world.CreateEntity().SetComponentChained(new ThoughtsPart(entity)).DestroyWith(entity),
-            world.CreateEntity().SetComponentChained(new ThoughtsPart(entity)).DestroyWith(entity),
+            world.CreateEntity().DestroyWith(entity),
+            world.CreateEntity().DestroyWith(entity),
             [],
             []
         );

@@ -19,6 +19,7 @@ public readonly struct WorkerAspect(Entity entity)
     public bool IsCollector => entity.Has<CollectorComponent>();
     public bool IsHunter => entity.Has<HunterComponent>();
     public bool IsGenerator => entity.Has<GeneratorComponent>();
+    public bool IsWorker => entity.Has<HomeWorkerUnitComponent>();
     public string WorkplaceUniqueId => IsWorking ? Worker.workplace.Get<UniqueIdComponent>().id : "";
 
     /// <summary>How much of its resource a collector or hunter carries.</summary>
