@@ -97,6 +97,70 @@ public sealed class StaffWindowTests
         Assert.False(game.IsUiShown("HeadquarterWindow/Take"));
     }
 
+    [Fact]
+    public void Only_the_new_workers_scrolled_into_view_lose_their_mark_when_the_window_closes()
+    {
+        var hunters = Enumerable.Range(1, 4).Select(index => $"Hunter{index}").ToList();
+        var scene = Scene.Replace(
+            "Hunter: [home_location/people/hunter, -4, -4]",
+            string.Join(
+                "\n        ",
+                hunters
+                    .Select((name, index) => $"{name}: [test/{name}, {index * 4 - 6}, -6]")
+                    .Prepend("Hunter: [home_location/people/hunter, 10, -6]")
+            )
+        );
+        var models = string.Concat(
+            hunters.Select(name =>
+                $$"""
+                      {{name}}_WORKER: !HunterWorkerUnitDataModel { extends: WORKER_HUNTER }
+                      {{name}}_INHABITANT: !InhabitantDataModel { extends: INHABITANT_PORTER, actions: [!AddHomeWorker { worker: {{name}}_WORKER }] }
+                      test/{{name}}: { extends: home_location/people/porter, components: [!InhabitantProvider { model: {{name}}_INHABITANT }] }
+
+                    """
+            )
+        );
+        using var game = TestGame.StartAt(
+            ExploreHomeState.StageId,
+            ("stages/homebase/scene.yaml", scene),
+            ("test/hunters.yaml", $"assets:\n{models}")
+        );
+        foreach (var name in hunters.Prepend("Hunter"))
+        {
+            var count = game.All<HunterComponent>().Count;
+            game.WalkTo(name);
+            game.Run(2.5f);
+            game.Click("NewWorkerWindow/Continue");
+            game.RunUntil(() => game.All<HunterComponent>().Count == count + 1, 30f);
+        }
+
+        // Four slots and their gaps are taller than the list: the fourth shows less than three quarters of itself.
+        OpenStaffWindow(game);
+        var belowView = Scenes
+            .FindAll<WorkerSlot>(includeInactive: false)
+            .Where(slot => slot.Transform.SiblingIndex >= 3)
+            .Select(slot => slot.WorkerId)
+            .Order()
+            .ToList();
+        game.Click("StaffBuildingWindow/Close");
+        game.Run(1f);
+        Assert.Equal(belowView, NewHunters(game));
+
+        OpenStaffWindow(game);
+        Scenes.Find<StaffBuildingWindow>()!.scrollRect.NormalizedPosition = 0f;
+        game.Run(0.2f);
+        game.Click("StaffBuildingWindow/Close");
+        game.Run(1f);
+        Assert.Empty(NewHunters(game));
+    }
+
+    private static IEnumerable<string> NewHunters(TestGame game) =>
+        game.All<HunterComponent>()
+            .Select(entity => new WorkerAspect(entity))
+            .Where(worker => worker.IsNew)
+            .Select(worker => worker.Id)
+            .Order();
+
     private static void OpenStaffWindow(TestGame game)
     {
         game.WalkTo(
