@@ -95,6 +95,11 @@ public sealed class StaffWindowTests
         Assert.False(game.IsUiShown("HeadquarterWindow/Raise"));
         Assert.True(game.IsUiShown("HeadquarterWindow/Barred"));
         Assert.False(game.IsUiShown("HeadquarterWindow/Take"));
+
+        // The game may end while the staff window is open, and take the headquarters with it.
+        game.Click("HeadquarterWindow/Staff");
+        game.Run(1f);
+        Assert.True(game.IsUiShown("StaffBuildingWindow"));
     }
 
     [Fact]

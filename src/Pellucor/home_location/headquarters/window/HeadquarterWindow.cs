@@ -51,10 +51,14 @@ public sealed class HeadquarterWindow : BaseDataWindow<HeadquarterWindow.Data>
             return;
         }
 
+        // The stage may end with both windows open, and take the headquarters with it.
         void Refresh()
         {
             staffWindow.UnsubscribeOnReset(Refresh);
-            SelectSlot(CurrentSlot);
+            if (data.StaffBuilding.IsAlive)
+            {
+                SelectSlot(CurrentSlot);
+            }
         }
 
         staffWindow.SubscribeOnReset(Refresh);
