@@ -52,6 +52,49 @@ public sealed class TowerAndHunterTests
         Assert.Equal($"{tower.Stock}/12", tower.Counter);
     }
 
+    [Theory]
+    [InlineData(3, 0, 4)]
+    [InlineData(3, 3, 1)]
+    [InlineData(0, 0, 0)]
+    [InlineData(-1, 0, 0)]
+    public void A_kill_gives_the_first_item_of_the_nearest_drop_at_or_below_the_enemys_level_as_far_as_it_fits(
+        int enemyLevel,
+        int held,
+        int given
+    )
+    {
+        using var game = Start();
+        var hunter = Rescue(game);
+        game.RunUntil(() => hunter.IsWorking && hunter.Entity.Has<ShouldGoToWorkBase>(), 30f);
+        hunter.Entity.Get<ItemStorage>().SetItem(game.Item("RES_WOOD", held));
+        var wood = game.Item("RES_WOOD", 4);
+        List<CountedEntityItem>[] drops =
+        [
+            [],
+            [wood, game.Item("RES_GOLD", 9)],
+            [],
+            [],
+        ];
+        var template = game.World.CreateEntity().DestroyWithSystems();
+        template.Set(
+            new EnemyUnitTemplate
+            {
+                id = "ENEMY_TEST",
+                levels = [.. drops.Select(drop => new EnemyUnitTemplate.Level(default, [], drop))],
+            }
+        );
+        game.World.CreateEntity()
+            .DestroyWithSystems()
+            .SetComponentChained(new EnemyUnitComponent { template = template, level = enemyLevel })
+            .SetComponentChained(new IsHunterKill { hunter = hunter.Entity })
+            .Add<EnemyDiedFrame>();
+
+        game.Run(0.1f);
+
+        Assert.Equal(held + given, hunter.Entity.Get<ItemStorage>().GetItemCount("RES_WOOD"));
+        Assert.Equal(0, hunter.Entity.Get<ItemStorage>().GetItemCount("RES_GOLD"));
+    }
+
     [Fact]
     public void A_mite_that_the_player_kills_drops_its_silk_on_the_ground()
     {
