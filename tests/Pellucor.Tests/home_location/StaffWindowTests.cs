@@ -58,6 +58,114 @@ public sealed class StaffWindowTests
         Assert.True(game.IsUiShown("HeadquarterWindow"));
     }
 
+    [Fact]
+    public void Seeing_a_new_worker_keeps_its_reward_and_the_headquarters_shows_what_was_bought_in_the_staff_window()
+    {
+        using var game = TestGame.StartAt(ExploreHomeState.StageId, ("stages/homebase/scene.yaml", Scene));
+        game.WalkTo("Hunter");
+        game.Run(2.5f);
+        game.Click("NewWorkerWindow/Continue");
+        game.RunUntil(() => game.All<HunterComponent>().Any());
+        var hunter = new WorkerAspect(game.Single<HunterComponent>());
+        OpenStaffWindow(game);
+        game.Click("StaffBuildingWindow/Close");
+        game.Run(1f);
+        Assert.False(hunter.IsNew);
+
+        var gold = game.CountOf("RES_GOLD");
+        game.Click("HeadquarterWindow/WORKER_HUNTER");
+        game.Click("HeadquarterWindow/Take");
+        game.Run(0.5f);
+        Assert.Equal(gold + 25, game.CountOf("RES_GOLD"));
+        Assert.False(game.IsUiShown("HeadquarterWindow/Take"));
+        Assert.True(game.IsUiShown("HeadquarterWindow/Raise"));
+
+        game.Click("HeadquarterWindow/Staff");
+        game.Run(1f);
+        game.Click("StaffBuildingWindow/Buy");
+        game.Run(0.5f);
+        game.Click("StaffBuildingWindow/Close");
+        game.Run(1f);
+
+        var slot = Scenes
+            .FindAll<WorkerFindSlot>(includeInactive: false)
+            .Single(listed => listed.Entry.Info.Id == "WORKER_HUNTER");
+        Assert.Equal((1, gold), (hunter.LevelIndex, game.CountOf("RES_GOLD")));
+        Assert.Equal("2", slot.level.Text);
+        Assert.False(game.IsUiShown("HeadquarterWindow/Raise"));
+        Assert.True(game.IsUiShown("HeadquarterWindow/Barred"));
+        Assert.False(game.IsUiShown("HeadquarterWindow/Take"));
+
+        // The game may end while the staff window is open, and take the headquarters with it.
+        game.Click("HeadquarterWindow/Staff");
+        game.Run(1f);
+        Assert.True(game.IsUiShown("StaffBuildingWindow"));
+    }
+
+    [Fact]
+    public void Only_the_new_workers_scrolled_into_view_lose_their_mark_when_the_window_closes()
+    {
+        var hunters = Enumerable.Range(1, 4).Select(index => $"Hunter{index}").ToList();
+        var scene = Scene.Replace(
+            "Hunter: [home_location/people/hunter, -4, -4]",
+            string.Join(
+                "\n        ",
+                hunters
+                    .Select((name, index) => $"{name}: [test/{name}, {index * 4 - 6}, -6]")
+                    .Prepend("Hunter: [home_location/people/hunter, 10, -6]")
+            )
+        );
+        var models = string.Concat(
+            hunters.Select(name =>
+                $$"""
+                      {{name}}_WORKER: !HunterWorkerUnitDataModel { extends: WORKER_HUNTER }
+                      {{name}}_INHABITANT: !InhabitantDataModel { extends: INHABITANT_PORTER, actions: [!AddHomeWorker { worker: {{name}}_WORKER }] }
+                      test/{{name}}: { extends: home_location/people/porter, components: [!InhabitantProvider { model: {{name}}_INHABITANT }] }
+
+                    """
+            )
+        );
+        using var game = TestGame.StartAt(
+            ExploreHomeState.StageId,
+            ("stages/homebase/scene.yaml", scene),
+            ("test/hunters.yaml", $"assets:\n{models}")
+        );
+        foreach (var name in hunters.Prepend("Hunter"))
+        {
+            var count = game.All<HunterComponent>().Count;
+            game.WalkTo(name);
+            game.Run(2.5f);
+            game.Click("NewWorkerWindow/Continue");
+            game.RunUntil(() => game.All<HunterComponent>().Count == count + 1, 30f);
+        }
+
+        // Four slots and their gaps are taller than the list: the fourth shows less than three quarters of itself.
+        OpenStaffWindow(game);
+        var belowView = Scenes
+            .FindAll<WorkerSlot>(includeInactive: false)
+            .Where(slot => slot.Transform.SiblingIndex >= 3)
+            .Select(slot => slot.WorkerId)
+            .Order()
+            .ToList();
+        game.Click("StaffBuildingWindow/Close");
+        game.Run(1f);
+        Assert.Equal(belowView, NewHunters(game));
+
+        OpenStaffWindow(game);
+        Scenes.Find<StaffBuildingWindow>()!.scrollRect.NormalizedPosition = 0f;
+        game.Run(0.2f);
+        game.Click("StaffBuildingWindow/Close");
+        game.Run(1f);
+        Assert.Empty(NewHunters(game));
+    }
+
+    private static IEnumerable<string> NewHunters(TestGame game) =>
+        game.All<HunterComponent>()
+            .Select(entity => new WorkerAspect(entity))
+            .Where(worker => worker.IsNew)
+            .Select(worker => worker.Id)
+            .Order();
+
     private static void OpenStaffWindow(TestGame game)
     {
         game.WalkTo(

@@ -40,13 +40,29 @@ public sealed class HeadquarterWindow : BaseDataWindow<HeadquarterWindow.Data>
         questEventHandler.FireEvent(new GetRescueRewardEvent(info.Id));
     }
 
-    /// <summary>Opens the staff window over this one.</summary>
-    public void OpenStaffWindow() =>
-        windowManager
-            .OpenModalSubwindow<StaffBuildingWindow>(
-                new StaffBuildingWindow.Data(data.StaffBuilding, data.Player, data.WorkersInScene)
-            )
-            .Forget();
+    /// <summary>Opens the staff window over this one, and shows what was bought there once it closes.</summary>
+    public async Task OpenStaffWindow()
+    {
+        await windowManager.OpenModalSubwindow<StaffBuildingWindow>(
+            new StaffBuildingWindow.Data(data.StaffBuilding, data.Player, data.WorkersInScene)
+        );
+        if (Container.CurrentWindow is not StaffBuildingWindow staffWindow)
+        {
+            return;
+        }
+
+        // The stage may end with both windows open, and take the headquarters with it.
+        void Refresh()
+        {
+            staffWindow.UnsubscribeOnReset(Refresh);
+            if (data.StaffBuilding.IsAlive)
+            {
+                SelectSlot(CurrentSlot);
+            }
+        }
+
+        staffWindow.SubscribeOnReset(Refresh);
+    }
 
     public void TakeCompleteReward()
     {

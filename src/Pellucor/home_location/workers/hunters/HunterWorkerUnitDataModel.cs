@@ -17,6 +17,13 @@ public sealed class HunterWorkerUnitDataModel : HomeWorkerUnitDataModel, IAfterL
             enemies.Length > 0 && enemies[0].drop is [{ drop.Count: > 0 }, ..],
             "a hunter needs an enemy whose first drop names its resource"
         );
+
+        // The tower's zone takes only its own resource, so a hunter with another would wait at it for ever.
+        context.Require(
+            enemies is not [{ drop: [{ drop: [var first, ..] }, ..] }, ..]
+                || towerModel?.resourceItem?.Id == first.itemData?.Id,
+            "the hunter's tower must store the first item of its first enemy's first drop"
+        );
         UpdateLevels();
     }
 
