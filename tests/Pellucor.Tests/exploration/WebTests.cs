@@ -64,6 +64,55 @@ public sealed class WebTests
         Assert.Equal(2, game.Sent("Spiderweb Max Reach").Length);
     }
 
+    private const string Crossing = """
+        Cart: [vehicles/flame_cart, -4.6, -10.4]
+        Web: { extends: webs/web, position: [0, 0, -3.4], components: [!BoxCollider { size: [12, 1, 2.4] }] }
+        """;
+
+    [Fact]
+    public void A_cart_driven_straight_at_a_web_burns_its_way_through_and_its_driver_can_get_out_beyond()
+    {
+        using var game = Battlefield.Start(Crossing);
+        var cart = game.Board();
+        var farSide = new Vector3(0.7f, 0f, 3f);
+        var seatedAway = 0f;
+        for (var frame = 0; frame < 20 * 60 && Vector3.Distance(PlaceOf(cart), farSide) > 1f; frame++)
+        {
+            game.Steer(farSide - PlaceOf(cart));
+            var seat = cart.Get<VehicleComponent>().seatPoint.Position;
+            seatedAway = MathF.Max(seatedAway, Vector3.Distance(game.PlayerPosition, seat));
+        }
+
+        Assert.True(Vector3.Distance(PlaceOf(cart), farSide) <= 1f, $"the cart stopped at {PlaceOf(cart)}");
+        Assert.InRange(game.CountOf("RES_SILK"), 1, 39);
+        Assert.True(seatedAway < 0.05f, $"the seated player stood {seatedAway} away from his seat");
+        game.ReleaseStick();
+        game.GetOut();
+    }
+
+    [Fact]
+    public void Web_that_a_standing_cart_touches_at_the_side_of_its_nose_is_burnt_rather_than_pressed_against()
+    {
+        // One cell of web ahead and to the right of the cart's nose, as when the cart slides along a web's edge.
+        using var game = Battlefield.Start(
+            """
+            Cart: [vehicles/flame_cart, -6, -6]
+            Web: { extends: webs/web, position: [-5.2, 0, -5.2], components: [!BoxCollider { size: [0.5, 1, 0.5] }] }
+            """
+        );
+        var web = game.EntityOf("Web");
+        var cart = game.Board();
+        game.ReleaseStick();
+
+        game.RunUntil(() => cart.Get<WebBurner>().isInWebTile, 2f);
+        game.Run(3f);
+
+        Assert.Equal(0u, web.Get<SpiderWebData>().chunksCount);
+        Assert.False(cart.Get<WebBurner>().isInWebTile);
+    }
+
+    private static Vector3 PlaceOf(Entity entity) => entity.Get<TransformComponent>().Position with { Y = 0f };
+
     private static IEnumerable<Vector3> BurntCellCentres(Entity webEntity)
     {
         var web = webEntity.Get<SpiderWebData>();
