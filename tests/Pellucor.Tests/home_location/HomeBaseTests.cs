@@ -118,7 +118,7 @@ public sealed class HomeBaseTests
     [InlineData("LOC_MEADOW", "Forager", "Tile_7")]
     [InlineData("LOC_QUARRY", "Scrapper", "Tile_12")]
     [InlineData("LOC_SKARNHOLT", "Hunter", "Tile_3")]
-    [InlineData("LOC_VOVEZODOV", "Gardener", "Tile_4")]
+    [InlineData("LOC_VOVEZODOV", "Gardener", "Tile_15")]
     public void Each_stage_of_the_road_keeps_a_worker_for_the_depot_on_one_of_its_tiles(
         string stageId,
         string name,
