@@ -117,7 +117,9 @@ public sealed class HomeBaseTests
     [Theory]
     [InlineData("LOC_MEADOW", "Forager", "Tile_7")]
     [InlineData("LOC_QUARRY", "Scrapper", "Tile_12")]
-    public void The_meadow_and_the_quarry_each_keep_a_worker_for_the_depot_on_one_of_their_tiles(
+    [InlineData("LOC_SKARNHOLT", "Hunter", "Tile_3")]
+    [InlineData("LOC_VOVEZODOV", "Gardener", "Tile_15")]
+    public void Each_stage_of_the_road_keeps_a_worker_for_the_depot_on_one_of_its_tiles(
         string stageId,
         string name,
         string tile
@@ -132,6 +134,35 @@ public sealed class HomeBaseTests
             Assert.Single(worker).worker,
             game.Content.Load<StaffBuildingDataModel>("HEADQUARTERS").workers
         );
+    }
+
+    [Fact]
+    public void The_gardener_from_vovezodov_waits_for_the_farm_second_level_and_then_works_beside_the_farmer()
+    {
+        using var game = TestGame.StartAt(
+            ExploreHomeState.StageId,
+            (
+                "stages/homebase/scene.yaml",
+                Scene.Replace("Logger: [home_location/people/logger", "Gardener: [home_location/people/gardener")
+            )
+        );
+        var farmer = Rescue(game, "Farmer");
+        game.RunUntil(() => farmer.Entity.Has<IsInFactory>(), 60f);
+        game.WalkTo("Gardener");
+        game.Run(2.5f);
+        game.Click("NewWorkerWindow/Continue");
+        game.RunUntil(() => game.All<HomeWorkerUnitComponent>().Count == 2);
+        var gardener = new WorkerAspect(game.All<HomeWorkerUnitComponent>().Single(worker => worker != farmer.Entity));
+        game.Run(10f);
+        Assert.Equal("WORKER_GARDENER", gardener.Id);
+        Assert.False(gardener.Entity.Has<IsInFactory>());
+
+        game.Give("RES_WOOD", 15);
+        game.Give("RES_PLANKS", 6);
+        game.EntityOf("Farm").Add<UpgradeRequest>();
+        game.RunUntil(() => gardener.Entity.Has<IsInFactory>(), 60f);
+
+        Assert.True(farmer.Entity.Has<IsInFactory>());
     }
 
     [Fact]

@@ -54,6 +54,9 @@ public sealed class QuestSolver(Container stage, Legs legs)
 
         switch (quest.completeConditionData)
         {
+            case GetResourceConditionData resource when StockedTower(resource.ItemId) is { IsNone: false } zone:
+                legs.WalkTo(player, Legs.PlaceOf(zone));
+                break;
             case GetResourceConditionData resource:
                 Gather(player, resource.ItemId);
                 break;
@@ -276,6 +279,17 @@ public sealed class QuestSolver(Container stage, Legs legs)
         framesOnClosedMat = isOnClosedMat ? framesOnClosedMat + 1 : 0;
         return framesOnClosedMat > MatPatience;
     }
+
+    /// <summary>The zone of a resource tower that holds some of the item, where the hunters leave what they bring.</summary>
+    private Entity StockedTower(string itemId) =>
+        world
+            .Filter.With<TowerBuildingComponent>()
+            .Build()
+            .ToList()
+            .Select(tower => tower.Get<TowerBuildingComponent>())
+            .Where(tower => tower.resourceItemId == itemId)
+            .Select(tower => tower.resourceStorageTarget)
+            .FirstOrDefault(zone => zone.Get<ItemStorage>().GetItemCount(itemId) > 0);
 
     private static bool CanPay(Entity player, CountedEntityItem price) =>
         player.Get<ItemStorage>().GetItemCount(price.Id) >= price.count;
