@@ -18,6 +18,10 @@ public sealed class QuestSolver(Container stage, Legs legs)
         player.Has<OperatingFlag>()
         && quest.completeConditionData is not (KillEnemyConditionData or TurretUsageConditionData);
 
+    /// <summary>It holds a borrowed tool, which keeps it from gathering, and the quest has no use for it.</summary>
+    public bool ShouldGiveToolBack(Entity player, QuestData quest) =>
+        player.Has<IsCarryingTool>() && quest.completeConditionData is not FieldObjectClearConditionData;
+
     public void Pursue(Entity player, QuestData quest)
     {
         if (player.Has<OperatingFlag>())
@@ -32,12 +36,15 @@ public sealed class QuestSolver(Container stage, Legs legs)
             return;
         }
 
-        var target = Choose(
-            player,
-            TargetsOf(quest).Where(entity => entity.Has<IsActive>() || entity.Has<EnemyUnitComponent>())
-        );
+        var targets = TargetsOf(quest).ToList();
+        var live = targets.FindAll(entity => entity.Has<IsActive>() || entity.Has<EnemyUnitComponent>());
+        var target = Choose(player, live.Count > 0 ? live : targets);
         switch (quest.completeConditionData)
         {
+            case GetResourceConditionData
+                when target.TryGet<ItemStorageZoneOwner>(out var output) && target.Has<ResourceGetterComponent>():
+                WorkGetter(player, output.storageZone);
+                break;
             case GetResourceConditionData resource:
                 Gather(player, resource.ItemId);
                 break;
@@ -46,6 +53,13 @@ public sealed class QuestSolver(Container stage, Legs legs)
                 break;
             case UpgradeItemConditionData upgrade when MissingItem(player, upgrade) is { } itemId:
                 Gather(player, itemId);
+                break;
+            case FieldObjectClearConditionData
+                when !player.Has<IsCarryingTool>() && Legs.Nearest(player, LyingCarryTools()) is { IsNone: false } tool:
+                legs.WalkTo(player, Legs.PlaceOf(tool));
+                break;
+            case FieldObjectClearConditionData when !target.IsNone:
+                Sweep(player, target);
                 break;
             case var _ when target.Has<CraftBuildingComponent>():
                 Craft(player, target.Get<CraftBuildingComponent>());
@@ -62,6 +76,9 @@ public sealed class QuestSolver(Container stage, Legs legs)
             case var _ when target.TryGet<ItemStorageZoneOwner>(out var owner) && owner.storageZone.Has<ItemReceiver>():
                 Pay(player, owner.storageZone);
                 break;
+            case UpgradeTransformerConditionData when target.TryGet<ItemStorageZoneOwner>(out var pad):
+                legs.WalkTo(player, MatOf(pad.storageZone));
+                break;
             default:
                 legs.WalkTo(player, Legs.PlaceOf(target.IsNone ? player : target));
                 break;
@@ -72,7 +89,7 @@ public sealed class QuestSolver(Container stage, Legs legs)
     private static Entity Choose(Entity player, IEnumerable<Entity> places) =>
         Legs.Nearest(player, places) is { IsNone: false } nearest
             ? nearest
-            : places.FirstOrDefault(place => place.Has<CraftBuildingComponent>());
+            : places.FirstOrDefault(place => place.Has<CraftBuildingComponent>() || place.Has<ItemStorageZoneOwner>());
 
     private static Vector3 MatOf(Entity zone) =>
         Scenes.FindAll<EntityProvider>().First(provider => provider.Entity == zone).Transform.Position;
@@ -81,9 +98,11 @@ public sealed class QuestSolver(Container stage, Legs legs)
         !source.TryGet<ResourceContainerComponent>(out var container)
         || (!container.isLocked && source.Has<IsActive>());
 
+    /// <summary>The named objects while any is left, as the hint does, and else those of the condition.</summary>
     private IEnumerable<Entity> TargetsOf(QuestData quest) =>
         quest.ExplicitTargets is { } named
-            ? hints.GetOverrideTargetEntities(named).SelectMany(targets => targets)
+        && hints.GetOverrideTargetEntities(named).FirstOrDefault(targets => targets.Count > 0) is { } first
+            ? first
             : hints.GetConditionTargetEntities(quest.completeConditionData);
 
     private string? MissingItem(BuildTileConditionData condition) =>
@@ -132,6 +151,42 @@ public sealed class QuestSolver(Container stage, Legs legs)
             legs.WalkTo(player, MatOf(building.inputReceivers[0]));
         }
     }
+
+    /// <summary>Waits at a getter's output; a manual one is worked from there, and a step would break off the work.</summary>
+    private void WorkGetter(Entity player, Entity output)
+    {
+        if (output.Has<ResourceGetterInUse>())
+        {
+            legs.Stand();
+        }
+        else
+        {
+            legs.WalkTo(player, Legs.PlaceOf(output));
+        }
+    }
+
+    /// <summary>A carry tool works only while the player walks, so it circles the cell.</summary>
+    private void Sweep(Entity player, Entity cell)
+    {
+        const float Circle = 1f;
+        var toCell = Legs.PlaceOf(cell) - Legs.PlaceOf(player);
+        if (toCell.Length() > Circle * 2f)
+        {
+            legs.WalkTo(player, Legs.PlaceOf(cell));
+            return;
+        }
+
+        var around = Vector3.Cross(Vector3.Up, toCell.Normalized);
+        legs.Steer(around + (toCell.Length() - Circle) * toCell.Normalized);
+    }
+
+    private List<Entity> LyingCarryTools() =>
+        world
+            .Filter.With<Pickup>()
+            .With<IsActive>()
+            .Build()
+            .ToList()
+            .FindAll(pickup => pickup.Get<Pickup>().info.sourceType == ItemSourceType.CarryTool);
 
     private void Pay(Entity player, Entity zone)
     {
