@@ -124,15 +124,27 @@ public sealed class QuestSolver(Container stage, Legs legs)
             select price.Id
         ).FirstOrDefault();
 
-    private string? MissingItem(Entity player, UpgradeItemConditionData upgrade) =>
-        player
+    /// <summary>The first item of the level's price, for a tool or a piece of equipment, that the backpack lacks.</summary>
+    private string? MissingItem(Entity player, UpgradeItemConditionData upgrade)
+    {
+        var tools = player
             .Get<PerformComponent>()
             .availableTools.Values.Select(tool => new ToolAspect(tool))
             .Where(tool => tool.Id == upgrade.Id)
-            .SelectMany(tool => tool.GetLevel(upgrade.level - 1).price)
+            .SelectMany(tool => tool.GetLevel(upgrade.level - 1).price);
+        var equipment = world
+            .Filter.Extend<EquipmentAspect>()
+            .Build()
+            .ToList()
+            .Select(piece => new EquipmentAspect(piece))
+            .Where(piece => piece.Id == upgrade.Id && upgrade.level <= piece.Template.levels.Count)
+            .SelectMany(piece => piece.GetLevel(upgrade.level - 1).price);
+        return tools
+            .Concat(equipment)
             .Where(price => !inventory.HasItem(price))
             .Select(price => price.Id)
             .FirstOrDefault();
+    }
 
     /// <summary>Fetches what the building has made, or else feeds it.</summary>
     private void Craft(Entity player, CraftBuildingComponent building)
