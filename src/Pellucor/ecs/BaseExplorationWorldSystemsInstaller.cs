@@ -208,7 +208,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         BindTurretSystems(group);
         group.Update<BattleCheatSystem>();
         group.Update<LethalDamageSystem>();
-        //~ group.Update<HunterKillSystem>();
+        group.Update<HunterKillSystem>();
         group.Update<ExplodeOnDeathSystem>();
         group.Update<ExplosiveDeathHitSystem>();
         group.Update<TurretOperatorDeathSystem>();
@@ -284,7 +284,8 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Late<ComicsFinishedConditionTrackSystem>();
         group.Late<PerformAnimationSystem>();
         group.Late<InhabitantAnimationSystem>();
-        //~ group.Late<FlyToAnimationSystem>().Pausable();
+        group.Late<FlyToAnimationSystem>().Pausable();
+        group.Late<AddInhabitantHomeSystem>();
         group.Late<ItemTransactionViewSystem>();
         group.Late<TransitionAnimationSystem>().Pausable();
         BindPickupLateSystems(group);

@@ -5,6 +5,7 @@ public sealed class ExploreHomeSystemsInstaller : BaseExplorationWorldSystemsIns
 {
     protected override void BindAdditionalPreHandlerSystems(Container group)
     {
+        group.Update<TowerBuildingSpawnSystem>();
         group.Update<StaffBuildingSpawnSystem>();
         group.Update<FactoryBuildingSpawnSystem>();
         group.Update<HomeWorkerLoadingSystem>();
@@ -13,6 +14,7 @@ public sealed class ExploreHomeSystemsInstaller : BaseExplorationWorldSystemsIns
         group.Update<InitNewWorkerSystem>();
         group.Update<ShuttleWorkplaceRestoreSystem>();
         group.Update<CraftBuildingStorageRestoreSystem>();
+        group.Update<TowerBuildingStorageRestoreSystem>();
         group.Update<FactoryBuildingStorageRestoreSystem>();
         group.Update<GeneratorWorkplaceRestoreSystem>();
         group.Update<WorkerNavigationSystem>();
@@ -27,15 +29,20 @@ public sealed class ExploreHomeSystemsInstaller : BaseExplorationWorldSystemsIns
     protected override void BindAdditionalUpdate(Container group)
     {
         group.Update<StaffBuildingTrackSystem>();
+        group.Update<TowerBuildingUpgradeSystem>();
+        group.Update<TowerBuildingWorkerAddSystem>();
         group.Update<InhabitantPerformSystem>();
         group.Update<RemoveIsNewWorkerSystem>();
         group.Update<ThoughtsHandlerSystem>();
+        group.Update<EnemyWorkerTargetSystem>();
         group.Update<WorkerPerformSystem>().Pausable();
         group.Update<WorkerResourceContainerActionSystem>().Pausable();
+        group.Update<HunterKillDropSystem>();
         group.Update<ShuttleUnassignSystem>();
         group.Update<FactoryBuildingUpgradeSystem>();
         group.Update<FactoryBuildingProduceSystem>();
         group.Update<WorkerStorageProcessSystem>();
+        group.Update<HunterNavigationSystem>();
         group.Update<WorkerAssignTrackSystem>();
         group.Update<CollectorResourceContainerRespawnSystem>();
         group.Update<ShuttleWaitSystem>();
@@ -57,7 +64,10 @@ public sealed class ExploreHomeSystemsInstaller : BaseExplorationWorldSystemsIns
         group.Late<FactoryBuildingSerializationSystem>();
         group.Late<ExploreHomeStageSerializationSystem>();
         group.Late<ThoughtsBalloonSystem>();
+        group.Late<StaffWindowSystem>();
+        group.Late<TowerBuildingViewSystem>();
         group.Late<GlobalMapWindowSystem>();
         group.Late<GlobalMapButtonSystem>();
+        group.Late<TowerBuildingSerializationSystem>();
     }
 }

@@ -62,5 +62,21 @@ public sealed class RewardedAdObjectTests
         Assert.Equal(25, game.CountOf("RES_GOLD") - gold + game.All<Pickup>().Count());
     }
 
+    [Fact]
+    public void A_watched_ad_takes_down_only_the_object_that_offered_it()
+    {
+        using var game = TestGame.WithObjects($"{Drop}\nScrap: [buildings/ads/scrap_drop, 6, 3, 0]");
+        game.StayAway(TimeSpan.FromMinutes(3));
+        game.Run(2f);
+        game.PlacePlayer(0, 1.6f);
+        game.Run(2f);
+
+        game.Click("Drop/Watch");
+        game.Run(10f);
+
+        Assert.False(IsBuilt(game));
+        Assert.True(game.EntityOf("Scrap").Get<RewardedAdObjectComponent>().isBuilt);
+    }
+
     private static bool IsBuilt(TestGame game) => game.EntityOf("Drop").Get<RewardedAdObjectComponent>().isBuilt;
 }

@@ -27,6 +27,19 @@ public sealed class ChestTests
     }
 
     [Fact]
+    public void A_chest_whose_lifting_is_broken_off_by_walking_away_opens_all_the_same()
+    {
+        using var game = TestGame.WithObjects("Lid: [chests/large, 0, 4]");
+        game.WalkTo(0f, 2.8f);
+        game.RunUntil(() => game.Player.TryGet<InteractProcess>(out var process) && !process.isMovingToTarget);
+
+        game.WalkTo(0f, -2f);
+        game.RunUntil(() => game.EntityOf("Lid").Has<OpenedChestFlag>());
+
+        Assert.True(game.PlayerPosition.Z < 0f);
+    }
+
+    [Fact]
     public void A_priced_chest_keeps_a_part_payment_and_opens_with_the_rest()
     {
         using var game = TestGame.WithObjects("Safe: [chests/strongbox, 0, 4]");

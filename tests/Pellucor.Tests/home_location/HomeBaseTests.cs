@@ -74,12 +74,20 @@ public sealed class HomeBaseTests
     }
 
     [Fact]
-    public void Stopping_in_the_garage_opens_the_map()
+    public void Stopping_in_the_garage_opens_the_map_once_and_walking_through_it_does_not()
     {
         using var game = Start();
+        game.PlacePlayer(-4, -9);
+        game.WalkTo(4, -9);
+        game.Run(1f);
+        Assert.False(game.IsUiShown("GlobalMapWindow"));
+
         game.WalkTo("Garage");
         game.Run(1f);
         Assert.True(game.IsUiShown("GlobalMapWindow"));
+        game.Click("GlobalMapWindow/Close");
+        game.Run(2f);
+        Assert.False(game.IsUiShown("GlobalMapWindow"));
     }
 
     [Fact]
@@ -105,6 +113,221 @@ public sealed class HomeBaseTests
 
         Assert.Single(game.All<HomeWorkerUnitComponent>());
     }
+
+    [Theory]
+    [InlineData("LOC_MEADOW", "Forager", "Tile_7")]
+    [InlineData("LOC_QUARRY", "Scrapper", "Tile_12")]
+    public void The_meadow_and_the_quarry_each_keep_a_worker_for_the_depot_on_one_of_their_tiles(
+        string stageId,
+        string name,
+        string tile
+    )
+    {
+        using var game = TestGame.StartAt(stageId);
+
+        Assert.EndsWith($"/{tile}/Objects/{name}", game.Find(name).ToString());
+        Assert.False(game.Find(name).IsActive);
+        var worker = game.Find(name).Get<InhabitantProvider>()!.Data.model.actions.OfType<AddHomeWorkerActionData>();
+        Assert.Contains(
+            Assert.Single(worker).worker,
+            game.Content.Load<StaffBuildingDataModel>("HEADQUARTERS").workers
+        );
+    }
+
+    [Fact]
+    public void The_forager_from_the_meadow_picks_berries_for_the_depot_kitchen()
+    {
+        using var game = TestGame.WithObjects(
+            "Forager: [home_location/people/forager, 4, 0]",
+            (
+                "stages/homebase/scene.yaml",
+                Scene
+                    .Replace("Sawmill: [buildings/craft/sawmill", "Kitchen: [buildings/craft/kitchen")
+                    .Replace("containers/tree", "containers/bush")
+            )
+        );
+        game.WalkTo("Forager");
+        game.Run(2.5f);
+        game.Click("NewWorkerWindow/Continue");
+        game.Run(0.5f);
+        game.WalkTo(0, 0);
+
+        game.Travel(ExploreHomeState.StageId);
+        game.Run(1.5f);
+        game.Click("NewWorkerWindow/Continue");
+        game.RunUntil(() => game.All<HomeWorkerUnitComponent>().Any());
+        var worker = new WorkerAspect(game.Single<HomeWorkerUnitComponent>());
+        game.RunUntil(() => worker.Load > 0, 60f);
+
+        Assert.Equal("Kitchen", worker.Worker.workplace.Get<WorldObjectComponent>().uniqueId);
+    }
+
+    [Fact]
+    public void A_generator_displaced_on_its_way_in_stays_out_and_its_replacement_goes_in()
+    {
+        using var game = TestGame.StartAt(
+            ExploreHomeState.StageId,
+            (
+                "stages/homebase/scene.yaml",
+                Scene.Replace("Logger: [home_location/people/logger", "Hand: [fixtures/hand")
+            ),
+            ("fixtures/hand.yaml", SlowFarmhand)
+        );
+        var hand = Rescue(game, "Hand");
+        game.Run(1f);
+        Assert.True(hand.Entity.Has<IsGoingToFactory>());
+
+        game.WalkTo("Farmer");
+        game.Run(2.5f);
+        game.Click("NewWorkerWindow/Continue");
+        game.RunUntil(() => game.All<HomeWorkerUnitComponent>().Count == 2);
+        var farmer = new WorkerAspect(game.All<HomeWorkerUnitComponent>().Single(worker => worker != hand.Entity));
+        game.Give("RES_GOLD", 30);
+        farmer.Entity.Add<WorkerUpgradeRequest>();
+        game.RunUntil(() => farmer.Entity.Has<IsInFactory>(), 30f);
+
+        Assert.False(hand.Entity.Has<IsGoingToFactory>() || hand.Entity.Has<IsInFactory>());
+        Assert.False(hand.IsWorking);
+    }
+
+    [Fact]
+    public void A_collector_with_no_building_to_feed_waits_at_the_headquarters()
+    {
+        using var game = TestGame.StartAt(
+            ExploreHomeState.StageId,
+            ("stages/homebase/scene.yaml", Scene.Replace("Sawmill: [buildings/craft/sawmill, -6, 8, 0]", ""))
+        );
+        var worker = Rescue(game, "Logger");
+        game.Run(8f);
+
+        var spawnPoint = game.Find("Headquarters/Arrival").Transform.Position;
+        Assert.False(worker.IsWorking);
+        Assert.InRange(Vector3.Distance(spawnPoint, worker.Entity.Get<TransformComponent>().Position), 0f, 1.5f);
+    }
+
+    [Fact]
+    public void A_flight_to_a_missing_headquarters_still_gives_control_back()
+    {
+        using var game = TestGame.StartAt(
+            ExploreHomeState.StageId,
+            ("stages/homebase/scene.yaml", Scene.Replace("Headquarters: [home_location/headquarters, 0, 2]", ""))
+        );
+        game.Expect("Не найден штаб");
+        var model = game.Content.Load<HomeWorkerUnitDataModel>("WORKER_LOGGER");
+        var record = new CollectorSerializerDelegate().Create(model.Id, "LOGGER_1");
+        game.Resolve<IPauseService>().Pause();
+        game.Resolve<WindowManager>()
+            .OpenSubwindow<NewWorkerWindow>(new NewWorkerWindow.Data(model, null, record, IsRestored: false))
+            .Forget();
+        game.Run(0.6f);
+        game.Click("NewWorkerWindow/Continue");
+        game.Run(0.5f);
+
+        Assert.True(game.HasLogged("Не найден штаб"));
+        Assert.False(Scenes.Find<OnScreenJoystick>()!.IsLocked);
+        var before = game.PlayerPosition;
+        game.WalkTo(before.X + 3f, before.Z);
+        Assert.True(Vector3.Distance(before, game.PlayerPosition) > 2f);
+    }
+
+    [Fact]
+    public void A_worker_who_thinks_off_screen_shows_nothing_and_thinks_again()
+    {
+        using var game = TestGame.StartAt(
+            ExploreHomeState.StageId,
+            ("stages/homebase/scene.yaml", Scene.Replace("home_location/people/farmer", "fixtures/shy")),
+            ("fixtures/shy.yaml", ShyWorker)
+        );
+        Rescue(game, "Farmer");
+        game.PlacePlayer(-8, -8);
+        game.Run(30f);
+
+        // Each claimed tree is a thought, dropped unseen.
+        Assert.False(Scenes.Find<HomeWorkerCanvasView>()!.thoughtBalloon.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_once_only_thought_is_not_thought_again_after_a_restart()
+    {
+        using var game = TestGame.StartAt(
+            ExploreHomeState.StageId,
+            ("stages/homebase/scene.yaml", Scene.Replace("home_location/people/logger", "fixtures/once")),
+            ("fixtures/once.yaml", OnceThinker)
+        );
+        Rescue(game, "Logger");
+        game.RunUntil(() => Balloon().ActiveSelf, 20f);
+        game.RunUntil(() => !Balloon().ActiveSelf, 5f);
+
+        using var later = game.Restart();
+        later.PlacePlayer(-6, 0);
+        var isShown = false;
+        for (var frame = 0; frame < TenSecondsOfFrames; frame++)
+        {
+            later.Step();
+            isShown |= Balloon().ActiveSelf;
+        }
+
+        Assert.False(isShown);
+        static SceneObject Balloon() => Scenes.Find<HomeWorkerCanvasView>()!.thoughtBalloon;
+    }
+
+    [Fact]
+    public void What_a_collector_carries_is_kept_when_the_clock_was_set_back()
+    {
+        using var game = Start();
+        var worker = Rescue(game, "Logger");
+        game.RunUntil(() => worker.Load == 4, 60f);
+        var before = WoodIn(game.EntityOf("Sawmill"));
+
+        using var later = game.Restart(away: TimeSpan.FromHours(-1));
+        later.Run(1f);
+
+        Assert.True(WoodIn(later.EntityOf("Sawmill")) >= before + 4 - 2);
+    }
+
+    /// <summary>What lies in the sawmill, with each plank counted as the two logs that it was made of.</summary>
+    private static int WoodIn(Entity sawmill)
+    {
+        var craft = new CraftBuildingAspect(sawmill);
+        return craft.GetInputCount(0) + 2 * craft.OutputStorage.GetItemCount("RES_PLANKS");
+    }
+
+    private const string SlowFarmhand = """
+        assets:
+          WORKER_HAND: !GeneratorWorkerUnitDataModel
+            extends: WORKER_FARMER
+            levels:
+              - { stats: { health: 10, movementSpeed: 0.3, rotationSpeed: 10 }, resourceTickAmount: 1 }
+          INHABITANT_HAND: !InhabitantDataModel { extends: INHABITANT_PORTER, actions: [!AddHomeWorker { worker: WORKER_HAND }] }
+          fixtures/hand: { extends: home_location/people/porter, components: [!InhabitantProvider { model: INHABITANT_HAND }] }
+        """;
+
+    private const int TenSecondsOfFrames = 600;
+
+    private const string OnceThinker = """
+        assets:
+          WORKER_ONCE: !CollectorWorkerUnitDataModel
+            extends: WORKER_LOGGER
+            thoughts:
+              cooldown: 1
+              duration: 1
+              thoughts: [{ condition: !WorkerAssign {}, isReloadable: false, thoughts: [game/thought.song] }]
+          INHABITANT_ONCE: !InhabitantDataModel { extends: INHABITANT_PORTER, actions: [!AddHomeWorker { worker: WORKER_ONCE }] }
+          fixtures/once: { extends: home_location/people/porter, components: [!InhabitantProvider { model: INHABITANT_ONCE }] }
+        """;
+
+    private const string ShyWorker = """
+        assets:
+          WORKER_SHY: !CollectorWorkerUnitDataModel
+            extends: WORKER_LOGGER
+            thoughts:
+              cooldown: 1
+              duration: 0.5
+              screenViewOffset: [1000, 1000, 1]
+              thoughts: [{ condition: !WorkerAssign {}, thoughts: [game/thought.song] }]
+          INHABITANT_SHY: !InhabitantDataModel { extends: INHABITANT_PORTER, actions: [!AddHomeWorker { worker: WORKER_SHY }] }
+          fixtures/shy: { extends: home_location/people/porter, components: [!InhabitantProvider { model: INHABITANT_SHY }] }
+        """;
 
     private static TestGame Start() =>
         TestGame.StartAt(ExploreHomeState.StageId, ("stages/homebase/scene.yaml", Scene));

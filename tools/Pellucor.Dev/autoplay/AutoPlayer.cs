@@ -13,7 +13,7 @@ public sealed class AutoPlayer
     private const int FramesBetweenTaps = 20;
 
     /// <summary>The buttons that it answers a window with, the first that is there.</summary>
-    private static readonly string[] Answers = ["Accept", "Confirm", "Equip", "Answer1", "Close"];
+    private static readonly string[] Answers = ["Accept", "Confirm", "Equip", "Continue", "Answer1", "Close"];
 
     private readonly Hands hands;
     private readonly Legs legs;
@@ -96,6 +96,11 @@ public sealed class AutoPlayer
                 return offer.buttonSwitcher.activeButton.Rect.ScreenCenter;
             }
 
+            if (WantedButton(window) is { } wanted)
+            {
+                return wanted.ScreenCenter;
+            }
+
             var buttons = window.SceneObject.GetAllInChildren<Button>();
             var isUnwantedJourney =
                 window is TeleportConfirmationWindow
@@ -146,6 +151,47 @@ public sealed class AutoPlayer
                 .SceneObject.GetAllInChildren<BaseWorkshopRecipeSlot>()
                 .Find(slot => slot.ItemId == wanted.Id && slot.buttonSwitcher.activeButton.SceneObject.IsActive)
             : null;
+
+    /// <summary>What the headquarters or the exchange is to be tapped on for the quest, or null to answer it as any window.</summary>
+    private UiRect? WantedButton(BaseWindow window)
+    {
+        var condition = quests?.CurrentQuest is { IsCompleted: false } quest ? quest.Data.completeConditionData : null;
+        return (window, condition) switch
+        {
+            (HeadquarterWindow staff, GetRescueRewardConditionData reward) => StaffButton(
+                staff,
+                reward.TargetId,
+                "Take"
+            ),
+            (HeadquarterWindow staff, UpgradeWorkerConditionData upgrade) => StaffButton(staff, upgrade.Id, "Raise"),
+
+            // Its hidden confirmation is there all along, so it is never answered as other windows are.
+            (ExchangeWindow { IsConfirmationShown: true }, _) => ShownButton(window, "Confirm")?.Rect,
+            (ExchangeWindow { HasAvailableRecipes: true }, ExchangeCompleteConditionData) => ShownButton(
+                window,
+                "SellAll"
+            )?.Rect,
+            (ExchangeWindow, _) => ShownButton(window, "Close")?.Rect,
+            _ => null,
+        };
+    }
+
+    /// <summary>The person's line until it is chosen, and then the button.</summary>
+    private static UiRect? StaffButton(HeadquarterWindow staff, string personId, string buttonName)
+    {
+        if (staff.CurrentSlot?.Entry.Info.Id == personId)
+        {
+            return ShownButton(staff, buttonName)?.Rect;
+        }
+
+        var slot = staff.SceneObject.GetAllInChildren<WorkerFindSlot>().Find(slot => slot.Entry?.Info.Id == personId);
+        return slot is null ? null : UiRect.Of(slot.SceneObject);
+    }
+
+    private static Button? ShownButton(BaseWindow window, string name) =>
+        window
+            .SceneObject.GetAllInChildren<Button>()
+            .Find(button => button.Name == name && button.SceneObject.IsActive);
 
     private void TapNowAndThen(Vector2 point)
     {

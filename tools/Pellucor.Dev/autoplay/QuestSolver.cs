@@ -7,9 +7,17 @@ public sealed class QuestSolver(Container stage, Legs legs)
 {
     private const float ToolReach = 1.25f;
 
+    /// <summary>Metres to walk off a mat, so that stopping on it again opens its window.</summary>
+    private const float StepOff = 3f;
+
+    /// <summary>Frames of standing on a mat without its window, as after a start on it.</summary>
+    private const int MatPatience = 90;
+
     private readonly IHintFactory hints = stage.Resolve<IHintFactory>();
     private readonly InventoryModel inventory = stage.Resolve<InventoryModel>();
     private readonly World world = stage.Resolve<IOrvelWorld>().Get();
+
+    private int framesOnClosedMat;
 
     private Fighter Fighter => field ??= new Fighter(world, legs);
 
@@ -37,7 +45,9 @@ public sealed class QuestSolver(Container stage, Legs legs)
         }
 
         var targets = TargetsOf(quest).ToList();
-        var live = targets.FindAll(entity => entity.Has<IsActive>() || entity.Has<EnemyUnitComponent>());
+        var live = targets.FindAll(entity =>
+            entity.Has<IsActive>() || entity.Has<EnemyUnitComponent>() || entity.Has<ExchangeBuildingComponent>()
+        );
         var target = Choose(player, live.Count > 0 ? live : targets);
         switch (quest.completeConditionData)
         {
@@ -72,6 +82,20 @@ public sealed class QuestSolver(Container stage, Legs legs)
                 break;
             case TurretUsageConditionData when target.Has<TurretRepairedFlag>():
                 legs.WalkTo(player, target.Get<TurretSeat>().jumpInZone.Transform.Position);
+                break;
+            case UpgradeWorkerConditionData upgrade when MissingItem(upgrade) is { } itemId:
+                Gather(player, itemId);
+                break;
+            case GetRescueRewardConditionData or UpgradeWorkerConditionData:
+                VisitHeadquarters(player);
+                break;
+            case ExchangeCompleteConditionData
+                when target.TryGet<ExchangeBuildingComponent>(out var exchange)
+                    && !exchange.recipes.Exists(recipe => CanPay(player, recipe.price)):
+                Gather(player, exchange.recipes[0].price.Id);
+                break;
+            case ExchangeCompleteConditionData when IsStuckAtClosed(player, target):
+                legs.WalkTo(player, Legs.PlaceOf(target) - Vector3.UnitZ * StepOff);
                 break;
             case var _ when target.TryGet<ItemStorageZoneOwner>(out var owner) && owner.storageZone.Has<ItemReceiver>():
                 Pay(player, owner.storageZone);
@@ -146,6 +170,44 @@ public sealed class QuestSolver(Container stage, Legs legs)
             .FirstOrDefault();
     }
 
+    /// <summary>The first item of the worker's next level that is not in the backpack.</summary>
+    private string? MissingItem(UpgradeWorkerConditionData upgrade) =>
+        world
+            .Filter.With<HomeWorkerUnitComponent>()
+            .Build()
+            .ToList()
+            .Select(entity => new WorkerAspect(entity))
+            .Where(worker => worker.Id == upgrade.Id && !worker.IsMaxLevel)
+            .SelectMany(worker => worker.Template.levels[worker.LevelIndex + 1].price)
+            .Where(price => !inventory.HasItem(price))
+            .Select(price => price.Id)
+            .FirstOrDefault();
+
+    /// <summary>It has stood on the exchange's mat for long without the window opening.</summary>
+    private bool IsStuckAtClosed(Entity player, Entity exchange)
+    {
+        const float OnMat = 0.6f;
+        var isOnClosedMat =
+            Vector3.Distance(Legs.PlaceOf(player), Legs.PlaceOf(exchange)) < OnMat
+            && exchange.TryGet<ExchangeViewComponent>(out var view)
+            && !view.isWindowOpened;
+        framesOnClosedMat = isOnClosedMat ? framesOnClosedMat + 1 : 0;
+        return framesOnClosedMat > MatPatience;
+    }
+
+    private static bool CanPay(Entity player, CountedEntityItem price) =>
+        player.Get<ItemStorage>().GetItemCount(price.Id) >= price.count;
+
+    /// <summary>Its window opens at the desk in front of it.</summary>
+    private void VisitHeadquarters(Entity player)
+    {
+        var desks = world.Filter.With<StaffBuildingView>().Build().ToList();
+        if (desks.Count > 0)
+        {
+            legs.WalkTo(player, desks[0].Get<StaffBuildingView>().collisionTarget.Transform.Position.WithY(0f));
+        }
+    }
+
     /// <summary>Fetches what the building has made, or else feeds it.</summary>
     private void Craft(Entity player, CraftBuildingComponent building)
     {
@@ -192,10 +254,10 @@ public sealed class QuestSolver(Container stage, Legs legs)
         legs.Steer(around + (toCell.Length() - Circle) * toCell.Normalized);
     }
 
+    /// <summary>A tool that flew back on an earlier visit lies there without being marked active.</summary>
     private List<Entity> LyingCarryTools() =>
         world
             .Filter.With<Pickup>()
-            .With<IsActive>()
             .Build()
             .ToList()
             .FindAll(pickup => pickup.Get<Pickup>().info.sourceType == ItemSourceType.CarryTool);

@@ -24,6 +24,8 @@ public sealed class FactoryBuildingSerializationSystem(UpgradeSerializer upgrade
         var factory = new FactoryBuildingAspect(entity);
         state.output = factory.Output.count + factory.Component.pendingCount;
         state.upgrade = upgradeSerializer.Serialize(entity);
-        state.startGenerateTime = new TimerSerializationAspect(entity).GetStartTimeDate();
+        state.startGenerateTime = new TimerSerializationAspect(entity).GetCycleStartDate(
+            factory.Component.generateTime
+        );
     }
 }

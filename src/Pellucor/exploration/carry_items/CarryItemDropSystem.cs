@@ -30,15 +30,24 @@ public sealed class CarryItemDropSystem : SimpleUpdateSystem
     {
         foreach (var unit in units)
         {
-            if (unit.Has<IsCarryingItem>())
-            {
-                unit.Set(new DropCarryItemRequest { isImmediate = true });
-            }
+            DropItem(unit);
+            DropTool(unit);
+        }
+    }
 
-            if (unit.Has<IsCarryingTool>())
-            {
-                unit.Set(new CarryToolDropRequest());
-            }
+    private static void DropItem(Entity unit)
+    {
+        if (unit.Has<IsCarryingItem>())
+        {
+            unit.Set(new DropCarryItemRequest { isImmediate = true });
+        }
+    }
+
+    private static void DropTool(Entity unit)
+    {
+        if (unit.Has<IsCarryingTool>())
+        {
+            unit.Set(new CarryToolDropRequest());
         }
     }
 }

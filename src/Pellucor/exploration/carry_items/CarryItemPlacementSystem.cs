@@ -14,16 +14,23 @@ public sealed class CarryItemPlacementSystem : SimpleUpdateSystem<ItemCarrier, I
         in float deltaTime
     )
     {
-        if (!carrier.carriedItem.TryGet<CarryItemComponent>(out var carried))
+        if (carrier.carriedItem.TryGet<CarryItemComponent>(out var carried))
         {
-            return;
+            ProcessItemPlacementInOutputTransactions(entity, carried, changes.output);
         }
+    }
 
-        foreach (var transaction in changes.output)
+    private static void ProcessItemPlacementInOutputTransactions(
+        Entity carrier,
+        in CarryItemComponent carried,
+        List<OutputTransaction> output
+    )
+    {
+        foreach (var transaction in output)
         {
             if (transaction.item == carried.item)
             {
-                entity.Set(new PlaceCarryItemRequest());
+                carrier.Set(new PlaceCarryItemRequest());
             }
         }
     }

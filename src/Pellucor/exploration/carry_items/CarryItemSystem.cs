@@ -138,6 +138,9 @@ public sealed class CarryItemSystem(
         var carried = item.Get<CarryItemComponent>();
         var transform = carried.gameObject.Transform;
         holder.carriedItem = default;
+        holder.lastDroppedItem = item;
+
+        // Taken off now: a placed item is gone before the cooldown ends.
         carrier.Get<UnitFeedback>().RemoveOverride(carried.audioFeedback);
         carried.visual.Transform.SetParent(transform, false);
         carried.visual.Transform.LocalPosition = carried.visualPosition;

@@ -27,11 +27,15 @@ public sealed class CarryItemViewSystem : SimpleLateUpdateSystem
 
     public override void OnUpdate(float deltaTime)
     {
-        SetVisualsActive(showing, true);
-        SetVisualsActive(hiding, false);
+        ShowCarryItem();
+        HideCarryItem();
         InitializeViews();
         ToggleButton();
     }
+
+    private void ShowCarryItem() => SetVisualsActive(showing, true);
+
+    private void HideCarryItem() => SetVisualsActive(hiding, false);
 
     private static void SetVisualsActive(Filter units, bool isActive)
     {

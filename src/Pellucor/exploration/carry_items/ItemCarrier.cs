@@ -9,6 +9,9 @@ public struct ItemCarrier(Transform backpack, Transform hands, float cooldownDur
     /// <summary>Seconds after a release before anything can be taken up again.</summary>
     public float cooldownDuration = cooldownDuration;
     public Entity carriedItem;
+
+    /// <summary>The item released last, whose sounds the carrier gave up with it.</summary>
+    public Entity lastDroppedItem;
 }
 
 /// <summary>Asks for the saved world object to be put back into the carrier's hands.</summary>

@@ -35,9 +35,12 @@ public sealed class ResourceCellCollectSystem(IVFXPlayer vfxPlayer, QuestEventHa
         return [.. Enumerable.Repeat(new CountedEntityItem(cell.resource.entity, 1), count)];
     }
 
+    /// <summary>A cell that does not grow back is used up for good.</summary>
+    private static bool IsCellDepleted(Entity entity) => !entity.Has<RespawnComponent>();
+
     private static void Disable(Entity entity)
     {
-        if (!entity.Has<RespawnComponent>())
+        if (IsCellDepleted(entity))
         {
             entity.Add<IsDepletedFlag>();
         }

@@ -14,8 +14,7 @@ public sealed class ResourceCellPerformSystem : SimpleUpdateSystem<PerformAction
                 continue;
             }
 
-            UpdateState(action.performer, target, cell);
-            if (IsComplete(cell))
+            if (ProcessCell(action.performer, target, cell))
             {
                 target.Set(new ResourceCellCollectFrame { tool = action.tool });
             }
@@ -24,6 +23,13 @@ public sealed class ResourceCellPerformSystem : SimpleUpdateSystem<PerformAction
                 World.RequestFeedback(FeedbackActionType.Gather);
             }
         }
+    }
+
+    /// <summary>Cuts what the stroke covers, and tells whether the cell is empty now.</summary>
+    private bool ProcessCell(Entity performerEntity, Entity cellEntity, in ResourceCellComponent cell)
+    {
+        UpdateState(performerEntity, cellEntity, cell);
+        return IsComplete(cell);
     }
 
     private static bool IsComplete(in ResourceCellComponent cell) =>

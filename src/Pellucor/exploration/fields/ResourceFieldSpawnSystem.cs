@@ -13,33 +13,10 @@ public sealed class ResourceFieldSpawnSystem(ItemTemplateLoader itemLoader, Reso
         Entity entity
     )
     {
-        var providers = data.gameObject.GetAllInChildren<ICellProvider>(includeInactive: true);
-        Entity[] cells = [.. providers.Where(TakesPart).Select(cell => cell.Entity)];
-        if (cells.Length == 0)
+        if (!CreateComponent(entity, data, template))
         {
             DestroyField(data, entity);
-            return;
         }
-
-        var performType = data.model.tool.performType;
-        foreach (var cell in cells)
-        {
-            cell.Set(new ResourceFieldParent { entity = entity });
-            cell.Set(new InteractableComponent { canInteractWith = true, requiredTool = performType });
-            cell.Set(new SpecificToolInteractable { requiredToolTemplate = template.requiredTool });
-        }
-
-        var tool = template.requiredTool.Get<ItemTemplate>();
-        entity.Set(
-            new ResourceFieldComponent
-            {
-                requiredToolId = tool.id,
-                requiredToolType = performType,
-                view = viewPool.Spawn(data.requiredToolViewParent, entity, tool.icon),
-                cells = cells,
-            }
-        );
-        entity.SetComponentChained(new CollisionTarget()).Add<ResourceFieldViewUpdateRequest>();
     }
 
     protected override void CreateRuntimeComponent(
@@ -57,6 +34,49 @@ public sealed class ResourceFieldSpawnSystem(ItemTemplateLoader itemLoader, Reso
         {
             CreateRuntimeComponent(data, template, entity);
         }
+    }
+
+    /// <summary>Claims the cells that are not used up; a field left without any does not live.</summary>
+    private bool CreateComponent(Entity entity, in ResourceField data, in ResourceFieldTemplate template)
+    {
+        var providers = data.gameObject.GetAllInChildren<ICellProvider>(includeInactive: true);
+        Entity[] cells = [.. providers.Where(TakesPart).Select(cell => cell.Entity)];
+        if (cells.Length == 0)
+        {
+            return false;
+        }
+
+        var performType = data.model.tool.performType;
+        foreach (var cell in cells)
+        {
+            cell.Set(new ResourceFieldParent { entity = entity });
+            cell.Set(new InteractableComponent { canInteractWith = true, requiredTool = performType });
+            cell.Set(new SpecificToolInteractable { requiredToolTemplate = template.requiredTool });
+        }
+
+        SetComponent(entity, data.requiredToolViewParent, data.model.tool, template.requiredTool, cells);
+        return true;
+    }
+
+    private void SetComponent(
+        Entity entity,
+        Transform viewParent,
+        ToolDataModel toolModel,
+        Entity requiredTool,
+        Entity[] cells
+    )
+    {
+        var tool = requiredTool.Get<ItemTemplate>();
+        entity.Set(
+            new ResourceFieldComponent
+            {
+                requiredToolId = tool.id,
+                requiredToolType = toolModel.performType,
+                view = viewPool.Spawn(viewParent, entity, tool.icon),
+                cells = cells,
+            }
+        );
+        entity.SetComponentChained(new CollisionTarget()).Add<ResourceFieldViewUpdateRequest>();
     }
 
     private static void DestroyField(in ResourceField data, Entity entity) =>

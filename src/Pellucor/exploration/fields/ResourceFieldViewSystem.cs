@@ -9,6 +9,10 @@ public sealed class ResourceFieldViewSystem(
     private Filter players = null!;
     private Filter readyWorlds = null!;
     private Filter fields = null!;
+    private Filter newFields = null!;
+    private Filter entered = null!;
+    private Filter left = null!;
+    private Filter hinted = null!;
     private Filter consumedCells = null!;
     private Filter storedTools = null!;
     private Filter toolDrops = null!;
@@ -18,7 +22,12 @@ public sealed class ResourceFieldViewSystem(
     {
         players = World.Filter.With<PlayerUnitStateComponent>().With<PerformComponent>().Build();
         readyWorlds = World.Filter.With<WorldReadyFlag>().Build();
-        fields = World.Filter.With<ResourceFieldComponent>().Build();
+        var all = World.Filter.With<ResourceFieldComponent>();
+        fields = all.Build();
+        newFields = all.With<ResourceFieldViewUpdateRequest>().Build();
+        entered = all.With<PlayerGetIntoFieldFrame>().Build();
+        left = all.With<PlayerGetOutFieldFrame>().Build();
+        hinted = all.With<ShowCarryToolHintRequest>().Build();
         consumedCells = World.Filter.With<ResourceFieldParent>().With<IsConsumed>().With<IsDirtyFlag>().Build();
         storedTools = World.Filter.With<StoreToolItem>().Build();
         toolDrops = World.Filter.With<CarryToolDropFrame>().Build();
@@ -32,26 +41,33 @@ public sealed class ResourceFieldViewSystem(
             return;
         }
 
+        InitializeView();
         foreach (var cell in consumedCells)
         {
             OnCellConsumed(cell.Get<ResourceFieldParent>().entity);
         }
 
-        foreach (var entity in fields)
-        {
-            var field = entity.Get<ResourceFieldComponent>();
-            FollowPlayer(entity, field);
-            OnCarryToolDrop(field);
-            if (entity.Remove<ShowCarryToolHintRequest>())
-            {
-                ShowHint(field.requiredToolId);
-            }
-        }
+        OnPlayerGetIntoField();
+        OnStoreToolItem();
+        OnPlayerGetOutOfField();
+        OnCarryToolDrop();
+        ShowHint();
     }
 
     private static bool IsFieldDepleted(in ResourceFieldComponent field) =>
         Array.TrueForAll(field.cells, static cell => cell.Has<IsDepletedFlag>());
 
+    private void InitializeView()
+    {
+        foreach (var entity in newFields)
+        {
+            var field = entity.Get<ResourceFieldComponent>();
+            field.view.SetAvailability(HasPlayerCarryTool(field));
+            entity.Remove<ResourceFieldViewUpdateRequest>();
+        }
+    }
+
+    /// <summary>A cell that its field has not claimed is not in the filter.</summary>
     private static void OnCellConsumed(Entity entity)
     {
         if (entity.TryGet<ResourceFieldComponent>(out var field) && IsFieldDepleted(field))
@@ -65,33 +81,62 @@ public sealed class ResourceFieldViewSystem(
         }
     }
 
-    private void FollowPlayer(Entity entity, in ResourceFieldComponent field)
+    /// <summary>Inside the field the icon shows only while the tool is missing.</summary>
+    private void OnPlayerGetIntoField()
     {
-        if (entity.Remove<ResourceFieldViewUpdateRequest>() || storedTools.IsNotEmpty)
+        foreach (var entity in entered)
         {
-            field.view.SetAvailability(HasPlayerCarryTool(field));
-        }
-
-        if (entity.Has<PlayerGetIntoFieldFrame>())
-        {
+            var field = entity.Get<ResourceFieldComponent>();
             field.view.Toggle(!HasPlayerCarryTool(field) && !IsFieldDepleted(field));
         }
+    }
 
-        if (entity.Has<PlayerGetOutFieldFrame>())
+    private void OnStoreToolItem()
+    {
+        if (storedTools.IsEmpty)
         {
+            return;
+        }
+
+        foreach (var entity in fields)
+        {
+            var field = entity.Get<ResourceFieldComponent>();
+            field.view.SetAvailability(HasPlayerCarryTool(field));
+        }
+    }
+
+    private void OnPlayerGetOutOfField()
+    {
+        foreach (var entity in left)
+        {
+            var field = entity.Get<ResourceFieldComponent>();
             field.view.Toggle(!IsFieldDepleted(field));
         }
     }
 
-    private void OnCarryToolDrop(in ResourceFieldComponent field)
+    private void OnCarryToolDrop()
     {
         foreach (var carrier in toolDrops)
         {
-            if (carrier.Get<CarryToolDropFrame>().toolId == field.requiredToolId)
+            var toolId = carrier.Get<CarryToolDropFrame>().toolId;
+            foreach (var entity in fields)
             {
-                field.view.Toggle(!IsFieldDepleted(field));
-                field.view.SetAvailability(false);
+                var field = entity.Get<ResourceFieldComponent>();
+                if (field.requiredToolId == toolId)
+                {
+                    field.view.Toggle(!IsFieldDepleted(field));
+                    field.view.SetAvailability(false);
+                }
             }
+        }
+    }
+
+    private void ShowHint()
+    {
+        foreach (var entity in hinted)
+        {
+            ShowHint(entity.Get<ResourceFieldComponent>().requiredToolId);
+            entity.Remove<ShowCarryToolHintRequest>();
         }
     }
 

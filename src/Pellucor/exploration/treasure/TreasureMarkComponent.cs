@@ -1,4 +1,4 @@
-namespace Pellucor.Ecs.Treasure;
+namespace Pellucor.Ecs.Treasure.Marks;
 
 /// <summary>Where a mark stands in its chain; the only mark of a chain is both first and final.</summary>
 [Flags]

@@ -6,6 +6,7 @@ public sealed class StaffBuildingTrackSystem(WindowManager windowManager, IUIAna
 {
     private Filter visitors = null!;
     private Filter workers = null!;
+    private Filter openStaffWindows = null!;
 
     public override void OnAwake()
     {
@@ -16,6 +17,7 @@ public sealed class StaffBuildingTrackSystem(WindowManager windowManager, IUIAna
             .With<CollisionUpdateFrame>()
             .Build();
         workers = World.Filter.With<HomeWorkerUnitComponent>().Build();
+        openStaffWindows = World.Filter.With<StaffWindowComponent>().With<WindowOpenedFlag>().Build();
     }
 
     protected override void Process(
@@ -36,10 +38,22 @@ public sealed class StaffBuildingTrackSystem(WindowManager windowManager, IUIAna
                 analyticEventsSender.SendWindowOpen(nameof(HeadquarterWindow), WindowTrigger.EnterInteractZone);
             }
 
-            if (news.collisionExit.Contains(view.collisionTarget.Entity))
+            if (view.isWindowOpened && news.collisionExit.Contains(view.collisionTarget.Entity))
             {
                 view.isWindowOpened = false;
+                CloseStaffWindows();
             }
+        }
+    }
+
+    /// <summary>The headquarters' own window stays open; only the zone is armed again.</summary>
+    /// <remarks>The staff window lies over the headquarters' window, so it closes itself through that one.</remarks>
+    private void CloseStaffWindows()
+    {
+        foreach (var entity in openStaffWindows)
+        {
+            entity.Get<StaffWindowComponent>().Window.Close();
+            analyticEventsSender.SendWindowClose(nameof(StaffBuildingWindow), WindowTrigger.ExitInteractZone);
         }
     }
 

@@ -23,10 +23,27 @@ public sealed class FlyToSettings
 {
     /// <summary>Without it the inhabitant is lifted instead.</summary>
     public Transform? flyTo;
+
+    /// <summary>Is set off once the flight is far enough along.</summary>
+    public AnimatorStateChanger? targetAnimator;
     public AnimationFollowComponent flightAnimationComponent = new();
 
     /// <summary>The share of the flight after which the inhabitant is gone.</summary>
     public float removeTime01 = 1f;
+
+    /// <summary>The share of the flight after which the target's animator is set off.</summary>
+    public float playAnimationTime01 = 1f;
+}
+
+/// <summary>Sets off the animator at a flight's target once the rescued inhabitant is about to land there.</summary>
+public struct FlyToAnimationComponent : IComponent
+{
+    public static readonly int PlayTrigger = Animator.Hash("playTrigger");
+
+    public AnimatorStateChanger? animator;
+
+    /// <summary>Seconds.</summary>
+    public float timeLeft;
 }
 
 /// <summary>The presentation of an inhabitant who waits to be rescued.</summary>

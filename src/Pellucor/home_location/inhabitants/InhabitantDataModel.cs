@@ -1,7 +1,7 @@
 namespace Pellucor.Ecs.Inhabitants;
 
 /// <summary>A kind of inhabitant who waits in a stage to be rescued.</summary>
-public sealed class InhabitantDataModel : WorldObjectDataModel
+public sealed class InhabitantDataModel : WorldObjectDataModel, IAfterLoad
 {
     public InhabitantMessageData conditionNotCompleteMessage = new();
     public InhabitantMessageData conditionCompleteMessage = new();
@@ -23,6 +23,19 @@ public sealed class InhabitantDataModel : WorldObjectDataModel
     public CountedItem? rescueReward;
     public List<IConditionData> conditions = [];
     public List<IActionData> actions = [];
+
+    public void AfterLoad(ContentContext context)
+    {
+        context.Require(performDuration >= 0f, "'performDuration' may not be negative");
+        context.Require(
+            conditionNotCompleteMessage.IsValid,
+            "the message's 'duration' and 'cooldown' may not be negative"
+        );
+        context.Require(
+            conditionCompleteMessage.IsValid,
+            "the message's 'duration' and 'cooldown' may not be negative"
+        );
+    }
 }
 
 /// <summary>Something that an inhabitant says again and again.</summary>
@@ -35,4 +48,6 @@ public sealed class InhabitantMessageData
 
     /// <summary>Seconds hidden between showings; with 0 the message stays.</summary>
     public float cooldown;
+
+    public bool IsValid => duration >= 0f && cooldown >= 0f;
 }

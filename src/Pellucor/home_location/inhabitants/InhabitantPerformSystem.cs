@@ -75,6 +75,7 @@ public sealed class InhabitantPerformSystem(
             .SetDirty();
         new TimerAspect(entity).StartTimer(view.RemoveTimeLeft);
         World.RequestFeedback(FeedbackActionType.Rescue);
+        StartFlightTrigger(view);
         entity.Get<PhysicsComponent>().DisableCollider();
         inhabitant.navmeshCut?.Enabled = false;
         foreach (var action in entity.Get<ActionComponent>().actions)
@@ -85,5 +86,20 @@ public sealed class InhabitantPerformSystem(
         logger.LogRescueInhabitant(inhabitant.id);
         questEventHandler.FireEvent(new InhabitantSavedEvent(inhabitant.id));
         analyticEventsSender.SendInhabitantSave(inhabitant.id);
+    }
+
+    private void StartFlightTrigger(in InhabitantView view)
+    {
+        var flight = view.flyToSettings;
+        if (flight.flyTo is null)
+        {
+            return;
+        }
+
+        var timeLeft = view.liftAnimationDelay + flight.playAnimationTime01 * flight.flightAnimationComponent.duration;
+        World
+            .CreateEntity()
+            .DestroyWithSystems()
+            .Set(new FlyToAnimationComponent { animator = flight.targetAnimator, timeLeft = timeLeft });
     }
 }

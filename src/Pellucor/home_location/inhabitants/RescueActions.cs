@@ -47,3 +47,18 @@ public sealed class AddInhabitantSystem(IStageStateRepository stageStateReposito
         entity.MarkToRemove();
     }
 }
+
+/// <summary>Moves the rescued inhabitant into the train.</summary>
+public sealed class AddInhabitantHomeActionData : IActionData
+{
+    public InhabitantHomeDataModel inhabitant = null!;
+
+    public Task<IAction> CreateAsync(IInstantiator instantiator, IAssetLoader assetLoader, CancellationToken token) =>
+        Task.FromResult<IAction>(new AddInhabitantHomeAction(inhabitant.Id));
+}
+
+/// <inheritdoc cref="AddInhabitantHomeActionData"/>
+public sealed class AddInhabitantHomeAction(string inhabitantId) : IAction
+{
+    public void DoAction(World world, Entity entity) => entity.Set(new AddInhabitantHomeRequest(inhabitantId));
+}

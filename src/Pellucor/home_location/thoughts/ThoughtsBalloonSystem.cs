@@ -13,7 +13,12 @@ public sealed class ThoughtsBalloonSystem(ICameraUtility cameraUtility)
     {
         var view = (HomeWorkerCanvasView)canvas.view;
         var balloon = thoughts.balloonEntity;
-        if (balloon.Has<TimerFinishedFrame>())
+        if (!balloon.IsAlive)
+        {
+            return;
+        }
+
+        if (balloon.Has<ThoughtBalloonFlag>() && balloon.Has<TimerFinishedFrame>())
         {
             view.HideThoughtsBalloon();
         }
@@ -24,11 +29,18 @@ public sealed class ThoughtsBalloonSystem(ICameraUtility cameraUtility)
         }
 
         balloon.Remove<ShowThoughtBalloonRequest>();
+        var cooldown = new TimerAspect(thoughts.timerEntity);
         if (cameraUtility.IsBoundsVisible(entity.Get<PhysicsComponent>().Bounds, request.settings.screenViewOffset))
         {
             view.ShowThoughtsBalloon(request.message);
-            new TimerAspect(thoughts.timerEntity).StartTimer(request.settings.cooldown);
+            cooldown.StartTimer(request.settings.cooldown);
+            balloon.TryAddComponentChained<ThoughtBalloonFlag>();
             new TimerAspect(balloon).StartTimer(request.settings.duration);
+        }
+        else
+        {
+            // The next thought may try again at once.
+            cooldown.StartTimer(0f);
         }
     }
 }

@@ -49,9 +49,24 @@ public sealed class ShowThoughtBalloonAction(List<LocalizedString> thoughts, Tho
     public void DoAction(World world, Entity entity)
     {
         var state = entity.Get<ThoughtsComponent>();
-        if (new TimerAspect(state.timerEntity) is { HasTimer: false } or { IsFinished: true })
+        if (!CanShowBalloon(new TimerAspect(state.timerEntity)))
         {
-            state.balloonEntity.Set(new ShowThoughtBalloonRequest(settings, thoughts.TakeRandom()));
+            return;
         }
+
+        // The balloon's entity is emptied, and so destroyed, by a thought that was dropped off screen.
+        if (!state.balloonEntity.IsAlive)
+        {
+            state = state with { balloonEntity = world.CreateEntity().DestroyWith(entity) };
+            entity.Set(state);
+        }
+
+        state.balloonEntity.Set(new ShowThoughtBalloonRequest(settings, thoughts.TakeRandom()));
     }
+
+    /// <summary>The worker's cooldown has not begun, or is over.</summary>
+    public static bool CanShowBalloon(TimerAspect cooldown) => cooldown is { HasTimer: false } or { IsFinished: true };
 }
+
+/// <summary>A balloon has been shown from this entity.</summary>
+public struct ThoughtBalloonFlag : IComponent;

@@ -12,6 +12,9 @@ public readonly struct IdleWorkers(Filter filter)
                 .Build()
         );
 
+    public static IdleWorkers Hunters(World world) =>
+        new(world.Filter.With<HunterComponent>().Without<ShouldGoToWorkBase>().Without<ShouldGoToWorkTarget>().Build());
+
     public static IdleWorkers Generators(World world) =>
         new(world.Filter.With<GeneratorComponent>().Without<IsGoingToFactory>().Without<IsInFactory>().Build());
 

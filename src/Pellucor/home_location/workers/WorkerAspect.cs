@@ -9,6 +9,8 @@ public readonly struct WorkerAspect(Entity entity)
     public ref ShuttleWorkerUnitTemplate Shuttle => ref Worker.template.Get<ShuttleWorkerUnitTemplate>();
     public ShuttleWorkerUnitTemplate.Level ShuttleLevel => Shuttle.levels[LevelIndex];
     public string Id => Template.id;
+    public Sprite? Icon => Template.icon;
+    public LocalizedString Name => Template.name;
     public int LevelIndex => Worker.levelIndex;
     public IReadOnlyList<HomeWorkerUnitTemplate.Level> Levels => Template.levels;
     public HomeWorkerUnitTemplate.Level NextLevel => Levels[LevelIndex + 1];
@@ -17,6 +19,7 @@ public readonly struct WorkerAspect(Entity entity)
     public bool IsCollector => entity.Has<CollectorComponent>();
     public bool IsHunter => entity.Has<HunterComponent>();
     public bool IsGenerator => entity.Has<GeneratorComponent>();
+    public bool IsWorker => entity.Has<HomeWorkerUnitComponent>();
     public string WorkplaceUniqueId => IsWorking ? Worker.workplace.Get<UniqueIdComponent>().id : "";
 
     /// <summary>How much of its resource a collector or hunter carries.</summary>

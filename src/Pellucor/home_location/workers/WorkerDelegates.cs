@@ -111,6 +111,7 @@ public sealed class WorkerStateSerializeInstaller : Installer
     public override void InstallBindings()
     {
         Container.Bind<CollectorSerializerDelegate>().AsInterfaces();
+        Container.Bind<HunterSerializerDelegate>().AsInterfaces();
         Container.Bind<GeneratorSerializerDelegate>().AsInterfaces();
     }
 }

@@ -19,6 +19,9 @@ public sealed class BagCarouselController : Behaviour
     private readonly List<BagSplineAnimate> availableBags = [];
     private float timeLeft;
 
+    /// <summary>The ribbon's tiling along x: it moves by one texture length for each journey.</summary>
+    private float textureScaleX;
+
     protected override void OnStart()
     {
         foreach (var bag in bags)
@@ -28,6 +31,7 @@ public sealed class BagCarouselController : Behaviour
 
         availableBags.AddRange(bags);
         timeLeft = startDelay;
+        textureScaleX = ribbon.material?.textureScale.X ?? 1f;
         ribbon.material?.textureOffset = Vector2.Zero;
         ribbon.material?.texture?.Texture.repeat = true;
     }
@@ -59,7 +63,7 @@ public sealed class BagCarouselController : Behaviour
     {
         if (ribbon.material is { } material)
         {
-            var offset = material.textureOffset.X + material.textureScale.X / duration * Time.Delta;
+            var offset = material.textureOffset.X + textureScaleX / duration * Time.Delta;
             material.textureOffset.X = Scalar.Repeat(offset, 1f);
         }
     }

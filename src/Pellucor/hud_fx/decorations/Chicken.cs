@@ -21,6 +21,9 @@ public sealed class Chicken : Behaviour
 
     private Collider chickenCollider = null!;
     private Collider? heroCollider;
+    private bool inTrigger;
+    private Vector3 direction;
+    private Vector3 velocity;
     private Vector3 randomVector;
     private Vector3 currentVelocity;
     private Vector3 smoothVelocity;
@@ -37,7 +40,7 @@ public sealed class Chicken : Behaviour
 
     protected override void OnUpdate()
     {
-        if (heroCollider.Exists() && agent.Enabled)
+        if (inTrigger && heroCollider.Exists() && agent.Enabled)
         {
             UpdateChickenMovement(heroCollider);
         }
@@ -53,17 +56,20 @@ public sealed class Chicken : Behaviour
 
     private void TriggerEnter(Collider other)
     {
+        // A tracked collider that was destroyed never leaves the zone.
         if (!heroCollider.Exists() && !IsChicken(other))
         {
             heroCollider = other;
+            inTrigger = true;
         }
     }
 
     private void TriggerExit(Collider other)
     {
-        if (!IsChicken(other))
+        if (inTrigger && !IsChicken(other))
         {
             heroCollider = null;
+            inTrigger = false;
             animator.SetFloat(AnimatorConstants.SpeedParameter, 0f);
         }
     }
@@ -71,10 +77,10 @@ public sealed class Chicken : Behaviour
     private void UpdateChickenMovement(Collider hero)
     {
         var isThreatened = Vector3.Distance(chickenCollider.Bounds.Center, hero.Bounds.Center) <= interactionDistance;
-        var direction = isThreatened
+        direction = isThreatened
             ? GetNormalizedRunDirection(hero.Transform.Position + hero.Transform.Forward * LookAhead) + randomVector
             : Vector3.Zero;
-        var velocity = direction * speed;
+        velocity = direction * speed;
         smoothVelocity.X = Scalar.SmoothDamp(
             smoothVelocity.X,
             velocity.X,
@@ -90,13 +96,22 @@ public sealed class Chicken : Behaviour
             Time.Delta
         );
 
-        agent.Move(smoothVelocity * Time.Delta);
+        UpdateNavigationAgent(smoothVelocity);
+        animator.SetFloat(AnimatorConstants.SpeedParameter, smoothVelocity.LengthSquared() / speed);
+    }
+
+    private void UpdateNavigationAgent(Vector3 agentVelocity)
+    {
+        agent.Move(agentVelocity * Time.Delta);
+        RotateAgent();
+    }
+
+    private void RotateAgent()
+    {
         if (direction != Vector3.Zero)
         {
             agent.Rotation = Quaternion.LookRotation(direction);
         }
-
-        animator.SetFloat(AnimatorConstants.SpeedParameter, smoothVelocity.LengthSquared() / speed);
     }
 
     private Vector3 GetNormalizedRunDirection(Vector3 from) => (Transform.Position - from).WithY(0f).Normalized;

@@ -9,6 +9,9 @@ public sealed class FerrisWheelRotator : Behaviour
     public Transform wheel = null!;
     public Transform[] cabins = [];
 
+    /// <summary>This frame's turn of the wheel, as Euler angles.</summary>
+    private Vector3 wheelRotation;
+
     protected override void OnStart()
     {
         foreach (var cabin in cabins)
@@ -19,11 +22,11 @@ public sealed class FerrisWheelRotator : Behaviour
 
     protected override void OnUpdate()
     {
-        var step = rotationSpeed * Time.Delta;
-        Turn(wheel, step);
+        wheelRotation = new Vector3(0f, 0f, rotationSpeed * Time.Delta);
+        Turn(wheel, wheelRotation.Z);
         foreach (var cabin in cabins)
         {
-            Turn(cabin, -step);
+            Turn(cabin, -wheelRotation.Z);
         }
     }
 

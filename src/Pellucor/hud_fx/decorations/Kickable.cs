@@ -16,6 +16,9 @@ public sealed class Kickable : Behaviour, ITriggerListener
 
     public float maxTorque = 60f;
 
+    private Vector3 kickForce;
+    private Vector3 kickTorque;
+
     public void OnTriggerEnter(Collider other) => KickRigidbody(other, initialKickPower);
 
     public void OnTriggerStay(Collider other) => KickRigidbody(other, persistentKickPower);
@@ -30,8 +33,17 @@ public sealed class Kickable : Behaviour, ITriggerListener
 
     private void KickRigidbody(Collider other, float power)
     {
-        var away = (Transform.Position - other.Transform.Position).WithY(0f).Normalized;
-        kickableRigidbody.AddImpulse(away.WithY(upKickPower) * power);
-        kickableRigidbody.AddAngularImpulse(new Vector3(Rng.Value, Rng.Value, Rng.Value) * maxTorque);
+        kickForce = GetForce(other, power);
+        kickTorque = new Vector3(GetRotationRange(), GetRotationRange(), GetRotationRange());
+        kickableRigidbody.AddImpulse(kickForce);
+        kickableRigidbody.AddAngularImpulse(kickTorque);
     }
+
+    private Vector3 GetForce(Collider other, float power)
+    {
+        var away = (Transform.Position - other.Transform.Position).WithY(0f).Normalized;
+        return new Vector3(away.X * power, upKickPower * power, away.Z * power);
+    }
+
+    private float GetRotationRange() => Rng.Value * maxTorque;
 }

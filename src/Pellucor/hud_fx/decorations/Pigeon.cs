@@ -5,9 +5,9 @@ public sealed class Pigeon : Behaviour, ITriggerListener
 {
     private const float HiddenTimeSpread = 1f;
 
-    private static readonly int FlyTrigger = Animator.Hash("Fly");
-    private static readonly int FlyBackTrigger = Animator.Hash("FlyBack");
-    private static readonly int IdleTrigger = Animator.Hash("Idle");
+    private readonly int flyTrigger = Animator.Hash("Fly");
+    private readonly int flyBackTrigger = Animator.Hash("FlyBack");
+    private readonly int idleTrigger = Animator.Hash("Idle");
 
     public Animator animator = null!;
 
@@ -33,26 +33,28 @@ public sealed class Pigeon : Behaviour, ITriggerListener
     {
         if (pigeonCollider.Enabled && Vector3.Distance(other.Bounds.Center, Transform.Position) <= interactionDistance)
         {
-            FlyAway((Transform.Position - other.Transform.Position).WithY(0f), SceneObject.DestroyToken).Forget();
+            FlyAway(GetFlyDirection(other.Transform.Position), SceneObject.DestroyToken).Forget();
         }
     }
+
+    private Vector3 GetFlyDirection(Vector3 from) => (Transform.Position - from).WithY(0f);
 
     private async Task FlyAway(Vector3 direction, CancellationToken token)
     {
         var perchedRotation = Transform.Rotation;
         pigeonCollider.Enabled = false;
         Transform.Forward = direction;
-        animator.SetTrigger(FlyTrigger);
+        animator.SetTrigger(flyTrigger);
         await EvaluatePosition(flyAwaySpline, flyAwayCurve, flyAwayTime, token);
 
         SetVisible(false);
         await Wait.Seconds(MathF.Max(0f, hiddenTime + Rng.Range(-HiddenTimeSpread, HiddenTimeSpread)), token);
 
         SetVisible(true);
-        animator.SetTrigger(FlyBackTrigger);
+        animator.SetTrigger(flyBackTrigger);
         await EvaluatePosition(flyBackSpline, flyBackCurve, flyBackTime, token);
 
-        animator.SetTrigger(IdleTrigger);
+        animator.SetTrigger(idleTrigger);
         pigeonCollider.Enabled = true;
         Transform.Rotation = perchedRotation;
     }

@@ -6,6 +6,8 @@ public sealed class XRayLight : Component;
 /// <summary>Lets a character show through scenery while it is in an <see cref="XRayLight"/> zone.</summary>
 public sealed class XRayVisibilityController : Behaviour, ITriggerListener
 {
+    private const string XRay = Shaders.XRayOpacity;
+
     /// <summary>In seconds.</summary>
     public float xRayTransitionDuration = 0.3f;
 
@@ -45,7 +47,7 @@ public sealed class XRayVisibilityController : Behaviour, ITriggerListener
         xRayValue = value;
         foreach (var mesh in characterMeshes)
         {
-            mesh.Overrides.Set(Shaders.XRayOpacity, value);
+            mesh.Overrides.Set(XRay, value);
         }
     }
 }

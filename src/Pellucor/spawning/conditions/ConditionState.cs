@@ -20,6 +20,20 @@ public interface IConditionStateProvider
 public readonly struct SimpleConditionStateProvider(IReadOnlyList<ConditionState>? conditionStates)
     : IConditionStateProvider
 {
+    /// <summary>Walks the list without allocating, as every condition of a spawned object asks.</summary>
     public bool TryGetValue<T>([NotNullWhen(true)] out T? state)
-        where T : ConditionState => (state = conditionStates?.OfType<T>().FirstOrDefault()) is not null;
+        where T : ConditionState
+    {
+        for (var i = 0; i < (conditionStates?.Count ?? 0); i++)
+        {
+            if (conditionStates![i] is T found)
+            {
+                state = found;
+                return true;
+            }
+        }
+
+        state = null;
+        return false;
+    }
 }

@@ -31,7 +31,7 @@ public sealed class EntityFactoriesInstaller : Installer
         subContainer.Bind<HomeWorkerUnitStateLoader>();
         subContainer.Bind<HomeWorkerFactory>();
         subContainer.Bind<CollectorCreatorDelegate>().AsInterfaces();
-        //~ subContainer.Bind<HunterCreatorDelegate>().AsInterfaces();
+        subContainer.Bind<HunterCreatorDelegate>().AsInterfaces();
         subContainer.Bind<GeneratorCreatorDelegate>().AsInterfaces();
         Container.BindFrom<HomeWorkerUnitStateLoader>(subContainer);
         Container.BindFrom<HomeWorkerFactory>(subContainer);

@@ -12,6 +12,15 @@ public readonly struct TimerSerializationAspect(Entity entity)
             ? Time.UtcNow - TimeSpan.FromSeconds(timer.time - timer.remainTime)
             : DateTime.UnixEpoch;
 
+    /// <summary>
+    /// When a cycle of this length would have been started to stand where the timer does now. A timer that runs out
+    /// the rest of an interrupted cycle is shorter than the cycle, which began before it.
+    /// </summary>
+    public DateTime GetCycleStartDate(float cycleSeconds) =>
+        entity.TryGet<Timer>(out var timer)
+            ? Time.UtcNow - TimeSpan.FromSeconds(Math.Max(0f, cycleSeconds - timer.remainTime))
+            : DateTime.UnixEpoch;
+
     public DateTime GetEndTimeDate() =>
         entity.TryGet<Timer>(out var timer) ? Time.UtcNow + TimeSpan.FromSeconds(timer.remainTime) : DateTime.UnixEpoch;
 }

@@ -52,6 +52,10 @@ public sealed class CraftBuildingTests
         game.WalkTo("Output");
         game.RunUntil(() => game.CountOf(Planks) == 14);
         Assert.Equal(0, view.outputStorageView.Count);
+
+        using var later = game.Restart();
+        Assert.Equal((0, 0, true), Stock(later));
+        Assert.Equal(14, later.CountOf(Planks));
     }
 
     /// <summary>One cycle is paid for, and has run for a second, when the player leaves.</summary>
@@ -82,17 +86,21 @@ public sealed class CraftBuildingTests
         AssertStock(later, (input, output, isProducing));
     }
 
+    /// <summary>The cycle of ten seconds has run for seven when the game restarts, and for eight at the second restart.</summary>
     [Fact]
-    public void An_interrupted_cycle_ends_on_time_and_its_short_rest_does_not_speed_up_the_next()
+    public void An_interrupted_cycle_ends_on_time_over_restarts_and_its_short_rest_does_not_speed_up_the_next()
     {
         using var game = StartProducing(wood: 10);
         using var later = game.Restart(TimeSpan.FromSeconds(6));
         Assert.InRange(later.EntityOf("Mill").Get<Timer>().time, 1f, 3f);
+        later.Run(1f);
 
-        later.StayAway(TimeSpan.FromSeconds(8));
-        later.Step(3);
+        using var last = later.Restart();
+        Assert.InRange(last.EntityOf("Mill").Get<Timer>().remainTime, 0.5f, 2.5f);
+        last.StayAway(TimeSpan.FromSeconds(8));
+        last.Step(3);
 
-        Assert.Equal((6, 3, true), Stock(later));
+        Assert.Equal((6, 3, true), Stock(last));
     }
 
     [Fact]

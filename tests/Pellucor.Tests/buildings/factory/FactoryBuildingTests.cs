@@ -29,6 +29,23 @@ public sealed class FactoryBuildingTests
                 Bob: [fixtures/worker, -8, 2]
         """;
 
+    private const string StaffedScene = """
+        extends: stages/common/home_base
+        land:
+          theme: stages/themes/depot
+          map: |
+            1 1 1 1
+            1 1 1 1
+            1 1 1 1
+          tiles:
+            1:
+              points: { Default: [0, -3] }
+              objects:
+                Headquarters: [home_location/headquarters, 0, 2]
+                Works: [buildings/factory/farm, 6, 8, 0]
+                Farmer: [home_location/people/farmer, 4, -4]
+        """;
+
     [Fact]
     public void A_worker_takes_a_spot_and_produces_up_to_the_limit_for_the_player_to_collect()
     {
@@ -50,10 +67,14 @@ public sealed class FactoryBuildingTests
     }
 
     [Fact]
-    public void An_upgrade_opens_a_spot_for_a_second_worker()
+    public void A_worker_without_a_vacant_spot_is_reported_and_an_upgrade_opens_one()
     {
         using var game = Start();
         Enter(game, "Ann", amount: 0.5f);
+        var early = Enter(game, "Bob", amount: 0.7f);
+        Assert.Null(early.Get<GeneratorComponent>().workingSpot);
+        Assert.True(game.HasLogged("Нет места для распределения Генераторов по рабочим местам фабрики WORKS."));
+        Works(game).WorkerTarget.workers.Remove(early);
 
         Works(game).Entity.Add<UpgradeRequest>();
         game.Step(2);
@@ -85,6 +106,41 @@ public sealed class FactoryBuildingTests
 
         using var last = later.Restart();
         Assert.Equal(output, Works(last).Output.count);
+    }
+
+    /// <summary>The cycle of ten seconds has run for four when the game restarts, and for six at the second restart.</summary>
+    [Fact]
+    public void An_interrupted_cycle_ends_on_time_over_restarts()
+    {
+        using var game = Start();
+        Enter(game, "Ann", amount: 1f);
+        game.Run(4f);
+
+        using var later = game.Restart();
+        Enter(later, "Ann", amount: 1f, isRestored: true);
+        Assert.InRange(Works(later).Entity.Get<Timer>().time, 5f, 7f);
+        later.Run(2f);
+
+        using var last = later.Restart();
+        Enter(last, "Ann", amount: 1f, isRestored: true);
+        Assert.InRange(Works(last).Entity.Get<Timer>().remainTime, 3f, 5f);
+        Assert.Equal(0, Works(last).Output.count);
+    }
+
+    /// <summary>The farm's cycle of eight seconds has run for about two when the game restarts.</summary>
+    [Fact]
+    public void A_generator_put_back_after_a_restart_resumes_the_cycle_that_was_running()
+    {
+        using var game = TestGame.StartAt(ExploreHomeState.StageId, ("stages/homebase/scene.yaml", StaffedScene));
+        game.WalkTo("Farmer");
+        game.Run(2.5f);
+        game.Click("NewWorkerWindow/Continue");
+        game.RunUntil(() => Works(game).Entity.HasTimer(), 60f);
+        game.Run(2f);
+
+        using var later = game.Restart();
+        later.RunUntil(() => Works(later).Entity.HasTimer(), 10f);
+        Assert.InRange(Works(later).Entity.Get<Timer>().time, 4f, 7f);
     }
 
     private static TestGame Start() =>

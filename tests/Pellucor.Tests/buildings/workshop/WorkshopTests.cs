@@ -94,6 +94,25 @@ public sealed class WorkshopTests
         Assert.False(IsOpen(game, EquipmentWindow));
     }
 
+    [Theory]
+    [InlineData("Tools", ToolWindow)]
+    [InlineData("Arms", EquipmentWindow)]
+    public void A_fight_closes_whichever_workshop_is_open(string workshop, string window)
+    {
+        using var game = Start();
+        Visit(game, workshop);
+        Assert.True(IsOpen(game, window));
+
+        game.Player.AddComponentChained<EnterBattleStateFrame>().Add<InteractBlockFlag>();
+        game.Run(1f);
+
+        Assert.False(IsOpen(game, window));
+        Assert.All(
+            game.All<WorkshopViewComponent>(),
+            entity => Assert.False(entity.Get<WorkshopViewComponent>().isWindowOpened)
+        );
+    }
+
     [Fact]
     public void A_locked_workshop_is_deserted_until_its_condition_is_met()
     {
@@ -213,6 +232,29 @@ public sealed class WorkshopTests
         game.Step(2);
 
         Assert.Equal((left, left), (game.CountOf("RES_WOOD"), game.CountOf("RES_STONE")));
+    }
+
+    [Fact]
+    public void A_driven_vehicle_in_the_armoury_is_served_with_its_drivers_equipment()
+    {
+        using var game = Start();
+        game.Wear("WEAPON_WRENCH");
+        game.PlacePlayer(0, -12);
+        game.Run(0.5f);
+        var vehicle = game
+            .World.CreateEntity()
+            .SetComponentChained(new HasOperator { entity = game.Player })
+            .SetComponentChained(CollisionUpdateFrame.Create())
+            .AddComponentChained<ControlledByPlayer>()
+            .AddComponentChained<CollisionDataReady>();
+        vehicle.Get<CollisionUpdateFrame>().activeCollision.Add(game.EntityOf("Arms"));
+        game.Run(1f);
+
+        Assert.True(IsOpen(game, EquipmentWindow));
+        Assert.Equal(
+            ["WEAPON_WRENCH"],
+            Shown<EquipmentWorkshopRecipeSlot>(game, EquipmentWindow).Select(slot => slot.ItemId)
+        );
     }
 
     private static TestGame Start() => TestGame.WithObjects(Objects, ("fixtures/models.yaml", Models));

@@ -29,6 +29,24 @@ public sealed class BoosterTests
     }
 
     [Fact]
+    public void At_the_end_a_player_who_holds_a_weapon_is_handed_the_plain_tool()
+    {
+        using var game = TestGame.WithObjects(Objects);
+        Take(game, "First");
+        game.WalkTo(game.Find("Tree").Transform.Position, until: () => game.Player.Has<IsPerformingFlag>());
+        game.RunUntil(() => game.Player.Has<PerformCooldownFlag>());
+        var wrench = game.Wear("WEAPON_WRENCH");
+        game.Player.RequestShowWearable(wrench);
+        game.RunUntil(() => InHand(game) == wrench);
+
+        Running(game).Get<Timer>().remainTime = 0.01f;
+        game.Run(0.1f);
+
+        Assert.Equal(game.ToolOf(ToolPerformType.Chop).Entity, InHand(game));
+        Assert.Empty(game.All<GoldenToolComponent>());
+    }
+
+    [Fact]
     public void A_second_booster_adds_its_time_which_outlasts_a_restart_while_both_pickups_stay_gone()
     {
         using var game = TestGame.WithObjects(Objects);
@@ -42,6 +60,23 @@ public sealed class BoosterTests
         Assert.InRange(left, 150f, 180f);
         Assert.InRange(Running(later).Get<Timer>().remainTime, left - 3f, left);
         Assert.Empty(later.All<BoosterObjectComponent>());
+    }
+
+    [Fact]
+    public void Time_in_the_background_is_taken_from_other_timers_but_not_from_a_booster()
+    {
+        using var game = TestGame.WithObjects(Objects);
+        Take(game, "First");
+        var other = game.World.CreateEntity().DestroyWithSystems();
+        new TimerAspect(other).StartTimer(100f);
+        game.Step();
+        var left = Running(game).Get<Timer>().remainTime;
+
+        game.StayAway(TimeSpan.FromSeconds(30));
+        game.Step(2);
+
+        Assert.InRange(other.Get<Timer>().remainTime, 69f, 70.1f);
+        Assert.InRange(Running(game).Get<Timer>().remainTime, left - 0.1f, left);
     }
 
     [Fact]
@@ -98,6 +133,37 @@ public sealed class BoosterTests
         game.Player.Remove<BattleStateTrackBlockFlag>();
         game.Run(1f);
         Assert.False(game.Player.Get<ContextBalloonComponent>().isShown);
+    }
+
+    [Fact]
+    public void A_load_that_fails_or_is_cancelled_leaves_no_template_and_the_next_one_tries_again()
+    {
+        using var game = TestGame.WithObjects(
+            "",
+            (
+                "fixtures/plain_booster.yaml",
+                "assets:\n  BOOSTER_PLAIN: !Booster { icon: player/tools/icons/axe_4, activationVFX: boosters/burst }"
+            )
+        );
+        var loader = game.Resolve<BoosterLoader>();
+        var database = game.Resolve<IRuntimeDatabase>();
+        var plain = game.Engine.Content.Load<Booster>("BOOSTER_PLAIN");
+        var golden = game.Engine.Content.Load<Booster>("BOOSTER_GOLDEN_TOOL");
+
+        for (var i = 0; i < 2; i++)
+        {
+            var failure = Assert.Throws<ArgumentOutOfRangeException>(() =>
+                game.Await(loader.LoadAsync(game.World, plain, default))
+            );
+            Assert.Contains("Не удалось загрузить booster", failure.Message);
+            Assert.False(database.Has(plain.Id));
+        }
+
+        Assert.ThrowsAny<OperationCanceledException>(() =>
+            game.Await(loader.LoadAsync(game.World, golden, new CancellationToken(canceled: true)))
+        );
+        Assert.False(database.Has(golden.Id));
+        Assert.True(game.Await(loader.LoadAsync(game.World, golden, default)).Has<GoldenToolBoosterTemplate>());
     }
 
     private static Entity Running(TestGame game) =>

@@ -30,9 +30,6 @@ public sealed class UpgradeWindow : BaseDataWindow<UpgradeWindow.Data>, IWorldWi
     /// <summary>Holds the worker views, and is hidden for a building that takes no workers.</summary>
     public SceneObject workersPanel = null!;
 
-    /// <summary>The picture of a worker who has a place.</summary>
-    public Sprite workerIcon = null!;
-
     private readonly List<PriceView> priceViews = [];
     private IUIAnalyticEventsSender analyticEventsSender = null!;
     private IPopupMessage popupMessage = null!;
@@ -161,6 +158,11 @@ public sealed class UpgradeWindow : BaseDataWindow<UpgradeWindow.Data>, IWorldWi
             return factory.levels.Max(level => level.maxWorkerCount);
         }
 
+        if (building.TryGet<TowerBuildingComponent>(out var tower))
+        {
+            return tower.levels.Max(level => level.maxWorkerCount);
+        }
+
         return building.Get<WorkerTarget>().maxWorkerCount;
     }
 
@@ -216,7 +218,7 @@ public sealed class UpgradeWindow : BaseDataWindow<UpgradeWindow.Data>, IWorldWi
             }
             else if (slot < workers.Count)
             {
-                view.SetData(WorkerView.State.Enabled, workerIcon);
+                view.SetData(WorkerView.State.Enabled, new WorkerAspect(workers[slot]).Icon);
             }
             else
             {

@@ -1,4 +1,4 @@
-namespace Pellucor.Ecs.Treasure;
+namespace Pellucor.Ecs.Treasure.Navigator;
 
 /// <summary>An arrow that points to the next treasure mark.</summary>
 public struct Navigator : IComponent

@@ -1,4 +1,4 @@
-namespace Pellucor.Ecs.Treasure.Systems;
+namespace Pellucor.Ecs.Treasure.Navigator.Systems;
 
 /// <summary>Restores the saved target as soon as there is an arrow.</summary>
 public sealed class NavigatorInitializationSystem : SimpleUpdateSystem<NavigatorInitializationComponent>

@@ -1,4 +1,4 @@
-namespace Pellucor.Ecs.Treasure.Systems;
+namespace Pellucor.Ecs.Treasure.Navigator.Systems;
 
 /// <summary>Takes the target from a collected navigator, and points the arrows at it until the chain ends.</summary>
 public sealed class NavigatorPickupSystem : SimpleLateUpdateSystem<Pickup>

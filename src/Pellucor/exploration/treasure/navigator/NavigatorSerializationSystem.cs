@@ -1,4 +1,4 @@
-namespace Pellucor.Ecs.Treasure.Systems;
+namespace Pellucor.Ecs.Treasure.Navigator.Systems;
 
 /// <summary>Saves the mark that the navigator leads to.</summary>
 public sealed class NavigatorSerializationSystem(IStageStateRepository repository, CurrentStageProvider stageProvider)

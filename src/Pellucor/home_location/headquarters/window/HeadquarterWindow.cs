@@ -15,6 +15,7 @@ public sealed class HeadquarterWindow : BaseDataWindow<HeadquarterWindow.Data>
     private IUIAnalyticEventsSender analyticEventsSender = null!;
     private WorkerFindSlot.Pool pool = null!;
     private QuestEventHandler questEventHandler = null!;
+    private WindowManager windowManager = null!;
     private Data data = null!;
 
     public WorkerFindSlot? CurrentSlot { get; private set; }
@@ -38,6 +39,14 @@ public sealed class HeadquarterWindow : BaseDataWindow<HeadquarterWindow.Data>
         Pay(info.RescueReward, ItemSourceType.RescueReward, info.Id);
         questEventHandler.FireEvent(new GetRescueRewardEvent(info.Id));
     }
+
+    /// <summary>Opens the staff window over this one.</summary>
+    public void OpenStaffWindow() =>
+        windowManager
+            .OpenModalSubwindow<StaffBuildingWindow>(
+                new StaffBuildingWindow.Data(data.StaffBuilding, data.Player, data.WorkersInScene)
+            )
+            .Forget();
 
     public void TakeCompleteReward()
     {
@@ -112,9 +121,11 @@ public sealed class HeadquarterWindow : BaseDataWindow<HeadquarterWindow.Data>
     private void Construct(
         IUIAnalyticEventsSender analyticEventsSender,
         WorkerFindSlot.Pool pool,
-        QuestEventHandler questEventHandler
+        QuestEventHandler questEventHandler,
+        WindowManager windowManager
     )
     {
+        this.windowManager = windowManager;
         this.analyticEventsSender = analyticEventsSender;
         this.pool = pool;
         this.questEventHandler = questEventHandler;

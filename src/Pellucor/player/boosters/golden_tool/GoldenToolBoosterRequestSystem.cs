@@ -36,8 +36,8 @@ public sealed class GoldenToolBoosterRequestSystem : SimpleUpdateSystem<PerformC
 
     private static void EndBoost(Entity unit, in PerformComponent perform)
     {
-        // A weapon stays in the hand: the next stroke brings the plain tool out by itself.
-        if (perform.tool.IsAlive && InHand(unit).Has<GoldenToolComponent>() && !unit.Has<ShowWearableRequest>())
+        // Also a unit that holds a weapon is handed the plain tool, so that no golden one is left anywhere.
+        if (perform.tool.IsAlive)
         {
             unit.RequestShowWearable(perform.tool);
         }

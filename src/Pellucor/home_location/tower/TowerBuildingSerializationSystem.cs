@@ -1,0 +1,28 @@
+namespace Pellucor.Ecs.Home.Tower;
+
+/// <summary>Saves a tower's level and stock.</summary>
+public sealed class TowerBuildingSerializationSystem(UpgradeSerializer upgradeSerializer)
+    : WorldObjectWithHandlerSerializationSystem<TowerBuildingState>
+{
+    protected override FilterBuilder OnPrepareMainFilter(FilterBuilder filterBuilder) =>
+        filterBuilder.With<TowerBuildingComponent>();
+
+    protected override TowerBuildingState CreateState(
+        Entity entity,
+        bool isHandlesPerformed,
+        string modelId,
+        string uniqueId
+    )
+    {
+        var state = new TowerBuildingState(modelId, uniqueId);
+        UpdateState(entity, state, isHandlesPerformed);
+        return state;
+    }
+
+    protected override void UpdateState(Entity entity, TowerBuildingState state, bool areHandlersPerformed)
+    {
+        var tower = entity.Get<TowerBuildingComponent>();
+        state.upgrade = upgradeSerializer.Serialize(entity);
+        state.collected = tower.resourceStorageTarget.Get<ItemStorage>().GetItemCount(tower.resourceItemId);
+    }
+}

@@ -1,0 +1,76 @@
+using Pellucor.Dev;
+
+namespace Pellucor.Tests.HomeBase;
+
+public sealed class RescueTests
+{
+    private const string Flyer = """
+        assets:
+          test/perch_animator: !AnimatorController
+            triggers: [playTrigger]
+            states: { Rest: {} }
+
+          test/flyer:
+            extends: home_location/people/porter
+            components:
+              - !InhabitantProvider
+                view:
+                  flyToSettings:
+                    flyTo: "@Perch"
+                    targetAnimator: "@Perch"
+                    playAnimationTime01: 0.5
+                    removeTime01: 1
+                    flightAnimationComponent: { duration: 1.6 }
+            children:
+              Perch: { position: [0, 4, 6], animator: test/perch_animator, components: [!AnimatorStateChanger {}] }
+        """;
+
+    [Fact]
+    public void Each_rescued_porter_moves_into_the_train_and_a_flight_sets_off_its_target_as_it_lands()
+    {
+        using var game = TestGame.WithObjects(
+            "Flyer: [test/flyer, 4, 0]\nPorter: [home_location/people/porter, -4, 0]",
+            ("test/flyer.yaml", Flyer)
+        );
+        var perch = game.Find("Perch").Require<Animator>();
+        game.WalkTo("Flyer");
+        game.RunUntil(() => game.All<FlyToAnimationComponent>().Count == 1, 5f);
+
+        // The lift waits 0.4 s and the target is set off half-way through the 1.6 s flight.
+        game.Run(1f);
+        Assert.False(perch.GetBool("playTrigger"));
+        game.Run(0.4f);
+        Assert.True(perch.GetBool("playTrigger"));
+        Assert.Empty(game.All<FlyToAnimationComponent>());
+
+        game.WalkTo("Porter");
+        game.Run(2.5f);
+        var inhabitants = game.Resolve<IStageStateRepository>().FetchHomeState().inhabitants;
+        Assert.Equal(2, inhabitants.Count);
+        Assert.All(
+            inhabitants,
+            state => Assert.Equal(("HOME_PORTER", 0, true), (state.modelId, state.level, state.isNew))
+        );
+        Assert.NotEqual(inhabitants[0].uniqueId, inhabitants[1].uniqueId);
+        Assert.Empty(game.All<AddInhabitantHomeRequest>());
+
+        using var later = game.Restart();
+        Assert.Equal(2, later.Resolve<IStageStateRepository>().FetchHomeState().inhabitants.Count);
+    }
+
+    [Theory]
+    [InlineData("performDuration: 1, conditionCompleteMessage: { duration: 2, cooldown: 0 }", true)]
+    [InlineData("performDuration: -1", false)]
+    [InlineData("conditionCompleteMessage: { duration: -2 }", false)]
+    [InlineData("conditionNotCompleteMessage: { cooldown: -1 }", false)]
+    public void An_inhabitant_takes_no_negative_times(string fields, bool isValid)
+    {
+        var output = new StringWriter();
+        var file = $"assets:\n  INHABITANT_TEST: !InhabitantDataModel {{ {fields} }}\n";
+
+        var exitCode = CheckCommand.Run(ContentSource.Empty.With(("home_location/test.yaml", file)), output);
+
+        Assert.Equal(isValid, exitCode == 0);
+        Assert.Equal(isValid, !output.ToString().Contains("may not be negative"));
+    }
+}

@@ -1,0 +1,185 @@
+namespace Pellucor.Tests.HomeBase;
+
+public sealed class TowerAndHunterTests
+{
+    private const string Scene = """
+        extends: stages/common/home_base
+        land:
+          theme: stages/themes/depot
+          map: |
+            1 1 1 1
+            1 1 1 1
+            1 1 1 1
+            1 1 1 1
+          tiles:
+            1:
+              points: { Default: [0, -3] }
+              objects:
+                Headquarters: [home_location/headquarters, 0, 2]
+                SilkTower: [home_location/tower, -6, 8]
+                Hunter: [home_location/people/hunter, -4, -4]
+                MiteHeap: [home_location/mite_heap, 8, 6]
+        """;
+
+    [Fact]
+    public void A_hunter_fills_the_tower_with_the_silk_of_its_kills_and_the_player_takes_it_out()
+    {
+        using var game = Start();
+        var hunter = Rescue(game);
+        var tower = new Tower(game.EntityOf("SilkTower"));
+        var range = () => hunter.Entity.Get<AttackComponent>().range;
+
+        // It walks home unable to strike, and strikes again on its next hunt.
+        game.RunUntil(() => hunter.Load > 0 && hunter.Entity.Has<ShouldGoToWorkBase>(), 60f);
+        game.Run(0.1f);
+        Assert.Equal(0f, range());
+        game.RunUntil(() => hunter.Entity.Has<ShouldGoToWorkTarget>(), 60f);
+        game.Run(0.1f);
+        Assert.True(range() > 0f);
+
+        game.RunUntil(() => tower.Stock >= 4, 120f);
+
+        Assert.Empty(game.All<Pickup>());
+        Assert.Equal(0, game.CountOf("RES_SILK"));
+        Assert.True(hunter.IsWorking);
+        Assert.Equal(tower.Stock, tower.Pile);
+        Assert.Equal($"{tower.Stock}/12", tower.Counter);
+
+        game.WalkTo(tower.Zone.Get<TransformComponent>().Position, until: () => tower.Stock == 0);
+        game.Run(1f);
+        Assert.True(game.CountOf("RES_SILK") >= 4);
+        Assert.Equal(tower.Stock, tower.Pile);
+        Assert.Equal($"{tower.Stock}/12", tower.Counter);
+    }
+
+    [Theory]
+    [InlineData(3, 0, 4)]
+    [InlineData(3, 3, 1)]
+    [InlineData(0, 0, 0)]
+    [InlineData(-1, 0, 0)]
+    public void A_kill_gives_the_first_item_of_the_nearest_drop_at_or_below_the_enemys_level_as_far_as_it_fits(
+        int enemyLevel,
+        int held,
+        int given
+    )
+    {
+        using var game = Start();
+        var hunter = Rescue(game);
+        game.RunUntil(() => hunter.IsWorking && hunter.Entity.Has<ShouldGoToWorkBase>(), 30f);
+        hunter.Entity.Get<ItemStorage>().SetItem(game.Item("RES_WOOD", held));
+        var wood = game.Item("RES_WOOD", 4);
+        List<CountedEntityItem>[] drops =
+        [
+            [],
+            [wood, game.Item("RES_GOLD", 9)],
+            [],
+            [],
+        ];
+        var template = game.World.CreateEntity().DestroyWithSystems();
+        template.Set(
+            new EnemyUnitTemplate
+            {
+                id = "ENEMY_TEST",
+                levels = [.. drops.Select(drop => new EnemyUnitTemplate.Level(default, [], drop))],
+            }
+        );
+        game.World.CreateEntity()
+            .DestroyWithSystems()
+            .SetComponentChained(new EnemyUnitComponent { template = template, level = enemyLevel })
+            .SetComponentChained(new IsHunterKill { hunter = hunter.Entity })
+            .Add<EnemyDiedFrame>();
+
+        game.Run(0.1f);
+
+        Assert.Equal(held + given, hunter.Entity.Get<ItemStorage>().GetItemCount("RES_WOOD"));
+        Assert.Equal(0, hunter.Entity.Get<ItemStorage>().GetItemCount("RES_GOLD"));
+    }
+
+    [Fact]
+    public void A_mite_that_the_player_kills_drops_its_silk_on_the_ground()
+    {
+        using var game = Start();
+        game.PlacePlayer(8, 4);
+
+        game.RunUntil(() => game.All<Pickup>().Any() || game.CountOf("RES_SILK") > 0, 30f);
+    }
+
+    [Fact]
+    public void An_upgrade_raises_the_limit_that_hunters_fill_and_the_counter_at_once()
+    {
+        using var game = Start();
+        var tower = new Tower(game.EntityOf("SilkTower"));
+
+        tower.Entity.Get<UpgradeComponent>().levelIndex = 1;
+        tower.Entity.Add<UpgradeFrame>();
+        game.Run(0.1f);
+
+        Assert.Equal(24, tower.Zone.Get<ItemReceiver>().items[0].count);
+        Assert.Equal("0/24", tower.Counter);
+        Assert.Equal(2, tower.Entity.Get<WorkerTarget>().maxWorkerCount);
+    }
+
+    [Fact]
+    public void The_upgrade_window_shows_the_towers_hunter_by_portrait_and_the_places_that_later_levels_open()
+    {
+        using var game = Start();
+        var hunter = Rescue(game);
+        game.RunUntil(() => hunter.IsWorking, 30f);
+        var zone = game.EntityOf("SilkTower").Get<UpgradeBuildingView>().collisionTarget!.Transform.Position;
+        game.PlacePlayer(zone.X, zone.Z);
+        game.Run(2f);
+        game.Click("SilkTower/UpgradePopup/Open");
+        game.Run(0.5f);
+
+        var views = Scenes.Find<UpgradeWindow>()!.workerViews;
+        Assert.Equal([false, true, true, true], views.ConvertAll(view => view.SceneObject.ActiveSelf));
+        Assert.Same(hunter.Icon, views[1].icon.sprite);
+        Assert.True(views[2].lockIcon.ActiveSelf && views[3].lockIcon.ActiveSelf);
+    }
+
+    [Fact]
+    public void Time_away_fills_the_tower_to_its_limit_and_then_the_hunters_load()
+    {
+        using var game = Start();
+        var hunter = Rescue(game);
+        game.RunUntil(() => hunter.IsWorking, 30f);
+        var tower = new Tower(game.EntityOf("SilkTower"));
+        tower.Entity.Get<UpgradeComponent>().levelIndex = 1;
+        tower.Entity.Add<UpgradeFrame>();
+        tower.Entity.SetDirty();
+        game.Run(0.5f);
+
+        using var later = game.Restart(away: TimeSpan.FromHours(1));
+        later.Run(1f);
+        var restored = new Tower(later.EntityOf("SilkTower"));
+        var worker = new WorkerAspect(later.Single<HunterComponent>());
+
+        Assert.Equal(24, restored.Stock);
+        Assert.Equal(24, restored.Pile);
+        Assert.Equal("24/24", restored.Counter);
+        Assert.Equal(1, restored.Entity.Get<UpgradeComponent>().levelIndex);
+        Assert.Equal(4, worker.Load);
+        Assert.True(worker.IsWorking);
+    }
+
+    private static TestGame Start() =>
+        TestGame.StartAt(ExploreHomeState.StageId, ("stages/homebase/scene.yaml", Scene));
+
+    private static WorkerAspect Rescue(TestGame game)
+    {
+        game.WalkTo("Hunter");
+        game.Run(2.5f);
+        game.Click("NewWorkerWindow/Continue");
+        game.RunUntil(() => game.All<HunterComponent>().Any());
+        return new WorkerAspect(game.Single<HunterComponent>());
+    }
+
+    /// <summary>The tower as the player sees it.</summary>
+    private readonly record struct Tower(Entity Entity)
+    {
+        public Entity Zone => Entity.Get<TowerBuildingComponent>().resourceStorageTarget;
+        public int Stock => Zone.Get<ItemStorage>().GetItemCount("RES_SILK");
+        public int Pile => Entity.Get<TowerBuildingComponent>().storageView.Count;
+        public string Counter => Entity.Get<TowerBuildingComponent>().counterView.count.Text;
+    }
+}
