@@ -13,7 +13,7 @@ public sealed class AutoPlayer
     private const int FramesBetweenTaps = 20;
 
     /// <summary>The buttons that it answers a window with, the first that is there.</summary>
-    private static readonly string[] Answers = ["Accept", "Confirm", "Equip", "Continue", "Close"];
+    private static readonly string[] Answers = ["Accept", "Confirm", "Equip", "Continue", "Answer1", "Close"];
 
     private readonly Hands hands;
     private readonly Legs legs;
@@ -126,8 +126,21 @@ public sealed class AutoPlayer
             return stage!.Container.Resolve<QuestView>().SceneObject.Require<UiRect>().ScreenCenter;
         }
 
-        return solver.ShouldGetOut(FindPlayer(), quest.Data)
-            ? World.Default!.Filter.With<OperatorView>().Build().First.Get<OperatorView>().exitButton.Rect.ScreenCenter
+        if (solver.ShouldGetOut(FindPlayer(), quest.Data))
+        {
+            return World
+                .Default!.Filter.With<OperatorView>()
+                .Build()
+                .First.Get<OperatorView>()
+                .exitButton.Rect.ScreenCenter;
+        }
+
+        return solver.ShouldGiveToolBack(FindPlayer(), quest.Data)
+            ? World
+                .Default!.Filter.With<CarryToolView>()
+                .Build()
+                .First.Get<CarryToolView>()
+                .dropButton.Rect.ScreenCenter
             : null;
     }
 

@@ -13,7 +13,10 @@ public static class AutoplayCommand
         var dataDir = new Option<string?>("--data-dir") { Description = "Play on the save in this folder." };
         var seed = new Option<int>("--seed") { DefaultValueFactory = _ => 1 };
         var window = new Option<bool>("--window") { Description = "Show the game while it plays." };
-        var shots = new Option<string?>("--shots") { Description = "Save pictures along the way into this folder." };
+        var shots = new Option<string?>("--shots")
+        {
+            Description = "Save pictures along the way, and after each quest, into this folder.",
+        };
         var size = PlayOptions.SizeOption("The size of the pictures.");
         var russian = new Option<bool>("--russian") { Description = "Shows the Russian texts." };
         var low = new Option<bool>("--low") { Description = "Draws in low quality." };
@@ -58,6 +61,11 @@ public static class AutoplayCommand
     {
         private const int FramesBetweenShots = 8 * 60;
 
+        /// <summary>Frames after a quest is collected, when the next one has begun and its hint shows.</summary>
+        private const int FramesToNextQuest = 2 * 60;
+
+        private readonly Queue<(int Frame, string Name)> questShots = new();
+
         public bool NeedsWindow => IsShown || Shots is not null;
 
         public int Play()
@@ -68,6 +76,7 @@ public static class AutoplayCommand
             PellucorGame.Start(tool.Engine, new LaunchOptions { Language = IsRussian ? "ru" : "en" });
             var player = new AutoPlayer(tool.Engine);
             player.QuestFinished += id => Console.WriteLine($"{TimeSpan.FromSeconds(Time.Now):mm\\:ss} {id}");
+            player.QuestFinished += id => questShots.Enqueue((Time.Frame + FramesToNextQuest, $"after-{id}"));
             try
             {
                 while (tool.Failures == 0 && !player.HasNothingToDo && (Until is null || player.StageId != Until))
@@ -110,11 +119,27 @@ public static class AutoplayCommand
                 window.PollEvents();
             }
 
-            if (Shots is not null && Time.Frame % FramesBetweenShots == 0)
+            if (Shots is null)
+            {
+                return;
+            }
+
+            if (Time.Frame % FramesBetweenShots == 0)
             {
                 // A window of another shape shows the game between bars, at this size.
                 var area = PixelArea.Letterbox(ShotSize.Width, ShotSize.Height);
                 window!.SaveScreenshot(Path.Combine(Shots, $"{Time.Frame / 60:0000}.png"), area.Width, area.Height);
+            }
+
+            if (questShots.TryPeek(out var shot) && Time.Frame >= shot.Frame)
+            {
+                questShots.Dequeue();
+                var area = PixelArea.Letterbox(ShotSize.Width, ShotSize.Height);
+                window!.SaveScreenshot(
+                    Path.Combine(Shots, $"{Time.Frame / 60:0000}-{shot.Name}.png"),
+                    area.Width,
+                    area.Height
+                );
             }
         }
     }

@@ -31,6 +31,10 @@ public sealed class QuestSolver(Container stage, Legs legs)
                 : quest.completeConditionData is not (KillEnemyConditionData or TurretUsageConditionData)
         );
 
+    /// <summary>It holds a borrowed tool, which keeps it from gathering, and the quest has no use for it.</summary>
+    public bool ShouldGiveToolBack(Entity player, QuestData quest) =>
+        player.Has<IsCarryingTool>() && quest.completeConditionData is not FieldObjectClearConditionData;
+
     public void Pursue(Entity player, QuestData quest)
     {
         if (player.Has<OperatingFlag>())
@@ -45,17 +49,29 @@ public sealed class QuestSolver(Container stage, Legs legs)
             return;
         }
 
-        var target = Choose(player, LiveTargetsOf(quest));
+        // A named object, such as a booster on offer, need not be marked active.
+        var live = LiveTargetsOf(quest).ToList();
+        var target = Choose(player, live.Count > 0 || quest.ExplicitTargets is null ? live : TargetsOf(quest));
         if (target.IsNone && OutOfReach(player, quest) is { IsNone: false } && Vehicle() is { IsNone: false } vehicle)
         {
             Board(player, vehicle);
             return;
         }
 
+        // A transformer such as a bridge cannot be walked up to, but its zone can.
+        if (target.IsNone && quest.completeConditionData is UpgradeTransformerConditionData)
+        {
+            target = live.Find(entity => entity.Has<ItemStorageZoneOwner>());
+        }
+
         switch (quest.completeConditionData)
         {
             case GetResourceConditionData resource when StockedTower(resource.ItemId) is { IsNone: false } zone:
                 legs.WalkTo(player, Legs.PlaceOf(zone));
+                break;
+            case GetResourceConditionData
+                when target.TryGet<ItemStorageZoneOwner>(out var output) && target.Has<ResourceGetterComponent>():
+                WorkGetter(player, output.storageZone);
                 break;
             case GetResourceConditionData resource:
                 Gather(player, resource.ItemId);
@@ -65,6 +81,13 @@ public sealed class QuestSolver(Container stage, Legs legs)
                 break;
             case UpgradeItemConditionData upgrade when MissingItem(player, upgrade) is { } itemId:
                 Gather(player, itemId);
+                break;
+            case FieldObjectClearConditionData
+                when !player.Has<IsCarryingTool>() && Legs.Nearest(player, LyingCarryTools()) is { IsNone: false } tool:
+                legs.WalkTo(player, Legs.PlaceOf(tool));
+                break;
+            case FieldObjectClearConditionData when !target.IsNone:
+                Sweep(player, target);
                 break;
             case var _ when target.Has<CraftBuildingComponent>():
                 Craft(player, target.Get<CraftBuildingComponent>());
@@ -97,6 +120,9 @@ public sealed class QuestSolver(Container stage, Legs legs)
                 break;
             case var _ when target.TryGet<ItemStorageZoneOwner>(out var owner) && owner.storageZone.Has<ItemReceiver>():
                 Pay(player, owner.storageZone);
+                break;
+            case UpgradeTransformerConditionData when target.TryGet<ItemStorageZoneOwner>(out var pad):
+                legs.WalkTo(player, MatOf(pad.storageZone));
                 break;
             default:
                 legs.WalkTo(player, Legs.PlaceOf(target.IsNone ? player : target));
@@ -221,9 +247,11 @@ public sealed class QuestSolver(Container stage, Legs legs)
                 entity.Has<IsActive>() || entity.Has<EnemyUnitComponent>() || entity.Has<ExchangeBuildingComponent>()
             );
 
+    /// <summary>The named objects while any is left, as the hint does, and else those of the condition.</summary>
     private IEnumerable<Entity> TargetsOf(QuestData quest) =>
         quest.ExplicitTargets is { } named
-            ? hints.GetOverrideTargetEntities(named).SelectMany(targets => targets)
+        && hints.GetOverrideTargetEntities(named).FirstOrDefault(targets => targets.Count > 0) is { } first
+            ? first
             : hints.GetConditionTargetEntities(quest.completeConditionData);
 
     private string? MissingItem(BuildTileConditionData condition) =>
@@ -245,15 +273,27 @@ public sealed class QuestSolver(Container stage, Legs legs)
             select price.Id
         ).FirstOrDefault();
 
-    private string? MissingItem(Entity player, UpgradeItemConditionData upgrade) =>
-        player
+    /// <summary>The first item of the level's price, for a tool or a piece of equipment, that the backpack lacks.</summary>
+    private string? MissingItem(Entity player, UpgradeItemConditionData upgrade)
+    {
+        var tools = player
             .Get<PerformComponent>()
             .availableTools.Values.Select(tool => new ToolAspect(tool))
             .Where(tool => tool.Id == upgrade.Id)
-            .SelectMany(tool => tool.GetLevel(upgrade.level - 1).price)
+            .SelectMany(tool => tool.GetLevel(upgrade.level - 1).price);
+        var equipment = world
+            .Filter.Extend<EquipmentAspect>()
+            .Build()
+            .ToList()
+            .Select(piece => new EquipmentAspect(piece))
+            .Where(piece => piece.Id == upgrade.Id && upgrade.level <= piece.Template.levels.Count)
+            .SelectMany(piece => piece.GetLevel(upgrade.level - 1).price);
+        return tools
+            .Concat(equipment)
             .Where(price => !inventory.HasItem(price))
             .Select(price => price.Id)
             .FirstOrDefault();
+    }
 
     /// <summary>The first item of the worker's next level that is not in the backpack.</summary>
     private string? MissingItem(UpgradeWorkerConditionData upgrade) =>
@@ -327,6 +367,42 @@ public sealed class QuestSolver(Container stage, Legs legs)
             legs.WalkTo(player, MatOf(building.inputReceivers[hungry]));
         }
     }
+
+    /// <summary>Waits at a getter's output; a manual one is worked from there, and a step would break off the work.</summary>
+    private void WorkGetter(Entity player, Entity output)
+    {
+        if (output.Has<ResourceGetterInUse>())
+        {
+            legs.Stand();
+        }
+        else
+        {
+            legs.WalkTo(player, Legs.PlaceOf(output));
+        }
+    }
+
+    /// <summary>A carry tool works only while the player walks, so it circles the cell.</summary>
+    private void Sweep(Entity player, Entity cell)
+    {
+        const float Circle = 1f;
+        var toCell = Legs.PlaceOf(cell) - Legs.PlaceOf(player);
+        if (toCell.Length() > Circle * 2f)
+        {
+            legs.WalkTo(player, Legs.PlaceOf(cell));
+            return;
+        }
+
+        var around = Vector3.Cross(Vector3.Up, toCell.Normalized);
+        legs.Steer(around + (toCell.Length() - Circle) * toCell.Normalized);
+    }
+
+    /// <summary>A tool that flew back on an earlier visit lies there without being marked active.</summary>
+    private List<Entity> LyingCarryTools() =>
+        world
+            .Filter.With<Pickup>()
+            .Build()
+            .ToList()
+            .FindAll(pickup => pickup.Get<Pickup>().info.sourceType == ItemSourceType.CarryTool);
 
     private static int Stored(CraftBuildingComponent building, int input) =>
         building.inputReceivers[input].Get<ItemStorage>().GetItemCountWithTransactions(building.input[input].Id);
