@@ -58,6 +58,13 @@ public sealed class QuestSolver(Container stage, Legs legs)
             return;
         }
 
+        // Sludge can be walked through but only scrubbed from the seat, which a restart leaves empty.
+        if (quest.completeConditionData is MirlCleanConditionData && Vehicle() is { IsNone: false } scrubber)
+        {
+            Board(player, scrubber);
+            return;
+        }
+
         // A transformer such as a bridge cannot be walked up to, but its zone can.
         if (target.IsNone && quest.completeConditionData is UpgradeTransformerConditionData)
         {
@@ -147,8 +154,19 @@ public sealed class QuestSolver(Container stage, Legs legs)
     private static Entity BodyOf(Entity player) =>
         player.Has<VehicleOperator>() && player.Has<OperatingFlag>() ? player.Get<Operator>().seat : player;
 
-    /// <summary>Where the vehicle lets its driver out, which is also where it is got into.</summary>
-    private static Vector3 DoorOf(Entity vehicle) => vehicle.Get<VehicleComponent>().exitPoint.Position.WithY(0f);
+    /// <summary>The pad on which the vehicle is got into; without one, where it lets its driver out.</summary>
+    private Vector3 DoorOf(Entity vehicle)
+    {
+        foreach (var entry in world.Filter.With<VehicleEntry>().Build().ToList())
+        {
+            if (entry.Get<VehicleEntry>().vehicle == vehicle && entry.TryGet<TransformComponent>(out var pad))
+            {
+                return pad.Position.WithY(0f);
+            }
+        }
+
+        return vehicle.Get<VehicleComponent>().exitPoint.Position.WithY(0f);
+    }
 
     /// <summary>Walks onto the vehicle's door; one who already stands there steps off first, so that the door notices him.</summary>
     private void Board(Entity player, Entity vehicle)
