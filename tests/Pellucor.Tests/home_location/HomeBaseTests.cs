@@ -2,27 +2,17 @@ namespace Pellucor.Tests.HomeBase;
 
 public sealed class HomeBaseTests
 {
-    private const string Scene = """
-        extends: stages/common/home_base
-        land:
-          theme: stages/themes/depot
-          map: |
-            1 1 1 1
-            1 1 1 1
-            1 1 1 1
-            1 1 1 1
-          tiles:
-            1:
-              points: { Default: [0, -3] }
-              objects:
-                Headquarters: [home_location/headquarters, 0, 2]
-                Garage: [home_location/garage, 0, -9]
-                Sawmill: [buildings/craft/sawmill, -6, 8, 0]
-                Farm: [buildings/factory/farm, 6, 8, 0]
-                Logger: [home_location/people/logger, -4, -4]
-                Farmer: [home_location/people/farmer, 4, -4]
-                containers/tree: [[-8, 0], [-9, -3]]
-        """;
+    private static readonly string Scene = DepotFixture.Scene(
+        """
+        Headquarters: [home_location/headquarters, 0, 2]
+        Garage: [home_location/garage, 0, -9]
+        Sawmill: [buildings/craft/sawmill, -6, 8, 0]
+        Farm: [buildings/factory/farm, 6, 8, 0]
+        Logger: [home_location/people/logger, -4, -4]
+        Farmer: [home_location/people/farmer, 4, -4]
+        containers/tree: [[-8, 0], [-9, -3]]
+        """
+    );
 
     [Fact]
     public void A_rescued_collector_feeds_the_sawmill_and_is_credited_for_the_time_away()

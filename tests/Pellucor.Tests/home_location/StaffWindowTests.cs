@@ -2,23 +2,13 @@ namespace Pellucor.Tests.HomeBase;
 
 public sealed class StaffWindowTests
 {
-    private const string Scene = """
-        extends: stages/common/home_base
-        land:
-          theme: stages/themes/depot
-          map: |
-            1 1 1 1
-            1 1 1 1
-            1 1 1 1
-            1 1 1 1
-          tiles:
-            1:
-              points: { Default: [0, -3] }
-              objects:
-                Headquarters: [home_location/headquarters, 0, 2]
-                SilkTower: [home_location/tower, -6, 8]
-                Hunter: [home_location/people/hunter, -4, -4]
-        """;
+    private static readonly string Scene = DepotFixture.Scene(
+        """
+        Headquarters: [home_location/headquarters, 0, 2]
+        SilkTower: [home_location/tower, -6, 8]
+        Hunter: [home_location/people/hunter, -4, -4]
+        """
+    );
 
     [Fact]
     public void The_headquarters_button_opens_the_hunters_whose_levels_are_sold_up_to_the_headquarters_limit()

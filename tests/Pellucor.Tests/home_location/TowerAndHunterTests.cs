@@ -2,24 +2,14 @@ namespace Pellucor.Tests.HomeBase;
 
 public sealed class TowerAndHunterTests
 {
-    private const string Scene = """
-        extends: stages/common/home_base
-        land:
-          theme: stages/themes/depot
-          map: |
-            1 1 1 1
-            1 1 1 1
-            1 1 1 1
-            1 1 1 1
-          tiles:
-            1:
-              points: { Default: [0, -3] }
-              objects:
-                Headquarters: [home_location/headquarters, 0, 2]
-                SilkTower: [home_location/tower, -6, 8]
-                Hunter: [home_location/people/hunter, -4, -4]
-                MiteHeap: [home_location/mite_heap, 8, 6]
-        """;
+    private static readonly string Scene = DepotFixture.Scene(
+        """
+        Headquarters: [home_location/headquarters, 0, 2]
+        SilkTower: [home_location/tower, -6, 8]
+        Hunter: [home_location/people/hunter, -4, -4]
+        MiteHeap: [home_location/mite_heap, 8, 6]
+        """
+    );
 
     [Fact]
     public void A_hunter_fills_the_tower_with_the_silk_of_its_kills_and_the_player_takes_it_out()
