@@ -97,6 +97,44 @@ public sealed class HudTests : IDisposable
         Assert.False(canvas.SceneObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("top", 0f, -300f)]
+    [InlineData("left", 300f, 0f)]
+    [InlineData("right", -300f, 0f)]
+    [InlineData("bottom", 0f, 300f)]
+    public void A_pinned_canvas_with_hud_clearance_is_pushed_off_the_huds_edge(string edge, float pushX, float pushY)
+    {
+        var anchor = game.Find("Post").Transform;
+        var point = Camera.Main!.WorldToScreenPoint(anchor.Position).XY;
+        var canvas = UiRect.Of(new SceneObject("Pinned"));
+        canvas.Anchor = Anchor.Center;
+        canvas.SizeDelta = new Vector2(200f, 60f);
+        // Each margin reaches 300 past the canvas's edge on that side.
+        var margin = edge switch
+        {
+            "top" => new Insets(0f, Screen.Height - point.Y + 270f, 0f, 0f),
+            "left" => new Insets(point.X + 200f, 0f, 0f, 0f),
+            "right" => new Insets(0f, 0f, Screen.Width - point.X + 200f, 0f),
+            _ => new Insets(0f, 0f, 0f, point.Y + 270f),
+        };
+        canvas.SceneObject.Add<HudClearance>(clearance => clearance.margin = margin);
+        game.World.CreateEntity()
+            .Set(
+                new PinCanvasRequest
+                {
+                    owner = game.Player,
+                    anchor = anchor,
+                    canvas = canvas,
+                }
+            );
+
+        game.Step(2);
+
+        var push = canvas.ScreenCenter - point;
+        Assert.Equal(pushX, push.X, 1f);
+        Assert.Equal(pushY, push.Y, 1f);
+    }
+
     [Fact]
     public void The_marker_points_at_a_queued_target_only_while_it_is_off_the_screen()
     {

@@ -113,7 +113,21 @@ public sealed class EntityCanvasPositioningSystem(
         if (isVisible)
         {
             var rise = new Vector2(0f, canvas.zoomOutOffset * cameraController.ZoomOutPercent);
-            canvas.root.AnchoredPosition = rectUtility.ScreenToLocalInRectangle(parent, point) + rise;
+            var position = rectUtility.ScreenToLocalInRectangle(parent, point) + rise;
+            canvas.root.AnchoredPosition = position + ClearanceOf(canvas.root, position, parent);
         }
+    }
+
+    /// <summary>The move that keeps a canvas with a <see cref="HudClearance"/> out from under the HUD.</summary>
+    private static Vector2 ClearanceOf(UiRect root, Vector2 position, UiRect parent)
+    {
+        if (root.SceneObject.Get<HudClearance>() is not { } clearance)
+        {
+            return Vector2.Zero;
+        }
+
+        var bounds = root.Bounds;
+        var box = new Rect(bounds.Min + position, bounds.Size);
+        return HudFreeArea.PushInto(box, HudFreeArea.Within(parent.Bounds, clearance.margin));
     }
 }
