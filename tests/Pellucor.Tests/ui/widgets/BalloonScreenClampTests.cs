@@ -1,0 +1,71 @@
+namespace Pellucor.Tests.UI;
+
+public sealed class BalloonScreenClampTests : IDisposable
+{
+    private readonly TestGame game = TestGame.WithObjects(
+        """
+        Balloon:
+          extends: ui/kit/world_canvas
+          position: [2, 1, 0]
+          components: [!Billboard {}, !BalloonScreenClamp { frame: "@Frame", margin: 0 }]
+          children:
+            Frame: { extends: ui/kit/balloon, rect: { position: [0, 30] }, children: { Label: { label: { text: "12" } } } }
+        """
+    );
+
+    public BalloonScreenClampTests() => game.AwaitPlayer();
+
+    public void Dispose() => game.Dispose();
+
+    private BalloonScreenClamp Clamp => game.Find("Balloon").Require<BalloonScreenClamp>();
+
+    [Theory]
+    [InlineData("top")]
+    [InlineData("left")]
+    [InlineData("right")]
+    [InlineData("bottom")]
+    public void A_balloon_slides_out_from_under_the_hud_and_back_when_there_is_room(string edge)
+    {
+        game.Step(2);
+        var resting = ScreenBox();
+        var free = edge switch
+        {
+            "top" => new Insets(0f, Screen.Height - resting.Center.Y, 0f, 0f),
+            "left" => new Insets(resting.Center.X, 0f, 0f, 0f),
+            "right" => new Insets(0f, 0f, Screen.Width - resting.Center.X, 0f),
+            _ => new Insets(0f, 0f, 0f, resting.Center.Y),
+        };
+        Clamp.margin = free;
+        game.Step(2);
+
+        var box = ScreenBox();
+        var freeArea = HudFreeArea.Within(new Rect(Vector2.Zero, Screen.Size), free);
+        Assert.InRange(box.X, freeArea.X - 1f, freeArea.Max.X);
+        Assert.InRange(box.Max.X, freeArea.X, freeArea.Max.X + 1f);
+        Assert.InRange(box.Y, freeArea.Y - 1f, freeArea.Max.Y);
+        Assert.InRange(box.Max.Y, freeArea.Y, freeArea.Max.Y + 1f);
+        Assert.True(Vector2.Distance(resting.Center, box.Center) > MathF.Min(resting.Width, resting.Height) / 2f - 1f);
+
+        Clamp.margin = new Insets(0f, 0f, 0f, 0f);
+        game.Step(2);
+        Assert.True(Vector2.Distance(resting.Center, ScreenBox().Center) < 1f);
+    }
+
+    [Fact]
+    public void The_balloon_of_an_owner_off_the_screen_stays_with_it()
+    {
+        Clamp.margin = HudFreeArea.Margin;
+        game.Find("Balloon").Transform.Position = new Vector3(60f, 1f, 0f);
+        game.Step(2);
+
+        Assert.False(new Rect(Vector2.Zero, Screen.Size).Overlaps(ScreenBox()));
+    }
+
+    private Rect ScreenBox()
+    {
+        var frame = Clamp.frame;
+        var corner = frame.LocalToScreen(frame.Bounds.Min);
+        var opposite = frame.LocalToScreen(frame.Bounds.Max);
+        return Rect.FromMinMax(Vector2.Min(corner, opposite), Vector2.Max(corner, opposite));
+    }
+}
