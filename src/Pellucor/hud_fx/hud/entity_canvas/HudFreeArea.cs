@@ -4,10 +4,10 @@ namespace Pellucor.Ecs.Units.UI;
 public static class HudFreeArea
 {
     /// <summary>
-    /// Logical pixels that the stage HUD takes at each edge: the quest panel, level and counters above, the button
-    /// column on the right, and below the tool with the put-down and exit buttons over it.
+    /// Logical pixels that the stage HUD takes at each edge: the quest panel, level, workers and quest price above,
+    /// the counters and the button column on the right, and below the tool with the put-down and exit buttons over it.
     /// </summary>
-    public static readonly Insets Margin = new(24f, 330f, 200f, 380f);
+    public static readonly Insets Margin = new(24f, 540f, 290f, 380f);
 
     /// <summary>The free part of a screen rectangle, whose y grows upwards.</summary>
     public static Rect Within(Rect screen, Insets margin) =>
