@@ -136,6 +136,43 @@ public sealed class HudTests : IDisposable
     }
 
     [Fact]
+    public void A_shown_popup_of_a_pinned_canvas_is_kept_clear_in_its_place()
+    {
+        var anchor = game.Find("Post").Transform;
+        var point = Camera.Main!.WorldToScreenPoint(anchor.Position).XY;
+        var canvas = UiRect.Of(new SceneObject("Pinned"));
+        canvas.Anchor = Anchor.Center;
+        canvas.SizeDelta = new Vector2(200f, 60f);
+        var popup = UiRect.Of(new SceneObject("Popup", canvas.Transform));
+        popup.Anchor = Anchor.Center;
+        popup.SizeDelta = new Vector2(300f, 100f);
+        popup.AnchoredPosition = new Vector2(0f, 200f);
+        // The popup's top reaches 250 above the anchor, the canvas's only 30.
+        var margin = new Insets(0f, Screen.Height - point.Y - 150f, 0f, 0f);
+        canvas.SceneObject.Add<HudClearance>(clearance =>
+        {
+            clearance.margin = margin;
+            clearance.popup = popup;
+        });
+        game.World.CreateEntity()
+            .Set(
+                new PinCanvasRequest
+                {
+                    owner = game.Player,
+                    anchor = anchor,
+                    canvas = canvas,
+                }
+            );
+        game.Step(2);
+        Assert.Equal(-100f, canvas.ScreenCenter.Y - point.Y, 1f);
+
+        popup.SceneObject.SetActive(false);
+        game.Step();
+
+        Assert.Equal(0f, canvas.ScreenCenter.Y - point.Y, 1f);
+    }
+
+    [Fact]
     public void The_marker_points_at_a_queued_target_only_while_it_is_off_the_screen()
     {
         var post = game.Find("Post");

@@ -126,7 +126,7 @@ public sealed class EntityCanvasPositioningSystem(
             return Vector2.Zero;
         }
 
-        var bounds = root.Bounds;
+        var bounds = clearance.BoxIn(root);
         var box = new Rect(bounds.Min + position, bounds.Size);
         return HudFreeArea.PushInto(box, HudFreeArea.Within(parent.Bounds, clearance.margin));
     }

@@ -5,4 +5,11 @@ public sealed class HudClearance : Behaviour
 {
     /// <summary>Logical screen pixels kept free at each edge.</summary>
     public Insets margin = HudFreeArea.Margin;
+
+    /// <summary>A part that reaches beyond the canvas, such as a message balloon; it is kept clear while it shows.</summary>
+    public UiRect? popup;
+
+    /// <summary>The box that is kept clear, in the space of the canvas, whose pivot is zero.</summary>
+    public Rect BoxIn(UiRect canvas) =>
+        popup is { SceneObject.IsActive: true } shown ? shown.BoundsIn(canvas) : canvas.Bounds;
 }
