@@ -12,11 +12,13 @@ public sealed class ComicsTests
         game.Run(1.5f);
         Assert.True(game.Resolve<IPauseService>().IsPaused);
 
+        var pageTurn = game.Content.Load<SfxCue>("sfx/page_turn").audioClips[0];
         for (var step = 0; step < 4; step++)
         {
             Assert.Equal(step + 1, ShownPanels().Count);
             Assert.Equal(step < 3, game.IsUiShown(Skip));
             game.Click(Next);
+            Assert.Contains(game.Engine.Module<AudioOutput>().Playing, playback => playback.Clip == pageTurn);
             game.Run(0.6f);
         }
 
