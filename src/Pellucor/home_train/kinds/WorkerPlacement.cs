@@ -134,7 +134,9 @@ public sealed class CarriageWorkerPlacement : Component
     private Workplace? GetOrderedSlot(int index)
     {
         var own = GetSlot(index);
-        return own is { inhabitantSkinPrefab: null } ? own : slots.FirstOrDefault(slot => slot.inhabitantSkinPrefab is null);
+        return own is { inhabitantSkinPrefab: null }
+            ? own
+            : slots.FirstOrDefault(slot => slot.inhabitantSkinPrefab is null);
     }
 
     /// <summary>One spot.</summary>

@@ -113,6 +113,11 @@ public sealed class ReceptionAssignmentSystem(IStageStateRepository stateReposit
 
     private bool AreInhabitantsSpawned(int savedCount)
     {
+        if (receptions.IsEmpty)
+        {
+            return false;
+        }
+
         if (savedCount == 0)
         {
             return true;

@@ -15,7 +15,11 @@ public sealed class WorkshopLoaderDelegate(
     public bool CanHandle(CarriageDataModel? model) => model is WorkshopCarriageDataModel;
 
     /// <summary>Loads with the token the delegate was made with, which lives as long as the stage.</summary>
-    public async Task LoadTemplate(Entity entity, CarriageDataModel model, CancellationToken cancellationToken = default)
+    public async Task LoadTemplate(
+        Entity entity,
+        CarriageDataModel model,
+        CancellationToken cancellationToken = default
+    )
     {
         var workshop = (WorkshopCarriageDataModel)model;
         var levels = workshop.levels.Select(_ => new WorkshopTemplateLevel()).ToList();
