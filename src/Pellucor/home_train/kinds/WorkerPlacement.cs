@@ -44,6 +44,12 @@ public sealed class CarriageWorkerPlacement : Component
         /// <summary>The figure is made under it.</summary>
         public Transform? inhabitantSlot;
 
+        /// <summary>The spot's own animation (a machine, a chair), played while someone works here.</summary>
+        public ClipPlayer? slotAnimation;
+
+        /// <summary>What the figure plays here.</summary>
+        public AnimationClip? inhabitantClip;
+
         /// <summary>The figure now shown here; empty while the spot is free.</summary>
         public SceneObject? inhabitantSkinPrefab;
     }
