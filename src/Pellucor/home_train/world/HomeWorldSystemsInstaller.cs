@@ -27,7 +27,7 @@ public sealed class HomeWorldSystemsInstaller : BaseSystemInstaller<HomeWorldSys
         group.Update<ItemTransactionRestoreSystem>();
         group.Update<ItemTransactionRegisterSystem>();
         group.Update<ItemTransactionSystem>();
-        //~ group.Update<CarriagesWindowReinitializationSystem>();
+        group.Update<CarriagesWindowReinitializationSystem>();
         group.Update<RepairSystem>();
         group.Update<TimerFocusSyncSystem>();
         group.Update<TimerSystem>();
@@ -70,9 +70,9 @@ public sealed class HomeWorldSystemsInstaller : BaseSystemInstaller<HomeWorldSys
         //~ group.Late<FactoryBalloonSystem>();
         //~ group.Late<FactoryHintViewSystem>();
         //~ group.Late<WarehouseStateViewSystem>();
-        //~ group.Late<CarriageScrollViewInitializeSystem>();
-        //~ group.Late<CarriageScrollViewSystem>();
-        //~ group.Late<FactoryScrollViewSystem>();
+        group.Late<CarriageScrollViewInitializeSystem>();
+        group.Late<CarriageScrollViewSystem>();
+        group.Late<FactoryScrollViewSystem>();
         //~ group.Late<FactoryModuleSystem>();
         //~ group.Late<WorkplaceViewSystem>();
         //~ group.Late<HomeHUDStorageSystem>();
@@ -80,7 +80,7 @@ public sealed class HomeWorldSystemsInstaller : BaseSystemInstaller<HomeWorldSys
         group.Late<WorldLoadingSystem>();
         BindSerialization(group);
         group.Late<SaveSystem>();
-        //~ group.Cleanup<CarriageScrollViewCleanupSystem>();
+        group.Cleanup<CarriageScrollViewCleanupSystem>();
     }
 
     private static void BindInventoryState(Container group)
@@ -98,7 +98,7 @@ public sealed class HomeWorldSystemsInstaller : BaseSystemInstaller<HomeWorldSys
         group.Update<RemoveIsNewEquipmentInWorkshopSystem>();
         group.Update<WorkshopUpgradeAnalyticsSystem>();
         group.Update<EquipmentUpgradeSystem>();
-        //~ group.Late<WorkshopViewSystem>();
+        group.Late<WorkshopViewSystem>();
         group.Late<WorkshopWindowSystem>();
         group.Late<WorkshopCarriageSerializationSystem>();
     }
