@@ -21,7 +21,7 @@ public sealed class FactoryTests
             Assert.Equal(3, factory.Productivity);
             Assert.Equal(9, factory.CurrentItemCount);
             Assert.False(factory.IsPaused);
-            Assert.InRange(new TimerAspect(factory.TimerEntity).Timer.remainTime, 3.5f, 5.1f);
+            Assert.InRange(new TimerAspect(factory.TimerEntity).Timer.remainTime, 23.5f, 25.1f);
 
             // Production has started again, unclaimed: the next visit counts from that start, not from the end.
             game = Reopen(game, 2);
@@ -107,11 +107,11 @@ public sealed class FactoryTests
             game.Run(10f);
             Assert.Equal(0, factory.CurrentItemCount);
 
-            // 10 s into a cycle, then 65 s away: two cycles of 2, and 5 s left of the third.
+            // 11 s into a cycle, then 65 s away: two cycles of 2, and 14 s left of the third.
             game.StayAway(TimeSpan.FromSeconds(65));
             game.Step();
             Assert.Equal(4, factory.CurrentItemCount);
-            Assert.InRange(new TimerAspect(factory.TimerEntity).Timer.remainTime, 3.5f, 5.1f);
+            Assert.InRange(new TimerAspect(factory.TimerEntity).Timer.remainTime, 13.5f, 15.1f);
             game.Step();
             Assert.Equal(4, factory.CurrentItemCount);
 

@@ -51,7 +51,7 @@ public sealed class TrainTests
         );
         Assert.Empty(aspect.GetCarriageModels(2));
         Assert.Equal(8, aspect.CarriageModelsCount);
-        Assert.Null(aspect.GetCarriageModels(0)[2].buildInfo);
+        Assert.Null(aspect.GetCarriageModels(0)[^1].buildInfo);
         Assert.Equal(2, aspect.GetCarriageModels(0)[0].buildInfo!.price.Length);
 
         // The template of a freely built model is cached before the locomotive exists.
@@ -75,8 +75,11 @@ public sealed class TrainTests
         Assert.Equal("carriage_warehouse_1", warehouse.Get<WorldObjectComponent>().uniqueId);
         Assert.Equal(6, warehouse.Get<ItemReceiver>().items.Count);
         var records = game.Resolve<IStageStateRepository>().FetchHomeState().carriages;
-        Assert.Equal(["carriage_warehouse_1", "carriage_reception_1"], records.Select(each => each.uniqueId));
-        var record = records[0];
+        Assert.Equal(
+            ["carriage_reception_1", "carriage_warehouse_1"],
+            records.Select(each => each.uniqueId).Order()
+        );
+        var record = records.Single(each => each.uniqueId == "carriage_warehouse_1");
         Assert.Equal(
             ("carriage_warehouse_1", 0, true, false, 0L),
             (

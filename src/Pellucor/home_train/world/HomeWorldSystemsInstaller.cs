@@ -48,7 +48,7 @@ public sealed class HomeWorldSystemsInstaller : BaseSystemInstaller<HomeWorldSys
         group.Update<CarriageFillSlotSystem>();
         //~ group.Update<CarriageStubSystem>();
         group.Update<WarehouseUpgradeReceiverSystem>();
-        //~ group.Update<WarehouseReceiverSystem>();
+        group.Update<WarehouseReceiverSystem>();
         group.Update<FactoryUpgradeSystem>();
         group.Update<FactoryProcessSystem>();
         group.Update<InhabitantHomeLoadingSystem>();
