@@ -75,10 +75,7 @@ public sealed class TrainTests
         Assert.Equal("carriage_warehouse_1", warehouse.Get<WorldObjectComponent>().uniqueId);
         Assert.Equal(6, warehouse.Get<ItemReceiver>().items.Count);
         var records = game.Resolve<IStageStateRepository>().FetchHomeState().carriages;
-        Assert.Equal(
-            ["carriage_reception_1", "carriage_warehouse_1"],
-            records.Select(each => each.uniqueId).Order()
-        );
+        Assert.Equal(["carriage_reception_1", "carriage_warehouse_1"], records.Select(each => each.uniqueId).Order());
         var record = records.Single(each => each.uniqueId == "carriage_warehouse_1");
         Assert.Equal(
             ("carriage_warehouse_1", 0, true, false, 0L),

@@ -134,10 +134,7 @@ public sealed class WarehouseReceiverSystem(IPopupMessage popupMessage) : Simple
                 var receiver = new ItemReceiverAspect(warehouse);
                 foreach (var limit in receiver.Items.ToList())
                 {
-                    if (
-                        !receiver.TryGetRemainItem(player, sender, limit.Id, out var room)
-                        || !room.availableToReceive
-                    )
+                    if (!receiver.TryGetRemainItem(player, sender, limit.Id, out var room) || !room.availableToReceive)
                     {
                         continue;
                     }
