@@ -24,11 +24,14 @@ public sealed class CarriageWindow : BaseDataWindow<CarriageWindow.Data>, IWorld
     private World world = null!;
     private Data data = null!;
     private BaseCarriageWindowModule? module;
+    private CarriageCloseupContainer? closeupContainer;
 
     /// <summary>The carriage that the window shows.</summary>
     public Entity CarriageEntity => data.SelectedCarriage;
 
     public BaseCarriageWindowModule? Module => module;
+
+    public CarriageCloseupContainer? CloseupContainer => closeupContainer;
 
     public void Construct(
         BaseCarriageWindowModule.Factory moduleFactory,
@@ -141,6 +144,12 @@ public sealed class CarriageWindow : BaseDataWindow<CarriageWindow.Data>, IWorld
 
     public override void Dispose()
     {
+        if (closeupContainer is not null && !closeupContainer.IsDestroyed)
+        {
+            closeupContainer.Disable();
+        }
+
+        closeupContainer = null;
         RemoveModule();
         scrollController.Dispose();
         hint.Hide();
@@ -151,6 +160,7 @@ public sealed class CarriageWindow : BaseDataWindow<CarriageWindow.Data>, IWorld
     {
         this.data = data;
         var aspect = new CarriageAspect(data.SelectedCarriage);
+        closeupContainer = data.CarriageCloseupContainer;
         upgradeAnimatedIcon.SetActive(data.SelectedCarriage.Has<Timer>());
         AddModule(aspect);
         SetCarriageScroll();
@@ -213,12 +223,13 @@ public sealed class CarriageWindow : BaseDataWindow<CarriageWindow.Data>, IWorld
         );
     }
 
-    /// <summary>The train's carriages, the one to show, and who pays.</summary>
+    /// <summary>The train's carriages, the one to show, who pays, and where the close-up stands.</summary>
     public sealed record Data(
         IReadOnlyList<Entity> Carriages,
         Entity SelectedCarriage,
         Entity Player,
-        Entity LocomotiveEntity
+        Entity LocomotiveEntity,
+        CarriageCloseupContainer? CarriageCloseupContainer
     ) : WindowData;
 }
 

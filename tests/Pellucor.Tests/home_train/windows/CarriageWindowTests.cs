@@ -9,7 +9,13 @@ public sealed class CarriageWindowTests
     {
         var locomotive = game.Single<LocomotiveComponent>();
         List<Entity> carriages = [locomotive, .. game.All<IsBuilt>()];
-        var data = new CarriageWindow.Data(carriages, selected, game.Single<PlayerUnitStateComponent>(), locomotive);
+        var data = new CarriageWindow.Data(
+            carriages,
+            selected,
+            game.Single<PlayerUnitStateComponent>(),
+            locomotive,
+            null
+        );
         game.Resolve<WindowManager>().OpenSubwindow<CarriageWindow>(data).Forget();
         game.RunUntil(() => game.IsUiShown("CarriageWindow"));
         game.Run(0.3f);
