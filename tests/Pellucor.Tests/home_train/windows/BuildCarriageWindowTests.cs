@@ -2,7 +2,7 @@ namespace Pellucor.Tests.HomeTrain.Windows;
 
 public sealed class BuildCarriageWindowTests
 {
-    private static BuildCarriageWindow Open(TestGame game)
+    internal static BuildCarriageWindow Open(TestGame game)
     {
         var locomotive = new LocomotiveAspect(game.Single<LocomotiveComponent>());
         var player = game.Single<PlayerUnitStateComponent>();
