@@ -42,7 +42,14 @@ public sealed class CarriageWindowTests
         Assert.True(tabs[0].Entity.Has<LocomotiveComponent>());
         var warehouseModule = Assert.IsType<WarehouseModule>(window.Module);
         Assert.Equal(
-            ["RES_WOOD: 50 > 100", "RES_STONE: 50 > 100", "RES_PLANKS: 30 > 60"],
+            [
+                "RES_WOOD: 50 > 100",
+                "RES_STONE: 50 > 100",
+                "RES_PLANKS: 30 > 60",
+                "RES_FOOD: 30 > 60",
+                "RES_BOLTS: 20 > 40",
+                "RES_HAPPINESS: 10 > 25",
+            ],
             Rows(warehouseModule.upgradeDescriptionPanel)
         );
 
