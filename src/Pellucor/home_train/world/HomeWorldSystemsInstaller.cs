@@ -65,7 +65,7 @@ public sealed class HomeWorldSystemsInstaller : BaseSystemInstaller<HomeWorldSys
         group.Late<CarriageViewSystem>();
         //~ group.Late<UpgradeCarriageWindowSystem>();
         group.Late<RepairTimerCarriageViewSystem>();
-        //~ group.Late<ReceptionWindowSystem>();
+        group.Late<ReceptionWindowSystem>();
         group.Late<ResourcePanelSystem>();
         //~ group.Late<FactoryBalloonSystem>();
         group.Late<FactoryHintViewSystem>();
@@ -73,7 +73,7 @@ public sealed class HomeWorldSystemsInstaller : BaseSystemInstaller<HomeWorldSys
         group.Late<CarriageScrollViewInitializeSystem>();
         group.Late<CarriageScrollViewSystem>();
         group.Late<FactoryScrollViewSystem>();
-        //~ group.Late<FactoryModuleSystem>();
+        group.Late<FactoryModuleSystem>();
         //~ group.Late<WorkplaceViewSystem>();
         group.Late<HomeHUDStorageSystem>();
         group.Late<HomeHUDStorageAnimationSystem>();
