@@ -250,7 +250,12 @@ public sealed class CurvedLayout : Behaviour
         }
     }
 
-    protected override void OnChildrenChanged() => UpdateChildrenOnCurve();
+    /// <summary>Also once more after the frame, since whoever added a child may place it afterwards.</summary>
+    protected override void OnChildrenChanged()
+    {
+        UpdateChildrenOnCurve();
+        layoutVersion = -1;
+    }
 }
 
 /// <summary>The length that an element of a <see cref="CurvedLayout"/> takes.</summary>
