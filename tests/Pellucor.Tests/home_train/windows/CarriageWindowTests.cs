@@ -38,11 +38,20 @@ public sealed class CarriageWindowTests
         var window = Open(game, Warehouse(game));
 
         var tabs = window.scrollController.Carriages;
-        Assert.Equal([0, 1], tabs.Select(tab => tab.Index));
+        Assert.Equal([0, 1, 3], tabs.Select(tab => tab.Index));
         Assert.True(tabs[0].Entity.Has<LocomotiveComponent>());
+        Assert.True(tabs[2].Entity.Has<ReceptionComponent>());
+        Assert.Equal(Enumerable.Range(0, 3), tabs.Select(tab => tab.Transform.SiblingIndex));
         var warehouseModule = Assert.IsType<WarehouseModule>(window.Module);
         Assert.Equal(
-            ["RES_WOOD: 50 > 100", "RES_STONE: 50 > 100", "RES_PLANKS: 30 > 60"],
+            [
+                "RES_WOOD: 50 > 100",
+                "RES_STONE: 50 > 100",
+                "RES_PLANKS: 30 > 60",
+                "RES_FOOD: 30 > 60",
+                "RES_BOLTS: 20 > 40",
+                "RES_HAPPINESS: 10 > 25",
+            ],
             Rows(warehouseModule.upgradeDescriptionPanel)
         );
 
@@ -52,6 +61,6 @@ public sealed class CarriageWindowTests
         var locomotiveModule = Assert.IsType<LocomotiveModule>(window.Module);
         Assert.True(warehouseModule.IsDestroyed);
         Assert.Equal(["parameter_0: 2 > 4"], Rows(locomotiveModule.upgradeDescriptionPanel));
-        Assert.Equal(2, tabs.Count);
+        Assert.Equal(3, tabs.Count);
     }
 }

@@ -43,7 +43,11 @@ public struct FactoryComponent : IComponent
 /// <summary>What a factory made while nobody watched, credited once its workers are assigned.</summary>
 /// <param name="cycles">Whole cycles completed.</param>
 /// <param name="savedCount">Items of the level's resource that the save held.</param>
-public readonly record struct RestoreProducedItemsRequest(int cycles, int savedCount) : IComponent;
+public readonly record struct RestoreProducedItemsRequest(int cycles, int savedCount) : IComponent
+{
+    /// <summary>The factory was not producing when it was saved: its cycles count only if it has workers now.</summary>
+    public bool onlyIfStaffed { get; init; }
+}
 
 /// <summary>A factory's components were just made.</summary>
 public struct FactorySpawnFrame : IComponent;
