@@ -67,7 +67,7 @@ public sealed class HomeWorldSystemsInstaller : BaseSystemInstaller<HomeWorldSys
         //~ group.Late<RepairTimerCarriageViewSystem>();
         group.Late<ReceptionWindowSystem>();
         //~ group.Late<ResourcePanelSystem>();
-        //~ group.Late<FactoryBalloonSystem>();
+        group.Late<FactoryBalloonSystem>();
         //~ group.Late<FactoryHintViewSystem>();
         //~ group.Late<WarehouseStateViewSystem>();
         group.Late<CarriageScrollViewInitializeSystem>();
