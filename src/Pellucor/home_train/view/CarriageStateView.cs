@@ -4,9 +4,11 @@ namespace Pellucor.Ecs.Home.Carriage;
 public struct CarriageStateViewComponent : IComponent
 {
     /// <summary>The carriage or locomotive the bubble belongs to.</summary>
+    [Runtime]
     public Entity carriageEntity;
 
     /// <summary>The bubble's position is computed in it.</summary>
+    [Runtime]
     public UiRect parent;
 
     /// <summary>The bubble itself; resources fly into the HUD from it.</summary>
@@ -72,8 +74,6 @@ public struct CarriageStateViewHolder : IComponent
 /// <summary>The template of a bubble; each kind of carriage may add its own parts.</summary>
 public class CarriageStateView : Behaviour
 {
-    [Authored]
-    [Inline]
     public CarriageStateViewComponent component;
 
     public Entity Entity { get; private set; }

@@ -130,3 +130,28 @@ public sealed class CarriageStatusViewContainer : Behaviour
         locomotiveCanvas.Enabled = isActive;
     }
 }
+
+/// <summary>Binds the HUD of the train, with the pool of icons that the train's resources fly in.</summary>
+public sealed class HomeHUDInstaller : BaseHUDInstaller
+{
+    private const string HUDResourceAnimationPoolGO = "Pools/HUDResourceAnimationPoolGO";
+
+    public HUDResourceAnimationView carriageResourceAnimationPrefab = null!;
+
+    public override void InstallBindings()
+    {
+        base.InstallBindings();
+        Container
+            .BindMethod(_ => SceneObject.GetInChildren<HomeHUDView>(includeInactive: true)!)
+            .AsSelf()
+            .As<HUDView>();
+        Container.Bind<HomeHUDController>().AsInterfaces().AsSelf();
+        Container.BindMethod(CreateIconPool).WithId(HUDResourceAnimationIds.CarriageId);
+    }
+
+    private HUDResourceAnimationView.Pool CreateIconPool(Container scope)
+    {
+        var group = new SceneObject(HUDResourceAnimationPoolGO, Transform).Transform;
+        return new(new MemoryPoolSettings { initialSize = 6 }, new(carriageResourceAnimationPrefab, scope, group));
+    }
+}

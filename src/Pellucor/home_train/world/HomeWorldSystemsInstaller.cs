@@ -61,22 +61,22 @@ public sealed class HomeWorldSystemsInstaller : BaseSystemInstaller<HomeWorldSys
         group.Late<AudioModuleLoadingSystem>();
         group.Late<ReceptionAssignmentSystem>();
         group.Late<FactoryRestoreProducedItemsSystem>();
-        //~ group.Late<CarriageFocusSystem>();
-        //~ group.Late<CarriageViewSystem>();
+        group.Late<CarriageFocusSystem>();
+        group.Late<CarriageViewSystem>();
         //~ group.Late<UpgradeCarriageWindowSystem>();
-        //~ group.Late<RepairTimerCarriageViewSystem>();
+        group.Late<RepairTimerCarriageViewSystem>();
         group.Late<ReceptionWindowSystem>();
-        //~ group.Late<ResourcePanelSystem>();
+        group.Late<ResourcePanelSystem>();
         group.Late<FactoryBalloonSystem>();
-        //~ group.Late<FactoryHintViewSystem>();
-        //~ group.Late<WarehouseStateViewSystem>();
+        group.Late<FactoryHintViewSystem>();
+        group.Late<WarehouseStateViewSystem>();
         group.Late<CarriageScrollViewInitializeSystem>();
         group.Late<CarriageScrollViewSystem>();
         group.Late<FactoryScrollViewSystem>();
         group.Late<FactoryModuleSystem>();
         //~ group.Late<WorkplaceViewSystem>();
-        //~ group.Late<HomeHUDStorageSystem>();
-        //~ group.Late<HomeHUDStorageAnimationSystem>();
+        group.Late<HomeHUDStorageSystem>();
+        group.Late<HomeHUDStorageAnimationSystem>();
         group.Late<WorldLoadingSystem>();
         BindSerialization(group);
         group.Late<SaveSystem>();
@@ -121,8 +121,8 @@ public sealed class HomeWorldSystemsInstaller : BaseSystemInstaller<HomeWorldSys
         ItemTransactionSettings itemTransactionSettings,
         AdsRewardedSettings adsRewardedSettings,
         InventorySettings inventorySettings,
-        HomeSettings homeSettings
-    //~ , HomeHUDResourceAnimatorSettings HomeHUDResourceAnimatorSettings
+        HomeSettings homeSettings,
+        HomeHUDResourceAnimatorSettings HomeHUDResourceAnimatorSettings
     ) : IWorldSystemSettings
     {
         public void BindGlobal(Container container) => container.BindInstance(itemTransactionSettings);
@@ -133,7 +133,7 @@ public sealed class HomeWorldSystemsInstaller : BaseSystemInstaller<HomeWorldSys
             subContainer.BindInstance(adsRewardedSettings);
             subContainer.BindInstance(inventorySettings);
             subContainer.BindInstance(homeSettings);
-            //~ subContainer.BindInstance(HomeHUDResourceAnimatorSettings);
+            subContainer.BindInstance(HomeHUDResourceAnimatorSettings);
         }
     }
 }
