@@ -55,9 +55,7 @@ public sealed class WorkplaceTests
             Assert.StartsWith(shown.TrimEnd('-'), shownNow);
         }
 
-        var newFigures = placement
-            .slots.Select((slot, index) => Live(slot).Except(figuresBefore[index]).Count())
-            .Sum();
+        var newFigures = placement.slots.Select((slot, index) => Live(slot).Except(figuresBefore[index]).Count()).Sum();
         Assert.Equal(made, newFigures);
         Assert.All(placement.slots, slot => Assert.Equal(slot.inhabitantSkinPrefab is null ? 0 : 1, Live(slot).Count));
     }
@@ -65,14 +63,17 @@ public sealed class WorkplaceTests
     /// <summary>The figures at a spot, leaving out those that go at the end of the frame.</summary>
     private static List<SceneObject> Live(CarriageWorkerPlacement.Workplace slot) =>
         [
-            .. slot
-                .inhabitantSlot!.Children.ToArray()
+            .. slot.inhabitantSlot!.Children.ToArray()
                 .Select(child => child.SceneObject)
                 .Where(figure => !figure.IsMarkedForDestruction),
         ];
 
     private static List<SceneObject?> Figures(string names) =>
-        [.. names.Where(name => name != '-').Select(name => new[] { A, B, C, D }.Single(figure => figure.Name == $"{name}"))];
+        [
+            .. names
+                .Where(name => name != '-')
+                .Select(name => new[] { A, B, C, D }.Single(figure => figure.Name == $"{name}")),
+        ];
 
     private static CarriageWorkerPlacement Placement(bool isRandom, int spots)
     {
