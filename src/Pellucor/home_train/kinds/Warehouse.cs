@@ -139,13 +139,14 @@ public sealed class WarehouseReceiverSystem(IPopupMessage popupMessage) : Simple
                         continue;
                     }
 
-                    var amount = Math.Min(room.item.count, sender.Get<ItemStorage>().GetItemCount(limit.Id));
+                    var amount = Math.Min(room.item.count, FetchCount(sender, limit.Id));
                     if (amount < 1)
                     {
                         continue;
                     }
 
                     var moved = limit with { count = amount };
+                    World.CreateEntity().Set(new HomeHudStorageRequest { entity = sender, items = [moved] });
                     PushTransaction(player, new WarehouseTransactionData(warehouse, sender, moved, request.type));
                     sender.TryAddComponentChained<WarehouseStoreFrame>();
                     hasMoved = true;
@@ -161,6 +162,8 @@ public sealed class WarehouseReceiverSystem(IPopupMessage popupMessage) : Simple
 
         entity.MarkToRemove();
     }
+
+    private static int FetchCount(Entity sender, string itemId) => sender.Get<ItemStorage>().GetItemCount(itemId);
 
     /// <summary>Reserves the amount in the player's storage, sends it flying, and takes it from the sender at once.</summary>
     private void PushTransaction(Entity player, WarehouseTransactionData data)

@@ -74,7 +74,7 @@ public sealed class HomeWorldSystemsInstaller : BaseSystemInstaller<HomeWorldSys
         group.Late<CarriageScrollViewSystem>();
         group.Late<FactoryScrollViewSystem>();
         group.Late<FactoryModuleSystem>();
-        //~ group.Late<WorkplaceViewSystem>();
+        group.Late<WorkplaceViewSystem>();
         group.Late<HomeHUDStorageSystem>();
         group.Late<HomeHUDStorageAnimationSystem>();
         group.Late<WorldLoadingSystem>();
