@@ -110,7 +110,7 @@ public sealed class TrainTests
         Assert.False(Slot(0, 1).Has<ComingSoonCarriage>());
         Assert.True(Slot(2, 1).Has<ComingSoonCarriage>());
         Assert.Equal(1, Slot(2, 1).Get<CarriageSlotComponent>().visualHolder.ChildCount);
-        Assert.Equal(0, Slot(2, 0).Get<CarriageSlotComponent>().visualHolder.ChildCount);
+        Assert.Equal(1, Slot(2, 0).Get<CarriageSlotComponent>().visualHolder.ChildCount);
         Assert.True(Slot(1, 0).Has<ReceptionComponent>());
         Assert.Equal(game.Find("CarriageLine 2").Require<CarriageLineProvider>().Entity, lines[2]);
     }

@@ -48,7 +48,11 @@ public sealed class CarriageStubSystem(Pool<CarriageLineProvider> linePool, Main
 
         foreach (var slot in stubSpawns.ToList())
         {
-            Spawn(slot);
+            // The coming-soon sign ends the train; no place is offered beyond it.
+            if (!slot.Has<ComingSoonCarriage>())
+            {
+                Spawn(slot);
+            }
         }
     }
 

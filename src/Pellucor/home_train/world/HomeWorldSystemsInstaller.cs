@@ -46,7 +46,7 @@ public sealed class HomeWorldSystemsInstaller : BaseSystemInstaller<HomeWorldSys
         group.Update<CarriageRepairSystem>();
         group.Update<CarriageUnlockSystem>();
         group.Update<CarriageFillSlotSystem>();
-        //~ group.Update<CarriageStubSystem>();
+        group.Update<CarriageStubSystem>();
         group.Update<WarehouseUpgradeReceiverSystem>();
         group.Update<WarehouseReceiverSystem>();
         group.Update<FactoryUpgradeSystem>();
@@ -63,11 +63,11 @@ public sealed class HomeWorldSystemsInstaller : BaseSystemInstaller<HomeWorldSys
         group.Late<FactoryRestoreProducedItemsSystem>();
         group.Late<CarriageFocusSystem>();
         group.Late<CarriageViewSystem>();
-        //~ group.Late<UpgradeCarriageWindowSystem>();
+        group.Late<UpgradeCarriageWindowSystem>();
         group.Late<RepairTimerCarriageViewSystem>();
         group.Late<ReceptionWindowSystem>();
         group.Late<ResourcePanelSystem>();
-        //~ group.Late<FactoryBalloonSystem>();
+        group.Late<FactoryBalloonSystem>();
         group.Late<FactoryHintViewSystem>();
         group.Late<WarehouseStateViewSystem>();
         group.Late<CarriageScrollViewInitializeSystem>();

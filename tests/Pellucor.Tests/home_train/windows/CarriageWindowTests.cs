@@ -63,4 +63,19 @@ public sealed class CarriageWindowTests
         Assert.Equal(["parameter_0: 2 > 4"], Rows(locomotiveModule.upgradeDescriptionPanel));
         Assert.Equal(3, tabs.Count);
     }
+
+    [Fact]
+    public void A_warehouse_at_its_last_level_lists_its_capacity_without_labels_or_next_values()
+    {
+        using var game = TestGame.StartAt("LOC_HOME");
+        var warehouse = Warehouse(game);
+        warehouse.Get<BaseCarriageComponent>().currentLevelIndex = 2;
+        var window = Open(game, warehouse);
+        var panel = window.Module!.upgradeDescriptionPanel;
+        Assert.Equal("RES_WOOD: 200 > ", Rows(panel)[0]);
+        Assert.All(panel.Rows, row => Assert.False(row.componentData.description.text.SceneObject.ActiveSelf));
+        Assert.All(panel.Rows, row => Assert.False(row.componentData.nextValue.text.Enabled));
+        Assert.True(window.Module.upgradeView.maxLevelText.ActiveSelf);
+        Assert.False(window.Module.upgradeView.upgradePanel.ActiveSelf);
+    }
 }

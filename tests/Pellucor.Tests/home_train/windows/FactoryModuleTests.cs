@@ -38,6 +38,12 @@ public sealed class FactoryModuleTests
             var module = OpenKitchen(game);
             var widget = module.popup.actionWidget;
             Assert.Equal(["-", "-", "worker", "empty"], Places(module));
+            Assert.Equal(
+                ["parameter_0 1 2", "parameter_1 12 24"],
+                module.upgradeDescriptionPanel.Rows.Select(row =>
+                    $"{row.id} {row.componentData.value.text.Text} {row.componentData.nextValue.text.Text}"
+                )
+            );
             Assert.Equal("0/12", widget.itemIcon.itemCounter.Text);
             Assert.True(widget.progressBar.container.ActiveSelf);
             Assert.False(widget.collect.button.SceneObject.ActiveSelf);
