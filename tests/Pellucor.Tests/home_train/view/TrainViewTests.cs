@@ -24,7 +24,7 @@ public sealed class TrainViewTests
         var warehouse = Slot(game, 0, 0);
 
         Assert.Equal(
-            ("LOCOMOTIVE", "CARRIAGE_WAREHOUSE", "Build", "", ""),
+            ("LOCOMOTIVE", "CARRIAGE_WAREHOUSE", "Build", "CARRIAGE_RECEPTION", ""),
             (
                 locomotive.Get<CarriageView>().router.Name,
                 warehouse.Get<CarriageView>().router.Name,
@@ -172,7 +172,7 @@ public sealed class TrainViewTests
         game.Step(2);
 
         Assert.Equal(
-            ("50/50", "0/50", "1K", "0/0"),
+            ("50/50", "0/50", "1K", "0/30"),
             (
                 Text("Stock/Wood/Amount"),
                 Text("Stock/Stone/Amount"),
@@ -181,7 +181,7 @@ public sealed class TrainViewTests
             )
         );
         Assert.Equal(
-            game.Find("Stock/Wood/Amount").Require<Label>().color,
+            game.Find("Stock/Stone/Amount").Require<Label>().color,
             game.Find("Stock/Food/Amount").Require<Label>().color
         );
         Assert.NotEqual(
