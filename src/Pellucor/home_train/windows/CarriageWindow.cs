@@ -7,6 +7,9 @@ public sealed class CarriageWindow : BaseDataWindow<CarriageWindow.Data>, IWorld
 
     /// <summary>Parents the kind's module.</summary>
     public Transform moduleRoot = null!;
+
+    /// <summary>The home's stock, shown beside the prices.</summary>
+    public ResourcePanelProvider? resourcePanel;
     public CarriageScrollController scrollController = new();
 
     /// <summary>Shown while the selected carriage is being built.</summary>
@@ -159,6 +162,7 @@ public sealed class CarriageWindow : BaseDataWindow<CarriageWindow.Data>, IWorld
     protected override void Initialize(Data data)
     {
         this.data = data;
+        resourcePanel?.Entity.SetDirty();
         var aspect = new CarriageAspect(data.SelectedCarriage);
         closeupContainer = data.CarriageCloseupContainer;
         upgradeAnimatedIcon.SetActive(data.SelectedCarriage.Has<Timer>());

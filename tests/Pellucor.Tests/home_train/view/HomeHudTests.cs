@@ -100,6 +100,8 @@ public sealed class HomeHudTests
             var view = new SceneObject(name + " bubble").Add<FactoryStateView>(bubble =>
             {
                 bubble.completeIcon = new SceneObject("Icon", bubble.Transform).Add<Image>();
+                bubble.progressBalloon = new SceneObject("Progress", bubble.Transform);
+                bubble.progressBalloon.SetActive(false);
                 bubble.completeBalloon = new SceneObject("Balloon", bubble.Transform);
                 bubble.completeBalloon.Add<UiRect>();
             });
