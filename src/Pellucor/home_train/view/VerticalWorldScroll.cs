@@ -33,6 +33,7 @@ public sealed class VerticalWorldScroll : Behaviour, IDragReceiver
     private WindowsEventBus windowsEventBus = null!;
     private WindowManager windowManager = null!;
     private IDisposable? raycasterLock;
+    private bool isWaitingForEmptyManager;
     private bool isDragging;
     private float velocity;
     private float contentStartWorldPosition;
@@ -172,7 +173,15 @@ public sealed class VerticalWorldScroll : Behaviour, IDragReceiver
         windowsEventBus.OnBeforeWindowClosed += OnBeforeWindowClosed;
     }
 
-    protected override void OnLateUpdate() => Move(Time.RealDelta);
+    protected override void OnLateUpdate()
+    {
+        Move(Time.RealDelta);
+        if (isWaitingForEmptyManager && windowManager.IsEmpty)
+        {
+            isWaitingForEmptyManager = false;
+            raycasterLock ??= physicsRaycasterEnabler.Enable();
+        }
+    }
 
     protected override void OnDestroyed()
     {
@@ -188,6 +197,7 @@ public sealed class VerticalWorldScroll : Behaviour, IDragReceiver
 
     private void OnBeforeWindowOpened(BaseWindow window)
     {
+        isWaitingForEmptyManager = false;
         raycasterLock?.Dispose();
         raycasterLock = null;
     }
@@ -197,6 +207,11 @@ public sealed class VerticalWorldScroll : Behaviour, IDragReceiver
         if (windowManager.IsEmpty && raycasterLock is null)
         {
             raycasterLock = physicsRaycasterEnabler.Enable();
+        }
+        else
+        {
+            // The closing window still counts in its manager, so the last one to go is seen once it has gone.
+            isWaitingForEmptyManager = true;
         }
     }
 }
@@ -250,7 +265,12 @@ public sealed class CurvedLayout : Behaviour
         }
     }
 
-    protected override void OnChildrenChanged() => UpdateChildrenOnCurve();
+    /// <summary>Also once more after the frame, since whoever added a child may place it afterwards.</summary>
+    protected override void OnChildrenChanged()
+    {
+        UpdateChildrenOnCurve();
+        layoutVersion = -1;
+    }
 }
 
 /// <summary>The length that an element of a <see cref="CurvedLayout"/> takes.</summary>
