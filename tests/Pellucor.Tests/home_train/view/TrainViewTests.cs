@@ -168,8 +168,17 @@ public sealed class TrainViewTests
         game.Step(2);
 
         Assert.Equal(
-            ("50/50", "0/50", "1K"),
-            (Text("Stock/Wood/Amount"), Text("Stock/Stone/Amount"), Text("Stock/Gold/Amount"))
+            ("50/50", "0/50", "1K", "0/30"),
+            (
+                Text("Stock/Wood/Amount"),
+                Text("Stock/Stone/Amount"),
+                Text("Stock/Gold/Amount"),
+                Text("Stock/Food/Amount")
+            )
+        );
+        Assert.Equal(
+            game.Find("Stock/Stone/Amount").Require<Label>().color,
+            game.Find("Stock/Food/Amount").Require<Label>().color
         );
         Assert.NotEqual(
             game.Find("Stock/Wood/Amount").Require<Label>().color,
