@@ -226,8 +226,8 @@ public sealed class CarriageScrollCenterer : Behaviour
         );
 
     /// <summary>
-    /// The content's x that puts the tab at <paramref name="selectedIndex"/> in the middle, clamped to the strip's ends;
-    /// without such a tab, past the last one.
+    /// The x of the content, centred on the visible part, that puts the tab at <paramref name="selectedIndex"/> in the
+    /// middle, clamped to the strip's ends; without such a tab, past the last one.
     /// </summary>
     public static float CenteredPositionX(
         IReadOnlyList<float> widths,
@@ -239,8 +239,17 @@ public sealed class CarriageScrollCenterer : Behaviour
     {
         var total = leftMargin + rightMargin + widths.Sum();
         var before = selectedIndex < 0 ? widths.Sum() : widths.Take(selectedIndex + 1).Sum();
+        var width = selectedIndex < 0 ? 0f : widths[selectedIndex];
         var half = (total - windowWidth) / 2f;
-        var x = half + leftMargin - before;
+
+        // A strip narrower than the window rests in its middle, as the scroll view keeps short content.
+        if (half <= 0f)
+        {
+            return 0f;
+        }
+
+        // The middle of the chosen tab, counted from the content's middle, is brought to the window's middle.
+        var x = total / 2f - leftMargin - before + width / 2f;
         if (x < -half)
         {
             return -half;

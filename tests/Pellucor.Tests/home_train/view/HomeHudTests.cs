@@ -90,7 +90,9 @@ public sealed class HomeHudTests
     [Fact]
     public void Each_factory_leads_the_guide_to_its_own_bubble()
     {
-        using var game = TestGame.StartAt("LOC_HOME");
+        using var rig = new Stages.SystemsRig();
+        rig.Group.AddSystem(SystemPhase.LateUpdate, new FactoryHintViewSystem());
+        var wood = rig.World.CreateEntity().SetComponentChained(new ItemTemplate { id = "RES_WOOD" });
         (Entity slot, FactoryStateView view, OverrideFocusTarget focus) Factory(string name)
         {
             var router = new SceneObject(name);
@@ -103,9 +105,9 @@ public sealed class HomeHudTests
                 bubble.completeBalloon = new SceneObject("Balloon", bubble.Transform);
                 bubble.completeBalloon.Add<UiRect>();
             });
-            var bubbleEntity = game.World.CreateEntity();
+            var bubbleEntity = rig.World.CreateEntity();
             view.InitializeEntity(bubbleEntity, new CarriageStateView.Data(default, null!));
-            var slot = game
+            var slot = rig
                 .World.CreateEntity()
                 .SetComponentChained(
                     new CarriageView
@@ -118,14 +120,15 @@ public sealed class HomeHudTests
                 .SetComponentChained(new CarriageStateViewHolder { entity = bubbleEntity })
                 .SetComponentChained(new FactoryComponent())
                 .SetComponentChained(ItemStorage.Create(router.Transform))
-                .SetComponentChained(new ItemReceiver(SpendResourceType.Build, name, [game.Item("RES_WOOD", 1)]));
+                .SetComponentChained(new ItemReceiver(SpendResourceType.Build, name, [new CountedEntityItem(wood, 1)]));
             return (slot, view, focusTarget);
         }
 
         var first = Factory("First");
         var second = Factory("Second");
-        game.Step(2);
-        new ItemStorageAspect(second.slot).AddItem(game.Item("RES_WOOD", 1), ItemSourceType.Command, null);
+        rig.Step(2);
+        Assert.True(first.slot.Has<FactoryView>() && second.slot.Has<FactoryView>());
+        new ItemStorageAspect(second.slot).AddItem(new CountedEntityItem(wood, 1), ItemSourceType.Command, null);
 
         var promise = new TaskCompletionSource();
         ((IFocusTarget)second.focus).OnFocusStart(promise);

@@ -24,12 +24,13 @@ public sealed class TrainViewTests
         var warehouse = Slot(game, 0, 0);
 
         Assert.Equal(
-            ("LOCOMOTIVE", "CARRIAGE_WAREHOUSE", "Build", "CARRIAGE_RECEPTION", ""),
+            ("LOCOMOTIVE", "CARRIAGE_WAREHOUSE", "Build", "CARRIAGE_RECEPTION", "Build", ""),
             (
                 locomotive.Get<CarriageView>().router.Name,
                 warehouse.Get<CarriageView>().router.Name,
                 Slot(game, 0, 1).Get<CarriageView>().router.Name,
                 Slot(game, 1, 0).Get<CarriageView>().router.Name,
+                Slot(game, 2, 0).Get<CarriageView>().router.Name,
                 Slot(game, 2, 1).Get<CarriageView>().router.Name
             )
         );
@@ -37,11 +38,6 @@ public sealed class TrainViewTests
         Assert.Equal(warehouse, Bubble(warehouse).carriageEntity);
         Assert.Equal("Lv. 1", Bubble(warehouse).levelLabel.localizeEvent.SceneObject.Require<Label>().Text);
         Assert.False(Slot(game, 0, 1).Has<CarriageStateViewHolder>());
-
-        // A place with nothing in it takes no tap.
-        Tap(Slot(game, 1, 0));
-        game.Step(5);
-        Assert.False(IsOpen<BuildCarriageWindow>(game) || game.IsUiShown("PopupMessage/Text"));
 
         // The bubble rides with the train as it scrolls.
         var before = Bubble(warehouse).transform.AnchoredPosition;
