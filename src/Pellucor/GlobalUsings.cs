@@ -284,3 +284,4 @@ global using Pellucor.Ecs.Building.ResourceGetters;
 global using Pellucor.Ecs.Building.RewardedAds;
 global using Pellucor.Ecs.ContextBalloons;
 global using Pellucor.Ecs.Building;
+global using Pellucor.Ecs.Home.UI.Carriage;

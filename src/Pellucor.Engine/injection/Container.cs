@@ -121,6 +121,34 @@ public sealed partial class Container : IInstantiator
         }
     }
 
+    /// <summary>Copies a template whose root component of type <typeparamref name="T"/> is constructed with extra arguments.</summary>
+    public T Instantiate<T>(SceneObject template, Transform? parent, params object?[] arguments)
+        where T : Component
+    {
+        T? root = null;
+        var copy = SceneObject.Instantiate(
+            template,
+            parent,
+            Scene is { IsLoaded: true } ? Scene : Scenes.Active,
+            made =>
+            {
+                root = made.Require<T>();
+                foreach (var component in made.GetAllInChildren<Component>(includeInactive: true))
+                {
+                    if (ReferenceEquals(component, root))
+                    {
+                        Inject(component, arguments);
+                    }
+                    else if (InjectionPlan.Of(component.GetType()).Methods.Length > 0)
+                    {
+                        Inject(component);
+                    }
+                }
+            }
+        );
+        return root ?? copy.Require<T>();
+    }
+
     internal void OnBindingChanged(Binding binding)
     {
         if (bindings.LastIndexOf(binding) < indexedCount)

@@ -48,7 +48,7 @@ public sealed class CarriageTests
         Assert.Equal((3, 0), (slot.lineIndex, slot.index));
 
         // The reserved model goes to its own place, even though earlier lines have room.
-        var coldStore = aspect.GetCarriageModels(1)[0].model!;
+        var coldStore = aspect.GetCarriageModels(1).First(info => info.isReserved).model!;
         slot = system.GetFreeSlot(aspect, coldStore).Get<CarriageSlotComponent>();
         Assert.Equal((0, 1), (slot.lineIndex, slot.index));
     }
@@ -138,7 +138,8 @@ public sealed class CarriageTests
         Assert.True(aspect.TryGetNextLevel(out var next));
         Assert.Same(aspect.Levels[1], next);
         Assert.Equal(1, aspect.GetModelCount(aspect.GetCarriageModels(0)[0]));
-        Assert.Equal(0, aspect.GetModelCount(new CarriageDataModelInfo(aspect.GetCarriageModels(1)[0].model, null)));
+        var reserved = aspect.GetCarriageModels(1).First(info => info.isReserved).model;
+        Assert.Equal(0, aspect.GetModelCount(new CarriageDataModelInfo(reserved, null)));
     }
 
     [Fact]

@@ -7,7 +7,15 @@ public sealed class TemplateTests
     {
         using var game = TestGame.StartAt("LOC_HOME");
         var loader = game.Resolve<CarriageTemplateLoader>();
-        Assert.IsType<WarehouseLoaderDelegate>(Assert.Single(loader.LoaderDelegates));
+        Assert.Equal(
+            [
+                typeof(WarehouseLoaderDelegate),
+                typeof(ReceptionLoaderDelegate),
+                typeof(FactoryLoaderDelegate),
+                typeof(WorkshopLoaderDelegate),
+            ],
+            loader.LoaderDelegates.Select(each => each.GetType())
+        );
         var model = game.Resolve<IModelsRepository>().GetModel<CarriageDataModel>("CARRIAGE_COLD_STORE");
 
         var first = loader.LoadAsync(model, CancellationToken.None);

@@ -34,13 +34,24 @@ public sealed class TrainTests
             + (info.slot.prebuilt ? " prebuilt" : "");
 
         Assert.Equal(
-            ["CARRIAGE_STORE_WAGON free", "CARRIAGE_WAREHOUSE 0/0 prebuilt", "- 2/1"],
+            [
+                "CARRIAGE_STORE_WAGON free",
+                "FACTORY_KITCHEN free",
+                "FACTORY_FORGE free",
+                "CARRIAGE_WAREHOUSE 0/0 prebuilt",
+                "CARRIAGE_RECEPTION 1/0 prebuilt",
+                "CARRIAGE_WORKSHOP 1/1",
+                "- 2/1",
+            ],
             aspect.GetCarriageModels(0).Select(Describe)
         );
-        Assert.Equal(["CARRIAGE_COLD_STORE 0/1"], aspect.GetCarriageModels(1).Select(Describe));
+        Assert.Equal(
+            ["FACTORY_BANDSTAND free", "CARRIAGE_COLD_STORE 0/1"],
+            aspect.GetCarriageModels(1).Select(Describe)
+        );
         Assert.Empty(aspect.GetCarriageModels(2));
-        Assert.Equal(3, aspect.CarriageModelsCount);
-        Assert.Null(aspect.GetCarriageModels(0)[2].buildInfo);
+        Assert.Equal(8, aspect.CarriageModelsCount);
+        Assert.Null(aspect.GetCarriageModels(0)[^1].buildInfo);
         Assert.Equal(2, aspect.GetCarriageModels(0)[0].buildInfo!.price.Length);
 
         // The template of a freely built model is cached before the locomotive exists.
@@ -62,8 +73,10 @@ public sealed class TrainTests
         Assert.True(warehouse.Has<IsBuilt>());
         Assert.False(warehouse.Has<IsLocked>());
         Assert.Equal("carriage_warehouse_1", warehouse.Get<WorldObjectComponent>().uniqueId);
-        Assert.Equal(3, warehouse.Get<ItemReceiver>().items.Count);
-        var record = Assert.Single(game.Resolve<IStageStateRepository>().FetchHomeState().carriages);
+        Assert.Equal(6, warehouse.Get<ItemReceiver>().items.Count);
+        var records = game.Resolve<IStageStateRepository>().FetchHomeState().carriages;
+        Assert.Equal(["carriage_reception_1", "carriage_warehouse_1"], records.Select(each => each.uniqueId).Order());
+        var record = records.Single(each => each.uniqueId == "carriage_warehouse_1");
         Assert.Equal(
             ("carriage_warehouse_1", 0, true, false, 0L),
             (
@@ -97,7 +110,8 @@ public sealed class TrainTests
         Assert.False(Slot(0, 1).Has<ComingSoonCarriage>());
         Assert.True(Slot(2, 1).Has<ComingSoonCarriage>());
         Assert.Equal(1, Slot(2, 1).Get<CarriageSlotComponent>().visualHolder.ChildCount);
-        Assert.Equal(0, Slot(1, 0).Get<CarriageSlotComponent>().visualHolder.ChildCount);
+        Assert.Equal(1, Slot(2, 0).Get<CarriageSlotComponent>().visualHolder.ChildCount);
+        Assert.True(Slot(1, 0).Has<ReceptionComponent>());
         Assert.Equal(game.Find("CarriageLine 2").Require<CarriageLineProvider>().Entity, lines[2]);
     }
 
@@ -131,7 +145,7 @@ public sealed class TrainTests
 
             game = game.Restart(TimeSpan.FromSeconds(5));
             Assert.InRange(WagonSlot(game).Get<BrokenObjectComponent>().remainTime, 12f, 15f);
-            Assert.Equal(2, game.Resolve<IStageStateRepository>().FetchHomeState().carriages.Count);
+            Assert.Equal(3, game.Resolve<IStageStateRepository>().FetchHomeState().carriages.Count);
 
             game = game.Restart(TimeSpan.FromMinutes(1));
             slot = WagonSlot(game);

@@ -27,60 +27,60 @@ public sealed class HomeWorldSystemsInstaller : BaseSystemInstaller<HomeWorldSys
         group.Update<ItemTransactionRestoreSystem>();
         group.Update<ItemTransactionRegisterSystem>();
         group.Update<ItemTransactionSystem>();
-        //~ group.Update<CarriagesWindowReinitializationSystem>();
+        group.Update<CarriagesWindowReinitializationSystem>();
         group.Update<RepairSystem>();
         group.Update<TimerFocusSyncSystem>();
         group.Update<TimerSystem>();
         group.Update<UnlockSystem>();
-        //~ group.Update<FactoryFocusSyncSystem>();
+        group.Update<FactoryFocusSyncSystem>();
         group.Update<LocomotiveSpawnSystem>();
         group.Update<LocomotiveRestoreSystem>();
         group.Update<CarriageRestoreSystem>();
         group.Update<WarehouseSpawnSystem>();
-        //~ group.Update<ReceptionSpawnSystem>();
-        //~ group.Update<FactorySpawnSystem>();
-        //~ group.Update<WorkshopCarriageSpawnSystem>();
+        group.Update<ReceptionSpawnSystem>();
+        group.Update<FactorySpawnSystem>();
+        group.Update<WorkshopCarriageSpawnSystem>();
         group.Update<CarriageBuildSystem>();
         group.Update<CarriageUpgradeSystem>();
         group.Update<LocomotiveUpgradeSystem>();
         group.Update<CarriageRepairSystem>();
         group.Update<CarriageUnlockSystem>();
         group.Update<CarriageFillSlotSystem>();
-        //~ group.Update<CarriageStubSystem>();
+        group.Update<CarriageStubSystem>();
         group.Update<WarehouseUpgradeReceiverSystem>();
-        //~ group.Update<WarehouseReceiverSystem>();
-        //~ group.Update<FactoryUpgradeSystem>();
-        //~ group.Update<FactoryProcessSystem>();
-        //~ group.Update<InhabitantHomeLoadingSystem>();
-        //~ group.Update<InhabitantHomeSpawnSystem>();
-        //~ group.Update<InhabitantHomeUpgradeSystem>();
-        //~ group.Update<RemoveIsNewInhabitantSystem>();
+        group.Update<WarehouseReceiverSystem>();
+        group.Update<FactoryUpgradeSystem>();
+        group.Update<FactoryProcessSystem>();
+        group.Update<InhabitantHomeLoadingSystem>();
+        group.Update<InhabitantHomeSpawnSystem>();
+        group.Update<InhabitantHomeUpgradeSystem>();
+        group.Update<RemoveIsNewInhabitantSystem>();
         BindWorkshop(group);
         group.Update<InventoryModelBackportSystem>();
         group.Late<QuestLoadingSystem>();
         group.Late<AudioModuleLoadingSystem>();
-        //~ group.Late<ReceptionAssignmentSystem>();
-        //~ group.Late<FactoryRestoreProducedItemsSystem>();
-        //~ group.Late<CarriageFocusSystem>();
-        //~ group.Late<CarriageViewSystem>();
-        //~ group.Late<UpgradeCarriageWindowSystem>();
-        //~ group.Late<RepairTimerCarriageViewSystem>();
-        //~ group.Late<ReceptionWindowSystem>();
-        //~ group.Late<ResourcePanelSystem>();
-        //~ group.Late<FactoryBalloonSystem>();
-        //~ group.Late<FactoryHintViewSystem>();
-        //~ group.Late<WarehouseStateViewSystem>();
-        //~ group.Late<CarriageScrollViewInitializeSystem>();
-        //~ group.Late<CarriageScrollViewSystem>();
-        //~ group.Late<FactoryScrollViewSystem>();
-        //~ group.Late<FactoryModuleSystem>();
-        //~ group.Late<WorkplaceViewSystem>();
-        //~ group.Late<HomeHUDStorageSystem>();
-        //~ group.Late<HomeHUDStorageAnimationSystem>();
+        group.Late<ReceptionAssignmentSystem>();
+        group.Late<FactoryRestoreProducedItemsSystem>();
+        group.Late<CarriageFocusSystem>();
+        group.Late<CarriageViewSystem>();
+        group.Late<UpgradeCarriageWindowSystem>();
+        group.Late<RepairTimerCarriageViewSystem>();
+        group.Late<ReceptionWindowSystem>();
+        group.Late<ResourcePanelSystem>();
+        group.Late<FactoryBalloonSystem>();
+        group.Late<FactoryHintViewSystem>();
+        group.Late<WarehouseStateViewSystem>();
+        group.Late<CarriageScrollViewInitializeSystem>();
+        group.Late<CarriageScrollViewSystem>();
+        group.Late<FactoryScrollViewSystem>();
+        group.Late<FactoryModuleSystem>();
+        group.Late<WorkplaceViewSystem>();
+        group.Late<HomeHUDStorageSystem>();
+        group.Late<HomeHUDStorageAnimationSystem>();
         group.Late<WorldLoadingSystem>();
         BindSerialization(group);
         group.Late<SaveSystem>();
-        //~ group.Cleanup<CarriageScrollViewCleanupSystem>();
+        group.Cleanup<CarriageScrollViewCleanupSystem>();
     }
 
     private static void BindInventoryState(Container group)
@@ -98,9 +98,9 @@ public sealed class HomeWorldSystemsInstaller : BaseSystemInstaller<HomeWorldSys
         group.Update<RemoveIsNewEquipmentInWorkshopSystem>();
         group.Update<WorkshopUpgradeAnalyticsSystem>();
         group.Update<EquipmentUpgradeSystem>();
-        //~ group.Late<WorkshopViewSystem>();
+        group.Late<WorkshopViewSystem>();
         group.Late<WorkshopWindowSystem>();
-        //~ group.Late<WorkshopCarriageSerializationSystem>();
+        group.Late<WorkshopCarriageSerializationSystem>();
     }
 
     /// <summary>Every record of the train is written before the save.</summary>
@@ -109,9 +109,9 @@ public sealed class HomeWorldSystemsInstaller : BaseSystemInstaller<HomeWorldSys
         group.Late<PlayerSerializationSystem>();
         group.Late<LocomotiveSerializationSystem>();
         group.Late<WarehouseSerializationSystem>();
-        //~ group.Late<ReceptionSerializationSystem>();
-        //~ group.Late<FactorySerializationSystem>();
-        //~ group.Late<InhabitantHomeSerializationSystem>();
+        group.Late<ReceptionSerializationSystem>();
+        group.Late<FactorySerializationSystem>();
+        group.Late<InhabitantHomeSerializationSystem>();
         group.Late<ItemTransactionSerializationSystem>();
         group.Late<DisposedWorldObjectSerializationSystem>();
     }
@@ -121,8 +121,8 @@ public sealed class HomeWorldSystemsInstaller : BaseSystemInstaller<HomeWorldSys
         ItemTransactionSettings itemTransactionSettings,
         AdsRewardedSettings adsRewardedSettings,
         InventorySettings inventorySettings,
-        HomeSettings homeSettings
-    //~ , HomeHUDResourceAnimatorSettings HomeHUDResourceAnimatorSettings
+        HomeSettings homeSettings,
+        HomeHUDResourceAnimatorSettings HomeHUDResourceAnimatorSettings
     ) : IWorldSystemSettings
     {
         public void BindGlobal(Container container) => container.BindInstance(itemTransactionSettings);
@@ -133,7 +133,7 @@ public sealed class HomeWorldSystemsInstaller : BaseSystemInstaller<HomeWorldSys
             subContainer.BindInstance(adsRewardedSettings);
             subContainer.BindInstance(inventorySettings);
             subContainer.BindInstance(homeSettings);
-            //~ subContainer.BindInstance(HomeHUDResourceAnimatorSettings);
+            subContainer.BindInstance(HomeHUDResourceAnimatorSettings);
         }
     }
 }
@@ -146,16 +146,16 @@ public sealed class CarriageLoaderInstaller : Installer
         var child = Container.CreateChild();
         BindTemplateLoader(child);
         Container.BindFrom<CarriageTemplateLoader>(child);
-        //~ Container.BindFrom<WorkshopLoaderDelegate>(child);
-        //~ Container.Bind<InhabitantHomeTemplateLoader>();
+        Container.BindFrom<WorkshopLoaderDelegate>(child);
+        Container.Bind<InhabitantHomeTemplateLoader>();
     }
 
     public static void BindTemplateLoader(Container subContainer)
     {
         subContainer.Bind<CarriageTemplateLoader>();
         subContainer.Bind<WarehouseLoaderDelegate>().As<ICarriageLoaderDelegate>();
-        //~ subContainer.Bind<ReceptionLoaderDelegate>().As<ICarriageLoaderDelegate>();
-        //~ subContainer.Bind<FactoryLoaderDelegate>().As<ICarriageLoaderDelegate>();
-        //~ subContainer.Bind<WorkshopLoaderDelegate>().AsInterfaces().AsSelf();
+        subContainer.Bind<ReceptionLoaderDelegate>().As<ICarriageLoaderDelegate>();
+        subContainer.Bind<FactoryLoaderDelegate>().As<ICarriageLoaderDelegate>();
+        subContainer.Bind<WorkshopLoaderDelegate>().AsInterfaces().AsSelf();
     }
 }

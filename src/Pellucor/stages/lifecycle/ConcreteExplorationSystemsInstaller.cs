@@ -6,10 +6,12 @@ public sealed class ConcreteExplorationSystemsInstaller : BaseExplorationWorldSy
     protected override void BindAdditionalPreHandlerSystems(Container group)
     {
         group.Update<HomeLocationConditionLoadingSystem>();
+        BindTrainMirror(group);
     }
 
     protected override void BindAdditionalUpdate(Container group)
     {
+        group.Update<CarriageFactoryProgressSystem>();
         group.Update<InhabitantPerformSystem>().Pausable();
         group.Update<HomeLocationTransitionLockSystem>();
         group.Update<HomeLocationTransitionLockManagementSystem>();
@@ -21,5 +23,26 @@ public sealed class ConcreteExplorationSystemsInstaller : BaseExplorationWorldSy
         group.Late<HomeWorkerRescueSystem>();
         group.Late<HomeButtonViewSystem>();
         group.Late<HomeLocationConditionSerializationSystem>();
+        group.Late<CarriageFetchUpgradeAvailabilitySystem>();
+        group.Late<CarriageMirrorConditionsAggregatorSystem>();
+        group.Late<WorkshopCarriageMasterSaveSystem>();
+        group.Late<CarriageHandlerSerializationSystem>();
+        group.Late<WorkshopExplorationViewSystem>();
+    }
+
+    /// <summary>The saved train as the stage sees it, estimated before the stage's timers run.</summary>
+    private static void BindTrainMirror(Container group)
+    {
+        group.Bind<InhabitantHomeTemplateLoader>();
+        group.Bind<WorkshopLoaderDelegate>();
+        group.Update<CarriageMirrorSpawnSystem>();
+        group.Update<CarriageFactoryLoadingSystem>();
+        group.Update<WorkshopMirrorLoadingSystem>();
+        group.Update<MirrorWorldReadySystem>();
+        group.Update<InhabitantLoadingMirrorSystem>();
+        group.Update<InhabitantSpawnMirrorSystem>();
+        group.Update<InhabitantAssignmentMirrorSystem>();
+        group.Update<CarriageFactoryProcessSystem>();
+        group.Update<CarriageFetchBuildAvailabilitySystem>();
     }
 }

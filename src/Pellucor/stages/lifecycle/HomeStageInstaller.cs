@@ -7,6 +7,10 @@ public sealed class HomeStageInstaller : BaseStageInstaller<HomeStageView, HomeR
     public AdsRewardedSettings adsRewardedSettings = null!;
     public InventorySettings inventorySettings = null!;
     public HomeSettings homeSettings = null!;
+    public HomeHUDResourceAnimatorSettings homeHUDResourceAnimatorSettings = null!;
+
+    /// <summary>Routes taps to the train's 3D objects while no window is open.</summary>
+    public PhysicsHitStage physicsRaycaster = null!;
 
     /// <summary>The template of a carriage line, with its two slots.</summary>
     public CarriageLineProvider carriageLinePrefab = null!;
@@ -19,9 +23,11 @@ public sealed class HomeStageInstaller : BaseStageInstaller<HomeStageView, HomeR
                 itemTransactionSettings,
                 adsRewardedSettings,
                 inventorySettings,
-                homeSettings
+                homeSettings,
+                homeHUDResourceAnimatorSettings
             )
         );
+        stageSubContainer.BindInstance(new PhysicsRaycasterEnabler(physicsRaycaster, new DoorKeeper()));
         stageSubContainer.Bind<HomeAnalyticEventsSender>().AsInterfaces();
     }
 }

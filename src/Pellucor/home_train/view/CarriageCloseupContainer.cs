@@ -1,0 +1,46 @@
+namespace Pellucor.Ecs.Home.Carriage;
+
+/// <summary>The stage in which windows show the chosen carriage close up, with its workers.</summary>
+public sealed class CarriageCloseupContainer : Behaviour
+{
+    public Transform visualHolder = null!;
+    public ParticleSystem? upgradeVfx;
+    public ParticleSystem? buildVfx;
+
+    private CarriageSkin? skin;
+
+    /// <summary>The shown copy, or none.</summary>
+    public CarriageSkin? Skin => skin;
+
+    public void SetVisual(CarriageSkin skinPrefab)
+    {
+        Disable();
+        SceneObject.SetActive(true);
+        skin = SceneObject.Instantiate(skinPrefab, visualHolder);
+    }
+
+    public void Disable()
+    {
+        if (skin is not null)
+        {
+            if (!skin.IsDestroyed)
+            {
+                skin.SceneObject.Destroy();
+            }
+
+            skin = null;
+        }
+
+        SceneObject.SetActive(false);
+    }
+
+    public void SetRepairMaterial(Material material)
+    {
+        skin?.SetMaterial(material);
+        skin?.DisableActiveOnlyObjects();
+    }
+
+    public void PlayBuildVfx() => buildVfx?.Play();
+
+    public void PlayUpgradeVfx() => upgradeVfx?.Play();
+}

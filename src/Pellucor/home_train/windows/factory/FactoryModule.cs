@@ -1,0 +1,259 @@
+namespace Pellucor.Ecs.Home.UI.Carriage;
+
+using Pellucor.Ecs.Home.UI.Carriage.Factory;
+
+/// <summary>A factory's state in its window: producing, paused, complete or idle; its produce, stats and worker places.</summary>
+public sealed class FactoryModule : BaseCarriageWindowModule
+{
+    public FactoryActionPopup popup = null!;
+
+    /// <summary>In order; the last ones stand for the factory's places.</summary>
+    public List<WorkerView> workerViews = [];
+
+    /// <summary>Collected resources fly to the HUD from here while the window is open.</summary>
+    public Transform resourceAnimationOrigin = null!;
+
+    /// <summary>Bound to the popup's collect button.</summary>
+    public void Collect() => FactoryModuleSystem.Collect(world, data.CarriageEntity);
+
+    public void SetupPopup(FactoryAspect factory)
+    {
+        var max = factory.MaxItemCount;
+        if (!factory.HasWorkers)
+        {
+            popup.SetEmptyState(factory.TimeLeft);
+        }
+        else if (factory.IsComplete)
+        {
+            popup.SetCollectState(factory.CanBeCollected);
+        }
+        else if (factory.IsPaused)
+        {
+            // While an upgrade is built the level index already names the new level.
+            var level = Math.Max(factory.LevelIndex - 1, 0);
+            max = factory.GetMaxItemCount(level);
+            popup.SetPausedState(factory.GetTimeLeft(level), factory.GetProgress(level));
+        }
+        else
+        {
+            popup.SetProductionState(factory.TimeLeft, factory.Progress);
+        }
+
+        popup.SetItem(factory.Item.Template.icon, factory.CurrentItemCount, max);
+    }
+
+    public void SetupStats(FactoryAspect factory) =>
+        upgradeDescriptionPanel.SetLevelStats(factory.Level.upgradeDescription);
+
+    public void SetupWorkers(FactoryAspect factory)
+    {
+        var placement = factory.WorkerPlacement;
+        var firstPlace = workerViews.Count - placement.maxCount;
+        var next = 0;
+        foreach (var (index, view) in workerViews.Index())
+        {
+            var isPlace = index >= firstPlace;
+            view.SetActive(isPlace);
+            if (!isPlace)
+            {
+                continue;
+            }
+
+            if (next < placement.workers.Count)
+            {
+                view.SetData(new InhabitantHomeAspect(placement.workers[next]).Icon);
+                next++;
+            }
+            else
+            {
+                view.SetEmpty(true);
+            }
+        }
+    }
+
+    public void SetupHUDResourceAnimationOrigin(Entity carriage) =>
+        carriage.Set(new HUDResourceAnimationOriginOverrideComponent { transform = resourceAnimationOrigin });
+
+    protected override void UpdateViewInternal()
+    {
+        var factory = new FactoryAspect(data.CarriageEntity);
+        SetupPopup(factory);
+        SetupStats(factory);
+        SetupWorkers(factory);
+        SetupHUDResourceAnimationOrigin(data.CarriageEntity);
+    }
+}
+
+/// <summary>The factory's action popup; it passes each state on to its widget.</summary>
+public sealed class FactoryActionPopup : Behaviour
+{
+    public ActionWidget actionWidget = null!;
+
+    public void SetProductionState(float timeLeft, float progress) => actionWidget.SetProgressState(timeLeft, progress);
+
+    public void UpdateProductionProgress(float timeLeft, float progress) =>
+        actionWidget.UpdateProductionProgress(timeLeft, progress);
+
+    public void SetCollectState(bool canBeCollected) => actionWidget.SetCompleteState(canBeCollected);
+
+    public void SetEmptyState(float timeLeft) => actionWidget.SetEmptyState(timeLeft);
+
+    public void SetPausedState(float timeLeft, float progress) => actionWidget.SetPausedState(timeLeft, progress);
+
+    public void SetItem(Sprite? icon, int count, int max) => actionWidget.SetIcon(icon, count, max);
+
+    public void UpdateCount(int count, int max) => actionWidget.UpdateCount(count, max);
+}
+
+/// <summary>On the factory module's entity: its popup, for the system that keeps it current.</summary>
+public struct FactoryModuleComponent : IComponent
+{
+    public FactoryActionPopup popup;
+}
+
+/// <summary>Puts the factory module's popup on an entity.</summary>
+public sealed class FactoryModuleComponentProvider : Provider<FactoryModuleComponent>;
+
+/// <summary>Keeps the popup of the open factory module in step with its factory.</summary>
+public sealed class FactoryModuleSystem : SimpleLateUpdateSystem
+{
+    private Filter process = null!;
+    private Filter upgradeStarts = null!;
+    private Filter upgradeCompletes = null!;
+    private Filter storageChanges = null!;
+    private Filter stores = null!;
+    private Filter modules = null!;
+    private Filter windows = null!;
+
+    /// <summary>Asks the warehouses to take what the factory has made.</summary>
+    public static void Collect(World world, Entity factory) =>
+        world
+            .CreateOneFrameEntity()
+            .SetComponentChained(
+                new WarehouseStoreRequest(
+                    factory,
+                    ItemSourceType.CarriageFactory,
+                    factory.Get<BaseCarriageComponent>().template.Get<FactoryTemplate>().failedToStoreMessage
+                )
+            );
+
+    public override void OnAwake()
+    {
+        FilterBuilder Built() => World.Filter.With<FactoryComponent>().With<IsBuilt>();
+        process = Built()
+            .Without<RepairCompleteFrame>()
+            .Without<CarriageUpgradeFrame>()
+            .Without<WarehouseStoreFrame>()
+            .Build();
+        upgradeStarts = Built().With<CarriageUpgradeFrame>().Build();
+        upgradeCompletes = Built().With<RepairCompleteFrame>().Build();
+        storageChanges = Built().With<ItemStorageChangedFrame>().Build();
+        stores = Built().With<WarehouseStoreFrame>().Build();
+        modules = World.Filter.With<FactoryModuleComponent>().Build();
+        windows = World.Filter.With<CarriageWindowComponent>().With<WindowOpenedFlag>().Build();
+    }
+
+    public override void OnUpdate(float deltaTime)
+    {
+        if (modules.IsEmpty || windows.IsEmpty)
+        {
+            return;
+        }
+
+        var shown = windows.First.Get<CarriageWindowComponent>().Window.CarriageEntity;
+        foreach (var entity in Shown(storageChanges, shown))
+        {
+            var factory = new FactoryAspect(entity);
+            ForEachPopup(popup =>
+            {
+                if (factory.IsComplete)
+                {
+                    popup.SetCollectState(factory.CanBeCollected);
+                }
+
+                popup.UpdateCount(factory.CurrentItemCount, factory.MaxItemCount);
+            });
+        }
+
+        foreach (var entity in Shown(upgradeCompletes, shown))
+        {
+            var factory = new FactoryAspect(entity);
+            ForEachPopup(popup =>
+            {
+                if (!factory.IsComplete)
+                {
+                    if (factory.HasWorkers)
+                    {
+                        popup.SetProductionState(factory.TimeLeft, factory.Progress);
+                    }
+                    else
+                    {
+                        popup.SetEmptyState(factory.TimeLeft);
+                    }
+                }
+
+                popup.UpdateCount(factory.CurrentItemCount, factory.MaxItemCount);
+            });
+        }
+
+        foreach (var entity in Shown(upgradeStarts, shown))
+        {
+            var factory = new FactoryAspect(entity);
+            var level = Math.Max(factory.LevelIndex - 1, 0);
+            ForEachPopup(popup =>
+            {
+                if (!factory.IsComplete)
+                {
+                    popup.SetPausedState(factory.GetTimeLeft(level), factory.GetProgress(level));
+                }
+            });
+        }
+
+        foreach (var entity in Shown(stores, shown))
+        {
+            var factory = new FactoryAspect(entity);
+            var level = Math.Max(factory.LevelIndex - 1, 0);
+            ForEachPopup(popup =>
+            {
+                if (entity.Has<BrokenObjectComponent>())
+                {
+                    popup.SetPausedState(factory.GetTimeLeft(level), factory.GetProgress(level));
+                    popup.UpdateCount(factory.CurrentItemCount, factory.GetMaxItemCount(level));
+                }
+                else
+                {
+                    popup.SetProductionState(factory.TimeLeft, factory.Progress);
+                    popup.UpdateCount(factory.CurrentItemCount, factory.MaxItemCount);
+                }
+            });
+        }
+
+        foreach (var entity in Shown(process, shown))
+        {
+            var factory = new FactoryAspect(entity);
+            if (!factory.IsPaused)
+            {
+                ForEachPopup(popup => popup.UpdateProductionProgress(factory.TimeLeft, factory.Progress));
+            }
+        }
+    }
+
+    private static IEnumerable<Entity> Shown(Filter filter, Entity shown)
+    {
+        foreach (var entity in filter)
+        {
+            if (entity == shown)
+            {
+                yield return entity;
+            }
+        }
+    }
+
+    private void ForEachPopup(Action<FactoryActionPopup> update)
+    {
+        foreach (var module in modules)
+        {
+            update(module.Get<FactoryModuleComponent>().popup);
+        }
+    }
+}

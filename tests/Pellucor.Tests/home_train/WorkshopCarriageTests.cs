@@ -1,0 +1,94 @@
+namespace Pellucor.Tests.HomeTrain;
+
+public sealed class WorkshopCarriageTests
+{
+    [Fact]
+    public void A_weapon_upgraded_in_the_workshop_wagon_stays_upgraded_and_the_player_keeps_id_and_level()
+    {
+        var game = TestGame.StartAt("LOC_MEADOW");
+        try
+        {
+            game.Wear("WEAPON_BLUNDERBUSS");
+            game.Travel("LOC_HOME");
+            game.Run(1f);
+            var saved = game.Resolve<IPlayerStateRepository>().GetPlayerUnitState();
+            var (id, level) = (saved.id, saved.level);
+            BuildWorkshop(game);
+            var workshop = game.Single<WorkshopCarriageComponent>();
+            Assert.True(workshop.Has<EquipmentWorkshopComponent>());
+
+            var player = game.Single<PlayerUnitStateComponent>();
+            var piece = player
+                .Get<UnitEquipmentComponent>()
+                .equipmentStorage.Select(each => new EquipmentAspect(each))
+                .First(each => each.Id == "WEAPON_BLUNDERBUSS");
+            var before = piece.LevelIndex;
+            workshop.Set(
+                new WorkshopBuyRequest
+                {
+                    customer = player,
+                    item = piece.Entity,
+                    price = [],
+                }
+            );
+            game.Step(2);
+            Assert.Equal(before + 1, piece.LevelIndex);
+
+            game = FactoryTests.Reopen(game, 1);
+            saved = game.Resolve<IPlayerStateRepository>().GetPlayerUnitState();
+            Assert.Equal((id, level), (saved.id, saved.level));
+            var reloaded = game.Single<PlayerUnitStateComponent>().Get<UnitEquipmentComponent>().equipmentStorage;
+            Assert.Equal(
+                before + 1,
+                reloaded
+                    .Select(each => new EquipmentAspect(each))
+                    .First(each => each.Id == "WEAPON_BLUNDERBUSS")
+                    .LevelIndex
+            );
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+
+    [Fact]
+    public void The_master_shows_at_the_workshop_only_once_rescued()
+    {
+        var game = TestGame.StartAt("LOC_HOME");
+        try
+        {
+            BuildWorkshop(game);
+            var workshop = game.Single<WorkshopCarriageComponent>();
+            Assert.False(workshop.Get<WorkshopCarriageComponent>().isMasterSaved);
+            Assert.False(workshop.Has<WorkerPlacementComponent>());
+
+            var record = game.Resolve<IStageStateRepository>()
+                .FetchHomeState()
+                .carriages.OfType<WorkshopCarriageState>()
+                .Single();
+            record.handlers = [new HandlerState { id = "RescueCondition", isPerformed = true }];
+            game = FactoryTests.Reopen(game, 1);
+
+            workshop = game.Single<WorkshopCarriageComponent>();
+            Assert.True(workshop.Get<WorkshopCarriageComponent>().isMasterSaved);
+            var master = Assert.Single(workshop.Get<WorkerPlacementComponent>().workers);
+            Assert.Equal("home_train/people/master_figure", master.Get<InhabitantHomeView>().skinPrefab!.TemplateKey);
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+
+    private static void BuildWorkshop(TestGame game)
+    {
+        var model = game.Resolve<IModelsRepository>().GetModel<CarriageDataModel>("CARRIAGE_WORKSHOP");
+        PurchaseTests.Stock(game, [.. model.Levels[0].upgradePrice.Select(item => (item.itemData.Id, item.count))]);
+        var info = new LocomotiveAspect(game.Single<LocomotiveComponent>())
+            .GetCarriageModels(0)
+            .Single(each => each.model?.Id == "CARRIAGE_WORKSHOP");
+        game.World.CreateEntity().Set(new CarriageBuildRequest { info = info });
+        game.Run(1f);
+    }
+}

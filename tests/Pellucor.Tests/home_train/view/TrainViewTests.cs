@@ -1,0 +1,188 @@
+namespace Pellucor.Tests.HomeTrain.View;
+
+public sealed class TrainViewTests
+{
+    private static Entity Slot(TestGame game, int line, int index) =>
+        game.Single<LocomotiveComponent>()
+            .Get<LocomotiveComponent>()
+            .carriageLines[line]
+            .Get<CarriageLine>()
+            .carriageSlots[index];
+
+    private static ref CarriageStateViewComponent Bubble(Entity carriage) =>
+        ref carriage.Get<CarriageStateViewHolder>().entity.Get<CarriageStateViewComponent>();
+
+    private static void Tap(Entity place) => place.Get<CarriageView>().interactEntityButton.OnPointerClick(null!);
+
+    private static bool IsOpen<T>(TestGame game) => game.Resolve<WindowManager>().Has(typeof(T));
+
+    [Fact]
+    public void Every_place_gets_its_router_and_tap_and_every_carriage_a_bubble_pinned_over_it()
+    {
+        using var game = TestGame.StartAt("LOC_HOME");
+        var locomotive = game.Single<LocomotiveComponent>();
+        var warehouse = Slot(game, 0, 0);
+
+        Assert.Equal(
+            ("LOCOMOTIVE", "CARRIAGE_WAREHOUSE", "Build", "CARRIAGE_RECEPTION", "Build", ""),
+            (
+                locomotive.Get<CarriageView>().router.Name,
+                warehouse.Get<CarriageView>().router.Name,
+                Slot(game, 0, 1).Get<CarriageView>().router.Name,
+                Slot(game, 1, 0).Get<CarriageView>().router.Name,
+                Slot(game, 2, 0).Get<CarriageView>().router.Name,
+                Slot(game, 2, 1).Get<CarriageView>().router.Name
+            )
+        );
+        Assert.Equal(locomotive, Bubble(locomotive).carriageEntity);
+        Assert.Equal(warehouse, Bubble(warehouse).carriageEntity);
+        Assert.Equal("Lv. 1", Bubble(warehouse).levelLabel.localizeEvent.SceneObject.Require<Label>().Text);
+        Assert.False(Slot(game, 0, 1).Has<CarriageStateViewHolder>());
+
+        // The bubble rides with the train as it scrolls.
+        var before = Bubble(warehouse).transform.AnchoredPosition;
+        game.Find("Train").Require<VerticalWorldScroll>().SetContentPosition(2f);
+        game.Step(2);
+        Assert.True(Bubble(warehouse).transform.AnchoredPosition.Y > before.Y + 50f);
+    }
+
+    [Fact]
+    public void The_stub_opens_the_build_list_and_once_every_model_is_built_the_coming_soon_hint()
+    {
+        using var game = TestGame.StartAt("LOC_HOME");
+        Tap(Slot(game, 0, 1));
+        game.RunUntil(() => IsOpen<BuildCarriageWindow>(game));
+        game.Resolve<WindowManager>().CloseStackImmediate();
+        game.Step(5);
+
+        Tap(Slot(game, 2, 1));
+        game.Step(2);
+        Assert.True(game.IsUiShown("PopupMessage/Text"));
+        game.Run(4f);
+
+        ref var locomotive = ref game.Single<LocomotiveComponent>().Get<LocomotiveComponent>();
+        var aspect = new LocomotiveAspect(game.Single<LocomotiveComponent>());
+        for (var level = 0; level < aspect.LocomotiveTemplate.levels.Count; level++)
+        {
+            locomotive.builtTemplates.AddRange(aspect.GetCarriageModels(level).Where(info => info.model is not null));
+        }
+
+        Tap(Slot(game, 0, 1));
+        game.Step(5);
+        Assert.True(game.IsUiShown("PopupMessage/Text"));
+        Assert.False(IsOpen<BuildCarriageWindow>(game));
+    }
+
+    [Fact]
+    public void The_first_tap_on_a_finished_carriage_reveals_it_and_the_second_opens_its_window()
+    {
+        using var game = TestGame.StartAt("LOC_HOME");
+        PurchaseTests.Stock(game, ("RES_WOOD", 20), ("RES_STONE", 10));
+        var wagon = new LocomotiveAspect(game.Single<LocomotiveComponent>()).GetCarriageModels(0)[0];
+        game.World.CreateEntity().Set(new CarriageBuildRequest { info = wagon });
+        game.Step(3);
+        var slot = game.All<IsLocked>().Single(entity => entity.Has<CarriageSlotComponent>());
+        Assert.True(Bubble(slot).repairState.ActiveSelf);
+
+        game.Run(21f);
+        Assert.True(CarriageViewSystem.IsLocked(slot));
+        Assert.True(Bubble(slot).completeState.ActiveSelf);
+
+        Tap(slot);
+        game.Run(1f);
+        Assert.False(slot.Has<IsLocked>());
+        Assert.False(Bubble(slot).completeState.ActiveSelf || Bubble(slot).repairState.ActiveSelf);
+        Assert.False(IsOpen<CarriageWindow>(game));
+
+        Tap(slot);
+        game.RunUntil(() => game.IsUiShown("CarriageWindow"));
+        Assert.Equal(slot, game.Find("CarriageWindow").Require<CarriageWindow>().CarriageEntity);
+    }
+
+    [Fact]
+    public void The_upgrade_notice_needs_the_price_a_next_level_and_a_finished_locomotive_level()
+    {
+        using var game = TestGame.StartAt("LOC_HOME");
+        var warehouse = Slot(game, 0, 0);
+        bool IsNoticeShown() => Bubble(warehouse).upgradeNotification.ActiveSelf;
+        Assert.False(IsNoticeShown());
+
+        // Any change of a storage looks again at every carriage.
+        PurchaseTests.Stock(game, ("RES_PLANKS", 15));
+        Assert.True(IsNoticeShown());
+
+        // Level 3 of the warehouse needs the locomotive's second level, which counts only once it is built.
+        warehouse.Get<BaseCarriageComponent>().currentLevelIndex = 1;
+        PurchaseTests.Stock(game, ("RES_PLANKS", 60), ("RES_BOLTS", 40), ("RES_GOLD", 100));
+        Assert.False(IsNoticeShown());
+        var locomotive = game.Single<LocomotiveComponent>();
+        locomotive.Set(new CarriageUpgradeRequest());
+        game.Step(3);
+        Assert.True(locomotive.Has<BrokenObjectComponent>());
+        PurchaseTests.Stock(game, ("RES_WOOD", 1));
+        Assert.False(IsNoticeShown());
+
+        locomotive.Remove<BrokenObjectComponent>();
+        PurchaseTests.Stock(game, ("RES_WOOD", 1));
+        Assert.True(IsNoticeShown());
+
+        warehouse.Get<BaseCarriageComponent>().currentLevelIndex = 2;
+        PurchaseTests.Stock(game, ("RES_WOOD", 1));
+        Assert.False(IsNoticeShown());
+    }
+
+    [Fact]
+    public void A_warehouse_bubble_shows_a_balloon_for_each_item_at_its_limit_counting_what_is_on_its_way()
+    {
+        using var game = TestGame.StartAt("LOC_HOME");
+        var warehouse = Slot(game, 0, 0);
+        string[] Full() =>
+            [
+                .. warehouse
+                    .Get<CarriageStateViewHolder>()
+                    .entity.Get<WarehouseStateViewComponent>()
+                    .fullStateBalloons.Keys,
+            ];
+        Assert.Empty(Full());
+
+        PurchaseTests.Stock(game, ("RES_PLANKS", 30), ("RES_WOOD", 48));
+        Assert.Equal(["RES_PLANKS"], Full());
+
+        var storage = new ItemStorageAspect(game.Single<PlayerUnitStateComponent>());
+        storage.RegisterIncomingTransaction(game.Item("RES_WOOD", 2), ItemSourceType.Command, null);
+        storage.RemoveItem(game.Item("RES_PLANKS", 1), SpendResourceType.Upgrade, null);
+        game.Step(2);
+        Assert.Equal(["RES_WOOD"], Full());
+
+        warehouse.Set(new IsLocked());
+        PurchaseTests.Stock(game, ("RES_STONE", 1));
+        Assert.Empty(Full());
+    }
+
+    [Fact]
+    public void The_stock_counts_against_the_warehouse_limits_in_short_notation()
+    {
+        using var game = TestGame.StartAt("LOC_HOME");
+        string Text(string name) => game.Find(name).Require<Label>().Text;
+        PurchaseTests.Stock(game, ("RES_WOOD", 50), ("RES_GOLD", 1500));
+        game.Step(2);
+
+        Assert.Equal(
+            ("50/50", "0/50", "1K", "0/30"),
+            (
+                Text("Stock/Wood/Amount"),
+                Text("Stock/Stone/Amount"),
+                Text("Stock/Gold/Amount"),
+                Text("Stock/Food/Amount")
+            )
+        );
+        Assert.Equal(
+            game.Find("Stock/Stone/Amount").Require<Label>().color,
+            game.Find("Stock/Food/Amount").Require<Label>().color
+        );
+        Assert.NotEqual(
+            game.Find("Stock/Wood/Amount").Require<Label>().color,
+            game.Find("Stock/Stone/Amount").Require<Label>().color
+        );
+    }
+}

@@ -1,0 +1,95 @@
+namespace Pellucor.Tests.HomeTrain.Windows;
+
+public sealed class BuildCarriageWindowTests
+{
+    internal static BuildCarriageWindow Open(TestGame game)
+    {
+        var locomotive = new LocomotiveAspect(game.Single<LocomotiveComponent>());
+        var player = game.Single<PlayerUnitStateComponent>();
+        var storage = player.Get<ItemStorage>();
+        List<BuildCarriageWindow.CarriageInfo> offers =
+        [
+            .. Enumerable
+                .Range(0, locomotive.LocomotiveTemplate.levels.Count)
+                .SelectMany(locomotive.GetCarriageModels)
+                .Where(info => info is { model: not null, slot.prebuilt: false })
+                .Select(info => new BuildCarriageWindow.CarriageInfo(
+                    info,
+                    storage.HasItems(info.buildInfo!.price),
+                    locomotive.GetLevelIndex() >= info.model!.Levels[0].locomotiveLevel - 1
+                )),
+        ];
+        game.Resolve<WindowManager>()
+            .OpenSubwindow<BuildCarriageWindow>(new BuildCarriageWindow.Data(offers, player))
+            .Forget();
+        game.RunUntil(() => game.IsUiShown("BuildCarriageWindow"));
+        game.Run(0.3f);
+        return game.Find("BuildCarriageWindow").Require<BuildCarriageWindow>();
+    }
+
+    private static BuildCarriageView Card(BuildCarriageWindow window, string modelId) =>
+        window.Views.Single(view => view.Info.model!.Id == modelId);
+
+    private static UiRect BuildButton(BuildCarriageView card) =>
+        card.constructCarriageButton.availableBuild.Require<UiRect>();
+
+    private static string? ShownPopup(TestGame game) =>
+        ((Component)game.Resolve<IPopupMessage>())
+            .SceneObject.GetAllInChildren<Label>()
+            .Find(label => label.SceneObject.IsActive && label.Text.Length > 0)
+            ?.Text;
+
+    [Fact]
+    public void A_card_shows_its_model_and_a_gated_one_the_locomotive_level_it_needs()
+    {
+        using var game = TestGame.StartAt("LOC_HOME");
+        PurchaseTests.Stock(game, ("RES_WOOD", 20));
+        var window = Open(game);
+
+        Assert.Equal("CARRIAGE_STORE_WAGON", window.Views[0].Info.model!.Id);
+        var wagon = Card(window, "CARRIAGE_STORE_WAGON");
+        Assert.Equal("Store wagon", wagon.labelText.Text);
+        Assert.True(wagon.constructCarriageButton.availableBuild.ActiveSelf);
+        Assert.False(wagon.locomotiveLevelRequirement.ActiveSelf);
+        var prices = wagon.constructCarriageButton.priceViews;
+        Assert.Equal([true, true, false], prices.Select(price => price.SceneObject.ActiveSelf));
+        Assert.Equal(["20", "10"], prices.Take(2).Select(price => price.counter.Text));
+        Assert.Equal([prices[0].available, prices[1].unavailable], prices.Take(2).Select(price => price.counter.color));
+
+        var coldStore = Card(window, "CARRIAGE_COLD_STORE");
+        Assert.False(coldStore.constructCarriageButton.availableBuild.ActiveSelf);
+        Assert.True(coldStore.locomotiveLevelRequirement.ActiveSelf);
+        Assert.Equal(
+            "Needs locomotive level 2",
+            coldStore.constructCarriageButton.needsLevelText.localizeEvent.SceneObject.Require<Label>().Text
+        );
+    }
+
+    [Fact]
+    public void Building_an_unaffordable_card_only_warns_and_an_affordable_one_orders_the_carriage_and_closes()
+    {
+        using var game = TestGame.StartAt("LOC_HOME");
+        PurchaseTests.Stock(game, ("RES_WOOD", 20));
+        var window = Open(game);
+        game.Click(BuildButton(Card(window, "CARRIAGE_STORE_WAGON")));
+        game.Step(2);
+        Assert.True(game.IsUiShown("BuildCarriageWindow"));
+        Assert.Equal("Not enough resources", ShownPopup(game));
+        Assert.Empty(game.All<CarriageBuildRequest>());
+        Assert.Equal(20, game.CountOf("RES_WOOD"));
+
+        game.Resolve<WindowManager>().CloseStackImmediate();
+        game.Step();
+        PurchaseTests.Stock(game, ("RES_STONE", 10));
+        window = Open(game);
+        game.Click(BuildButton(Card(window, "CARRIAGE_STORE_WAGON")));
+        game.Run(0.5f);
+        Assert.False(game.IsUiShown("BuildCarriageWindow"));
+        Assert.Empty(window.Views);
+        Assert.Equal((0, 0), (game.CountOf("RES_WOOD"), game.CountOf("RES_STONE")));
+        Assert.Single(
+            game.All<CarriageSlotComponent>(),
+            slot => slot.Has<WarehouseComponent>() && slot.Has<BrokenObjectComponent>()
+        );
+    }
+}

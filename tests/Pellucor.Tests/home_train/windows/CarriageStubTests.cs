@@ -1,0 +1,59 @@
+namespace Pellucor.Tests.HomeTrain.Windows;
+
+public sealed class CarriageStubTests
+{
+    private static Entity Slot(TestGame game, int line, int index) =>
+        game.Single<LocomotiveComponent>()
+            .Get<LocomotiveComponent>()
+            .carriageLines[line]
+            .Get<CarriageLine>()
+            .carriageSlots[index];
+
+    private static int Stubs(Entity slot) =>
+        slot.Get<CarriageSlotComponent>()
+            .visualHolder.Children.ToArray()
+            .Count(child => child.SceneObject.TemplateKey == "home_train/stub");
+
+    [Theory]
+    [InlineData(0, 0, 0, 1)]
+    [InlineData(0, 1, 1, 0)]
+    [InlineData(3, 1, 4, 0)]
+    public void The_place_after_a_slot_is_the_rest_of_its_line_or_the_next_line(
+        int line,
+        int index,
+        int nextLine,
+        int nextIndex
+    ) => Assert.Equal((nextLine, nextIndex), CarriageStubSystem.NextSlot(line, index));
+
+    [Fact]
+    public void The_stub_stands_once_in_each_free_place_after_a_filled_one_and_the_balloon_follows_the_furthest()
+    {
+        var game = TestGame.StartAt("LOC_HOME");
+        try
+        {
+            // Slot 2 and 4 are kept for their models and show their own stub; slot 5 gets the build stub.
+            Assert.Equal(
+                [1, 0, 1, 1, 0],
+                [
+                    Stubs(Slot(game, 0, 1)),
+                    Stubs(Slot(game, 1, 0)),
+                    Stubs(Slot(game, 1, 1)),
+                    Stubs(Slot(game, 2, 0)),
+                    Stubs(Slot(game, 2, 1)),
+                ]
+            );
+            Assert.Equal(Slot(game, 2, 0), game.Single<CarriageStub>().Get<CarriageStub>().entity);
+            Assert.True(game.Resolve<MainHomeScreen>().buildBalloon.SceneObject.ActiveSelf);
+
+            game = game.Restart();
+            game.Run(1f);
+            Assert.Equal(1, Stubs(Slot(game, 2, 0)));
+            Assert.Equal(1, Stubs(Slot(game, 0, 1)));
+            Assert.Equal(3, game.Single<LocomotiveComponent>().Get<LocomotiveComponent>().carriageLines.Count);
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+}

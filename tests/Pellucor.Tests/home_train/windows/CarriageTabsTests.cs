@@ -1,0 +1,64 @@
+namespace Pellucor.Tests.HomeTrain.Windows;
+
+public sealed class CarriageTabsTests
+{
+    [Theory]
+    [InlineData(new[] { 200f, 200f, 200f }, 0, 100f)] // the first tab: clamped at the left end
+    [InlineData(new[] { 200f, 200f, 200f }, 2, -100f)] // the last tab: clamped at the right end
+    [InlineData(new[] { 200f, 200f, 200f, 200f, 200f }, 2, 0f)] // the middle tab stands in the middle
+    [InlineData(new[] { 100f, 100f }, 1, 0f)] // a strip narrower than the window rests in its middle
+    [InlineData(new[] { 100f, 100f }, 0, 0f)]
+    [InlineData(new[] { 200f, 200f, 200f }, -1, -100f)] // no such tab: as far as the strip goes
+    public void The_strip_centres_the_chosen_tab_as_far_as_its_ends_allow(float[] widths, int selected, float x) =>
+        Assert.Equal(x, CarriageScrollCenterer.CenteredPositionX(widths, selected, 0f, 0f, 400f));
+
+    [Fact]
+    public void A_tab_shows_its_carriage_level_or_its_construction_and_marks_an_affordable_upgrade()
+    {
+        using var game = TestGame.StartAt("LOC_HOME");
+        var warehouse = CarriageWindowTests.Warehouse(game);
+        var window = CarriageWindowTests.Open(game, warehouse);
+        var tab = window.scrollController.Carriages.Single(each => each.Entity == warehouse);
+        ref var view = ref tab.provider.Data;
+        Assert.Equal(
+            (true, false, false),
+            (view.level.localizeEvent.SceneObject.ActiveSelf, view.progressRoot.ActiveSelf, view.upgrade.ActiveSelf)
+        );
+        Assert.Equal(view.selectedHeight, view.root.SizeDelta.Y);
+
+        PurchaseTests.Stock(game, ("RES_PLANKS", 15));
+        game.Step();
+        Assert.True(view.upgrade.ActiveSelf);
+
+        warehouse.Add<CarriageUpgradeRequest>();
+        game.Run(3f);
+        Assert.Equal(
+            (false, true, false),
+            (view.level.localizeEvent.SceneObject.ActiveSelf, view.progressRoot.ActiveSelf, view.upgrade.ActiveSelf)
+        );
+        Assert.InRange(view.progress.fill, 0.05f, 0.2f);
+
+        game.Run(30f);
+        Assert.Equal((true, false), (view.level.localizeEvent.SceneObject.ActiveSelf, view.progressRoot.ActiveSelf));
+        Assert.Equal("Lv. 2", view.level.localizeEvent.SceneObject.Require<Label>().Text);
+    }
+
+    [Fact]
+    public void Choosing_a_finished_carriage_that_waits_for_its_claim_claims_it()
+    {
+        using var game = TestGame.StartAt("LOC_HOME");
+        PurchaseTests.Stock(game, ("RES_WOOD", 20), ("RES_STONE", 10));
+        var wagon = new LocomotiveAspect(game.Single<LocomotiveComponent>()).GetCarriageModels(0)[0];
+        game.World.CreateEntity().Set(new CarriageBuildRequest { info = wagon });
+        game.Run(22f);
+        var slot = game.All<IsLocked>().Single(entity => entity.Has<CarriageSlotComponent>());
+        Assert.False(slot.Has<BrokenObjectComponent>());
+
+        var window = CarriageWindowTests.Open(game, game.Single<ReceptionComponent>());
+        window.HandleSelection(slot);
+        game.Step(3);
+        Assert.False(slot.Has<IsLocked>());
+        Assert.Equal(slot, window.CarriageEntity);
+        Assert.IsType<WarehouseModule>(window.Module);
+    }
+}

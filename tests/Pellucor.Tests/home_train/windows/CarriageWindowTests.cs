@@ -1,0 +1,81 @@
+namespace Pellucor.Tests.HomeTrain.Windows;
+
+using Pellucor.Ecs.Home.UI.Carriage.UpgradeDescription;
+
+public sealed class CarriageWindowTests
+{
+    /// <summary>Opens the window on the train's locomotive and built carriages, showing one of them.</summary>
+    public static CarriageWindow Open(TestGame game, Entity selected)
+    {
+        var locomotive = game.Single<LocomotiveComponent>();
+        List<Entity> carriages = [locomotive, .. game.All<IsBuilt>()];
+        var data = new CarriageWindow.Data(
+            carriages,
+            selected,
+            game.Single<PlayerUnitStateComponent>(),
+            locomotive,
+            null
+        );
+        game.Resolve<WindowManager>().OpenSubwindow<CarriageWindow>(data).Forget();
+        game.RunUntil(() => game.IsUiShown("CarriageWindow"));
+        game.Run(0.3f);
+        return game.Find("CarriageWindow").Require<CarriageWindow>();
+    }
+
+    public static Entity Warehouse(TestGame game) => game.Single<WarehouseComponent>();
+
+    private static string[] Rows(UpgradeDescriptionPanel panel) =>
+        [
+            .. panel.Rows.Select(row =>
+                $"{row.id}: {row.componentData.value.text.Text} > {row.componentData.nextValue.text.Text}"
+            ),
+        ];
+
+    [Fact]
+    public void The_window_shows_the_chosen_carriage_with_the_locomotive_tab_first_and_a_tab_switch_replaces_the_module()
+    {
+        using var game = TestGame.StartAt("LOC_HOME");
+        var window = Open(game, Warehouse(game));
+
+        var tabs = window.scrollController.Carriages;
+        Assert.Equal([0, 1, 3], tabs.Select(tab => tab.Index));
+        Assert.True(tabs[0].Entity.Has<LocomotiveComponent>());
+        Assert.True(tabs[2].Entity.Has<ReceptionComponent>());
+        Assert.Equal(Enumerable.Range(0, 3), tabs.Select(tab => tab.Transform.SiblingIndex));
+        var warehouseModule = Assert.IsType<WarehouseModule>(window.Module);
+        Assert.Equal(
+            [
+                "RES_WOOD: 50 > 100",
+                "RES_STONE: 50 > 100",
+                "RES_PLANKS: 30 > 60",
+                "RES_FOOD: 30 > 60",
+                "RES_BOLTS: 20 > 40",
+                "RES_HAPPINESS: 10 > 25",
+            ],
+            Rows(warehouseModule.upgradeDescriptionPanel)
+        );
+
+        game.Click("CarriageWindow/Tabs/Viewport/Content/locomotive");
+        game.Step(2);
+        Assert.Equal(game.Single<LocomotiveComponent>(), window.CarriageEntity);
+        var locomotiveModule = Assert.IsType<LocomotiveModule>(window.Module);
+        Assert.True(warehouseModule.IsDestroyed);
+        Assert.Equal(["parameter_0: 2 > 4"], Rows(locomotiveModule.upgradeDescriptionPanel));
+        Assert.Equal(3, tabs.Count);
+    }
+
+    [Fact]
+    public void A_warehouse_at_its_last_level_lists_its_capacity_without_labels_or_next_values()
+    {
+        using var game = TestGame.StartAt("LOC_HOME");
+        var warehouse = Warehouse(game);
+        warehouse.Get<BaseCarriageComponent>().currentLevelIndex = 2;
+        var window = Open(game, warehouse);
+        var panel = window.Module!.upgradeDescriptionPanel;
+        Assert.Equal("RES_WOOD: 200 > ", Rows(panel)[0]);
+        Assert.All(panel.Rows, row => Assert.False(row.componentData.description.text.SceneObject.ActiveSelf));
+        Assert.All(panel.Rows, row => Assert.False(row.componentData.nextValue.text.Enabled));
+        Assert.True(window.Module.upgradeView.maxLevelText.ActiveSelf);
+        Assert.False(window.Module.upgradeView.upgradePanel.ActiveSelf);
+    }
+}

@@ -1,0 +1,38 @@
+namespace Pellucor.Tests.HomeTrain.Windows;
+
+public sealed class FactoryBalloonTests
+{
+    [Fact]
+    public void A_factory_bubble_hides_while_locked_shows_progress_then_its_full_stock_and_a_tap_collects()
+    {
+        var game = TestGame.StartAt("LOC_HOME");
+        try
+        {
+            FactoryTests.Rescue(game, "HOME_COOK");
+            FactoryTests.Build(game, "FACTORY_KITCHEN");
+            game = FactoryTests.Reopen(game, 20);
+            var factory = game.Single<FactoryComponent>();
+            var bubble = factory.Get<CarriageStateViewHolder>().entity;
+            var balloon = bubble.Get<FactoryStateViewBalloon>();
+            Assert.True(factory.Has<IsLocked>());
+            Assert.Equal((false, false), (balloon.progressBalloon.ActiveSelf, balloon.completeBalloon.ActiveSelf));
+
+            factory.Add<UnlockRequest>();
+            game.Run(1f);
+            Assert.Equal((true, false), (balloon.progressBalloon.ActiveSelf, balloon.completeBalloon.ActiveSelf));
+
+            game.Run(30f * 6 + 1f);
+            Assert.Equal((false, true), (balloon.progressBalloon.ActiveSelf, balloon.completeBalloon.ActiveSelf));
+            Assert.Equal("12", balloon.count.Text);
+
+            balloon.view.OnTap();
+            game.Run(1f);
+            Assert.Equal(12, game.CountOf("RES_FOOD"));
+            Assert.Equal((true, false), (balloon.progressBalloon.ActiveSelf, balloon.completeBalloon.ActiveSelf));
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+}

@@ -1,0 +1,74 @@
+namespace Pellucor.Tests.HomeTrain.Windows;
+
+public sealed class ReceptionWindowTests
+{
+    private static ReceptionWindow OpenResidents(TestGame game)
+    {
+        CarriageWindowTests.Open(game, game.Single<ReceptionComponent>());
+        game.Click("CarriageWindow/ModuleRoot/reception/Residents");
+        game.RunUntil(() => game.IsUiShown("ReceptionWindow"));
+        game.Run(0.3f);
+        return game.Find("ReceptionWindow").Require<ReceptionWindow>();
+    }
+
+    private static string Describe(InhabitantSlot slot) =>
+        $"{new InhabitantHomeAspect(slot.Inhabitant).Template.id} {slot.State} {slot.Level}"
+        + (slot.IsNew ? " new" : "")
+        + (slot.IsWorking ? " working" : "");
+
+    private static string[] Shown(ReceptionWindow window) =>
+        [.. window.Slots.OrderBy(slot => slot.Transform.SiblingIndex).Select(Describe)];
+
+    [Fact]
+    public void Residents_sort_by_role_an_upgrade_pays_and_resorts_later_and_closing_clears_the_new_marks_of_seen_slots()
+    {
+        var game = TestGame.StartAt("LOC_HOME");
+        try
+        {
+            FactoryTests.Rescue(game, "HOME_BARD", "HOME_COOK", "HOME_PORTER");
+            game = FactoryTests.Reopen(game, 1);
+            var window = OpenResidents(game);
+            Assert.Equal(
+                ["HOME_PORTER Upgrade 1 new", "HOME_COOK Upgrade 1 new", "HOME_BARD LimitLevel 1 new"],
+                Shown(window)
+            );
+            var bard = window.Slots.Single(slot => slot.Role == InhabitantRole.Happiness);
+            Assert.Equal(
+                (true, false, "Needs reception level 2"),
+                (
+                    bard.limitLevel.ActiveSelf,
+                    bard.buttonSwitcher.SceneObject.ActiveSelf,
+                    bard.limitLevelMessage.localizeEvent.SceneObject.Require<Label>().Text
+                )
+            );
+            var cook = window.Slots.Single(slot => slot.Role == InhabitantRole.Food);
+            Assert.False(cook.buttonSwitcher.activeButton.SceneObject.ActiveSelf);
+
+            PurchaseTests.Stock(game, ("RES_FOOD", 10), ("RES_GOLD", 20));
+            window.UpdateSlots();
+            Assert.True(cook.buttonSwitcher.activeButton.SceneObject.ActiveSelf);
+            game.Click(cook.buttonSwitcher.activeButton.Rect);
+            game.Step(3);
+            Assert.Equal(1, new InhabitantHomeAspect(cook.Inhabitant).LevelIndexIndex);
+            Assert.Equal(0, game.CountOf("RES_FOOD"));
+            Assert.Equal(2, cook.Level);
+            Assert.Equal("2", cook.currentStat.Text);
+
+            // The list keeps its order until the delay after the last upgrade has passed.
+            Assert.True(game.Find("ReceptionWindow").Require<ReceptionWindowComponentProvider>().Entity.Has<Timer>());
+            game.Run(1.5f);
+            Assert.False(game.Find("ReceptionWindow").Require<ReceptionWindowComponentProvider>().Entity.Has<Timer>());
+
+            game.Click("ReceptionWindow/Close");
+            game.Run(0.5f);
+            Assert.All(
+                game.All<InhabitantHomeComponent>(),
+                inhabitant => Assert.False(inhabitant.Has<IsNewInhabitantFlag>())
+            );
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+}

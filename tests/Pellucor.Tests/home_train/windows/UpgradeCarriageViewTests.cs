@@ -1,0 +1,68 @@
+namespace Pellucor.Tests.HomeTrain.Windows;
+
+public sealed class UpgradeCarriageViewTests
+{
+    [Fact]
+    public void An_upgrade_is_refused_while_short_then_bought_and_the_view_follows_the_construction()
+    {
+        using var game = TestGame.StartAt("LOC_HOME");
+        var warehouse = CarriageWindowTests.Warehouse(game);
+        var window = CarriageWindowTests.Open(game, warehouse);
+        var view = window.Module!.upgradeView;
+        Assert.True(view.upgradePanel.ActiveSelf);
+        Assert.False(view.upgradeButton.activeButton.SceneObject.ActiveSelf);
+        game.Click(view.upgradeButton.inactiveButton.Rect);
+        game.Step(2);
+        Assert.False(warehouse.Has<CarriageUpgradeRequest>());
+        Assert.False(warehouse.Has<BrokenObjectComponent>());
+
+        PurchaseTests.Stock(game, ("RES_PLANKS", 15));
+        window.UpdateView(false);
+        Assert.True(view.upgradeButton.activeButton.SceneObject.ActiveSelf);
+        game.Click(view.upgradeButton.activeButton.Rect);
+        Assert.True(view.progressBar.ActiveSelf);
+        Assert.False(view.upgradePanel.ActiveSelf);
+        game.Step(2);
+        Assert.Equal((1, 0), (warehouse.Get<BaseCarriageComponent>().currentLevelIndex, game.CountOf("RES_PLANKS")));
+        Assert.True(warehouse.Has<BrokenObjectComponent>());
+
+        // The level index already names the level under construction; the panel shows where it comes from and goes.
+        window.UpdateView(true);
+        Assert.Empty(window.Module.upgradeDescriptionPanel.Rows);
+        Assert.Equal(
+            ("Lv. 1", "Lv. 2"),
+            (
+                view.levelUpgradePanel.currentLevel.localizeEvent.SceneObject.Require<Label>().Text,
+                view.levelUpgradePanel.nextLevel.localizeEvent.SceneObject.Require<Label>().Text
+            )
+        );
+    }
+
+    [Theory]
+    [InlineData(0f, false, false)]
+    [InlineData(5.9f, false, true)]
+    [InlineData(6f, true, false)]
+    [InlineData(25f, true, false)]
+    public void Near_its_end_a_construction_offers_the_free_skip_in_place_of_the_ad(
+        float remainTime,
+        bool isAdShown,
+        bool isFreeShown
+    )
+    {
+        using var game = TestGame.StartAt("LOC_HOME");
+        PurchaseTests.Stock(game, ("RES_PLANKS", 15));
+        var warehouse = CarriageWindowTests.Warehouse(game);
+        warehouse.Add<CarriageUpgradeRequest>();
+        game.Step(2);
+
+        // The second level takes 30 s, and its last 20 % are skipped for free.
+        var window = CarriageWindowTests.Open(game, warehouse);
+        window.UpdateView(true);
+        window.UpdateTimer(remainTime, 1f - remainTime / 30f);
+        var view = window.Module!.upgradeView;
+        Assert.Equal(
+            (isAdShown, isFreeShown),
+            (view.adsSkipTimerButton.SceneObject.ActiveSelf, view.freeSkipTimerButton.SceneObject.ActiveSelf)
+        );
+    }
+}

@@ -1,0 +1,33 @@
+namespace Pellucor.Tests.HomeTrain.Windows;
+
+public sealed class WorkshopModuleTests
+{
+    [Fact]
+    public void The_workshop_shows_its_hint_until_the_master_is_rescued_and_its_button_only_without_a_construction()
+    {
+        using var game = TestGame.StartAt("LOC_HOME");
+        FactoryTests.Build(game, "CARRIAGE_WORKSHOP");
+        game.Run(1f);
+        var workshop = game.Single<WorkshopCarriageComponent>();
+        var window = CarriageWindowTests.Open(game, workshop);
+        Assert.IsType<WorkshopModule>(window.Module);
+        var actions = game.Find("CarriageWindow").GetInChildren<WorkshopModuleViewProvider>()!;
+        (bool Hint, bool Button) Shown()
+        {
+            game.Step();
+            var view = actions.Data;
+            return (view.findWorkerHint.ActiveSelf, view.openEquipmentButton.ActiveSelf);
+        }
+
+        Assert.Equal((true, false), Shown());
+
+        // Rescued while the wagon is still being built: neither shows.
+        workshop.Get<WorkshopCarriageComponent>().isMasterSaved = true;
+        Assert.True(workshop.Has<Timer>());
+        Assert.Equal((false, false), Shown());
+
+        game.Run(31f);
+        Assert.False(workshop.Has<Timer>());
+        Assert.Equal((false, true), Shown());
+    }
+}
