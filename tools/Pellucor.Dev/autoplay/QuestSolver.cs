@@ -20,6 +20,9 @@ public sealed class QuestSolver(Container stage, Legs legs)
     private int framesOnClosedMat;
     private bool isSteppingOff;
 
+    /// <summary>What the vehicle was boarded to reach; a tile's zone is driven onto, the rest driven up to.</summary>
+    private Entity drivenTo;
+
     private Fighter Fighter => field ??= new Fighter(world, legs);
 
     /// <summary>It sits in a turret that has nothing left to do, or drives where it could now walk.</summary>
@@ -52,7 +55,13 @@ public sealed class QuestSolver(Container stage, Legs legs)
         // A named object, such as a booster on offer, need not be marked active.
         var live = LiveTargetsOf(quest).ToList();
         var target = Choose(player, live.Count > 0 || quest.ExplicitTargets is null ? live : TargetsOf(quest));
-        if (target.IsNone && OutOfReach(player, quest) is { IsNone: false } && Vehicle() is { IsNone: false } vehicle)
+        // A tile behind a web is paid from the seat, so its price is gathered on foot first.
+        if (
+            target.IsNone
+            && !(quest.completeConditionData is BuildTileConditionData price && MissingItem(price) is not null)
+            && OutOfReach(player, quest) is { IsNone: false }
+            && Vehicle() is { IsNone: false } vehicle
+        )
         {
             Board(player, vehicle);
             return;
@@ -200,13 +209,27 @@ public sealed class QuestSolver(Container stage, Legs legs)
     private bool IsStillToDrive(Entity vehicle, QuestData quest)
     {
         const float Arrived = 2.5f;
+        const float OnTheZone = 0.8f;
         if (quest.completeConditionData is MirlCleanConditionData)
         {
             return NearestDirtyCell(vehicle) is not null;
         }
 
-        return OutOfReach(vehicle, quest) is { IsNone: false } goal
-            && Vector3.Distance(Legs.PlaceOf(vehicle), Legs.PlaceOf(goal)) > Arrived;
+        if (OutOfReach(vehicle, quest) is { IsNone: false } goal)
+        {
+            drivenTo = goal;
+        }
+
+        // A zone that lay in web is driven onto: the flame then clears the whole way to it, the seat pays, and the
+        // cart is left where the tile opens rather than in the lane that it has burnt.
+        if (!drivenTo.IsAlive || !LiveTargetsOf(quest).Contains(drivenTo))
+        {
+            drivenTo = default;
+            return false;
+        }
+
+        var arrived = quest.completeConditionData is BuildTileConditionData ? OnTheZone : Arrived;
+        return Vector3.Distance(Legs.PlaceOf(vehicle), Legs.PlaceOf(drivenTo)) > arrived;
     }
 
     /// <summary>Drives towards what cannot be walked up to, or over the sludge; a turret's gunner waits for its raid.</summary>
@@ -222,7 +245,7 @@ public sealed class QuestSolver(Container stage, Legs legs)
         var goal =
             quest.completeConditionData is MirlCleanConditionData
                 ? NearestDirtyCell(vehicle)!.Value
-                : Legs.PlaceOf(OutOfReach(vehicle, quest));
+                : Legs.PlaceOf(drivenTo);
         legs.DriveTo(vehicle, goal);
     }
 
