@@ -71,7 +71,7 @@ public sealed class VehicleTests
         Assert.False(game.Player.Has<VehicleOperator>());
         Assert.True(cart.Has<HudNavigatorTarget>());
 
-        var pad = cart.Get<TransformComponent>().Transform.TransformPoint(new Vector3(1.9f, 0f, -0.3f));
+        var pad = cart.Get<TransformComponent>().Transform.TransformPoint(new Vector3(0f, 0f, -1.9f));
         game.PlacePlayer(pad.X, pad.Z);
         game.Run(0.5f);
         Assert.False(game.Player.Has<VehicleOperator>());
