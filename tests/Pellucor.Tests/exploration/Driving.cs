@@ -9,7 +9,7 @@ public static class Driving
     public static Entity Board(this TestGame game, string name = "Cart")
     {
         var cart = game.EntityOf(name);
-        var pad = cart.Get<TransformComponent>().Transform.TransformPoint(new Vector3(1.9f, 0f, -0.3f));
+        var pad = cart.Get<TransformComponent>().Transform.TransformPoint(new Vector3(0f, 0f, -1.9f));
         game.WalkTo(pad, until: () => game.Player.Has<VehicleOperator>());
         game.RunUntil(() => cart.Has<HasOperator>());
         return cart;

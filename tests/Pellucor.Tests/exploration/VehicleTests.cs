@@ -36,6 +36,26 @@ public sealed class VehicleTests
     }
 
     [Fact]
+    public void A_game_closed_while_driving_finds_the_vehicle_where_it_was_last_saved_and_the_player_on_foot()
+    {
+        using var game = Battlefield.Start(Objects);
+        var cart = game.Board();
+        game.DriveAt(cart, new Vector3(0f, 0f, 8f), () => false, seconds: 2.5f);
+        game.ReleaseStick();
+        game.Step();
+        var saved = new DataFormatter().DeserializeVector3(
+            game.Saved<VehicleWorldState>("VEHICLE_FLAME_CART", "Cart").position
+        );
+        Assert.True(Vector3.Distance(saved, new Vector3(-6f, 0f, -6f)) > 2f);
+
+        using var later = game.Restart();
+        var restored = later.EntityOf("Cart").Get<TransformComponent>();
+        Assert.Equal(saved with { Y = 0f }, restored.Position with { Y = 0f }, new Vector3Comparer(0.01f));
+        Assert.False(later.Player.Has<OperatingFlag>() || later.Player.Has<VehicleOperator>());
+        Assert.False(later.EntityOf("Cart").Has<HasOperator>());
+    }
+
+    [Fact]
     public void Leaving_closes_the_entry_for_a_while_and_a_fight_throws_the_driver_out()
     {
         using var game = Battlefield.Start(Objects);
@@ -51,7 +71,7 @@ public sealed class VehicleTests
         Assert.False(game.Player.Has<VehicleOperator>());
         Assert.True(cart.Has<HudNavigatorTarget>());
 
-        var pad = cart.Get<TransformComponent>().Transform.TransformPoint(new Vector3(1.9f, 0f, -0.3f));
+        var pad = cart.Get<TransformComponent>().Transform.TransformPoint(new Vector3(0f, 0f, -1.9f));
         game.PlacePlayer(pad.X, pad.Z);
         game.Run(0.5f);
         Assert.False(game.Player.Has<VehicleOperator>());

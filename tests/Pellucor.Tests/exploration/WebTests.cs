@@ -111,6 +111,40 @@ public sealed class WebTests
         Assert.False(cart.Get<WebBurner>().isInWebTile);
     }
 
+    [Fact]
+    public void Skarnholts_road_to_the_bend_is_walked_only_once_its_web_is_burnt()
+    {
+        using var game = TestGame.StartAt("LOC_SKARNHOLT");
+        foreach (var tile in game.All<TileComponent>().Where(tile => new TileAspect(tile).Id != "Tile_13"))
+        {
+            tile.Set(new TileForceBuildRequest());
+        }
+
+        game.Run(8f);
+        var graph = game.Resolve<NavGraph>();
+        var bendZone = game.EntityOf("Tile_10").Get<TransformComponent>().Position + new Vector3(0f, 0f, 4.65f);
+        var southOfTheWeb = bendZone - new Vector3(0f, 0f, 6f);
+
+        // Not even from the sides, where the tiles on both hands touch the road's.
+        Assert.True(graph.IsWalkable(southOfTheWeb));
+        Assert.True(Vector3.Distance(graph.GetNearest(bendZone) with { Y = 0f }, bendZone with { Y = 0f }) > 1.5f);
+
+        var web = game.EntityOf("RoadWeb");
+        var cells = web.Get<SpiderWebData>();
+        for (var cell = 0; cell < cells.chunks.Length; cell++)
+        {
+            var middle = new Vector2(
+                cells.bounds.Min.X + (cell % cells.dimensions.X + 0.5f) * cells.chunkSize,
+                cells.bounds.Min.Z + (cell / cells.dimensions.X + 0.5f) * cells.chunkSize
+            );
+            Assert.True(cells.search.Insert(middle, 0));
+        }
+
+        web.Get<NavigationCutter>().Schedule();
+        game.Run(0.5f);
+        Assert.True(graph.AreConnected(southOfTheWeb, bendZone));
+    }
+
     private static Vector3 PlaceOf(Entity entity) => entity.Get<TransformComponent>().Position with { Y = 0f };
 
     private static IEnumerable<Vector3> BurntCellCentres(Entity webEntity)

@@ -7,6 +7,9 @@ public sealed class QuestSolver(Container stage, Legs legs)
 {
     private const float ToolReach = 1.25f;
 
+    /// <summary>Metres from a cocoon's middle at which the cart stops and lets its flame work.</summary>
+    private const float CocoonReach = 2.3f;
+
     /// <summary>Metres to walk off a mat, so that stopping on it again opens its window.</summary>
     private const float StepOff = 3f;
 
@@ -19,6 +22,9 @@ public sealed class QuestSolver(Container stage, Legs legs)
 
     private int framesOnClosedMat;
     private bool isSteppingOff;
+
+    /// <summary>What the vehicle was boarded to reach: a target behind web, or a cocoon to burn.</summary>
+    private Entity drivenTo;
 
     private Fighter Fighter => field ??= new Fighter(world, legs);
 
@@ -52,7 +58,12 @@ public sealed class QuestSolver(Container stage, Legs legs)
         // A named object, such as a booster on offer, need not be marked active.
         var live = LiveTargetsOf(quest).ToList();
         var target = Choose(player, live.Count > 0 || quest.ExplicitTargets is null ? live : TargetsOf(quest));
-        if (target.IsNone && OutOfReach(player, quest) is { IsNone: false } && Vehicle() is { IsNone: false } vehicle)
+        // A tile behind a web is paid from the seat, so its price is gathered on foot first.
+        if (
+            (target.IsNone && OutOfReach(player, quest) is { IsNone: false } || WebOnPad(quest, default) is not null)
+            && !(quest.completeConditionData is BuildTileConditionData price && MissingItem(price) is not null)
+            && Vehicle() is { IsNone: false } vehicle
+        )
         {
             Board(player, vehicle);
             return;
@@ -73,6 +84,9 @@ public sealed class QuestSolver(Container stage, Legs legs)
 
         switch (quest.completeConditionData)
         {
+            case GetResourceConditionData when target.Has<WebCocoonData>() && Vehicle() is { IsNone: false } cart:
+                Board(player, cart);
+                break;
             case GetResourceConditionData resource when StockedTower(resource.ItemId) is { IsNone: false } zone:
                 legs.WalkTo(player, Legs.PlaceOf(zone));
                 break;
@@ -159,10 +173,13 @@ public sealed class QuestSolver(Container stage, Legs legs)
     {
         foreach (var entry in world.Filter.With<VehicleEntry>().Build().ToList())
         {
-            if (entry.Get<VehicleEntry>().vehicle == vehicle && entry.TryGet<TransformComponent>(out var pad))
+            if (entry.Get<VehicleEntry>().vehicle != vehicle)
             {
-                return pad.Position.WithY(0f);
+                continue;
             }
+
+            // A pad is a bare trigger, whose place is that of its scene object.
+            return entry.TryGet<TransformComponent>(out var pad) ? pad.Position.WithY(0f) : MatOf(entry).WithY(0f);
         }
 
         return vehicle.Get<VehicleComponent>().exitPoint.Position.WithY(0f);
@@ -205,8 +222,30 @@ public sealed class QuestSolver(Container stage, Legs legs)
             return NearestDirtyCell(vehicle) is not null;
         }
 
-        return OutOfReach(vehicle, quest) is { IsNone: false } goal
-            && Vector3.Distance(Legs.PlaceOf(vehicle), Legs.PlaceOf(goal)) > Arrived;
+        if (WebOnPad(quest, default) is not null)
+        {
+            // Burnt from the seat until the pad is clear, cell by cell.
+            drivenTo = default;
+            return true;
+        }
+
+        if (OutOfReach(vehicle, quest) is { IsNone: false } goal)
+        {
+            drivenTo = goal;
+        }
+        else if (NearestCocoon(vehicle, quest) is { IsNone: false } cocoon)
+        {
+            // A cocoon is burnt from the seat, standing at it until it bursts.
+            drivenTo = cocoon;
+            return true;
+        }
+        else if (!drivenTo.IsAlive || !LiveTargetsOf(quest).Contains(drivenTo))
+        {
+            drivenTo = default;
+            return false;
+        }
+
+        return Vector3.Distance(Legs.PlaceOf(vehicle), Legs.PlaceOf(drivenTo)) > Arrived;
     }
 
     /// <summary>Drives towards what cannot be walked up to, or over the sludge; a turret's gunner waits for its raid.</summary>
@@ -220,43 +259,78 @@ public sealed class QuestSolver(Container stage, Legs legs)
         }
 
         var goal =
-            quest.completeConditionData is MirlCleanConditionData
-                ? NearestDirtyCell(vehicle)!.Value
-                : Legs.PlaceOf(OutOfReach(vehicle, quest));
+            quest.completeConditionData is MirlCleanConditionData ? NearestDirtyCell(vehicle)!.Value
+            : drivenTo.IsNone ? WebOnPad(quest, Legs.PlaceOf(vehicle))!.Value
+            : Legs.PlaceOf(drivenTo);
+        if (drivenTo.Has<WebCocoonData>() && Vector3.Distance(Legs.PlaceOf(vehicle), goal) < CocoonReach)
+        {
+            legs.Stand();
+            return;
+        }
+
         legs.DriveTo(vehicle, goal);
+    }
+
+    /// <summary>The nearest cocoon that the quest points at, if it asks for what a cocoon holds.</summary>
+    private Entity NearestCocoon(Entity vehicle, QuestData quest) =>
+        quest.completeConditionData is GetResourceConditionData
+            ? LiveTargetsOf(quest)
+                .Where(target => target.Has<WebCocoonData>())
+                .OrderBy(target => Vector3.DistanceSquared(Legs.PlaceOf(target), Legs.PlaceOf(vehicle)))
+                .FirstOrDefault()
+            : default;
+
+    /// <summary>
+    /// The cell of web nearest to a place that is still left round the pad of a tile's zone whose middle cannot be
+    /// stood on: the ground beside such a pad may already be walked to, but not the pad itself.
+    /// </summary>
+    private Vector3? WebOnPad(QuestData quest, Vector3 from)
+    {
+        const float PadReach = 1.5f;
+        if (quest.completeConditionData is not BuildTileConditionData)
+        {
+            return null;
+        }
+
+        const float OnThePad = 0.5f;
+        var graph = NavGraph.Current!;
+        var pads = LiveTargetsOf(quest)
+            .Select(Legs.PlaceOf)
+            .Where(pad => Vector3.Distance(graph.GetNearest(pad).WithY(0f), pad) > OnThePad)
+            .ToList();
+        return UncleanedCells()
+            .Where(cell => pads.Exists(pad => Vector3.Distance(cell, pad) < PadReach))
+            .Select(cell => (Vector3?)cell)
+            .MinBy(cell => Vector3.DistanceSquared(cell!.Value, from));
     }
 
     /// <summary>The middle of the uncleaned cell of web or sludge that lies nearest to the vehicle, if any is left.</summary>
     private Vector3? NearestDirtyCell(Entity vehicle)
     {
         var from = Legs.PlaceOf(vehicle);
-        Vector3? nearest = null;
+        return UncleanedCells()
+            .Select(cell => (Vector3?)cell)
+            .MinBy(cell => Vector3.DistanceSquared(cell!.Value, from));
+    }
+
+    /// <summary>The middles of the cells of web or sludge that are still to be burnt or scrubbed.</summary>
+    private IEnumerable<Vector3> UncleanedCells()
+    {
         foreach (var patch in world.Filter.With<SpiderWebData>().Build().ToList())
         {
             var web = patch.Get<SpiderWebData>();
             for (var cell = 0; cell < web.chunks.Length; cell++)
             {
-                var column = cell % web.dimensions.X;
-                var row = cell / web.dimensions.X;
-                var middle = new Vector3(
-                    web.bounds.Min.X + (column + 0.5f) * web.chunkSize,
-                    0f,
-                    web.bounds.Min.Z + (row + 0.5f) * web.chunkSize
-                );
-                if (
-                    web.chunks[cell] != 0
-                    && (
-                        nearest is null
-                        || Vector3.DistanceSquared(middle, from) < Vector3.DistanceSquared(nearest.Value, from)
-                    )
-                )
+                if (web.chunks[cell] != 0)
                 {
-                    nearest = middle;
+                    yield return new Vector3(
+                        web.bounds.Min.X + (cell % web.dimensions.X + 0.5f) * web.chunkSize,
+                        0f,
+                        web.bounds.Min.Z + (cell / web.dimensions.X + 0.5f) * web.chunkSize
+                    );
                 }
             }
         }
-
-        return nearest;
     }
 
     private IEnumerable<Entity> LiveTargetsOf(QuestData quest) =>
