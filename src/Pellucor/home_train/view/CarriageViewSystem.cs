@@ -343,12 +343,14 @@ public sealed class CarriageViewSystem(
 
         foreach (var player in playerStorageFilter)
         {
-            var canUpgrade =
-                !aspect.IsMaxLevel
-                && new ItemStorageAspect(player).HasItems(aspect.Levels[aspect.LevelIndex + 1].upgradePrice);
-            view.SetActiveState(canUpgrade);
+            view.SetActiveState(CanUpgradeLocomotive(aspect, player));
         }
     }
+
+    /// <summary>Not at its last level, and the player holds the next level's price; no locomotive level is asked.</summary>
+    private static bool CanUpgradeLocomotive(CarriageAspect locomotive, Entity player) =>
+        !locomotive.IsMaxLevel
+        && new ItemStorageAspect(player).HasItems(locomotive.Levels[locomotive.LevelIndex + 1].upgradePrice);
 
     private void UpdateStatusPosition()
     {

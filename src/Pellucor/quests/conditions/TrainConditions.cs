@@ -3,7 +3,7 @@ namespace Pellucor.Quest.Conditions;
 /// <summary>Build a carriage of a model into the train.</summary>
 public sealed class BuildCarriageData : IUiConditionData
 {
-    public WorldObjectDataModel target = null!;
+    public CarriageDataModel target = null!;
 
     public string Id => target.Id;
 
@@ -17,7 +17,7 @@ public sealed class UpgradeCarriageData : IUiConditionData, IAfterLoad
     private const string LocomotiveId = "LOCOMOTIVE";
 
     public bool isLocomotive;
-    public WorldObjectDataModel? target;
+    public CarriageDataModel? target;
 
     /// <summary>Counted from 1.</summary>
     public int level = 2;

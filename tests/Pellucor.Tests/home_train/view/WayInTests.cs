@@ -27,4 +27,21 @@ public sealed class WayInTests
         game.AwaitArrival(back);
         Assert.Equal("stages/meadow/scene", game.Stage.Key);
     }
+
+    [Fact]
+    public void The_train_has_its_own_quests_and_building_the_store_wagon_finishes_the_first()
+    {
+        using var game = TestGame.StartAt("LOC_HOME");
+        var quests = game.Resolve<IQuestService>();
+        Assert.Equal("TRAIN_STORE_WAGON", quests.CurrentQuest?.Data.Id);
+        Assert.True(game.IsUiShown("Quest"));
+
+        PurchaseTests.Stock(game, ("RES_WOOD", 20), ("RES_STONE", 10));
+        var wagon = new LocomotiveAspect(game.Single<LocomotiveComponent>())
+            .GetCarriageModels(0)
+            .First(info => info.model?.Id == "CARRIAGE_STORE_WAGON");
+        game.World.CreateEntity().Set(new CarriageBuildRequest { info = wagon });
+        game.Step(3);
+        Assert.True(quests.CurrentQuest!.CompletionTracker.IsFinished);
+    }
 }

@@ -23,6 +23,7 @@ public sealed class HomeUIInstaller : BaseUIInstaller
             .BindMethod(scope => scope.Create<CarriageScrollFocus>(verticalWorldScroll, scrollFocusSettings))
             .AsInterfaces()
             .AsSelf();
+        Container.Bind<CarriageStateViewPrefabFactory>();
         Container.Bind<CarriageStateViewFactory>();
         Container.BindPool(warehouseFullBalloon, initialSize: 2, WarehouseFullStateViews);
         var uiCamera = Container.Resolve<IUiCamera>();
