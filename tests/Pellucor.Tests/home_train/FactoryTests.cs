@@ -125,6 +125,48 @@ public sealed class FactoryTests
         }
     }
 
+    [Fact]
+    public void An_upgrade_keeps_the_running_cycle_and_resumes_it_at_the_new_level_with_its_workers_shown()
+    {
+        var game = TestGame.StartAt("LOC_HOME");
+        try
+        {
+            Rescue(game, "HOME_COOK", "HOME_COOK");
+            game = Reopen(game, 0);
+            Build(game, Kitchen);
+            var slot = FactoryEntity(game);
+            var placement = slot.Get<CarriageSlotComponent>().skin!.WorkerPlacement!;
+
+            // Nobody works or is shown at work while the kitchen is being built.
+            game.Run(1f);
+            Assert.Empty(slot.Get<WorkerPlacementComponent>().workers);
+            Assert.All(placement.slots, spot => Assert.Null(spot.inhabitantSkinPrefab));
+            game.Run(20f);
+            placement = slot.Get<CarriageSlotComponent>().skin!.WorkerPlacement!;
+            Assert.Equal(2, placement.slots.Count(spot => spot.inhabitantSkinPrefab is not null));
+
+            var factory = new FactoryAspect(slot);
+            game.Run(10f);
+            var left = factory.TimerEntity.Get<Timer>().remainTime;
+            PurchaseTests.Stock(game, ("RES_PLANKS", 15));
+            slot.Add<CarriageUpgradeRequest>();
+            game.Step(2);
+            Assert.True(factory.IsPaused);
+            Assert.InRange(factory.FactoryComponent.productionRemainder, left - 0.1f, left + 0.1f);
+
+            // The second level takes 60 s; then the cycle goes on with what was left of it.
+            game.Run(61f);
+            Assert.False(factory.IsPaused);
+            Assert.Equal(1, factory.LevelIndex);
+            Assert.Equal(24, factory.MaxItemCount);
+            Assert.InRange(factory.TimerEntity.Get<Timer>().remainTime, left - 1.1f, left);
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+
     internal static void Rescue(TestGame game, params string[] modelIds)
     {
         var home = game.Resolve<IStageStateRepository>().FetchHomeState();
