@@ -48,7 +48,7 @@ public sealed class CarriageStubSystem(Pool<CarriageLineProvider> linePool, Main
 
         foreach (var slot in stubSpawns.ToList())
         {
-            // The coming-soon sign ends the train; no place is offered beyond it.
+            // A coming-soon sign only marks its place; the stub follows the carriages.
             if (!slot.Has<ComingSoonCarriage>())
             {
                 Spawn(slot);
@@ -67,13 +67,21 @@ public sealed class CarriageStubSystem(Pool<CarriageLineProvider> linePool, Main
             return;
         }
 
-        var (lineIndex, index) = NextSlot(place.lineIndex, place.index);
         foreach (var entity in locomotives)
         {
             var locomotive = new LocomotiveAspect(entity);
+            var (lineIndex, index) = NextSlot(place.lineIndex, place.index);
             var next = locomotive.GetCarriageLine(linePool, lineIndex).carriageSlots[index];
+
+            // The train is built on past its coming-soon sign, so the stub stands beyond it.
+            while (next.Has<ComingSoonCarriage>())
+            {
+                (lineIndex, index) = NextSlot(lineIndex, index);
+                next = locomotive.GetCarriageLine(linePool, lineIndex).carriageSlots[index];
+            }
+
             var isFilled = next.TryGet<BaseCarriageComponent>(out var carriage) && !carriage.template.IsNone;
-            if (!next.Has<ComingSoonCarriage>() && !isFilled)
+            if (!isFilled)
             {
                 SpawnStub(locomotive, next);
             }

@@ -45,11 +45,20 @@ public sealed class CarriageStubTests
             Assert.Equal(Slot(game, 2, 0), game.Single<CarriageStub>().Get<CarriageStub>().entity);
             Assert.True(game.Resolve<MainHomeScreen>().buildBalloon.SceneObject.ActiveSelf);
 
+            // Building in the stub's place moves it on past the coming-soon sign, where the next carriage goes.
+            PurchaseTests.Stock(game, ("RES_WOOD", 20), ("RES_STONE", 10));
+            var wagon = new LocomotiveAspect(game.Single<LocomotiveComponent>()).GetCarriageModels(0)[0];
+            game.World.CreateEntity().Set(new CarriageBuildRequest { info = wagon });
+            game.Run(1f);
+            Assert.True(Slot(game, 2, 0).Has<BaseCarriageComponent>());
+            Assert.Equal(Slot(game, 3, 0), game.Single<CarriageStub>().Get<CarriageStub>().entity);
+            Assert.Equal(1, Stubs(Slot(game, 3, 0)));
+
             game = game.Restart();
             game.Run(1f);
-            Assert.Equal(1, Stubs(Slot(game, 2, 0)));
+            Assert.Equal(1, Stubs(Slot(game, 3, 0)));
             Assert.Equal(1, Stubs(Slot(game, 0, 1)));
-            Assert.Equal(3, game.Single<LocomotiveComponent>().Get<LocomotiveComponent>().carriageLines.Count);
+            Assert.Equal(4, game.Single<LocomotiveComponent>().Get<LocomotiveComponent>().carriageLines.Count);
         }
         finally
         {

@@ -14,7 +14,7 @@ public sealed class CarriageWindowTests
             selected,
             game.Single<PlayerUnitStateComponent>(),
             locomotive,
-            null
+            game.Resolve<CarriageCloseupContainer>()
         );
         game.Resolve<WindowManager>().OpenSubwindow<CarriageWindow>(data).Forget();
         game.RunUntil(() => game.IsUiShown("CarriageWindow"));
@@ -62,6 +62,15 @@ public sealed class CarriageWindowTests
         Assert.True(warehouseModule.IsDestroyed);
         Assert.Equal(["parameter_0: 2 > 4"], Rows(locomotiveModule.upgradeDescriptionPanel));
         Assert.Equal(3, tabs.Count);
+
+        // The window closes behind the wipe, and the close-up goes with it.
+        Assert.True(window.CloseupContainer!.SceneObject.ActiveSelf);
+        Assert.Equal("home_train/skins/locomotive_1", window.CloseupContainer.Skin!.SceneObject.TemplateKey);
+        game.Click("CarriageWindow/Close");
+        game.Run(2f);
+        Assert.False(window.IsWindowActive);
+        Assert.Null(window.Module);
+        Assert.False(game.Resolve<CarriageCloseupContainer>().SceneObject.ActiveSelf);
     }
 
     [Fact]

@@ -71,4 +71,28 @@ public sealed class ReceptionWindowTests
             game.Dispose();
         }
     }
+
+    [Fact]
+    public void Closing_clears_the_new_mark_only_of_the_residents_that_were_scrolled_into_view()
+    {
+        var game = TestGame.StartAt("LOC_HOME");
+        try
+        {
+            FactoryTests.Rescue(game, [.. Enumerable.Repeat("HOME_PORTER", 6)]);
+            game = FactoryTests.Reopen(game, 1);
+            var window = OpenResidents(game);
+            Assert.Equal(4, window.Slots.Count(slot => slot.IsShown));
+
+            game.Click("ReceptionWindow/Close");
+            game.Run(0.5f);
+            Assert.Equal(
+                2,
+                game.All<InhabitantHomeComponent>().Count(inhabitant => inhabitant.Has<IsNewInhabitantFlag>())
+            );
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
 }

@@ -26,6 +26,13 @@ public sealed class UpgradeCarriageViewTests
         Assert.Equal((1, 0), (warehouse.Get<BaseCarriageComponent>().currentLevelIndex, game.CountOf("RES_PLANKS")));
         Assert.True(warehouse.Has<BrokenObjectComponent>());
 
+        // The close-up shows the level the warehouse comes from, in the look of a construction.
+        var closeup = window.CloseupContainer!.Skin!;
+        var repair = game.Content.Load<HomeSettings>("HomeSettings").repairCarriageMaterial;
+        Assert.NotNull(repair);
+        Assert.Equal("home_train/skins/warehouse_1", closeup.SceneObject.TemplateKey);
+        Assert.All(closeup.skinRenderers, renderer => Assert.Same(repair, renderer.material));
+
         // The level index already names the level under construction; the panel shows where it comes from and goes.
         window.UpdateView(true);
         Assert.Empty(window.Module.upgradeDescriptionPanel.Rows);
