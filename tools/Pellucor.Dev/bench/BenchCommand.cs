@@ -118,6 +118,11 @@ public static class BenchCommand
             return 0;
         }
 
+        var memory = GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024.0 * 1024 * 1024);
+        System.Console.Error.WriteLine(
+            FormattableString.Invariant($"On {Environment.ProcessorCount} cores and {memory:0.#} GB of memory.")
+        );
+
         // What one measurement leaves behind, such as a grown heap or a compiled path, must not move another.
         var failures = 0;
         foreach (var benchmark in benchmarks)

@@ -5,20 +5,21 @@ namespace Pellucor.Dev;
 
 /// <summary>
 /// Lets the autoplayer play the whole campaign in a window, and measures the game along the way: a frame of standing
-/// in each stage, the drawing of the busiest view, the longest frame of play, the memory, and the loads of the stages.
+/// in each stage, the drawing of the busiest view, the longest frame of play and the memory.
 /// </summary>
 public sealed class PlayBenchmark : IBenchmark
 {
     private const string BusyQuest = "MEADOW_CROSSING";
     private const int Frames = 120;
     private const int FramesBetweenPictures = 60;
-    private const int JourneysToEachStage = 3;
     private const float StandingSeconds = 3f;
     private const double Megabyte = 1024 * 1024;
 
     private readonly JourneyWatch journeys = new();
     private readonly Dictionary<string, long> idleBytes = [];
     private readonly Dictionary<string, List<double>> loads = [];
+    private readonly double[] stepSeconds = new double[Enum.GetValues<FrameStep>().Length];
+    private long stepStart;
     private double longestFrame;
     private string longestFrameWhere = "";
 
@@ -30,6 +31,7 @@ public sealed class PlayBenchmark : IBenchmark
         using var tool = new ToolEngine();
         window.Attach(tool.Engine);
         PellucorGame.Start(tool.Engine, new LaunchOptions());
+        TimeSteps(tool.Engine);
         var player = new AutoPlayer(tool.Engine);
         journeys.Arrived += (id, seconds) => LoadsOf(id).Add(seconds);
         List<Figure> figures = [];
@@ -56,28 +58,14 @@ public sealed class PlayBenchmark : IBenchmark
             RunFrame(tool, player, window);
         }
 
-        var firstLoads = loads.ToDictionary(pair => pair.Key, pair => pair.Value.Max());
-        var peak = Process.GetCurrentProcess().PeakWorkingSet64 / Megabyte;
-        loads.Clear();
-        foreach (var stage in settings.stageSequence.Select(stage => stage.Id))
-        {
-            for (var i = 0; i < JourneysToEachStage; i++)
-            {
-                Travel(tool, player, window, stage);
-            }
-        }
-
-        var (largest, load) = loads
-            .Select(pair => (pair.Key, BenchCommand.Median(pair.Value)))
-            .MaxBy(pair => pair.Item2);
+        var firstLoads = loads.ToDictionary(pair => pair.Key, pair => pair.Value[0]);
+        System.Console.Error.WriteLine($"Drawn by {window.Device.Name}.");
         System.Console.Error.WriteLine($"Standing, a frame allocates (median, bytes): {Listed(idleBytes)}");
-        System.Console.Error.WriteLine($"First arrivals, the longest load (s): {Listed(firstLoads)}");
-        System.Console.Error.WriteLine($"The longest stage to load is {largest}.");
+        System.Console.Error.WriteLine($"The first arrival in each stage loaded in (s): {Listed(firstLoads)}");
         System.Console.Error.WriteLine($"The longest frame of play was {longestFrameWhere}.");
         figures.Add(new("frame.idle.bytes", idleBytes.Values.Max(), "B"));
         figures.Add(new("frame.longest", longestFrame, "ms"));
-        figures.Add(new("memory.peak", peak, "MB"));
-        figures.Add(new("stage.load", load, "s"));
+        figures.Add(new("memory.peak", Process.GetCurrentProcess().PeakWorkingSet64 / Megabyte, "MB"));
         return tool.Failures == 0
             ? figures
             : throw new InvalidOperationException($"{tool.Failures} exceptions were logged over the campaign.");
@@ -117,41 +105,52 @@ public sealed class PlayBenchmark : IBenchmark
         return new Figure(name, BenchCommand.MedianSeconds(DrawFrame, Frames, warmUpSeconds: 2) * 1e3, "ms");
     }
 
+    /// <summary>Times each step of a frame from the end of the one before, so that a long frame can tell where it went.</summary>
+    private void TimeSteps(GameEngine engine)
+    {
+        foreach (var step in Enum.GetValues<FrameStep>())
+        {
+            engine.On(
+                step,
+                () =>
+                {
+                    var now = Stopwatch.GetTimestamp();
+                    stepSeconds[(int)step] = Stopwatch.GetElapsedTime(stepStart, now).TotalSeconds;
+                    stepStart = now;
+                }
+            );
+        }
+    }
+
+    private string SlowestSteps() =>
+        string.Join(
+            ", ",
+            Enum.GetValues<FrameStep>()
+                .OrderByDescending(step => stepSeconds[(int)step])
+                .Take(3)
+                .Select(step => FormattableString.Invariant($"{step} {stepSeconds[(int)step] * 1e3:0} ms"))
+        );
+
     private List<double> LoadsOf(string stage) => loads.TryGetValue(stage, out var list) ? list : loads[stage] = [];
 
     private void RunFrame(ToolEngine tool, AutoPlayer player, GameWindow window)
     {
         // Start-up and journeys have figures of their own.
         var wasPlaying = journeys.IsPlaying && player.StageId is not null;
-        var start = Stopwatch.GetTimestamp();
+        var start = stepStart = Stopwatch.GetTimestamp();
         tool.Run(ToolEngine.FrameTime);
         var seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
         journeys.Observe(seconds);
         if (wasPlaying && journeys.IsPlaying && seconds * 1e3 > longestFrame)
         {
             longestFrame = seconds * 1e3;
-            longestFrameWhere = $"in {player.StageId} at {TimeSpan.FromSeconds(Time.Now):mm\\:ss} of play";
+            longestFrameWhere =
+                $"in {player.StageId} at {TimeSpan.FromSeconds(Time.Now):mm\\:ss} of play, frame {Time.Frame}: {SlowestSteps()}";
         }
 
         if (Time.Frame % FramesBetweenPictures == 0)
         {
             window.Show();
-        }
-    }
-
-    /// <summary>Goes to a stage, also to the one it is in, and plays on until it has arrived.</summary>
-    private void Travel(ToolEngine tool, AutoPlayer player, GameWindow window, string stage)
-    {
-        var count = LoadsOf(stage).Count;
-        using (tool.Engine.Enter())
-        {
-            World.Default!.RequestStageTransition(new StageEntry { id = stage });
-        }
-
-        while (LoadsOf(stage).Count == count)
-        {
-            player.Act();
-            RunFrame(tool, player, window);
         }
     }
 }

@@ -1,17 +1,22 @@
 using System.Diagnostics;
+using System.Globalization;
 using Pellucor.Desktop;
 using Pellucor.UI.Joystick;
 
 namespace Pellucor.Dev;
 
-/// <summary>Measures how long the game takes from the start of its process to a player that can be steered.</summary>
+/// <summary>
+/// Starts the game in its window on a save, as a player would, and measures how long it takes from the start of the
+/// process to a player that can be steered; then it travels once to each stage, and measures their loads.
+/// </summary>
 public sealed class StartBenchmark : IBenchmark
 {
     private const int Starts = 5;
     private const string SteerableLine = "steerable";
+    private const string LoadLine = "load";
 
-    /// <summary>A start that has not become steerable in this time has failed.</summary>
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+    /// <summary>A start that has not got through all its journeys in this time has failed.</summary>
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
 
     public string Prefix => "start";
 
@@ -21,8 +26,18 @@ public sealed class StartBenchmark : IBenchmark
         try
         {
             PlayUntilLastStage(save.FullName);
-            var times = Enumerable.Range(0, Starts).Select(_ => SecondsToSteer(save)).ToList();
-            return [new("start.playable", BenchCommand.Median(times), "s")];
+            var starts = Enumerable.Range(0, Starts).Select(_ => Start(save)).ToList();
+            var (largest, load) = starts
+                .SelectMany(start => start.Loads)
+                .GroupBy(pair => pair.Stage, pair => pair.Seconds)
+                .Select(stage => (stage.Key, BenchCommand.Median(stage)))
+                .MaxBy(stage => stage.Item2);
+            System.Console.Error.WriteLine($"The longest stage to load, on the first journey to it, is {largest}.");
+            return
+            [
+                new("start.playable", BenchCommand.Median(starts.Select(start => start.Seconds)), "s"),
+                new("stage.load", load, "s"),
+            ];
         }
         finally
         {
@@ -30,11 +45,19 @@ public sealed class StartBenchmark : IBenchmark
         }
     }
 
-    /// <summary>Opens the game in a real window on a save, and quits at the first frame that it can be steered in.</summary>
+    /// <summary>
+    /// Opens the game in a real window on a save, says when it can first be steered, and then goes to each stage of
+    /// the map in turn, saying how long each took to load.
+    /// </summary>
     public static int PlayUntilSteerable(string dataFolder)
     {
         var clock = Stopwatch.StartNew();
         var options = new PlayOptions(dataFolder, Size: null, Scene: null, new LaunchOptions());
+        var journeys = new JourneyWatch();
+        Queue<string>? stages = null;
+        var lastFrame = 0d;
+        journeys.Arrived += (stage, seconds) =>
+            System.Console.WriteLine(FormattableString.Invariant($"{LoadLine} {stage} {seconds}"));
         return DesktopGame.Play(
             options,
             engine =>
@@ -42,19 +65,41 @@ public sealed class StartBenchmark : IBenchmark
                     FrameStep.EndOfFrame,
                     () =>
                     {
-                        if (IsSteerable())
+                        var now = clock.Elapsed.TotalSeconds;
+                        journeys.Observe(now - lastFrame);
+                        lastFrame = now;
+                        if (clock.Elapsed > Patience)
                         {
-                            System.Console.WriteLine(SteerableLine);
+                            System.Console.Error.WriteLine("The game did not get through its journeys in time.");
                             engine.IsQuitRequested = true;
                         }
-                        else if (clock.Elapsed > Patience)
+                        else if (stages is null && IsSteerable())
                         {
-                            System.Console.Error.WriteLine("The game could not be steered within a minute.");
-                            engine.IsQuitRequested = true;
+                            System.Console.WriteLine(SteerableLine);
+                            var map = engine.Content.Load<GlobalMapSettings>("GlobalMapSettings");
+                            stages = new Queue<string>(map.stageSequence.Select(stage => stage.Id));
+                            TravelOn(stages);
+                        }
+                        else if (stages is not null && journeys.IsPlaying && IsSteerable())
+                        {
+                            TravelOn(stages);
                         }
                     }
                 )
         );
+    }
+
+    /// <summary>Goes to the next stage, or quits once all have been visited.</summary>
+    private static void TravelOn(Queue<string> stages)
+    {
+        if (stages.TryDequeue(out var stage))
+        {
+            World.Default!.RequestStageTransition(new StageEntry { id = stage });
+        }
+        else if (!GameEngine.Current.IsQuitRequested)
+        {
+            GameEngine.Current.IsQuitRequested = true;
+        }
     }
 
     /// <summary>A save as far into the campaign as a start can be: on arrival in its last stage.</summary>
@@ -79,7 +124,7 @@ public sealed class StartBenchmark : IBenchmark
     }
 
     /// <summary>Starts the game on a copy of the save, so that each start finds the same one.</summary>
-    private static double SecondsToSteer(DirectoryInfo save)
+    private static StartTimes Start(DirectoryInfo save)
     {
         var copy = Directory.CreateTempSubdirectory("pellucor-bench-start-");
         try
@@ -93,18 +138,24 @@ public sealed class StartBenchmark : IBenchmark
 
             var clock = Stopwatch.StartNew();
             using var process = Process.Start(BenchCommand.ThisTool("bench", "--playable-from", copy.FullName))!;
-            var isSteered = false;
-            while (!isSteered && process.StandardOutput.ReadLine() is { } line)
+            double? steerable = null;
+            List<(string, double)> loads = [];
+            while (process.StandardOutput.ReadLine() is { } line)
             {
-                isSteered = line == SteerableLine;
+                if (line == SteerableLine)
+                {
+                    steerable = clock.Elapsed.TotalSeconds;
+                }
+                else if (line.Split(' ') is [LoadLine, { } stage, { } load])
+                {
+                    loads.Add((stage, double.Parse(load, CultureInfo.InvariantCulture)));
+                }
             }
 
-            var seconds = clock.Elapsed.TotalSeconds;
-            process.StandardOutput.ReadToEnd();
             process.WaitForExit();
-            return isSteered
-                ? seconds
-                : throw new InvalidOperationException("A start of the game never got steerable.");
+            return steerable is { } seconds && process.ExitCode == 0
+                ? new StartTimes(seconds, loads)
+                : throw new InvalidOperationException("A start of the game did not get through its journeys.");
         }
         finally
         {
@@ -125,4 +176,6 @@ public sealed class StartBenchmark : IBenchmark
             && world.Filter.With<ScreenFadeComponent>().Build().IsEmpty
             && Scenes.Find<OnScreenJoystick>() is { IsLocked: false, SceneObject.IsActive: true };
     }
+
+    private sealed record StartTimes(double Seconds, List<(string Stage, double Seconds)> Loads);
 }
