@@ -13,7 +13,10 @@ public static class DesktopGame
             Clock = TimeProvider.System,
         };
 
-    public static int Play(PlayOptions options)
+    public static int Play(PlayOptions options) => Play(options, started: null);
+
+    /// <summary>Plays as the window would, and tells a watcher of the engine once the game has begun to start.</summary>
+    public static int Play(PlayOptions options, Action<GameEngine>? started)
     {
         try
         {
@@ -23,6 +26,7 @@ public static class DesktopGame
             using var engine = new GameEngine(engineOptions.GetAwaiter().GetResult());
             using var host = new GameHost(window, engine);
             Start(engine, options);
+            started?.Invoke(engine);
             host.Run();
             return 0;
         }

@@ -39,6 +39,9 @@ public sealed class AutoPlayer
     public bool HasNothingToDo =>
         IsReady && quests is { IsInitialized: true, CurrentQuest: null } && Time.Now - lastProgress > JourneyTime;
 
+    /// <summary>Nothing on the screen waits for a tap of it: no window, comic or collectable quest.</summary>
+    public bool IsUnhindered => IsReady && NextTap() is null;
+
     /// <summary>It is at work on a quest that is not yet completed.</summary>
     public bool IsMidQuest => IsReady && quests.CurrentQuest is { IsCompleted: false };
 
@@ -75,6 +78,9 @@ public sealed class AutoPlayer
             hands.Rest();
         }
     }
+
+    /// <summary>Lets go of the mouse for a frame in which it does nothing else.</summary>
+    public void Rest() => hands.Rest();
 
     private static Entity FindPlayer() =>
         World.Default!.Filter.With<PlayerUnit>().Without<IsDeadFlag>().Build().FirstOrNone;

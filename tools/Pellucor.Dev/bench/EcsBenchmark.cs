@@ -7,23 +7,37 @@ public sealed class EcsBenchmark : IBenchmark
     private const int IdleSystems = 500;
     private const int Runs = 2000;
 
+    /// <summary>Each figure is the median of these many measurements, taken by turns so that a busy spell hits all.</summary>
+    private const int Repeats = 7;
+
     public string Prefix => "ecs";
 
     public IEnumerable<Figure> Measure()
     {
         using var tool = new ToolEngine();
-        return
-        [
-            new("ecs.iterate.ratio", IterateSeconds() / ArraySeconds(), "x"),
-            new("ecs.idle", IdleSeconds() * 1e6, "us"),
-        ];
-    }
-
-    private static double ArraySeconds()
-    {
         var places = new Place[Entities];
         var speeds = Enumerable.Repeat(new Speed { value = Vector3.One }, Entities).ToArray();
-        return BenchCommand.MedianSeconds(() => Move(places, speeds, ToolEngine.FrameTime), Runs);
+        using var moving = World.Create();
+        AddMovers(moving);
+        using var idle = World.Create();
+        AddSystems(moving, systems: 1);
+        AddSystems(idle, IdleSystems);
+        var ratios = new double[Repeats];
+        var idleTimes = new double[Repeats];
+        for (var i = 0; i < Repeats; i++)
+        {
+            // The first turn also gets every path fully compiled.
+            var warmUp = i == 0 ? 0.7 : 0.1;
+            var arrays = BenchCommand.MedianSeconds(() => Move(places, speeds, ToolEngine.FrameTime), Runs, warmUp);
+            ratios[i] = UpdateSeconds(moving, warmUp) / arrays;
+            idleTimes[i] = UpdateSeconds(idle, warmUp);
+        }
+
+        return
+        [
+            new("ecs.iterate.ratio", BenchCommand.Median(ratios), "x"),
+            new("ecs.idle", BenchCommand.Median(idleTimes) * 1e6, "us"),
+        ];
     }
 
     private static void Move(Place[] places, Speed[] speeds, float deltaTime)
@@ -34,26 +48,17 @@ public sealed class EcsBenchmark : IBenchmark
         }
     }
 
-    private static double IterateSeconds()
+    private static void AddMovers(World world)
     {
-        using var world = World.Create();
         for (var i = 0; i < Entities; i++)
         {
             var entity = world.CreateEntity();
             entity.Add<Place>();
             entity.Add<Speed>().value = Vector3.One;
         }
-
-        return UpdateSeconds(world, systems: 1);
     }
 
-    private static double IdleSeconds()
-    {
-        using var world = World.Create();
-        return UpdateSeconds(world, IdleSystems);
-    }
-
-    private static double UpdateSeconds(World world, int systems)
+    private static void AddSystems(World world, int systems)
     {
         var group = world.CreateSystemGroup();
         for (var i = 0; i < systems; i++)
@@ -62,8 +67,10 @@ public sealed class EcsBenchmark : IBenchmark
         }
 
         world.AddGroup(0, group);
-        return BenchCommand.MedianSeconds(() => world.Run(SystemPhase.Update, ToolEngine.FrameTime), Runs);
     }
+
+    private static double UpdateSeconds(World world, double warmUpSeconds) =>
+        BenchCommand.MedianSeconds(() => world.Run(SystemPhase.Update, ToolEngine.FrameTime), Runs, warmUpSeconds);
 
     private struct Place : IComponent
     {

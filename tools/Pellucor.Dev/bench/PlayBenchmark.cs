@@ -3,12 +3,25 @@ using Pellucor.Desktop;
 
 namespace Pellucor.Dev;
 
-/// <summary>Lets the autoplayer open up the first stage, and measures the game as it then stands.</summary>
+/// <summary>
+/// Lets the autoplayer play the whole campaign in a window, and measures the game along the way: a frame of standing
+/// in each stage, the drawing of the busiest view, the longest frame of play and the memory.
+/// </summary>
 public sealed class PlayBenchmark : IBenchmark
 {
     private const string BusyQuest = "MEADOW_CROSSING";
     private const int Frames = 120;
+    private const int FramesBetweenPictures = 60;
+    private const float StandingSeconds = 3f;
     private const double Megabyte = 1024 * 1024;
+
+    private readonly JourneyWatch journeys = new();
+    private readonly Dictionary<string, long> idleBytes = [];
+    private readonly Dictionary<string, List<double>> loads = [];
+    private readonly double[] stepSeconds = new double[Enum.GetValues<FrameStep>().Length];
+    private long stepStart;
+    private double longestFrame;
+    private string longestFrameWhere = "";
 
     public string Prefix => "play";
 
@@ -18,45 +31,58 @@ public sealed class PlayBenchmark : IBenchmark
         using var tool = new ToolEngine();
         window.Attach(tool.Engine);
         PellucorGame.Start(tool.Engine, new LaunchOptions());
+        TimeSteps(tool.Engine);
         var player = new AutoPlayer(tool.Engine);
+        journeys.Arrived += (id, seconds) => LoadsOf(id).Add(seconds);
+        List<Figure> figures = [];
         var hasArrived = false;
         player.QuestFinished += id => hasArrived |= id == BusyQuest;
-        while (!hasArrived)
+        var settings = tool.Engine.Content.Load<GlobalMapSettings>("GlobalMapSettings");
+        var lastStage = settings.stageSequence[^1].Id;
+        while (!player.HasNothingToDo || player.StageId != lastStage)
         {
-            player.Act();
-            tool.Run(ToolEngine.FrameTime);
-        }
-
-        tool.Run(8f);
-        List<Figure> figures =
-        [
-            new("frame.idle.bytes", MedianBytes(tool), "B"),
-            MeasureDrawing(window, "draw.high", quality: 1),
-            MeasureDrawing(window, "draw.low", quality: 0),
-        ];
-
-        var longestFrame = 0d;
-        while (!player.HasNothingToDo)
-        {
-            player.Act();
-            var start = Stopwatch.GetTimestamp();
-            tool.Run(ToolEngine.FrameTime);
-            longestFrame = Math.Max(longestFrame, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-            if (Time.Frame % Frames == 0)
+            if (player.StageId is { } stage && !idleBytes.ContainsKey(stage) && IsStill(player))
             {
-                window.Show();
+                idleBytes[stage] = StandingBytes(tool, player);
             }
+
+            if (hasArrived)
+            {
+                hasArrived = false;
+                tool.Run(8f);
+                figures.Add(MeasureDrawing(window, "draw.high", quality: 1));
+                figures.Add(MeasureDrawing(window, "draw.low", quality: 0));
+            }
+
+            player.Act();
+            RunFrame(tool, player, window);
         }
 
-        // A stage loads within single frames behind the fade, so the longest frame is that of the largest stage.
-        figures.Add(new Figure("frame.longest", longestFrame, "ms"));
-        figures.Add(new Figure("memory.peak", Process.GetCurrentProcess().PeakWorkingSet64 / Megabyte, "MB"));
-        return figures;
+        var firstLoads = loads.ToDictionary(pair => pair.Key, pair => pair.Value[0]);
+        System.Console.Error.WriteLine($"Drawn by {window.Device.Name}.");
+        System.Console.Error.WriteLine($"Standing, a frame allocates (median, bytes): {Listed(idleBytes)}");
+        System.Console.Error.WriteLine($"The first arrival in each stage loaded in (s): {Listed(firstLoads)}");
+        System.Console.Error.WriteLine($"The longest frame of play was {longestFrameWhere}.");
+        figures.Add(new("frame.idle.bytes", idleBytes.Values.Max(), "B"));
+        figures.Add(new("frame.longest", longestFrame, "ms"));
+        figures.Add(new("memory.peak", Process.GetCurrentProcess().PeakWorkingSet64 / Megabyte, "MB"));
+        return tool.Failures == 0
+            ? figures
+            : throw new InvalidOperationException($"{tool.Failures} exceptions were logged over the campaign.");
     }
 
-    private static long MedianBytes(ToolEngine tool)
+    private static bool IsStill(AutoPlayer player) =>
+        player.IsUnhindered && World.Default is { } world && world.Filter.With<ScreenFadeComponent>().Build().IsEmpty;
+
+    private static string Listed<T>(Dictionary<string, T> values) =>
+        string.Join(", ", values.Select(pair => FormattableString.Invariant($"{pair.Key} {pair.Value:0.###}")));
+
+    /// <summary>The median allocation of a frame in which the player stands, once things have settled.</summary>
+    private static long StandingBytes(ToolEngine tool, AutoPlayer player)
     {
-        var bytes = new long[Frames];
+        player.Rest();
+        tool.Run(StandingSeconds);
+        var bytes = new double[Frames];
         for (var i = 0; i < Frames; i++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
@@ -64,8 +90,7 @@ public sealed class PlayBenchmark : IBenchmark
             bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
-        Array.Sort(bytes);
-        return bytes[Frames / 2];
+        return (long)BenchCommand.Median(bytes);
     }
 
     private static Figure MeasureDrawing(GameWindow window, string name, int quality)
@@ -78,5 +103,54 @@ public sealed class PlayBenchmark : IBenchmark
         }
 
         return new Figure(name, BenchCommand.MedianSeconds(DrawFrame, Frames, warmUpSeconds: 2) * 1e3, "ms");
+    }
+
+    /// <summary>Times each step of a frame from the end of the one before, so that a long frame can tell where it went.</summary>
+    private void TimeSteps(GameEngine engine)
+    {
+        foreach (var step in Enum.GetValues<FrameStep>())
+        {
+            engine.On(
+                step,
+                () =>
+                {
+                    var now = Stopwatch.GetTimestamp();
+                    stepSeconds[(int)step] = Stopwatch.GetElapsedTime(stepStart, now).TotalSeconds;
+                    stepStart = now;
+                }
+            );
+        }
+    }
+
+    private string SlowestSteps() =>
+        string.Join(
+            ", ",
+            Enum.GetValues<FrameStep>()
+                .OrderByDescending(step => stepSeconds[(int)step])
+                .Take(3)
+                .Select(step => FormattableString.Invariant($"{step} {stepSeconds[(int)step] * 1e3:0} ms"))
+        );
+
+    private List<double> LoadsOf(string stage) => loads.TryGetValue(stage, out var list) ? list : loads[stage] = [];
+
+    private void RunFrame(ToolEngine tool, AutoPlayer player, GameWindow window)
+    {
+        // Start-up and journeys have figures of their own.
+        var wasPlaying = journeys.IsPlaying && player.StageId is not null;
+        var start = stepStart = Stopwatch.GetTimestamp();
+        tool.Run(ToolEngine.FrameTime);
+        var seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        journeys.Observe(seconds);
+        if (wasPlaying && journeys.IsPlaying && seconds * 1e3 > longestFrame)
+        {
+            longestFrame = seconds * 1e3;
+            longestFrameWhere =
+                $"in {player.StageId} at {TimeSpan.FromSeconds(Time.Now):mm\\:ss} of play, frame {Time.Frame}: {SlowestSteps()}";
+        }
+
+        if (Time.Frame % FramesBetweenPictures == 0)
+        {
+            window.Show();
+        }
     }
 }

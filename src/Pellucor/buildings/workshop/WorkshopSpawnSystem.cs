@@ -38,19 +38,18 @@ public sealed class WorkshopSpawnSystem(
         Entity entity
     ) => Build(data, template, objectState, entity);
 
+    /// <summary>Loads all its items at once, since each load takes a frame and the stage waits for the workshop.</summary>
     private async Task<WorkshopLevel> CreateLevel(WorkshopDataModel.Level level, CancellationToken token)
     {
-        var limits = new List<WorkshopUpgradeLimit>();
-        foreach (var limit in level.limits)
-        {
-            limits.Add(new WorkshopUpgradeLimit(await itemLoader.LoadAsync(limit.item, token), limit.maxLevel - 1));
-        }
-
-        return new WorkshopLevel(
-            limits,
-            [.. await Wait.All(level.unlockItems.Select(item => itemLoader.LoadAsync(item, token)))]
-        );
+        var limits = Wait.All(level.limits.Select(limit => CreateLimit(limit, token)));
+        var unlocked = Wait.All(level.unlockItems.Select(item => itemLoader.LoadAsync(item, token)));
+        return new WorkshopLevel([.. await limits], [.. await unlocked]);
     }
+
+    private async Task<WorkshopUpgradeLimit> CreateLimit(
+        WorkshopDataModel.UpgradeLimit limit,
+        CancellationToken token
+    ) => new(await itemLoader.LoadAsync(limit.item, token), limit.maxLevel - 1);
 
     private void Build(in Workshop data, in WorkshopTemplate template, WorkshopState? state, Entity entity)
     {

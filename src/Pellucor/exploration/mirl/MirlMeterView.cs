@@ -223,6 +223,7 @@ public sealed class MirlMeterRewardIcon : Behaviour
     public float jumpHeight = 15f;
 
     private float progress;
+    private float? labelled;
     private Tween? tween;
 
     public float Progress => progress;
@@ -241,7 +242,11 @@ public sealed class MirlMeterRewardIcon : Behaviour
     public void SetReward(float value)
     {
         SetPosition(value);
-        label.Text = string.Format(CultureInfo.InvariantCulture, "{0:P0}", value);
+        if (labelled != value)
+        {
+            labelled = value;
+            label.Text = string.Format(CultureInfo.InvariantCulture, "{0:P0}", value);
+        }
     }
 
     public void Animate()

@@ -18,6 +18,9 @@ public sealed class MirlTrackSystem(
     private Filter webs = null!;
     private Filter meters = null!;
 
+    /// <summary>The last report to the quests, sent again while the progress stays, so that a frame allocates nothing.</summary>
+    private MirlCleanEvent? lastReport;
+
     public override void OnAwake()
     {
         base.OnAwake();
@@ -40,7 +43,20 @@ public sealed class MirlTrackSystem(
 
     /// <summary>How many of the rewards the progress has reached.</summary>
     public static uint UnlockedBy(float progress, IEnumerable<float> thresholds) =>
-        (uint)thresholds.Count(threshold => progress >= threshold - RewardsThreshold);
+        (uint)thresholds.Count(threshold => Reaches(progress, threshold));
+
+    private static bool Reaches(float progress, float threshold) => progress >= threshold - RewardsThreshold;
+
+    private static uint UnlockedBy(float progress, MirlMeterComponent.RewardData[] rewards)
+    {
+        var unlocked = 0u;
+        foreach (var reward in rewards)
+        {
+            unlocked += Reaches(progress, reward.percentage) ? 1u : 0u;
+        }
+
+        return unlocked;
+    }
 
     protected override void Process(Entity entity, ref MirlTracker tracker, in float deltaTime)
     {
@@ -52,12 +68,17 @@ public sealed class MirlTrackSystem(
             tracker.clearedChunks += (uint)Math.Max(data.chunks.Length - (long)data.chunksCount, 0L);
         }
 
-        questEvents.FireEvent(new MirlCleanEvent(tracker.Progress));
+        if (lastReport?.percentage != tracker.Progress)
+        {
+            lastReport = new MirlCleanEvent(tracker.Progress);
+        }
+
+        questEvents.FireEvent(lastReport);
         var unlocked = 0u;
         foreach (var meter in meters)
         {
             ref var component = ref meter.Get<MirlMeterComponent>();
-            unlocked += UnlockedBy(tracker.Progress, component.rewards.Select(reward => reward.percentage));
+            unlocked += UnlockedBy(tracker.Progress, component.rewards);
             component.view.Invalidate(entity, tracker, component);
         }
 

@@ -3,24 +3,19 @@ namespace Pellucor.Ecs.Items.Equipment;
 /// <summary>Loads the templates of saved equipment.</summary>
 public sealed class EquipmentStateLoader(IModelsRepository models, ItemTemplateLoader itemLoader)
 {
-    public async Task<List<EquipmentCreationData>> LoadAsync(IList<EquipmentState>? equipments, CancellationToken token)
-    {
-        var result = new List<EquipmentCreationData>();
-        foreach (var piece in equipments?.ToArray() ?? [])
-        {
-            var template = await itemLoader.LoadAsync(models.GetModel<EquipmentDataModel>(piece.model), token);
-            result.Add(
-                new EquipmentCreationData(template)
-                {
-                    id = piece.id,
-                    level = piece.level,
-                    worn = piece.worn,
-                    isNew = piece.visual.isNew,
-                    isNewInWorkshop = piece.visual.isNewInWorkshop,
-                }
-            );
-        }
+    /// <summary>All pieces load at once, since each load takes a frame.</summary>
+    public async Task<List<EquipmentCreationData>> LoadAsync(
+        IList<EquipmentState>? equipments,
+        CancellationToken token
+    ) => [.. await Wait.All((equipments?.ToArray() ?? []).Select(piece => LoadAsync(piece, token)))];
 
-        return result;
-    }
+    private async Task<EquipmentCreationData> LoadAsync(EquipmentState piece, CancellationToken token) =>
+        new(await itemLoader.LoadAsync(models.GetModel<EquipmentDataModel>(piece.model), token))
+        {
+            id = piece.id,
+            level = piece.level,
+            worn = piece.worn,
+            isNew = piece.visual.isNew,
+            isNewInWorkshop = piece.visual.isNewInWorkshop,
+        };
 }

@@ -60,7 +60,14 @@ public sealed class BurntConditionTrackSystem : SimpleUpdateSystem<CollisionUpda
 
         if (entity.Has<IsPerformingFlag>())
         {
-            ForEachCocoon(collisions.activeCollision, cocoon => StartInteraction(entity, cocoon));
+            foreach (var zone in collisions.activeCollision)
+            {
+                if (LookupTarget(zone) is { IsAlive: true } cocoon)
+                {
+                    StartInteraction(entity, cocoon);
+                }
+            }
+
             foreach (var action in actions)
             {
                 ref var hit = ref action.Get<PerformAction>();
@@ -76,19 +83,19 @@ public sealed class BurntConditionTrackSystem : SimpleUpdateSystem<CollisionUpda
         }
         else
         {
-            ForEachCocoon(collisions.activeCollision, StopInteraction);
+            StopInteractions(collisions.activeCollision);
         }
 
-        ForEachCocoon(collisions.collisionExit, StopInteraction);
+        StopInteractions(collisions.collisionExit);
     }
 
-    private void ForEachCocoon(List<Entity> touched, Action<Entity> act)
+    private void StopInteractions(List<Entity> touched)
     {
         foreach (var zone in touched)
         {
             if (LookupTarget(zone) is { IsAlive: true } cocoon)
             {
-                act(cocoon);
+                StopInteraction(cocoon);
             }
         }
     }

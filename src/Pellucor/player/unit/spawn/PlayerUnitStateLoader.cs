@@ -38,23 +38,23 @@ public sealed class PlayerUnitStateLoader(
             skinGuid = state.skinGuid,
         };
 
-    private async Task<List<PlayerUnitTemplate.Level>> ConvertLevels(List<PlayerLevel> levels, CancellationToken token)
-    {
-        var result = new List<PlayerUnitTemplate.Level>(levels.Count);
-        foreach (var level in levels)
-        {
-            result.Add(
-                new PlayerUnitTemplate.Level
-                {
-                    price = await itemLoader.LoadAsync(level.price, token),
-                    stats = level.stats,
-                    modifications = await modificationsFactory.LoadAsync(level.modifications, token),
-                    idleHealthRegen = level.idleHealthRegen,
-                    battleHealthRegen = level.battleHealthRegen,
-                }
-            );
-        }
+    /// <summary>All levels load at once: each load takes a frame, and a stage waits for its player.</summary>
+    private async Task<List<PlayerUnitTemplate.Level>> ConvertLevels(
+        List<PlayerLevel> levels,
+        CancellationToken token
+    ) => [.. await Wait.All(levels.Select(level => ConvertLevel(level, token)))];
 
-        return result;
+    private async Task<PlayerUnitTemplate.Level> ConvertLevel(PlayerLevel level, CancellationToken token)
+    {
+        var price = itemLoader.LoadAsync(level.price, token);
+        var modifications = modificationsFactory.LoadAsync(level.modifications, token);
+        return new PlayerUnitTemplate.Level
+        {
+            price = await price,
+            stats = level.stats,
+            modifications = await modifications,
+            idleHealthRegen = level.idleHealthRegen,
+            battleHealthRegen = level.battleHealthRegen,
+        };
     }
 }
