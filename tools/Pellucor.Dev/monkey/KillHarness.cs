@@ -12,9 +12,16 @@ public sealed class KillHarness(string dataFolder, int seed)
     private static readonly TimeSpan LoadLimit = TimeSpan.FromSeconds(60);
 
     private readonly Random random = new(seed);
+    private string lastLine = "";
 
     /// <summary>The longest wall time a run lasts before it is killed; the shortest is a tenth of it.</summary>
     public TimeSpan LongestRun { get; init; } = TimeSpan.FromSeconds(20);
+
+    /// <summary>Kills made so far; a run that plays the campaign to its end before its moment is not one.</summary>
+    public int Kills { get; private set; }
+
+    /// <summary>Campaigns played to their end between the kills; each end begins a new one.</summary>
+    public int Campaigns { get; private set; }
 
     /// <summary>Runs, kills and loads once; returns what went wrong, or null.</summary>
     public string? KillOnce(int round)
@@ -24,11 +31,22 @@ public sealed class KillHarness(string dataFolder, int seed)
         {
             if (game.WaitForExit(life))
             {
-                return $"the game ended by itself with {game.ExitCode} after less than {life.TotalSeconds:0.0} s";
+                // Either way the next run begins a new campaign; a failed one is kept beside the folder to be looked at.
+                Campaigns++;
+                if (game.ExitCode == 0)
+                {
+                    Directory.Delete(dataFolder, recursive: true);
+                    return null;
+                }
+
+                var kept = $"{dataFolder}.failed-{round}";
+                Directory.Move(dataFolder, kept);
+                return $"the game failed with {game.ExitCode} before its moment ({lastLine}); its save is in {kept}";
             }
 
             game.Kill(entireProcessTree: true);
             game.WaitForExit();
+            Kills++;
         }
 
         return Load();
@@ -45,11 +63,21 @@ public sealed class KillHarness(string dataFolder, int seed)
             RedirectStandardError = true,
         };
         var game = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
-        game.OutputDataReceived += (_, _) => { };
-        game.ErrorDataReceived += (_, _) => { };
+        lastLine = "";
+        game.OutputDataReceived += (_, line) => Keep(line.Data);
+        game.ErrorDataReceived += (_, line) => Keep(line.Data);
         game.BeginOutputReadLine();
         game.BeginErrorReadLine();
         return game;
+    }
+
+    /// <summary>Keeps the last line that the game printed, other than its notes.</summary>
+    private void Keep(string? line)
+    {
+        if (line is { Length: > 0 } && !line.StartsWith("[Info]", StringComparison.Ordinal))
+        {
+            lastLine = line;
+        }
     }
 
     /// <summary>Starts the game on the save in this process, without saving anything, up to where it can be played.</summary>
@@ -87,8 +115,11 @@ public sealed class KillHarness(string dataFolder, int seed)
         return IsLoaded() ? null : $"the save did not load in {LoadLimit.TotalSeconds} s";
     }
 
-    /// <summary>The start-up has run to its end, or a first start waits for the terms of use to be accepted.</summary>
+    /// <summary>
+    /// The start-up has run to its end, or a new game waits for the terms of use to be accepted or plays its opening comic.
+    /// </summary>
     private static bool IsLoaded() =>
         Scenes.Loaded[0].Container.Resolve<Bootstrap>().IsComplete
-        || Scenes.Find<EULAWindow>() is { SceneObject.IsActive: true };
+        || Scenes.Find<EULAWindow>() is { SceneObject.IsActive: true }
+        || Scenes.Loaded.Any(scene => scene.Key == ComicsSceneController.SceneKey);
 }
