@@ -30,4 +30,39 @@ public sealed class ClockTests
             game.Dispose();
         }
     }
+
+    [Fact]
+    public void A_felled_tree_and_a_collected_cell_grow_back_in_their_own_time_after_the_clock_went_back_a_day()
+    {
+        using var game = TestGame.WithObjects(
+            """
+            Tree: [containers/tree, 6, 0]
+            Scrap: [fields/scrap, -6, 4]
+            """
+        );
+        var tree = game.EntityOf("Tree").Get<WorldObjectComponent>();
+        game.StageState.AddObjectState(new ResourceContainerState(tree.modelId, tree.uniqueId, Time.UtcNow, 3));
+        var cellEntity = game.EntityOf("Scrap").Get<ResourceFieldComponent>().cells[0];
+        var cell = cellEntity.Get<WorldObjectComponent>();
+        var particles = cellEntity.Get<ResourceCellComponent>().particles.Length;
+        game.StageState.AddObjectState(
+            new ResourceCellState(cell.modelId, cell.uniqueId)
+            {
+                respawnTimeDate = Time.UtcNow,
+                isCollected = true,
+                particleState = new bool[particles],
+            }
+        );
+
+        using var later = game.Restart(away: TimeSpan.FromDays(-1));
+        var cellLater = later.EntityOf("Scrap").Get<ResourceFieldComponent>().cells[0];
+        Assert.True(later.EntityOf("Tree").Has<IsRespawning>());
+        Assert.True(cellLater.Has<IsRespawning>());
+
+        // The tree takes 20 s and the scrap 40 s.
+        later.Run(41f);
+
+        Assert.False(later.EntityOf("Tree").Has<IsRespawning>());
+        Assert.False(cellLater.Has<IsRespawning>());
+    }
 }
