@@ -1,6 +1,14 @@
 namespace Pellucor.Tests.Robustness;
 
+/// <summary>Runs after the tests that run side by side, since the heap it weighs is the whole process's.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class AloneInTheProcess
+{
+    public const string Name = "Alone in the process";
+}
+
 /// <summary>Journeys back and forth, after which nothing should pile up.</summary>
+[Collection(AloneInTheProcess.Name)]
 public sealed class TripTests
 {
     private const int Trips = 30;

@@ -41,6 +41,9 @@ public sealed class Monkey(GameEngine engine, int seed)
 
     public int FocusChanges { get; private set; }
 
+    /// <summary>How often each window was still open when a burst had settled.</summary>
+    public Dictionary<string, int> WindowsLeftOpen { get; } = [];
+
     /// <summary>Counts the exceptions from now on.</summary>
     public void Watch() =>
         engine.Logged += entry =>
@@ -72,6 +75,12 @@ public sealed class Monkey(GameEngine engine, int seed)
         if (IsCalm() && !AnyWindowIsOpen())
         {
             Checks++;
+        }
+
+        foreach (var window in Scenes.FindAll<BaseWindow>().Where(window => window.IsWindowActive))
+        {
+            var name = window.GetType().Name;
+            WindowsLeftOpen[name] = WindowsLeftOpen.GetValueOrDefault(name) + 1;
         }
 
         return Lasting(Problem());

@@ -81,6 +81,14 @@ public static class MonkeyCommand
             $"{stageId}: {Time.Now - started:0} s, {monkey.Bursts} bursts ({monkey.Checks} checked), {monkey.Taps} taps, {monkey.Drags} drags, "
                 + $"{monkey.KeyPresses} keys, {monkey.FocusChanges} focus changes, {problems} problems."
         );
+        if (monkey.WindowsLeftOpen.Count > 0)
+        {
+            var open = monkey
+                .WindowsLeftOpen.OrderByDescending(pair => pair.Value)
+                .Select(pair => $"{pair.Key} {pair.Value}");
+            Console.WriteLine($"  left open after a burst: {string.Join(", ", open)}");
+        }
+
         tool.Engine.Quit();
         return problems;
     }
