@@ -236,15 +236,8 @@ public sealed class CarriageViewSystem(
                 carriage.Slot.lineIndex,
                 carriage.Slot.index
             );
-            var bubble = stateViewFactory.Create(
-                slot,
-                carriage.Template.stateViewPrefab!,
-                name,
-                new CarriageStateView.Data(slot, statusViewContainer.CarriagesRoot)
-            );
-            slot.Set(new CarriageStateViewHolder { entity = bubble });
+            var bubble = CreateStateView(slot, carriage, name, statusViewContainer.CarriagesRoot);
             ref var view = ref bubble.Get<CarriageStateViewComponent>();
-            view.SetData(carriage.LevelIndex, carriage.Title, carriage.ContextIcon);
             if (IsLocked(slot))
             {
                 view.SetCompleteState();
@@ -254,6 +247,20 @@ public sealed class CarriageViewSystem(
                 view.SetActiveState(CanBeUpgraded(carriage));
             }
         }
+    }
+
+    /// <summary>Spawns the bubble over a carriage or the locomotive, ties it to its owner and shows its level and title.</summary>
+    private Entity CreateStateView(Entity owner, CarriageAspect carriage, string name, UiRect root)
+    {
+        var bubble = stateViewFactory.Create(
+            owner,
+            carriage.Template.stateViewPrefab!,
+            name,
+            new CarriageStateView.Data(owner, root)
+        );
+        owner.Set(new CarriageStateViewHolder { entity = bubble });
+        bubble.Get<CarriageStateViewComponent>().SetData(carriage.LevelIndex, carriage.Title, carriage.ContextIcon);
+        return bubble;
     }
 
     private void InitializeButtons()
@@ -326,15 +333,8 @@ public sealed class CarriageViewSystem(
     private void SetLocomotiveStateView(Entity locomotive)
     {
         var aspect = new CarriageAspect(locomotive);
-        var bubble = stateViewFactory.Create(
-            locomotive,
-            aspect.Template.stateViewPrefab!,
-            LocomotiveStateViewName,
-            new CarriageStateView.Data(locomotive, statusViewContainer.LocomotiveRoot)
-        );
-        locomotive.Set(new CarriageStateViewHolder { entity = bubble });
+        var bubble = CreateStateView(locomotive, aspect, LocomotiveStateViewName, statusViewContainer.LocomotiveRoot);
         ref var view = ref bubble.Get<CarriageStateViewComponent>();
-        view.SetData(aspect.LevelIndex, aspect.Title, aspect.ContextIcon);
         if (IsLocked(locomotive))
         {
             view.SetCompleteState();
