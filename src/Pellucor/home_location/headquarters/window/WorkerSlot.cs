@@ -1,69 +1,22 @@
 namespace Pellucor.Ecs.Home.Workers;
 
 /// <summary>One worker in the staff window, with its stat now and next, and the price or the level that it waits for.</summary>
-public sealed class WorkerSlot : Behaviour, IPooledView<Transform, WorkerSlot.Data>, IDespawnable
+public sealed class WorkerSlot : UpgradeSlot, IPooledView<Transform, WorkerSlot.Data>, IDespawnable
 {
-    public Image icon = null!;
-    public LocalizedText itemName = null!;
-
-    /// <summary>The worker's level is {0}.</summary>
-    public LocalizedTextArgumentDisplay level = null!;
-
-    /// <summary>The needed level of the headquarters is {0}.</summary>
-    public LocalizedTextArgumentDisplay limitLevelMessage = null!;
-    public SceneObject maxLevel = null!;
-    public SceneObject limitLevel = null!;
-
-    /// <summary>Enabled while the upgrade is affordable.</summary>
-    public ColorToggler backgroundColor;
-    public Color maxLevelBackgroundColor;
-    public Image background = null!;
-    public ButtonSwitcher buttonSwitcher = null!;
-    public Transform priceViewsRoot = null!;
-
-    /// <summary>Shown while the upgrade is affordable.</summary>
-    public SceneObject? buttonVfx;
-    public VFX? upgradeVfx;
-    public SceneObject statArrow = null!;
-    public Label currentStat = null!;
-    public Label nextStat = null!;
-
-    /// <summary>Enabled at the maximum level.</summary>
-    public ColorToggler statColors;
     public LocalizedText workerStat = null!;
     public LocalizedString generatorParams = null!;
     public LocalizedString collectorParams = null!;
     public LocalizedString hunterParams = null!;
-    public SceneObject workingTag = null!;
-    public SceneObject isNewTag = null!;
-    public UiRect rectTransform = null!;
     public LocalizedString resourcesUnavailableMessage = null!;
     public StaffBuildingWorkerScrollRouter workerUpgradeRouter = null!;
 
-    private readonly List<PriceView> views = [];
-    private PriceView.Pool priceViewPool = null!;
     private IPopupMessage popupMessage = null!;
     private Data data = null!;
     private WorkerAspect workerAspect;
 
-    /// <summary>What a slot offers, in the order in which slots are sorted.</summary>
-    public enum SlotState
-    {
-        Upgrade = 1,
-        LimitLevel = 2,
-        MaxLevel = 3,
-    }
-
-    public SlotState State { get; private set; }
-
-    /// <summary>Counted from 1.</summary>
-    public int Level { get; private set; }
-
-    /// <summary>The slot has been seen since it was spawned.</summary>
-    public bool IsShown { get; private set; }
-    public bool IsWorking { get; private set; }
-    public bool IsNew { get; private set; }
     public string WorkerId { get; private set; } = "";
+
+    protected override Entity Payer => data.Player;
 
     public void OnSpawned(Transform parent, Data data)
     {
@@ -73,13 +26,6 @@ public sealed class WorkerSlot : Behaviour, IPooledView<Transform, WorkerSlot.Da
         WorkerId = workerAspect.Id;
         workerUpgradeRouter.SetId(WorkerId);
         workerUpgradeRouter.slot = this;
-    }
-
-    public void OnDespawned()
-    {
-        SetDefaults();
-        IsShown = false;
-        upgradeVfx?.Cancel();
     }
 
     public void SetVisualData(VisualData visual)
@@ -100,45 +46,19 @@ public sealed class WorkerSlot : Behaviour, IPooledView<Transform, WorkerSlot.Da
         };
         if (visual.IsMaxLevel)
         {
-            background.color = maxLevelBackgroundColor;
-            priceViewsRoot.SceneObject.SetActive(false);
-            buttonSwitcher.SceneObject.SetActive(false);
-            maxLevel.SetActive(true);
-            statArrow.SetActive(false);
-            nextStat.SceneObject.SetActive(false);
-            State = SlotState.MaxLevel;
+            ShowMaxLevel();
         }
         else if (visual.StaffLevelRequired < 1)
         {
-            SetPrice(visual.Price ?? []);
+            ShowPrice(visual.Price ?? []);
             nextStat.Text = visual.NextStat;
-            State = SlotState.Upgrade;
         }
         else
         {
-            background.color = backgroundColor.GetColor(false);
-            priceViewsRoot.SceneObject.SetActive(false);
-            buttonSwitcher.SceneObject.SetActive(false);
-            limitLevel.SetActive(true);
-            limitLevelMessage.SetArguments(visual.StaffLevelRequired);
+            ShowLimitLevel(visual.StaffLevelRequired);
             nextStat.Text = visual.NextStat;
-            State = SlotState.LimitLevel;
         }
     }
-
-    public void SetNewState(bool isNew)
-    {
-        IsNew = isNew;
-        isNewTag.SetActive(isNew);
-    }
-
-    public void SetWorkingState(bool working)
-    {
-        IsWorking = working;
-        workingTag.SetActive(working);
-    }
-
-    public void MarkSlotShown() => IsShown = true;
 
     public void RemoveIsNewTag()
     {
@@ -151,9 +71,6 @@ public sealed class WorkerSlot : Behaviour, IPooledView<Transform, WorkerSlot.Da
     }
 
     public void ScrollToSelf() => data.scrollToSelf(WorkerId);
-
-    public bool HasEnoughItems(CountedEntityItem item) =>
-        data.Player.TryGet<ItemStorage>(out var storage) && storage.HasItem(item);
 
     public void Buy()
     {
@@ -174,37 +91,7 @@ public sealed class WorkerSlot : Behaviour, IPooledView<Transform, WorkerSlot.Da
 
     public void ShowHint() => popupMessage.ShowText(resourcesUnavailableMessage);
 
-    private void Construct(PriceView.Pool priceViewPool, IPopupMessage popupMessage)
-    {
-        this.priceViewPool = priceViewPool;
-        this.popupMessage = popupMessage;
-    }
-
-    private void SetDefaults()
-    {
-        priceViewsRoot.SceneObject.SetActive(true);
-        buttonSwitcher.SceneObject.SetActive(true);
-        maxLevel.SetActive(false);
-        limitLevel.SetActive(false);
-        statArrow.SetActive(true);
-        nextStat.SceneObject.SetActive(true);
-        views.ForEach(priceViewPool.Despawn);
-        views.Clear();
-    }
-
-    private void SetPrice(List<CountedEntityItem> price)
-    {
-        foreach (var item in price)
-        {
-            var entry = new PriceView.Data(item.Template.icon, item.count, item.Id, HasEnoughItems(item));
-            views.Add(priceViewPool.Spawn(priceViewsRoot, entry));
-        }
-
-        var isAffordable = price.TrueForAll(HasEnoughItems);
-        background.color = backgroundColor.GetColor(isAffordable);
-        buttonSwitcher.SetState(isAffordable);
-        buttonVfx?.SetActive(isAffordable);
-    }
+    private void Construct(IPopupMessage popupMessage) => this.popupMessage = popupMessage;
 
     /// <summary>The worker, the unit whose backpack pays, and how the slot has its window scroll to it.</summary>
     public sealed record Data(Entity Worker, Entity Player, Action<string> scrollToSelf);
