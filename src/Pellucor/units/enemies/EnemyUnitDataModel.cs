@@ -21,7 +21,7 @@ public sealed class EnemyUnitDataModel : UnitDataModel, IAfterLoad
     /// <summary>Whole percent.</summary>
     public int luckyHitChance;
 
-    /// <summary>By level; a level without items drops those of the nearest one below.</summary>
+    /// <summary>By level; a level past the end of the list drops nothing.</summary>
     public List<DropData> drop = [new() { id = "Level 1" }];
 
     public override UnitFsmState State => baseDataModel.state;
