@@ -1,0 +1,111 @@
+namespace Pellucor.Ecs.Home.Carriage;
+
+/// <summary>On a warehouse's bubble: the full balloon shown for each item whose limit the player has reached.</summary>
+public struct WarehouseStateViewComponent : IComponent
+{
+    public Dictionary<string, WarehouseFullBalloon> fullStateBalloons;
+}
+
+/// <summary>Marks an item of which the warehouses can take no more.</summary>
+public sealed class WarehouseFullBalloon : Behaviour, ISpawnable<(Transform parent, Sprite? icon)>
+{
+    public Image icon = null!;
+
+    public void OnSpawned((Transform parent, Sprite? icon) argument)
+    {
+        Transform.SetParent(argument.parent, keepWorldPose: false);
+        icon.sprite = argument.icon;
+    }
+}
+
+/// <summary>Shows on each warehouse's bubble a balloon for every item whose limit the player has reached.</summary>
+public sealed class WarehouseStateViewSystem(Pool<WarehouseFullBalloon> balloonPool) : SimpleLateUpdateSystem
+{
+    private readonly List<ReceivedItemData> remainItems = [];
+
+    private Filter spawnedWarehouses = null!;
+    private Filter warehouses = null!;
+    private Filter playerStorageChanges = null!;
+    private Filter unlockedWarehouses = null!;
+    private Filter players = null!;
+
+    public override void OnAwake()
+    {
+        spawnedWarehouses = World
+            .Filter.With<WarehouseComponent>()
+            .With<CarriageView>()
+            .With<IsInitializedFrame>()
+            .Build();
+        warehouses = World.Filter.With<WarehouseComponent>().With<CarriageStateViewHolder>().Build();
+        playerStorageChanges = World.Filter.With<PlayerUnitStateComponent>().With<ItemStorageChangedFrame>().Build();
+        unlockedWarehouses = World.Filter.With<WarehouseComponent>().With<ObjectUnlockedFrame>().Build();
+        players = World.Filter.With<ItemStorage>().With<PlayerUnitStateComponent>().Build();
+    }
+
+    public override void OnUpdate(float deltaTime)
+    {
+        foreach (var warehouse in spawnedWarehouses)
+        {
+            if (!warehouse.Has<CarriageStateViewHolder>())
+            {
+                continue;
+            }
+
+            var bubble = warehouse.Get<CarriageStateViewHolder>().entity;
+            var component = new WarehouseStateViewComponent { fullStateBalloons = [] };
+            UpdateFullState(warehouse, bubble, component);
+            bubble.Set(component);
+        }
+
+        if (playerStorageChanges.IsEmpty && unlockedWarehouses.IsEmpty)
+        {
+            return;
+        }
+
+        foreach (var warehouse in warehouses)
+        {
+            var bubble = warehouse.Get<CarriageStateViewHolder>().entity;
+            if (bubble.IsAlive && bubble.Has<WarehouseStateViewComponent>())
+            {
+                UpdateFullState(warehouse, bubble, bubble.Get<WarehouseStateViewComponent>());
+            }
+        }
+    }
+
+    private void UpdateFullState(Entity warehouse, Entity bubble, WarehouseStateViewComponent component)
+    {
+        var balloons = component.fullStateBalloons;
+        if (warehouse.Has<IsLocked>())
+        {
+            foreach (var balloon in balloons.Values)
+            {
+                balloonPool.Despawn(balloon);
+            }
+
+            balloons.Clear();
+            return;
+        }
+
+        var root = bubble.Get<CarriageStateViewComponent>().PoolableBalloonsRoot;
+        foreach (var player in players)
+        {
+            new ItemReceiverAspect(warehouse).GetRemainItems(player, player, remainItems);
+            foreach (var remain in remainItems)
+            {
+                var id = remain.item.Id;
+                if (balloons.TryGetValue(id, out var balloon))
+                {
+                    if (remain.item.count >= 1)
+                    {
+                        balloonPool.Despawn(balloon);
+                        balloons.Remove(id);
+                    }
+                }
+                else if (remain.item.count <= 0)
+                {
+                    balloons[id] = balloonPool.Spawn((root, remain.item.Template.icon));
+                }
+            }
+        }
+    }
+}
