@@ -22,7 +22,18 @@ public sealed class MirlMeterTests
         var scrubber = game.Board("Scrubber");
         Assert.False(game.Player.Has<ToolCanisterViewShown>());
 
-        game.DriveAt(scrubber, sludge.Get<SpiderWebData>().bounds.Center, () => meter.CurrentProgress >= 0.55f);
+        var (squelches, crackles) = (false, false);
+        game.DriveAt(
+            scrubber,
+            sludge.Get<SpiderWebData>().bounds.Center,
+            () => meter.CurrentProgress >= 0.55f,
+            frame =>
+            {
+                squelches |= game.IsSounding("sfx/sludge");
+                crackles |= game.IsSounding("sfx/burn");
+            }
+        );
+        Assert.Equal((true, false), (squelches, crackles));
         game.ReleaseStick();
         game.GetOut();
         game.Run(1f);
