@@ -22,7 +22,7 @@ public sealed class MirlMeterTests
         var scrubber = game.Board("Scrubber");
         Assert.False(game.Player.Has<ToolCanisterViewShown>());
 
-        var (squelches, crackles) = (false, false);
+        var (squelches, crackles, pops) = (false, false, false);
         game.DriveAt(
             scrubber,
             sludge.Get<SpiderWebData>().bounds.Center,
@@ -31,9 +31,10 @@ public sealed class MirlMeterTests
             {
                 squelches |= game.IsSounding("sfx/sludge");
                 crackles |= game.IsSounding("sfx/burn");
+                pops |= game.IsSounding("sfx/pop");
             }
         );
-        Assert.Equal((true, false), (squelches, crackles));
+        Assert.Equal((true, false, true), (squelches, crackles, pops));
         game.ReleaseStick();
         game.GetOut();
         game.Run(1f);
@@ -50,6 +51,8 @@ public sealed class MirlMeterTests
 
         var gold = game.CountOf("RES_GOLD");
         game.Click("Meter/Panel/Claim");
+        game.Step();
+        Assert.True(game.IsSounding("sfx/reward"));
         game.Run(4f);
         Assert.Equal(gold + 20, game.CountOf("RES_GOLD"));
         Assert.Equal(6, game.CountOf("RES_SCRAP"));
