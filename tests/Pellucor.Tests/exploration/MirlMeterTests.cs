@@ -20,6 +20,7 @@ public sealed class MirlMeterTests
         var sludge = game.EntityOf("Sludge");
         Assert.Equal(48u, game.Single<MirlTracker>().Get<MirlTracker>().maxChunks);
         var scrubber = game.Board("Scrubber");
+        Assert.True(game.IsSounding("sfx/engine_start"));
         Assert.False(game.Player.Has<ToolCanisterViewShown>());
 
         var (squelches, crackles, pops) = (false, false, false);
