@@ -27,7 +27,7 @@ public sealed class CocoonTests
         game.DriveAt(
             cart,
             cocoon.Get<TransformComponent>().Position,
-            () => Level(cocoon) >= 1 && look.FindChild("Body")!.LocalScale.Y < 0.9f,
+            () => Level(cocoon) >= 1 && look.FindChild("Scorch")!.LocalScale.Y < 0.9f,
             frame => isFlaring |= look.FindChild("Flare")!.SceneObject.ActiveSelf
         );
         Assert.True(bar.SceneObject.ActiveSelf);
@@ -35,6 +35,7 @@ public sealed class CocoonTests
         Assert.InRange(bar.current, 160, 479);
         Assert.True(isFlaring);
         Assert.True(look.FindChild("Scorch")!.SceneObject.ActiveSelf);
+        Assert.False(look.FindChild("Body")!.SceneObject.ActiveSelf);
 
         game.DriveAt(
             cart,
