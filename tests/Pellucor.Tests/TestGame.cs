@@ -87,6 +87,13 @@ public sealed partial class TestGame : TestEngine
 
     public bool HasLogged(string fragment) => Logged.Exists(entry => entry.Message.Contains(fragment));
 
+    /// <summary>Whether one of the cue's clips is playing now.</summary>
+    public bool IsSounding(string cue)
+    {
+        var clips = Content.Load<SfxCue>(cue).audioClips;
+        return Engine.Module<AudioOutput>().Playing.Any(playback => clips.Contains(playback.Clip));
+    }
+
     /// <summary>Puts the game in the background, which saves it, and brings it back.</summary>
     public void StayAway(TimeSpan time)
     {

@@ -24,8 +24,9 @@ public sealed class BuildingSiteTests
         game.Give("RES_WOOD", 4);
         game.Give("RES_STONE", 3);
         game.PlacePlayer(0, 3.8f);
-        game.Run(4f);
-        Assert.Empty(game.All<DynamicBuildingComponent>());
+        game.RunUntil(() => game.All<DynamicBuildingComponent>().Count == 0, timeoutSeconds: 4f);
+        game.RunUntil(() => game.IsSounding("sfx/build"), timeoutSeconds: 1f);
+        Assert.False(game.IsSounding("sfx/upgrade"));
 
         using var later = game.Restart();
         later.Run(0.2f);

@@ -56,6 +56,20 @@ public sealed class UpgradeTests
     }
 
     [Fact]
+    public void Pressing_for_a_level_that_cannot_be_paid_sounds_a_refusal_rather_than_a_click()
+    {
+        using var game = TestGame.WithObjects(Objects, Models);
+        OpenWindow(game);
+        var playing = game.Engine.Module<AudioOutput>().Playing;
+        var before = playing.ToList();
+
+        game.Click("UpgradeWindow/Unaffordable");
+
+        var started = Assert.Single(playing.Except(before));
+        Assert.Contains(started.Clip, game.Content.Load<SfxCue>("sfx/denied").audioClips);
+    }
+
+    [Fact]
     public void A_gated_step_points_at_its_building_and_the_last_level_says_so()
     {
         using var game = TestGame.WithObjects(Objects, Models);

@@ -22,10 +22,20 @@ public sealed class CocoonTests
         var bar = cocoon.Get<WebCocoonView>().healthBar;
         var cart = game.Board();
 
-        game.DriveAt(cart, cocoon.Get<TransformComponent>().Position, () => Level(cocoon) >= 1);
+        var look = game.Find("Cocoon").Transform.FindChild("Look")!;
+        var isFlaring = false;
+        game.DriveAt(
+            cart,
+            cocoon.Get<TransformComponent>().Position,
+            () => Level(cocoon) >= 1 && look.FindChild("Scorch")!.LocalScale.Y < 0.9f,
+            frame => isFlaring |= look.FindChild("Flare")!.SceneObject.ActiveSelf
+        );
         Assert.True(bar.SceneObject.ActiveSelf);
         Assert.Equal(480, bar.max);
         Assert.InRange(bar.current, 160, 479);
+        Assert.True(isFlaring);
+        Assert.True(look.FindChild("Scorch")!.SceneObject.ActiveSelf);
+        Assert.False(look.FindChild("Body")!.SceneObject.ActiveSelf);
 
         game.DriveAt(
             cart,

@@ -20,9 +20,22 @@ public sealed class MirlMeterTests
         var sludge = game.EntityOf("Sludge");
         Assert.Equal(48u, game.Single<MirlTracker>().Get<MirlTracker>().maxChunks);
         var scrubber = game.Board("Scrubber");
+        Assert.True(game.IsSounding("sfx/engine_start"));
         Assert.False(game.Player.Has<ToolCanisterViewShown>());
 
-        game.DriveAt(scrubber, sludge.Get<SpiderWebData>().bounds.Center, () => meter.CurrentProgress >= 0.55f);
+        var (squelches, crackles, pops) = (false, false, false);
+        game.DriveAt(
+            scrubber,
+            sludge.Get<SpiderWebData>().bounds.Center,
+            () => meter.CurrentProgress >= 0.55f,
+            frame =>
+            {
+                squelches |= game.IsSounding("sfx/sludge");
+                crackles |= game.IsSounding("sfx/burn");
+                pops |= game.IsSounding("sfx/pop");
+            }
+        );
+        Assert.Equal((true, false, true), (squelches, crackles, pops));
         game.ReleaseStick();
         game.GetOut();
         game.Run(1f);
@@ -39,6 +52,8 @@ public sealed class MirlMeterTests
 
         var gold = game.CountOf("RES_GOLD");
         game.Click("Meter/Panel/Claim");
+        game.Step();
+        Assert.True(game.IsSounding("sfx/reward"));
         game.Run(4f);
         Assert.Equal(gold + 20, game.CountOf("RES_GOLD"));
         Assert.Equal(6, game.CountOf("RES_SCRAP"));

@@ -9,6 +9,7 @@ public sealed class RescueToTrainTests
         try
         {
             game.WalkTo("Cook");
+            game.RunUntil(() => game.IsSounding("sfx/rescue"), timeoutSeconds: 3f);
             game.Run(3f);
             var saved = Assert.Single(game.Resolve<IStageStateRepository>().FetchHomeState().inhabitants);
             Assert.Equal(("HOME_COOK", 0, true), (saved.modelId, saved.level, saved.isNew));

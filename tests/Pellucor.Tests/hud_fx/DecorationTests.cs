@@ -3,17 +3,26 @@ namespace Pellucor.Tests.HudFx;
 public sealed class DecorationTests
 {
     [Theory]
-    [InlineData("chicken", 2f)]
-    [InlineData("bucket", 0.5f)]
-    public void What_stands_in_the_players_way_ends_up_elsewhere(string kind, float distance)
+    [InlineData("chicken", 2f, "sfx/chicken")]
+    [InlineData("bucket", 0.5f, "sfx/kick")]
+    public void What_stands_in_the_players_way_ends_up_elsewhere_with_a_sound(string kind, float distance, string cue)
     {
         using var game = TestGame.WithObjects($"Thing: [decorations/{kind}, 0, 4]");
 
-        game.WalkTo(0f, 5f);
+        var isHeard = false;
+        game.WalkTo(
+            new Vector3(0f, 0f, 5f),
+            until: () =>
+            {
+                isHeard |= game.IsSounding(cue);
+                return false;
+            }
+        );
         game.Run(2f);
 
         var moved = game.Find("Thing").Transform.Position - new Vector3(0f, 0f, 4f);
         Assert.InRange(moved.Length(), distance, 10f);
+        Assert.True(isHeard);
     }
 
     [Fact]
@@ -22,9 +31,17 @@ public sealed class DecorationTests
         using var game = TestGame.WithObjects("Pigeon: [decorations/pigeon, 0, 4]");
         var pigeon = game.Find("Pigeon").Require<Pigeon>();
 
-        game.WalkTo(0f, 3f);
-        game.WalkTo(0f, 0f);
-        game.RunUntil(() => pigeon.target.Position.Y > 10f);
+        var flaps = false;
+        bool Listen()
+        {
+            flaps |= game.IsSounding("sfx/wings");
+            return false;
+        }
+
+        game.WalkTo(new Vector3(0f, 0f, 3f), Listen);
+        game.WalkTo(Vector3.Zero, Listen);
+        game.RunUntil(() => Listen() || pigeon.target.Position.Y > 10f);
+        Assert.True(flaps);
         game.Run(10f);
 
         Assert.True(pigeon.pigeonCollider.Enabled);

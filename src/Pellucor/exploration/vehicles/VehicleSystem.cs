@@ -90,6 +90,7 @@ public sealed class VehicleSystem(QuestEventHandler questEvents, VovezodovAnalyt
         body.SetParent(seat.seatPoint, keepWorldPose: false);
         body.LocalPosition = Vector3.Zero;
         body.LocalRotation = Quaternion.Identity;
+        seat.view.SceneObject.Get<EventCue>()?.Play_SFX();
         vehicle
             .TryAddComponentChained<WebBurner>()
             .SetComponentChained(new HasOperator { entity = player })

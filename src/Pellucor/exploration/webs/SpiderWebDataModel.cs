@@ -19,6 +19,9 @@ public sealed class SpiderWebDataModel : WorldObjectDataModel, IAfterLoad
     /// <summary>The count is what one cleared cell puts into the canister.</summary>
     public CountedItem resource;
 
+    /// <summary>The sound of its cells giving way under the tool; the driver's burn sound if left out.</summary>
+    public SfxCue? sfxCue;
+
     public void AfterLoad(ContentContext context)
     {
         context.Require(worldResolution > 0f, "a web's 'worldResolution' must be above 0");

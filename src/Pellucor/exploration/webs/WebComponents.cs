@@ -36,6 +36,9 @@ public struct SpiderWebData : IComponent
     /// <summary>What one cleared cell puts into the canister.</summary>
     public CountedEntityItem resource;
 
+    /// <summary>The sound of its cells giving way; the driver's burn sound if none.</summary>
+    public SfxCue? sfxCue;
+
     public readonly bool IsCleared => chunksCount == 0;
 
     public readonly ushort this[int x, int y]

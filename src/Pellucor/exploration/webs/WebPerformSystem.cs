@@ -128,7 +128,11 @@ public sealed class WebPerformSystem : SimpleUpdateSystem
                 ref var web = ref target.Get<SpiderWebData>();
                 web.remainUpdateTime = web.updateTime;
                 target.Get<NavigationCutter>().Schedule();
-                World.RequestFeedback(FeedbackActionType.Burn);
+                var feedback = World.RequestFeedback(FeedbackActionType.Burn);
+                if (web.sfxCue is { } sound)
+                {
+                    feedback.Set(new SfxCueComponent { cue = sound });
+                }
             }
         }
 

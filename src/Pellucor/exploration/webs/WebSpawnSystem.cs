@@ -101,6 +101,7 @@ public sealed class WebSpawnSystem(ItemTemplateLoader itemTemplateLoader, Counte
                 maxHealth = model.maxHealth,
                 drawQuadTree = data.drawQuadTree,
                 resource = template.resource,
+                sfxCue = model.sfxCue,
             }
         );
         entity.Set(

@@ -1,6 +1,6 @@
 namespace Pellucor.Views;
 
-/// <summary>Runs from whoever enters its zone.</summary>
+/// <summary>Runs from whoever enters its zone, with a cluck of its <see cref="EventCue"/> if it has one.</summary>
 public sealed class Chicken : Behaviour
 {
     private const float MaxSwerve = 0.2f;
@@ -61,6 +61,7 @@ public sealed class Chicken : Behaviour
         {
             heroCollider = other;
             inTrigger = true;
+            SceneObject.Get<EventCue>()?.Play_SFX();
         }
     }
 

@@ -1,6 +1,6 @@
 namespace Pellucor.Views;
 
-/// <summary>Tumbles away from whoever walks into it.</summary>
+/// <summary>Tumbles away from whoever walks into it, sounding its <see cref="EventCue"/>, if it has one, at each new kick.</summary>
 public sealed class Kickable : Behaviour, ITriggerListener
 {
     private const float LostHeight = -10f;
@@ -19,7 +19,11 @@ public sealed class Kickable : Behaviour, ITriggerListener
     private Vector3 kickForce;
     private Vector3 kickTorque;
 
-    public void OnTriggerEnter(Collider other) => KickRigidbody(other, initialKickPower);
+    public void OnTriggerEnter(Collider other)
+    {
+        KickRigidbody(other, initialKickPower);
+        SceneObject.Get<EventCue>()?.Play_SFX();
+    }
 
     public void OnTriggerStay(Collider other) => KickRigidbody(other, persistentKickPower);
 

@@ -33,9 +33,9 @@ public sealed class AudioFeedbackSystem(ISettingsService settingsService, AudioC
             case FeedbackActionType.CarryItemPickup:
             case FeedbackActionType.CarryItemDrop:
             case FeedbackActionType.CarryItemPlace:
-            case FeedbackActionType.Burn:
                 PlayAtPlayers(actionType, itemCue: null);
                 break;
+            case FeedbackActionType.Burn:
             case FeedbackActionType.InputItem:
                 PlayAtPlayers(actionType, entity.TryGet<SfxCueComponent>(out var item) ? item.cue : null);
                 break;

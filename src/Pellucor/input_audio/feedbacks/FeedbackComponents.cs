@@ -6,7 +6,10 @@ public struct PlayFeedbackFrame : IComponent
     public FeedbackActionType type;
 }
 
-/// <summary>A delivered item's own sound, on its <see cref="FeedbackActionType.InputItem"/> request.</summary>
+/// <summary>
+/// A delivered item's own sound, on its <see cref="FeedbackActionType.InputItem"/> request, or a web's, on its
+/// <see cref="FeedbackActionType.Burn"/> one.
+/// </summary>
 public struct SfxCueComponent : IComponent
 {
     public SfxCue? cue;

@@ -26,7 +26,9 @@ public sealed class ExchangeTests
 
         game.Click(row.slider.Rect);
         Assert.Equal(("8", "2"), (row.price.count.Text, row.result.count.Text));
-        Click(game, "Sell");
+        game.Click("ExchangeWindow/Sell");
+        Assert.True(game.IsSounding("sfx/purchase"));
+        game.Run(0.5f);
         Assert.Equal((5, 2), (game.CountOf(Stone), game.CountOf(Gold)));
 
         Click(game, "SellAll");

@@ -53,15 +53,21 @@ public sealed class FeedbackTests : IDisposable
         AssertPlaying(sound);
     }
 
-    [Fact]
-    public void A_delivery_sounds_like_its_item_or_else_like_the_players_table()
+    [Theory]
+    [InlineData(FeedbackActionType.InputItem, "deliver_wood", "deliver")]
+    [InlineData(FeedbackActionType.Burn, "sludge", "burn")]
+    public void A_delivery_or_a_burn_sounds_like_its_own_cue_or_else_like_the_players_table(
+        FeedbackActionType type,
+        string own,
+        string table
+    )
     {
-        world.RequestFeedback(FeedbackActionType.InputItem).Set(new SfxCueComponent { cue = Cue("deliver_wood") });
-        world.RequestFeedback(FeedbackActionType.InputItem);
+        world.RequestFeedback(type).Set(new SfxCueComponent { cue = Cue(own) });
+        world.RequestFeedback(type);
 
         rig.Step(2);
 
-        AssertPlaying("deliver_wood", "deliver");
+        AssertPlaying(own, table);
     }
 
     [Theory]

@@ -90,6 +90,8 @@ public sealed class EnemyTests
 
         game.RunUntil(() => game.Sent("Respawn").Length > 0);
 
+        Assert.True(game.IsSounding("sfx/respawn"));
+        Assert.False(game.IsSounding("sfx/teleport"));
         Assert.Contains("ENEMY_SPIDER", Assert.Single(game.Sent("Game Over")).ToJsonString());
         Assert.Equal(0, game.Player.Loss());
     }

@@ -27,6 +27,17 @@ public sealed class SpawnPointTests
     }
 
     [Fact]
+    public void A_nest_sounds_its_horn_as_it_announces_a_wave_and_each_enemy_sounds_as_it_emerges()
+    {
+        using var game = WithPoint(13f, $"cycles: 1, waves: [{Wave(Blob, delay: 1f)}]", look: "nest");
+
+        game.RunUntil(() => game.IsSounding("sfx/wave_start"), timeoutSeconds: 5f);
+        Assert.Empty(game.Enemies());
+        game.RunUntil(() => game.Enemies().Count == 1, timeoutSeconds: 3f);
+        Assert.True(game.IsSounding("sfx/enemy_spawn"));
+    }
+
+    [Fact]
     public void The_last_wave_sent_comes_again_on_return_and_a_cleared_point_stays_gone()
     {
         var waves = $"{Wave(Blob, delay: 3f)}, {Wave(Blob, count: 2)}, {Wave(Blob, count: 3)}";

@@ -12,6 +12,7 @@ public sealed class PlayerTeleportSystem(
 ) : SimpleLateUpdateSystem
 {
     private const string SpawnEffectId = "spawn";
+    private const string RespawnEffectId = "respawn";
 
     private Filter requests = null!;
     private Filter leftTeleports = null!;
@@ -76,7 +77,7 @@ public sealed class PlayerTeleportSystem(
         unit.Get<UnitAgent>().Teleport(point.Position);
         transform.Rotation = point.Rotation;
         camera.SetTarget(transform);
-        vfxPlayer.PlayEffect(unit, SpawnEffectId, 1f, stageToken);
+        vfxPlayer.PlayEffect(unit, created.isRespawn ? RespawnEffectId : SpawnEffectId, 1f, stageToken);
         stagePoint.Set(new TeleportArriveFrame { unit = unit });
         unit.TryAddComponentChained<UpdateCurrentTileRequest>();
         if (created.isRespawn)
