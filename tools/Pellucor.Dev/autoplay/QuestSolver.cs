@@ -177,7 +177,7 @@ public sealed class QuestSolver(Container stage, Legs legs)
         var place = quest.completeConditionData switch
         {
             BuildCarriageData => PlaceNamed(RouterConstants.Build),
-            UpgradeCarriageData upgrade => PlaceNamed(upgrade.Id),
+            UpgradeCarriageData upgrade => CarriageOf(upgrade.Id),
             _ => default,
         };
         if (place.IsNone || place.Has<BrokenObjectComponent>())
@@ -210,7 +210,18 @@ public sealed class QuestSolver(Container stage, Legs legs)
             ? upgrade.Rect
             : null;
 
-    /// <summary>The place of the train whose router bears the name: a carriage's model, the locomotive or a stub.</summary>
+    /// <summary>The locomotive, or the carriage of a model, which keeps the router of a stub until it is first built.</summary>
+    private Entity CarriageOf(string modelId) =>
+        world
+            .Filter.With<CarriageView>()
+            .With<BaseCarriageComponent>()
+            .Build()
+            .ToList()
+            .Find(place =>
+                string.Equals(new CarriageAspect(place).Template.modelId, modelId, StringComparison.OrdinalIgnoreCase)
+            );
+
+    /// <summary>The place of the train whose router bears the name, such as a stub's.</summary>
     private Entity PlaceNamed(string name) =>
         world
             .Filter.With<CarriageView>()
