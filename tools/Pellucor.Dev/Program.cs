@@ -9,5 +9,7 @@ var root = new RootCommand("Tools for working on Pellucor.")
     PackCommand.Create(),
     GalleryCommand.Create(),
     BenchCommand.Create(),
+    MonkeyCommand.Create(),
+    KillsCommand.Create(),
 };
 return root.Parse(args).Invoke();

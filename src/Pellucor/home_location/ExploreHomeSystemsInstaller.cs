@@ -41,6 +41,7 @@ public sealed class ExploreHomeSystemsInstaller : BaseExplorationWorldSystemsIns
         group.Update<ShuttleUnassignSystem>();
         group.Update<FactoryBuildingUpgradeSystem>();
         group.Update<FactoryBuildingProduceSystem>();
+        group.Late<FactoryBuildingViewSystem>();
         group.Update<WorkerStorageProcessSystem>();
         group.Update<HunterNavigationSystem>();
         group.Update<WorkerAssignTrackSystem>();
@@ -53,7 +54,6 @@ public sealed class ExploreHomeSystemsInstaller : BaseExplorationWorldSystemsIns
 
     protected override void BindAdditionalLate(Container group)
     {
-        group.Late<FactoryBuildingViewSystem>();
         group.Install<WorkerStateSerializeInstaller>();
         group.Late<AddInhabitantSystem>();
         group.Late<SpawnHomeWorkerTransitionSystem>();

@@ -1,4 +1,5 @@
 using Pellucor.Dev;
+using Pellucor.Tests.Spawning;
 
 namespace Pellucor.Tests.HomeBase;
 
@@ -56,6 +57,39 @@ public sealed class RescueTests
 
         using var later = game.Restart();
         Assert.Equal(2, later.Resolve<IStageStateRepository>().FetchHomeState().inhabitants.Count);
+    }
+
+    [Fact]
+    public void A_person_waits_head_down_until_the_rescue_is_possible_cheers_then_and_is_lifted_away()
+    {
+        using var game = TestGame.WithObjects(
+            """
+            Porter: { extends: home_location/people/porter, position: [4, 0, 0], components: [!InhabitantProvider { model: INHABITANT_TEST }] }
+            """,
+            (
+                "fixtures/inhabitant.yaml",
+                """
+                assets:
+                  INHABITANT_TEST: !InhabitantDataModel
+                    extends: INHABITANT_PORTER
+                    conditions: [!Signal { signals: [ready] }]
+                    actions: []
+                """
+            )
+        );
+        var figure = game.Find("Porter/Skin/Figure").Require<Animator>();
+        game.Run(0.5f);
+        Assert.True(figure.GetCurrentState().IsName("Waiting"));
+
+        game.Send("ready");
+        game.Run(0.2f);
+        Assert.True(figure.GetCurrentState().IsName("Cheer"));
+        game.Run(1.5f);
+        Assert.True(figure.GetCurrentState().IsName("Idle"));
+
+        game.WalkTo("Porter");
+        game.Run(2f);
+        Assert.True(figure.GetCurrentState().IsName("Lift"));
     }
 
     [Theory]

@@ -92,7 +92,7 @@ public sealed class TrackerTests
 
         Assert.Equal(target is null ? [] : [game.EntityOf(target)], game.All<HintTargetComponent>());
 
-        new CompleteQuestCommand(game.Resolve<IQuestService>()).Complete();
+        new CompleteQuestCommand(game.Resolve<IQuestService>()).CompleteQuest();
         Assert.True(TrackerOf(game).IsFinished);
     }
 

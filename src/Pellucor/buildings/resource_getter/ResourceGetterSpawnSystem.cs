@@ -4,6 +4,13 @@ namespace Pellucor.Ecs.Building.ResourceGetters;
 public sealed class ResourceGetterSpawnSystem(ItemTemplateLoader itemLoader, HandlerFactory handlerFactory)
     : SpawnSystem<ResourceGetter, ResourceGetterTemplate, ResourceGetterComponent, ResourceGetterState>
 {
+    public override void OnAwake()
+    {
+        base.OnAwake();
+        World.RegisterOneFrameFilter<BuildingChangeAnimationStateFrame>();
+        World.RegisterOneFrameFilter<BuildingSetAnimationStateFrame>();
+    }
+
     protected override async Task<ResourceGetterTemplate> CreateTemplate(
         ResourceGetter data,
         CancellationToken token

@@ -8,8 +8,6 @@ public sealed class UpgradeBuildingAnimationSystem : SimpleLateUpdateSystem
 
     public override void OnAwake()
     {
-        World.RegisterOneFrameFilter<BuildingSetAnimationStateFrame>();
-        World.RegisterOneFrameFilter<BuildingChangeAnimationStateFrame>();
         var views = World.Filter.With<UpgradeBuildingView>();
         setFilter = views.With<BuildingSetAnimationStateFrame>().Build();
         changeFilter = views.With<BuildingChangeAnimationStateFrame>().Build();

@@ -5,6 +5,8 @@ public sealed class DoorKeeper
 {
     private readonly Dictionary<ILockable, HashSet<DoorLock>> lockedDoors = [];
 
+    public IReadOnlyCollection<ILockable> LockedDoors => lockedDoors.Keys;
+
     public DoorLock Lock(ILockable door)
     {
         if (!lockedDoors.TryGetValue(door, out var locks))

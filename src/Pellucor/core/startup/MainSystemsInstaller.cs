@@ -72,6 +72,7 @@ public sealed class MainSystemsInstaller : SceneInstaller
         Container.BindInstance(loadingScreenSettings);
         Container.Install<WindowsSystemInstaller>(windowPathCache);
         Container.Bind<IAppWindows, AppWindows>();
+        Container.Bind<SaveFileNotice>().AsInterfaces();
         Container.Install<StageLoadingInstaller>();
     }
 

@@ -3,8 +3,11 @@ using System.Text.Json.Nodes;
 
 namespace Trevik.DataStorage;
 
-/// <summary>Caches every chunk it has touched, and falls back on the previous save of a file it cannot read.</summary>
-public sealed class DataStorage(IDataPersistence persistence) : IDataStorage
+/// <summary>
+/// Caches every chunk it has touched, and falls back on the previous save of a file it cannot read. A chunk that cannot be
+/// written keeps its old file and does not stop the others.
+/// </summary>
+public sealed class DataStorage(IDataPersistence persistence, SaveFileReports? reports = null) : IDataStorage
 {
     public const string IsDirectoryFlag = "isDirectory";
 
@@ -89,7 +92,11 @@ public sealed class DataStorage(IDataPersistence persistence) : IDataStorage
     }
 
     private void Write(DataChunk chunk) =>
-        persistence.SaveChunk(chunk.ContractKey, GameJson.Serialize(chunk, GameJson.Indented));
+        SaveFileReports.TryWrite(
+            reports,
+            chunk.ContractKey,
+            () => persistence.SaveChunk(chunk.ContractKey, GameJson.Serialize(chunk, GameJson.Indented))
+        );
 
     private T? Find<T>(string key)
         where T : DataChunk, new()
@@ -121,6 +128,7 @@ public sealed class DataStorage(IDataPersistence persistence) : IDataStorage
             catch (Exception exception) when (SafeFile.IsBadContent(exception))
             {
                 persistence.SetAside(key, exception);
+                reports?.Report(SaveFileProblem.Unreadable);
             }
         }
 
@@ -177,6 +185,7 @@ public sealed class DataStorage(IDataPersistence persistence) : IDataStorage
         catch (JsonException exception)
         {
             persistence.SetAside(key, exception);
+            reports?.Report(SaveFileProblem.Unreadable);
             return Read(key, Snapshot.ParseObject);
         }
     }

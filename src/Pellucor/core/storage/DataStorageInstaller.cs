@@ -5,6 +5,7 @@ public sealed class DataStorageInstaller : Installer
 {
     public override void InstallBindings()
     {
+        Container.Bind<SaveFileReports>();
         Container.BindFromChild<IDataStorage>(BindStorage);
         Container.Bind<IDataVersionPatcher, DataVersionPatcher>();
         Container

@@ -9,7 +9,8 @@ public interface IStorageReader<out T>
 }
 
 /// <summary>Keeps one object in a length-prefixed file of its own, outside the chunks and their snapshot.</summary>
-public sealed class PersistentStorage<T>(string persistentDirectory) : IStorageReader<T>
+public sealed class PersistentStorage<T>(string persistentDirectory, SaveFileReports? reports = null)
+    : IStorageReader<T>
 {
     private readonly string file = Path.GetFullPath(
         Path.Combine(persistentDirectory, "data_" + typeof(T).Name + PersistentStorageManager.FileExtension)
@@ -24,8 +25,10 @@ public sealed class PersistentStorage<T>(string persistentDirectory) : IStorageR
         using var buffer = new MemoryStream();
         using var writer = new BinaryWriter(buffer);
         writer.Write(GameJson.Serialize(data));
-        SafeFile.Write(file, buffer.ToArray());
-        OnDataSaved(data);
+        if (SaveFileReports.TryWrite(reports, file, () => SafeFile.Write(file, buffer.ToArray())))
+        {
+            OnDataSaved(data);
+        }
     }
 
     /// <summary>The newest save that can be read, or the empty value when there is none.</summary>
@@ -41,6 +44,7 @@ public sealed class PersistentStorage<T>(string persistentDirectory) : IStorageR
             catch (Exception exception) when (SafeFile.IsBadContent(exception))
             {
                 SafeFile.SetAside(file, persistentDirectory, exception);
+                reports?.Report(SaveFileProblem.Unreadable);
             }
         }
 

@@ -84,7 +84,9 @@ public sealed class ResourceContainerSpawnSystem(IModelsRepository modelsReposit
         var isUsedUp = stage >= template.stages.Length;
         if (isUsedUp && template.shouldRespawn)
         {
-            var remainTime = template.respawnTime - (float)(Time.UtcNow - objectState.respawnTimeDate).TotalSeconds;
+            // A clock set back since the save must not stretch the growth beyond its whole time.
+            var elapsed = MathF.Max(0f, (float)(Time.UtcNow - objectState.respawnTimeDate).TotalSeconds);
+            var remainTime = template.respawnTime - elapsed;
             if (remainTime <= 0f)
             {
                 return;

@@ -89,7 +89,9 @@ public sealed class ResourceCellSpawnSystem(
     private static void RestoreRespawn(Entity entity, ResourceCellState state, in ResourceCell data)
     {
         data.skin.SetActive(false);
-        entity.StartRespawn(data.model.respawnTime - (float)(Time.UtcNow - state.respawnTimeDate).TotalSeconds);
+        // A clock set back since the save must not stretch the growth beyond its whole time.
+        var elapsed = MathF.Max(0f, (float)(Time.UtcNow - state.respawnTimeDate).TotalSeconds);
+        entity.StartRespawn(data.model.respawnTime - elapsed);
         entity.Remove<CollisionTarget>();
     }
 

@@ -12,8 +12,20 @@ public sealed class InhabitantAnimationSystem(
         var isMet = entity.Has<ConditionsMetFlag>();
         view.activeUnmet?.SetActive(!isMet);
         view.activeMet?.SetActive(isMet && !entity.Has<InhabitantPerformedComponent>());
-        if (entity.Has<InhabitantLiftFrame>())
+        if (entity.Has<InhabitantCreatedFrame>())
         {
+            view.SetRescueState(hasConditions: !isMet);
+        }
+
+        if (isMet && entity.Has<ConditionsUpdatedFrame>())
+        {
+            view.SetRescueState(hasConditions: false);
+            view.AnimateRescue();
+        }
+
+        if (entity.Has<InhabitantLiftFrame>() && !entity.Has<DestroyEntityFlag>())
+        {
+            view.AnimateLift();
             Fly(view).Forget();
         }
     }

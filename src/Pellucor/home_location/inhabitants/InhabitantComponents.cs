@@ -49,6 +49,12 @@ public struct FlyToAnimationComponent : IComponent
 /// <summary>The presentation of an inhabitant who waits to be rescued.</summary>
 public struct InhabitantView : IComponent
 {
+    private static readonly int LiftTrigger = Animator.Hash("liftTrigger");
+    private static readonly int MetConditionsTrigger = Animator.Hash("metConditionsTrigger");
+    private static readonly int HasConditionsBool = Animator.Hash("hasConditions");
+
+    /// <summary>The figure's animator: it waits while the rescue is not possible, cheers when it becomes so, and is lifted away.</summary>
+    public AnimatorStateChanger? animator;
     public FlyToSettings flyToSettings;
 
     /// <summary>Seconds.</summary>
@@ -70,6 +76,12 @@ public struct InhabitantView : IComponent
     /// <summary>Shown until the rescue is possible.</summary>
     public SceneObject? activeUnmet;
 
+    public readonly void AnimateLift() => animator?.SetTrigger(LiftTrigger);
+
+    public readonly void AnimateRescue() => animator?.SetTrigger(MetConditionsTrigger);
+
+    public readonly void SetRescueState(bool hasConditions) => animator?.SetBool(HasConditionsBool, hasConditions);
+
     public readonly float RemoveTimeLeft =>
         liftAnimationDelay
         + (
@@ -84,6 +96,9 @@ public struct InhabitantPerformedComponent : IComponent;
 
 /// <summary>The player stands in the inhabitant's zone and the rescue is under way.</summary>
 public struct InhabitantProcessFlag : IComponent;
+
+/// <summary>The inhabitant's runtime components were made in this frame.</summary>
+public struct InhabitantCreatedFrame : IComponent;
 
 /// <summary>The inhabitant was rescued in this frame.</summary>
 public struct InhabitantLiftFrame : IComponent;

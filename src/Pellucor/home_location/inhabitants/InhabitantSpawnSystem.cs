@@ -7,6 +7,12 @@ public sealed class InhabitantSpawnSystem(
     IInstantiator instantiator
 ) : SpawnSystem<Inhabitant, InhabitantTemplate, InhabitantComponent, InhabitantState>
 {
+    public override void OnAwake()
+    {
+        base.OnAwake();
+        World.RegisterOneFrameFilter<InhabitantCreatedFrame>();
+    }
+
     public override void Dispose()
     {
         foreach (var entity in World.Filter.With<InhabitantCanvasComponent>().Build())
@@ -69,6 +75,7 @@ public sealed class InhabitantSpawnSystem(
         entity.Set(new ActionComponent { actions = template.actions, target = entity });
         entity.Set(data.view);
         AddCanvas(data, entity);
+        entity.Add<InhabitantCreatedFrame>();
     }
 
     private void AddCanvas(in Inhabitant data, Entity entity)

@@ -13,14 +13,14 @@ public sealed class ConcreteExplorationSystemsInstaller : BaseExplorationWorldSy
     {
         group.Update<CarriageFactoryProgressSystem>();
         group.Update<InhabitantPerformSystem>().Pausable();
+        group.Install<WorkerStateSerializeInstaller>();
+        group.Update<HomeWorkerRescueSystem>();
         group.Update<HomeLocationTransitionLockSystem>();
         group.Update<HomeLocationTransitionLockManagementSystem>();
     }
 
     protected override void BindAdditionalLate(Container group)
     {
-        group.Install<WorkerStateSerializeInstaller>();
-        group.Late<HomeWorkerRescueSystem>();
         group.Late<HomeButtonViewSystem>();
         group.Late<HomeLocationConditionSerializationSystem>();
         group.Late<CarriageFetchUpgradeAvailabilitySystem>();

@@ -27,6 +27,26 @@ public sealed class DebugConsoleTests
     }
 
     [Fact]
+    public void Adding_an_inhabitant_to_the_train_needs_a_model_of_that_id()
+    {
+        using var game = new TestGame(
+            new LaunchOptions { IsDev = true },
+            files: TestGame.StageFiles(TestGame.FixtureStageId, TestGame.FieldWith())
+        );
+        game.BeginIn(TestGame.FixtureStageId);
+        game.RunStartup();
+        var console = game.Engine.Module<DebugConsole>();
+
+        Assert.True(console.Execute("Home.AddInhabitant NOBODY"));
+        Assert.True(console.Execute("Home.AddInhabitant HOME_PORTER"));
+        game.Run(0.1f);
+
+        var inhabitants = game.Resolve<IStageStateRepository>().FetchHomeState().inhabitants;
+        Assert.Equal(["HOME_PORTER"], inhabitants.Select(state => state.modelId));
+        Assert.Empty(game.All<AddInhabitantHomeRequest>());
+    }
+
+    [Fact]
     public void The_panel_runs_a_command_with_the_typed_arguments_and_switches_the_frame_counter()
     {
         using var game = new TestGame(

@@ -58,13 +58,20 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_write_leaves_the_old_content()
+    public void A_failed_write_leaves_the_old_content_is_reported_and_does_not_stop_the_other_chunks()
     {
         Save(1);
         Directory.CreateDirectory(NotePath + ".tmp");
+        var reports = new SaveFileReports();
+        var storage = new DataStorage(new FileStoragePersistence(Path.Combine(folder, "Storage"), "json"), reports);
+        storage.CacheChunk(new Note { count = 2 });
+        storage.CacheChunk(new GameStateChunk());
 
-        Assert.ThrowsAny<SystemException>(() => Save(2));
+        storage.SaveAll();
+
         Assert.Equal(1, Open().LoadChunk<Note>(Note.Key).count);
+        Assert.True(Open().HasChunk(GameStateChunk.GameState));
+        Assert.Equal([SaveFileProblem.Unwritable], reports.Reported);
     }
 
     [Fact]

@@ -7,6 +7,8 @@ public sealed class DataVersionChunk : DataChunk
 {
     public const string Key = "data-version";
 
+    // Without it the chunk would read as a version of its own, and the change of version would purge every save.
+    [JsonRequired]
     [JsonPropertyName("dataVersion")]
     public string dataVersion = "";
 

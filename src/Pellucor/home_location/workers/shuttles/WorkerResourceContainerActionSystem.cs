@@ -3,6 +3,12 @@ namespace Pellucor.Ecs.Home.Workers;
 /// <summary>Moves one stage of a struck container into the worker's backpack.</summary>
 public sealed class WorkerResourceContainerActionSystem(ILogger logger) : SimpleUpdateSystem<PerformWorkerAction>
 {
+    public override void OnAwake()
+    {
+        base.OnAwake();
+        World.RegisterOneFrameFilter<ResourceContainerLevelChangedFrame>();
+    }
+
     protected override void Process(Entity entity, ref PerformWorkerAction action, in float deltaTime)
     {
         var target = action.target;

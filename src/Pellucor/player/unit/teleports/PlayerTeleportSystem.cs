@@ -20,7 +20,6 @@ public sealed class PlayerTeleportSystem(
 
     public override void OnAwake()
     {
-        World.RegisterOneFrameFilter<TeleportArriveFrame>();
         var controlled = World.Filter.With<ControlledByPlayer>();
         requests = MovementAgentAspect
             .Extend(controlled)

@@ -9,6 +9,7 @@ public sealed class TeleportArrivalSystem : SimpleLateUpdateSystem
 
     public override void OnAwake()
     {
+        World.RegisterOneFrameFilter<TeleportArriveFrame>();
         arrivedOn = World.Filter.With<TeleportComponent>().With<TeleportArriveFrame>().Build();
         entered = World.Filter.With<TeleportEnterFrame>().Build();
         left = World.Filter.With<TeleportExitFrame>().Build();

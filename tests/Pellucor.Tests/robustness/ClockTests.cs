@@ -1,0 +1,68 @@
+namespace Pellucor.Tests.Robustness;
+
+/// <summary>A clock that is set back between or during runs of the game.</summary>
+public sealed class ClockTests
+{
+    private const string Wood = "RES_WOOD";
+
+    [Fact]
+    public void A_clock_set_back_in_the_background_and_between_runs_loses_nothing_and_logs_no_exception()
+    {
+        var game = TestGame.StartAt("LOC_HOMEBASE");
+        try
+        {
+            game.Give(Wood, 6);
+            game.Run(20f);
+
+            game.StayAway(TimeSpan.FromHours(-3));
+            game.Run(20f);
+            game = game.Restart(away: TimeSpan.FromDays(-2));
+            game.Run(20f);
+            game = game.Restart(away: TimeSpan.FromDays(3));
+            game.Run(20f);
+
+            Assert.Equal(6, game.CountOf(Wood));
+            Assert.Equal("LOC_HOMEBASE", game.Resolve<CurrentStageProvider>().Id);
+            game.Travel("LOC_MEADOW");
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+
+    [Fact]
+    public void A_felled_tree_and_a_collected_cell_grow_back_in_their_own_time_after_the_clock_went_back_a_day()
+    {
+        using var game = TestGame.WithObjects(
+            """
+            Tree: [containers/tree, 6, 0]
+            Scrap: [fields/scrap, -6, 4]
+            """
+        );
+        var tree = game.EntityOf("Tree").Get<WorldObjectComponent>();
+        game.StageState.AddObjectState(new ResourceContainerState(tree.modelId, tree.uniqueId, Time.UtcNow, 3));
+        var cellEntity = game.EntityOf("Scrap").Get<ResourceFieldComponent>().cells[0];
+        var cell = cellEntity.Get<WorldObjectComponent>();
+        var particles = cellEntity.Get<ResourceCellComponent>().particles.Length;
+        game.StageState.AddObjectState(
+            new ResourceCellState(cell.modelId, cell.uniqueId)
+            {
+                respawnTimeDate = Time.UtcNow,
+                isCollected = true,
+                particleState = new bool[particles],
+            }
+        );
+
+        using var later = game.Restart(away: TimeSpan.FromDays(-1));
+        var cellLater = later.EntityOf("Scrap").Get<ResourceFieldComponent>().cells[0];
+        Assert.True(later.EntityOf("Tree").Has<IsRespawning>());
+        Assert.True(cellLater.Has<IsRespawning>());
+
+        // The tree takes 20 s and the scrap 40 s.
+        later.Run(41f);
+
+        Assert.False(later.EntityOf("Tree").Has<IsRespawning>());
+        Assert.False(cellLater.Has<IsRespawning>());
+    }
+}

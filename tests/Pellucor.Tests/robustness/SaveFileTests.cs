@@ -1,0 +1,178 @@
+using Pellucor.Dev;
+
+namespace Pellucor.Tests.Robustness;
+
+/// <summary>Save files damaged one at a time, and a disk that takes no more, in the whole game.</summary>
+public sealed class SaveFileTests
+{
+    private const string Wood = "RES_WOOD";
+    private const string OkButton = "SaveProblemWindow/Body/OK";
+
+    [Theory]
+    [InlineData(Damage.Truncated)]
+    [InlineData(Damage.Emptied)]
+    [InlineData(Damage.Garbled)]
+    public void Each_damaged_save_file_is_kept_aside_the_copy_before_it_used_and_the_player_told(Damage damage)
+    {
+        var game = TestGame.Start();
+        try
+        {
+            game.Give(Wood, 7);
+            game.Engine.Quit();
+            var pristine = Snapshot(game.DataFolder);
+            foreach (var file in pristine.Keys.Where(IsSaveFile))
+            {
+                Restore(game.DataFolder, pristine);
+                var damaged = Apply(damage, pristine[file], file);
+                File.WriteAllBytes(Path.Combine(game.DataFolder, file), damaged);
+
+                game = game.Relaunch(isKilled: true).RunStartup();
+                game.RunUntil(() => game.IsUiShown(OkButton));
+
+                Assert.True(7 == game.CountOf(Wood), $"The wood was lost with {file} {damage}.");
+                Assert.Equal("LOC_MEADOW", game.Resolve<CurrentStageProvider>().Id);
+                var kept = Path.Combine(game.DataFolder, SafeFile.UnreadableFolder, Path.GetFileName(file) + ".1");
+                Assert.Equal(damaged, File.ReadAllBytes(kept));
+                Assert.Equal("save.unreadable.title", Scenes.Find<SaveProblemWindow>()!.title.Reference.Key);
+
+                game.Run(0.5f);
+                game.Click(OkButton);
+                game.RunUntil(() => !game.IsUiShown(OkButton) && Monkey.IsCalm());
+                game.Run(1f);
+                Assert.Null(Monkey.Problem());
+            }
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+
+    [Fact]
+    public void A_data_version_whose_name_is_garbled_counts_as_unreadable_and_purges_nothing()
+    {
+        var game = TestGame.Start();
+        try
+        {
+            game.Give(Wood, 7);
+            game.Engine.Quit();
+            var path = Path.Combine(game.DataFolder, "Storage", "data-version.json");
+            File.WriteAllText(path, File.ReadAllText(path).Replace("dataVersion", "dataVers\u00a7on"));
+
+            game = game.Relaunch(isKilled: true).RunStartup();
+
+            Assert.Equal(7, game.CountOf(Wood));
+            Assert.True(File.Exists(Path.Combine(game.DataFolder, SafeFile.UnreadableFolder, "data-version.json.1")));
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+
+    [Fact]
+    public void A_full_disk_keeps_the_last_save_tells_the_player_once_and_the_next_save_after_it_lands()
+    {
+        var game = TestGame.Start();
+        try
+        {
+            game.Give(Wood, 3);
+            game.StayAway(TimeSpan.Zero);
+            var before = Snapshot(game.DataFolder);
+            var blocked = FillDisk(game.DataFolder);
+            game.Give(Wood, 4);
+
+            game.StayAway(TimeSpan.Zero);
+            game.StayAway(TimeSpan.Zero);
+            game.RunUntil(() => game.IsUiShown(OkButton));
+
+            Assert.Equal("save.unwritable.title", Scenes.Find<SaveProblemWindow>()!.title.Reference.Key);
+            var after = Snapshot(game.DataFolder);
+            Assert.All(before.Keys.Where(IsSaveFile), file => Assert.Equal(before[file], after[file]));
+            game.Run(0.5f);
+            game.Click(OkButton);
+            game.RunUntil(() => !game.IsUiShown(OkButton));
+            game.StayAway(TimeSpan.Zero);
+            game.Run(1f);
+            Assert.False(game.IsUiShown(OkButton));
+
+            blocked.ForEach(File.Delete);
+            game.StayAway(TimeSpan.Zero);
+            game = game.Relaunch(isKilled: true).RunStartup();
+
+            Assert.Equal(7, game.CountOf(Wood));
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+
+    public enum Damage
+    {
+        Truncated,
+        Emptied,
+        Garbled,
+    }
+
+    /// <summary>Files that the game reads back; the device's id and the reports are not saves.</summary>
+    private static bool IsSaveFile(string file) =>
+        !file.EndsWith(SafeFile.PreviousSuffix, StringComparison.Ordinal)
+        && !file.StartsWith("Reports", StringComparison.Ordinal)
+        && file != "device-id";
+
+    private static byte[] Apply(Damage damage, byte[] content, string file)
+    {
+        switch (damage)
+        {
+            case Damage.Truncated:
+                return content[..(content.Length / 2)];
+            case Damage.Emptied:
+                return [];
+            default:
+                // Control bytes, which no text may hold, strewn over the first half, where every file has its structure.
+                var garbled = content.ToArray();
+                var random = new Random(file.Length);
+                for (var i = 0; i < Math.Max(2, content.Length / 16); i++)
+                {
+                    garbled[random.Next(Math.Max(1, content.Length / 2))] = (byte)random.Next(1, 9);
+                }
+
+                return garbled;
+        }
+    }
+
+    /// <summary>Every write of a save from now on meets a full disk, until the returned links are deleted.</summary>
+    private static List<string> FillDisk(string folder)
+    {
+        var links = new List<string>();
+        foreach (var file in Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Where(IsSaveFile))
+        {
+            var link = file + SafeFile.TemporarySuffix;
+            if (!file.EndsWith(SafeFile.TemporarySuffix, StringComparison.Ordinal) && !File.Exists(link))
+            {
+                File.CreateSymbolicLink(link, "/dev/full");
+                links.Add(link);
+            }
+        }
+
+        return links;
+    }
+
+    private static Dictionary<string, byte[]> Snapshot(string folder) =>
+        Directory
+            .GetFiles(folder, "*", SearchOption.AllDirectories)
+            .Where(file => !file.Contains(SafeFile.UnreadableFolder, StringComparison.Ordinal))
+            .Where(file => !file.EndsWith(SafeFile.TemporarySuffix, StringComparison.Ordinal))
+            .ToDictionary(file => Path.GetRelativePath(folder, file), File.ReadAllBytes);
+
+    private static void Restore(string folder, Dictionary<string, byte[]> files)
+    {
+        Directory.Delete(folder, recursive: true);
+        foreach (var (file, content) in files)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(folder, file))!);
+            File.WriteAllBytes(Path.Combine(folder, file), content);
+        }
+    }
+}

@@ -1,0 +1,48 @@
+namespace Pellucor.Tests.Robustness;
+
+/// <summary>Runs after the tests that run side by side, since the heap it weighs is the whole process's.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class AloneInTheProcess
+{
+    public const string Name = "Alone in the process";
+}
+
+/// <summary>Journeys back and forth, after which nothing should pile up.</summary>
+[Collection(AloneInTheProcess.Name)]
+public sealed class TripTests
+{
+    private const int Trips = 30;
+
+    /// <summary>What the heap may still grow by in the second half of the trips, once caches have filled.</summary>
+    private const long MemorySlack = 2_000_000;
+
+    [Fact]
+    public void Thirty_trips_between_stages_leave_the_entity_count_and_the_memory_level()
+    {
+        using var game = TestGame.StartAt("LOC_HOMEBASE");
+        var entities = new Dictionary<string, List<int>> { ["LOC_MEADOW"] = [], ["LOC_HOMEBASE"] = [] };
+        var memory = new List<long>();
+        for (var trip = 1; trip <= Trips; trip++)
+        {
+            var stage = trip % 2 == 1 ? "LOC_MEADOW" : "LOC_HOMEBASE";
+
+            // The test's own record of the log would grow with every journey.
+            game.Logged.Clear();
+            game.Travel(stage);
+            game.Run(1f);
+            entities[stage].Add(game.World.EntityCount);
+            if (stage == "LOC_HOMEBASE")
+            {
+                memory.Add(GC.GetTotalMemory(forceFullCollection: true));
+            }
+        }
+
+        // The first visit may use something up for good.
+        Assert.All(entities.Values, counts => Assert.All(counts.Skip(1), count => Assert.Equal(counts[1], count)));
+        var halfway = memory[memory.Count / 2];
+        Assert.True(
+            memory[^1] - halfway < MemorySlack,
+            $"The heap grew from {halfway / 1e6:0.0} MB to {memory[^1] / 1e6:0.0} MB in the second half of the trips."
+        );
+    }
+}
