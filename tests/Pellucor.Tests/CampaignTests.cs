@@ -4,7 +4,7 @@ namespace Pellucor.Tests;
 
 public sealed class CampaignTests
 {
-    private static readonly string[] Road = ["meadow", "homebase", "quarry", "skarnholt", "vovezodov"];
+    private static readonly string[] Road = ["meadow", "homebase", "quarry", "train", "skarnholt", "vovezodov"];
 
     [Fact]
     public void The_campaign_is_played_to_its_end_by_mouse_with_a_restart_after_every_third_quest()

@@ -132,6 +132,11 @@ public sealed class AutoPlayer
             return stage!.Container.Resolve<QuestView>().SceneObject.Require<UiRect>().ScreenCenter;
         }
 
+        if (solver.IsOnTrain)
+        {
+            return solver.TrainTap(quest.Data);
+        }
+
         if (solver.ShouldGetOut(FindPlayer(), quest.Data))
         {
             return World
@@ -170,6 +175,8 @@ public sealed class AutoPlayer
                 "Take"
             ),
             (HeadquarterWindow staff, UpgradeWorkerConditionData upgrade) => StaffButton(staff, upgrade.Id, "Raise"),
+            (BuildCarriageWindow build, BuildCarriageData wanted) => QuestSolver.BuildCard(build, wanted.Id),
+            (CarriageWindow carriage, UpgradeCarriageData) => QuestSolver.UpgradeButton(carriage),
 
             // Its hidden confirmation is there all along, so it is never answered as other windows are.
             (ExchangeWindow { IsConfirmationShown: true }, _) => ShownButton(window, "Confirm")?.Rect,

@@ -7,6 +7,12 @@ public sealed class QuestSolver(Container stage, Legs legs)
 {
     private const float ToolReach = 1.25f;
 
+    /// <summary>The share of the screen's height, at its top and at its bottom, that the HUD may cover.</summary>
+    private const float ViewMargin = 0.15f;
+
+    /// <summary>The HUD's button that leads back to the stage before.</summary>
+    private const string MapButton = "Map";
+
     /// <summary>Metres from a cocoon's middle at which the cart stops and lets its flame work.</summary>
     private const float CocoonReach = 2.3f;
 
@@ -150,6 +156,81 @@ public sealed class QuestSolver(Container stage, Legs legs)
                 break;
         }
     }
+
+    /// <summary>The stage is the train, which is played by taps alone, with no figure to walk.</summary>
+    public bool IsOnTrain => !world.Filter.With<LocomotiveComponent>().Build().IsEmpty;
+
+    /// <summary>
+    /// Where to tap on the train for the quest: a place of it, or the quest panel, whose hint brings a place that is out of
+    /// view into it; null while the wanted carriage is being built.
+    /// </summary>
+    public Vector2? TrainTap(QuestData quest)
+    {
+        if (quest.completeConditionData is TeleportToLocationConditionData)
+        {
+            return Scenes
+                .FindAll<Button>()
+                .Find(button => button.Name == MapButton && button.SceneObject.IsActive)
+                ?.Rect.ScreenCenter;
+        }
+
+        var place = quest.completeConditionData switch
+        {
+            BuildCarriageData => PlaceNamed(RouterConstants.Build),
+            UpgradeCarriageData upgrade => CarriageOf(upgrade.Id),
+            _ => default,
+        };
+        if (place.IsNone || place.Has<BrokenObjectComponent>())
+        {
+            return null;
+        }
+
+        var collider = place.Get<CarriageView>().interactEntityButton.SceneObject.Require<Collider>();
+        var point = Camera.Main!.WorldToScreenPoint(collider.Bounds.Center);
+        var isInView =
+            point.Z > 0f
+            && point.X is > 0f and < Screen.Width
+            && point.Y > Screen.Height * ViewMargin
+            && point.Y < Screen.Height * (1f - ViewMargin);
+        return isInView
+            ? new Vector2(point.X, point.Y)
+            : stage.Resolve<QuestView>().SceneObject.Require<UiRect>().ScreenCenter;
+    }
+
+    /// <summary>The build button of the wanted model's card, while it can be paid; else null, and the window is closed.</summary>
+    public static UiRect? BuildCard(BuildCarriageWindow window, string modelId) =>
+        window.Views.FirstOrDefault(view => view.Info.model?.Id == modelId)?.constructCarriageButton.availableBuild
+            is { IsActive: true } build
+            ? build.Require<UiRect>()
+            : null;
+
+    /// <summary>The carriage window's upgrade button, while the next level can be paid.</summary>
+    public static UiRect? UpgradeButton(CarriageWindow window) =>
+        window.Module?.upgradeView.upgradeButton.activeButton is { SceneObject.IsActive: true } upgrade
+            ? upgrade.Rect
+            : null;
+
+    /// <summary>The locomotive, or the carriage of a model, which keeps the router of a stub until it is first built.</summary>
+    private Entity CarriageOf(string modelId) =>
+        world
+            .Filter.With<CarriageView>()
+            .With<BaseCarriageComponent>()
+            .Build()
+            .ToList()
+            .Find(place =>
+                string.Equals(new CarriageAspect(place).Template.modelId, modelId, StringComparison.OrdinalIgnoreCase)
+            );
+
+    /// <summary>The place of the train whose router bears the name, such as a stub's.</summary>
+    private Entity PlaceNamed(string name) =>
+        world
+            .Filter.With<CarriageView>()
+            .Build()
+            .ToList()
+            .Find(place =>
+                place.Get<CarriageView>().router is { SceneObject.IsActive: true } router
+                && string.Equals(router.Name, name, StringComparison.OrdinalIgnoreCase)
+            );
 
     /// <summary>A building cannot be walked up to, but its zones can.</summary>
     private static Entity Choose(Entity player, IEnumerable<Entity> places) =>

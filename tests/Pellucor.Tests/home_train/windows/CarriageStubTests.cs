@@ -14,6 +14,17 @@ public sealed class CarriageStubTests
             .visualHolder.Children.ToArray()
             .Count(child => child.SceneObject.TemplateKey == "home_train/stub");
 
+    /// <summary>Of the slots, the one whose status point the build balloon stands nearest to on the screen.</summary>
+    private static Entity BalloonSlot(TestGame game, params Entity[] slots)
+    {
+        var balloon = UiRect.Of(game.Resolve<MainHomeScreen>().buildBalloon.SceneObject).ScreenCenter;
+        return slots.MinBy(slot =>
+        {
+            var status = Camera.Main!.WorldToScreenPoint(slot.Get<CarriageView>().statusTarget.Position);
+            return Vector2.Distance(balloon, new Vector2(status.X, status.Y));
+        });
+    }
+
     [Theory]
     [InlineData(0, 0, 0, 1)]
     [InlineData(0, 1, 1, 0)]
@@ -53,6 +64,10 @@ public sealed class CarriageStubTests
             Assert.True(Slot(game, 2, 0).Has<BaseCarriageComponent>());
             Assert.Equal(Slot(game, 3, 0), game.Single<CarriageStub>().Get<CarriageStub>().entity);
             Assert.Equal(1, Stubs(Slot(game, 3, 0)));
+
+            // The balloon leaves the new wagon for the stub.
+            Assert.True(game.Resolve<MainHomeScreen>().buildBalloon.SceneObject.ActiveSelf);
+            Assert.Equal(Slot(game, 3, 0), BalloonSlot(game, Slot(game, 2, 0), Slot(game, 3, 0)));
 
             game = game.Restart();
             game.Run(1f);
