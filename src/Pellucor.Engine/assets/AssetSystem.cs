@@ -13,6 +13,9 @@ public sealed class AssetSystem : EngineModule
     private Catalog? catalog;
     private string? catalogHash;
 
+    /// <summary>The keys that loading each scene built, which go when the scene is unloaded.</summary>
+    private readonly Dictionary<Scene, List<string>> sceneContent = [];
+
     /// <summary>The root of the content server; without one, all content is local. Set it before initializing.</summary>
     public string? CdnUrl { get; set; }
 
@@ -110,17 +113,35 @@ public sealed class AssetSystem : EngineModule
         {
             var wanted = locations.ToArray();
             await PrepareAsync(wanted, operation);
-            return [.. wanted.Select(Read<object>).OfType<T>()];
+            return [.. wanted.Select(location => Read<object>(location, null)).OfType<T>()];
         });
 
     /// <summary>Loads a scene beside those already loaded.</summary>
     public AssetHandle<Scene> LoadScene(string key) =>
-        Start(async operation => Scenes.Load(await LoadAsync<SceneObject>(key, operation)));
+        Start(async operation =>
+        {
+            var location = FindKnown(key)[0];
+            await PrepareAsync([location], operation);
+            var content = new List<string>();
+            var scene = Scenes.Load(Read<SceneObject>(location, content));
+            sceneContent[scene] = content;
+            return scene;
+        });
 
+    /// <summary>Unloads a scene and lets go of the content that its load built, such as its meshes and textures.</summary>
     public AssetHandle UnloadScene(Scene scene) =>
         Start(async _ =>
         {
             await Scenes.Unload(scene);
+            if (sceneContent.Remove(scene, out var content))
+            {
+                Engine.Content.Release(content);
+
+                // Between two scenes nothing plays, so this is the time to collect what the old one left and give the
+                // memory back, before the next one is built.
+                GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            }
+
             return true;
         });
 
@@ -198,12 +219,14 @@ public sealed class AssetSystem : EngineModule
     private Task MountAsync(IEnumerable<AssetLocation> locations, AssetHandle operation) =>
         Wait.All(BundlesOf(locations).Select(bundle => bundles.MountAsync(bundle, operation)));
 
-    private T Read<T>(AssetLocation location)
+    private T Read<T>(AssetLocation location, List<string>? built = null)
         where T : class
     {
         try
         {
-            return Engine.Content.Load<T>(location.PrimaryKey);
+            return built is null
+                ? Engine.Content.Load<T>(location.PrimaryKey)
+                : Engine.Content.Load<T>(location.PrimaryKey, built);
         }
         catch (Exception exception)
         {

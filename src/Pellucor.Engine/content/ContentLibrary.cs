@@ -3,16 +3,21 @@ using System.Runtime.CompilerServices;
 
 namespace Pellucor.Engine.Content;
 
-/// <summary>The assets and templates of one engine, each built from its text on first use and then kept.</summary>
+/// <summary>
+/// The assets and templates of one engine, each built from its text on first use and kept until it is released. A
+/// released one that something still uses is handed out again as it is; one that nothing uses is built anew.
+/// </summary>
 public sealed class ContentLibrary
 {
     private readonly Dictionary<string, ContentFile> files = [];
     private readonly Dictionary<string, ContentEntry> entries = [];
     private readonly Dictionary<string, object> built = [];
+    private readonly Dictionary<string, WeakReference<object>> released = [];
     private readonly ConditionalWeakTable<object, ContentNode> origins = [];
     private readonly List<ContentProblem> fileProblems = [];
     private ContentBatch? batch;
     private Palette? palette;
+    private List<string>? owned;
 
     internal ContentLibrary(ContentSource source, IEnumerable<Assembly> assemblies)
     {
@@ -22,6 +27,9 @@ public sealed class ContentLibrary
 
     public IReadOnlyCollection<ContentFile> Files => files.Values;
     public IReadOnlyCollection<ContentEntry> Entries => entries.Values;
+
+    /// <summary>How many assets and templates the library holds on to.</summary>
+    public int BuiltCount => built.Count;
 
     /// <summary>The colours of every palette asset together.</summary>
     public Palette Palette => palette ??= Palette.Merge(EntriesOf(typeof(Palette)), batch?.Problems ?? fileProblems);
@@ -39,6 +47,7 @@ public sealed class ContentLibrary
         {
             entries.Remove(entry.Key);
             built.Remove(entry.Key);
+            released.Remove(entry.Key);
             palette = null;
         }
 
@@ -86,6 +95,41 @@ public sealed class ContentLibrary
 
         var asker = ContentNode.Scalar(key, Find(key)?.Position ?? new SourcePosition(key, 0));
         return InBatch(() => Refer(asker, type));
+    }
+
+    /// <summary>Loads as <see cref="Load"/> does, and adds to <paramref name="built"/> the keys that the load built.</summary>
+    public T Load<T>(string key, List<string> built)
+        where T : class
+    {
+        var outer = owned;
+        owned = built;
+        try
+        {
+            return Load<T>(key);
+        }
+        finally
+        {
+            owned = outer;
+            outer?.AddRange(built);
+        }
+    }
+
+    /// <summary>Lets go of what was built under the keys; whatever still uses it keeps it, and a later load gets it back.</summary>
+    public void Release(IEnumerable<string> keys)
+    {
+        foreach (var key in keys)
+        {
+            if (built.Remove(key, out var value))
+            {
+                released[key] = new WeakReference<object>(value);
+            }
+        }
+
+        released
+            .Where(pair => !pair.Value.TryGetTarget(out _))
+            .Select(pair => pair.Key)
+            .ToList()
+            .ForEach(key => released.Remove(key));
     }
 
     /// <summary>Loads every asset of a class, in the order of the files.</summary>
@@ -178,13 +222,19 @@ public sealed class ContentLibrary
 
     private object Build(ContentEntry entry)
     {
-        if (!built.TryGetValue(entry.Key, out var value))
+        if (built.TryGetValue(entry.Key, out var value))
         {
-            value = entry.IsTemplate ? new TemplateBuilder(this).Build(entry) : BuildAsset(entry);
-            built[entry.Key] = value;
-            Batch.Keys.Add(entry.Key);
+            return value;
         }
 
+        if (!released.Remove(entry.Key, out var left) || !left.TryGetTarget(out value))
+        {
+            value = entry.IsTemplate ? new TemplateBuilder(this).Build(entry) : BuildAsset(entry);
+        }
+
+        built[entry.Key] = value;
+        Batch.Keys.Add(entry.Key);
+        owned?.Add(entry.Key);
         return value;
     }
 

@@ -5,6 +5,7 @@ namespace Pellucor.Engine.Ecs;
 /// <summary>The entities that matched at the last commit, in the order they came to; destroyed ones are skipped.</summary>
 public sealed class Filter
 {
+    private readonly World world;
     private readonly Stash[] required;
     private readonly Stash[] excluded;
     private BitSet members = new();
@@ -14,8 +15,9 @@ public sealed class Filter
     /// <summary>Enumerations of the current array that are under way; a commit must not shift it under them.</summary>
     private int readers;
 
-    internal Filter(Stash[] required, Stash[] excluded)
+    internal Filter(World world, Stash[] required, Stash[] excluded)
     {
+        this.world = world;
         this.required = required;
         this.excluded = excluded;
     }
@@ -153,10 +155,17 @@ public sealed class Filter
     }
 
     /// <summary>Walks the entities that the filter held when the walk began.</summary>
+    /// <remarks>
+    /// Right after a commit the filter holds only living entities; while the world destroys none, no step asks whether
+    /// its entity lives.
+    /// </remarks>
     public struct Enumerator(Filter filter) : IDisposable
     {
         private readonly Entity[] entities = filter.entities;
         private readonly int count = filter.count;
+        private readonly World world = filter.world;
+        private readonly long cleanWhile =
+            filter.world.Destructions == filter.world.DestructionsAtCommit ? filter.world.Destructions : -1;
         private int position = -1;
 
         public readonly Entity Current => entities[position];
@@ -166,7 +175,7 @@ public sealed class Filter
         {
             while (++position < count)
             {
-                if (entities[position].IsAlive)
+                if (world.Destructions == cleanWhile || entities[position].IsAlive)
                 {
                     return true;
                 }

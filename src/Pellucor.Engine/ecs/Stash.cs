@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Pellucor.Engine.Ecs;
 
@@ -17,7 +18,7 @@ public abstract class Stash
     /// <summary>The filters that require or exclude this type.</summary>
     internal List<Filter> Filters { get; } = [];
 
-    public bool Has(Entity entity) => entity.IsAlive && Holds(entity.Index);
+    public virtual bool Has(Entity entity) => entity.IsAlive && Holds(entity.Index);
 
     /// <summary>Tells whether there was a component to remove; a destroyed entity has none.</summary>
     public bool Remove(Entity entity)
@@ -47,6 +48,7 @@ public abstract class Stash
     internal void RemoveAt(int index)
     {
         Holders.Remove(index);
+        Forget(index);
         Count--;
         World.OnRemoved(index, this);
         DisposeValue(index);
@@ -56,6 +58,9 @@ public abstract class Stash
     internal abstract void ClearValue(int index);
 
     private protected abstract void DisposeValue(int index);
+
+    /// <summary>Marks the slot of an index as empty for the quick checks of a get.</summary>
+    private protected abstract void Forget(int index);
 
     private protected void RequireAlive(Entity entity)
     {
@@ -71,13 +76,18 @@ public abstract class Stash
 }
 
 /// <summary>Keeps components in pages by entity index, so that a held reference survives other changes.</summary>
+/// <remarks>
+/// Each slot also holds the generation of the entity that has it, plus one, and 0 while nobody has it: since destroying an
+/// entity removes its components at once, a matching stamp shows in one read that the entity lives and holds the value.
+/// </remarks>
 public sealed class Stash<T> : Stash
     where T : struct, IComponent
 {
     private const int PageBits = 6;
-    private const int PageMask = (1 << PageBits) - 1;
+    private const int PageSize = 1 << PageBits;
+    private const int PageMask = PageSize - 1;
 
-    private T[]?[] pages = [];
+    private Slot[]?[] pages = [];
 
     internal Stash(World world)
         : base(world) { }
@@ -88,22 +98,26 @@ public sealed class Stash<T> : Stash
 
     internal Disposer? DisposeHook { get; set; }
 
+    public override bool Has(Entity entity) => !Unsafe.IsNullRef(ref SlotOf(entity));
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public ref T Get(Entity entity)
     {
-        if (!Has(entity))
+        ref var slot = ref SlotOf(entity);
+        if (Unsafe.IsNullRef(ref slot))
         {
             ThrowAbsent(entity);
         }
 
-        return ref At(entity.Index);
+        return ref slot.Value;
     }
 
     /// <summary>Gives the stored component, which may be touched only when it exists.</summary>
     public ref T Get(Entity entity, out bool exists)
     {
-        exists = Has(entity);
-        return ref exists ? ref At(entity.Index) : ref Unsafe.NullRef<T>();
+        ref var slot = ref SlotOf(entity);
+        exists = !Unsafe.IsNullRef(ref slot);
+        return ref exists ? ref slot.Value : ref Unsafe.NullRef<T>();
     }
 
     /// <summary>Adds a default value; adding twice logs an error and keeps the old one.</summary>
@@ -118,7 +132,7 @@ public sealed class Stash<T> : Stash
             Set(entity, default);
         }
 
-        return ref At(entity.Index);
+        return ref At(entity.Index).Value;
     }
 
     /// <summary>Adds or overwrites; an overwritten value is not disposed.</summary>
@@ -130,18 +144,41 @@ public sealed class Stash<T> : Stash
         {
             Reserve(index);
             Holders.Add(index);
+            At(index).Stamp = entity.Generation + 1;
             Count++;
             World.OnAdded(index, this);
         }
 
-        At(index) = component;
+        At(index).Value = component;
     }
 
-    internal override void ClearValue(int index) => At(index) = default;
+    internal override void ClearValue(int index) => At(index).Value = default;
 
-    private protected override void DisposeValue(int index) => DisposeHook?.Invoke(At(index));
+    private protected override void DisposeValue(int index) => DisposeHook?.Invoke(At(index).Value);
 
-    private ref T At(int index) => ref pages[index >> PageBits]![index & PageMask];
+    private protected override void Forget(int index) => At(index).Stamp = 0;
+
+    /// <summary>The slot that a living entity of this world holds, or a null reference.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private ref Slot SlotOf(Entity entity)
+    {
+        var index = entity.Index;
+        var pageIndex = index >> PageBits;
+        var pages = this.pages;
+        if (entity.Owner == World && (uint)pageIndex < (uint)pages.Length && pages[pageIndex] is { } page)
+        {
+            // Every page has PageSize slots, so the masked index is always inside it.
+            ref var slot = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(page), index & PageMask);
+            if (slot.Stamp == entity.Generation + 1)
+            {
+                return ref slot;
+            }
+        }
+
+        return ref Unsafe.NullRef<Slot>();
+    }
+
+    private ref Slot At(int index) => ref pages[index >> PageBits]![index & PageMask];
 
     private void Reserve(int index)
     {
@@ -151,7 +188,13 @@ public sealed class Stash<T> : Stash
             Array.Resize(ref pages, Math.Max(page + 1, pages.Length * 2));
         }
 
-        pages[page] ??= new T[1 << PageBits];
+        pages[page] ??= new Slot[PageSize];
+    }
+
+    private struct Slot
+    {
+        public T Value;
+        public int Stamp;
     }
 }
 

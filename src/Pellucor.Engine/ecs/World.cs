@@ -38,6 +38,11 @@ public sealed partial class World : IDisposable
     /// <summary>The generation of each index; it rises when the entity there is destroyed.</summary>
     internal int[] Generations = new int[256];
 
+    /// <summary>How many entities were destroyed so far, and how many of them when the last commit ended.</summary>
+    /// <remarks>While the two agree, every entity that a filter holds is alive, so a walk need not ask each one.</remarks>
+    internal long Destructions;
+    internal long DestructionsAtCommit;
+
     /// <summary>Deactivated providers that withdraw their components at the next commit.</summary>
     internal List<EntityProvider> Withdrawing { get; } = [];
 
@@ -88,6 +93,7 @@ public sealed partial class World : IDisposable
 
         var slot = slots[entity.Index];
         Generations[entity.Index]++;
+        Destructions++;
         slot.Serial = 0;
         EntityCount--;
         destroyed.Add(entity.Index);
@@ -104,6 +110,8 @@ public sealed partial class World : IDisposable
         {
             ApplyChanges();
         }
+
+        DestructionsAtCommit = Destructions;
     }
 
     /// <summary>Disposes the groups, then destroys every entity.</summary>
@@ -157,7 +165,7 @@ public sealed partial class World : IDisposable
             return filter;
         }
 
-        filters[signature] = filter = new Filter(required, excluded);
+        filters[signature] = filter = new Filter(this, required, excluded);
         foreach (var stash in required.Union(excluded))
         {
             stash.Filters.Add(filter);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Pellucor.Engine.Tests.Ecs;
 
 public sealed class WorldTests : IDisposable
@@ -43,6 +45,48 @@ public sealed class WorldTests : IDisposable
         }
 
         Assert.Equal([0, 1, 3, 4], seen);
+    }
+
+    [Fact]
+    public void A_walk_skips_the_entities_destroyed_before_it_began()
+    {
+        var filter = world.Filter.With<Weight>().Build();
+        var entities = Enumerable.Range(0, 4).Select(Weighing).ToList();
+        world.Commit();
+        entities[1].Destroy();
+
+        var seen = new List<int>();
+        foreach (var entity in filter)
+        {
+            seen.Add(entity.Get<Weight>().kilos);
+        }
+
+        Assert.Equal([0, 2, 3], seen);
+    }
+
+    [Fact]
+    public void A_stale_or_foreign_handle_reaches_no_component()
+    {
+        var stash = world.GetStash<Weight>();
+        var stale = Weighing(1);
+        stale.Destroy();
+        world.Commit();
+        var successor = Weighing(2);
+        using var other = World.Create("Other");
+        var foreign = other.CreateEntity();
+        foreign.Set(new Weight { kilos = 3 });
+
+        Assert.Equal(stale.Index, successor.Index);
+        Assert.Equal(successor.Index, foreign.Index);
+        foreach (var handle in new[] { stale, foreign, default })
+        {
+            Assert.False(stash.Has(handle));
+            Assert.Throws<InvalidOperationException>(() => stash.Get(handle));
+            Assert.True(Unsafe.IsNullRef(ref stash.Get(handle, out var exists)) && !exists);
+        }
+
+        Assert.Equal(2, stash.Get(successor).kilos);
+        Assert.Equal(3, foreign.Get<Weight>().kilos);
     }
 
     [Fact]
