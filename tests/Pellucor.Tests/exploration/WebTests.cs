@@ -64,6 +64,31 @@ public sealed class WebTests
         Assert.Equal(2, game.Sent("Spiderweb Max Reach").Length);
     }
 
+    [Fact]
+    public void A_full_canister_still_burns_road_web_which_yields_no_silk()
+    {
+        using var game = Battlefield.Start(
+            """
+            Cart: [vehicles/flame_cart, -6, -6]
+            Road:
+              extends: webs/web
+              position: [0, 0, 4]
+              components: [!BoxCollider { size: [6, 1, 4] }, !SpiderWebProvider { model: WEB_SKARNHOLT_ROAD }]
+            """
+        );
+        var web = game.EntityOf("Road");
+        var whole = web.Get<SpiderWebData>().chunksCount;
+        game.Give("RES_SILK", 40);
+        var cart = game.Board();
+
+        game.DriveAt(cart, web.Get<SpiderWebData>().bounds.Center, () => false, seconds: 8f);
+        game.ReleaseStick();
+        game.Run(1f);
+
+        Assert.InRange(web.Get<SpiderWebData>().chunksCount, 0u, whole - 1);
+        Assert.Equal(40, game.CountOf("RES_SILK"));
+    }
+
     private const string Crossing = """
         Cart: [vehicles/flame_cart, -4.6, -10.4]
         Web: { extends: webs/web, position: [0, 0, -3.4], components: [!BoxCollider { size: [12, 1, 2.4] }] }

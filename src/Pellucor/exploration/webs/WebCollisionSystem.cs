@@ -43,7 +43,7 @@ public sealed class WebCollisionSystem : SimpleUpdateSystem<WebBurner, Collision
             return WebCocoonRules.CountsAsWeb(burner, flame, zone.owner);
         }
 
-        if (!touched.TryGet<SpiderWebData>(out var web) || canister.IsFull(burner))
+        if (!touched.TryGet<SpiderWebData>(out var web) || (web.FillsCanister && canister.IsFull(burner)))
         {
             return false;
         }

@@ -41,6 +41,9 @@ public struct SpiderWebData : IComponent
 
     public readonly bool IsCleared => chunksCount == 0;
 
+    /// <summary>Its cells put something into the canister, so a full canister stops the flame at it.</summary>
+    public readonly bool FillsCanister => resource.count > 0;
+
     public readonly ushort this[int x, int y]
     {
         get => chunks[x + y * dimensions.X];

@@ -116,7 +116,12 @@ public sealed class WebPerformSystem : SimpleUpdateSystem
         var hasBurnt = false;
         foreach (var target in action.targets)
         {
-            if (!target.IsAlive || !target.Has<SpiderWebData>() || canister.IsFull(performer))
+            // Web that yields nothing asks for no room, so it burns even with a full canister.
+            if (
+                !target.IsAlive
+                || !target.TryGet<SpiderWebData>(out var found)
+                || (found.FillsCanister && canister.IsFull(performer))
+            )
             {
                 continue;
             }
@@ -193,8 +198,8 @@ public sealed class WebPerformSystem : SimpleUpdateSystem
         ListPool<FlameCollisionAlgorithm.RasterCell>.Release(cells);
         web.chunksCount = web.chunksCount > cleared ? web.chunksCount - cleared : 0;
 
-        // Sludge yields nothing, so its cells ask for no room in a canister.
-        if (cleared > 0 && web.resource.count > 0)
+        // Sludge and road web yield nothing, so their cells ask for no room in a canister.
+        if (cleared > 0 && web.FillsCanister)
         {
             World
                 .CreateEntity()
