@@ -136,6 +136,9 @@ public sealed class StartupTests
         using var backend = new LoopbackBackend();
         using var game = StartOnline(backend);
         game.Expect("Ошибка соединения с интернетом");
+
+        // A background download still under way when the server goes down fails, and says so.
+        game.Expect("An error occurred while sending the request");
         RunOnlineToErrorOrStart(game);
         game.Resolve<IDataStorage>().LoadChunk<GameStateChunk>(GameStateChunk.GameState).settingsState.isSoundActive =
             false;
