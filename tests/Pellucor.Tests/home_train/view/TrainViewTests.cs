@@ -47,6 +47,44 @@ public sealed class TrainViewTests
     }
 
     [Fact]
+    public void A_bubble_scrolled_under_the_stock_rows_is_kept_below_them_and_comes_back_over_its_carriage()
+    {
+        using var game = TestGame.StartAt("LOC_HOME");
+        var bubble = Bubble(game.Single<LocomotiveComponent>()).transform;
+        var frame = bubble.SceneObject.Require<BalloonScreenClamp>().frame;
+        var rowsBottom = ScreenBox(game.Find("Stock").Require<UiRect>()).Y;
+        var scroll = game.Find("Train").Require<VerticalWorldScroll>();
+        game.Step(2);
+        var resting = bubble.ScreenCenter;
+        Assert.True(ScreenBox(frame).Max.Y < rowsBottom);
+
+        // The train scrolls up until the locomotive's pin lies under the rows.
+        var start = scroll.ContentPosition;
+        while (bubble.ScreenCenter.Y < rowsBottom + 20f && scroll.ContentPosition < start + 30f)
+        {
+            scroll.SetContentPosition(scroll.ContentPosition + 0.5f);
+            game.Step();
+        }
+
+        game.Step();
+        Assert.InRange(bubble.ScreenCenter.Y, rowsBottom + 20f, Screen.Height);
+        Assert.InRange(ScreenBox(frame).Max.Y, 0f, rowsBottom);
+        Assert.InRange(ScreenBox(frame).Center.X - bubble.ScreenCenter.X, -1f, 1f);
+
+        scroll.SetContentPosition(start);
+        game.Step(2);
+        Assert.InRange(Vector2.Distance(resting, bubble.ScreenCenter), 0f, 1f);
+        Assert.InRange(Vector2.Distance(bubble.ScreenCenter, ScreenBox(frame).Center), 0f, 1f);
+    }
+
+    private static Rect ScreenBox(UiRect rect)
+    {
+        var corner = rect.LocalToScreen(rect.Bounds.Min);
+        var opposite = rect.LocalToScreen(rect.Bounds.Max);
+        return Rect.FromMinMax(Vector2.Min(corner, opposite), Vector2.Max(corner, opposite));
+    }
+
+    [Fact]
     public void The_stub_opens_the_build_list_and_once_every_model_is_built_the_coming_soon_hint()
     {
         using var game = TestGame.StartAt("LOC_HOME");
