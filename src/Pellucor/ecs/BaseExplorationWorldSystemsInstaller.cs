@@ -23,13 +23,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Bind<UpgradeSerializer>();
 
         BindInventoryState(group);
-        group.Initializer<StageInitializeSystem>();
-        group.Initializer<EntityRegistryDisposeSystem>();
-        group.Initializer<FiniteStateMachineInitializer>();
-        group.Initializer<VfxPrewarmSystem>();
-        group.Initializer<DestroyOnDisposeSystem>();
-        group.Initializer<ItemStorageDisposeSystem>();
-        group.Initializer<MovementInitializeSystem>();
+        BindWorldInitializers(group);
         group.Initializer<BoosterRestoreSystem>();
         group.Initializer<GoalSystem>();
         group.Initializer<WorldTargetHighlighterSkipSystem>();

@@ -22,6 +22,18 @@ public abstract class BaseSystemInstaller<TSettings> : Installer
     /// <summary>Binds the settings that only the systems need, then the world's own systems in run order.</summary>
     protected abstract void BindMainSystemGroup(Container group);
 
+    /// <summary>The initializers that every world runs first, in this order: the stage, then what tidies up after it.</summary>
+    protected static void BindWorldInitializers(Container group)
+    {
+        group.Initializer<StageInitializeSystem>();
+        group.Initializer<EntityRegistryDisposeSystem>();
+        group.Initializer<FiniteStateMachineInitializer>();
+        group.Initializer<VfxPrewarmSystem>();
+        group.Initializer<DestroyOnDisposeSystem>();
+        group.Initializer<ItemStorageDisposeSystem>();
+        group.Initializer<MovementInitializeSystem>();
+    }
+
     private static void BindAds(Container group)
     {
         group.Update<AdsRewardedSystem>();

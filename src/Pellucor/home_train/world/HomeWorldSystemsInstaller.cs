@@ -15,13 +15,7 @@ public sealed class HomeWorldSystemsInstaller : BaseSystemInstaller<HomeWorldSys
         WorldSystemSettings.BindSubContainer(group);
         BindInventoryState(group);
         group.Bind<CarriageUtility>();
-        group.Initializer<StageInitializeSystem>();
-        group.Initializer<EntityRegistryDisposeSystem>();
-        group.Initializer<FiniteStateMachineInitializer>();
-        group.Initializer<VfxPrewarmSystem>();
-        group.Initializer<DestroyOnDisposeSystem>();
-        group.Initializer<ItemStorageDisposeSystem>();
-        group.Initializer<MovementInitializeSystem>();
+        BindWorldInitializers(group);
         group.Update<ComicsLoadingSystem>();
         group.Update<ItemTransactionLoadingSystem>();
         group.Update<ItemTransactionRestoreSystem>();
