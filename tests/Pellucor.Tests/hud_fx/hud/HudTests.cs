@@ -79,15 +79,7 @@ public sealed class HudTests : IDisposable
     {
         var anchor = game.Find("Post").Transform;
         var canvas = UiRect.Of(new SceneObject("Pinned"));
-        game.World.CreateEntity()
-            .Set(
-                new PinCanvasRequest
-                {
-                    owner = game.Player,
-                    anchor = anchor,
-                    canvas = canvas,
-                }
-            );
+        Pin(canvas, anchor);
         game.Step(2);
         Assert.True(Vector2.Distance(Camera.Main!.WorldToScreenPoint(anchor.Position).XY, canvas.ScreenCenter) < 1f);
 
@@ -106,9 +98,7 @@ public sealed class HudTests : IDisposable
     {
         var anchor = game.Find("Post").Transform;
         var point = Camera.Main!.WorldToScreenPoint(anchor.Position).XY;
-        var canvas = UiRect.Of(new SceneObject("Pinned"));
-        canvas.Anchor = Anchor.Center;
-        canvas.SizeDelta = new Vector2(200f, 60f);
+        var canvas = CentredCanvas();
         // Each margin reaches 300 past the canvas's edge on that side.
         var margin = edge switch
         {
@@ -118,15 +108,7 @@ public sealed class HudTests : IDisposable
             _ => new Insets(0f, 0f, 0f, point.Y + 270f),
         };
         canvas.SceneObject.Add<HudClearance>(clearance => clearance.margin = margin);
-        game.World.CreateEntity()
-            .Set(
-                new PinCanvasRequest
-                {
-                    owner = game.Player,
-                    anchor = anchor,
-                    canvas = canvas,
-                }
-            );
+        Pin(canvas, anchor);
 
         game.Step(2);
 
@@ -140,9 +122,7 @@ public sealed class HudTests : IDisposable
     {
         var anchor = game.Find("Post").Transform;
         var point = Camera.Main!.WorldToScreenPoint(anchor.Position).XY;
-        var canvas = UiRect.Of(new SceneObject("Pinned"));
-        canvas.Anchor = Anchor.Center;
-        canvas.SizeDelta = new Vector2(200f, 60f);
+        var canvas = CentredCanvas();
         var popup = UiRect.Of(new SceneObject("Popup", canvas.Transform));
         popup.Anchor = Anchor.Center;
         popup.SizeDelta = new Vector2(300f, 100f);
@@ -154,15 +134,7 @@ public sealed class HudTests : IDisposable
             clearance.margin = margin;
             clearance.popup = popup;
         });
-        game.World.CreateEntity()
-            .Set(
-                new PinCanvasRequest
-                {
-                    owner = game.Player,
-                    anchor = anchor,
-                    canvas = canvas,
-                }
-            );
+        Pin(canvas, anchor);
         game.Step(2);
         Assert.Equal(-100f, canvas.ScreenCenter.Y - point.Y, 1f);
 
@@ -234,6 +206,27 @@ public sealed class HudTests : IDisposable
         game.Resolve<IMapService>().AddTile("Tile_1");
         Assert.Null(map.iconPlaceholder.SceneObject.GetInChildren<MapIconView>());
     }
+
+    /// <summary>A 200 x 60 canvas centred on the point it is pinned to.</summary>
+    private static UiRect CentredCanvas()
+    {
+        var canvas = UiRect.Of(new SceneObject("Pinned"));
+        canvas.Anchor = Anchor.Center;
+        canvas.SizeDelta = new Vector2(200f, 60f);
+        return canvas;
+    }
+
+    private void Pin(UiRect canvas, Transform anchor) =>
+        game
+            .World.CreateEntity()
+            .Set(
+                new PinCanvasRequest
+                {
+                    owner = game.Player,
+                    anchor = anchor,
+                    canvas = canvas,
+                }
+            );
 
     private static List<DynamicItemSlot> Slots() =>
         Scenes.Find<ResourcesView>()!.SceneObject.GetAllInChildren<DynamicItemSlot>();
