@@ -1,23 +1,24 @@
 namespace Pellucor.Tests.HomeBase;
 
-/// <summary>A Depot of sixteen open tiles whose first tile holds the given objects, one per line.</summary>
+/// <summary>A Depot of open tiles whose first tile holds the given objects, one per line.</summary>
 internal static class DepotFixture
 {
-    public static string Scene(string objects)
+    /// <param name="objects">The first tile's objects, one per line.</param>
+    /// <param name="rows">How many rows of four tiles the map has.</param>
+    /// <param name="spawn">Where the player starts on the first tile.</param>
+    public static string Scene(string objects, int rows = 4, string spawn = "[0, -3]")
     {
         var indented = string.Join("\n", objects.Split('\n').Select(line => "        " + line));
+        var map = string.Join("\n", Enumerable.Repeat("    1 1 1 1", rows));
         return $$"""
             extends: stages/common/home_base
             land:
               theme: stages/themes/depot
               map: |
-                1 1 1 1
-                1 1 1 1
-                1 1 1 1
-                1 1 1 1
+            {{map}}
               tiles:
                 1:
-                  points: { Default: [0, -3] }
+                  points: { Default: {{spawn}} }
                   objects:
             {{indented}}
             """;

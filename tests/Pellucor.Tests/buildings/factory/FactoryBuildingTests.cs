@@ -1,3 +1,5 @@
+using Pellucor.Tests.HomeBase;
+
 namespace Pellucor.Tests.Buildings;
 
 public sealed class FactoryBuildingTests
@@ -12,39 +14,24 @@ public sealed class FactoryBuildingTests
           fixtures/worker: { children: { Skin: { extends: figures/person, clip: clips/figure/idle } } }
         """;
 
-    private const string Scene = """
-        extends: stages/common/home_base
-        land:
-          theme: stages/themes/depot
-          map: |
-            1 1 1 1
-            1 1 1 1
-            1 1 1 1
-          tiles:
-            1:
-              points: { Default: [0, -5] }
-              objects:
-                Works: { extends: buildings/factory/farm, components: [!FactoryBuildingProvider { model: WORKS }] }
-                Ann: [fixtures/worker, -8, 0]
-                Bob: [fixtures/worker, -8, 2]
-        """;
+    private static readonly string Scene = DepotFixture.Scene(
+        """
+        Works: { extends: buildings/factory/farm, components: [!FactoryBuildingProvider { model: WORKS }] }
+        Ann: [fixtures/worker, -8, 0]
+        Bob: [fixtures/worker, -8, 2]
+        """,
+        rows: 3,
+        spawn: "[0, -5]"
+    );
 
-    private const string StaffedScene = """
-        extends: stages/common/home_base
-        land:
-          theme: stages/themes/depot
-          map: |
-            1 1 1 1
-            1 1 1 1
-            1 1 1 1
-          tiles:
-            1:
-              points: { Default: [0, -3] }
-              objects:
-                Headquarters: [home_location/headquarters, 0, 2]
-                Works: [buildings/factory/farm, 6, 8, 0]
-                Farmer: [home_location/people/farmer, 4, -4]
-        """;
+    private static readonly string StaffedScene = DepotFixture.Scene(
+        """
+        Headquarters: [home_location/headquarters, 0, 2]
+        Works: [buildings/factory/farm, 6, 8, 0]
+        Farmer: [home_location/people/farmer, 4, -4]
+        """,
+        rows: 3
+    );
 
     [Fact]
     public void A_worker_takes_a_spot_and_produces_up_to_the_limit_for_the_player_to_collect()
