@@ -38,8 +38,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Update<ComicsLoadingSystem>();
         group.Update<StageHandlersLoadingSystem>();
         group.Update<StageActivationHandlerRestoreSystem>();
-        group.Update<ItemTransactionLoadingSystem>();
-        group.Update<ItemTransactionRestoreSystem>();
+        BindItemTransactionRestore(group);
         group.Update<QuestCompleteConditionTrackSystem>();
         group.Update<StaticItemSlotSystem>();
         group.Update<HintObjectSpawnSystem>();
@@ -154,12 +153,10 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Update<OverrideDamageAmmoGunRegistrySystem>().Pausable();
         group.Update<ActionSlowAmmoGunRegistrySystem>().Pausable();
         BindBattleSystem(group);
-        group.Update<TimerFocusSyncSystem>();
-        group.Update<TimerSystem>();
+        BindTimers(group);
         group.Update<CraftBuildingFocusSyncSystem>();
         group.Update<ItemReceiverTrackSystem>();
-        group.Update<ItemTransactionRegisterSystem>();
-        group.Update<ItemTransactionSystem>();
+        BindItemTransactions(group);
         group.Update<ConditionHintCollisionSystem>();
         group.Update<BoomerangReturnSystem>();
         group.Update<PlayerBattleStateTrackSystem>();
@@ -378,12 +375,6 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
     protected virtual void BindAdditionalLate(Container group) { }
 
     protected virtual void BindAdditionalCleanup(Container group) { }
-
-    private static void BindInventoryState(Container group)
-    {
-        group.Initializer<InventorySystem>();
-        group.Bind<InventoryStateRepository>().AsInterfaces().AsSelf();
-    }
 
     private static void BindPlayerCheats(Container group)
     {

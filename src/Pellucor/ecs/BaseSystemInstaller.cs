@@ -34,6 +34,34 @@ public abstract class BaseSystemInstaller<TSettings> : Installer
         group.Initializer<MovementInitializeSystem>();
     }
 
+    /// <summary>The player's inventory: the state its systems share and the system that fills it.</summary>
+    protected static void BindInventoryState(Container group)
+    {
+        group.Initializer<InventorySystem>();
+        group.Bind<InventoryStateRepository>().AsInterfaces().AsSelf();
+    }
+
+    /// <summary>The flights of items that a save left in the air: their items are loaded, then they land.</summary>
+    protected static void BindItemTransactionRestore(Container group)
+    {
+        group.Update<ItemTransactionLoadingSystem>();
+        group.Update<ItemTransactionRestoreSystem>();
+    }
+
+    /// <summary>The flights of items: those made in this frame start before those whose time is up land.</summary>
+    protected static void BindItemTransactions(Container group)
+    {
+        group.Update<ItemTransactionRegisterSystem>();
+        group.Update<ItemTransactionSystem>();
+    }
+
+    /// <summary>The timers: the time spent away comes off them before they count down.</summary>
+    protected static void BindTimers(Container group)
+    {
+        group.Update<TimerFocusSyncSystem>();
+        group.Update<TimerSystem>();
+    }
+
     private static void BindAds(Container group)
     {
         group.Update<AdsRewardedSystem>();

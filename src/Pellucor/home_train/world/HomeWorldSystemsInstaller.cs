@@ -14,17 +14,15 @@ public sealed class HomeWorldSystemsInstaller : BaseSystemInstaller<HomeWorldSys
     {
         WorldSystemSettings.BindSubContainer(group);
         BindInventoryState(group);
+        group.Update<HomePlayerInitializeSystem>();
         group.Bind<CarriageUtility>();
         BindWorldInitializers(group);
         group.Update<ComicsLoadingSystem>();
-        group.Update<ItemTransactionLoadingSystem>();
-        group.Update<ItemTransactionRestoreSystem>();
-        group.Update<ItemTransactionRegisterSystem>();
-        group.Update<ItemTransactionSystem>();
+        BindItemTransactionRestore(group);
+        BindItemTransactions(group);
         group.Update<CarriagesWindowReinitializationSystem>();
         group.Update<RepairSystem>();
-        group.Update<TimerFocusSyncSystem>();
-        group.Update<TimerSystem>();
+        BindTimers(group);
         group.Update<UnlockSystem>();
         group.Update<FactoryFocusSyncSystem>();
         group.Update<LocomotiveSpawnSystem>();
@@ -75,13 +73,6 @@ public sealed class HomeWorldSystemsInstaller : BaseSystemInstaller<HomeWorldSys
         BindSerialization(group);
         group.Late<SaveSystem>();
         group.Cleanup<CarriageScrollViewCleanupSystem>();
-    }
-
-    private static void BindInventoryState(Container group)
-    {
-        group.Initializer<InventorySystem>();
-        group.Update<HomePlayerInitializeSystem>();
-        group.Bind<InventoryStateRepository>().AsInterfaces().AsSelf();
     }
 
     /// <summary>Its late systems come first among the late systems.</summary>
