@@ -37,17 +37,6 @@ public sealed class AddInhabitantAction(string inhabitantId) : IAction
 /// <summary>Asks for an inhabitant to be recorded as found.</summary>
 public readonly record struct AddInhabitantRequest(string inhabitantId) : IComponent;
 
-/// <summary>Records found inhabitants in the home base's state.</summary>
-public sealed class AddInhabitantSystem(IStageStateRepository stageStateRepository)
-    : SimpleLateUpdateSystem<AddInhabitantRequest>
-{
-    protected override void Process(Entity entity, ref AddInhabitantRequest request, in float deltaTime)
-    {
-        stageStateRepository.FetchExploreHomeState().savedInhabitants.Add(request.inhabitantId);
-        entity.MarkToRemove();
-    }
-}
-
 /// <summary>Moves the rescued inhabitant into the train.</summary>
 public sealed class AddInhabitantHomeActionData : IActionData
 {
