@@ -30,20 +30,12 @@ public sealed class ResourceGetterSerializationSystem(
         in float deltaTime
     )
     {
-        if (
-            !stageStateRepository.TryGetObjectState(
-                stageProvider.Id,
-                worldObject.modelId,
-                worldObject.uniqueId,
-                out var saved
-            )
-        )
-        {
-            saved = new ResourceGetterState(worldObject.modelId, worldObject.uniqueId);
-            stageStateRepository.AddObjectState(stageProvider.Id, saved);
-        }
-
-        if (saved is ResourceGetterState state)
+        var state = stageStateRepository.FetchObjectState(
+            stageProvider.Id,
+            worldObject,
+            static (modelId, uniqueId) => new ResourceGetterState(modelId, uniqueId)
+        );
+        if (state is not null)
         {
             state.level = getter.currentLevelIndex;
             state.output = new ResourceGetterAspect(entity).Output;

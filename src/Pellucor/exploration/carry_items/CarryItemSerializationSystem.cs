@@ -19,19 +19,12 @@ public sealed class CarryItemSerializationSystem(
         in float deltaTime
     )
     {
-        stageStateRepository.TryGetObjectState(
+        var state = stageStateRepository.FetchObjectState(
             stageProvider.Id,
-            worldObject.modelId,
-            worldObject.uniqueId,
-            out var saved
+            worldObject,
+            static (modelId, uniqueId) => new CarryItemState(modelId, uniqueId)
         );
-        if (saved is null)
-        {
-            saved = new CarryItemState(worldObject.modelId, worldObject.uniqueId);
-            stageStateRepository.AddObjectState(stageProvider.Id, saved);
-        }
-
-        if (saved is CarryItemState state)
+        if (state is not null)
         {
             var yaw = Scalar.Repeat(place.transform.Rotation.EulerAngles.Y, 360f);
             state.position = dataFormatter.Serialize(place.Position);

@@ -16,19 +16,12 @@ public sealed class ResourceCellSerializationSystem(
         in float deltaTime
     )
     {
-        stageStateRepository.TryGetObjectState(
+        var state = stageStateRepository.FetchObjectState(
             stageProvider.Id,
-            worldObject.modelId,
-            worldObject.uniqueId,
-            out var saved
+            worldObject,
+            static (modelId, uniqueId) => new ResourceCellState(modelId, uniqueId)
         );
-        if (saved is null)
-        {
-            saved = new ResourceCellState(worldObject.modelId, worldObject.uniqueId);
-            stageStateRepository.AddObjectState(stageProvider.Id, saved);
-        }
-
-        if (saved is ResourceCellState state)
+        if (state is not null)
         {
             state.respawnTimeDate = Time.UtcNow;
             state.isCollected = !entity.Has<IsActive>();

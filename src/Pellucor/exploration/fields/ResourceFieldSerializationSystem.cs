@@ -11,19 +11,12 @@ public sealed class ResourceFieldSerializationSystem(
 
     protected override void Process(Entity entity, ref WorldObjectComponent worldObject, in float deltaTime)
     {
-        stageStateRepository.TryGetObjectState(
+        var state = stageStateRepository.FetchObjectState(
             stageProvider.Id,
-            worldObject.modelId,
-            worldObject.uniqueId,
-            out var saved
+            worldObject,
+            static (modelId, uniqueId) => new ResourceFieldState(modelId, uniqueId)
         );
-        if (saved is null)
-        {
-            saved = new ResourceFieldState(worldObject.modelId, worldObject.uniqueId);
-            stageStateRepository.AddObjectState(stageProvider.Id, saved);
-        }
-
-        if (saved is ResourceFieldState state)
+        if (state is not null)
         {
             state.isDepleted = entity.Has<IsDepletedFlag>();
         }
