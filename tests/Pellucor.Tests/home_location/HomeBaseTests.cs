@@ -89,15 +89,7 @@ public sealed class HomeBaseTests
         );
         game.Run(0.5f);
         Assert.True(Scenes.Find<InhabitantCanvas>()!.messagePopup.ActiveSelf);
-        game.WalkTo("Logger");
-        game.Run(2.5f);
-        game.Click("NewWorkerWindow/Continue");
-        game.Run(0.5f);
-        game.WalkTo(0, 0);
-
-        game.Travel(ExploreHomeState.StageId);
-        game.Run(1.5f);
-        game.Click("NewWorkerWindow/Continue");
+        RescueAndTravelHome(game, "Logger");
         game.PlacePlayer(2, -2);
         game.RunUntil(() => Scenes.Find<HomeWorkerCanvasView>()?.thoughtBalloon.ActiveSelf == true);
 
@@ -167,15 +159,7 @@ public sealed class HomeBaseTests
                     .Replace("containers/tree", "containers/bush")
             )
         );
-        game.WalkTo("Forager");
-        game.Run(2.5f);
-        game.Click("NewWorkerWindow/Continue");
-        game.Run(0.5f);
-        game.WalkTo(0, 0);
-
-        game.Travel(ExploreHomeState.StageId);
-        game.Run(1.5f);
-        game.Click("NewWorkerWindow/Continue");
+        RescueAndTravelHome(game, "Forager");
         game.RunUntil(() => game.All<HomeWorkerUnitComponent>().Any());
         var worker = new WorkerAspect(game.Single<HomeWorkerUnitComponent>());
         game.RunUntil(() => worker.Load > 0, 60f);
@@ -359,6 +343,20 @@ public sealed class HomeBaseTests
         worker.Entity.Add<WorkerUpgradeRequest>();
         game.Run(0.5f);
         return worker.LevelIndex;
+    }
+
+    /// <summary>Rescues a worker on a field stage and travels home, where the headquarters presents it again.</summary>
+    private static void RescueAndTravelHome(TestGame game, string name)
+    {
+        game.WalkTo(name);
+        game.Run(2.5f);
+        game.Click("NewWorkerWindow/Continue");
+        game.Run(0.5f);
+        game.WalkTo(0, 0);
+
+        game.Travel(ExploreHomeState.StageId);
+        game.Run(1.5f);
+        game.Click("NewWorkerWindow/Continue");
     }
 
     private static WorkerAspect Rescue(TestGame game, string name)
