@@ -1,5 +1,3 @@
-using System.Text.Json.Nodes;
-
 namespace Pellucor.Tests.Exploration;
 
 /// <summary>Getting into a vehicle and driving it by the on-screen stick.</summary>
@@ -46,34 +44,7 @@ public static class Driving
     {
         var files = TestGame.StageFiles(TestGame.FixtureStageId, TestGame.FieldWith(objects) + "\n" + scene);
         var game = new TestGame(files: files);
-        game.Container.BindInstance(new Recording());
-        game.Container.Decorate<IAnalyticsService, Recorder>();
-        game.BeginIn(TestGame.FixtureStageId).RunStartup().AwaitPlayer();
+        game.RecordEvents().BeginIn(TestGame.FixtureStageId).RunStartup().AwaitPlayer();
         return game;
-    }
-
-    public static JsonNode[] Recorded(this TestGame game, string name) =>
-        [
-            .. game.Resolve<Recording>()
-                .Events.Where(sent => sent.Name == name)
-                .Select(sent => JsonNode.Parse(GameJson.Serialize(sent))!),
-        ];
-
-    private sealed class Recording
-    {
-        public List<AnalyticsEvent> Events { get; } = [];
-    }
-
-    private sealed class Recorder(IAnalyticsService inner, Recording recording) : IAnalyticsService
-    {
-        public Task Initialize(string userId, CancellationToken token) => inner.Initialize(userId, token);
-
-        public void AllowSendPerformanceInfo(bool isActive) => inner.AllowSendPerformanceInfo(isActive);
-
-        public void Send(AnalyticsEvent eventData) => recording.Events.Add(eventData);
-
-        public void OnStateCommit() => inner.OnStateCommit();
-
-        public void Dispose() => inner.Dispose();
     }
 }

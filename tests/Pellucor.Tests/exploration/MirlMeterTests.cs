@@ -43,10 +43,10 @@ public sealed class MirlMeterTests
         var tracker = game.Single<MirlTracker>().Get<MirlTracker>();
         Assert.Equal($"{tracker.Progress:P0}", meter.title.Text);
         Assert.InRange(tracker.unlockedRewardsCount, 2u, 2u);
-        var steps = game.Recorded("Cleaning Step Progress");
+        var steps = game.Sent("Cleaning Step Progress");
         Assert.Equal([25, 50], steps.Take(2).Select(step => (int)step["progress"]!));
-        Assert.Single(game.Recorded("Cleaning Start"));
-        var end = Assert.Single(game.Recorded("Cleaning End"));
+        Assert.Single(game.Sent("Cleaning Start"));
+        var end = Assert.Single(game.Sent("Cleaning End"));
         Assert.Equal(tracker.clearedChunks, (uint)(long)end["mirl_amount"]!);
         Assert.False(game.Player.Has<ToolCanisterViewShown>());
 
@@ -104,11 +104,11 @@ public sealed class MirlMeterTests
         analytics.SendMirlProgressStepEvent(2, 0.335f);
         analytics.SendMirlProgressStepEvent(3, 1f);
 
-        var end = Assert.Single(game.Recorded("Cleaning End"));
+        var end = Assert.Single(game.Sent("Cleaning End"));
         Assert.Equal((12L, 40L), ((long)end["duration_gametime"]!, (long)end["mirl_amount"]!));
         Assert.Equal(
             [(TestGame.FixtureStageId, 2, 33), (TestGame.FixtureStageId, 3, 100)],
-            game.Recorded("Cleaning Step Progress")
+            game.Sent("Cleaning Step Progress")
                 .Select(step => ((string)step["location"]!, (int)step["step"]!, (int)step["progress"]!))
         );
     }

@@ -1,5 +1,3 @@
-using System.Text.Json.Nodes;
-
 namespace Pellucor.Tests.Units;
 
 /// <summary>Fixture stages with enemies and turrets, whose analytics events are recorded.</summary>
@@ -13,9 +11,7 @@ public static class Battlefield
             ("fixtures/models.yaml", $"assets:\n  {models.ReplaceLineEndings("\n  ")}\n  fixtures/nothing: {{}}"),
         ];
         var game = new TestGame(new LaunchOptions { IsDev = true }, files: files);
-        game.Container.BindInstance(new Recording());
-        game.Container.Decorate<IAnalyticsService, Recorder>();
-        game.BeginIn(TestGame.FixtureStageId).RunStartup().AwaitPlayer();
+        game.RecordEvents().BeginIn(TestGame.FixtureStageId).RunStartup().AwaitPlayer();
         return game;
     }
 
@@ -45,13 +41,6 @@ public static class Battlefield
         game.RunUntil(() => game.Enemies().Count == 0, 3f);
     }
 
-    public static JsonNode[] Sent(this TestGame game, string name) =>
-        [
-            .. game.Resolve<Recording>()
-                .Events.Where(sent => sent.Name == name)
-                .Select(sent => JsonNode.Parse(GameJson.Serialize(sent))!),
-        ];
-
     public static T Saved<T>(this TestGame game, string modelId, string uniqueId)
         where T : WorldObjectState
     {
@@ -64,22 +53,4 @@ public static class Battlefield
 
     public static int Loss(this Entity entity) =>
         entity.Get<HealthComponent>().maxHealth - entity.Get<HealthComponent>().currentHealth;
-
-    private sealed class Recording
-    {
-        public List<AnalyticsEvent> Events { get; } = [];
-    }
-
-    private sealed class Recorder(IAnalyticsService inner, Recording recording) : IAnalyticsService
-    {
-        public Task Initialize(string userId, CancellationToken token) => inner.Initialize(userId, token);
-
-        public void AllowSendPerformanceInfo(bool isActive) => inner.AllowSendPerformanceInfo(isActive);
-
-        public void Send(AnalyticsEvent eventData) => recording.Events.Add(eventData);
-
-        public void OnStateCommit() => inner.OnStateCommit();
-
-        public void Dispose() => inner.Dispose();
-    }
 }
