@@ -359,12 +359,5 @@ public sealed class HomeBaseTests
         game.Click("NewWorkerWindow/Continue");
     }
 
-    private static WorkerAspect Rescue(TestGame game, string name)
-    {
-        game.WalkTo(name);
-        game.Run(2.5f);
-        game.Click("NewWorkerWindow/Continue");
-        game.RunUntil(() => game.All<HomeWorkerUnitComponent>().Any());
-        return new WorkerAspect(game.Single<HomeWorkerUnitComponent>());
-    }
+    private static WorkerAspect Rescue(TestGame game, string name) => game.Rescue<HomeWorkerUnitComponent>(name);
 }

@@ -14,11 +14,7 @@ public sealed class StaffWindowTests
     public void The_headquarters_button_opens_the_hunters_whose_levels_are_sold_up_to_the_headquarters_limit()
     {
         using var game = TestGame.StartAt(ExploreHomeState.StageId, ("stages/homebase/scene.yaml", Scene));
-        game.WalkTo("Hunter");
-        game.Run(2.5f);
-        game.Click("NewWorkerWindow/Continue");
-        game.RunUntil(() => game.All<HunterComponent>().Any());
-        var hunter = new WorkerAspect(game.Single<HunterComponent>());
+        var hunter = game.Rescue<HunterComponent>("Hunter");
         game.Give("RES_GOLD", 25);
         OpenStaffWindow(game);
 
@@ -52,11 +48,7 @@ public sealed class StaffWindowTests
     public void Seeing_a_new_worker_keeps_its_reward_and_the_headquarters_shows_what_was_bought_in_the_staff_window()
     {
         using var game = TestGame.StartAt(ExploreHomeState.StageId, ("stages/homebase/scene.yaml", Scene));
-        game.WalkTo("Hunter");
-        game.Run(2.5f);
-        game.Click("NewWorkerWindow/Continue");
-        game.RunUntil(() => game.All<HunterComponent>().Any());
-        var hunter = new WorkerAspect(game.Single<HunterComponent>());
+        var hunter = game.Rescue<HunterComponent>("Hunter");
         OpenStaffWindow(game);
         game.Click("StaffBuildingWindow/Close");
         game.Run(1f);

@@ -155,14 +155,7 @@ public sealed class TowerAndHunterTests
     private static TestGame Start() =>
         TestGame.StartAt(ExploreHomeState.StageId, ("stages/homebase/scene.yaml", Scene));
 
-    private static WorkerAspect Rescue(TestGame game)
-    {
-        game.WalkTo("Hunter");
-        game.Run(2.5f);
-        game.Click("NewWorkerWindow/Continue");
-        game.RunUntil(() => game.All<HunterComponent>().Any());
-        return new WorkerAspect(game.Single<HunterComponent>());
-    }
+    private static WorkerAspect Rescue(TestGame game) => game.Rescue<HunterComponent>("Hunter");
 
     /// <summary>The tower as the player sees it.</summary>
     private readonly record struct Tower(Entity Entity)
