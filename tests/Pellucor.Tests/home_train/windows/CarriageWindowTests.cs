@@ -87,4 +87,27 @@ public sealed class CarriageWindowTests
         Assert.True(window.Module.upgradeView.maxLevelText.ActiveSelf);
         Assert.False(window.Module.upgradeView.upgradePanel.ActiveSelf);
     }
+
+    [Fact]
+    public void The_close_up_shows_who_works_at_the_carriage_and_nobody_while_it_is_built()
+    {
+        using var game = TestGame.StartAt("LOC_HOME");
+        var locomotive = game.Single<LocomotiveComponent>();
+        var closeup = game.Resolve<CarriageCloseupContainer>();
+        Transform Cab() => closeup.Skin!.WorkerPlacement!.slots[0].inhabitantSlot!;
+
+        var window = Open(game, locomotive);
+        Assert.Equal(1, Cab().ChildCount);
+        window.Close();
+        game.Run(2f);
+        Assert.False(closeup.SceneObject.ActiveSelf);
+
+        PurchaseTests.Stock(game, ("RES_PLANKS", 20), ("RES_BOLTS", 10));
+        locomotive.Add<CarriageUpgradeRequest>();
+        game.Step(2);
+        Assert.True(locomotive.Has<BrokenObjectComponent>());
+        Open(game, locomotive);
+        Assert.Equal("home_train/skins/locomotive_1", closeup.Skin!.SceneObject.TemplateKey);
+        Assert.Equal(0, Cab().ChildCount);
+    }
 }
