@@ -110,4 +110,34 @@ public sealed class CarriageWindowTests
         Assert.Equal("home_train/skins/locomotive_1", closeup.Skin!.SceneObject.TemplateKey);
         Assert.Equal(0, Cab().ChildCount);
     }
+
+    [Fact]
+    public void Rows_update_in_place_by_id_and_a_value_coloured_at_the_last_level_takes_back_its_own_colour()
+    {
+        using var game = TestGame.StartAt("LOC_HOME");
+        var warehouse = Warehouse(game);
+        warehouse.Get<BaseCarriageComponent>().currentLevelIndex = 2;
+        var window = Open(game, warehouse);
+        var view = window.Module!.upgradeView;
+        var panel = window.Module.upgradeDescriptionPanel;
+        var wood = panel.Rows[0];
+        Assert.Equal(view.levelColor.GetColor(true), wood.componentData.value.text.color);
+        var place = wood.componentData.value.Transform.SiblingIndex;
+
+        panel.SetParameter(new UpgradeDescriptionRow.Data(null, null, "7", "8"), "RES_WOOD");
+        Assert.Same(wood, panel.Rows[0]);
+        Assert.Equal("RES_WOOD: 7 > 8", Rows(panel)[0]);
+        Assert.Equal(place, wood.componentData.value.Transform.SiblingIndex);
+
+        // A widget back from its pool shows its own colour again.
+        var coloured = panel.Rows.Select(row => row.componentData.value).ToList();
+        panel.Dispose();
+        panel.SetParameter(new UpgradeDescriptionRow.Data(null, null, "1", ""), "again");
+        var again = Assert.Single(panel.Rows).componentData.value;
+        Assert.Contains(again, coloured);
+        Assert.NotEqual(view.levelColor.GetColor(true), again.text.color);
+
+        panel.SceneObject.SetActive(false);
+        Assert.Empty(panel.Rows);
+    }
 }
