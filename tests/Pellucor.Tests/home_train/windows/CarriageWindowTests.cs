@@ -140,4 +140,27 @@ public sealed class CarriageWindowTests
         panel.SceneObject.SetActive(false);
         Assert.Empty(panel.Rows);
     }
+
+    [Fact]
+    public void The_hint_shows_for_its_time_and_showing_it_again_starts_that_time_anew()
+    {
+        using var game = TestGame.StartAt("LOC_HOME");
+        var window = Open(game, Warehouse(game));
+        var hint = window.hint;
+        bool IsShown() => hint.raycastInterceptor.Enabled && hint.button.IsHitTarget;
+        Assert.False(IsShown());
+
+        window.Module!.upgradeView.ShowHint();
+        Assert.True(IsShown());
+        game.Run(hint.showDuration - 1f);
+        window.Module.upgradeView.ShowHint();
+        game.Run(2f);
+        Assert.True(IsShown());
+        game.Run(hint.showDuration);
+        Assert.False(IsShown());
+
+        window.ShowHint();
+        game.Click(hint.raycastInterceptor.SceneObject.Require<UiRect>());
+        Assert.False(IsShown());
+    }
 }
