@@ -36,7 +36,7 @@ public sealed class WorkplaceViewSystem(CarriageCloseupContainer closeupContaine
             foreach (var window in windows)
             {
                 var carriage = window.Get<CarriageWindowComponent>().Window.CarriageEntity;
-                closeupContainer.Skin?.WorkerPlacement?.SetInhabitants(GetFigures(carriage));
+                closeupContainer.SetInhabitants(GetFigures(carriage));
             }
 
             foreach (var slot in slots)

@@ -12,17 +12,20 @@ public sealed class CarriageCloseupContainer : Behaviour
     /// <summary>The shown copy, or none.</summary>
     public CarriageSkin? Skin => skin;
 
-    public void SetVisual(CarriageSkin skinPrefab)
+    /// <summary>Shows a copy of the skin in place of the last one, with these figures at its workplaces.</summary>
+    public void SetVisual(CarriageSkin skinPrefab, IReadOnlyList<SceneObject?>? workerSkins)
     {
         Disable();
         SceneObject.SetActive(true);
         skin = SceneObject.Instantiate(skinPrefab, visualHolder);
+        skin.WorkerPlacement?.SetInhabitants(workerSkins);
     }
 
     public void Disable()
     {
         if (skin is not null)
         {
+            skin.WorkerPlacement?.ClearSlots();
             if (!skin.IsDestroyed)
             {
                 skin.SceneObject.Destroy();
@@ -33,6 +36,9 @@ public sealed class CarriageCloseupContainer : Behaviour
 
         SceneObject.SetActive(false);
     }
+
+    public void SetInhabitants(IReadOnlyList<SceneObject?>? workerSkins) =>
+        skin?.WorkerPlacement?.SetInhabitants(workerSkins);
 
     public void SetRepairMaterial(Material material)
     {

@@ -180,18 +180,21 @@ public sealed class UpgradeCarriageWindowSystem(
             return;
         }
 
-        closeupContainer.SetVisual(skin);
+        closeupContainer.SetVisual(skin, workerSkins: null);
         if (repairCarriageMaterial is not null)
         {
             closeupContainer.SetRepairMaterial(repairCarriageMaterial);
         }
     }
 
+    /// <summary>The level the carriage has, with those who work at it.</summary>
     private void SetCurrentVisual(Entity carriage)
     {
         if (new CarriageAspect(carriage).Level.skinPrefab is { } skin)
         {
-            closeupContainer.SetVisual(skin);
+            closeupContainer.SetVisual(skin, GetWorkerSkins(carriage));
         }
     }
+
+    private static List<SceneObject?> GetWorkerSkins(Entity carriage) => WorkplaceViewSystem.GetFigures(carriage);
 }

@@ -74,7 +74,11 @@ public sealed class HomeHudTests
         Assert.All(Groups(game), group => Assert.True(group.isWindow && group.origin == point));
 
         // The window's module goes before the groups leave; they start from the bubble instead.
+        var bubble = warehouse.Get<CarriageStateViewHolder>().entity.Get<CarriageStateViewComponent>();
         point.SceneObject.Destroy();
+        game.RunUntil(() => Flying(game) > 0);
+        var first = game.Find("Hud").Scene!.FindAll<HUDResourceAnimationView>(includeInactive: false)[0];
+        Assert.True(Vector3.Distance(bubble.transform.Transform.Position, first.Transform.Position) < 1f);
         game.Run(0.4f);
         Assert.Empty(game.All<HomeHUDStorageAnimationRequest>());
         Assert.Equal(4, Flying(game));
@@ -83,7 +87,6 @@ public sealed class HomeHudTests
 
         Store(game, warehouse, game.Item("RES_WOOD", 1));
         game.Step();
-        var bubble = warehouse.Get<CarriageStateViewHolder>().entity.Get<CarriageStateViewComponent>();
         Assert.Same(bubble.transform.Transform, Assert.Single(Groups(game)).origin);
     }
 
@@ -93,11 +96,15 @@ public sealed class HomeHudTests
         using var rig = new Stages.SystemsRig();
         rig.Group.AddSystem(SystemPhase.LateUpdate, new FactoryHintViewSystem());
         var wood = rig.World.CreateEntity().SetComponentChained(new ItemTemplate { id = "RES_WOOD" });
+
+        // Both bubbles share the carriages' canvas, as on the train.
+        var carriagesRoot = new SceneObject("Carriages").Add<UiRect>();
         (Entity slot, FactoryStateView view, OverrideFocusTarget focus) Factory(string name)
         {
             var router = new SceneObject(name);
             var focusTarget = router.Add<OverrideFocusTarget>();
-            var view = new SceneObject(name + " bubble").Add<FactoryStateView>(bubble =>
+            var bubbleObject = new SceneObject(name + " bubble", carriagesRoot.Transform);
+            var view = bubbleObject.Add<FactoryStateView>(bubble =>
             {
                 bubble.completeIcon = new SceneObject("Icon", bubble.Transform).Add<Image>();
                 bubble.progressBalloon = new SceneObject("Progress", bubble.Transform);
@@ -106,7 +113,7 @@ public sealed class HomeHudTests
                 bubble.completeBalloon.Add<UiRect>();
             });
             var bubbleEntity = rig.World.CreateEntity();
-            view.InitializeEntity(bubbleEntity, new CarriageStateView.Data(default, null!));
+            view.InitializeEntity(bubbleEntity, new CarriageStateView.Data(default, carriagesRoot));
             var slot = rig
                 .World.CreateEntity()
                 .SetComponentChained(

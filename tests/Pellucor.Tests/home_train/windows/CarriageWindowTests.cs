@@ -87,4 +87,80 @@ public sealed class CarriageWindowTests
         Assert.True(window.Module.upgradeView.maxLevelText.ActiveSelf);
         Assert.False(window.Module.upgradeView.upgradePanel.ActiveSelf);
     }
+
+    [Fact]
+    public void The_close_up_shows_who_works_at_the_carriage_and_nobody_while_it_is_built()
+    {
+        using var game = TestGame.StartAt("LOC_HOME");
+        var locomotive = game.Single<LocomotiveComponent>();
+        var closeup = game.Resolve<CarriageCloseupContainer>();
+        Transform Cab() => closeup.Skin!.WorkerPlacement!.slots[0].inhabitantSlot!;
+
+        var window = Open(game, locomotive);
+        Assert.Equal(1, Cab().ChildCount);
+        window.Close();
+        game.Run(2f);
+        Assert.False(closeup.SceneObject.ActiveSelf);
+
+        PurchaseTests.Stock(game, ("RES_PLANKS", 20), ("RES_BOLTS", 10));
+        locomotive.Add<CarriageUpgradeRequest>();
+        game.Step(2);
+        Assert.True(locomotive.Has<BrokenObjectComponent>());
+        Open(game, locomotive);
+        Assert.Equal("home_train/skins/locomotive_1", closeup.Skin!.SceneObject.TemplateKey);
+        Assert.Equal(0, Cab().ChildCount);
+    }
+
+    [Fact]
+    public void Rows_update_in_place_by_id_and_a_value_coloured_at_the_last_level_takes_back_its_own_colour()
+    {
+        using var game = TestGame.StartAt("LOC_HOME");
+        var warehouse = Warehouse(game);
+        warehouse.Get<BaseCarriageComponent>().currentLevelIndex = 2;
+        var window = Open(game, warehouse);
+        var view = window.Module!.upgradeView;
+        var panel = window.Module.upgradeDescriptionPanel;
+        var wood = panel.Rows[0];
+        Assert.Equal(view.levelColor.GetColor(true), wood.componentData.value.text.color);
+        var place = wood.componentData.value.Transform.SiblingIndex;
+
+        panel.SetParameter(new UpgradeDescriptionRow.Data(null, null, "7", "8"), "RES_WOOD");
+        Assert.Same(wood, panel.Rows[0]);
+        Assert.Equal("RES_WOOD: 7 > 8", Rows(panel)[0]);
+        Assert.Equal(place, wood.componentData.value.Transform.SiblingIndex);
+
+        // A widget back from its pool shows its own colour again.
+        var coloured = panel.Rows.Select(row => row.componentData.value).ToList();
+        panel.Dispose();
+        panel.SetParameter(new UpgradeDescriptionRow.Data(null, null, "1", ""), "again");
+        var again = Assert.Single(panel.Rows).componentData.value;
+        Assert.Contains(again, coloured);
+        Assert.NotEqual(view.levelColor.GetColor(true), again.text.color);
+
+        panel.SceneObject.SetActive(false);
+        Assert.Empty(panel.Rows);
+    }
+
+    [Fact]
+    public void The_hint_shows_for_its_time_and_showing_it_again_starts_that_time_anew()
+    {
+        using var game = TestGame.StartAt("LOC_HOME");
+        var window = Open(game, Warehouse(game));
+        var hint = window.hint;
+        bool IsShown() => hint.raycastInterceptor.Enabled && hint.button.IsHitTarget;
+        Assert.False(IsShown());
+
+        window.Module!.upgradeView.ShowHint();
+        Assert.True(IsShown());
+        game.Run(hint.showDuration - 1f);
+        window.Module.upgradeView.ShowHint();
+        game.Run(2f);
+        Assert.True(IsShown());
+        game.Run(hint.showDuration);
+        Assert.False(IsShown());
+
+        window.ShowHint();
+        game.Click(hint.raycastInterceptor.SceneObject.Require<UiRect>());
+        Assert.False(IsShown());
+    }
 }

@@ -41,20 +41,33 @@ public sealed class InhabitantSlot : UpgradeSlot, IPooledView<Transform, Inhabit
         currentStat.Text = Number(visual.CurrentStat);
         if (visual.IsMaxLevel)
         {
-            ShowMaxLevel();
+            SetMaxLevelState();
         }
         else if (visual.ReceptionLevelRequired < 1)
         {
-            ShowPrice(visual.Price ?? []);
-            nextStat.Text = Number(visual.NextStat);
+            SetupPrice(visual.Price ?? [], visual.NextStat);
         }
         else
         {
-            ShowLimitLevel(visual.ReceptionLevelRequired);
-            nextStat.Text = Number(visual.NextStat);
+            SetLimitLevelState(visual.ReceptionLevelRequired, visual.NextStat);
         }
 
         Role = visual.Role;
+    }
+
+    public void SetMaxLevelState() => ShowMaxLevel();
+
+    /// <summary>The next level waits for this reception level, counted from 1.</summary>
+    public void SetLimitLevelState(int receptionLevelRequired, int nextStat)
+    {
+        ShowLimitLevel(receptionLevelRequired);
+        this.nextStat.Text = Number(nextStat);
+    }
+
+    public void SetupPrice(IReadOnlyList<CountedEntityItem> price, int nextStat)
+    {
+        ShowPrice(price);
+        this.nextStat.Text = Number(nextStat);
     }
 
     public void HighlightUpgrade()
