@@ -56,6 +56,46 @@ public sealed class FactoryTests
     }
 
     [Fact]
+    public void A_factory_tells_how_long_its_storage_takes_to_fill_counting_whole_cycles_and_the_running_one()
+    {
+        var game = TestGame.StartAt("LOC_HOME");
+        try
+        {
+            Rescue(game, "HOME_COOK", "HOME_COOK");
+            Build(game, Kitchen);
+            game = Reopen(game, 20);
+            var factory = new FactoryAspect(FactoryEntity(game));
+            var timer = new TimerAspect(factory.TimerEntity);
+            timer.Pause();
+            timer.Timer.remainTime = 20f;
+            Assert.Equal(0, factory.CurrentItemCount);
+            var storage = new ItemStorageAspect(factory.Entity);
+            storage.AddItem(game.Item("RES_FOOD", 4), ItemSourceType.Command, null);
+
+            // 8 places left at 3 a cycle: the running cycle and two more of 30 s; empty, four cycles.
+            Assert.Equal((3, 80f, 120f), (factory.Productivity, factory.TimeLeft, factory.GetMaxTime(0)));
+            Assert.Equal(1f / 3f, factory.Progress, 1e-5f);
+
+            // The third level makes 3 + 2 in 25 s and holds 40.
+            Assert.Equal(
+                (5, 40, 195f, 200f),
+                (factory.GetProductivity(2), factory.GetMaxItemCount(2), factory.GetTimeLeft(2), factory.GetMaxTime(2))
+            );
+            Assert.False(factory.IsMaxLevel);
+
+            // Full, the count of cycles still to make is -1, so the time left is below zero and the progress above 1.
+            storage.AddItem(game.Item("RES_FOOD", 8), ItemSourceType.Command, null);
+            Assert.True(factory.IsComplete);
+            Assert.Equal(-10f, factory.TimeLeft);
+            Assert.True(factory.Progress > 1f);
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+
+    [Fact]
     public void A_staffed_factory_fills_stops_and_starts_again_when_collected_into_the_warehouse()
     {
         var game = TestGame.StartAt("LOC_HOME");
@@ -87,6 +127,21 @@ public sealed class FactoryTests
             Assert.Equal(7, factory.CurrentItemCount);
             Assert.False(factory.IsPaused);
             Assert.False(factory.CanBeCollected);
+
+            // With the stock at its limit nothing moves, the cycle runs on, and the factory's message says why.
+            var left = factory.TimerEntity.Get<Timer>().remainTime;
+            game.World.CreateEntity()
+                .Set(
+                    new WarehouseStoreRequest(
+                        factory.Entity,
+                        ItemSourceType.CarriageFactory,
+                        factory.Template.failedToStoreMessage
+                    )
+                );
+            game.Step();
+            Assert.Equal((30, 7), (new ItemStorageAspect(player).GetItemCount("RES_FOOD"), factory.CurrentItemCount));
+            Assert.True(factory.TimerEntity.Get<Timer>().remainTime < left);
+            Assert.Equal("The home's stock is full", ShownPopup(game));
         }
         finally
         {
@@ -196,6 +251,13 @@ public sealed class FactoryTests
     }
 
     internal static Entity FactoryEntity(TestGame game) => game.Single<FactoryComponent>();
+
+    /// <summary>The text of the popup message now shown, if any.</summary>
+    internal static string? ShownPopup(TestGame game) =>
+        ((Component)game.Resolve<IPopupMessage>())
+            .SceneObject.GetAllInChildren<Label>()
+            .Find(label => label.SceneObject.IsActive && label.Text.Length > 0)
+            ?.Text;
 
     private static FactoryState Record(TestGame game) =>
         game.Resolve<IStageStateRepository>().FetchHomeState().carriages.OfType<FactoryState>().Single();

@@ -76,6 +76,78 @@ public sealed class MirrorTests
         }
     }
 
+    [Fact]
+    public void The_workshop_button_opens_the_workshop_only_when_the_workshop_can_be_used()
+    {
+        var game = TestGame.StartAt("LOC_MEADOW");
+        try
+        {
+            // One workshop is ready, the other waits for its claim. The view follows the last of them, and a press
+            // goes through them in the same order until one cannot be used.
+            var home = game.Resolve<IStageStateRepository>().FetchHomeState();
+            home.carriages.Add(RescuedWorkshop("ready", isLocked: false));
+            home.carriages.Add(RescuedWorkshop("waiting", isLocked: true));
+            game = FactoryTests.Reopen(game, 0);
+            var ready = Mirror(game, "ready");
+            Assert.True(WorkshopExplorationViewSystem.IsWorkshopActive(ready));
+            Assert.DoesNotContain(game.All<HandlerComponent>(), each => each.Get<HandlerComponent>().target == ready);
+            Assert.False(WorkshopExplorationViewSystem.IsWorkshopActive(Mirror(game, "waiting")));
+            var isReadyLast = Press(game, WorkshopButton(game));
+            Assert.Equal("The train's workshop needs its master", FactoryTests.ShownPopup(game));
+            Assert.Equal(!isReadyLast, game.IsUiShown("EquipmentWorkshopWindow"));
+
+            // Alone, the waiting workshop shows the button inactive and answers a press with the hint.
+            home = game.Resolve<IStageStateRepository>().FetchHomeState();
+            home.carriages.RemoveAll(each => each.uniqueId == "ready");
+            game = FactoryTests.Reopen(game, 0);
+            Assert.False(Press(game, WorkshopButton(game)));
+            Assert.Equal("The train's workshop needs its master", FactoryTests.ShownPopup(game));
+            Assert.False(game.IsUiShown("EquipmentWorkshopWindow"));
+
+            // Once claimed, it opens.
+            game.Resolve<IStageStateRepository>().FetchHomeState().carriages.Single().isLocked = false;
+            game = FactoryTests.Reopen(game, 0);
+            Assert.True(Press(game, WorkshopButton(game)));
+            Assert.True(game.IsUiShown("EquipmentWorkshopWindow"));
+            Assert.Null(FactoryTests.ShownPopup(game));
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+
+    private static WorkshopCarriageState RescuedWorkshop(string uniqueId, bool isLocked) =>
+        new()
+        {
+            modelId = "CARRIAGE_WORKSHOP",
+            uniqueId = uniqueId,
+            lineIndex = 1,
+            carriageIndex = 1,
+            isBuilt = true,
+            isLocked = isLocked,
+            handlers = [new HandlerState { id = "RescueCondition", isPerformed = true }],
+        };
+
+    /// <summary>The stage's button for the train's workshop.</summary>
+    private static Entity WorkshopButton(TestGame game) =>
+        game
+            .World.CreateEntity()
+            .SetComponentChained(
+                new WorkshopButtonView { active = new SceneObject("Active"), inactive = new SceneObject("Inactive") }
+            );
+
+    /// <summary>Presses the button once its look is up to date; tells whether it looked usable.</summary>
+    private static bool Press(TestGame game, Entity button)
+    {
+        game.Step();
+        var view = button.Get<WorkshopButtonView>();
+        Assert.NotEqual(view.active.ActiveSelf, view.inactive.ActiveSelf);
+        button.Add<OpenHomeWorkshopWindowRequest>();
+        game.Run(1f);
+        return view.active.ActiveSelf;
+    }
+
     private static FactoryState Factory(string modelId, string uniqueId, DateTime started, int items) =>
         new()
         {

@@ -65,15 +65,6 @@ public sealed class OfflineTimeTests
     }
 
     [Fact]
-    public void An_unstaffed_factory_without_a_production_start_made_nothing_after_its_construction()
-    {
-        using var engine = new TestEngine();
-        var builtAt = Time.UtcNow.AddSeconds(-100);
-        var progress = Utility.CalculateProductionProgress(DateTime.UnixEpoch, builtAt, true, 15, 60, isStaffed: false);
-        Assert.Equal((0, 15f), progress);
-    }
-
-    [Fact]
     public void Timer_data_skips_a_share_of_its_time_and_the_rest_for_free_below_a_threshold()
     {
         var timer = new TimerData

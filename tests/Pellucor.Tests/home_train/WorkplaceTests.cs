@@ -60,6 +60,44 @@ public sealed class WorkplaceTests
         Assert.All(placement.slots, slot => Assert.Equal(slot.inhabitantSkinPrefab is null ? 0 : 1, Live(slot).Count));
     }
 
+    [Fact]
+    public void An_assignment_while_the_window_is_open_shows_the_workers_on_the_train_and_in_the_close_up()
+    {
+        var game = TestGame.StartAt("LOC_HOME");
+        try
+        {
+            FactoryTests.Rescue(game, "HOME_COOK");
+            FactoryTests.Build(game, "FACTORY_KITCHEN");
+            game = FactoryTests.Reopen(game, 20);
+            var kitchen = FactoryTests.FactoryEntity(game);
+            kitchen.Add<UnlockRequest>();
+            game.Step(2);
+            var window = Windows.CarriageWindowTests.Open(game, kitchen);
+            var onTrain = kitchen.Get<CarriageSlotComponent>().skin!.WorkerPlacement!;
+            var closeUp = window.CloseupContainer!.Skin!.WorkerPlacement!;
+            onTrain.SetInhabitants(null);
+            closeUp.SetInhabitants(null);
+
+            // The cook's upgrade deals the workers out again, and both views follow.
+            var cook = new InhabitantHomeAspect(game.Single<InhabitantHomeComponent>());
+            cook.Entity.Add<InhabitantHomeUpgradeRequest>();
+            PurchaseTests.Stock(game, ("RES_FOOD", 10), ("RES_GOLD", 20));
+            Assert.Equal(1, cook.LevelIndexIndex);
+            Assert.All(
+                [onTrain, closeUp],
+                placement =>
+                    Assert.Equal(
+                        [cook.Skin],
+                        placement.slots.Select(spot => spot.inhabitantSkinPrefab).OfType<SceneObject>()
+                    )
+            );
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+
     /// <summary>The figures at a spot, leaving out those that go at the end of the frame.</summary>
     private static List<SceneObject> Live(CarriageWorkerPlacement.Workplace slot) =>
         [

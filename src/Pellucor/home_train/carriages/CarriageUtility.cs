@@ -22,15 +22,14 @@ public sealed class CarriageUtility
 
     /// <summary>
     /// The cycles made and the seconds left of the running one. After a construction they count from its end, or
-    /// from a later production start; without a production start an unstaffed factory has made nothing.
+    /// from a later production start.
     /// </summary>
     public (int cycles, float timeLeft) CalculateProductionProgress(
         DateTime productionStartTimeDate,
         DateTime constructionStartTimeDate,
         bool isLocked,
         float productionDuration,
-        float constructionDuration,
-        bool isStaffed = true
+        float constructionDuration
     )
     {
         if (IsSet(constructionStartTimeDate) && isLocked)
@@ -48,9 +47,7 @@ public sealed class CarriageUtility
                 return FromProductionStart(productionStartTimeDate, productionDuration);
             }
 
-            return IsSet(productionStartTimeDate) || isStaffed
-                ? DivideWithRemainder(reminder, productionDuration)
-                : (0, productionDuration);
+            return DivideWithRemainder(reminder, productionDuration);
         }
 
         if (!IsSet(constructionStartTimeDate) && !IsSet(productionStartTimeDate))

@@ -163,12 +163,13 @@ public sealed class WorkshopExplorationViewSystem(
                 continue;
             }
 
+            // The first workshop that cannot be used answers the press with the hint and ends it.
             foreach (var workshop in workshops)
             {
                 if (!IsWorkshopActive(workshop))
                 {
                     popupMessage.ShowText(homeSettings.unavailableHint);
-                    continue;
+                    break;
                 }
 
                 var data = new BaseWorkshopWindow.Data(workshop, players.FirstOrNone);
