@@ -151,10 +151,15 @@ public sealed class TrainViewTests
     }
 
     [Fact]
-    public void The_stub_opens_the_build_list_and_once_every_model_is_built_the_coming_soon_hint()
+    public void The_stub_and_its_balloon_open_the_build_list_and_once_every_model_is_built_the_coming_soon_hint()
     {
         using var game = TestGame.StartAt("LOC_HOME");
         Tap(Slot(game, 0, 1));
+        game.RunUntil(() => IsOpen<BuildCarriageWindow>(game));
+        game.Resolve<WindowManager>().CloseStackImmediate();
+        game.Step(5);
+
+        game.Click("BuildBalloon");
         game.RunUntil(() => IsOpen<BuildCarriageWindow>(game));
         game.Resolve<WindowManager>().CloseStackImmediate();
         game.Step(5);
