@@ -70,4 +70,37 @@ public sealed class RescueToTrainTests
             game.Dispose();
         }
     }
+
+    [Fact]
+    public void Each_person_rescued_for_the_train_has_a_figure_of_their_own_in_the_quarry_and_aboard()
+    {
+        using var game = new TestGame();
+        var content = game.Content;
+        string Looks(SceneObject figure) =>
+            string.Join(
+                " ",
+                figure
+                    .GetAllInChildren<MeshRenderer>()
+                    .Select(part => $"{part.SceneObject.Name}:{part.mesh?.TriangleCount}")
+            );
+        string InQuarry(string who) =>
+            Looks(content.Load<SceneObject>($"home_train/people/{who}").Transform.Find("Figure")!.SceneObject);
+        string Aboard(string model) => Looks(content.Load<InhabitantHomeDataModel>(model).skin.Load());
+
+        var people = new[]
+        {
+            (InQuarry("cook"), Aboard("HOME_COOK")),
+            (InQuarry("smith"), Aboard("HOME_SMITH")),
+            (InQuarry("bard"), Aboard("HOME_BARD")),
+            (InQuarry("master"), Looks(content.Load<SceneObject>("home_train/people/master_figure"))),
+        };
+
+        Assert.All(people, person => Assert.Equal(person.Item1, person.Item2));
+        var porter = Looks(
+            content.Load<SceneObject>("home_location/people/porter").Transform.Find("Figure")!.SceneObject
+        );
+        var player = Looks(content.Load<SceneObject>("figures/mechanic"));
+        string[] everyone = [porter, player, .. people.Select(person => person.Item1)];
+        Assert.Equal(everyone.Length, everyone.Distinct().Count());
+    }
 }

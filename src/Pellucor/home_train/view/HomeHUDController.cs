@@ -95,6 +95,9 @@ public sealed class MainHomeScreen : Behaviour
     private ICameraRectTransformUtility uiCamera = null!;
     private ICameraUtility cameraUtility = null!;
 
+    /// <summary>The button of the place that the build balloon stands over; a tap on the balloon is a tap on it.</summary>
+    public InteractEntityButton? BuildBalloonTarget { get; set; }
+
     public void Construct(ICameraRectTransformUtility uiCamera, ICameraUtility cameraUtility)
     {
         this.uiCamera = uiCamera;
@@ -110,6 +113,8 @@ public sealed class MainHomeScreen : Behaviour
         var screenPoint = cameraUtility.WorldToScreenPoint(target.Position);
         buildBalloon.AnchoredPosition = uiCamera.ScreenToLocalInRectangle(buildBalloonParent, screenPoint);
     }
+
+    public void TapBuildBalloon() => BuildBalloonTarget?.Tap();
 }
 
 /// <summary>The two canvases that carry the bubbles of the carriages and of the locomotive.</summary>

@@ -34,10 +34,12 @@ public sealed class CarriageStubSystem(Pool<CarriageLineProvider> linePool, Main
             {
                 mainHomeScreen.ToggleBuildBalloon(true);
                 mainHomeScreen.SetBuildBalloonPosition(view.statusTarget);
+                mainHomeScreen.BuildBalloonTarget = view.interactEntityButton;
             }
             else
             {
                 mainHomeScreen.ToggleBuildBalloon(false);
+                mainHomeScreen.BuildBalloonTarget = null;
             }
         }
 

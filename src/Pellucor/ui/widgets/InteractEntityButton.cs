@@ -9,5 +9,8 @@ public sealed class InteractEntityButton : Behaviour, IClickReceiver
 
     public void SetEntity(Entity entity) => this.entity = entity;
 
-    public void OnPointerClick(PointerEventData eventData) => OnClick(entity);
+    public void OnPointerClick(PointerEventData eventData) => Tap();
+
+    /// <summary>Reports a tap that came another way, such as through a balloon over the object.</summary>
+    public void Tap() => OnClick(entity);
 }

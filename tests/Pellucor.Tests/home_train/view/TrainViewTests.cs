@@ -77,6 +77,72 @@ public sealed class TrainViewTests
         Assert.InRange(Vector2.Distance(bubble.ScreenCenter, ScreenBox(frame).Center), 0f, 1f);
     }
 
+    [Fact]
+    public void Bubbles_over_carriages_one_above_the_other_never_cover_each_other_as_the_train_scrolls_under_the_hud()
+    {
+        using var game = TestGame.StartAt("LOC_HOME");
+        PurchaseTests.Stock(game, ("RES_WOOD", 20), ("RES_STONE", 10));
+        var wagon = new LocomotiveAspect(game.Single<LocomotiveComponent>()).GetCarriageModels(0)[0];
+        game.World.CreateEntity().Set(new CarriageBuildRequest { info = wagon });
+        game.Step(3);
+        var scroll = game.Find("Train").Require<VerticalWorldScroll>();
+        var start = scroll.ContentPosition;
+        var bubbles = game.All<CarriageStateViewHolder>()
+            .Select(carriage => carriage.Get<CarriageStateViewHolder>().entity.Get<CarriageStateViewComponent>())
+            .ToList();
+        Assert.Equal(4, bubbles.Count);
+        Assert.Contains(bubbles, bubble => bubble.repairState.ActiveSelf);
+
+        // Each step leaves the bubbles a frame to settle, as they do while a drag moves the train.
+        var pinnedBelowTheRows = 0;
+        for (var offset = 0f; offset < 12f; offset += 0.1f)
+        {
+            scroll.SetContentPosition(start + offset);
+            game.Step(2);
+            var boxes = bubbles.Select(bubble =>
+                DrawnBox(bubble.transform.SceneObject.Require<BalloonScreenClamp>().frame)
+            );
+            var shown = boxes.Where(box => box.Max.Y > 0f && box.Y < Screen.Height).ToList();
+            for (var i = 0; i < shown.Count; i++)
+            {
+                for (var j = i + 1; j < shown.Count; j++)
+                {
+                    var overlap = Rect.FromMinMax(
+                        Vector2.Max(shown[i].Min, shown[j].Min),
+                        Vector2.Min(shown[i].Max, shown[j].Max)
+                    );
+                    Assert.False(
+                        overlap.Width > 1f && overlap.Height > 1f,
+                        $"At {offset:0.0} a bubble at {shown[i]} covers one at {shown[j]}."
+                    );
+                }
+            }
+
+            pinnedBelowTheRows += bubbles.Count(bubble =>
+                bubble.transform.SceneObject.Require<BalloonScreenClamp>().frame.AnchoredPosition.Y < -1f
+            );
+        }
+
+        // They still slide out from under the HUD where there is room.
+        Assert.True(pinnedBelowTheRows > 0);
+    }
+
+    /// <summary>A bubble's frame and all that shows in it, such as the countdown above it.</summary>
+    private static Rect DrawnBox(UiRect frame)
+    {
+        var box = ScreenBox(frame);
+        foreach (var graphic in frame.SceneObject.GetAllInChildren<Graphic>())
+        {
+            if (graphic.IsActiveAndEnabled)
+            {
+                var part = ScreenBox(graphic.Rect);
+                box = Rect.FromMinMax(Vector2.Min(box.Min, part.Min), Vector2.Max(box.Max, part.Max));
+            }
+        }
+
+        return box;
+    }
+
     private static Rect ScreenBox(UiRect rect)
     {
         var corner = rect.LocalToScreen(rect.Bounds.Min);
@@ -85,10 +151,15 @@ public sealed class TrainViewTests
     }
 
     [Fact]
-    public void The_stub_opens_the_build_list_and_once_every_model_is_built_the_coming_soon_hint()
+    public void The_stub_and_its_balloon_open_the_build_list_and_once_every_model_is_built_the_coming_soon_hint()
     {
         using var game = TestGame.StartAt("LOC_HOME");
         Tap(Slot(game, 0, 1));
+        game.RunUntil(() => IsOpen<BuildCarriageWindow>(game));
+        game.Resolve<WindowManager>().CloseStackImmediate();
+        game.Step(5);
+
+        game.Click("BuildBalloon");
         game.RunUntil(() => IsOpen<BuildCarriageWindow>(game));
         game.Resolve<WindowManager>().CloseStackImmediate();
         game.Step(5);

@@ -43,22 +43,28 @@ public sealed class FocusHighlightPreview(FocusHighlight highlight, ICameraRectT
 
     public void Dispose() => reloadableCancellationTokenSource.Cancel();
 
-    /// <summary>A control's transform lies at its pivot, which is often a corner.</summary>
-    private static Vector3 MiddleOf(Transform transform) =>
-        transform.SceneObject.TryGet<UiRect>(out var rect) ? new Vector3(rect.ScreenCenter, 0f) : transform.Position;
+    /// <summary>
+    /// Where the highlight goes in its container: over a control's middle, since its transform lies at its pivot, which
+    /// is often a corner; over an object of the world, such as a carriage, where the world's camera shows it.
+    /// </summary>
+    private Vector2 PlaceOf(Transform transform)
+    {
+        var container = highlight.RectTransform;
+        return transform.SceneObject.TryGet<UiRect>(out var rect)
+            ? rectTransformUtility.WorldToLocalInRectangle(container, new Vector3(rect.ScreenCenter, 0f))
+            : rectTransformUtility.MainWorldToLocalInRectangle(container, transform.Position);
+    }
 
     private async Task DetectReposition(Transform transform, FocusVisual visual, CancellationToken token)
     {
-        Vector3? lastPosition = null;
+        Vector2? lastPosition = null;
         while (transform.Exists() && !token.IsCancellationRequested)
         {
-            var position = MiddleOf(transform);
+            var position = PlaceOf(transform);
             if (position != lastPosition)
             {
                 lastPosition = position;
-                highlight.SetPosition(
-                    rectTransformUtility.WorldToLocalInRectangle(highlight.RectTransform, position) + visual.rootOffset
-                );
+                highlight.SetPosition(position + visual.rootOffset);
                 highlight.ConfigureVisual(visual);
             }
 

@@ -9,33 +9,57 @@ public sealed class BalloonScreenClamp : Behaviour
     /// <summary>Logical screen pixels kept free at each edge.</summary>
     public Insets margin = HudFreeArea.Margin;
 
+    /// <summary>
+    /// Slides no further than the resting place of another such balloon that it would cover, so that the balloons of
+    /// owners one above the other do not pile up at the edge: the one whose owner lies further under the HUD goes with it.
+    /// </summary>
+    public bool keepsClear;
+
+    private readonly List<Graphic> drawn = [];
     private Vector2 restingPosition;
 
+    /// <summary>Where the frame and everything drawn in it would lie on the screen without the slide; empty until measured.</summary>
+    private Rect restingBox;
+
     protected override void OnCreated() => restingPosition = frame.AnchoredPosition;
+
+    protected override void OnEnabled()
+    {
+        if (keepsClear)
+        {
+            GameEngine.Current.Module<KeptClear>().Balloons.Add(this);
+        }
+    }
+
+    protected override void OnDisabled()
+    {
+        GameEngine.Current.Module<KeptClear>().Balloons.Remove(this);
+        restingBox = default;
+    }
 
     protected override void OnLateUpdate() => Clamp();
 
     /// <summary>Moves the frame by as much as its resting place lies outside the free area, in the frame's own units.</summary>
     public void Clamp()
     {
-        var bounds = frame.Bounds;
-        var corner = frame.LocalToScreen(bounds.Min);
-        var opposite = frame.LocalToScreen(bounds.Max);
-        var onScreen = Rect.FromMinMax(Vector2.Min(corner, opposite), Vector2.Max(corner, opposite));
-        if (!IsMeasurable(onScreen.Size) || !IsMeasurable(bounds.Size))
+        if (!TryMeasure(out var resting, out var pixelsPerUnit))
         {
             return;
         }
 
-        var pixelsPerUnit = onScreen.Size / bounds.Size;
-        var shift = (frame.AnchoredPosition - restingPosition) * pixelsPerUnit;
-        var resting = new Rect(onScreen.Min - shift, onScreen.Size);
         var screen = new Rect(Vector2.Zero, Screen.Size);
 
         // The balloon of an owner off the screen stays with it, so that far balloons do not crowd the edges.
         var push = screen.Overlaps(resting)
             ? HudFreeArea.PushInto(resting, HudFreeArea.Within(screen, margin))
             : Vector2.Zero;
+        if (keepsClear)
+        {
+            // All of them are measured before any moves, so that each sees the others where they are in this frame.
+            GameEngine.Current.Module<KeptClear>().MeasureAll();
+            push.Y = KeepClearVertically(push.Y);
+        }
+
         var position = restingPosition + push / pixelsPerUnit;
         if (float.IsFinite(position.X) && float.IsFinite(position.Y))
         {
@@ -43,7 +67,106 @@ public sealed class BalloonScreenClamp : Behaviour
         }
     }
 
+    /// <summary>The frame's resting place on the screen, and how many pixels make one of its units.</summary>
+    private bool TryMeasure(out Rect resting, out Vector2 pixelsPerUnit)
+    {
+        var bounds = frame.Bounds;
+        var onScreen = ScreenBox(frame);
+        resting = default;
+        pixelsPerUnit = default;
+        if (!IsMeasurable(onScreen.Size) || !IsMeasurable(bounds.Size))
+        {
+            return false;
+        }
+
+        pixelsPerUnit = onScreen.Size / bounds.Size;
+        resting = new Rect(onScreen.Min - Shift(pixelsPerUnit), onScreen.Size);
+        return true;
+    }
+
+    /// <summary>How far the frame now lies from its resting place, in screen pixels.</summary>
+    private Vector2 Shift(Vector2 pixelsPerUnit) => (frame.AnchoredPosition - restingPosition) * pixelsPerUnit;
+
+    /// <summary>Takes the frame and whatever shows in it, such as a timer above it, back to the resting place.</summary>
+    private void MeasureRestingBox()
+    {
+        restingBox = default;
+        if (!TryMeasure(out var resting, out var pixelsPerUnit))
+        {
+            return;
+        }
+
+        var shift = Shift(pixelsPerUnit);
+        var min = resting.Min;
+        var max = resting.Max;
+        drawn.Clear();
+        frame.SceneObject.GetAllInChildren(drawn);
+        foreach (var graphic in drawn)
+        {
+            var box = ScreenBox(graphic.Rect);
+            if (graphic.IsActiveAndEnabled && IsMeasurable(box.Size))
+            {
+                min = Vector2.Min(min, box.Min - shift);
+                max = Vector2.Max(max, box.Max - shift);
+            }
+        }
+
+        restingBox = Rect.FromMinMax(min, max);
+    }
+
+    /// <summary>Shortens a slide down or up so that it stops at the resting place of another balloon in its way.</summary>
+    private float KeepClearVertically(float push)
+    {
+        foreach (var other in GameEngine.Current.Module<KeptClear>().Balloons)
+        {
+            var box = other.restingBox;
+            var isBeside = box.X >= restingBox.Max.X || box.Max.X <= restingBox.X;
+            if (other == this || box.Size == Vector2.Zero || isBeside)
+            {
+                continue;
+            }
+
+            // Screen y grows upwards: a negative push moves the balloon down.
+            if (push < 0f && box.Max.Y <= restingBox.Y)
+            {
+                push = MathF.Max(push, box.Max.Y - restingBox.Y);
+            }
+            else if (push > 0f && box.Y >= restingBox.Max.Y)
+            {
+                push = MathF.Min(push, box.Y - restingBox.Max.Y);
+            }
+        }
+
+        return push;
+    }
+
+    private static Rect ScreenBox(UiRect rect)
+    {
+        var corner = rect.LocalToScreen(rect.Bounds.Min);
+        var opposite = rect.LocalToScreen(rect.Bounds.Max);
+        return Rect.FromMinMax(Vector2.Min(corner, opposite), Vector2.Max(corner, opposite));
+    }
+
     /// <summary>A frame not yet laid out, shrunk to nothing or behind the camera has no size to fit.</summary>
     private static bool IsMeasurable(Vector2 size) =>
         float.IsFinite(size.X) && float.IsFinite(size.Y) && size.X > 0f && size.Y > 0f;
+
+    /// <summary>The balloons of this game that keep clear of one another, measured once a frame.</summary>
+    private sealed class KeptClear : EngineModule
+    {
+        private int measuredFrame = -1;
+
+        public List<BalloonScreenClamp> Balloons { get; } = [];
+
+        public void MeasureAll()
+        {
+            if (measuredFrame == Time.Frame)
+            {
+                return;
+            }
+
+            measuredFrame = Time.Frame;
+            Balloons.ForEach(balloon => balloon.MeasureRestingBox());
+        }
+    }
 }
