@@ -17,6 +17,7 @@ public sealed class ItemReceiverPriceView : ItemView, IInputTapHandler
     private LocalizedString itemHint = LocalizedString.Empty;
     private int shownCount;
     private Tween? pop;
+    private Task? search;
 
     public void Construct(IStageAnalyticEventsSender analyticEventSender) =>
         this.analyticEventSender = analyticEventSender;
@@ -34,6 +35,7 @@ public sealed class ItemReceiverPriceView : ItemView, IInputTapHandler
 
     public void OnDespawned()
     {
+        search = null;
         SetDoneState(false);
         SetAvailabilityState(true);
     }
@@ -60,10 +62,16 @@ public sealed class ItemReceiverPriceView : ItemView, IInputTapHandler
 
     public void SetAvailabilityState(bool isAvailable) => blockedBackground.SetActive(!isAvailable);
 
+    /// <summary>A tap while this line's search or tour still runs leaves it to run on.</summary>
     public void OnTap(Vector3 tapPoint)
     {
         analyticEventSender.SendItemTrack(sourceId, itemId);
-        hintService
+        if (search is { IsCompleted: false })
+        {
+            return;
+        }
+
+        search = hintService
             ?.TryShow(
                 new Quest.Conditions.GetResourceConditionData { itemId = itemId },
                 worldObjects: null,
@@ -74,8 +82,8 @@ public sealed class ItemReceiverPriceView : ItemView, IInputTapHandler
                 allowSkip: false,
                 CancellationToken.None,
                 targetFoundCompletionSource: null
-            )
-            .Forget();
+            );
+        search?.Forget();
     }
 
     private void PopIcon()
