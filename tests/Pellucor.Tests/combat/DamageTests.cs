@@ -11,7 +11,12 @@ public sealed class DamageTests
     [InlineData(0, 40, 0, 0)]
     [InlineData(0, -4, 0, 15)]
     [InlineData(0, 0, 100, 0)]
-    public void Damage_passes_criticals_defense_and_evasion(int critical, int defense, int evasion, int expected)
+    public void Damage_passes_criticals_defense_and_evasion_and_an_evaded_blow_clanks(
+        int critical,
+        int defense,
+        int evasion,
+        int expected
+    )
     {
         using var arena = new Arena("fixtures/club: !MeleeWeaponModificationData { damage: 5, angle: 60 }");
         var foe = arena.Foe(1.5f, "fixtures/club");
@@ -26,10 +31,16 @@ public sealed class DamageTests
         );
         arena.Boost(arena.Player, new Stats { defense = defense, evasion = evasion });
 
+        var clanks = false;
         arena.AwaitStrike(foe.RemoveComponentChained<AttackBlockFlag>());
-        arena.Game.Step(4);
+        for (var frame = 0; frame < 12; frame++)
+        {
+            arena.Game.Step();
+            clanks |= arena.Game.IsSounding("sfx/block");
+        }
 
         Assert.Equal(expected, LossOf(arena.Player));
+        Assert.Equal(evasion == 100, clanks);
     }
 
     [Fact]
@@ -78,7 +89,27 @@ public sealed class DamageTests
     }
 
     [Fact]
-    public void Of_two_units_that_share_a_level_only_the_wounded_one_gains_its_bonus()
+    public void The_player_healed_whole_in_peace_hears_it_once()
+    {
+        using var game = TestGame.WithObjects("");
+        game.AwaitPlayer();
+        ref var health = ref game.Player.Get<HealthComponent>();
+        health.currentHealth = health.maxHealth - 3;
+
+        var heard = 0;
+        for (var frame = 0; frame < 120; frame++)
+        {
+            var wasSounding = game.IsSounding("sfx/heal");
+            game.Step();
+            heard += game.IsSounding("sfx/heal") && !wasSounding ? 1 : 0;
+        }
+
+        Assert.True(game.Player.Get<HealthComponent>().IsFull);
+        Assert.Equal(1, heard);
+    }
+
+    [Fact]
+    public void Of_two_units_that_share_a_level_only_the_wounded_one_gains_its_bonus_with_a_crackle()
     {
         using var arena = new Arena();
         var wounded = arena.Dummy(-3f, 9f);
@@ -88,6 +119,7 @@ public sealed class DamageTests
         wounded.Get<HealthComponent>().currentHealth = 400;
         arena.Game.Step(10);
         Assert.Equal([5f, 4f], [StatsOf(wounded).movementSpeed, StatsOf(whole).movementSpeed]);
+        Assert.True(arena.Game.IsSounding("sfx/zap"));
 
         wounded.Get<HealthComponent>().currentHealth = 401;
         arena.Game.Step(10);

@@ -71,18 +71,17 @@ public sealed class ItemReceiverPriceView : ItemView, IInputTapHandler
             return;
         }
 
-        search = hintService
-            ?.TryShow(
-                new Quest.Conditions.GetResourceConditionData { itemId = itemId },
-                worldObjects: null,
-                shouldShowNotFoundMessage: true,
-                itemHint,
-                isPermanent: false,
-                overrideParams: null,
-                allowSkip: false,
-                CancellationToken.None,
-                targetFoundCompletionSource: null
-            );
+        search = hintService?.TryShow(
+            new Quest.Conditions.GetResourceConditionData { itemId = itemId },
+            worldObjects: null,
+            shouldShowNotFoundMessage: true,
+            itemHint,
+            isPermanent: false,
+            overrideParams: null,
+            allowSkip: false,
+            CancellationToken.None,
+            targetFoundCompletionSource: null
+        );
         search?.Forget();
     }
 
