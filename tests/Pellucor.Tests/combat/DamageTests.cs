@@ -88,24 +88,35 @@ public sealed class DamageTests
         Assert.Equal(0, LossOf(foe));
     }
 
-    [Fact]
-    public void The_player_healed_whole_in_peace_hears_it_once()
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_wound_healed_whole_in_peace_chimes_once_and_added_health_does_not(bool isHurt, int chimes)
     {
-        using var game = TestGame.WithObjects("");
-        game.AwaitPlayer();
-        ref var health = ref game.Player.Get<HealthComponent>();
-        health.currentHealth = health.maxHealth - 3;
-
-        var heard = 0;
-        for (var frame = 0; frame < 120; frame++)
+        using var arena = new Arena("fixtures/club: !MeleeWeaponModificationData { damage: 5, angle: 60 }");
+        var foe = arena.Foe(1.5f, "fixtures/club");
+        if (isHurt)
         {
-            var wasSounding = game.IsSounding("sfx/heal");
-            game.Step();
-            heard += game.IsSounding("sfx/heal") && !wasSounding ? 1 : 0;
+            arena.AwaitStrike(foe.RemoveComponentChained<AttackBlockFlag>());
+            arena.Game.RunUntil(() => LossOf(arena.Player) > 0, 1f);
+        }
+        else
+        {
+            arena.Player.Get<HealthComponent>().currentHealth -= 15;
         }
 
-        Assert.True(game.Player.Get<HealthComponent>().IsFull);
-        Assert.Equal(1, heard);
+        foe.TryAddComponentChained<AttackBlockFlag>().Get<TargetComponent>().ClearCurrent(foe);
+        arena.Player.Set(new HealthRegenerationComponent { idleRegeneration = 40f });
+        var heard = 0;
+        for (var frame = 0; frame < 600; frame++)
+        {
+            var wasSounding = arena.Game.IsSounding("sfx/heal");
+            arena.Game.Step();
+            heard += arena.Game.IsSounding("sfx/heal") && !wasSounding ? 1 : 0;
+        }
+
+        Assert.True(arena.Player.Get<HealthComponent>().IsFull);
+        Assert.Equal(chimes, heard);
     }
 
     [Fact]
