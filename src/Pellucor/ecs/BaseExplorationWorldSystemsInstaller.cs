@@ -290,6 +290,8 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Late<HUDEffectSystem>();
         group.Late<BoosterVFXSystem>();
         group.Late<HealthAnimationSystem>();
+        group.Late<HealedEffectSystem>();
+        group.Late<UnitEffectRequestSystem>();
         group.Late<UnitHealthBarStateSystem>();
         group.Late<UnitLevelStateSystem>();
         group.Late<UnitCanvasSystem>();

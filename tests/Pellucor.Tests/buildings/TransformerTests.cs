@@ -59,6 +59,31 @@ public sealed class TransformerTests
         Assert.False(game.EntityOf("Site").Has<IsLocked>());
     }
 
+    [Fact]
+    public void A_signal_chimes_as_it_lights_and_stands_lit_in_silence_after_a_restart()
+    {
+        using var game = TestGame.WithObjects("Signal: [buildings/transformers/signal, 0, 5, 0]");
+        game.Give("RES_SCRAP", 5);
+        game.Give("RES_WOOD", 5);
+        game.WalkTo(0, 3.4f);
+        game.RunUntil(() => LevelOf(game, "Signal") == 1);
+        Assert.False(game.IsSounding("sfx/signal"));
+
+        game.RunUntil(() => game.IsSounding("sfx/signal"), timeoutSeconds: 6f);
+        Assert.Equal(2, LevelOf(game, "Signal"));
+
+        using var later = game.Restart();
+        var chimes = false;
+        for (var frame = 0; frame < 120; frame++)
+        {
+            later.Step();
+            chimes |= later.IsSounding("sfx/signal");
+        }
+
+        Assert.False(chimes);
+        Assert.Equal(2, LevelOf(later, "Signal"));
+    }
+
     [Theory]
     [InlineData("barricade", 1)]
     [InlineData("cage", 0)]

@@ -11,7 +11,12 @@ public sealed class DamageTests
     [InlineData(0, 40, 0, 0)]
     [InlineData(0, -4, 0, 15)]
     [InlineData(0, 0, 100, 0)]
-    public void Damage_passes_criticals_defense_and_evasion(int critical, int defense, int evasion, int expected)
+    public void Damage_passes_criticals_defense_and_evasion_and_an_evaded_blow_clanks(
+        int critical,
+        int defense,
+        int evasion,
+        int expected
+    )
     {
         using var arena = new Arena("fixtures/club: !MeleeWeaponModificationData { damage: 5, angle: 60 }");
         var foe = arena.Foe(1.5f, "fixtures/club");
@@ -26,10 +31,16 @@ public sealed class DamageTests
         );
         arena.Boost(arena.Player, new Stats { defense = defense, evasion = evasion });
 
+        var clanks = false;
         arena.AwaitStrike(foe.RemoveComponentChained<AttackBlockFlag>());
-        arena.Game.Step(4);
+        for (var frame = 0; frame < 12; frame++)
+        {
+            arena.Game.Step();
+            clanks |= arena.Game.IsSounding("sfx/block");
+        }
 
         Assert.Equal(expected, LossOf(arena.Player));
+        Assert.Equal(evasion == 100, clanks);
     }
 
     [Fact]
@@ -77,8 +88,39 @@ public sealed class DamageTests
         Assert.Equal(0, LossOf(foe));
     }
 
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_wound_healed_whole_in_peace_chimes_once_and_added_health_does_not(bool isHurt, int chimes)
+    {
+        using var arena = new Arena("fixtures/club: !MeleeWeaponModificationData { damage: 5, angle: 60 }");
+        var foe = arena.Foe(1.5f, "fixtures/club");
+        if (isHurt)
+        {
+            arena.AwaitStrike(foe.RemoveComponentChained<AttackBlockFlag>());
+            arena.Game.RunUntil(() => LossOf(arena.Player) > 0, 1f);
+        }
+        else
+        {
+            arena.Player.Get<HealthComponent>().currentHealth -= 15;
+        }
+
+        foe.TryAddComponentChained<AttackBlockFlag>().Get<TargetComponent>().ClearCurrent(foe);
+        arena.Player.Set(new HealthRegenerationComponent { idleRegeneration = 40f });
+        var heard = 0;
+        for (var frame = 0; frame < 600; frame++)
+        {
+            var wasSounding = arena.Game.IsSounding("sfx/heal");
+            arena.Game.Step();
+            heard += arena.Game.IsSounding("sfx/heal") && !wasSounding ? 1 : 0;
+        }
+
+        Assert.True(arena.Player.Get<HealthComponent>().IsFull);
+        Assert.Equal(chimes, heard);
+    }
+
     [Fact]
-    public void Of_two_units_that_share_a_level_only_the_wounded_one_gains_its_bonus()
+    public void Of_two_units_that_share_a_level_only_the_wounded_one_gains_its_bonus_with_a_crackle()
     {
         using var arena = new Arena();
         var wounded = arena.Dummy(-3f, 9f);
@@ -88,6 +130,7 @@ public sealed class DamageTests
         wounded.Get<HealthComponent>().currentHealth = 400;
         arena.Game.Step(10);
         Assert.Equal([5f, 4f], [StatsOf(wounded).movementSpeed, StatsOf(whole).movementSpeed]);
+        Assert.True(arena.Game.IsSounding("sfx/zap"));
 
         wounded.Get<HealthComponent>().currentHealth = 401;
         arena.Game.Step(10);

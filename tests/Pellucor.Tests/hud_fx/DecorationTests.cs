@@ -49,12 +49,21 @@ public sealed class DecorationTests
     }
 
     [Fact]
-    public void A_gate_swings_before_the_player_and_falls_shut()
+    public void A_gate_creaks_and_swings_before_the_player_and_falls_shut()
     {
         using var game = TestGame.WithObjects("Gate: [decorations/gate, 0, 3]");
         var hinge = game.Find("Gate").GetInChildren<HingeJoint>()!;
 
-        game.WalkTo(0f, 3.4f);
+        var creaks = false;
+        game.WalkTo(
+            new Vector3(0f, 0f, 3.4f),
+            until: () =>
+            {
+                creaks |= game.IsSounding("sfx/gate");
+                return false;
+            }
+        );
+        Assert.True(creaks);
         Assert.InRange(MathF.Abs(hinge.Angle), 25f, 110f);
 
         game.WalkTo(0f, 8f);

@@ -35,6 +35,24 @@ public sealed class MapTests
         Assert.Equal(game.Tile(2).Tile.ground.elements[0].mapColor.Packed, ColorAtIcon());
     }
 
+    [Theory]
+    [InlineData("player/teleports/gate", "icons/train")]
+    [InlineData("buildings/workshop/tools", "icons/hammer")]
+    [InlineData("buildings/craft/sawmill", "icons/planks")]
+    [InlineData("buildings/exchange/stall", "icons/exchange")]
+    public void A_place_of_a_trade_or_a_journey_is_marked_on_the_minimap(string template, string icon)
+    {
+        using var game = TestGame.WithObjects($"Place: [{template}, 0, 5]");
+
+        var mark = Assert.Single(game.Resolve<IMapService>().MapData!.icons);
+
+        Assert.Equal("Place", mark.Id);
+        Assert.Equal(
+            game.Content.Load<Sprite>(icon),
+            mark.Prefab.Transform.Find("Icon")!.SceneObject.Require<Image>().sprite
+        );
+    }
+
     [Fact]
     public void A_place_maps_into_its_square_and_sticks_to_the_last_pixel_at_the_edge()
     {

@@ -1,8 +1,10 @@
 namespace Pellucor.Ecs.Battle;
 
-/// <summary>Cancels the damage that its unit evades.</summary>
-public sealed class EvasionSystem(IRandomizer randomizer) : DamageModificationSystem
+/// <summary>Cancels the damage that its unit evades, which plays the unit's effect <c>evade</c>.</summary>
+public sealed class EvasionSystem(IRandomizer randomizer, IVFXPlayer vfxPlayer) : DamageModificationSystem
 {
+    private const string EffectId = "evade";
+
     protected override FilterBuilder GetFilter(FilterBuilder builder) =>
         builder.Without<LuckyHit>().Without<IsLethalDamageFlag>();
 
@@ -12,6 +14,7 @@ public sealed class EvasionSystem(IRandomizer randomizer) : DamageModificationSy
         if (hasStats && randomizer.IsRolled(stats.evasion))
         {
             damageEntity.RemoveComponentChained<Damage>().Add<IsEvadedDamageFlag>();
+            vfxPlayer.PlayEffect(damage.applier, EffectId);
         }
     }
 }

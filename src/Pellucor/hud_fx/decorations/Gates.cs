@@ -14,10 +14,18 @@ public sealed class GateCollider : Behaviour
     }
 }
 
-/// <summary>Pushes the hinged doors in its trigger the way it faces.</summary>
+/// <summary>Pushes the hinged doors in its trigger the way it faces; a door creaks with its <see cref="EventCue"/> as it is met.</summary>
 public sealed class GatePusher : Behaviour, ITriggerListener
 {
     public float pushForce = 5f;
+
+    public void OnTriggerEnter(Collider other)
+    {
+        if (other.SceneObject.TryGet<HingeJoint>(out _))
+        {
+            other.SceneObject.Get<EventCue>()?.Play_SFX();
+        }
+    }
 
     public void OnTriggerStay(Collider other)
     {

@@ -17,6 +17,7 @@ public sealed class ItemReceiverPriceView : ItemView, IInputTapHandler
     private LocalizedString itemHint = LocalizedString.Empty;
     private int shownCount;
     private Tween? pop;
+    private Task? search;
 
     public void Construct(IStageAnalyticEventsSender analyticEventSender) =>
         this.analyticEventSender = analyticEventSender;
@@ -34,6 +35,7 @@ public sealed class ItemReceiverPriceView : ItemView, IInputTapHandler
 
     public void OnDespawned()
     {
+        search = null;
         SetDoneState(false);
         SetAvailabilityState(true);
     }
@@ -60,22 +62,27 @@ public sealed class ItemReceiverPriceView : ItemView, IInputTapHandler
 
     public void SetAvailabilityState(bool isAvailable) => blockedBackground.SetActive(!isAvailable);
 
+    /// <summary>A tap while this line's search or tour still runs leaves it to run on.</summary>
     public void OnTap(Vector3 tapPoint)
     {
         analyticEventSender.SendItemTrack(sourceId, itemId);
-        hintService
-            ?.TryShow(
-                new Quest.Conditions.GetResourceConditionData { itemId = itemId },
-                worldObjects: null,
-                shouldShowNotFoundMessage: true,
-                itemHint,
-                isPermanent: false,
-                overrideParams: null,
-                allowSkip: false,
-                CancellationToken.None,
-                targetFoundCompletionSource: null
-            )
-            .Forget();
+        if (search is { IsCompleted: false })
+        {
+            return;
+        }
+
+        search = hintService?.TryShow(
+            new Quest.Conditions.GetResourceConditionData { itemId = itemId },
+            worldObjects: null,
+            shouldShowNotFoundMessage: true,
+            itemHint,
+            isPermanent: false,
+            overrideParams: null,
+            allowSkip: false,
+            CancellationToken.None,
+            targetFoundCompletionSource: null
+        );
+        search?.Forget();
     }
 
     private void PopIcon()

@@ -6,10 +6,14 @@ public struct WorldTargetHighlightProcessComponent : IComponent
     public CancellationTokenSource tokenSource;
 }
 
-/// <summary>Flies the camera to a world object, holds there and returns, with the UI locked.</summary>
+/// <summary>
+/// Flies the camera to a world object, holds there and returns, with the UI locked. A window that opens meanwhile cuts
+/// the tour short and takes taps at once.
+/// </summary>
 public sealed class WorldTargetHighlighter(
     IGameCameraController cameraController,
     IInputLocker inputLocker,
+    WindowsEventBus windowsEventBus,
     HintSettings hintSettings,
     IOrvelWorld world,
     HintArrow.Pool hintArrowPool,
@@ -51,11 +55,26 @@ public sealed class WorldTargetHighlighter(
 
         using var inputLock = inputLocker.LockInput();
         using var show = CancellationTokenSource.CreateLinkedTokenSource(token);
+        void GiveWayToWindow(BaseWindow window)
+        {
+            inputLock.Dispose();
+            show.Cancel();
+        }
+
+        windowsEventBus.OnBeforeWindowOpened += GiveWayToWindow;
         var process = CreateSkipData(show, allowSkip);
         cameraController.ToggleTrack(false);
-        var isCutShort =
-            await Tour(PointAt(target.Entity), player, overrideParams, show.Token).IsCancelledAsync()
-            || show.IsCancellationRequested;
+        bool isCutShort;
+        try
+        {
+            isCutShort =
+                await Tour(PointAt(target.Entity), player, overrideParams, show.Token).IsCancelledAsync()
+                || show.IsCancellationRequested;
+        }
+        finally
+        {
+            windowsEventBus.OnBeforeWindowOpened -= GiveWayToWindow;
+        }
 
         var isTakenOver = token.IsCancellationRequested && !cancellationToken.IsCancellationRequested;
         if (isCutShort && !isTakenOver && !stageCancellationToken.IsCancellationRequested)

@@ -50,6 +50,20 @@ public sealed class ComicsTests
     }
 
     [Fact]
+    public void The_train_whistles_as_the_departure_panel_with_it_arrives()
+    {
+        using var game = TestGame.WithObjects("");
+        Play(game, "COMIC_DEPARTURE");
+        AwaitComics(game);
+        Assert.False(game.IsSounding("sfx/train_whistle"));
+
+        game.Click(Next);
+        game.Run(0.2f);
+
+        Assert.True(game.IsSounding("sfx/train_whistle"));
+    }
+
+    [Fact]
     public void Comics_asked_for_together_play_in_turn_and_each_only_once()
     {
         using var game = TestGame.WithObjects("");

@@ -1,6 +1,9 @@
 namespace Pellucor.Ecs.Comics;
 
-/// <summary>One picture of a comic: the camera on this object, shown on a card of the page.</summary>
+/// <summary>
+/// One picture of a comic: the camera on this object, shown on a card of the page. It sounds the <see cref="EventCue"/>
+/// beside it, if there is one, as it arrives.
+/// </summary>
 public sealed class ComicsPanel : Behaviour, IAfterLoad
 {
     private const float ArrivalScale = 0.8f;
@@ -28,6 +31,7 @@ public sealed class ComicsPanel : Behaviour, IAfterLoad
     public Vector3 drift;
 
     private float age;
+    private bool hasArrived;
 
     /// <summary>The picture's place in real pixels of the window, once it has arrived.</summary>
     public Rect Frame
@@ -48,6 +52,12 @@ public sealed class ComicsPanel : Behaviour, IAfterLoad
         card.alpha = Scalar.Clamp01(arrival * 2f);
         card.Transform.LocalScale = Vector3.One * float.Lerp(ArrivalScale, 1f, Arrival.Evaluate(arrival));
         camera.Enabled = arrival > 0f;
+        if (camera.Enabled && !hasArrived)
+        {
+            hasArrived = true;
+            SceneObject.Get<EventCue>()?.Play_SFX();
+        }
+
         if (camera.Enabled)
         {
             FitTexture();
