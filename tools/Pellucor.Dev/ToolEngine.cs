@@ -37,7 +37,10 @@ public sealed class ToolEngine : IDisposable
         }
     }
 
-    /// <summary>Starts a new game in a stage, with the terms of use accepted; it runs no frame yet.</summary>
+    /// <summary>
+    /// Starts the game saved in the data folder, or a new one, in a stage, with the terms of use accepted; it runs no frame
+    /// yet.
+    /// </summary>
     public void StartIn(string stageId)
     {
         PellucorGame.Start(Engine, new LaunchOptions());

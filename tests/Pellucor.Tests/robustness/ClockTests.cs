@@ -32,6 +32,41 @@ public sealed class ClockTests
     }
 
     [Fact]
+    public void A_clock_set_back_while_a_carriage_is_built_delays_it_and_breaks_nothing()
+    {
+        var game = TestGame.StartAt("LOC_HOME");
+        try
+        {
+            var wagon = new LocomotiveAspect(game.Single<LocomotiveComponent>()).GetCarriageModels(0)[0];
+            HomeTrain.PurchaseTests.Stock(game, ("RES_WOOD", 20), ("RES_STONE", 10));
+            game.World.CreateEntity().Set(new CarriageBuildRequest { info = wagon });
+            game.Run(2f);
+            var built = Assert.Single(game.All<CarriageSlotComponent>(), slot => slot.Has<BrokenObjectComponent>());
+            var place = (built.Get<CarriageSlotComponent>().lineIndex, built.Get<CarriageSlotComponent>().index);
+            Entity Wagon() =>
+                Assert.Single(
+                    game.All<CarriageSlotComponent>(),
+                    slot =>
+                        (slot.Get<CarriageSlotComponent>().lineIndex, slot.Get<CarriageSlotComponent>().index) == place
+                );
+
+            game.StayAway(TimeSpan.FromHours(-3));
+            game.Run(10f);
+            game = game.Restart(away: TimeSpan.FromDays(-2));
+            game.Run(10f);
+            Assert.True(Wagon().Has<BrokenObjectComponent>());
+
+            game = game.Restart(away: TimeSpan.FromDays(3));
+            game.Run(2f);
+            Assert.False(Wagon().Has<BrokenObjectComponent>());
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+
+    [Fact]
     public void A_felled_tree_and_a_collected_cell_grow_back_in_their_own_time_after_the_clock_went_back_a_day()
     {
         using var game = TestGame.WithObjects(

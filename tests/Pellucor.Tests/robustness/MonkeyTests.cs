@@ -11,6 +11,7 @@ public sealed class MonkeyTests
     [Theory]
     [InlineData("LOC_MEADOW")]
     [InlineData("LOC_HOMEBASE")]
+    [InlineData("LOC_HOME")]
     [InlineData("LOC_QUARRY")]
     [InlineData("LOC_SKARNHOLT")]
     [InlineData("LOC_VOVEZODOV")]

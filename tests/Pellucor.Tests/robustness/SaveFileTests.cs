@@ -17,9 +17,16 @@ public sealed class SaveFileTests
         var game = TestGame.Start();
         try
         {
+            foreach (var stage in MonkeyCommand.Stages)
+            {
+                game.Travel(stage);
+            }
+
+            game.Travel("LOC_MEADOW");
             game.Give(Wood, 7);
             game.Engine.Quit();
             var pristine = Snapshot(game.DataFolder);
+            Assert.All(MonkeyCommand.Stages, stage => Assert.Contains(StageFile(stage), pristine.Keys));
             foreach (var file in pristine.Keys.Where(IsSaveFile))
             {
                 Restore(game.DataFolder, pristine);
@@ -76,14 +83,18 @@ public sealed class SaveFileTests
         var game = TestGame.Start();
         try
         {
+            game.Travel("LOC_HOME");
+            game.Travel("LOC_MEADOW");
             game.Give(Wood, 3);
             game.StayAway(TimeSpan.Zero);
             var before = Snapshot(game.DataFolder);
-            var blocked = FillDisk(game.DataFolder);
+            Assert.Contains(StageFile("LOC_HOME"), before.Keys);
+            var firstQuarry = StageFile("LOC_QUARRY");
+            var blocked = FillDisk(game.DataFolder, firstQuarry);
             game.Give(Wood, 4);
 
             game.StayAway(TimeSpan.Zero);
-            game.StayAway(TimeSpan.Zero);
+            game.Travel("LOC_HOME");
             game.RunUntil(() => game.IsUiShown(OkButton));
 
             Assert.Equal("save.unwritable.title", Scenes.Find<SaveProblemWindow>()!.title.Reference.Key);
@@ -92,15 +103,19 @@ public sealed class SaveFileTests
             game.Run(0.5f);
             game.Click(OkButton);
             game.RunUntil(() => !game.IsUiShown(OkButton));
+            game.Travel("LOC_QUARRY");
             game.StayAway(TimeSpan.Zero);
             game.Run(1f);
             Assert.False(game.IsUiShown(OkButton));
+            Assert.False(File.Exists(Path.Combine(game.DataFolder, firstQuarry)));
 
             blocked.ForEach(File.Delete);
             game.StayAway(TimeSpan.Zero);
             game = game.Relaunch(isKilled: true).RunStartup();
 
             Assert.Equal(7, game.CountOf(Wood));
+            Assert.Equal("LOC_QUARRY", game.Resolve<CurrentStageProvider>().Id);
+            Assert.True(File.Exists(Path.Combine(game.DataFolder, firstQuarry)));
         }
         finally
         {
@@ -142,11 +157,17 @@ public sealed class SaveFileTests
         }
     }
 
-    /// <summary>Every write of a save from now on meets a full disk, until the returned links are deleted.</summary>
-    private static List<string> FillDisk(string folder)
+    private static string StageFile(string stageId) => Path.Combine("Storage", "stages", stageId + ".json");
+
+    /// <summary>
+    /// Every write of a save from now on meets a full disk, until the returned links are deleted; so does the first write
+    /// of each file named, relative to the folder.
+    /// </summary>
+    private static List<string> FillDisk(string folder, params string[] unwritten)
     {
         var links = new List<string>();
-        foreach (var file in Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Where(IsSaveFile))
+        var existing = Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Where(IsSaveFile);
+        foreach (var file in existing.Concat(unwritten.Select(name => Path.Combine(folder, name))))
         {
             var link = file + SafeFile.TemporarySuffix;
             if (!file.EndsWith(SafeFile.TemporarySuffix, StringComparison.Ordinal) && !File.Exists(link))

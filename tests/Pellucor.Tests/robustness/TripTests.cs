@@ -13,6 +13,9 @@ public sealed class TripTests
 {
     private const int Trips = 30;
 
+    /// <summary>Visited in turn: the meadow, the train and the depot between them.</summary>
+    private static readonly string[] Stages = ["LOC_MEADOW", "LOC_HOME", "LOC_HOMEBASE"];
+
     /// <summary>What the heap may still grow by in the second half of the trips, once caches have filled.</summary>
     private const long MemorySlack = 2_000_000;
 
@@ -20,11 +23,11 @@ public sealed class TripTests
     public void Thirty_trips_between_stages_leave_the_entity_count_and_the_memory_level()
     {
         using var game = TestGame.StartAt("LOC_HOMEBASE");
-        var entities = new Dictionary<string, List<int>> { ["LOC_MEADOW"] = [], ["LOC_HOMEBASE"] = [] };
+        var entities = Stages.ToDictionary(stage => stage, _ => new List<int>());
         var memory = new List<long>();
         for (var trip = 1; trip <= Trips; trip++)
         {
-            var stage = trip % 2 == 1 ? "LOC_MEADOW" : "LOC_HOMEBASE";
+            var stage = Stages[(trip - 1) % Stages.Length];
 
             // The test's own record of the log would grow with every journey.
             game.Logged.Clear();

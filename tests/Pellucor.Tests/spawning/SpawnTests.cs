@@ -154,6 +154,49 @@ public sealed class SpawnTests
     }
 
     [Fact]
+    public void An_object_whose_saved_record_is_of_another_kind_keeps_that_one_record_however_often_it_is_saved()
+    {
+        using var game = TestGame.WithObjects(
+            """
+            Booster: [boosters/golden_tool, 3, 0]
+            Chest: [chests/small, 0, 4]
+            Web: { extends: webs/web, position: [0, 0, 9], components: [!BoxCollider { size: [6, 1, 4] }] }
+            Cart: [vehicles/flame_cart, -6, -6]
+            Mark: [treasure/foreman_1, 8, 4]
+            """
+        );
+        string[] names = ["Booster", "Chest", "Web", "Cart", "Mark"];
+
+        // A web is saved when its debounce marks it, after the catch-all that saves other dirty objects as gone.
+        var ahead = game.World.CreateSystemGroup();
+        ahead.AddSystem(SystemPhase.LateUpdate, game.Container.Create<WebSerializationSystem>());
+        game.World.AddGroup(-1, ahead);
+        var records = game.StageState.worldObjectStates;
+        foreach (var name in names)
+        {
+            var worldObject = game.EntityOf(name).Get<WorldObjectComponent>();
+            records.RemoveAll(record => record.uniqueId == worldObject.uniqueId);
+            records.Add(new CarryItemState(worldObject.modelId, worldObject.uniqueId));
+        }
+
+        for (var save = 0; save < 3; save++)
+        {
+            Assert.All(names, name => game.EntityOf(name).SetDirty());
+            game.Step(3);
+            game.StayAway(TimeSpan.Zero);
+        }
+
+        Assert.All(
+            names,
+            name =>
+            {
+                var id = game.EntityOf(name).Get<WorldObjectComponent>().uniqueId;
+                Assert.IsType<CarryItemState>(Assert.Single(records, record => record.uniqueId == id));
+            }
+        );
+    }
+
+    [Fact]
     public void Timers_catch_up_the_time_away_unless_paused_or_exempt()
     {
         using var game = TestGame.WithObjects("");

@@ -10,6 +10,7 @@ public static class MonkeyCommand
     [
         "LOC_MEADOW",
         "LOC_HOMEBASE",
+        "LOC_HOME",
         "LOC_QUARRY",
         "LOC_SKARNHOLT",
         "LOC_VOVEZODOV",
@@ -29,28 +30,67 @@ public static class MonkeyCommand
             DefaultValueFactory = _ => 1f,
         };
         var seed = new Option<int>("--seed") { DefaultValueFactory = _ => 1 };
+        var save = new Option<string?>("--save")
+        {
+            Description = "Start from a copy of the game saved in this folder instead of a new game.",
+        };
         var command = new Command("monkey", "Random taps, drags, keys and focus changes on the real game.")
         {
             stage,
             minutes,
             seed,
+            save,
         };
         command.SetAction(given =>
         {
             var chosen = given.GetValue(stage)!;
             var stages = chosen == "all" ? Stages : [chosen];
             var seeds = given.GetValue(seed) * 100;
-            var problems = stages.Select((id, index) => Play(id, given.GetValue(minutes), seeds + index)).Sum();
+            var saved = given.GetValue(save);
+            var problems = stages.Select((id, index) => Play(id, given.GetValue(minutes), seeds + index, saved)).Sum();
             Console.WriteLine($"{problems} problems found.");
             return problems == 0 ? 0 : 1;
         });
         return command;
     }
 
-    /// <summary>Returns the number of problems found.</summary>
-    public static int Play(string stageId, float minutes, int seed)
+    /// <summary>Returns the number of problems found; the saved game, when there is one, is played on a copy.</summary>
+    public static int Play(string stageId, float minutes, int seed, string? savedGame = null)
     {
-        using var tool = new ToolEngine(seed: seed);
+        var folder = Directory.CreateTempSubdirectory("pellucor-monkey-");
+        try
+        {
+            if (savedGame is not null)
+            {
+                CopyFolder(savedGame, folder.FullName);
+            }
+
+            return PlayIn(folder.FullName, stageId, minutes, seed);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        if (!Directory.Exists(from))
+        {
+            throw new DirectoryNotFoundException($"There is no saved game in {from}.");
+        }
+
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+
+    private static int PlayIn(string dataFolder, string stageId, float minutes, int seed)
+    {
+        using var tool = new ToolEngine(dataFolder, seed);
         tool.StartIn(stageId);
         var monkey = new Monkey(tool.Engine, seed);
         monkey.ExceptionLogged += entry => Console.WriteLine($"  {entry.Message.Split('\n')[0]}");

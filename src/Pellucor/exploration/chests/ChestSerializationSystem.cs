@@ -9,17 +9,19 @@ public sealed class ChestSerializationSystem(IStageStateRepository repository, C
 
     protected override void Process(Entity entity, ref WorldObjectComponent worldObject, in float deltaTime)
     {
-        repository.TryGetObjectState(stageProvider.Id, worldObject.modelId, worldObject.uniqueId, out var saved);
-        if (saved is not ChestState state)
+        var state = repository.FetchObjectState(
+            stageProvider.Id,
+            worldObject,
+            static (modelId, uniqueId) => new ChestState(modelId, uniqueId)
+        );
+        if (state is not null)
         {
-            state = new ChestState(worldObject.modelId, worldObject.uniqueId);
-            repository.AddObjectState(stageProvider.Id, state);
+            state.isOpened = entity.Has<OpenedChestFlag>();
+            state.pricePaid = entity.TryGet<ItemStorage>(out var storage)
+                ? storage.items.ToDictionary(stored => stored.Key, stored => stored.Value.count)
+                : [];
         }
 
-        state.isOpened = entity.Has<OpenedChestFlag>();
-        state.pricePaid = entity.TryGet<ItemStorage>(out var storage)
-            ? storage.items.ToDictionary(stored => stored.Key, stored => stored.Value.count)
-            : [];
         entity.RemoveDirty();
     }
 }

@@ -16,17 +16,19 @@ public sealed class TreasureMarkSerializationSystem(
         in float deltaTime
     )
     {
-        repository.TryGetObjectState(stageProvider.Id, worldObject.modelId, worldObject.uniqueId, out var saved);
-        if (saved is not TreasureMarkState state)
+        var state = repository.FetchObjectState(
+            stageProvider.Id,
+            worldObject,
+            static (modelId, uniqueId) => new TreasureMarkState(modelId, uniqueId)
+        );
+        if (state is not null)
         {
-            state = new TreasureMarkState(worldObject.modelId, worldObject.uniqueId);
-            repository.AddObjectState(stageProvider.Id, state);
+            state.isTreasureCollected = mark.isTreasureCollected;
+            state.isDugMark = entity.Has<DugTreasureMark>();
+            state.isCurrentMark = entity.Has<CurrentMarkFlag>();
+            state.tick = mark.tick;
         }
 
-        state.isTreasureCollected = mark.isTreasureCollected;
-        state.isDugMark = entity.Has<DugTreasureMark>();
-        state.isCurrentMark = entity.Has<CurrentMarkFlag>();
-        state.tick = mark.tick;
         entity.RemoveDirty();
     }
 }

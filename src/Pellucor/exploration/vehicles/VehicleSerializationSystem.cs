@@ -19,15 +19,18 @@ public sealed class VehicleSerializationSystem(
         in float deltaTime
     )
     {
-        repository.TryGetObjectState(stageProvider.Id, worldObject.modelId, worldObject.uniqueId, out var saved);
-        if (saved is not VehicleWorldState state)
+        var state = repository.FetchObjectState(
+            stageProvider.Id,
+            worldObject,
+            static (modelId, uniqueId) => new VehicleWorldState(modelId, uniqueId)
+        );
+        if (state is not null)
         {
-            state = new VehicleWorldState(worldObject.modelId, worldObject.uniqueId);
-            repository.AddObjectState(stageProvider.Id, state);
+            state.position = formatter.Serialize(transform.Position);
+            state.forward = formatter.Serialize(transform.Transform.Forward);
         }
 
-        state.position = formatter.Serialize(transform.Position);
-        state.forward = formatter.Serialize(transform.Transform.Forward);
+        // The tool belongs to the player, whatever this stage has kept of the vehicle.
 
         var tool = new ToolAspect(entity.Get<PerformComponent>().tool).ToSavedState(isWorn: true, formatter);
         var vehicles = playerStateRepository.GetPlayerUnitState().vehicles;

@@ -64,14 +64,16 @@ public sealed class WebSerializationSystem(IStageStateRepository repository, Cur
         in float deltaTime
     )
     {
-        repository.TryGetObjectState(stageProvider.Id, worldObject.modelId, worldObject.uniqueId, out var saved);
-        if (saved is not SpiderWebState state)
+        var state = repository.FetchObjectState(
+            stageProvider.Id,
+            worldObject,
+            static (modelId, uniqueId) => new SpiderWebState(modelId, uniqueId)
+        );
+        if (state is not null)
         {
-            state = new SpiderWebState(worldObject.modelId, worldObject.uniqueId);
-            repository.AddObjectState(stageProvider.Id, state);
+            Serialize(state, web);
         }
 
-        Serialize(state, web);
         entity.RemoveDirty();
     }
 }

@@ -46,9 +46,8 @@ internal sealed class TileWriter(LandMap map, LandPaths paths, int tile, Content
             ),
             ("Zones", nodes.Parent(neighbours.Select(WriteZone))),
             ("Decorations", WritePlaced(entry["decor"])),
-            ("Objects", WritePlaced(entry["objects"])),
+            ("Objects", WriteObjectsAndPoints(needsStart)),
             ("Interactive", WritePlaced(entry["interactive"])),
-            .. WritePoints(needsStart),
         ]);
         var node = nodes.Map(
             ("extends", nodes.Text(TileTemplate)),
@@ -139,7 +138,18 @@ internal sealed class TileWriter(LandMap map, LandPaths paths, int tile, Content
         return ($"ZoneOn{neighbour.Tile}", node);
     }
 
-    private IEnumerable<(string, ContentNode?)> WritePoints(bool needsStart)
+    /// <summary>
+    /// The world objects and then the arrival points, which are hidden with them while the tile is closed, so that the
+    /// player's saved arrival never follows them onto a tile that has no ground yet.
+    /// </summary>
+    private ContentNode? WriteObjectsAndPoints(bool needsStart)
+    {
+        var objects = entry["objects"]?.Pairs.SelectMany(pair => WriteObjects(pair.Key, pair.Value)) ?? [];
+        var children = objects.Concat(WritePoints(needsStart)).ToList();
+        return children.Count == 0 ? null : nodes.Parent(children);
+    }
+
+    private IEnumerable<(string, ContentNode)> WritePoints(bool needsStart)
     {
         if (needsStart)
         {

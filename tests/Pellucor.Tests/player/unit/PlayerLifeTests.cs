@@ -77,6 +77,41 @@ public sealed class PlayerLifeTests
     }
 
     [Fact]
+    public void A_point_on_a_closed_tile_is_no_place_to_return_to_until_the_tile_opens()
+    {
+        using var game = TestGame.InStage(
+            """
+            land:
+              map: 1 1 2 2
+              tiles:
+                2: { price: { RES_WOOD: 1 }, points: { Point1: [-4, 0] } }
+            """
+        );
+        var saved = game.Resolve<IPlayerStateRepository>().GetCurrentStageEntry()!;
+        void DieAndReturn()
+        {
+            game.Player.Add<ShouldDieFlag>();
+            game.Step(3);
+            game.RunUntil(() => game.All<ControlledByPlayer>().Count > 0);
+            game.Step(3);
+        }
+
+        game.WalkTo(5f, 0f);
+        game.Run(2f);
+        Assert.Equal(EntryPoint.Default, saved.entry);
+        DieAndReturn();
+        Assert.Equal(0f, Vector3.Distance(Vector3.Zero, game.PlayerPosition), 0.2f);
+
+        game.Tile(2).Entity.Add<TileForceBuildRequest>();
+        game.Run(1f);
+        game.WalkTo(5f, 0f);
+        game.Run(2f);
+        Assert.Equal(EntryPoint.Point1, saved.entry);
+        DieAndReturn();
+        Assert.Equal(0f, Vector3.Distance(new Vector3(8f, 0f, 0f), game.PlayerPosition), 0.2f);
+    }
+
+    [Fact]
     public void Leaving_the_stage_leaves_nothing_of_the_player_behind_even_of_a_dead_one()
     {
         using var game = TestGame.WithObjects("");

@@ -26,22 +26,17 @@ public sealed class BoosterObjectSerializationSystem(
             return;
         }
 
-        var state = FetchState(worldObject);
-        state.position = formatter.Serialize(transform.Position);
-        state.rotation = formatter.Serialize(transform.Rotation.EulerAngles.Y);
-        state.isCollected = isCollected;
-        state.isDynamicObject = isDynamic;
-    }
-
-    private BoosterObjectState FetchState(in WorldObjectComponent pickup)
-    {
-        repository.TryGetObjectState(stageProvider.Id, pickup.modelId, pickup.uniqueId, out var saved);
-        if (saved is not BoosterObjectState state)
+        var state = repository.FetchObjectState(
+            stageProvider.Id,
+            worldObject,
+            static (modelId, uniqueId) => new BoosterObjectState(modelId, uniqueId)
+        );
+        if (state is not null)
         {
-            state = new BoosterObjectState(pickup.modelId, pickup.uniqueId);
-            repository.AddObjectState(stageProvider.Id, state);
+            state.position = formatter.Serialize(transform.Position);
+            state.rotation = formatter.Serialize(transform.Rotation.EulerAngles.Y);
+            state.isCollected = isCollected;
+            state.isDynamicObject = isDynamic;
         }
-
-        return state;
     }
 }
