@@ -75,6 +75,28 @@ public sealed class BuildingSiteTests
         Assert.False(later.EntityOf("Site").Has<IsLocked>());
     }
 
+    [Fact]
+    public void Build_and_delivery_quests_point_at_the_site_and_not_at_a_building_that_already_stands()
+    {
+        using var game = TestGame.WithObjects(
+            "Site: [buildings/sites/lodge, 0, 6, 0]\nOld: [buildings/getters/lodge, 9, 9, 0]"
+        );
+        var models = game.Resolve<IModelsRepository>();
+        var hints = new HintFactory(game.Resolve<IOrvelWorld>(), game.Resolve<IWorldObjectRegistry>());
+
+        var build = new Quest.Conditions.BuildObjectConditionData
+        {
+            models = [models.GetModel<WorldObjectDataModel>("LODGE")],
+        };
+        var deliver = new Quest.Conditions.DynamicBuildingInputConditionData
+        {
+            building = models.GetModel<DynamicBuildingDataModel>("SITE_LODGE"),
+        };
+
+        Assert.Equal([game.EntityOf("Site")], hints.GetConditionTargetEntities(build));
+        Assert.Equal([game.EntityOf("Site")], hints.GetConditionTargetEntities(deliver));
+    }
+
     private static void FinishRepair(TestGame game, string modelId)
     {
         game.World.CreateOneFrameEntity().Set(new RepairCompleteFrame { id = modelId });

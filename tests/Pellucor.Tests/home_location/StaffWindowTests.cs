@@ -42,6 +42,12 @@ public sealed class StaffWindowTests
         game.Run(1f);
         Assert.False(game.IsUiShown("StaffBuildingWindow"));
         Assert.True(game.IsUiShown("HeadquarterWindow"));
+        var headquarters = game.Single<HeadquarterWindowComponent>();
+        Assert.True(headquarters.Has<WindowOpenedFlag>());
+
+        game.Click("HeadquarterWindow/Close");
+        game.Run(1f);
+        Assert.True(headquarters.Has<WindowClosedFlag>());
     }
 
     [Fact]

@@ -9,7 +9,10 @@ public sealed class PauseSystem(CurrentStageProvider currentStageProvider, IRead
     private Filter resourceViewFilter = null!;
     private Filter vfxFilter = null!;
     private Filter inhabitantFilter = null!;
-    private Filter[] timerFilters = [];
+    private Filter pickupFilter = null!;
+    private Filter tileFilter = null!;
+    private Filter transactionFilter = null!;
+    private Filter transformerFilter = null!;
 
     public override void OnAwake()
     {
@@ -19,14 +22,10 @@ public sealed class PauseSystem(CurrentStageProvider currentStageProvider, IRead
         resourceViewFilter = World.Filter.With<ResourceAnimationViewComponent>().Build();
         vfxFilter = World.Filter.With<PausableVFXComponent>().Build();
         inhabitantFilter = World.Filter.With<InhabitantView>().With<InhabitantPerformedComponent>().Build();
-        var timers = World.Filter.With<Timer>();
-        timerFilters =
-        [
-            timers.With<Pickup>().Without<TimerFinishedFlag>().Build(),
-            timers.With<TileComponent>().With<BrokenObjectComponent>().Build(),
-            timers.With<ItemTransaction>().Build(),
-            timers.With<TransformerComponent>().Build(),
-        ];
+        pickupFilter = World.Filter.With<Pickup>().With<Timer>().Without<TimerFinishedFlag>().Build();
+        tileFilter = World.Filter.With<TileComponent>().With<BrokenObjectComponent>().With<Timer>().Build();
+        transactionFilter = World.Filter.With<ItemTransaction>().With<Timer>().Build();
+        transformerFilter = World.Filter.With<TransformerComponent>().With<Timer>().Build();
     }
 
     protected override void Process(Entity entity, ref PauseRequest request, in float deltaTime)
@@ -99,7 +98,7 @@ public sealed class PauseSystem(CurrentStageProvider currentStageProvider, IRead
 
     private void PauseTimers(bool isPaused)
     {
-        foreach (var filter in timerFilters)
+        foreach (var filter in (Filter[])[pickupFilter, tileFilter, transactionFilter, transformerFilter])
         {
             foreach (var entity in filter)
             {

@@ -1,10 +1,13 @@
+using System.Text.Json.Serialization;
+
 namespace Pellucor.Ecs.Home.Workers;
 
 /// <summary>What is saved of every worker of the home base.</summary>
 [JsonFamily(typeof(HomeWorkerUnitStateConverter))]
 public abstract class HomeWorkerUnitState : BaseUnitState
 {
-    /// <summary>Tells the kinds of worker apart in a save.</summary>
+    /// <summary>Tells the kinds of worker apart in a save; it stands first in the saved object.</summary>
+    [JsonPropertyOrder(int.MinValue)]
     public string type = "";
 
     /// <summary>The player has not acknowledged the worker yet.</summary>

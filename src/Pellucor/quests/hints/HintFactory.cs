@@ -33,12 +33,16 @@ public sealed class HintFactory(IOrvelWorld orvelWorld, IWorldObjectRegistry reg
     {
         var position = await GetPlayerPosition(cancellationToken);
         return GetClosestOverrideTarget(showMeTargets ?? [], position)
-            ?? (conditionData is null ? null : GetNearest(GetConditionTargetEntities(conditionData), position));
+            ?? (
+                conditionData is null
+                    ? null
+                    : GetNearestConditionTarget(GetConditionTargetEntities(conditionData), position)
+            );
     }
 
     public async Task<WorldTarget> Create(ShowMeTarget[] showMeTargets, CancellationToken cancellationToken) =>
         await Create(null, showMeTargets, cancellationToken)
-        ?? throw new InvalidOperationException("Не удалось найти цель для шоу ми");
+        ?? throw new ArgumentNullException("Не удалось найти цель для шоу ми");
 
     public List<Entity>[] GetOverrideTargetEntities(ShowMeTarget[] showMeTargets) =>
         Array.ConvertAll(showMeTargets, EntitiesOf);
@@ -57,15 +61,13 @@ public sealed class HintFactory(IOrvelWorld orvelWorld, IWorldObjectRegistry reg
             ),
             VehicleInteractionConditionData => GetConditionTargets<VehicleComponent>((_, _) => true),
             MirlCleanConditionData => GetConditionTargets<SpiderWebData>((web, _) => web.chunksCount != 0),
-            BuildObjectConditionData data =>
-            [
-                .. GetConditionTargets<Construction>(
-                    (site, _) => data.models.Exists(model => model.Id == site.BuildObjectId)
-                ),
-                .. GetObjectsOf(data.models),
-            ],
+            BuildObjectConditionData data => GetConditionTargets<Construction>(
+                (site, _) => data.models.Exists(model => model.Id == site.BuildObjectId)
+            ),
             DynamicBuildingCompleteConditionData data => GetObjectsOf(data.dataModels),
-            DynamicBuildingInputConditionData data => GetObjectsOf(data.building.Id),
+            DynamicBuildingInputConditionData data => GetConditionTargets<DynamicBuildingComponent>(
+                (building, _) => building.modelId == data.building.Id
+            ),
             UpgradeTransformerConditionData data => GetObjectsOf(data.ModelId),
             UpgradeBuildingConditionData data => GetConditionTargets<UpgradeComponent>(
                 (upgrade, _) => upgrade.id == data.Id
@@ -82,9 +84,8 @@ public sealed class HintFactory(IOrvelWorld orvelWorld, IWorldObjectRegistry reg
                 (inhabitant, entity) =>
                     !entity.Has<InhabitantPerformedComponent>() && IsAmong(data.inhabitants, inhabitant.id)
             ),
-            GetRescueRewardConditionData or UpgradeWorkerConditionData => GetConditionTargets<StaffBuildingComponent>(
-                (_, _) => true
-            ),
+            GetRescueRewardConditionData => GetStaffBuilding(),
+            UpgradeWorkerConditionData => GetConditionTargets<StaffBuildingComponent>((_, _) => true),
             BuildCarriageData or UpgradeCarriageData => [],
             GetEquipmentConditionData data => CreateEquipmentSourceTargets(data.model.Id),
             GetToolConditionData data => CreateItemSourceTargets(data.model.Id),
@@ -112,7 +113,7 @@ public sealed class HintFactory(IOrvelWorld orvelWorld, IWorldObjectRegistry reg
         };
 
     /// <summary>Prefers active entities; of equally near ones the first wins.</summary>
-    private static WorldTarget? GetNearest(List<Entity> entities, Vector3 position)
+    private static WorldTarget? GetNearestConditionTarget(List<Entity> entities, Vector3 position)
     {
         var active = entities.FindAll(entity => entity.Has<IsActive>());
         var candidates = active.Count > 0 ? active : entities;
@@ -126,6 +127,23 @@ public sealed class HintFactory(IOrvelWorld orvelWorld, IWorldObjectRegistry reg
     private static bool IsAmong(IEnumerable<BaseDataModel> models, string id) => models.Any(model => model.Id == id);
 
     private static bool IsItem(Entity template, string itemId) => template.Get<ItemTemplate>().id == itemId;
+
+    private static bool IsChestTarget(ChestComponent chest, Entity entity, string itemId) =>
+        !entity.Has<OpenedChestFlag>() && chest.reward is { } reward && reward.Exists(item => item.Id == itemId);
+
+    private static bool IsCarryItemTarget(CarryItemComponent carried, Entity entity, string itemId) =>
+        entity.Has<IsActive>() && carried.item.Id == itemId;
+
+    private static bool IsPickupTarget(Pickup pickup, string itemId) => pickup.info.item.Id == itemId;
+
+    private static bool IsResourceContainerTarget(ResourceContainerComponent container, string itemId) =>
+        IsItem(container.reward, itemId) && container.stage < container.stages.Length;
+
+    private static bool IsCraftBuildingOutput(CraftBuildingComponent building, string itemId) =>
+        building.output.Id == itemId;
+
+    private static bool IsWorkshopTarget(WorkshopLevel level, string itemId) =>
+        level.unlockItems.Exists(item => IsItem(item, itemId));
 
     private static bool IsEnemyUnitDrop(EnemyUnitComponent enemy, Entity entity, string itemId) =>
         !entity.Has<IsDeadFlag>()
@@ -156,7 +174,9 @@ public sealed class HintFactory(IOrvelWorld orvelWorld, IWorldObjectRegistry reg
 
     /// <summary>The first target that yields anything decides, even when a later one is nearer.</summary>
     private WorldTarget? GetClosestOverrideTarget(ShowMeTarget[] targets, Vector3 position) =>
-        targets.Select(target => GetNearest(EntitiesOf(target), position)).FirstOrDefault(found => found is not null);
+        targets
+            .Select(target => GetNearestConditionTarget(EntitiesOf(target), position))
+            .FirstOrDefault(found => found is not null);
 
     private List<Entity> EntitiesOf(ShowMeTarget target)
     {
@@ -195,25 +215,18 @@ public sealed class HintFactory(IOrvelWorld orvelWorld, IWorldObjectRegistry reg
 
     private List<Entity> CreateItemSourceTargets(string itemId) =>
         [
-            .. GetConditionTargets<ChestComponent>(
-                (chest, entity) => !entity.Has<OpenedChestFlag>() && chest.reward!.Exists(item => item.Id == itemId)
-            ),
-            .. GetConditionTargets<CarryItemComponent>(
-                (carried, entity) => entity.Has<IsActive>() && carried.item.Id == itemId
-            ),
+            .. GetConditionTargets<ChestComponent>((chest, entity) => IsChestTarget(chest, entity, itemId)),
+            .. GetConditionTargets<CarryItemComponent>((carried, entity) => IsCarryItemTarget(carried, entity, itemId)),
             .. GetConditionTargets<EnemyUnitComponent>((enemy, entity) => IsEnemyUnitDrop(enemy, entity, itemId)),
-            .. GetConditionTargets<Pickup>((pickup, _) => pickup.info.item.Id == itemId),
+            .. GetConditionTargets<Pickup>((pickup, _) => IsPickupTarget(pickup, itemId)),
             .. GetConditionTargets<ResourceContainerComponent>(
-                (container, _) => IsItem(container.reward, itemId) && container.stage < container.stages.Length
+                (container, _) => IsResourceContainerTarget(container, itemId)
             ),
-            .. GetConditionTargets<CraftBuildingComponent>((building, _) => building.output.Id == itemId),
+            .. GetConditionTargets<CraftBuildingComponent>((building, _) => IsCraftBuildingOutput(building, itemId)),
         ];
 
     private List<Entity> CreateEquipmentSourceTargets(string itemId) =>
-        [
-            .. CreateItemSourceTargets(itemId),
-            .. GetWorkshops(level => level.unlockItems.Exists(item => IsItem(item, itemId))),
-        ];
+        [.. CreateItemSourceTargets(itemId), .. GetWorkshops(level => IsWorkshopTarget(level, itemId))];
 
     private List<Entity> CreateExchangeBuildingTargets(ExchangeCompleteConditionData condition) =>
         GetConditionTargets<ExchangeBuildingComponent>(
@@ -222,6 +235,13 @@ public sealed class HintFactory(IOrvelWorld orvelWorld, IWorldObjectRegistry reg
                     condition.conditionType.Choose(recipe.price, recipe.result).Id == condition.item.itemData.Id
                 )
         );
+
+    /// <summary>The first staff building, whether or not it has a place in the scene.</summary>
+    private List<Entity> GetStaffBuilding()
+    {
+        var building = orvelWorld.Get().Filter.With<StaffBuildingComponent>().Build().FirstOrNone;
+        return building.IsAlive ? [building] : [];
+    }
 
     private List<Entity> GetWorkshops(Predicate<WorkshopLevel> hasOffer) =>
         GetConditionTargets<WorkshopComponent>((workshop, _) => workshop.levels?.Exists(hasOffer) == true);

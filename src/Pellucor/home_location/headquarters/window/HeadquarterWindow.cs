@@ -151,6 +151,15 @@ public sealed class HeadquarterWindow : BaseDataWindow<HeadquarterWindow.Data>
     public sealed record Data(Entity StaffBuilding, Entity Player, List<Entity> WorkersInScene) : WindowData;
 }
 
+/// <summary>The headquarters' window, for systems to find.</summary>
+public struct HeadquarterWindowComponent : IEcsWindowComponent<HeadquarterWindow>
+{
+    public HeadquarterWindow Window { get; set; }
+}
+
+/// <summary>Gives the headquarters' window its entity, flagged while it is shown.</summary>
+public sealed class HeadquarterWindowComponentProvider : WindowProvider<HeadquarterWindow, HeadquarterWindowComponent>;
+
 /// <summary>Binds the pool of the window's slots.</summary>
 public sealed class HeadquarterWindowInstaller : SceneInstaller
 {

@@ -45,6 +45,9 @@ public struct StartTrackTurretSeatFrame : IComponent;
 /// <summary>The operator gave up waiting in this frame.</summary>
 public struct StopTrackTurretSeatFrame : IComponent;
 
+/// <summary>The operator has waited long enough and gets into the turret in this frame.</summary>
+public struct TurretSeatPreparationCompleteFrame : IComponent;
+
 /// <summary>Leads from an operator to the turret that they use.</summary>
 public readonly struct TurretOperatorAspect(Entity entity) : IAspect
 {

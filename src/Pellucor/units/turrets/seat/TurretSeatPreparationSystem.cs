@@ -3,6 +3,12 @@ namespace Pellucor.Ecs.Turrets.Seat;
 /// <summary>Sends an operator who has waited long enough into the turret.</summary>
 public sealed class TurretSeatPreparationSystem : SimpleUpdateSystem<PreparationProgress, Operator>
 {
+    public override void OnAwake()
+    {
+        base.OnAwake();
+        World.RegisterOneFrameFilter<TurretSeatPreparationCompleteFrame>();
+    }
+
     protected override void Process(
         Entity entity,
         ref PreparationProgress progress,
@@ -21,7 +27,8 @@ public sealed class TurretSeatPreparationSystem : SimpleUpdateSystem<Preparation
             entity
                 .RemoveComponentChained<PreparationProgress>()
                 .TryAddComponentChained<ShouldGetInFlag>()
-                .TryAddComponentChained<TurretOperator>();
+                .TryAddComponentChained<TurretOperator>()
+                .TryAddComponentChained<TurretSeatPreparationCompleteFrame>();
         }
     }
 }
