@@ -115,6 +115,9 @@ public sealed class QuestSolver(Container stage, Legs legs)
             case UpgradeItemConditionData upgrade when MissingItem(player, upgrade) is { } itemId:
                 Gather(player, itemId);
                 break;
+            case UpgradeItemConditionData upgrade when MissingVehicleToolItem(upgrade) is { } itemId:
+                Gather(player, itemId);
+                break;
             case FieldObjectClearConditionData
                 when !player.Has<IsCarryingTool>() && Legs.Nearest(player, LyingCarryTools()) is { IsNone: false } tool:
                 legs.WalkTo(player, Legs.PlaceOf(tool));
@@ -491,6 +494,21 @@ public sealed class QuestSolver(Container stage, Legs legs)
             .Select(price => price.Id)
             .FirstOrDefault();
     }
+
+    /// <summary>The first item of the level's price, for a tool that a vehicle of the stage holds, that the backpack lacks.</summary>
+    private string? MissingVehicleToolItem(UpgradeItemConditionData upgrade) =>
+        world
+            .Filter.With<VehicleComponent>()
+            .With<PerformComponent>()
+            .Build()
+            .ToList()
+            .SelectMany(vehicle => vehicle.Get<PerformComponent>().availableTools.Values)
+            .Select(tool => new ToolAspect(tool))
+            .Where(tool => tool.Id == upgrade.Id && upgrade.level <= tool.Template.levels.Count)
+            .SelectMany(tool => tool.GetLevel(upgrade.level - 1).price)
+            .Where(price => !inventory.HasItem(price))
+            .Select(price => price.Id)
+            .FirstOrDefault();
 
     /// <summary>The first item of the worker's next level that is not in the backpack.</summary>
     private string? MissingItem(UpgradeWorkerConditionData upgrade) =>
