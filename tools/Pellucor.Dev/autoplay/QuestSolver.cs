@@ -137,6 +137,9 @@ public sealed class QuestSolver(Container stage, Legs legs)
             case VehicleInteractionConditionData when target.Has<VehicleComponent>():
                 Board(player, target);
                 break;
+            case TurretUsageConditionData when ReloadOwed(target) is { IsNone: false } clip:
+                Pay(player, clip);
+                break;
             case TurretUsageConditionData when target.Has<TurretRepairedFlag>():
                 legs.WalkTo(player, target.Get<TurretSeat>().jumpInZone.Transform.Position);
                 break;
@@ -735,6 +738,15 @@ public sealed class QuestSolver(Container stage, Legs legs)
 
         legs.WalkTo(player, Legs.PlaceOf(source.IsNone ? player : source), source.Has<Pickup>() ? 0f : ToolReach);
     }
+
+    /// <summary>The price zone of a spent turret whose reload is still to be paid for, or none.</summary>
+    private static Entity ReloadOwed(Entity turret) =>
+        turret.Has<TurretOutOfAmmoFlag>()
+        && !turret.Has<TurretReloadPricePaidFlag>()
+        && turret.TryGet<ItemStorageZoneOwner>(out var zone)
+        && zone.storageZone.Has<ItemReceiver>()
+            ? zone.storageZone
+            : default;
 
     /// <summary>A quest counts the start of getting in and a raid its end, so quitting in between leaves the raid waiting.</summary>
     private Entity TurretThatStartsRaid()
