@@ -33,6 +33,33 @@ public sealed class StageTransitionTests
     }
 
     [Fact]
+    public void The_way_back_is_the_nearest_point_on_open_ground_and_never_one_on_a_closed_tile()
+    {
+        using var game = TestGame.InStage(
+            """
+            land:
+              map: 1 1 2 2
+              tiles:
+                1: { points: { Default: [-3, -2] } }
+                2: { price: { RES_WOOD: 1 }, points: { Point1: [-5, 0] } }
+            """
+        );
+        var repository = game.Resolve<IPlayerStateRepository>();
+
+        // The closed tile's point is two metres off, the open one's eight.
+        game.WalkTo(5f, 0f);
+        game.Run(2f);
+        Assert.Equal(EntryPoint.Default, repository.GetCurrentStageEntry()!.entry);
+
+        var closed = game.All<TileComponent>().Find(tile => new TileAspect(tile).Id == "Tile_2");
+        closed.Set(new TileForceBuildRequest());
+        game.RunUntil(() => new TileAspect(closed).IsBuilt);
+        game.WalkTo(4.5f, 0.5f);
+        game.Run(2f);
+        Assert.Equal(EntryPoint.Point1, repository.GetCurrentStageEntry()!.entry);
+    }
+
+    [Fact]
     public void Of_two_requests_in_a_frame_only_the_first_is_followed()
     {
         using var game = TestGame.WithObjects("", SecondStage);

@@ -137,6 +137,11 @@ public sealed class AutoPlayer
             return solver.TrainTap(quest.Data);
         }
 
+        if (solver.UpgradePopupTap(quest.Data) is { } popup)
+        {
+            return popup;
+        }
+
         if (solver.ShouldGetOut(FindPlayer(), quest.Data))
         {
             return World
@@ -177,6 +182,7 @@ public sealed class AutoPlayer
             (HeadquarterWindow staff, UpgradeWorkerConditionData upgrade) => StaffButton(staff, upgrade.Id, "Raise"),
             (BuildCarriageWindow build, BuildCarriageData wanted) => QuestSolver.BuildCard(build, wanted.Id),
             (CarriageWindow carriage, UpgradeCarriageData) => QuestSolver.UpgradeButton(carriage),
+            (UpgradeWindow, UpgradeBuildingConditionData) => ShownButton(window, "Upgrade")?.Rect,
 
             // Its hidden confirmation is there all along, so it is never answered as other windows are.
             (ExchangeWindow { IsConfirmationShown: true }, _) => ShownButton(window, "Confirm")?.Rect,

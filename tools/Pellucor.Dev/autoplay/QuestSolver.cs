@@ -103,10 +103,19 @@ public sealed class QuestSolver(Container stage, Legs legs)
             case GetResourceConditionData resource:
                 Gather(player, resource.ItemId);
                 break;
+            case BuildTileConditionData tiles when AwaitedFullCraft(tiles) is { IsNone: false } building:
+                FillUp(player, building.Get<CraftBuildingComponent>());
+                break;
             case BuildTileConditionData tiles when MissingItem(tiles) is { } itemId:
                 Gather(player, itemId);
                 break;
+            case UpgradeBuildingConditionData upgrade when BuildingToRaise(upgrade) is { IsNone: false } building:
+                Raise(player, building);
+                break;
             case UpgradeItemConditionData upgrade when MissingItem(player, upgrade) is { } itemId:
+                Gather(player, itemId);
+                break;
+            case UpgradeItemConditionData upgrade when MissingVehicleToolItem(upgrade) is { } itemId:
                 Gather(player, itemId);
                 break;
             case FieldObjectClearConditionData
@@ -127,6 +136,9 @@ public sealed class QuestSolver(Container stage, Legs legs)
                 break;
             case VehicleInteractionConditionData when target.Has<VehicleComponent>():
                 Board(player, target);
+                break;
+            case TurretUsageConditionData when ReloadOwed(target) is { IsNone: false } clip:
+                Pay(player, clip);
                 break;
             case TurretUsageConditionData when target.Has<TurretRepairedFlag>():
                 legs.WalkTo(player, target.Get<TurretSeat>().jumpInZone.Transform.Position);
@@ -155,6 +167,24 @@ public sealed class QuestSolver(Container stage, Legs legs)
                 legs.WalkTo(player, Legs.PlaceOf(target.IsNone ? player : target));
                 break;
         }
+    }
+
+    /// <summary>The button over the building that the quest raises, once it shows and the level can be paid.</summary>
+    public Vector2? UpgradePopupTap(QuestData quest)
+    {
+        if (quest.completeConditionData is not UpgradeBuildingConditionData upgrade)
+        {
+            return null;
+        }
+
+        var building = BuildingToRaise(upgrade);
+        if (building.IsNone || MissingItem(new UpgradeAspect(building)) is not null)
+        {
+            return null;
+        }
+
+        var popup = building.Get<UpgradePopupOwner>().popup;
+        return popup.IsShown ? popup.SceneObject.GetAllInChildren<Button>().FirstOrDefault()?.Rect.ScreenCenter : null;
     }
 
     /// <summary>The stage is the train, which is played by taps alone, with no figure to walk.</summary>
@@ -468,6 +498,21 @@ public sealed class QuestSolver(Container stage, Legs legs)
             .FirstOrDefault();
     }
 
+    /// <summary>The first item of the level's price, for a tool that a vehicle of the stage holds, that the backpack lacks.</summary>
+    private string? MissingVehicleToolItem(UpgradeItemConditionData upgrade) =>
+        world
+            .Filter.With<VehicleComponent>()
+            .With<PerformComponent>()
+            .Build()
+            .ToList()
+            .SelectMany(vehicle => vehicle.Get<PerformComponent>().availableTools.Values)
+            .Select(tool => new ToolAspect(tool))
+            .Where(tool => tool.Id == upgrade.Id && upgrade.level <= tool.Template.levels.Count)
+            .SelectMany(tool => tool.GetLevel(upgrade.level - 1).price)
+            .Where(price => !inventory.HasItem(price))
+            .Select(price => price.Id)
+            .FirstOrDefault();
+
     /// <summary>The first item of the worker's next level that is not in the backpack.</summary>
     private string? MissingItem(UpgradeWorkerConditionData upgrade) =>
         world
@@ -516,6 +561,95 @@ public sealed class QuestSolver(Container stage, Legs legs)
             legs.WalkTo(player, desks[0].Get<StaffBuildingView>().collisionTarget.Transform.Position.WithY(0f));
         }
     }
+
+    /// <summary>A craft building that a condition of one of the quest's closed tiles waits to see stocked to the brim.</summary>
+    private Entity AwaitedFullCraft(BuildTileConditionData condition)
+    {
+        var awaited = world
+            .Filter.Extend<TileAspect>()
+            .With<HandlerOwnerComponent>()
+            .Build()
+            .ToList()
+            .Where(tile => condition.tileIds.Contains(new ObjectId(new TileAspect(tile).Id)))
+            .SelectMany(tile => tile.Get<HandlerOwnerComponent>().handlers)
+            .Where(handler => handler.IsAlive && handler.Has<CraftFullInputTracker>())
+            .Select(handler => handler.Get<CraftFullInputTracker>())
+            .FirstOrDefault(tracker => !tracker.isInputFull);
+        return awaited.craftBuilding is null
+            ? default
+            : world
+                .Filter.With<CraftBuildingComponent>()
+                .With<IsActive>()
+                .Build()
+                .ToList()
+                .Find(building =>
+                    string.Equals(
+                        building.Get<CraftBuildingComponent>().id,
+                        awaited.craftBuilding,
+                        StringComparison.OrdinalIgnoreCase
+                    )
+                );
+    }
+
+    /// <summary>Brings each input what its store lacks, gathering the whole of it before the walk to the mat.</summary>
+    private void FillUp(Entity player, CraftBuildingComponent building)
+    {
+        var lacking = Enumerable
+            .Range(0, building.input.Count)
+            .FirstOrDefault(index => !new ItemReceiverAspect(building.inputReceivers[index]).IsFilled(), -1);
+        if (lacking < 0)
+        {
+            legs.Stand();
+            return;
+        }
+
+        var receiver = building.inputReceivers[lacking];
+        var itemId = building.input[lacking].Id;
+        var room = new ItemReceiverAspect(receiver).Items.Where(item => item.Id == itemId).Sum(item => item.count);
+        var missing = room - Stored(building, lacking);
+        if (inventory.GetItemCount(itemId) < missing)
+        {
+            Gather(player, itemId);
+        }
+        else
+        {
+            legs.WalkTo(player, MatOf(receiver));
+        }
+    }
+
+    /// <summary>The building of the quest's model that stands on the stage and has a level left to buy.</summary>
+    private Entity BuildingToRaise(UpgradeBuildingConditionData upgrade) =>
+        world
+            .Filter.With<UpgradeComponent>()
+            .With<UpgradePopupOwner>()
+            .With<UpgradeBuildingView>()
+            .With<IsActive>()
+            .Build()
+            .ToList()
+            .Find(building =>
+                building.Get<UpgradeComponent>().id == upgrade.model?.Id && !new UpgradeAspect(building).IsMaxLevel
+            );
+
+    /// <summary>Gathers the next level's price, and then stands in the building's zone, where its button shows.</summary>
+    private void Raise(Entity player, Entity building)
+    {
+        if (MissingItem(new UpgradeAspect(building)) is { } itemId)
+        {
+            Gather(player, itemId);
+        }
+        else if (building.Get<UpgradeBuildingView>().collisionTarget is { } zone)
+        {
+            legs.WalkTo(player, zone.Transform.Position.WithY(0f));
+        }
+    }
+
+    /// <summary>The first item of a building's next level that the backpack lacks.</summary>
+    private string? MissingItem(UpgradeAspect upgrade) =>
+        upgrade
+            .Level?.prices.Select(price => price.item)
+            .Where(price => !inventory.HasItem(price))
+            .Select(price => price.Id)
+            .FirstOrDefault();
 
     /// <summary>Fetches what the building has made, or else feeds the first input whose store cannot fill a cycle.</summary>
     private void Craft(Entity player, CraftBuildingComponent building)
@@ -604,6 +738,15 @@ public sealed class QuestSolver(Container stage, Legs legs)
 
         legs.WalkTo(player, Legs.PlaceOf(source.IsNone ? player : source), source.Has<Pickup>() ? 0f : ToolReach);
     }
+
+    /// <summary>The price zone of a spent turret whose reload is still to be paid for, or none.</summary>
+    private static Entity ReloadOwed(Entity turret) =>
+        turret.Has<TurretOutOfAmmoFlag>()
+        && !turret.Has<TurretReloadPricePaidFlag>()
+        && turret.TryGet<ItemStorageZoneOwner>(out var zone)
+        && zone.storageZone.Has<ItemReceiver>()
+            ? zone.storageZone
+            : default;
 
     /// <summary>A quest counts the start of getting in and a raid its end, so quitting in between leaves the raid waiting.</summary>
     private Entity TurretThatStartsRaid()

@@ -1,9 +1,10 @@
 namespace Pellucor.Ecs.Player;
 
-/// <summary>Keeps the saved entry at the stage point that is nearest to the player on foot.</summary>
+/// <summary>Keeps the saved entry at the stage point on open ground that is nearest to the player on foot.</summary>
 public sealed class PlayerStagePositionSystem(
     IPlayerStateRepository repository,
     PathCalculateUtility pathUtility,
+    ITileGraph tileGraph,
     [Id(GameplayInstaller.TimeToUpdateSpawnPointId)] float searchInterval,
     [Id(CancellationTokenIds.Stage)] CancellationToken stageToken
 ) : SimpleLateUpdateSystem<PlayerStagePointComponent, UnitAgent>
@@ -48,7 +49,7 @@ public sealed class PlayerStagePositionSystem(
         foreach (var entity in stagePoints)
         {
             var stagePoint = entity.Get<StagePoint>();
-            if (stagePoint.point!.SceneObject.IsActive)
+            if (stagePoint.point!.SceneObject.IsActive && IsOnOpenGround(stagePoint.Position))
             {
                 entries[stagePoint.point] = stagePoint.entry;
             }
@@ -60,5 +61,15 @@ public sealed class PlayerStagePositionSystem(
         {
             unit.Get<PlayerStagePointComponent>().searchInProgress = false;
         }
+    }
+
+    /// <summary>
+    /// The point of a tile that is still closed stands in the sea, so a restart or a death must not bring the player there;
+    /// a teleport may still aim at it.
+    /// </summary>
+    private bool IsOnOpenGround(Vector3 position)
+    {
+        var tile = tileGraph.GetNodeData(position);
+        return !tile.IsAlive || !tile.Has<TileComponent>() || new TileAspect(tile).IsBuilt;
     }
 }
