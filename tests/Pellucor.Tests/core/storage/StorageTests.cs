@@ -58,6 +58,27 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
+    public void A_save_writes_only_the_chunks_that_changed_since_this_storage_wrote_them()
+    {
+        var storage = Open();
+        storage.SafeLoadChunk<Note>(Note.Key);
+        storage.SaveAll();
+        storage.SaveAll();
+        var wasReplaced = File.Exists(NotePath + ".prev");
+        storage.ClearStorage();
+        var chunk = storage.SafeLoadChunk<Note>(Note.Key);
+        storage.SaveAll();
+        var isBack = Open().HasChunk(Note.Key);
+        chunk.count++;
+        storage.SaveAll();
+
+        Assert.False(wasReplaced);
+        Assert.True(isBack);
+        Assert.True(File.Exists(NotePath + ".prev"));
+        Assert.Equal(11, Open().LoadChunk<Note>(Note.Key).count);
+    }
+
+    [Fact]
     public void A_failed_write_leaves_the_old_content_is_reported_and_does_not_stop_the_other_chunks()
     {
         Save(1);
