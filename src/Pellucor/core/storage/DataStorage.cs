@@ -5,15 +5,16 @@ namespace Trevik.DataStorage;
 
 /// <summary>
 /// Caches every chunk it has touched, and falls back on the previous save of a file it cannot read. A chunk that cannot be
-/// written keeps its old file and does not stop the others. A chunk whose text is what this storage last wrote is not
-/// written again, since every file that is written waits for the disk.
+/// written keeps its old file and does not stop the others. Every file that is written waits for the disk, so a chunk
+/// that this storage has written with the same text twice in a row, which its file and the file before it both hold, is
+/// not written again until it changes.
 /// </summary>
 public sealed class DataStorage(IDataPersistence persistence, SaveFileReports? reports = null) : IDataStorage
 {
     public const string IsDirectoryFlag = "isDirectory";
 
     private readonly Dictionary<string, DataChunk> chunks = [];
-    private readonly Dictionary<string, string> written = [];
+    private readonly Dictionary<string, (string Text, bool IsTwice)> written = [];
 
     public bool HasChunk(string key) => chunks.ContainsKey(key) || Read(key, Snapshot.ParseObject) != null;
 
@@ -99,7 +100,8 @@ public sealed class DataStorage(IDataPersistence persistence, SaveFileReports? r
     {
         var key = chunk.ContractKey;
         var text = GameJson.Serialize(chunk, GameJson.Indented);
-        if (written.GetValueOrDefault(key) == text)
+        var last = written.GetValueOrDefault(key);
+        if (last is { IsTwice: true } && last.Text == text)
         {
             return;
         }
@@ -111,7 +113,7 @@ public sealed class DataStorage(IDataPersistence persistence, SaveFileReports? r
             {
                 written.Remove(key);
                 persistence.SaveChunk(key, text);
-                written[key] = text;
+                written[key] = (text, last.Text == text);
             }
         );
     }

@@ -58,13 +58,16 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
-    public void A_save_writes_only_the_chunks_that_changed_since_this_storage_wrote_them()
+    public void A_chunk_that_its_file_and_the_one_before_it_both_hold_is_not_written_again_until_it_changes()
     {
         var storage = Open();
         storage.SafeLoadChunk<Note>(Note.Key);
         storage.SaveAll();
         storage.SaveAll();
-        var wasReplaced = File.Exists(NotePath + ".prev");
+        var (current, previous) = (File.ReadAllText(NotePath), File.ReadAllText(NotePath + ".prev"));
+        File.WriteAllText(NotePath + ".prev", "left alone");
+        storage.SaveAll();
+        var untouched = File.ReadAllText(NotePath + ".prev");
         storage.ClearStorage();
         var chunk = storage.SafeLoadChunk<Note>(Note.Key);
         storage.SaveAll();
@@ -72,9 +75,9 @@ public sealed class StorageTests : IDisposable
         chunk.count++;
         storage.SaveAll();
 
-        Assert.False(wasReplaced);
+        Assert.Equal(current, previous);
+        Assert.Equal("left alone", untouched);
         Assert.True(isBack);
-        Assert.True(File.Exists(NotePath + ".prev"));
         Assert.Equal(11, Open().LoadChunk<Note>(Note.Key).count);
     }
 
