@@ -18,6 +18,7 @@ public static class DesktopGame
     /// <summary>Plays as the window would, and tells a watcher of the engine once the game has begun to start.</summary>
     public static int Play(PlayOptions options, Action<GameEngine>? started)
     {
+        StartupProfile.Begin();
         try
         {
             using var dataFolder = DataFolder.Open(options.DataFolder);

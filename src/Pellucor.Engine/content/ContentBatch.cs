@@ -13,6 +13,9 @@ internal sealed class ContentBatch(ContentLibrary library)
     public List<ContentProblem> Problems { get; } = [];
     public List<string> Keys { get; } = [];
 
+    /// <summary>The nodes whose values this batch read for sharing, which a failure must forget.</summary>
+    public List<ContentNode> SharedNodes { get; } = [];
+
     /// <summary>A check also follows the references that play loads lazily.</summary>
     public bool IsChecking { get; init; }
 

@@ -13,6 +13,7 @@ public sealed class ContentLibrary
     private readonly Dictionary<string, ContentEntry> entries = [];
     private readonly Dictionary<string, object> built = [];
     private readonly Dictionary<string, WeakReference<object>> released = [];
+    private readonly Dictionary<ContentNode, WeakReference<object>> shared = new(ReferenceEqualityComparer.Instance);
     private readonly ConditionalWeakTable<object, ContentNode> origins = [];
     private readonly List<ContentProblem> fileProblems = [];
     private ContentBatch? batch;
@@ -49,6 +50,11 @@ public sealed class ContentLibrary
             built.Remove(entry.Key);
             released.Remove(entry.Key);
             palette = null;
+        }
+
+        if (changed.Count > 0)
+        {
+            shared.Clear();
         }
 
         foreach (var file in changed)
@@ -130,6 +136,29 @@ public sealed class ContentLibrary
             .Select(pair => pair.Key)
             .ToList()
             .ForEach(key => released.Remove(key));
+        shared
+            .Where(pair => !pair.Value.TryGetTarget(out _))
+            .Select(pair => pair.Key)
+            .ToList()
+            .ForEach(node => shared.Remove(node));
+    }
+
+    /// <summary>
+    /// Reads a value that comes out the same wherever its text is read, such as a model listed in place in a template
+    /// that many objects extend: all of them get the one value, for as long as anything uses it.
+    /// </summary>
+    public T ReadShared<T>(ContentNode node, Func<T> read)
+        where T : class
+    {
+        if (shared.TryGetValue(node, out var known) && known.TryGetTarget(out var value) && value is T same)
+        {
+            return same;
+        }
+
+        var fresh = read();
+        shared[node] = new WeakReference<object>(fresh);
+        Batch.SharedNodes.Add(node);
+        return fresh;
     }
 
     /// <summary>Loads every asset of a class, in the order of the files.</summary>
@@ -272,6 +301,7 @@ public sealed class ContentLibrary
         {
             // Half-filled objects must not be handed to the next caller.
             own.Keys.ForEach(key => built.Remove(key));
+            own.SharedNodes.ForEach(node => shared.Remove(node));
             throw;
         }
         finally

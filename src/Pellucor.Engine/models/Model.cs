@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Pellucor.Engine.Models;
 
 /// <summary>A flat-shaded mesh assembled from coloured primitives when it is loaded.</summary>
@@ -8,14 +10,25 @@ public sealed class Model : Mesh, IAfterLoad, IContentValue<Model>
     /// <summary>Change it for another roll of all that is left to chance.</summary>
     public int seed;
 
-    /// <summary>A key, a mapping, or just the list of parts.</summary>
+    /// <summary>
+    /// A key, a mapping, or just the list of parts. A model written in place is built once for its text, however many
+    /// templates take it up, so that their objects share one mesh.
+    /// </summary>
     public static Model Read(ContentNode node, ContentReader reader)
     {
-        if (!node.IsList)
+        if (node.IsScalar)
         {
-            return node.IsScalar ? (Model)reader.Content.Refer(node, typeof(Model)) : reader.ReadMembers<Model>(node);
+            return (Model)reader.Content.Refer(node, typeof(Model));
         }
 
+        return reader.Content.ReadShared(
+            node,
+            () => node.IsList ? ReadParts(node, reader) : reader.ReadMembers<Model>(node)
+        );
+    }
+
+    private static Model ReadParts(ContentNode node, ContentReader reader)
+    {
         var model = new Model { parts = reader.Read<List<ModelPart>>(node) };
         reader.Content.Batch.Complete(model, node.Position);
         return model;
@@ -36,10 +49,11 @@ public sealed class Model : Mesh, IAfterLoad, IContentValue<Model>
     /// <summary>Makes the mesh from the parts; only a model put together in code needs the call.</summary>
     public void Build()
     {
-        var vertices = new List<Vertex>();
-        var indices = new List<int>();
-        var known = new Dictionary<Vertex, int>();
-        foreach (var facet in ModelAssembler.Assemble(parts, seed))
+        var facets = ModelAssembler.Assemble(parts, seed);
+        var vertices = new List<Vertex>(facets.Count);
+        var indices = new List<int>(facets.Count * 3);
+        var known = new Dictionary<Vertex, int>(facets.Count);
+        foreach (var facet in facets)
         {
             // Rounded, so that the triangles of one flat side come to share their corners.
             var normal = Vector3.Round(facet.Normal * 512f) / 512f;
@@ -47,12 +61,14 @@ public sealed class Model : Mesh, IAfterLoad, IContentValue<Model>
             foreach (var corner in (ReadOnlySpan<Vector3>)[facet.A, facet.B, facet.C])
             {
                 var vertex = new Vertex(corner, normal, color);
-                if (known.TryAdd(vertex, vertices.Count))
+                ref var index = ref CollectionsMarshal.GetValueRefOrAddDefault(known, vertex, out var isKnown);
+                if (!isKnown)
                 {
+                    index = vertices.Count;
                     vertices.Add(vertex);
                 }
 
-                indices.Add(known[vertex]);
+                indices.Add(index);
             }
         }
 

@@ -16,18 +16,26 @@ internal static class ModelAssembler
             throw new FormatException("a model contains itself");
         }
 
-        return [.. parts.SelectMany((part, index) => Copies(part, style.For(part, index)))];
+        var facets = new List<Facet>();
+        foreach (var (index, part) in parts.Index())
+        {
+            facets.AddRange(Copies(part, style.For(part, index)));
+        }
+
+        return facets;
     }
 
     private static List<Facet> Copies(ModelPart part, Style style)
     {
+        var placements = Placements.Of(part, style.Seed).ToList();
         var facets = new List<Facet>();
-        var copy = 0;
-        foreach (var placement in Placements.Of(part, style.Seed))
+        foreach (var (copy, placement) in placements.Index())
         {
-            var seed = Dice.Mix(style.Seed, copy++);
+            var seed = Dice.Mix(style.Seed, copy);
             var shade = part.shade * (1f + part.vary * Dice.Signed(seed));
-            foreach (var facet in Body(part, style with { Seed = seed }))
+            var body = Body(part, style with { Seed = seed });
+            facets.EnsureCapacity(body.Count * placements.Count);
+            foreach (var facet in body)
             {
                 var color = part.recolor?.GetValueOrDefault(facet.Color, facet.Color) ?? facet.Color;
                 facets.Add(facet.Transformed(placement) with { Color = color, Shade = facet.Shade * shade });

@@ -52,6 +52,35 @@ public sealed class ModelTests
         Assert.All(mesh.Vertices.ToArray(), vertex => Assert.Equal(new Color(0.5f, 0.5f, 0.5f), vertex.Color));
     }
 
+    [Fact]
+    public void A_model_written_in_place_is_one_mesh_for_all_that_take_it_up_unless_they_write_their_own()
+    {
+        using var engine = new TestEngine(
+            ("wall.yaml", "model: [{ block: 1 }]"),
+            ("gate.yaml", "components: [!MeshRenderer { Model: { parts: [{ block: 2, jitter: 0.1 }], seed: 3 } }]"),
+            (
+                "walls.yaml",
+                """
+                assets:
+                  left: { extends: wall }
+                  right: { extends: wall, position: [4, 0, 0] }
+                  high: { extends: wall, model: [{ block: 1 }] }
+                  gates: { children: { A: { extends: gate }, B: { extends: gate } } }
+                """
+            )
+        );
+        Mesh MeshOf(string key) => engine.Content.Load<MeshRenderer>(key).mesh!;
+        var gates = engine.Content.Load<SceneObject>("gates");
+
+        Assert.Same(MeshOf("wall"), MeshOf("left"));
+        Assert.Same(MeshOf("wall"), MeshOf("right"));
+        Assert.NotSame(MeshOf("wall"), MeshOf("high"));
+        Assert.Equal(MeshOf("wall").Vertices.ToArray(), MeshOf("high").Vertices.ToArray());
+        Mesh ChildMesh(string name) => gates.Transform.Find(name)!.SceneObject.Get<MeshRenderer>()!.mesh!;
+
+        Assert.Same(ChildMesh("A"), ChildMesh("B"));
+    }
+
     [Theory]
     [InlineData("{ box: 1, sphere: 1 }", "exactly one")]
     [InlineData("{ cylinder: [1] }", "count of numbers")]

@@ -5,13 +5,16 @@ namespace Trevik.DataStorage;
 
 /// <summary>
 /// Caches every chunk it has touched, and falls back on the previous save of a file it cannot read. A chunk that cannot be
-/// written keeps its old file and does not stop the others.
+/// written keeps its old file and does not stop the others. Every file that is written waits for the disk, so a chunk
+/// that this storage has written with the same text twice in a row, which its file and the file before it both hold, is
+/// not written again until it changes.
 /// </summary>
 public sealed class DataStorage(IDataPersistence persistence, SaveFileReports? reports = null) : IDataStorage
 {
     public const string IsDirectoryFlag = "isDirectory";
 
     private readonly Dictionary<string, DataChunk> chunks = [];
+    private readonly Dictionary<string, (string Text, bool IsTwice)> written = [];
 
     public bool HasChunk(string key) => chunks.ContainsKey(key) || Read(key, Snapshot.ParseObject) != null;
 
@@ -81,6 +84,7 @@ public sealed class DataStorage(IDataPersistence persistence, SaveFileReports? r
             {
                 beforeSwap?.Invoke();
                 chunks.Clear();
+                written.Clear();
             }
         );
     }
@@ -89,14 +93,36 @@ public sealed class DataStorage(IDataPersistence persistence, SaveFileReports? r
     {
         persistence.ClearChunks();
         chunks.Clear();
+        written.Clear();
     }
 
-    private void Write(DataChunk chunk) =>
+    private void Write(DataChunk chunk)
+    {
+        var key = chunk.ContractKey;
+        var text = GameJson.Serialize(chunk, GameJson.Indented);
+        var last = written.GetValueOrDefault(key);
+        if (last is { IsTwice: true } && last.Text == text)
+        {
+            return;
+        }
+
         SaveFileReports.TryWrite(
             reports,
-            chunk.ContractKey,
-            () => persistence.SaveChunk(chunk.ContractKey, GameJson.Serialize(chunk, GameJson.Indented))
+            key,
+            () =>
+            {
+                written.Remove(key);
+                persistence.SaveChunk(key, text);
+                written[key] = (text, last.Text == text);
+            }
         );
+    }
+
+    private void SetAside(string key, Exception reason)
+    {
+        written.Remove(key);
+        persistence.SetAside(key, reason);
+    }
 
     private T? Find<T>(string key)
         where T : DataChunk, new()
@@ -127,7 +153,7 @@ public sealed class DataStorage(IDataPersistence persistence, SaveFileReports? r
             }
             catch (Exception exception) when (SafeFile.IsBadContent(exception))
             {
-                persistence.SetAside(key, exception);
+                SetAside(key, exception);
                 reports?.Report(SaveFileProblem.Unreadable);
             }
         }
@@ -184,7 +210,7 @@ public sealed class DataStorage(IDataPersistence persistence, SaveFileReports? r
         }
         catch (JsonException exception)
         {
-            persistence.SetAside(key, exception);
+            SetAside(key, exception);
             reports?.Report(SaveFileProblem.Unreadable);
             return Read(key, Snapshot.ParseObject);
         }

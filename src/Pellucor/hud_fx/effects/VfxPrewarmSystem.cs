@@ -7,7 +7,10 @@ public sealed class VfxPrewarmSettings : BaseSettings
     public List<AssetRef<ParticleSystem>> particleSystems = [];
 }
 
-/// <summary>Loads and pools the listed effects one by one, and holds the stage's loading back meanwhile.</summary>
+/// <summary>
+/// Loads the listed effects all at once, since each load takes a frame, and pools them in the listed order; it holds
+/// the stage's loading back meanwhile.
+/// </summary>
 public sealed class VfxPrewarmSystem(
     IAssetLoader assetLoader,
     IVFXPrewarmer prewarmer,
@@ -28,14 +31,18 @@ public sealed class VfxPrewarmSystem(
         var marker = World.CreateEntity().AddComponentChained<IsLoadingFlag>();
         try
         {
-            foreach (var effect in settings.effects)
+            var effects = settings.effects.ConvertAll(effect => assetLoader.LoadAsync<VFX>(effect.Key, stageToken));
+            var particleSystems = settings.particleSystems.ConvertAll(particles =>
+                assetLoader.LoadAsync<ParticleSystem>(particles.Key, stageToken)
+            );
+            foreach (var effect in await Wait.All(effects))
             {
-                prewarmer.PrewarmVFX(await assetLoader.LoadAsync<VFX>(effect.Key, stageToken));
+                prewarmer.PrewarmVFX(effect);
             }
 
-            foreach (var particles in settings.particleSystems)
+            foreach (var particles in await Wait.All(particleSystems))
             {
-                prewarmer.PrewarmParticles(await assetLoader.LoadAsync<ParticleSystem>(particles.Key, stageToken));
+                prewarmer.PrewarmParticles(particles);
             }
 
             prewarmer.IsPrewarmCompleted = true;

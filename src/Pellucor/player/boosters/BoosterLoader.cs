@@ -50,13 +50,16 @@ public sealed class BoosterLoader(
 
     private async Task FillAsync(Entity template, Booster booster, CancellationToken token)
     {
+        // Both loads go at once, since each takes a frame.
+        var icon = assetLoader.LoadAsync<Sprite>(booster.icon.Key, token);
+        var activationVFX = assetLoader.LoadAsync<VFX>(booster.activationVFX.Key, token);
         template.Set(
             new BoosterTemplate
             {
                 id = booster.Id,
-                icon = await assetLoader.LoadAsync<Sprite>(booster.icon.Key, token),
+                icon = await icon,
                 duration = booster.duration,
-                activationVFX = await assetLoader.LoadAsync<VFX>(booster.activationVFX.Key, token),
+                activationVFX = await activationVFX,
                 header = booster.header,
                 description = booster.description,
             }

@@ -9,21 +9,27 @@ public sealed class EquipmentLoaderDelegate(
 {
     protected override async Task LoadWearableTemplate(
         Entity entity,
-        SceneObject? prefab,
+        Task<SceneObject?> prefab,
         EquipmentDataModel model,
         CancellationToken token
-    ) =>
+    )
+    {
+        // Each load takes a frame, so all of them go at once.
+        var skin = assetLoader.LoadAsync<WearableConfig>(model.wearablePrefab.Key, token);
+        var description = ConvertDescription(model.description, token);
+        var levels = ConvertLevels(model.levels, token);
         entity.Set(
             new EquipmentTemplate
             {
                 id = model.Id,
-                prefab = prefab,
-                skin = (await assetLoader.LoadAsync<WearableConfig>(model.wearablePrefab.Key, token))!,
-                description = await ConvertDescription(model.description, token),
-                levels = await ConvertLevels(model.levels, token),
+                prefab = await prefab,
+                skin = (await skin)!,
+                description = await description,
+                levels = await levels,
                 shouldAutoEquip = model.shouldAutoEquip,
             }
         );
+    }
 
     private async Task<EquipmentTemplate.Description> ConvertDescription(
         EquipmentDataModel.Description authored,
@@ -37,24 +43,21 @@ public sealed class EquipmentLoaderDelegate(
             sprite = await assetLoader.LoadAsync<Sprite>(authored.newEquipmentWindowSettings.sprite.Key, token),
         };
 
+    /// <summary>All levels load at once; they keep the authored order.</summary>
     private async Task<List<EquipmentTemplate.Level>> ConvertLevels(
         List<EquipmentDataModel.Level> modelLevels,
         CancellationToken token
-    )
-    {
-        var levels = new List<EquipmentTemplate.Level>(modelLevels.Count);
-        foreach (var level in modelLevels)
-        {
-            levels.Add(
-                new EquipmentTemplate.Level
-                {
-                    bonus = level.bonus,
-                    modifications = await modificationsFactory.LoadAsync(level.modifications, token),
-                    price = await priceLoader.Value.LoadAsync(level.price, token),
-                }
-            );
-        }
+    ) => [.. await Wait.All(modelLevels.Select(level => ConvertLevel(level, token)))];
 
-        return levels;
+    private async Task<EquipmentTemplate.Level> ConvertLevel(EquipmentDataModel.Level level, CancellationToken token)
+    {
+        var modifications = modificationsFactory.LoadAsync(level.modifications, token);
+        var price = priceLoader.Value.LoadAsync(level.price, token);
+        return new EquipmentTemplate.Level
+        {
+            bonus = level.bonus,
+            modifications = await modifications,
+            price = await price,
+        };
     }
 }

@@ -8,7 +8,7 @@ public interface IItemLoaderDelegate
     Task LoadTemplate(Entity entity, ItemDataModel model, CancellationToken token);
 }
 
-/// <summary>Loads what all items share, then lets the delegates of the item's kind add their parts.</summary>
+/// <summary>Loads what all items share, while the delegates of the item's kind add their parts.</summary>
 public sealed class ItemTemplateLoader(
     IOrvelWorld orvelWorld,
     IRuntimeDatabase database,
@@ -23,20 +23,25 @@ public sealed class ItemTemplateLoader(
         CancellationToken token
     )
     {
+        // Each load takes a frame, so all of them go at once; the kinds' parts are components of their own.
+        var icon = assetLoader.LoadAsync<Sprite>(model.icon.Key, token);
+        var prefab = assetLoader.LoadAsync<SceneObject>(model.prefab.Key, token);
+        var collectVFX = assetLoader.LoadAsync<VFX>(model.collectVFX.Key, token);
+        var parts = Wait.All(
+            delegates.Where(kind => kind.CanHandle(model)).Select(kind => kind.LoadTemplate(entity, model, token))
+        );
         entity.Set(
             new ItemTemplate
             {
                 id = id,
-                icon = await assetLoader.LoadAsync<Sprite>(model.icon.Key, token),
-                prefab = await assetLoader.LoadAsync<SceneObject>(model.prefab.Key, token),
-                collectVFX = await assetLoader.LoadAsync<VFX>(model.collectVFX.Key, token),
+                icon = await icon,
+                prefab = await prefab,
+                collectVFX = await collectVFX,
                 hasLifetime = model.hasLifetime,
                 hint = model.hint,
                 cueSfx = model.sfxCue,
             }
         );
-        await Wait.All(
-            delegates.Where(kind => kind.CanHandle(model)).Select(kind => kind.LoadTemplate(entity, model, token))
-        );
+        await parts;
     }
 }

@@ -11,18 +11,26 @@ public abstract class WearableItemLoaderDelegate<T>(IAssetLoader assetLoader) : 
     public virtual async Task LoadTemplate(Entity entity, ItemDataModel model, CancellationToken token)
     {
         var wearable = (T)model;
-        var prefab = await assetLoader.LoadAsync<SceneObject>(wearable.prefab.Key, token);
-        var icon = await assetLoader.LoadAsync<Sprite>(wearable.icon.Key, token);
+        var prefab = assetLoader.LoadAsync<SceneObject>(wearable.prefab.Key, token);
+        var icon = assetLoader.LoadAsync<Sprite>(wearable.icon.Key, token);
+        var parts = LoadWearableTemplate(entity, prefab, wearable, token);
         entity.Set(
             new WearableTemplate
             {
                 slot = wearable.slot,
                 holderKey = wearable.holderKey,
-                icon = icon,
+                icon = await icon,
             }
         );
-        await LoadWearableTemplate(entity, prefab, wearable, token);
+        await parts;
+        await prefab;
     }
 
-    protected abstract Task LoadWearableTemplate(Entity entity, SceneObject? prefab, T model, CancellationToken token);
+    /// <summary>Starts together with the load of the prefab, which it awaits only where it needs it.</summary>
+    protected abstract Task LoadWearableTemplate(
+        Entity entity,
+        Task<SceneObject?> prefab,
+        T model,
+        CancellationToken token
+    );
 }

@@ -9,13 +9,14 @@ public sealed class ToolLoaderDelegate(
 {
     protected override async Task LoadWearableTemplate(
         Entity entity,
-        SceneObject? prefab,
+        Task<SceneObject?> prefab,
         ToolDataModel model,
         CancellationToken token
     )
     {
-        var resource = model.resourceDataModel is { } held ? await itemLoader.Value.LoadAsync(held, token) : default;
+        var held = model.resourceDataModel is { } data ? itemLoader.Value.LoadAsync(data, token) : null;
         var levels = await ConvertLevels(model.levels, token);
+        var resource = held is null ? default : await held;
         entity.Set(
             new ToolTemplate(
                 model.Id,
@@ -31,26 +32,25 @@ public sealed class ToolLoaderDelegate(
         );
     }
 
-    private async Task<List<ToolTemplate.Level>> ConvertLevels(ToolLevel[] modelLevels, CancellationToken token)
-    {
-        var levels = new List<ToolTemplate.Level>(modelLevels.Length);
-        foreach (var level in modelLevels)
-        {
-            levels.Add(
-                new ToolTemplate.Level
-                {
-                    skin = (await assetLoader.LoadAsync<WearableConfig>(level.wearablePrefab.Key, token))!,
-                    icon = await assetLoader.LoadAsync<Sprite>(level.icon.Key, token),
-                    performSpeed = level.performSpeed,
-                    multiplier = level.multiplier,
-                    capacity = level.capacity,
-                    damage = level.damage,
-                    info = level.info,
-                    price = await priceLoader.Value.LoadAsync(level.price, token),
-                }
-            );
-        }
+    /// <summary>All levels load at once, since each load takes a frame; they keep the authored order.</summary>
+    private async Task<List<ToolTemplate.Level>> ConvertLevels(ToolLevel[] modelLevels, CancellationToken token) =>
+        [.. await Wait.All(modelLevels.Select(level => ConvertLevel(level, token)))];
 
-        return levels;
+    private async Task<ToolTemplate.Level> ConvertLevel(ToolLevel level, CancellationToken token)
+    {
+        var skin = assetLoader.LoadAsync<WearableConfig>(level.wearablePrefab.Key, token);
+        var icon = assetLoader.LoadAsync<Sprite>(level.icon.Key, token);
+        var price = priceLoader.Value.LoadAsync(level.price, token);
+        return new ToolTemplate.Level
+        {
+            skin = (await skin)!,
+            icon = await icon,
+            performSpeed = level.performSpeed,
+            multiplier = level.multiplier,
+            capacity = level.capacity,
+            damage = level.damage,
+            info = level.info,
+            price = await price,
+        };
     }
 }

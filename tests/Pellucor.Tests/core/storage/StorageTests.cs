@@ -58,6 +58,30 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
+    public void A_chunk_that_its_file_and_the_one_before_it_both_hold_is_not_written_again_until_it_changes()
+    {
+        var storage = Open();
+        storage.SafeLoadChunk<Note>(Note.Key);
+        storage.SaveAll();
+        storage.SaveAll();
+        var (current, previous) = (File.ReadAllText(NotePath), File.ReadAllText(NotePath + ".prev"));
+        File.WriteAllText(NotePath + ".prev", "left alone");
+        storage.SaveAll();
+        var untouched = File.ReadAllText(NotePath + ".prev");
+        storage.ClearStorage();
+        var chunk = storage.SafeLoadChunk<Note>(Note.Key);
+        storage.SaveAll();
+        var isBack = Open().HasChunk(Note.Key);
+        chunk.count++;
+        storage.SaveAll();
+
+        Assert.Equal(current, previous);
+        Assert.Equal("left alone", untouched);
+        Assert.True(isBack);
+        Assert.Equal(11, Open().LoadChunk<Note>(Note.Key).count);
+    }
+
+    [Fact]
     public void A_failed_write_leaves_the_old_content_is_reported_and_does_not_stop_the_other_chunks()
     {
         Save(1);

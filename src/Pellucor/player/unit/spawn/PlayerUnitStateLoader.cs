@@ -24,11 +24,15 @@ public sealed class PlayerUnitStateLoader(
         PlayerUnitState state,
         Entity template,
         CancellationToken token
-    ) =>
-        new()
+    )
+    {
+        // The tools and the equipment load side by side, since each load takes a frame.
+        var tools = toolLoader.LoadAsync(state.tools, token);
+        var equipment = equipmentLoader.LoadAsync(state.equipment, token);
+        return new()
         {
-            toolStates = await toolLoader.LoadAsync(state.tools, token),
-            equipmentStates = await equipmentLoader.LoadAsync(state.equipment, token),
+            toolStates = await tools,
+            equipmentStates = await equipment,
             template = template,
             uniqueId = state.id,
             modelId = model.Id,
@@ -37,6 +41,7 @@ public sealed class PlayerUnitStateLoader(
             carryItemUniqueId = state.carryItemUniqueId,
             skinGuid = state.skinGuid,
         };
+    }
 
     /// <summary>All levels load at once: each load takes a frame, and a stage waits for its player.</summary>
     private async Task<List<PlayerUnitTemplate.Level>> ConvertLevels(
