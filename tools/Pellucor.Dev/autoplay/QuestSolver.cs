@@ -49,6 +49,7 @@ public sealed class QuestSolver(Container stage, Legs legs)
 
     public void Pursue(Entity player, QuestData quest)
     {
+        legs.Parked = player.Has<OperatingFlag>() ? default : Vehicle();
         if (player.Has<OperatingFlag>())
         {
             Drive(player, quest);
