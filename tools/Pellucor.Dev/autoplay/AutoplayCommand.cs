@@ -83,6 +83,9 @@ public static class AutoplayCommand
 
         public bool NeedsWindow => IsShown || Shots is not null;
 
+        /// <summary>Whole seconds of game time over all the starts, which name the pictures.</summary>
+        private int PlayedSeconds => (int)(earlierTime + Time.Now);
+
         public int Play()
         {
             using var window = NeedsWindow ? new GameWindow(isHidden: !IsShown) : null;
@@ -185,7 +188,7 @@ public static class AutoplayCommand
             {
                 // A window of another shape shows the game between bars, at this size.
                 var area = PixelArea.Letterbox(ShotSize.Width, ShotSize.Height);
-                window!.SaveScreenshot(Path.Combine(Shots, $"{Time.Frame / 60:0000}.png"), area.Width, area.Height);
+                window!.SaveScreenshot(Path.Combine(Shots, $"{PlayedSeconds:0000}.png"), area.Width, area.Height);
             }
 
             if (questShots.TryPeek(out var shot) && Time.Frame >= shot.Frame)
@@ -193,7 +196,7 @@ public static class AutoplayCommand
                 questShots.Dequeue();
                 var area = PixelArea.Letterbox(ShotSize.Width, ShotSize.Height);
                 window!.SaveScreenshot(
-                    Path.Combine(Shots, $"{Time.Frame / 60:0000}-{shot.Name}.png"),
+                    Path.Combine(Shots, $"{PlayedSeconds:0000}-{shot.Name}.png"),
                     area.Width,
                     area.Height
                 );
