@@ -45,6 +45,10 @@ public sealed class AutoPlayer
     /// <summary>It is at work on a quest that is not yet completed.</summary>
     public bool IsMidQuest => IsReady && quests.CurrentQuest is { IsCompleted: false };
 
+    /// <summary>Whether the stage that it plays has shown the comic, as the campaign's last quest does at its end.</summary>
+    public bool HasShown(string comicsId) =>
+        IsReady && stage!.Container.Resolve<IStageStateRepository>().GetStageState(StageId!).ComicsShown(comicsId);
+
     private bool IsReady => stage is { IsLoaded: true } && stage.Container.Resolve<IOrvelWorld>().IsWorldReady;
 
     /// <summary>Sets the input of the next frame.</summary>

@@ -20,6 +20,11 @@ public static class AutoplayCommand
         var size = PlayOptions.SizeOption("The size of the pictures.");
         var russian = new Option<bool>("--russian") { Description = "Shows the Russian texts." };
         var low = new Option<bool>("--low") { Description = "Draws in low quality." };
+        var restartEvery = new Option<int>("--restart-every")
+        {
+            Description =
+                "Quits the game after this many finished quests, once the next has begun, and starts it again on its save.",
+        };
         var command = new Command("autoplay", "Plays the campaign through pointer input alone.")
         {
             until,
@@ -30,6 +35,7 @@ public static class AutoplayCommand
             size,
             russian,
             low,
+            restartEvery,
         };
         command.SetAction(given =>
         {
@@ -41,7 +47,8 @@ public static class AutoplayCommand
                 given.GetValue(shots),
                 given.GetValue(size) ?? (GameWindow.DefaultWidth, GameWindow.DefaultHeight),
                 given.GetValue(russian),
-                given.GetValue(low)
+                given.GetValue(low),
+                given.GetValue(restartEvery)
             );
             return run.NeedsWindow ? VirtualDisplay.Run(run.Play) : run.Play();
         });
@@ -56,31 +63,81 @@ public static class AutoplayCommand
         string? Shots,
         (int Width, int Height) ShotSize,
         bool IsRussian,
-        bool IsLow
+        bool IsLow,
+        int RestartEvery
     )
     {
         private const int FramesBetweenShots = 8 * 60;
+        private const string ClosingComic = "COMIC_CLOSING";
 
         /// <summary>Frames after a quest is collected, when the next one has begun and its hint shows.</summary>
         private const int FramesToNextQuest = 2 * 60;
 
         private readonly Queue<(int Frame, string Name)> questShots = new();
 
+        /// <summary>Quests finished over all the starts of the game.</summary>
+        private int finished;
+
+        /// <summary>Seconds of game time played on the starts before this one.</summary>
+        private float earlierTime;
+
         public bool NeedsWindow => IsShown || Shots is not null;
+
+        /// <summary>Whole seconds of game time over all the starts, which name the pictures.</summary>
+        private int PlayedSeconds => (int)(earlierTime + Time.Now);
 
         public int Play()
         {
             using var window = NeedsWindow ? new GameWindow(isHidden: !IsShown) : null;
-            using var tool = new ToolEngine(DataDir, Seed);
+            var folder = DataDir ?? Directory.CreateTempSubdirectory("pellucor-autoplay-").FullName;
+            try
+            {
+                int? outcome;
+                do
+                {
+                    using var tool = new ToolEngine(folder, Seed);
+                    outcome = PlayOneStart(window, tool);
+                } while (outcome is null);
+
+                return outcome.Value;
+            }
+            finally
+            {
+                if (DataDir is null)
+                {
+                    Directory.Delete(folder, recursive: true);
+                }
+            }
+        }
+
+        /// <summary>Plays from one start of the game, and tells how it ended; null when it is to be started again.</summary>
+        private int? PlayOneStart(GameWindow? window, ToolEngine tool)
+        {
             window?.Attach(tool.Engine);
             PellucorGame.Start(tool.Engine, new LaunchOptions { Language = IsRussian ? "ru" : "en" });
             var player = new AutoPlayer(tool.Engine);
-            player.QuestFinished += id => Console.WriteLine($"{TimeSpan.FromSeconds(Time.Now):mm\\:ss} {id}");
-            player.QuestFinished += id => questShots.Enqueue((Time.Frame + FramesToNextQuest, $"after-{id}"));
+            var restartAt = RestartEvery > 0 ? finished + RestartEvery : int.MaxValue;
+            var settledFrame = 0;
+            player.QuestFinished += id =>
+            {
+                finished++;
+                settledFrame = Time.Frame + FramesToNextQuest;
+                Console.WriteLine($"{TimeSpan.FromSeconds(earlierTime + Time.Now):mm\\:ss} {id}");
+                questShots.Enqueue((Time.Frame + FramesToNextQuest, $"after-{id}"));
+            };
             try
             {
                 while (tool.Failures == 0 && !player.HasNothingToDo && (Until is null || player.StageId != Until))
                 {
+                    // Quit as a player would, with the next quest on the screen and the reward paid.
+                    if (finished >= restartAt && player.IsMidQuest && Time.Frame >= settledFrame)
+                    {
+                        earlierTime += Time.Now;
+                        tool.Engine.Quit();
+                        Console.WriteLine($"Restarted after {finished} quests.");
+                        return null;
+                    }
+
                     KeepGraphicsMode();
                     player.Act();
                     tool.Run(ToolEngine.FrameTime);
@@ -94,7 +151,10 @@ public static class AutoplayCommand
             }
 
             var hasArrived = Until is null || player.StageId == Until;
-            Console.WriteLine($"Ended in {player.StageId} with {tool.Failures} exceptions logged.");
+            var closing = player.HasShown(ClosingComic) ? ", the closing comic shown," : "";
+            Console.WriteLine(
+                $"Ended in {player.StageId} after {finished} quests{closing} with {tool.Failures} exceptions logged."
+            );
             tool.Engine.Quit();
             return tool.Failures == 0 && hasArrived ? 0 : 1;
         }
@@ -128,7 +188,7 @@ public static class AutoplayCommand
             {
                 // A window of another shape shows the game between bars, at this size.
                 var area = PixelArea.Letterbox(ShotSize.Width, ShotSize.Height);
-                window!.SaveScreenshot(Path.Combine(Shots, $"{Time.Frame / 60:0000}.png"), area.Width, area.Height);
+                window!.SaveScreenshot(Path.Combine(Shots, $"{PlayedSeconds:0000}.png"), area.Width, area.Height);
             }
 
             if (questShots.TryPeek(out var shot) && Time.Frame >= shot.Frame)
@@ -136,7 +196,7 @@ public static class AutoplayCommand
                 questShots.Dequeue();
                 var area = PixelArea.Letterbox(ShotSize.Width, ShotSize.Height);
                 window!.SaveScreenshot(
-                    Path.Combine(Shots, $"{Time.Frame / 60:0000}-{shot.Name}.png"),
+                    Path.Combine(Shots, $"{PlayedSeconds:0000}-{shot.Name}.png"),
                     area.Width,
                     area.Height
                 );

@@ -34,6 +34,9 @@ public sealed class QuestSolver(Container stage, Legs legs)
 
     private Fighter Fighter => field ??= new Fighter(world, legs);
 
+    /// <summary>Asked for only where there is ground: the train has no tiles.</summary>
+    private ITileGraph Tiles => field ??= stage.Resolve<ITileGraph>();
+
     /// <summary>It sits in a turret that has nothing left to do, or drives where it could now walk.</summary>
     public bool ShouldGetOut(Entity player, QuestData quest) =>
         player.Has<OperatingFlag>()
@@ -49,6 +52,7 @@ public sealed class QuestSolver(Container stage, Legs legs)
 
     public void Pursue(Entity player, QuestData quest)
     {
+        legs.Parked = player.Has<OperatingFlag>() ? default : Vehicle();
         if (player.Has<OperatingFlag>())
         {
             Drive(player, quest);
@@ -393,7 +397,8 @@ public sealed class QuestSolver(Container stage, Legs legs)
 
     /// <summary>
     /// The cell of web nearest to a place that is still left round the pad of a tile's zone whose middle cannot be
-    /// stood on: the ground beside such a pad may already be walked to, but not the pad itself.
+    /// stood on (the ground beside such a pad may already be walked to, but not the pad itself), or anywhere in a patch
+    /// of road web that reaches the pad.
     /// </summary>
     private Vector3? WebOnPad(QuestData quest, Vector3 from)
     {
@@ -405,15 +410,43 @@ public sealed class QuestSolver(Container stage, Legs legs)
 
         const float OnThePad = 0.5f;
         var graph = NavGraph.Current!;
-        var pads = LiveTargetsOf(quest)
-            .Select(Legs.PlaceOf)
-            .Where(pad => Vector3.Distance(graph.GetNearest(pad).WithY(0f), pad) > OnThePad)
-            .ToList();
+        var pads = LiveTargetsOf(quest).Select(Legs.PlaceOf).ToList();
+        var covered = pads.FindAll(pad => Vector3.Distance(graph.GetNearest(pad).WithY(0f), pad) > OnThePad);
         return UncleanedCells()
-            .Where(cell => pads.Exists(pad => Vector3.Distance(cell, pad) < PadReach))
+            .Where(cell => covered.Exists(pad => Vector3.Distance(cell, pad) < PadReach))
+            .Concat(RoadWebBy(pads, PadReach))
             .Select(cell => (Vector3?)cell)
             .MinBy(cell => Vector3.DistanceSquared(cell!.Value, from));
     }
+
+    /// <summary>
+    /// The cells on open ground of each patch of road web that reaches within a distance of one of the places. Road web
+    /// is burnt whole: the lane that the cart burns to a pad is no wider than the cart, which then stands across it.
+    /// </summary>
+    private IEnumerable<Vector3> RoadWebBy(List<Vector3> places, float reach)
+    {
+        foreach (var patch in world.Filter.With<SpiderWebData>().Build().ToList())
+        {
+            var web = patch.Get<SpiderWebData>();
+            var cells = CellsLeftIn(web).Where(IsOnOpenGround).ToList();
+            if (
+                !web.FillsCanister
+                && cells.Exists(cell => places.Exists(place => Vector3.Distance(cell, place) < reach))
+            )
+            {
+                foreach (var cell in cells)
+                {
+                    yield return cell;
+                }
+            }
+        }
+    }
+
+    /// <summary>Web beyond the tiles that are open lies over the sea or closed ground, where no cart gets.</summary>
+    private bool IsOnOpenGround(Vector3 point) =>
+        Tiles.GetNode(point) is not null
+        && Tiles.GetNodeData(point) is { IsNone: false } tile
+        && new TileAspect(tile).IsBuilt;
 
     /// <summary>The middle of the uncleaned cell of web or sludge that lies nearest to the vehicle, if any is left.</summary>
     private Vector3? NearestDirtyCell(Entity vehicle)
@@ -425,21 +458,24 @@ public sealed class QuestSolver(Container stage, Legs legs)
     }
 
     /// <summary>The middles of the cells of web or sludge that are still to be burnt or scrubbed.</summary>
-    private IEnumerable<Vector3> UncleanedCells()
+    private IEnumerable<Vector3> UncleanedCells() =>
+        world
+            .Filter.With<SpiderWebData>()
+            .Build()
+            .ToList()
+            .SelectMany(patch => CellsLeftIn(patch.Get<SpiderWebData>()));
+
+    private static IEnumerable<Vector3> CellsLeftIn(SpiderWebData web)
     {
-        foreach (var patch in world.Filter.With<SpiderWebData>().Build().ToList())
+        for (var cell = 0; cell < web.chunks.Length; cell++)
         {
-            var web = patch.Get<SpiderWebData>();
-            for (var cell = 0; cell < web.chunks.Length; cell++)
+            if (web.chunks[cell] != 0)
             {
-                if (web.chunks[cell] != 0)
-                {
-                    yield return new Vector3(
-                        web.bounds.Min.X + (cell % web.dimensions.X + 0.5f) * web.chunkSize,
-                        0f,
-                        web.bounds.Min.Z + (cell / web.dimensions.X + 0.5f) * web.chunkSize
-                    );
-                }
+                yield return new Vector3(
+                    web.bounds.Min.X + (cell % web.dimensions.X + 0.5f) * web.chunkSize,
+                    0f,
+                    web.bounds.Min.Z + (cell / web.dimensions.X + 0.5f) * web.chunkSize
+                );
             }
         }
     }
