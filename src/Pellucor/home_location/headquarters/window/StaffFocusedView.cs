@@ -183,7 +183,9 @@ public sealed class StaffFocusedView : Behaviour
         upgradeBlock.nextStat.Text = worker.GetFormattedStat(worker.LevelIndex + 1);
         upgradeBlock.button.SetActive(true);
         var next = worker.NextLevel;
-        if (slot.IsLimited(next))
+        var isLimited = slot.IsLimited(next);
+        upgradeBlock.priceViewsRoot.SceneObject.SetActive(!isLimited);
+        if (isLimited)
         {
             // The worker's upgrade does not check the headquarters, so the window does.
             upgradeBlock.limit.SetActive(true);
