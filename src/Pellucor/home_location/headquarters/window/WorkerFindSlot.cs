@@ -14,6 +14,9 @@ public sealed class WorkerFindSlot : Behaviour, IPooledView<Transform, WorkerFin
     public SceneObject rescueRewardObject = null!;
     public SceneObject selected = null!;
 
+    /// <summary>Lets routes lead to this person, by the template id.</summary>
+    public BaseRouter router = null!;
+
     private Data data = null!;
     private VisualData visual = null!;
     private WorkerAspect workerAspect;
@@ -35,6 +38,7 @@ public sealed class WorkerFindSlot : Behaviour, IPooledView<Transform, WorkerFin
         Transform.SetParent(parent, keepWorldPose: false);
         SceneObject.Name = data.Id;
         this.data = data;
+        router.SetId(data.Id);
         workerAspect = new WorkerAspect(data.Worker);
     }
 
