@@ -77,9 +77,9 @@ public sealed class StaffWindowTests
 
         var slot = Scenes
             .FindAll<WorkerFindSlot>(includeInactive: false)
-            .Single(listed => listed.Entry.Info.Id == "WORKER_HUNTER");
+            .Single(listed => listed.Id == "WORKER_HUNTER");
         Assert.Equal((1, gold), (hunter.LevelIndex, game.CountOf("RES_GOLD")));
-        Assert.Equal("2", slot.level.Text);
+        Assert.Equal("Lv. 2", slot.levelBlock.levelUpText.Text);
         Assert.False(game.IsUiShown("HeadquarterWindow/Raise"));
         Assert.True(game.IsUiShown("HeadquarterWindow/Barred"));
         Assert.False(game.IsUiShown("HeadquarterWindow/Take"));

@@ -5,11 +5,9 @@ public sealed class HeadquarterWindow : BaseDataWindow<HeadquarterWindow.Data>
 {
     public Transform content = null!;
     public StaffFocusedView staffFocusedView = null!;
-    public SceneObject progressObject = null!;
-    public Image progressBar = null!;
-    public Label progressText = null!;
-    public SceneObject completeRewardObject = null!;
-    public SceneObject receivedRewardObject = null!;
+
+    /// <summary>Shown while the window is open.</summary>
+    public List<SceneObject> activeObjects = [];
 
     private readonly List<WorkerFindSlot> slots = [];
     private IUIAnalyticEventsSender analyticEventsSender = null!;
@@ -20,24 +18,58 @@ public sealed class HeadquarterWindow : BaseDataWindow<HeadquarterWindow.Data>
 
     public WorkerFindSlot? CurrentSlot { get; private set; }
 
+    public IReadOnlyList<WorkerFindSlot> Slots => slots;
+
     private ref StaffBuildingComponent Staff => ref data.StaffBuilding.Get<StaffBuildingComponent>();
-    private bool HasCompleteReward => !Staff.isCompleteRewardTaken && Staff.GetProgress() == Staff.Goal;
 
     public void CloseOnButtonPress() => Close(WindowTrigger.CloseButton);
 
     public void CloseOnTapOutside() => Close(WindowTrigger.TapOutOfWindow);
 
-    public void TakeReward()
+    /// <summary>For a price view's show-me: the window steps aside for the way to the item.</summary>
+    public void CloseShowMe() => Close(WindowTrigger.ShowMe);
+
+    public void SelectSlot(WorkerFindSlot slot)
     {
-        if (CurrentSlot?.Entry is not { HasReward: true, Info: var info, Worker: var worker })
+        CurrentSlot?.ToggleSelect(false);
+        if (slots.Contains(slot))
+        {
+            slot.ToggleSelect(true);
+            staffFocusedView.UpdateData(slot);
+            CurrentSlot = slot;
+        }
+    }
+
+    public void TakeRewardAction(WorkerFindSlot slot)
+    {
+        var reward = slot.Visual.RescueReward;
+        if (!reward.IsEmpty)
+        {
+            new ItemStorageAspect(data.Player).AddItem(reward, ItemSourceType.RescueReward, slot.Visual.Name.Key);
+        }
+
+        data.StaffBuilding.SetDirty();
+        questEventHandler.FireEvent(new GetRescueRewardEvent(slot.Id));
+    }
+
+    public void TakeCompleteRewardAction()
+    {
+        if (Staff.isCompleteRewardTaken)
         {
             return;
         }
 
-        info.IsRewardTaken = true;
-        worker.IsNew = false;
-        Pay(info.RescueReward, ItemSourceType.RescueReward, info.Id);
-        questEventHandler.FireEvent(new GetRescueRewardEvent(info.Id));
+        Staff.isCompleteRewardTaken = true;
+        if (!Staff.completeReward.IsEmpty)
+        {
+            new ItemStorageAspect(data.Player).AddItem(
+                Staff.completeReward,
+                ItemSourceType.CompleteRescueReward,
+                "staffBuilding"
+            );
+        }
+
+        data.StaffBuilding.SetDirty();
     }
 
     /// <summary>Opens the staff window over this one, and shows what was bought there once it closes.</summary>
@@ -55,32 +87,20 @@ public sealed class HeadquarterWindow : BaseDataWindow<HeadquarterWindow.Data>
         void Refresh()
         {
             staffWindow.UnsubscribeOnReset(Refresh);
-            if (data.StaffBuilding.IsAlive)
+            if (!data.StaffBuilding.IsAlive)
             {
-                SelectSlot(CurrentSlot);
+                return;
+            }
+
+            var selectedId = CurrentSlot?.Id;
+            Initialize(data);
+            if ((slots.Find(slot => slot.Id == selectedId) ?? slots.FirstOrDefault()) is { } selected)
+            {
+                SelectSlot(selected);
             }
         }
 
         staffWindow.SubscribeOnReset(Refresh);
-    }
-
-    public void TakeCompleteReward()
-    {
-        if (HasCompleteReward)
-        {
-            Staff.isCompleteRewardTaken = true;
-            Pay(Staff.completeReward, ItemSourceType.CompleteRescueReward, "staffBuilding");
-        }
-    }
-
-    public async Task Upgrade()
-    {
-        if (CurrentSlot?.Entry is { CanUpgrade: true, Worker.Entity: var worker })
-        {
-            worker.TryAddComponentChained<WorkerUpgradeRequest>();
-            await Wait.While(() => worker.Has<WorkerUpgradeRequest>(), SceneObject.DestroyToken);
-            SelectSlot(CurrentSlot);
-        }
     }
 
     protected override void Initialize(Data data)
@@ -88,44 +108,134 @@ public sealed class HeadquarterWindow : BaseDataWindow<HeadquarterWindow.Data>
         this.data = data;
         slots.ForEach(pool.Despawn);
         slots.Clear();
-        foreach (var info in Staff.trackedInhabitants.Concat(Staff.trackedWorkers))
+        CurrentSlot = null;
+        if (!data.StaffBuilding.IsAlive || !data.Player.IsAlive)
         {
-            var worker = data.WorkersInScene.Find(entity => new WorkerAspect(entity).Id == info.Id);
-            slots.Add(
-                pool.Spawn(content, new(info, new WorkerAspect(worker), data.Player, data.StaffBuilding, SelectSlot))
+            staffFocusedView.SceneObject.SetActive(false);
+            return;
+        }
+
+        UpdateWindow();
+        staffFocusedView.SceneObject.SetActive(slots.Count > 0);
+        staffFocusedView.Initialize(
+            Staff.GetProgress(),
+            Staff.Goal,
+            Staff.isCompleteRewardTaken,
+            CloseShowMe,
+            TakeRewardAction,
+            TakeCompleteRewardAction
+        );
+    }
+
+    public override async Task OnOpen(CancellationToken cancellationToken)
+    {
+        await base.OnOpen(cancellationToken);
+        ShowOpened();
+    }
+
+    public override void OpenImmediate()
+    {
+        base.OpenImmediate();
+        ShowOpened();
+    }
+
+    public override async Task OnClose(CancellationToken cancellationToken)
+    {
+        HideOpened();
+        await base.OnClose(cancellationToken);
+    }
+
+    /// <summary>An immediate close does not come through <see cref="OnClose"/>.</summary>
+    public override void Dispose()
+    {
+        HideOpened();
+        base.Dispose();
+    }
+
+    private void ShowOpened()
+    {
+        if (slots.Count > 0)
+        {
+            SelectSlot(slots[0]);
+        }
+
+        activeObjects.ForEach(shown => shown.SetActive(true));
+    }
+
+    private void HideOpened()
+    {
+        CurrentSlot?.ToggleSelect(false);
+        activeObjects.ForEach(shown => shown.SetActive(false));
+    }
+
+    private void UpdateWindow()
+    {
+        foreach (var info in Staff.trackedInhabitants)
+        {
+            var slot = Spawn(info, default, default);
+            slot.SetRewardTakenState(info.IsRewardTaken);
+            slot.SetVisualData(
+                new(
+                    false,
+                    info.Icon,
+                    0,
+                    info.Name,
+                    info.Description,
+                    info.JobDescription,
+                    info.IsFound,
+                    true,
+                    info.RescueReward
+                )
             );
         }
 
-        SelectSlot(slots.FirstOrDefault());
+        foreach (var info in Staff.trackedWorkers)
+        {
+            var worker = data.WorkersInScene.Find(entity => entity.IsAlive && new WorkerAspect(entity).Id == info.Id);
+            var slot = Spawn(info, worker, data.Player);
+            if (!worker.IsAlive)
+            {
+                slot.SetVisualData(
+                    new(
+                        false,
+                        info.Icon,
+                        0,
+                        info.Name,
+                        info.Description,
+                        info.JobDescription,
+                        false,
+                        false,
+                        info.RescueReward
+                    )
+                );
+                continue;
+            }
+
+            // The staff window clears the new-worker mark of the workers it shows, so the roster says whether the
+            // reward is still to be taken.
+            var aspect = new WorkerAspect(worker);
+            slot.SetRewardTakenState(info.IsRewardTaken);
+            slot.SetVisualData(
+                new(
+                    aspect.IsMaxLevel,
+                    aspect.Icon,
+                    aspect.LevelIndex + 1,
+                    aspect.Name,
+                    info.Description,
+                    info.JobDescription,
+                    true,
+                    false,
+                    info.RescueReward
+                )
+            );
+        }
     }
 
-    private void SelectSlot(WorkerFindSlot? slot)
+    private WorkerFindSlot Spawn(StaffUnitInfo info, Entity worker, Entity player)
     {
-        CurrentSlot = slot;
-        slots.ForEach(listed => listed.Refresh(listed == slot));
-        staffFocusedView.SceneObject.SetActive(slot is not null);
-        if (slot is not null)
-        {
-            staffFocusedView.UpdateData(slot, () => Close(WindowTrigger.ShowMe));
-        }
-
-        var progress = Staff.GetProgress();
-        receivedRewardObject.SetActive(Staff.isCompleteRewardTaken);
-        completeRewardObject.SetActive(HasCompleteReward);
-        progressObject.SetActive(!Staff.isCompleteRewardTaken && !HasCompleteReward);
-        progressBar.fill = (float)progress / Math.Max(1, Staff.Goal);
-        progressText.Text = $"{progress}/{Staff.Goal}";
-    }
-
-    private void Pay(CountedEntityItem reward, ItemSourceType source, string originId)
-    {
-        if (!reward.IsEmpty)
-        {
-            new ItemStorageAspect(data.Player).AddItem(reward, source, originId);
-        }
-
-        data.StaffBuilding.SetDirty();
-        SelectSlot(CurrentSlot);
+        var slot = pool.Spawn(content, new(info.Id, worker, player, info, SelectSlot, data.StaffBuilding));
+        slots.Add(slot);
+        return slot;
     }
 
     private void Close(WindowTrigger trigger)

@@ -1,0 +1,114 @@
+namespace Pellucor.Tests.HomeBase;
+
+public sealed class HeadquarterWindowTests
+{
+    private static readonly string Scene = DepotFixture.Scene(
+        """
+        Headquarters: [home_location/headquarters, 0, 2]
+        Sawmill: [buildings/craft/sawmill, -6, 8, 0]
+        Logger: [home_location/people/logger, -4, -4]
+        containers/tree: [[-8, 0], [-9, -3]]
+        """
+    );
+
+    [Fact]
+    public void Inhabitants_come_first_and_the_last_rescue_reward_offers_the_complete_reward_at_once()
+    {
+        using var game = TestGame.StartAt(ExploreHomeState.StageId, ("stages/homebase/scene.yaml", Scene));
+        var logger = game.Rescue<HomeWorkerUnitComponent>("Logger");
+        ref var staff = ref game.Single<StaffBuildingComponent>().Get<StaffBuildingComponent>();
+        foreach (var info in staff.trackedWorkers.Where(info => info.Id is not ("WORKER_LOGGER" or "WORKER_HUNTER")))
+        {
+            info.IsRewardTaken = true;
+        }
+
+        // Collected on the roster, but not in the home base.
+        var hunter = staff.trackedWorkers.Single(info => info.Id == "WORKER_HUNTER");
+        hunter.IsFound = true;
+        hunter.IsRewardTaken = true;
+        staff.trackedInhabitants.Single().IsFound = true;
+        var gold = game.CountOf("RES_GOLD");
+        Open(game);
+
+        var window = Scenes.Find<HeadquarterWindow>()!;
+        var progress = window.staffFocusedView.completeRewardBlock;
+        Assert.Equal(
+            ["INHABITANT_PORTER", .. staff.trackedWorkers.Select(info => info.Id)],
+            window.Slots.Select(slot => slot.Id)
+        );
+        Assert.Same(window.Slots[0], window.CurrentSlot);
+        Assert.True(window.Slots[0].selected.ActiveSelf);
+        Assert.True(window.Slots.Single(slot => slot.Id == "WORKER_HUNTER").missingBlock.ActiveSelf);
+        Assert.Equal("5/7", progress.progressText.Text);
+
+        game.Click("HeadquarterWindow/Take");
+        game.Run(0.2f);
+        Assert.Equal("6/7", progress.progressText.Text);
+        Assert.False(window.Slots[0].rescueRewardObject.ActiveSelf);
+
+        game.Click("HeadquarterWindow/WORKER_LOGGER");
+        Assert.False(window.Slots[0].selected.ActiveSelf);
+        game.Click("HeadquarterWindow/Take");
+        game.Run(0.2f);
+        Assert.Equal(gold + 15 + 25, game.CountOf("RES_GOLD"));
+        Assert.False(logger.IsNew);
+        Assert.False(progress.progressObject.ActiveSelf);
+        Assert.True(game.IsUiShown("HeadquarterWindow/Complete"));
+        Assert.True(game.IsUiShown("HeadquarterWindow/Raise"));
+
+        game.Click("HeadquarterWindow/Complete");
+        game.Run(0.2f);
+        Assert.Equal(gold + 15 + 25 + 200, game.CountOf("RES_GOLD"));
+        Assert.True(game.IsUiShown("HeadquarterWindow/Received"));
+
+        game.Click("HeadquarterWindow/Close");
+        game.Run(1f);
+        game.PlacePlayer(0, -8);
+        game.Run(1f);
+        Open(game);
+        Assert.True(game.IsUiShown("HeadquarterWindow/Received"));
+        Assert.False(game.IsUiShown("HeadquarterWindow/Complete"));
+        Assert.Equal(gold + 15 + 25 + 200, game.CountOf("RES_GOLD"));
+    }
+
+    [Fact]
+    public void An_upgrade_shows_the_new_level_in_the_panel_while_the_list_keeps_the_level_it_was_built_with()
+    {
+        using var game = TestGame.StartAt(ExploreHomeState.StageId, ("stages/homebase/scene.yaml", Scene));
+        var logger = game.Rescue<HomeWorkerUnitComponent>("Logger");
+        game.Give("RES_GOLD", 20);
+        Open(game);
+        game.Click("HeadquarterWindow/WORKER_LOGGER");
+        game.Click("HeadquarterWindow/Take");
+        game.Run(0.2f);
+
+        var window = Scenes.Find<HeadquarterWindow>()!;
+        var upgrade = window.staffFocusedView.upgradeBlock;
+        var slot = window.Slots.Single(listed => listed.Id == "WORKER_LOGGER");
+        Assert.Equal(("4", "6"), (upgrade.currentStat.Text, upgrade.nextStat.Text));
+        Assert.True(game.IsUiShown("HeadquarterWindow/Raise"));
+        Assert.True(slot.levelBlock.arrow.ActiveSelf);
+
+        game.Click("HeadquarterWindow/Raise");
+        game.Run(0.5f);
+        Assert.Equal(1, logger.LevelIndex);
+        Assert.Equal("Lv. 2", window.staffFocusedView.levelBlock.levelUpText.Text);
+        Assert.Equal(("6", "9"), (upgrade.currentStat.Text, upgrade.nextStat.Text));
+        Assert.Equal("Lv. 1", slot.levelBlock.levelUpText.Text);
+
+        // The third level waits for the second level of the headquarters, whatever the backpack holds.
+        game.Give("RES_GOLD", 100);
+        game.Click("HeadquarterWindow/WORKER_LOGGER");
+        Assert.True(game.IsUiShown("HeadquarterWindow/Barred"));
+        Assert.True(game.IsUiShown("HeadquarterWindow/Limit"));
+    }
+
+    private static void Open(TestGame game)
+    {
+        game.WalkTo(
+            game.Find("Desk").Transform.Position,
+            until: () => game.Single<StaffBuildingView>().Get<StaffBuildingView>().isWindowOpened
+        );
+        game.Run(1f);
+    }
+}
