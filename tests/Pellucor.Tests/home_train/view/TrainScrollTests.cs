@@ -43,7 +43,7 @@ public sealed class TrainScrollTests
     }
 
     [Fact]
-    public void Lines_stack_down_the_content_and_lean_back_by_their_height()
+    public void Lines_stack_down_the_content_and_bend_by_their_height()
     {
         using var game = TestGame.StartAt("LOC_HOME");
         var lines = game.Find("Lines").Transform.Children.ToArray();
@@ -57,6 +57,29 @@ public sealed class TrainScrollTests
         Scroll(game).SetContentPosition(8f);
         game.Step();
         Assert.NotEqual(forward, lines[2].LocalPosition.Z);
+    }
+
+    [Fact]
+    public void Wherever_the_train_is_scrolled_no_line_sinks_into_the_land()
+    {
+        using var game = TestGame.StartAt("LOC_HOME");
+        var scroll = Scroll(game);
+        var land = game.Find("Land").Transform;
+        var lines = game.Find("Lines").Transform.Children.ToArray();
+        var end = scroll.contentLayout.OffscreenContentLength;
+
+        foreach (var position in new[] { 0f, end / 2f, end })
+        {
+            scroll.SetContentPosition(position);
+            game.Step();
+            foreach (var line in lines)
+            {
+                Assert.True(
+                    line.Position.Z <= land.Position.Z + 0.001f,
+                    $"{line.SceneObject.Name} lies {line.Position.Z - land.Position.Z} m behind the land at {position}"
+                );
+            }
+        }
     }
 
     [Fact]

@@ -150,6 +150,42 @@ public sealed class TrainViewTests
         return Rect.FromMinMax(Vector2.Min(corner, opposite), Vector2.Max(corner, opposite));
     }
 
+    [Theory]
+    [InlineData(Language.En)]
+    [InlineData(Language.Ru)]
+    public void Every_name_fits_its_bubble_clear_of_the_upgrade_notice(Language language)
+    {
+        using var game = TestGame.StartAt("LOC_HOME");
+        TextDatabase.Current.Language = language;
+        ref var bubble = ref Bubble(Slot(game, 0, 0));
+        var name = bubble.carriageName.SceneObject.Require<Label>();
+        bubble.upgradeNotification.SetActive(true);
+        game.Step();
+
+        var titles = new[] { game.Content.Load<LocomotiveDataModel>("LOCOMOTIVE").title }.Concat(
+            new[]
+            {
+                "CARRIAGE_WAREHOUSE",
+                "CARRIAGE_STORE_WAGON",
+                "CARRIAGE_COLD_STORE",
+                "FACTORY_KITCHEN",
+                "FACTORY_FORGE",
+                "FACTORY_BANDSTAND",
+                "CARRIAGE_RECEPTION",
+                "CARRIAGE_WORKSHOP",
+            }.Select(id => game.Content.Load<CarriageDataModel>(id).title)
+        );
+        foreach (var title in titles)
+        {
+            name.Text = title.Resolve();
+            var smallest = name.PreferredWidth * name.minFontSize / name.FontSize;
+            Assert.True(smallest <= name.Rect.Width, $"\"{name.Text}\" needs {smallest} of {name.Rect.Width}");
+        }
+
+        var notice = ScreenBox(bubble.upgradeNotification.Require<UiRect>());
+        Assert.False(notice.Overlaps(ScreenBox(name.Rect)), "the upgrade notice covers the name");
+    }
+
     [Fact]
     public void The_stub_and_its_balloon_open_the_build_list_and_once_every_model_is_built_the_coming_soon_hint()
     {
