@@ -72,6 +72,36 @@ public sealed class Filter
 
     public List<Entity> ToList() => [.. entities.Take(count).Where(entity => entity.IsAlive)];
 
+    /// <summary>
+    /// The living entities as they are now, for a loop whose work may change the filter; an empty filter gives the one
+    /// empty array, so a system that checks every frame allocates only when there is something to do.
+    /// </summary>
+    public Entity[] ToArray()
+    {
+        var alive = 0;
+        for (var i = 0; i < count; i++)
+        {
+            alive += entities[i].IsAlive ? 1 : 0;
+        }
+
+        if (alive == 0)
+        {
+            return [];
+        }
+
+        var copy = new Entity[alive];
+        var next = 0;
+        for (var i = 0; i < count; i++)
+        {
+            if (entities[i].IsAlive)
+            {
+                copy[next++] = entities[i];
+            }
+        }
+
+        return copy;
+    }
+
     public override string ToString() =>
         string.Join(
             ", ",

@@ -65,6 +65,29 @@ public sealed class WorldTests : IDisposable
     }
 
     [Fact]
+    public void A_copy_holds_the_living_entities_and_costs_nothing_while_the_filter_is_empty()
+    {
+        var filter = world.Filter.With<Weight>().Build();
+        filter.ToArray();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var none = filter.ToArray();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Empty(none);
+
+        var entities = Enumerable.Range(0, 4).Select(Weighing).ToList();
+        world.Commit();
+        entities[1].Destroy();
+        var copy = filter.ToArray();
+        entities[2].Destroy();
+        world.Commit();
+        var added = Weighing(9);
+        world.Commit();
+
+        Assert.Equal([entities[0], entities[2], entities[3]], copy);
+        Assert.Equal([entities[0], entities[3], added], filter.ToArray());
+    }
+
+    [Fact]
     public void A_stale_or_foreign_handle_reaches_no_component()
     {
         var stash = world.GetStash<Weight>();

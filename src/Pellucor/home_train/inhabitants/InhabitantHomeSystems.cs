@@ -104,7 +104,7 @@ public sealed class InhabitantHomeSpawnSystem(IWorldObjectRegistry worldObjectRe
             return;
         }
 
-        foreach (var entity in requests.ToList())
+        foreach (var entity in requests.ToArray())
         {
             var request = entity.Get<InhabitantHomeSpawnRequest>();
             foreach (var reception in receptions)
@@ -164,7 +164,7 @@ public sealed class InhabitantHomeUpgradeSystem(IStageAnalyticEventsSender analy
 
     public override void OnUpdate(float deltaTime)
     {
-        foreach (var entity in requests.ToList())
+        foreach (var entity in requests.ToArray())
         {
             foreach (var player in players)
             {

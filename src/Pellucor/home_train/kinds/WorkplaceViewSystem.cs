@@ -45,7 +45,7 @@ public sealed class WorkplaceViewSystem(CarriageCloseupContainer closeupContaine
             }
         }
 
-        foreach (var slot in toUpdate.ToList())
+        foreach (var slot in toUpdate.ToArray())
         {
             slot.Get<CarriageSlotComponent>().skin?.WorkerPlacement?.UpdateAnimations();
             slot.Remove<ShouldUpdateFlag>();

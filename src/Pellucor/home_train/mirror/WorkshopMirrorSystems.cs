@@ -154,7 +154,7 @@ public sealed class WorkshopExplorationViewSystem(
             button.Get<WorkshopButtonView>().SetActive(isActive);
         }
 
-        foreach (var button in pressed.ToList())
+        foreach (var button in pressed.ToArray())
         {
             button.Remove<OpenHomeWorkshopWindowRequest>();
             if (workshops.IsEmpty)

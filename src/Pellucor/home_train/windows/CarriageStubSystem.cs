@@ -43,12 +43,12 @@ public sealed class CarriageStubSystem(Pool<CarriageLineProvider> linePool, Main
             }
         }
 
-        foreach (var entity in fillSlots.ToList())
+        foreach (var entity in fillSlots.ToArray())
         {
             Spawn(entity.Get<CarriageFillSlotFrame>().slotEntity);
         }
 
-        foreach (var slot in stubSpawns.ToList())
+        foreach (var slot in stubSpawns.ToArray())
         {
             // A coming-soon sign only marks its place; the stub follows the carriages.
             if (!slot.Has<ComingSoonCarriage>())

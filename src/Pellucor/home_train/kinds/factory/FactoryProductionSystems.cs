@@ -181,7 +181,7 @@ public sealed class FactoryRestoreProducedItemsSystem : SimpleLateUpdateSystem
 
     public override void OnUpdate(float deltaTime)
     {
-        foreach (var entity in requests.ToList())
+        foreach (var entity in requests.ToArray())
         {
             var factory = new FactoryAspect(entity);
             var request = entity.Get<RestoreProducedItemsRequest>();

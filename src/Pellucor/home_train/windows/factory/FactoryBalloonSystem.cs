@@ -12,6 +12,7 @@ public sealed class FactoryBalloonSystem : SimpleLateUpdateSystem
     private Filter timerStarts = null!;
     private Filter unlocks = null!;
     private Filter playerStorageChanges = null!;
+    private Filter[] changes = [];
 
     public override void OnAwake()
     {
@@ -25,6 +26,7 @@ public sealed class FactoryBalloonSystem : SimpleLateUpdateSystem
         timerStarts = Factories().With<TimerStartedFrame>().Build();
         unlocks = Factories().With<ObjectUnlockedFrame>().Build();
         playerStorageChanges = World.Filter.With<PlayerUnitStateComponent>().With<ItemStorageChangedFrame>().Build();
+        changes = [assignmentChanges, storageChanges, spawns, upgradeStarts, timerStarts, unlocks];
     }
 
     public override void OnUpdate(float deltaTime)
@@ -56,9 +58,7 @@ public sealed class FactoryBalloonSystem : SimpleLateUpdateSystem
             }
         }
 
-        foreach (
-            var changed in (Filter[])[assignmentChanges, storageChanges, spawns, upgradeStarts, timerStarts, unlocks]
-        )
+        foreach (var changed in changes)
         {
             foreach (var factory in changed)
             {
