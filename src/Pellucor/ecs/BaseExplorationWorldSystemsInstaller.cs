@@ -242,6 +242,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Update<PlayerLevelingTrackSystem>();
         group.Update<TransformerHandlerActivationSystem>();
         group.Update<HintObjectHandlerActivationSystem>();
+        group.Update<QuestRewardRestoreSystem>();
         group.Update<QuestRewardSystem>();
         group.Update<AddObjectSystem>();
         group.Update<TileForceBuildSystem>();

@@ -44,6 +44,28 @@ public sealed class QuestTests
     }
 
     [Fact]
+    public void A_reward_collected_in_the_frame_of_a_quit_is_paid_once_on_the_next_start()
+    {
+        var journey = $"completeConditionData: !TeleportToLocation {{ location: {Elsewhere} }}, isAutoCompleted: true";
+        using var game = Start($"{journey}, {Reward}", Wood);
+        game.World.RequestStageTransition(new StageEntry { id = Elsewhere });
+        game.Step();
+        Assert.Equal(0, game.CountOf("RES_BOLTS"));
+        Assert.NotEmpty(game.All<QuestRewardRequest>());
+
+        using var later = game.Restart();
+        later.RunUntil(() => later.CountOf("RES_BOLTS") > 0, 5f);
+        Assert.Equal(7, later.CountOf("RES_BOLTS"));
+        later.Travel(TestGame.FixtureStageId);
+        later.RunUntil(() => QuestsOf(later).IsInitialized);
+        Assert.Equal("Q1", QuestsOf(later).CurrentQuest?.Data.Id);
+
+        using var last = later.Restart();
+        last.Travel(Elsewhere);
+        Assert.Equal(7, last.CountOf("RES_BOLTS"));
+    }
+
+    [Fact]
     public void Leaving_with_an_uncollected_quest_does_not_lose_the_actions_of_the_next()
     {
         using var game = Start(Wood, $"{Pickaxe}, activateActionData: [!SendSignal {{ signals: [home_found] }}]");

@@ -51,6 +51,9 @@ public sealed class QuestObjectState
 
     /// <summary>Its reward was collected.</summary>
     public bool isCompleted;
+
+    /// <summary>Its reward was collected but has not reached the player yet; the next stage that can pay it does.</summary>
+    public bool isRewardPending;
     public bool isInstantRewardCollected;
 
     [JsonConverter(typeof(QuestProgressConverter))]

@@ -6,6 +6,9 @@ public struct QuestRewardRequest : IComponent
     public IReadOnlyCollection<CountedEntityItem> reward;
     public ItemSourceType sourceType;
     public string sourceId;
+
+    /// <summary>The saved quest that holds this reward as pending until it is paid; null for a reward that is not saved.</summary>
+    public QuestObjectState? pendingState;
 }
 
 /// <summary>Pays rewards once there is a living player: what is a thing in the world drops, the rest flies into the HUD.</summary>
@@ -34,6 +37,11 @@ public sealed class QuestRewardSystem(HUDInventoryDelayService hud) : SimpleUpda
         if (request.reward.Where(static item => !IsDropped(item)).ToList() is { Count: > 0 } rest)
         {
             hud.AddItems(rest, request.sourceType, request.sourceId);
+        }
+
+        if (request.pendingState is { } state)
+        {
+            state.isRewardPending = false;
         }
 
         entity.MarkToRemove();

@@ -66,7 +66,7 @@ public sealed class QuestService(
 
     public void CollectInstantReward(QuestModel quest)
     {
-        Pay(quest, quest.InstantReward).isInstantRewardCollected = true;
+        Pay(quest, quest.InstantReward, isCompleteReward: false).isInstantRewardCollected = true;
         quest.IsInstantRewardCollected = true;
     }
 
@@ -267,16 +267,23 @@ public sealed class QuestService(
 
     private void Finish(QuestModel quest)
     {
-        Pay(quest, quest.CompleteReward).isCompleted = true;
+        var state = Pay(quest, quest.CompleteReward, isCompleteReward: true);
+        state.isCompleted = true;
         World.RequestFeedback(FeedbackActionType.Quest);
         OnQuestFinished();
         CurrentQuest = null;
     }
 
-    /// <summary>The request is not tied to the stage: one made while the stage unloads is paid by the next.</summary>
-    private QuestObjectState Pay(QuestModel quest, IReadOnlyCollection<CountedEntityItem> reward)
+    /// <summary>
+    /// The request is not tied to the stage: one made while the stage unloads is paid by the next. The complete reward
+    /// is saved as pending with the quest's collected mark, so that a quit before it lands cannot lose it.
+    /// </summary>
+    private QuestObjectState Pay(QuestModel quest, IReadOnlyCollection<CountedEntityItem> reward, bool isCompleteReward)
     {
         var id = quest.Data.Id;
+        var state = locationState.GetQuest(id);
+        var isPending = isCompleteReward && reward.Count > 0;
+        state.isRewardPending |= isPending;
         World
             .CreateEntity()
             .Set(
@@ -285,6 +292,7 @@ public sealed class QuestService(
                     reward = reward,
                     sourceType = ItemSourceType.QuestReward,
                     sourceId = id,
+                    pendingState = isPending ? state : null,
                 }
             );
         if (locationState.activateQuestId == id)
@@ -292,7 +300,7 @@ public sealed class QuestService(
             locationState.activateQuestId = "";
         }
 
-        return locationState.GetQuest(id);
+        return state;
     }
 
     private void Run(IAction[] actions)
