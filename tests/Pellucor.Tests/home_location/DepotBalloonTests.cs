@@ -46,18 +46,31 @@ public sealed class DepotBalloonTests
         Assert.True(pushedDown > 0);
     }
 
-    [Fact]
-    public void The_silk_towers_upgrade_button_leaves_its_storage_sign_clear()
+    [Theory]
+    [InlineData("SilkTower")]
+    [InlineData("Headquarters")]
+    public void An_upgrade_button_leaves_the_balloons_around_it_clear(string building)
     {
         using var game = TestGame.StartAt("LOC_HOMEBASE");
-        var tower = game.Find("SilkTower").Transform;
-        game.PlacePlayer(tower.Find("UpgradeZone")!.Position.X, tower.Find("UpgradeZone")!.Position.Z);
+        foreach (var tile in new[] { 2, 3, 4 })
+        {
+            game.Tile(tile).Entity.Add<TileForceBuildRequest>();
+        }
+
+        game.Run(3f);
+        var zone = game.Find(building).Transform.Find("UpgradeZone")!;
+        game.PlacePlayer(zone.Position.X, zone.Position.Z);
         game.Run(4f);
 
-        var button = tower.Find("UpgradePopup/Open")!.SceneObject.Require<UiRect>();
-        var sign = tower.Find("Sign/Balloon")!.SceneObject.Require<UiRect>();
-        Assert.True(button.SceneObject.IsActive);
-        Assert.False(ScreenBox(button).Overlaps(ScreenBox(sign)), $"{ScreenBox(button)} covers {ScreenBox(sign)}.");
+        var button = ScreenBox(zone.Find("UpgradePopup/Open")!.SceneObject.Require<UiRect>());
+        Assert.True(zone.Find("UpgradePopup")!.SceneObject.IsActive);
+        var balloons = Scenes
+            .FindAll<BalloonScreenClamp>(includeInactive: false)
+            .Select(clamp => ScreenBox(clamp.frame))
+            .Where(box => box.Overlaps(new Rect(Vector2.Zero, Screen.Size)))
+            .ToList();
+        Assert.NotEmpty(balloons);
+        Assert.DoesNotContain(balloons, box => box.Overlaps(button));
     }
 
     private static Rect ScreenBox(UiRect rect)
