@@ -1,6 +1,6 @@
 namespace Pellucor.Tests.HomeBase;
 
-public sealed class DepotBalloonTests
+public sealed class DepotLayoutTests
 {
     [Fact]
     public void Price_balloons_one_above_the_other_never_cover_each_other_as_the_player_walks_away_to_the_south()
@@ -71,6 +71,32 @@ public sealed class DepotBalloonTests
             .ToList();
         Assert.NotEmpty(balloons);
         Assert.DoesNotContain(balloons, box => box.Overlaps(button));
+    }
+
+    [Fact]
+    public void Every_name_on_the_headquarters_roster_shows_above_the_card_of_the_chosen_one()
+    {
+        using var game = TestGame.StartAt("LOC_HOMEBASE");
+        foreach (var tile in new[] { 2, 3, 4 })
+        {
+            game.Tile(tile).Entity.Add<TileForceBuildRequest>();
+        }
+
+        game.Run(3f);
+        game.WalkTo(
+            game.Find("Desk").Transform.Position,
+            until: () => game.Single<StaffBuildingView>().Get<StaffBuildingView>().isWindowOpened
+        );
+        game.Run(1f);
+
+        var window = Scenes.FindAll<HeadquarterWindow>(includeInactive: false).Single().SceneObject.Transform;
+        var card = ScreenBox(window.Find("Focus")!.SceneObject.Require<UiRect>());
+        var names = Scenes
+            .FindAll<WorkerFindSlot>(includeInactive: false)
+            .Select(slot => ScreenBox(slot.SceneObject.Transform.Find("Name")!.SceneObject.Require<UiRect>()))
+            .ToList();
+        Assert.Equal(7, names.Count);
+        Assert.All(names, name => Assert.True(name.Y >= card.Max.Y, $"{name} lies on the card at {card}."));
     }
 
     private static Rect ScreenBox(UiRect rect)
