@@ -1,0 +1,108 @@
+namespace Pellucor.Tests.HomeBase;
+
+public sealed class DepotLayoutTests
+{
+    [Fact]
+    public void Price_balloons_one_above_the_other_never_cover_each_other_as_the_player_walks_away_to_the_south()
+    {
+        using var game = TestGame.StartAt("LOC_HOMEBASE");
+        foreach (var tile in new[] { 2, 3, 4 })
+        {
+            game.Tile(tile).Entity.Add<TileForceBuildRequest>();
+        }
+
+        game.Run(3f);
+        var crane = game.Find("Crane").Transform.Position;
+
+        // The price of tile 5 lies just north of the crane's pad: walking south carries both up under the HUD.
+        var pushedDown = 0;
+        for (var z = crane.Z; z > crane.Z - 8f; z -= 0.25f)
+        {
+            game.PlacePlayer(crane.X + 2f, z);
+            game.Step(2);
+            var clamps = Scenes.FindAll<BalloonScreenClamp>(includeInactive: false);
+            var shown = clamps
+                .Select(clamp => ScreenBox(clamp.frame))
+                .Where(box => box.Max.Y > 0f && box.Y < Screen.Height && box.Max.X > 0f && box.X < Screen.Width)
+                .ToList();
+            for (var i = 0; i < shown.Count; i++)
+            {
+                for (var j = i + 1; j < shown.Count; j++)
+                {
+                    var overlap = Rect.FromMinMax(
+                        Vector2.Max(shown[i].Min, shown[j].Min),
+                        Vector2.Min(shown[i].Max, shown[j].Max)
+                    );
+                    Assert.False(
+                        overlap.Width > 1f && overlap.Height > 1f,
+                        $"At z {z:0.00} a balloon at {shown[i]} covers one at {shown[j]}."
+                    );
+                }
+            }
+
+            pushedDown += clamps.Count(clamp => clamp.frame.AnchoredPosition.Y < -1f);
+        }
+
+        Assert.True(pushedDown > 0);
+    }
+
+    [Theory]
+    [InlineData("SilkTower")]
+    [InlineData("Headquarters")]
+    public void An_upgrade_button_leaves_the_balloons_around_it_clear(string building)
+    {
+        using var game = TestGame.StartAt("LOC_HOMEBASE");
+        foreach (var tile in new[] { 2, 3, 4 })
+        {
+            game.Tile(tile).Entity.Add<TileForceBuildRequest>();
+        }
+
+        game.Run(3f);
+        var zone = game.Find(building).Transform.Find("UpgradeZone")!;
+        game.PlacePlayer(zone.Position.X, zone.Position.Z);
+        game.Run(4f);
+
+        var button = ScreenBox(zone.Find("UpgradePopup/Open")!.SceneObject.Require<UiRect>());
+        Assert.True(zone.Find("UpgradePopup")!.SceneObject.IsActive);
+        var balloons = Scenes
+            .FindAll<BalloonScreenClamp>(includeInactive: false)
+            .Select(clamp => ScreenBox(clamp.frame))
+            .Where(box => box.Overlaps(new Rect(Vector2.Zero, Screen.Size)))
+            .ToList();
+        Assert.NotEmpty(balloons);
+        Assert.DoesNotContain(balloons, box => box.Overlaps(button));
+    }
+
+    [Fact]
+    public void Every_name_on_the_headquarters_roster_shows_above_the_card_of_the_chosen_one()
+    {
+        using var game = TestGame.StartAt("LOC_HOMEBASE");
+        foreach (var tile in new[] { 2, 3, 4 })
+        {
+            game.Tile(tile).Entity.Add<TileForceBuildRequest>();
+        }
+
+        game.Run(3f);
+        game.WalkTo(
+            game.Find("Desk").Transform.Position,
+            until: () => game.Single<StaffBuildingView>().Get<StaffBuildingView>().isWindowOpened
+        );
+        game.Run(1f);
+
+        var window = Scenes.FindAll<HeadquarterWindow>(includeInactive: false).Single().SceneObject.Transform;
+        var card = ScreenBox(window.Find("Focus")!.SceneObject.Require<UiRect>());
+        var names = Scenes
+            .FindAll<WorkerFindSlot>(includeInactive: false)
+            .Select(slot => ScreenBox(slot.SceneObject.Transform.Find("Name")!.SceneObject.Require<UiRect>()))
+            .ToList();
+        Assert.Equal(7, names.Count);
+        Assert.All(names, name => Assert.True(name.Y >= card.Max.Y, $"{name} lies on the card at {card}."));
+    }
+
+    private static Rect ScreenBox(UiRect rect)
+    {
+        var corner = rect.LocalToScreen(rect.Bounds.Min);
+        var opposite = rect.LocalToScreen(rect.Bounds.Max);
+        return Rect.FromMinMax(Vector2.Min(corner, opposite), Vector2.Max(corner, opposite));
+    }
+}
