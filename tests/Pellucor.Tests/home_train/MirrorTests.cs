@@ -92,7 +92,7 @@ public sealed class MirrorTests
             Assert.True(WorkshopExplorationViewSystem.IsWorkshopActive(ready));
             Assert.DoesNotContain(game.All<HandlerComponent>(), each => each.Get<HandlerComponent>().target == ready);
             Assert.False(WorkshopExplorationViewSystem.IsWorkshopActive(Mirror(game, "waiting")));
-            var isReadyLast = Press(game, WorkshopButton(game));
+            var isReadyLast = Press(game);
             Assert.Equal("The train's workshop needs its master", FactoryTests.ShownPopup(game));
             Assert.Equal(!isReadyLast, game.IsUiShown("EquipmentWorkshopWindow"));
 
@@ -100,14 +100,14 @@ public sealed class MirrorTests
             home = game.Resolve<IStageStateRepository>().FetchHomeState();
             home.carriages.RemoveAll(each => each.uniqueId == "ready");
             game = FactoryTests.Reopen(game, 0);
-            Assert.False(Press(game, WorkshopButton(game)));
+            Assert.False(Press(game));
             Assert.Equal("The train's workshop needs its master", FactoryTests.ShownPopup(game));
             Assert.False(game.IsUiShown("EquipmentWorkshopWindow"));
 
             // Once claimed, it opens.
             game.Resolve<IStageStateRepository>().FetchHomeState().carriages.Single().isLocked = false;
             game = FactoryTests.Reopen(game, 0);
-            Assert.True(Press(game, WorkshopButton(game)));
+            Assert.True(Press(game));
             Assert.True(game.IsUiShown("EquipmentWorkshopWindow"));
             Assert.Null(FactoryTests.ShownPopup(game));
         }
@@ -115,6 +115,18 @@ public sealed class MirrorTests
         {
             game.Dispose();
         }
+    }
+
+    [Fact]
+    public void The_depot_mirrors_no_train_and_offers_no_workshop_button()
+    {
+        using var game = TestGame.StartAt(ExploreHomeState.StageId);
+        game.Run(0.5f);
+
+        Assert.Empty(game.All<CarriageMirror>());
+        Assert.Empty(game.All<WorkshopButtonView>());
+        Assert.False(game.IsUiShown("Hud/Workshop"));
+        Assert.True(game.IsUiShown("Hud/Equipment"));
     }
 
     private static WorkshopCarriageState RescuedWorkshop(string uniqueId, bool isLocked) =>
@@ -129,23 +141,15 @@ public sealed class MirrorTests
             handlers = [new HandlerState { id = "RescueCondition", isPerformed = true }],
         };
 
-    /// <summary>The stage's button for the train's workshop.</summary>
-    private static Entity WorkshopButton(TestGame game) =>
-        game
-            .World.CreateEntity()
-            .SetComponentChained(
-                new WorkshopButtonView { active = new SceneObject("Active"), inactive = new SceneObject("Inactive") }
-            );
-
-    /// <summary>Presses the button once its look is up to date; tells whether it looked usable.</summary>
-    private static bool Press(TestGame game, Entity button)
+    /// <summary>Presses the HUD's workshop button once the stage takes taps; tells whether it looked usable.</summary>
+    private static bool Press(TestGame game)
     {
-        game.Step();
-        var view = button.Get<WorkshopButtonView>();
-        Assert.NotEqual(view.active.ActiveSelf, view.inactive.ActiveSelf);
-        button.Add<OpenHomeWorkshopWindowRequest>();
+        game.Run(0.5f);
+        var looksUsable = game.IsUiShown("Hud/Workshop/Icon");
+        Assert.NotEqual(looksUsable, game.IsUiShown("Hud/Workshop/Locked"));
+        game.Click("Hud/Workshop");
         game.Run(1f);
-        return view.active.ActiveSelf;
+        return looksUsable;
     }
 
     private static FactoryState Factory(string modelId, string uniqueId, DateTime started, int items) =>
