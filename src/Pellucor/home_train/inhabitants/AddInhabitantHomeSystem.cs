@@ -10,7 +10,8 @@ public readonly record struct InhabitantHomeAddedRequest(InhabitantHomeState sta
 public sealed class AddInhabitantHomeSystem(
     IStageStateRepository stageStateRepository,
     IWorldObjectRegistry worldObjectRegistry,
-    IStageAnalyticEventsSender analyticEventsSender
+    IStageAnalyticEventsSender analyticEventsSender,
+    IModelsRepository modelsRepository
 ) : SimpleLateUpdateSystem<AddInhabitantHomeRequest>
 {
     private Filter added = null!;
@@ -36,6 +37,16 @@ public sealed class AddInhabitantHomeSystem(
         var home = stageStateRepository.FetchHomeState();
         var modelId = request.inhabitantId;
         entity.Remove<AddInhabitantHomeRequest>();
+
+        // A resident that the train cannot load would stop every later load of the train and of its mirrors.
+        if (
+            !modelsRepository.HasModel(modelId)
+            || modelsRepository.GetModel<BaseDataModel>(modelId) is not InhabitantHomeDataModel
+        )
+        {
+            Log.Error($"{modelId} is no inhabitant of the train; nobody moves in.");
+            return;
+        }
 
         // Every rescue adds one more, even of a model that is there already.
         var state = new InhabitantHomeState(modelId, worldObjectRegistry.CreateAndAddUniqueId(modelId))

@@ -38,6 +38,7 @@ public sealed class DebugConsoleTests
         var console = game.Engine.Module<DebugConsole>();
 
         Assert.True(console.Execute("Home.AddInhabitant NOBODY"));
+        Assert.True(console.Execute("Home.AddInhabitant WEAPON_WRENCH"));
         Assert.True(console.Execute("Home.AddInhabitant HOME_PORTER"));
         game.Run(0.1f);
 
