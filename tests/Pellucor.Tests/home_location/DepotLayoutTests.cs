@@ -1,3 +1,5 @@
+using Pellucor.Tests.UI;
+
 namespace Pellucor.Tests.HomeBase;
 
 public sealed class DepotLayoutTests
@@ -22,23 +24,10 @@ public sealed class DepotLayoutTests
             game.Step(2);
             var clamps = Scenes.FindAll<BalloonScreenClamp>(includeInactive: false);
             var shown = clamps
-                .Select(clamp => ScreenBox(clamp.frame))
+                .Select(clamp => ScreenBoxes.Of(clamp.frame))
                 .Where(box => box.Max.Y > 0f && box.Y < Screen.Height && box.Max.X > 0f && box.X < Screen.Width)
                 .ToList();
-            for (var i = 0; i < shown.Count; i++)
-            {
-                for (var j = i + 1; j < shown.Count; j++)
-                {
-                    var overlap = Rect.FromMinMax(
-                        Vector2.Max(shown[i].Min, shown[j].Min),
-                        Vector2.Min(shown[i].Max, shown[j].Max)
-                    );
-                    Assert.False(
-                        overlap.Width > 1f && overlap.Height > 1f,
-                        $"At z {z:0.00} a balloon at {shown[i]} covers one at {shown[j]}."
-                    );
-                }
-            }
+            ScreenBoxes.AssertNoneCovers(shown, $"At z {z:0.00}");
 
             pushedDown += clamps.Count(clamp => clamp.frame.AnchoredPosition.Y < -1f);
         }
@@ -62,11 +51,11 @@ public sealed class DepotLayoutTests
         game.PlacePlayer(zone.Position.X, zone.Position.Z);
         game.Run(4f);
 
-        var button = ScreenBox(zone.Find("UpgradePopup/Open")!.SceneObject.Require<UiRect>());
+        var button = ScreenBoxes.Of(zone.Find("UpgradePopup/Open")!.SceneObject.Require<UiRect>());
         Assert.True(zone.Find("UpgradePopup")!.SceneObject.IsActive);
         var balloons = Scenes
             .FindAll<BalloonScreenClamp>(includeInactive: false)
-            .Select(clamp => ScreenBox(clamp.frame))
+            .Select(clamp => ScreenBoxes.Of(clamp.frame))
             .Where(box => box.Overlaps(new Rect(Vector2.Zero, Screen.Size)))
             .ToList();
         Assert.NotEmpty(balloons);
@@ -90,19 +79,12 @@ public sealed class DepotLayoutTests
         game.Run(1f);
 
         var window = Scenes.FindAll<HeadquarterWindow>(includeInactive: false).Single().SceneObject.Transform;
-        var card = ScreenBox(window.Find("Focus")!.SceneObject.Require<UiRect>());
+        var card = ScreenBoxes.Of(window.Find("Focus")!.SceneObject.Require<UiRect>());
         var names = Scenes
             .FindAll<WorkerFindSlot>(includeInactive: false)
-            .Select(slot => ScreenBox(slot.SceneObject.Transform.Find("Name")!.SceneObject.Require<UiRect>()))
+            .Select(slot => ScreenBoxes.Of(slot.SceneObject.Transform.Find("Name")!.SceneObject.Require<UiRect>()))
             .ToList();
         Assert.Equal(7, names.Count);
         Assert.All(names, name => Assert.True(name.Y >= card.Max.Y, $"{name} lies on the card at {card}."));
-    }
-
-    private static Rect ScreenBox(UiRect rect)
-    {
-        var corner = rect.LocalToScreen(rect.Bounds.Min);
-        var opposite = rect.LocalToScreen(rect.Bounds.Max);
-        return Rect.FromMinMax(Vector2.Min(corner, opposite), Vector2.Max(corner, opposite));
     }
 }

@@ -250,6 +250,23 @@ public sealed class FactoryTests
         return game;
     }
 
+    /// <summary>A train with a cook, come back to 20 s after a kitchen was bought: the kitchen is finished, not yet claimed.</summary>
+    internal static TestGame WithBuiltKitchen()
+    {
+        var game = TestGame.StartAt("LOC_HOME");
+        try
+        {
+            Rescue(game, "HOME_COOK");
+            Build(game, "FACTORY_KITCHEN");
+            return Reopen(game, 20);
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
+
     internal static Entity FactoryEntity(TestGame game) => game.Single<FactoryComponent>();
 
     /// <summary>The text of the popup message now shown, if any.</summary>

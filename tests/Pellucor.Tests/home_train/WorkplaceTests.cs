@@ -63,12 +63,9 @@ public sealed class WorkplaceTests
     [Fact]
     public void An_assignment_while_the_window_is_open_shows_the_workers_on_the_train_and_in_the_close_up()
     {
-        var game = TestGame.StartAt("LOC_HOME");
+        var game = FactoryTests.WithBuiltKitchen();
         try
         {
-            FactoryTests.Rescue(game, "HOME_COOK");
-            FactoryTests.Build(game, "FACTORY_KITCHEN");
-            game = FactoryTests.Reopen(game, 20);
             var kitchen = FactoryTests.FactoryEntity(game);
             kitchen.Add<UnlockRequest>();
             game.Step(2);

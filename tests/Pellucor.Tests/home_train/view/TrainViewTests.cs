@@ -1,3 +1,5 @@
+using Pellucor.Tests.UI;
+
 namespace Pellucor.Tests.HomeTrain.View;
 
 public sealed class TrainViewTests
@@ -52,11 +54,11 @@ public sealed class TrainViewTests
         using var game = TestGame.StartAt("LOC_HOME");
         var bubble = Bubble(game.Single<LocomotiveComponent>()).transform;
         var frame = bubble.SceneObject.Require<BalloonScreenClamp>().frame;
-        var rowsBottom = ScreenBox(game.Find("Stock").Require<UiRect>()).Y;
+        var rowsBottom = ScreenBoxes.Of(game.Find("Stock").Require<UiRect>()).Y;
         var scroll = game.Find("Train").Require<VerticalWorldScroll>();
         game.Step(2);
         var resting = bubble.ScreenCenter;
-        Assert.True(ScreenBox(frame).Max.Y < rowsBottom);
+        Assert.True(ScreenBoxes.Of(frame).Max.Y < rowsBottom);
 
         // The train scrolls up until the locomotive's pin lies under the rows.
         var start = scroll.ContentPosition;
@@ -68,13 +70,13 @@ public sealed class TrainViewTests
 
         game.Step();
         Assert.InRange(bubble.ScreenCenter.Y, rowsBottom + 20f, Screen.Height);
-        Assert.InRange(ScreenBox(frame).Max.Y, 0f, rowsBottom);
-        Assert.InRange(ScreenBox(frame).Center.X - bubble.ScreenCenter.X, -1f, 1f);
+        Assert.InRange(ScreenBoxes.Of(frame).Max.Y, 0f, rowsBottom);
+        Assert.InRange(ScreenBoxes.Of(frame).Center.X - bubble.ScreenCenter.X, -1f, 1f);
 
         scroll.SetContentPosition(start);
         game.Step(2);
         Assert.InRange(Vector2.Distance(resting, bubble.ScreenCenter), 0f, 1f);
-        Assert.InRange(Vector2.Distance(bubble.ScreenCenter, ScreenBox(frame).Center), 0f, 1f);
+        Assert.InRange(Vector2.Distance(bubble.ScreenCenter, ScreenBoxes.Of(frame).Center), 0f, 1f);
     }
 
     [Fact]
@@ -103,20 +105,7 @@ public sealed class TrainViewTests
                 DrawnBox(bubble.transform.SceneObject.Require<BalloonScreenClamp>().frame)
             );
             var shown = boxes.Where(box => box.Max.Y > 0f && box.Y < Screen.Height).ToList();
-            for (var i = 0; i < shown.Count; i++)
-            {
-                for (var j = i + 1; j < shown.Count; j++)
-                {
-                    var overlap = Rect.FromMinMax(
-                        Vector2.Max(shown[i].Min, shown[j].Min),
-                        Vector2.Min(shown[i].Max, shown[j].Max)
-                    );
-                    Assert.False(
-                        overlap.Width > 1f && overlap.Height > 1f,
-                        $"At {offset:0.0} a bubble at {shown[i]} covers one at {shown[j]}."
-                    );
-                }
-            }
+            ScreenBoxes.AssertNoneCovers(shown, $"At {offset:0.0}");
 
             pinnedBelowTheRows += bubbles.Count(bubble =>
                 bubble.transform.SceneObject.Require<BalloonScreenClamp>().frame.AnchoredPosition.Y < -1f
@@ -130,24 +119,17 @@ public sealed class TrainViewTests
     /// <summary>A bubble's frame and all that shows in it, such as the countdown above it.</summary>
     private static Rect DrawnBox(UiRect frame)
     {
-        var box = ScreenBox(frame);
+        var box = ScreenBoxes.Of(frame);
         foreach (var graphic in frame.SceneObject.GetAllInChildren<Graphic>())
         {
             if (graphic.IsActiveAndEnabled)
             {
-                var part = ScreenBox(graphic.Rect);
+                var part = ScreenBoxes.Of(graphic.Rect);
                 box = Rect.FromMinMax(Vector2.Min(box.Min, part.Min), Vector2.Max(box.Max, part.Max));
             }
         }
 
         return box;
-    }
-
-    private static Rect ScreenBox(UiRect rect)
-    {
-        var corner = rect.LocalToScreen(rect.Bounds.Min);
-        var opposite = rect.LocalToScreen(rect.Bounds.Max);
-        return Rect.FromMinMax(Vector2.Min(corner, opposite), Vector2.Max(corner, opposite));
     }
 
     [Theory]
@@ -182,8 +164,8 @@ public sealed class TrainViewTests
             Assert.True(smallest <= name.Rect.Width, $"\"{name.Text}\" needs {smallest} of {name.Rect.Width}");
         }
 
-        var notice = ScreenBox(bubble.upgradeNotification.Require<UiRect>());
-        Assert.False(notice.Overlaps(ScreenBox(name.Rect)), "the upgrade notice covers the name");
+        var notice = ScreenBoxes.Of(bubble.upgradeNotification.Require<UiRect>());
+        Assert.False(notice.Overlaps(ScreenBoxes.Of(name.Rect)), "the upgrade notice covers the name");
     }
 
     [Fact]

@@ -5,12 +5,9 @@ public sealed class FactoryBalloonTests
     [Fact]
     public void A_factory_bubble_hides_while_locked_shows_progress_then_its_full_stock_and_a_tap_collects()
     {
-        var game = TestGame.StartAt("LOC_HOME");
+        var game = FactoryTests.WithBuiltKitchen();
         try
         {
-            FactoryTests.Rescue(game, "HOME_COOK");
-            FactoryTests.Build(game, "FACTORY_KITCHEN");
-            game = FactoryTests.Reopen(game, 20);
             var factory = game.Single<FactoryComponent>();
             var bubble = factory.Get<CarriageStateViewHolder>().entity;
             var balloon = bubble.Get<FactoryStateViewBalloon>();

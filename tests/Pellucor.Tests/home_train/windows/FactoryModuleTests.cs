@@ -29,12 +29,9 @@ public sealed class FactoryModuleTests
     [Fact]
     public void The_last_views_stand_for_the_places_and_the_popup_follows_production_until_collected()
     {
-        var game = TestGame.StartAt("LOC_HOME");
+        var game = FactoryTests.WithBuiltKitchen();
         try
         {
-            FactoryTests.Rescue(game, "HOME_COOK");
-            FactoryTests.Build(game, "FACTORY_KITCHEN");
-            game = FactoryTests.Reopen(game, 20);
             var module = OpenKitchen(game);
             var widget = module.popup.actionWidget;
             Assert.Equal(["-", "-", "worker", "empty"], Places(module));

@@ -61,11 +61,5 @@ public sealed class BalloonScreenClampTests : IDisposable
         Assert.False(new Rect(Vector2.Zero, Screen.Size).Overlaps(ScreenBox()));
     }
 
-    private Rect ScreenBox()
-    {
-        var frame = Clamp.frame;
-        var corner = frame.LocalToScreen(frame.Bounds.Min);
-        var opposite = frame.LocalToScreen(frame.Bounds.Max);
-        return Rect.FromMinMax(Vector2.Min(corner, opposite), Vector2.Max(corner, opposite));
-    }
+    private Rect ScreenBox() => ScreenBoxes.Of(Clamp.frame);
 }

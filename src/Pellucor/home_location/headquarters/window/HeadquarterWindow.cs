@@ -174,19 +174,7 @@ public sealed class HeadquarterWindow : BaseDataWindow<HeadquarterWindow.Data>
         {
             var slot = Spawn(info, default, default);
             slot.SetRewardTakenState(info.IsRewardTaken);
-            slot.SetVisualData(
-                new(
-                    false,
-                    info.Icon,
-                    0,
-                    info.Name,
-                    info.Description,
-                    info.JobDescription,
-                    info.IsFound,
-                    true,
-                    info.RescueReward
-                )
-            );
+            slot.SetVisualData(AsListed(info, info.IsFound, isInhabitant: true));
         }
 
         foreach (var info in Staff.trackedWorkers)
@@ -195,19 +183,7 @@ public sealed class HeadquarterWindow : BaseDataWindow<HeadquarterWindow.Data>
             var slot = Spawn(info, worker, data.Player);
             if (!worker.IsAlive)
             {
-                slot.SetVisualData(
-                    new(
-                        false,
-                        info.Icon,
-                        0,
-                        info.Name,
-                        info.Description,
-                        info.JobDescription,
-                        false,
-                        false,
-                        info.RescueReward
-                    )
-                );
+                slot.SetVisualData(AsListed(info, isFound: false, isInhabitant: false));
                 continue;
             }
 
@@ -230,6 +206,20 @@ public sealed class HeadquarterWindow : BaseDataWindow<HeadquarterWindow.Data>
             );
         }
     }
+
+    /// <summary>A person shown as the roster lists them, with no unit in the scene to give a level.</summary>
+    private static WorkerFindSlot.VisualData AsListed(StaffUnitInfo info, bool isFound, bool isInhabitant) =>
+        new(
+            false,
+            info.Icon,
+            0,
+            info.Name,
+            info.Description,
+            info.JobDescription,
+            isFound,
+            isInhabitant,
+            info.RescueReward
+        );
 
     private WorkerFindSlot Spawn(StaffUnitInfo info, Entity worker, Entity player)
     {

@@ -30,13 +30,7 @@ public sealed class WorkerSlot : UpgradeSlot, IPooledView<Transform, WorkerSlot.
 
     public void SetVisualData(VisualData visual)
     {
-        SetDefaults();
-        icon.sprite = visual.Icon;
-        level.SetArguments(visual.Level);
-        itemName.Reference = visual.Name;
-        Level = visual.Level;
-        currentStat.color = statColors.GetColor(visual.IsMaxLevel);
-        currentStat.Text = visual.CurrentStat;
+        ShowEntry(visual.Icon, visual.Level, visual.Name, visual.IsMaxLevel, visual.CurrentStat);
         workerStat.Reference = visual.WorkerType switch
         {
             WorkerType.Hunter => hunterParams,

@@ -28,17 +28,11 @@ public sealed class InhabitantSlot : UpgradeSlot, IPooledView<Transform, Inhabit
 
     public void SetVisualData(VisualData visual)
     {
-        SetDefaults();
-        icon.sprite = visual.Icon;
-        level.SetArguments(visual.Level);
-        itemName.Reference = visual.Name;
-        Level = visual.Level;
+        ShowEntry(visual.Icon, visual.Level, visual.Name, visual.IsMaxLevel, Number(visual.CurrentStat));
         var roleColor = iconBackgroundColors.GetValueOrDefault(visual.Role, Color.White);
         iconBackground.color = roleColor;
         roleIcon.sprite = roleIcons.GetValueOrDefault(visual.Role);
         roleIcon.color = roleColor;
-        currentStat.color = statColors.GetColor(visual.IsMaxLevel);
-        currentStat.Text = Number(visual.CurrentStat);
         if (visual.IsMaxLevel)
         {
             SetMaxLevelState();

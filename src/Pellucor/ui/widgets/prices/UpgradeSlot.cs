@@ -86,6 +86,19 @@ public abstract class UpgradeSlot : Behaviour
         views.Clear();
     }
 
+    /// <summary>Clears what the slot showed and shows an entry's icon, level, name and current stat.</summary>
+    /// <param name="level">Counted from 1.</param>
+    protected void ShowEntry(Sprite? entryIcon, int level, LocalizedString name, bool isMaxLevel, string stat)
+    {
+        SetDefaults();
+        icon.sprite = entryIcon;
+        this.level.SetArguments(level);
+        itemName.Reference = name;
+        Level = level;
+        currentStat.color = statColors.GetColor(isMaxLevel);
+        currentStat.Text = stat;
+    }
+
     public void SetNewState(bool isNew)
     {
         IsNew = isNew;

@@ -1,0 +1,32 @@
+namespace Pellucor.Tests.UI;
+
+/// <summary>Where pieces of the UI land on the screen, for the tests of layout.</summary>
+internal static class ScreenBoxes
+{
+    public static Rect Of(UiRect rect)
+    {
+        var corner = rect.LocalToScreen(rect.Bounds.Min);
+        var opposite = rect.LocalToScreen(rect.Bounds.Max);
+        return Rect.FromMinMax(Vector2.Min(corner, opposite), Vector2.Max(corner, opposite));
+    }
+
+    /// <summary>Fails when any two of the boxes share more than a pixel each way.</summary>
+    /// <param name="where">Names the moment in the failure, such as the scroll at which it came.</param>
+    public static void AssertNoneCovers(IReadOnlyList<Rect> boxes, string where)
+    {
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            for (var j = i + 1; j < boxes.Count; j++)
+            {
+                var overlap = Rect.FromMinMax(
+                    Vector2.Max(boxes[i].Min, boxes[j].Min),
+                    Vector2.Min(boxes[i].Max, boxes[j].Max)
+                );
+                Assert.False(
+                    overlap.Width > 1f && overlap.Height > 1f,
+                    $"{where}: the box at {boxes[i]} covers the one at {boxes[j]}."
+                );
+            }
+        }
+    }
+}
