@@ -11,12 +11,16 @@ public sealed class BalanceTests
     private const float LongestReach = 5.5f;
 
     private const string Quarry = "ARMOR_VEST:3 HELMET_POT:2";
+
+    /// <summary>What a player has in the Quarry who has done only what the quests ask: no armour was raised.</summary>
+    private const string QuestsOnly = "ARMOR_VEST:1 HELMET_POT:1";
     private const string Vovezodov = "ARMOR_BOILER:3 HELMET_FIRE:2";
 
     [Theory]
     [InlineData("lone_blob", 1, "")]
     [InlineData("blob_nest", 2, "WEAPON_WRENCH:1")]
     [InlineData("quarry_nest", 5, $"WEAPON_BOW:2 {Quarry}")]
+    [InlineData("quarry_nest", 6, $"WEAPON_BOW:1 {QuestsOnly}")]
     [InlineData("spider_nest", 8, "WEAPON_HAMMER:3 ARMOR_BOILER:2 HELMET_MINER:2")]
     [InlineData("ooze_nest", 10, $"WEAPON_RIVETER:4 {Vovezodov}")]
     public void A_player_with_the_gear_of_a_stage_clears_its_nest_without_dodging(
@@ -29,6 +33,7 @@ public sealed class BalanceTests
     [InlineData("rustjaw", 6, $"WEAPON_WRENCH:4 {Quarry}")]
     [InlineData("rustjaw", 6, $"WEAPON_RIVETER:3 {Quarry}")]
     [InlineData("rustjaw", 7, "WEAPON_HAMMER:2 ARMOR_BOILER:2 HELMET_MINER:2")]
+    [InlineData("rustjaw", 8, $"WEAPON_BOW:2 {QuestsOnly}")]
     [InlineData("blightheart", 11, $"WEAPON_HAMMER:4 {Vovezodov}")]
     [InlineData("blightheart", 11, $"WEAPON_RIVETER:5 {Vovezodov}")]
     public void A_boss_beats_a_player_who_stands_still_and_loses_to_one_who_dodges(string boss, int level, string gear)

@@ -84,6 +84,37 @@ public sealed class TurretTests
         game.WalkTo(0f, 0f);
     }
 
+    [Fact]
+    public void The_rocket_raid_outlasts_one_clip_of_its_battery_and_falls_to_the_next()
+    {
+        // Placed as on the Quarry's rocket hill.
+        using var game = Start(
+            """
+            Gun: { extends: turrets/rockets, position: [0, 0, 5], components: [!TurretProvider { model: GUN }] }
+            Raid: { extends: stages/quarry/rocket_raid, position: [5.2, 0, 7.2], components: [!EnemySpawnPointProvider { model: RAID }] }
+            """,
+            """
+            GUN: !TurretModel { extends: TURRET_ROCKETS, buildingPrice: [] }
+            RAID: !EnemySpawnPointModel { extends: SPAWN_ROCKET_RAID, spawnConditions: [!TurretUsage { turret: GUN }] }
+            """
+        );
+        var turret = game.EntityOf("Gun");
+        var raid = game.EntityOf("Raid");
+        Man(game);
+
+        game.RunUntil(() => turret.Has<TurretOutOfAmmoFlag>() || !raid.IsAlive, 120f);
+
+        Assert.True(turret.Has<TurretOutOfAmmoFlag>(), "The raid was beaten with rockets to spare.");
+        Assert.True(raid.IsAlive);
+
+        game.Give("RES_SCRAP", 3);
+        Pay(game);
+        game.RunUntil(() => !turret.Has<TurretOutOfAmmoFlag>(), 6f);
+        Man(game);
+        game.RunUntil(() => !raid.IsAlive || turret.Has<TurretOutOfAmmoFlag>(), 120f);
+        Assert.False(raid.IsAlive, "One reload is not enough for the rest of the raid.");
+    }
+
     [Theory]
     [InlineData("reloadTime: 6", false, 2f)]
     [InlineData(StonePrice, true, 0f)]
