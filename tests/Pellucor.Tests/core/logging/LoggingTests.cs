@@ -28,9 +28,7 @@ public sealed class LoggingTests
         using var engine = new TestEngine();
         var lines = new Recorder();
         var world = World.Create();
-        var stage = new CurrentStageProvider();
-        stage.SetStage(new StageDataModel { Id = "LOC_A" });
-        var logger = new Logger.Logger(new OrvelWorld(world), lines, stage);
+        var logger = LoggerIn("LOC_A", world, lines);
 
         logger.OnPlayerSpawn();
         var player = world.CreateEntity();
@@ -59,9 +57,7 @@ public sealed class LoggingTests
         using var engine = new TestEngine();
         var lines = new Recorder();
         var world = World.Create();
-        var stage = new CurrentStageProvider();
-        stage.SetStage(new StageDataModel { Id = "LOC_A" });
-        var logger = new Logger.Logger(new OrvelWorld(world), lines, stage);
+        var logger = LoggerIn("LOC_A", world, lines);
         var player = world.CreateEntity();
         player.Add<ControlledByPlayer>();
         player.Set(new CurrentTileComponent());
@@ -114,6 +110,13 @@ public sealed class LoggingTests
             ],
             lines
         );
+    }
+
+    private static Logger.Logger LoggerIn(string stageId, World world, Recorder lines)
+    {
+        var stage = new CurrentStageProvider();
+        stage.SetStage(new StageDataModel { Id = stageId });
+        return new Logger.Logger(new OrvelWorld(world), lines, stage);
     }
 
     private sealed record Reward(string ItemId, int Count) : ILoggedItem;
