@@ -91,7 +91,7 @@ public sealed class HomeBaseTests
         Assert.True(Scenes.Find<InhabitantCanvas>()!.messagePopup.ActiveSelf);
         RescueAndTravelHome(game, "Logger");
         game.PlacePlayer(2, -2);
-        game.RunUntil(() => Scenes.Find<HomeWorkerCanvasView>()?.thoughtBalloon.ActiveSelf == true);
+        game.RunUntil(() => Scenes.Find<HomeWorkerCanvasView>()?.thoughtBalloon.IsShown == true);
 
         Assert.Single(game.All<HomeWorkerUnitComponent>());
     }
@@ -236,6 +236,28 @@ public sealed class HomeBaseTests
     }
 
     [Fact]
+    public void A_thought_pops_up_in_the_workers_balloon_and_is_taken_away_again()
+    {
+        using var game = TestGame.WithObjects("Post: { position: [2, 0, 0] }");
+        var canvas = SceneObject.Instantiate(game.Content.Load<SceneObject>("home_location/worker_canvas"));
+        var view = canvas.Require<HomeWorkerCanvasView>();
+        var frame = view.thoughtBalloon.text.Transform.Parent!;
+        game.Step();
+        Assert.False(view.thoughtBalloon.IsShown);
+
+        view.ShowThoughtsBalloon(new ThoughtsBalloon.Data(new LocalizedString("game", "thought.song")));
+        game.Step();
+        Assert.Equal((true, "Good to be of use!"), (view.thoughtBalloon.IsShown, view.thoughtBalloon.text.Text));
+        Assert.InRange(frame.LocalScale.X, 0.4f, 0.9f);
+        game.Run(0.3f);
+        Assert.Equal(1f, frame.LocalScale.X, 0.01f);
+
+        view.HideThoughtsBalloon();
+        game.Step();
+        Assert.False(view.thoughtBalloon.IsShown);
+    }
+
+    [Fact]
     public void A_worker_who_thinks_off_screen_shows_nothing_and_thinks_again()
     {
         using var game = TestGame.StartAt(
@@ -248,7 +270,7 @@ public sealed class HomeBaseTests
         game.Run(30f);
 
         // Each claimed tree is a thought, dropped unseen.
-        Assert.False(Scenes.Find<HomeWorkerCanvasView>()!.thoughtBalloon.ActiveSelf);
+        Assert.False(Scenes.Find<HomeWorkerCanvasView>()!.thoughtBalloon.IsShown);
     }
 
     [Fact]
@@ -260,8 +282,8 @@ public sealed class HomeBaseTests
             ("fixtures/once.yaml", OnceThinker)
         );
         Rescue(game, "Logger");
-        game.RunUntil(() => Balloon().ActiveSelf, 20f);
-        game.RunUntil(() => !Balloon().ActiveSelf, 5f);
+        game.RunUntil(() => Balloon().IsShown, 20f);
+        game.RunUntil(() => !Balloon().IsShown, 5f);
 
         using var later = game.Restart();
         later.PlacePlayer(-6, 0);
@@ -269,11 +291,11 @@ public sealed class HomeBaseTests
         for (var frame = 0; frame < TenSecondsOfFrames; frame++)
         {
             later.Step();
-            isShown |= Balloon().ActiveSelf;
+            isShown |= Balloon().IsShown;
         }
 
         Assert.False(isShown);
-        static SceneObject Balloon() => Scenes.Find<HomeWorkerCanvasView>()!.thoughtBalloon;
+        static ThoughtsBalloon Balloon() => Scenes.Find<HomeWorkerCanvasView>()!.thoughtBalloon;
     }
 
     [Fact]

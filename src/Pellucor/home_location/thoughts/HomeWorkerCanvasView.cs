@@ -3,14 +3,9 @@ namespace Pellucor.Ecs.Home.Workers;
 /// <summary>The panel over a worker, which holds its thought balloon.</summary>
 public sealed class HomeWorkerCanvasView : UnitCanvasView
 {
-    public SceneObject thoughtBalloon = null!;
-    public Label thoughtText = null!;
+    public ThoughtsBalloon thoughtBalloon = null!;
 
-    public void ShowThoughtsBalloon(LocalizedString text)
-    {
-        thoughtText.Text = text.Resolve();
-        thoughtBalloon.SetActive(true);
-    }
+    public void ShowThoughtsBalloon(ThoughtsBalloon.Data data) => thoughtBalloon.Show(data);
 
-    public void HideThoughtsBalloon() => thoughtBalloon.SetActive(false);
+    public void HideThoughtsBalloon() => thoughtBalloon.Hide();
 }

@@ -32,7 +32,7 @@ public sealed class ThoughtsBalloonSystem(ICameraUtility cameraUtility)
         var cooldown = new TimerAspect(thoughts.timerEntity);
         if (cameraUtility.IsBoundsVisible(entity.Get<PhysicsComponent>().Bounds, request.settings.screenViewOffset))
         {
-            view.ShowThoughtsBalloon(request.message);
+            view.ShowThoughtsBalloon(new ThoughtsBalloon.Data(request.message));
             cooldown.StartTimer(request.settings.cooldown);
             balloon.TryAddComponentChained<ThoughtBalloonFlag>();
             new TimerAspect(balloon).StartTimer(request.settings.duration);

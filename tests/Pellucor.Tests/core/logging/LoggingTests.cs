@@ -28,9 +28,7 @@ public sealed class LoggingTests
         using var engine = new TestEngine();
         var lines = new Recorder();
         var world = World.Create();
-        var stage = new CurrentStageProvider();
-        stage.SetStage(new StageDataModel { Id = "LOC_A" });
-        var logger = new Logger.Logger(new OrvelWorld(world), lines, stage);
+        var logger = LoggerIn("LOC_A", world, lines);
 
         logger.OnPlayerSpawn();
         var player = world.CreateEntity();
@@ -51,6 +49,74 @@ public sealed class LoggingTests
             ],
             lines
         );
+    }
+
+    [Fact]
+    public void Lines_of_whereabouts_and_fights_name_the_player_tile_or_the_enemy_tile()
+    {
+        using var engine = new TestEngine();
+        var lines = new Recorder();
+        var world = World.Create();
+        var logger = LoggerIn("LOC_A", world, lines);
+        var player = world.CreateEntity();
+        player.Add<ControlledByPlayer>();
+        player.Set(new CurrentTileComponent());
+        world.Commit();
+
+        logger.OnPlayerEnterBattle();
+        Assert.Single(
+            engine.Logged,
+            entry => entry.Message == "Попытка получить тайл из CurrentTileComponent но данных еще нет"
+        );
+        player.Set(new CurrentTileComponent { tile = player, id = "Tile_2" });
+        logger.LogFullPerformedResourceContainer("RC");
+        logger.LogTeleportToStage("LOC_B", "Gate");
+        logger.LogTeleportInStage("Gate");
+        logger.LogRescueInhabitant("Hob");
+        logger.OnPlayerRegenStart(3);
+        logger.OnPlayerRegenFinish(3);
+        logger.OnPlayerEndBattle();
+        logger.OnPlayerDeath("Slop", EnemyLogType.Boss, 9, 4);
+        logger.OnPlayerAttack("Slop", isBoss: true, HitSourceType.Bat, 6);
+        logger.OnPlayerAttack("Blob", isBoss: false, HitSourceType.Bow, 2);
+        logger.OnEnemyAggression("Blob", "Tile_5");
+        logger.OnEnemyAttack("Blob", "Tile_5", 7);
+        logger.OnEnemyChase("Blob", "Tile_5");
+        logger.OnEnemyLostTarget("Blob", "Tile_5");
+        logger.OnEnemyDeath("Blob", "Tile_5", 9, 4);
+        logger.LogZoom(true);
+        logger.LogZoom(false);
+
+        Assert.Equal(
+            [
+                "LOC_A (): ГГ. Переход в состояние боя",
+                "LOC_A (Tile_2): Полностью вырублен рк (RC)",
+                "LOC_A (Tile_2): Телепорт в LOC_B - Gate",
+                "LOC_A (Tile_2): Телепорт внутри стейджа в Gate",
+                "LOC_A (Tile_2): Спасение человека Hob",
+                "LOC_A (Tile_2): Реген здоровья (hp: 3) начат",
+                "LOC_A (Tile_2): Реген здоровья (hp: 3) окончен",
+                "LOC_A (Tile_2): ГГ. Выход из состояния боя",
+                "LOC_A (Tile_2): Смерть ГГ (hp: 4) от Враг (Slop) Boss получил Урон (9)",
+                "LOC_A (Tile_2): ГГ. Атака (Bat) и нанес Урон (6) по Враг (Slop) Босс",
+                "LOC_A (Tile_2): ГГ. Атака (Bow) и нанес Урон (2) по Враг (Blob) Не босс (молокосос)",
+                "LOC_A (Tile_5): Враг (Blob) переход в агрессию",
+                "LOC_A (Tile_5): Враг (Blob) атака и нанес урон 7",
+                "LOC_A (Tile_5): Враг (Blob) переход в преследование",
+                "LOC_A (Tile_5): Враг (Blob) переход в айдл",
+                "LOC_A (Tile_5): Враг (Blob) смерть юнита (hp: 4) от ГГ получил Урон (9)",
+                "UI: Увеличить зум",
+                "UI: уменьшить зум",
+            ],
+            lines
+        );
+    }
+
+    private static Logger.Logger LoggerIn(string stageId, World world, Recorder lines)
+    {
+        var stage = new CurrentStageProvider();
+        stage.SetStage(new StageDataModel { Id = stageId });
+        return new Logger.Logger(new OrvelWorld(world), lines, stage);
     }
 
     private sealed record Reward(string ItemId, int Count) : ILoggedItem;

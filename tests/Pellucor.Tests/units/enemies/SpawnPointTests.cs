@@ -38,6 +38,33 @@ public sealed class SpawnPointTests
     }
 
     [Fact]
+    public void A_nest_times_its_heave_by_its_clip_and_says_which_clip_it_lacks()
+    {
+        using var game = Start(
+            """
+            Point:
+              extends: enemies/nest
+              position: [0, 0, 13]
+              components: [!EnemySpawnPointProvider { model: POINT }]
+              children: { "@Look": { animator: fixtures/heave_only } }
+            """,
+            $$"""
+            fixtures/heave_only: !AnimatorController
+              triggers: [Spawn]
+              states:
+                Idle: { clip: clips/nest/idle }
+                Spawn: { clip: clips/nest/nest@Spawn, when: Spawn, then: Idle }
+            POINT: !EnemySpawnPointModel { cycles: 1, waves: [{{Wave(Blob)}}] }
+            """
+        );
+
+        var point = game.EntityOf("Point").Get<EnemySpawnPointComponent>();
+        Assert.Equal((1f, 0f), (point.spawnDuration, point.destroyDuration));
+        Assert.True(game.HasLogged("Point в аниматоре не найден клип Destroy. Установлен 0"));
+        Assert.False(game.HasLogged("клип Spawn"));
+    }
+
+    [Fact]
     public void The_last_wave_sent_comes_again_on_return_and_a_cleared_point_stays_gone()
     {
         var waves = $"{Wave(Blob, delay: 3f)}, {Wave(Blob, count: 2)}, {Wave(Blob, count: 3)}";
