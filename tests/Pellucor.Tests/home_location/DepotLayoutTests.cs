@@ -35,6 +35,42 @@ public sealed class DepotLayoutTests
         Assert.True(pushedDown > 0);
     }
 
+    [Fact]
+    public void The_forge_input_counters_side_by_side_never_cover_each_other_as_the_player_walks_away_to_the_west()
+    {
+        using var game = TestGame.StartAt("LOC_HOMEBASE");
+        foreach (var tile in new[] { 2, 3, 4, 5 })
+        {
+            game.Tile(tile).Entity.Add<TileForceBuildRequest>();
+        }
+
+        game.Run(3f);
+        var forge = game.Find("Forge").Transform;
+        var counters = new[] { "Input1/Counter", "Input2/Counter" }
+            .Select(path => forge.Find(path)!.SceneObject.Require<BalloonScreenClamp>())
+            .ToList();
+        game.PlacePlayer(forge.Position.X, forge.Position.Z - 1f);
+        game.Run(2f);
+
+        // Walking west carries the two counters, which stand in a row, against the right edge of the screen.
+        var pushedLeft = 0;
+        for (var x = forge.Position.X; x > forge.Position.X - 8f; x -= 0.25f)
+        {
+            game.PlacePlayer(x, forge.Position.Z - 1f);
+            game.Step(2);
+            var boxes = counters.Select(clamp => ScreenBoxes.Of(clamp.frame)).ToList();
+            ScreenBoxes.AssertNoneCovers(boxes, $"At x {x:0.00}");
+            Assert.All(
+                boxes.Where(box => box.X < Screen.Width),
+                box => Assert.True(box.Max.X <= Screen.Width, $"At x {x:0.00}, {box} is cut off.")
+            );
+
+            pushedLeft += counters.Count(clamp => clamp.frame.AnchoredPosition.X < -1f);
+        }
+
+        Assert.True(pushedLeft > 4);
+    }
+
     [Theory]
     [InlineData("SilkTower")]
     [InlineData("Headquarters")]
