@@ -211,8 +211,13 @@ public sealed class BalloonScreenClamp : Behaviour
                 var hasMoved = false;
                 foreach (var left in Balloons)
                 {
-                    foreach (var right in Balloons.Where(left.IsLeftNeighbourOf))
+                    foreach (var right in Balloons)
                     {
+                        if (!left.IsLeftNeighbourOf(right))
+                        {
+                            continue;
+                        }
+
                         var room = MathF.Max(0f, right.restingBox.X - left.restingBox.Max.X);
                         var overlap = left.sidePush - right.sidePush - room;
                         if (overlap <= Tolerance)
