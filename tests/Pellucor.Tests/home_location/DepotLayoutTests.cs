@@ -4,23 +4,31 @@ namespace Pellucor.Tests.HomeBase;
 
 public sealed class DepotLayoutTests
 {
-    [Fact]
-    public void Price_balloons_one_above_the_other_never_cover_each_other_as_the_player_walks_away_to_the_south()
+    [Theory]
+    [InlineData("Crane", new[] { 2, 3, 4 })]
+    [InlineData("Forge", new[] { 2, 3, 4, 5 })]
+    public void Price_balloons_one_above_the_other_never_cover_each_other_as_the_player_walks_away_to_the_south(
+        string building,
+        int[] tiles
+    )
     {
         using var game = TestGame.StartAt("LOC_HOMEBASE");
-        foreach (var tile in new[] { 2, 3, 4 })
+        foreach (var tile in tiles)
         {
             game.Tile(tile).Entity.Add<TileForceBuildRequest>();
         }
 
         game.Run(3f);
-        var crane = game.Find("Crane").Transform.Position;
+        var owner = game.Find(building).Transform.Position;
+        game.PlacePlayer(owner.X + 2f, owner.Z);
+        game.Run(2f);
 
-        // The price of tile 5 lies just north of the crane's pad: walking south carries both up under the HUD.
+        // The price of the next tile north lies beyond the building's own balloons: walking south carries them all up
+        // under the HUD.
         var pushedDown = 0;
-        for (var z = crane.Z; z > crane.Z - 8f; z -= 0.25f)
+        for (var z = owner.Z; z > owner.Z - 8f; z -= 0.25f)
         {
-            game.PlacePlayer(crane.X + 2f, z);
+            game.PlacePlayer(owner.X + 2f, z);
             game.Step(2);
             var clamps = Scenes.FindAll<BalloonScreenClamp>(includeInactive: false);
             var shown = clamps
@@ -33,6 +41,42 @@ public sealed class DepotLayoutTests
         }
 
         Assert.True(pushedDown > 0);
+    }
+
+    [Fact]
+    public void The_forge_input_counters_side_by_side_never_cover_each_other_as_the_player_walks_away_to_the_west()
+    {
+        using var game = TestGame.StartAt("LOC_HOMEBASE");
+        foreach (var tile in new[] { 2, 3, 4, 5 })
+        {
+            game.Tile(tile).Entity.Add<TileForceBuildRequest>();
+        }
+
+        game.Run(3f);
+        var forge = game.Find("Forge").Transform;
+        var counters = new[] { "Input1/Counter", "Input2/Counter" }
+            .Select(path => forge.Find(path)!.SceneObject.Require<BalloonScreenClamp>())
+            .ToList();
+        game.PlacePlayer(forge.Position.X, forge.Position.Z - 1f);
+        game.Run(2f);
+
+        // Walking west carries the two counters, which stand in a row, against the right edge of the screen.
+        var pushedLeft = 0;
+        for (var x = forge.Position.X; x > forge.Position.X - 8f; x -= 0.25f)
+        {
+            game.PlacePlayer(x, forge.Position.Z - 1f);
+            game.Step(2);
+            var boxes = counters.Select(clamp => ScreenBoxes.Of(clamp.frame)).ToList();
+            ScreenBoxes.AssertNoneCovers(boxes, $"At x {x:0.00}");
+            Assert.All(
+                boxes.Where(box => box.X < Screen.Width),
+                box => Assert.True(box.Max.X <= Screen.Width, $"At x {x:0.00}, {box} is cut off.")
+            );
+
+            pushedLeft += counters.Count(clamp => clamp.frame.AnchoredPosition.X < -1f);
+        }
+
+        Assert.True(pushedLeft > 4);
     }
 
     [Theory]

@@ -36,23 +36,32 @@ public sealed class StageViewTests : IDisposable
         Assert.Equal(5, Scenes.FindAll<FloatingText>().Count);
     }
 
-    [Fact]
-    public void Floating_texts_that_live_over_one_anchor_at_once_stand_apart_and_the_next_starts_in_the_middle()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(120)]
+    public void Floating_texts_that_live_over_one_anchor_at_once_stand_apart_and_the_next_starts_in_the_middle(
+        int amount
+    )
     {
         var display = game.Resolve<IMessageDisplay>();
         for (var i = 0; i < 3; i++)
         {
-            display.DisplayAmount(1, Post);
+            display.DisplayAmount(amount, Post);
         }
 
         game.Run(0.1f);
-        var xs = LivingTextsX();
-        var fontSize = Scenes.FindAll<FloatingText>(includeInactive: false)[0].tmpText.FontSize;
+        var labels = Scenes.FindAll<FloatingText>(includeInactive: false).Select(text => text.tmpText).ToList();
+        var xs = labels.Select(label => label.Rect.AnchoredPosition.X).Order().ToList();
+        var fontSize = labels[0].FontSize;
+        var width = labels[0].PreferredWidth + 2f * labels[0].outlineWidth;
         Assert.Equal(3, xs.Count);
-        Assert.All(xs.Zip(xs.Skip(1)), pair => Assert.True(pair.Second - pair.First > fontSize, $"{pair}"));
+        Assert.All(
+            xs.Zip(xs.Skip(1)),
+            pair => Assert.True(pair.Second - pair.First > MathF.Max(fontSize, width), $"{pair}, {width:0} wide")
+        );
 
         game.Run(2f);
-        display.DisplayAmount(1, Post);
+        display.DisplayAmount(amount, Post);
         game.Run(0.1f);
         var anchor = game.Resolve<ICameraUtility>().WorldToScreenPoint(Post.Position);
         Assert.InRange(Assert.Single(LivingTextsX()), anchor.X - fontSize / 2f, anchor.X + fontSize / 2f);

@@ -12,6 +12,7 @@ public sealed class BalloonScreenClamp : Behaviour
     /// <summary>
     /// Slides no further than the resting place of another such balloon that it would cover, so that the balloons of
     /// owners one above the other do not pile up at the edge: the one whose owner lies further under the HUD goes with it.
+    /// Balloons side by side that an edge pushes sideways slide as a row instead, each taking its neighbour along.
     /// </summary>
     public bool keepsClear;
 
@@ -20,6 +21,9 @@ public sealed class BalloonScreenClamp : Behaviour
 
     /// <summary>Where the frame and everything drawn in it would lie on the screen without the slide; empty until measured.</summary>
     private Rect restingBox;
+
+    /// <summary>The sideways slide of a balloon that keeps clear, in screen pixels, with its row taken into account.</summary>
+    private float sidePush;
 
     protected override void OnCreated() => restingPosition = frame.AnchoredPosition;
 
@@ -47,16 +51,12 @@ public sealed class BalloonScreenClamp : Behaviour
             return;
         }
 
-        var screen = new Rect(Vector2.Zero, Screen.Size);
-
-        // The balloon of an owner off the screen stays with it, so that far balloons do not crowd the edges.
-        var push = screen.Overlaps(resting)
-            ? HudFreeArea.PushInto(resting, HudFreeArea.Within(screen, margin))
-            : Vector2.Zero;
+        var push = EdgePush(resting);
         if (keepsClear)
         {
             // All of them are measured before any moves, so that each sees the others where they are in this frame.
             GameEngine.Current.Module<KeptClear>().MeasureAll();
+            push.X = sidePush;
             push.Y = KeepClearVertically(push.Y);
         }
 
@@ -65,6 +65,17 @@ public sealed class BalloonScreenClamp : Behaviour
         {
             frame.AnchoredPosition = position;
         }
+    }
+
+    /// <summary>The move, in screen pixels, that brings a frame resting at a place into the free part of the screen.</summary>
+    private Vector2 EdgePush(Rect resting)
+    {
+        var screen = new Rect(Vector2.Zero, Screen.Size);
+
+        // The balloon of an owner off the screen stays with it, so that far balloons do not crowd the edges.
+        return screen.Overlaps(resting)
+            ? HudFreeArea.PushInto(resting, HudFreeArea.Within(screen, margin))
+            : Vector2.Zero;
     }
 
     /// <summary>The frame's resting place on the screen, and how many pixels make one of its units.</summary>
@@ -91,10 +102,13 @@ public sealed class BalloonScreenClamp : Behaviour
     private void MeasureRestingBox()
     {
         restingBox = default;
+        sidePush = 0f;
         if (!TryMeasure(out var resting, out var pixelsPerUnit))
         {
             return;
         }
+
+        sidePush = EdgePush(resting).X;
 
         var shift = Shift(pixelsPerUnit);
         var min = resting.Min;
@@ -140,6 +154,18 @@ public sealed class BalloonScreenClamp : Behaviour
         return push;
     }
 
+    /// <summary>Whether the other balloon rests to the right of this one, in the same row.</summary>
+    private bool IsLeftNeighbourOf(BalloonScreenClamp other)
+    {
+        var box = other.restingBox;
+        var isInRow = box.Y < restingBox.Max.Y && box.Max.Y > restingBox.Y;
+        return other != this
+            && box.Size != Vector2.Zero
+            && restingBox.Size != Vector2.Zero
+            && isInRow
+            && box.Center.X > restingBox.Center.X;
+    }
+
     private static Rect ScreenBox(UiRect rect)
     {
         var corner = rect.LocalToScreen(rect.Bounds.Min);
@@ -154,6 +180,9 @@ public sealed class BalloonScreenClamp : Behaviour
     /// <summary>The balloons of this game that keep clear of one another, measured once a frame.</summary>
     private sealed class KeptClear : EngineModule
     {
+        /// <summary>Screen pixels of overlap that are left alone, so that a row settles.</summary>
+        private const float Tolerance = 0.01f;
+
         private int measuredFrame = -1;
 
         public List<BalloonScreenClamp> Balloons { get; } = [];
@@ -167,6 +196,53 @@ public sealed class BalloonScreenClamp : Behaviour
 
             measuredFrame = Time.Frame;
             Balloons.ForEach(balloon => balloon.MeasureRestingBox());
+            KeepRowsApart();
+        }
+
+        /// <summary>
+        /// Lets a balloon pushed sideways against a neighbour in its row take the neighbour along, until no two of them
+        /// come closer than they rest, or than touching. One pushed from the left edge moves the neighbour on its right;
+        /// otherwise the left one gives way.
+        /// </summary>
+        private void KeepRowsApart()
+        {
+            for (var pass = 0; pass < Balloons.Count; pass++)
+            {
+                var hasMoved = false;
+                foreach (var left in Balloons)
+                {
+                    foreach (var right in Balloons)
+                    {
+                        if (!left.IsLeftNeighbourOf(right))
+                        {
+                            continue;
+                        }
+
+                        var room = MathF.Max(0f, right.restingBox.X - left.restingBox.Max.X);
+                        var overlap = left.sidePush - right.sidePush - room;
+                        if (overlap <= Tolerance)
+                        {
+                            continue;
+                        }
+
+                        if (left.sidePush > 0f)
+                        {
+                            right.sidePush += overlap;
+                        }
+                        else
+                        {
+                            left.sidePush -= overlap;
+                        }
+
+                        hasMoved = true;
+                    }
+                }
+
+                if (!hasMoved)
+                {
+                    return;
+                }
+            }
         }
     }
 }

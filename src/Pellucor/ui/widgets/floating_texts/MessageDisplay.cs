@@ -10,8 +10,14 @@ public sealed class MessageDisplay(
     ICameraRectTransformUtility cameraUtility
 ) : IMessageDisplay
 {
-    /// <summary>Texts that live over one anchor at once stand side by side, this many font sizes apart.</summary>
+    /// <summary>
+    /// Texts that live over one anchor at once stand side by side, at least this many font sizes apart, and wider ones
+    /// further, by their width and a gap.
+    /// </summary>
     private const float SideStep = 1.6f;
+
+    /// <summary>The least room between two texts side by side, in font sizes, which the start's jitter cannot close.</summary>
+    private const float Gap = 0.5f;
 
     /// <summary>The middle and two on either side; further texts share them.</summary>
     private const int Places = 5;
@@ -30,7 +36,7 @@ public sealed class MessageDisplay(
         text.Transform.SetParent(canvasParent.Transform, keepWorldPose: false);
 
         var place = TakePlace(transform);
-        var start = floatingSettings.textSettings.startPosition + jitter + Beside(place);
+        var start = floatingSettings.textSettings.startPosition + jitter + Beside(place, text.tmpText);
         var display = DisplayAndDespawn(start, text, transform, place);
         display.Forget();
         UpdateTextPosition(text, transform, display).Forget();
@@ -90,10 +96,12 @@ public sealed class MessageDisplay(
     }
 
     /// <summary>0 is in the middle; then right, left, further right, further left.</summary>
-    private Vector2 Beside(int place)
+    private static Vector2 Beside(int place, Label label)
     {
         var side = place % 2 == 1 ? 1f : -1f;
         var steps = (place + 1) / 2;
-        return new Vector2(side * steps * SideStep * floatingSettings.fontSettings.fontSize, 0f);
+        var width = label.PreferredWidth + 2f * label.outlineWidth;
+        var step = MathF.Max(SideStep * label.FontSize, width + Gap * label.FontSize);
+        return new Vector2(side * steps * step, 0f);
     }
 }
