@@ -53,6 +53,27 @@ public sealed class LoggingTests
         );
     }
 
+    [Fact]
+    public void A_player_spawned_in_this_frame_has_no_tile_yet_but_one_that_lost_its_tile_is_an_error()
+    {
+        using var engine = new TestEngine();
+        var lines = new Recorder();
+        var world = World.Create();
+        var stage = new CurrentStageProvider();
+        stage.SetStage(new StageDataModel { Id = "LOC_A" });
+        var logger = new Logger.Logger(new OrvelWorld(world), lines, stage);
+
+        var player = world.CreateEntity();
+        player.Add<ControlledByPlayer>();
+        player.Set(new CurrentTileComponent { id = "" });
+        logger.OnPlayerSpawn();
+        world.Commit();
+        logger.OnPlayerRegenStart(5);
+
+        Assert.Equal(["LOC_A (): Спаун ГГ на локации", "LOC_A (): Реген здоровья (hp: 5) начат"], lines);
+        Assert.Single(engine.Logged, entry => entry.Message.Contains("Попытка получить тайл из CurrentTileComponent"));
+    }
+
     private sealed record Reward(string ItemId, int Count) : ILoggedItem;
 
     private sealed class Recorder : List<string>, ILogHandler, IClientLogger
