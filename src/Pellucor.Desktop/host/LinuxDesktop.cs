@@ -11,6 +11,8 @@ internal static unsafe class LinuxDesktop
     private const int EventSize = 192;
     private const int ButtonOffset = 84;
 
+    private static bool hasXError;
+
     public static bool HasDisplay()
     {
         if (!NativeLibrary.TryLoad(X11, out _))
@@ -36,6 +38,76 @@ internal static unsafe class LinuxDesktop
         return isQueued;
     }
 
+    /// <summary>
+    /// Whether the display makes an OpenGL context of this version with the core profile. The window library crashes
+    /// rather than say that it cannot, so this is asked first.
+    /// </summary>
+    public static bool HasOpenGl(int major, int minor)
+    {
+        const int RenderType = 0x8011;
+        const int RgbaBit = 1;
+        const int DrawableType = 0x8010;
+        const int WindowBit = 1;
+        const int DoubleBuffer = 5;
+        const int MajorVersion = 0x2091;
+        const int MinorVersion = 0x2092;
+        const int ProfileMask = 0x9126;
+        const int CoreProfileBit = 1;
+
+        var display = XOpenDisplay(null);
+        if (display == 0)
+        {
+            return false;
+        }
+
+        // A refused context arrives as an X error, which would otherwise end the process.
+        var previous = XSetErrorHandler(&NoteError);
+        try
+        {
+            var frameAttributes = stackalloc int[] { RenderType, RgbaBit, DrawableType, WindowBit, DoubleBuffer, 1, 0 };
+            var count = 0;
+            var configs = glXChooseFBConfig(display, XDefaultScreen(display), frameAttributes, &count);
+            if (configs is null)
+            {
+                return false;
+            }
+
+            var create = (delegate* unmanaged<nint, nint, nint, int, int*, nint>)glXGetProcAddressARB(
+                Pointer("glXCreateContextAttribsARB"u8)
+            );
+            var context = (nint)0;
+            hasXError = false;
+            if (count > 0 && create is not null)
+            {
+                var contextAttributes = stackalloc int[]
+                {
+                    MajorVersion,
+                    major,
+                    MinorVersion,
+                    minor,
+                    ProfileMask,
+                    CoreProfileBit,
+                    0,
+                };
+                context = create(display, configs[0], 0, 1, contextAttributes);
+                _ = XSync(display, 0);
+            }
+
+            _ = XFree(configs);
+            if (context != 0)
+            {
+                glXDestroyContext(display, context);
+            }
+
+            return context != 0 && !hasXError;
+        }
+        finally
+        {
+            _ = XSetErrorHandler(previous);
+            _ = XCloseDisplay(display);
+        }
+    }
+
     /// <summary>Keeps ALSA from filling the terminal when it finds no sound card.</summary>
     public static void SilenceSoundErrors()
     {
@@ -58,6 +130,22 @@ internal static unsafe class LinuxDesktop
     [UnmanagedCallersOnly]
     private static void IgnoreSoundError() { }
 
+    [UnmanagedCallersOnly]
+    private static int NoteError(nint display, nint error)
+    {
+        hasXError = true;
+        return 0;
+    }
+
+    private static byte* Pointer(ReadOnlySpan<byte> text)
+    {
+        fixed (byte* start = text)
+        {
+            // Literals of UTF-8 text lie in the assembly's data, which does not move, and end in a zero byte.
+            return start;
+        }
+    }
+
     [DllImport(X11)]
     private static extern nint XOpenDisplay(byte* name);
 
@@ -72,6 +160,29 @@ internal static unsafe class LinuxDesktop
         bool* argument
     );
 
+    [DllImport(X11)]
+    private static extern delegate* unmanaged<nint, nint, int> XSetErrorHandler(
+        delegate* unmanaged<nint, nint, int> handler
+    );
+
+    [DllImport(X11)]
+    private static extern int XDefaultScreen(nint display);
+
+    [DllImport(X11)]
+    private static extern int XSync(nint display, int discard);
+
+    [DllImport(X11)]
+    private static extern int XFree(void* data);
+
     [DllImport("libGL.so.1")]
     private static extern nint glXGetCurrentDisplay();
+
+    [DllImport("libGL.so.1")]
+    private static extern nint* glXChooseFBConfig(nint display, int screen, int* attributes, int* count);
+
+    [DllImport("libGL.so.1")]
+    private static extern nint glXGetProcAddressARB(byte* name);
+
+    [DllImport("libGL.so.1")]
+    private static extern void glXDestroyContext(nint display, nint context);
 }
