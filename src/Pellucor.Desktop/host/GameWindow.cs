@@ -49,6 +49,10 @@ public sealed unsafe class GameWindow : IDisposable
         isOpening = true;
         Raylib.InitWindow(size?.Width ?? DefaultWidth, size?.Height ?? DefaultHeight, "Pellucor");
         isOpening = false;
+        if (!Raylib.IsWindowReady())
+        {
+            throw new HostException("The window could not be opened on this display.");
+        }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(SmallestSide, SmallestSide);
         if (size is null && !isHidden)

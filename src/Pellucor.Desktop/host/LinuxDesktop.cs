@@ -20,7 +20,7 @@ internal static unsafe class LinuxDesktop
             throw new HostException($"The X11 client library ({X11}) is not installed.");
         }
 
-        var display = XOpenDisplay(null);
+        var display = OpenDisplay();
         if (display != 0)
         {
             _ = XCloseDisplay(display);
@@ -54,7 +54,7 @@ internal static unsafe class LinuxDesktop
         const int ProfileMask = 0x9126;
         const int CoreProfileBit = 1;
 
-        var display = XOpenDisplay(null);
+        var display = OpenDisplay();
         if (display == 0)
         {
             return false;
@@ -105,6 +105,25 @@ internal static unsafe class LinuxDesktop
         {
             _ = XSetErrorHandler(previous);
             _ = XCloseDisplay(display);
+        }
+    }
+
+    /// <summary>
+    /// Connects to the display that DISPLAY names. A busy server turns some connections away at once, so a refusal is
+    /// tried again a few times before the display counts as missing.
+    /// </summary>
+    private static nint OpenDisplay()
+    {
+        const int Attempts = 8;
+        for (var attempt = 1; ; attempt++)
+        {
+            var display = XOpenDisplay(null);
+            if (display != 0 || attempt == Attempts)
+            {
+                return display;
+            }
+
+            Thread.Sleep(20 * attempt);
         }
     }
 

@@ -51,6 +51,15 @@ public sealed class WindowTests
         }
     }
 
+    [WindowFact]
+    public void A_busy_display_is_still_a_display()
+    {
+        using var display = new TestDisplay();
+
+        // A loaded server turns some of many quick connections away.
+        Assert.All(Enumerable.Range(0, 40), _ => Assert.True(GameWindow.HasDisplay()));
+    }
+
     private static SKColor ColorAt(GameWindow window, Vector3 point)
     {
         using var picture = window.Capture();
