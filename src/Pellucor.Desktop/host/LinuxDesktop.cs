@@ -6,6 +6,7 @@ namespace Pellucor.Desktop;
 internal static unsafe class LinuxDesktop
 {
     private const string X11 = "libX11.so.6";
+    private const string OpenGl = "libGL.so.1";
     private const int ButtonPress = 4;
     private const int LeftButton = 1;
     private const int EventSize = 192;
@@ -54,6 +55,11 @@ internal static unsafe class LinuxDesktop
         const int ProfileMask = 0x9126;
         const int CoreProfileBit = 1;
 
+        if (!NativeLibrary.TryLoad(OpenGl, out _))
+        {
+            throw new HostException($"The OpenGL library ({OpenGl}) is not installed.");
+        }
+
         var display = OpenDisplay();
         if (display == 0)
         {
@@ -72,9 +78,12 @@ internal static unsafe class LinuxDesktop
                 return false;
             }
 
-            var create = (delegate* unmanaged<nint, nint, nint, int, int*, nint>)glXGetProcAddressARB(
-                Pointer("glXCreateContextAttribsARB"u8)
-            );
+            delegate* unmanaged<nint, nint, nint, int, int*, nint> create;
+            fixed (byte* name = "glXCreateContextAttribsARB"u8)
+            {
+                create = (delegate* unmanaged<nint, nint, nint, int, int*, nint>)glXGetProcAddressARB(name);
+            }
+
             var context = (nint)0;
             hasXError = false;
             if (count > 0 && create is not null)
@@ -156,15 +165,6 @@ internal static unsafe class LinuxDesktop
         return 0;
     }
 
-    private static byte* Pointer(ReadOnlySpan<byte> text)
-    {
-        fixed (byte* start = text)
-        {
-            // Literals of UTF-8 text lie in the assembly's data, which does not move, and end in a zero byte.
-            return start;
-        }
-    }
-
     [DllImport(X11)]
     private static extern nint XOpenDisplay(byte* name);
 
@@ -193,15 +193,15 @@ internal static unsafe class LinuxDesktop
     [DllImport(X11)]
     private static extern int XFree(void* data);
 
-    [DllImport("libGL.so.1")]
+    [DllImport(OpenGl)]
     private static extern nint glXGetCurrentDisplay();
 
-    [DllImport("libGL.so.1")]
+    [DllImport(OpenGl)]
     private static extern nint* glXChooseFBConfig(nint display, int screen, int* attributes, int* count);
 
-    [DllImport("libGL.so.1")]
+    [DllImport(OpenGl)]
     private static extern nint glXGetProcAddressARB(byte* name);
 
-    [DllImport("libGL.so.1")]
+    [DllImport(OpenGl)]
     private static extern void glXDestroyContext(nint display, nint context);
 }
