@@ -22,6 +22,10 @@ public sealed unsafe class GameWindow : IDisposable
         "GLFW: Error: 65545",
     ];
 
+    private const string NoOpenGl = "Cannot open a window with OpenGL 3.3: install or update the graphics driver.";
+
+    private static bool isOpening;
+
     private GameEngine? engine;
 
     /// <summary>Opens the window; without a size it is as tall as the monitor comfortably allows.</summary>
@@ -32,12 +36,23 @@ public sealed unsafe class GameWindow : IDisposable
             throw new HostException("There is no display to open a window on: DISPLAY must name a running X server.");
         }
 
+        if (OperatingSystem.IsLinux() && !LinuxDesktop.HasOpenGl(3, 3))
+        {
+            throw new HostException(NoOpenGl);
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetTraceLogCallback(&OnLibraryWarning);
         Raylib.SetConfigFlags(
             ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | (isHidden ? ConfigFlags.HiddenWindow : 0)
         );
+        isOpening = true;
         Raylib.InitWindow(size?.Width ?? DefaultWidth, size?.Height ?? DefaultHeight, "Pellucor");
+        isOpening = false;
+        if (!Raylib.IsWindowReady())
+        {
+            throw new HostException("The window could not be opened on this display.");
+        }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(SmallestSide, SmallestSide);
         if (size is null && !isHidden)
@@ -139,16 +154,15 @@ public sealed unsafe class GameWindow : IDisposable
         );
     }
 
-    // After these warnings the library carries on without a context and crashes, so the process must end here.
+    // While the window opens, the library carries on after these warnings without a context and crashes, so the process
+    // must end here; the check before it makes that rare. Once the window is open they are only warnings.
     [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
     private static void OnLibraryWarning(int level, sbyte* format, sbyte* arguments)
     {
         var warning = Logging.GetLogMessage((nint)format, (nint)arguments);
-        if (Array.Exists(FatalWarnings, start => warning.StartsWith(start, StringComparison.Ordinal)))
+        if (isOpening && Array.Exists(FatalWarnings, start => warning.StartsWith(start, StringComparison.Ordinal)))
         {
-            System.Console.Error.WriteLine(
-                "Cannot open a window with OpenGL 3.3: install or update the graphics driver."
-            );
+            System.Console.Error.WriteLine(NoOpenGl);
             Environment.Exit(1);
         }
     }

@@ -6,10 +6,13 @@ namespace Pellucor.Desktop;
 internal static unsafe class LinuxDesktop
 {
     private const string X11 = "libX11.so.6";
+    private const string OpenGl = "libGL.so.1";
     private const int ButtonPress = 4;
     private const int LeftButton = 1;
     private const int EventSize = 192;
     private const int ButtonOffset = 84;
+
+    private static bool hasXError;
 
     public static bool HasDisplay()
     {
@@ -18,7 +21,7 @@ internal static unsafe class LinuxDesktop
             throw new HostException($"The X11 client library ({X11}) is not installed.");
         }
 
-        var display = XOpenDisplay(null);
+        var display = OpenDisplay();
         if (display != 0)
         {
             _ = XCloseDisplay(display);
@@ -34,6 +37,103 @@ internal static unsafe class LinuxDesktop
         var unused = stackalloc byte[EventSize];
         _ = XCheckIfEvent(glXGetCurrentDisplay(), unused, &NotePress, &isQueued);
         return isQueued;
+    }
+
+    /// <summary>
+    /// Whether the display makes an OpenGL context of this version with the core profile. The window library crashes
+    /// rather than say that it cannot, so this is asked first.
+    /// </summary>
+    public static bool HasOpenGl(int major, int minor)
+    {
+        const int RenderType = 0x8011;
+        const int RgbaBit = 1;
+        const int DrawableType = 0x8010;
+        const int WindowBit = 1;
+        const int DoubleBuffer = 5;
+        const int MajorVersion = 0x2091;
+        const int MinorVersion = 0x2092;
+        const int ProfileMask = 0x9126;
+        const int CoreProfileBit = 1;
+
+        if (!NativeLibrary.TryLoad(OpenGl, out _))
+        {
+            throw new HostException($"The OpenGL library ({OpenGl}) is not installed.");
+        }
+
+        var display = OpenDisplay();
+        if (display == 0)
+        {
+            return false;
+        }
+
+        // A refused context arrives as an X error, which would otherwise end the process.
+        var previous = XSetErrorHandler(&NoteError);
+        try
+        {
+            var frameAttributes = stackalloc int[] { RenderType, RgbaBit, DrawableType, WindowBit, DoubleBuffer, 1, 0 };
+            var count = 0;
+            var configs = glXChooseFBConfig(display, XDefaultScreen(display), frameAttributes, &count);
+            if (configs is null)
+            {
+                return false;
+            }
+
+            delegate* unmanaged<nint, nint, nint, int, int*, nint> create;
+            fixed (byte* name = "glXCreateContextAttribsARB"u8)
+            {
+                create = (delegate* unmanaged<nint, nint, nint, int, int*, nint>)glXGetProcAddressARB(name);
+            }
+
+            var context = (nint)0;
+            hasXError = false;
+            if (count > 0 && create is not null)
+            {
+                var contextAttributes = stackalloc int[]
+                {
+                    MajorVersion,
+                    major,
+                    MinorVersion,
+                    minor,
+                    ProfileMask,
+                    CoreProfileBit,
+                    0,
+                };
+                context = create(display, configs[0], 0, 1, contextAttributes);
+                _ = XSync(display, 0);
+            }
+
+            _ = XFree(configs);
+            if (context != 0)
+            {
+                glXDestroyContext(display, context);
+            }
+
+            return context != 0 && !hasXError;
+        }
+        finally
+        {
+            _ = XSetErrorHandler(previous);
+            _ = XCloseDisplay(display);
+        }
+    }
+
+    /// <summary>
+    /// Connects to the display that DISPLAY names. A busy server turns some connections away at once, so a refusal is
+    /// tried again a few times before the display counts as missing.
+    /// </summary>
+    private static nint OpenDisplay()
+    {
+        const int Attempts = 8;
+        for (var attempt = 1; ; attempt++)
+        {
+            var display = XOpenDisplay(null);
+            if (display != 0 || attempt == Attempts)
+            {
+                return display;
+            }
+
+            Thread.Sleep(20 * attempt);
+        }
     }
 
     /// <summary>Keeps ALSA from filling the terminal when it finds no sound card.</summary>
@@ -58,6 +158,13 @@ internal static unsafe class LinuxDesktop
     [UnmanagedCallersOnly]
     private static void IgnoreSoundError() { }
 
+    [UnmanagedCallersOnly]
+    private static int NoteError(nint display, nint error)
+    {
+        hasXError = true;
+        return 0;
+    }
+
     [DllImport(X11)]
     private static extern nint XOpenDisplay(byte* name);
 
@@ -72,6 +179,29 @@ internal static unsafe class LinuxDesktop
         bool* argument
     );
 
-    [DllImport("libGL.so.1")]
+    [DllImport(X11)]
+    private static extern delegate* unmanaged<nint, nint, int> XSetErrorHandler(
+        delegate* unmanaged<nint, nint, int> handler
+    );
+
+    [DllImport(X11)]
+    private static extern int XDefaultScreen(nint display);
+
+    [DllImport(X11)]
+    private static extern int XSync(nint display, int discard);
+
+    [DllImport(X11)]
+    private static extern int XFree(void* data);
+
+    [DllImport(OpenGl)]
     private static extern nint glXGetCurrentDisplay();
+
+    [DllImport(OpenGl)]
+    private static extern nint* glXChooseFBConfig(nint display, int screen, int* attributes, int* count);
+
+    [DllImport(OpenGl)]
+    private static extern nint glXGetProcAddressARB(byte* name);
+
+    [DllImport(OpenGl)]
+    private static extern void glXDestroyContext(nint display, nint context);
 }

@@ -58,22 +58,26 @@ public sealed class DrawingTests
         using var scene = new UiScene(Window);
         var list = scene.Draw();
         var render = scene.Engine.Module<RenderModule>();
-        RunFrames();
+        RunFrame();
+        var bytes = new long[20];
+        for (var frame = 0; frame < bytes.Length; frame++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            RunFrame();
+            bytes[frame] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        RunFrames();
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // While the runtime swaps in optimised code it now and then allocates on the thread that runs it, a few hundred
+        // bytes or kilobytes in one frame; with tiered compilation off no frame allocates. What the frames themselves
+        // allocate shows in every frame, or at least in more than one.
+        Assert.True(bytes.Count(allocated => allocated > 0) <= 1, string.Join(" ", bytes));
         Assert.Single(list.Transparent);
 
-        void RunFrames()
+        void RunFrame()
         {
-            for (var i = 0; i < 5; i++)
-            {
-                scene.Step();
-                render.Collect(list, null);
-                UiEvents.Current.IsOverUi(Screen.Size / 2f);
-            }
+            scene.Step();
+            render.Collect(list, null);
+            UiEvents.Current.IsOverUi(Screen.Size / 2f);
         }
     }
 

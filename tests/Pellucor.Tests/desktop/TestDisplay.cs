@@ -8,13 +8,17 @@ namespace Pellucor.Tests.Desktop;
 internal sealed class TestDisplay : IDisposable
 {
     private readonly Process? server;
+    private readonly string? previous;
 
-    public TestDisplay()
+    /// <param name="isOwn">Starts a virtual display even when there is one, and goes back to that one at the end.</param>
+    public TestDisplay(bool isOwn = false)
     {
-        if (GameWindow.HasDisplay())
+        if (GameWindow.HasDisplay() && !isOwn)
         {
             return;
         }
+
+        previous = isOwn ? Marshal.PtrToStringUTF8(GetVariable("DISPLAY")) ?? "" : null;
 
         var start = new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x1024x24 -noreset -nolisten tcp")
         {
@@ -31,10 +35,20 @@ internal sealed class TestDisplay : IDisposable
     {
         server?.Kill();
         server?.Dispose();
+        if (previous is not null)
+        {
+            SetVariable("DISPLAY", previous, 1);
+        }
     }
 
     [DllImport("libc", EntryPoint = "setenv")]
-    private static extern int SetVariable(string name, string value, int overwrite);
+    public static extern int SetVariable(string name, string value, int overwrite);
+
+    [DllImport("libc", EntryPoint = "getenv")]
+    private static extern nint GetVariable(string name);
+
+    [DllImport("libc", EntryPoint = "unsetenv")]
+    public static extern int UnsetVariable(string name);
 }
 
 /// <summary>A test that opens a window, which macOS allows only on a process's first thread.</summary>

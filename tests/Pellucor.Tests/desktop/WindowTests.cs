@@ -3,7 +3,7 @@ using SkiaSharp;
 
 namespace Pellucor.Tests.Desktop;
 
-/// <summary>A process has one window, so one test tries all that needs it.</summary>
+/// <summary>A process has one window at a time, and the tests of one class run one after another.</summary>
 public sealed class WindowTests
 {
     private static readonly Vector3 OpenGrass = new(-2.2f, 0f, -8f);
@@ -27,6 +27,37 @@ public sealed class WindowTests
         AssertEveryShaderCompiles();
         AssertFadeDarkensPicture(window);
         AssertHostRunsFramesAndQuits(window, test);
+    }
+
+    [WindowFact]
+    public void A_display_without_OpenGL_3_3_refuses_the_window_with_a_message_and_the_process_lives_on()
+    {
+        // A virtual display draws with the software renderer, which can be told to offer less.
+        using (new TestDisplay(isOwn: true))
+        {
+            TestDisplay.SetVariable("MESA_GL_VERSION_OVERRIDE", "2.1", 1);
+            try
+            {
+                var refusal = Assert.Throws<HostException>(() => new GameWindow((270, 480), isHidden: true));
+                Assert.StartsWith("Cannot open a window with OpenGL 3.3", refusal.Message);
+            }
+            finally
+            {
+                TestDisplay.UnsetVariable("MESA_GL_VERSION_OVERRIDE");
+            }
+
+            using var window = new GameWindow((270, 480), isHidden: true);
+            Assert.True(window.PictureArea.Height > 0);
+        }
+    }
+
+    [WindowFact]
+    public void A_busy_display_is_still_a_display()
+    {
+        using var display = new TestDisplay();
+
+        // A loaded server turns some of many quick connections away.
+        Assert.All(Enumerable.Range(0, 40), _ => Assert.True(GameWindow.HasDisplay()));
     }
 
     private static SKColor ColorAt(GameWindow window, Vector3 point)

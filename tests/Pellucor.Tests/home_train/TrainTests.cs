@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace Pellucor.Tests.HomeTrain;
 
 public sealed class TrainTests
@@ -205,6 +207,62 @@ public sealed class TrainTests
                 state => state.uniqueId == "cold_store_early"
             );
             Assert.True(record.isBuilt);
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+
+    [Theory]
+    [InlineData("FACTORY_BANDSTAND", 2, 0, CarriageRestoreSystem.NotOfferedError + "FACTORY_BANDSTAND")]
+    [InlineData("FACTORY_KITCHEN", 1, 0, "stands in a slot kept for another")]
+    [InlineData("FACTORY_KITCHEN", 2, 1, "stands in a slot kept for another")]
+    [InlineData("FACTORY_KITCHEN", 2, 5, "stands off the train")]
+    [InlineData("FACTORY_KITCHEN", -1, 0, "stands off the train")]
+    [InlineData("FACTORY_NONE", 2, 0, "names no carriage model")]
+    public void A_saved_carriage_that_the_train_cannot_place_is_left_out_and_the_rest_loads(
+        string model,
+        int line,
+        int index,
+        string misfit
+    )
+    {
+        var game = FactoryTests.WithBuiltKitchen();
+        try
+        {
+            game.Engine.Quit();
+            var path = Path.Combine(game.DataFolder, "Storage", "stages", "LOC_HOME.json");
+            var text = File.ReadAllText(path);
+            var kitchen = text.IndexOf("\"type\": \"factory\"", StringComparison.Ordinal);
+            var edited = Regex
+                .Replace(
+                    text[kitchen..],
+                    "\"lineIndex\": 2,(\\s*)\"carriageIndex\": 0",
+                    $"\"lineIndex\": {line},$1\"carriageIndex\": {index}"
+                )
+                .Replace("\"FACTORY_KITCHEN\"", $"\"{model}\"");
+            Assert.NotEqual(text[kitchen..], edited);
+            File.WriteAllText(path, text[..kitchen] + edited);
+
+            game = game.Relaunch(isKilled: true).RunStartup();
+            game.Run(2f);
+
+            Assert.Empty(game.All<FactoryComponent>());
+            Assert.Single(game.All<ReceptionComponent>());
+            Assert.Single(game.All<WarehouseComponent>());
+            Assert.True(game.HasLogged(misfit));
+            var records = game.Resolve<IStageStateRepository>().FetchHomeState().carriages;
+            Assert.Contains(records, record => record.modelId == model && record.lineIndex == line);
+
+            // The other stages mirror the rest of the train as well.
+            game.Travel("LOC_MEADOW");
+            game = game.Restart();
+            game.Run(1f);
+            Assert.Contains(
+                game.All<CarriageMirror>(),
+                mirror => mirror.Get<WorldObjectComponent>().modelId == "CARRIAGE_RECEPTION"
+            );
         }
         finally
         {

@@ -44,18 +44,21 @@ public sealed class QuestTests
     }
 
     [Fact]
-    public void A_reward_collected_in_the_frame_of_a_quit_is_paid_once_on_the_next_start()
+    public void Rewards_collected_in_the_frame_of_a_quit_are_paid_once_on_the_next_start()
     {
         var journey = $"completeConditionData: !TeleportToLocation {{ location: {Elsewhere} }}, isAutoCompleted: true";
-        using var game = Start($"{journey}, {Reward}", Wood);
+        const string Instant = "instantRewardData: [{ itemData: RES_STONE, count: 3 }]";
+        using var game = Start($"{journey}, {Reward}, {Instant}", Wood);
         game.World.RequestStageTransition(new StageEntry { id = Elsewhere });
         game.Step();
         Assert.Equal(0, game.CountOf("RES_BOLTS"));
-        Assert.NotEmpty(game.All<QuestRewardRequest>());
+        Assert.Equal(0, game.CountOf("RES_STONE"));
+        Assert.Equal(2, game.All<QuestRewardRequest>().Count());
 
         using var later = game.Restart();
-        later.RunUntil(() => later.CountOf("RES_BOLTS") > 0, 5f);
+        later.RunUntil(() => later.CountOf("RES_BOLTS") > 0 && later.CountOf("RES_STONE") > 0, 5f);
         Assert.Equal(7, later.CountOf("RES_BOLTS"));
+        Assert.Equal(3, later.CountOf("RES_STONE"));
         later.Travel(TestGame.FixtureStageId);
         later.RunUntil(() => QuestsOf(later).IsInitialized);
         Assert.Equal("Q1", QuestsOf(later).CurrentQuest?.Data.Id);
@@ -63,6 +66,7 @@ public sealed class QuestTests
         using var last = later.Restart();
         last.Travel(Elsewhere);
         Assert.Equal(7, last.CountOf("RES_BOLTS"));
+        Assert.Equal(3, last.CountOf("RES_STONE"));
     }
 
     [Fact]

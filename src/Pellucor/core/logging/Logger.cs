@@ -7,7 +7,13 @@ public sealed class Logger(IOrvelWorld orvelWorld, IClientLogger clientLogger, C
         ILocationLogger,
         IComicsLogger
 {
-    private Filter? playerFilter;
+    // Built with the logger rather than on first use: a filter built in the middle of a frame would also hold the entities
+    // made in that frame, such as a player unit that has just spawned and has not looked up its tile yet.
+    private readonly Filter playerFilter = orvelWorld
+        .Get()
+        .Filter.With<ControlledByPlayer>()
+        .With<CurrentTileComponent>()
+        .Build();
 
     private string Stage => stageProvider.Id;
 
@@ -156,7 +162,6 @@ public sealed class Logger(IOrvelWorld orvelWorld, IClientLogger clientLogger, C
 
     private string? GetCurrentTileId()
     {
-        playerFilter ??= orvelWorld.Get().Filter.With<ControlledByPlayer>().With<CurrentTileComponent>().Build();
         foreach (var player in playerFilter)
         {
             var current = player.Get<CurrentTileComponent>();

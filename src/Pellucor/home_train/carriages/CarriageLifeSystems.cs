@@ -10,6 +10,10 @@ public sealed class CarriageRestoreSystem(
     IHomeAnalyticEventsSender analyticEventsSender
 ) : SimpleUpdateSystem<LocomotiveComponent, CarriageStateRestoreRequest>
 {
+    public const string NotOfferedError = "Локомотиву не доступна модель вагона: ";
+
+    private const string NotOffered = "is not offered";
+
     public override void OnAwake()
     {
         base.OnAwake();
@@ -24,7 +28,7 @@ public sealed class CarriageRestoreSystem(
     )
     {
         var aspect = new LocomotiveAspect(entity);
-        var states = request.states ?? [];
+        var states = Placeable(aspect, request.states ?? []);
         foreach (var state in states)
         {
             var slot = SlotAt(aspect, state.lineIndex, state.carriageIndex);
@@ -48,6 +52,72 @@ public sealed class CarriageRestoreSystem(
 
         entity.Remove<CarriageStateRestoreRequest>();
     }
+
+    /// <summary>
+    /// The saved carriages that the train can take, in their order. One that names no carriage model or level, stands
+    /// off the train, in a slot kept for something else or already taken, or is not offered at the locomotive's level
+    /// stays in the save but is left out, so that the rest of the train loads.
+    /// </summary>
+    private List<CarriageState> Placeable(LocomotiveAspect aspect, List<CarriageState> states)
+    {
+        var offered = Enumerable
+            .Range(0, Math.Min(aspect.LevelIndex + 1, aspect.Levels.Count))
+            .SelectMany(aspect.GetCarriageModels)
+            .ToList();
+        var reserved = Enumerable
+            .Range(0, aspect.Levels.Count)
+            .SelectMany(aspect.GetCarriageModels)
+            .Where(info => info.isReserved)
+            .ToList();
+
+        // Every carriage may start a line of its own after the reserved slots, and no more lines are ever needed.
+        var lineCount = reserved.Select(info => info.slot.lineIndex + 1).DefaultIfEmpty(0).Max() + states.Count;
+        var taken = new HashSet<(int Line, int Index)>();
+        var placeable = new List<CarriageState>();
+        foreach (var state in states)
+        {
+            var place = (state.lineIndex, state.carriageIndex);
+            var keptFor = reserved.Find(info => (info.slot.lineIndex, info.slot.carriageIndex) == place);
+            var model = modelsRepository.HasModel(state.modelId)
+                ? modelsRepository.GetModel<BaseDataModel>(state.modelId) as CarriageDataModel
+                : null;
+            var misfit =
+                model is null ? "names no carriage model"
+                : state.levelIndex < 0 || state.levelIndex >= model.Levels.Count ? "has a level its model lacks"
+                : state.lineIndex < 0 || state.lineIndex >= lineCount || state.carriageIndex < 0
+                    ? "stands off the train"
+                : keptFor is not null && keptFor.model?.Id != model.Id ? "stands in a slot kept for another"
+                : !offered.Exists(info => IsOffered(info, model, keptFor)) ? NotOffered
+                : state.carriageIndex >= aspect.GetCarriageLine(linePool, state.lineIndex).carriageSlots.Length
+                    ? "stands off the train"
+                : !taken.Add(place) ? "shares its slot with another"
+                : null;
+            if (misfit is null)
+            {
+                placeable.Add(state);
+            }
+            else if (misfit == NotOffered)
+            {
+                Log.Error(NotOfferedError + state.modelId + ". Невозможно восстановить стейт");
+            }
+            else
+            {
+                Log.Error(
+                    $"The saved carriage {state.uniqueId} ({state.modelId}) at line {state.lineIndex}, slot "
+                        + $"{state.carriageIndex} {misfit}, and is left out"
+                );
+            }
+        }
+
+        return placeable;
+    }
+
+    /// <summary>A reserved slot offers its own model at its place; elsewhere a model is offered as a free carriage.</summary>
+    private static bool IsOffered(
+        CarriageDataModelInfo info,
+        CarriageDataModel model,
+        CarriageDataModelInfo? keptFor
+    ) => info.model?.Id == model.Id && (keptFor is null ? !info.isReserved : info.Equals(keptFor));
 
     private List<CarriageDataModelInfo> ResolveReservedSlots(LocomotiveAspect aspect, List<CarriageState> states)
     {

@@ -10,7 +10,7 @@ public abstract class CarriageSpawnSystem<TDataModel, TTemplate, TRuntimeCompone
     where TRuntimeComponent : struct, IComponent
     where TObjectState : CarriageState, new()
 {
-    public const string NotOfferedError = "Локомотиву не доступна модель вагона: ";
+    public const string NotOfferedError = CarriageRestoreSystem.NotOfferedError;
 
     private readonly HashSet<string> worldObjectsIds = [];
     private readonly List<(Entity slot, Entity template, CarriageState? state)> spawnQueue = [];
@@ -174,7 +174,7 @@ public abstract class CarriageSpawnSystem<TDataModel, TTemplate, TRuntimeCompone
             }
             else if (saved is not null)
             {
-                Log.Error($"Сохранённый вагон {saved.uniqueId} не подходит к модели {model.Id}");
+                Log.Error($"The saved carriage {saved.uniqueId} does not fit its model {model.Id}");
                 entity.Remove<CarriageSpawnRequest>();
                 entity.Remove<IsLoadingFlag>();
                 continue;

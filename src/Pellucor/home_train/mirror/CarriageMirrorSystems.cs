@@ -99,7 +99,18 @@ public sealed class CarriageMirrorSpawnSystem(
 
     private void MirrorCarriage(CarriageState state)
     {
-        var model = modelsRepository.GetModel<CarriageDataModel>(state.modelId);
+        var model = modelsRepository.HasModel(state.modelId)
+            ? modelsRepository.GetModel<BaseDataModel>(state.modelId) as CarriageDataModel
+            : null;
+        if (model is null || state.levelIndex < 0 || state.levelIndex >= model.Levels.Count)
+        {
+            // The train itself leaves such a carriage out too.
+            Log.Error(
+                $"The saved carriage {state.uniqueId} ({state.modelId}) has no such model or level, and is left out"
+            );
+            return;
+        }
+
         var levels = model.Levels;
         var level = levels[state.levelIndex];
         var isLast = state.levelIndex >= levels.Count - 1;

@@ -56,6 +56,9 @@ public sealed class QuestObjectState
     public bool isRewardPending;
     public bool isInstantRewardCollected;
 
+    /// <summary>Its instant reward was collected but has not reached the player yet, paid like a pending reward.</summary>
+    public bool isInstantRewardPending;
+
     [JsonConverter(typeof(QuestProgressConverter))]
     public QuestProgress? completionProgress;
 

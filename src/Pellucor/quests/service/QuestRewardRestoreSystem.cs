@@ -4,8 +4,8 @@ namespace Pellucor.Quest;
 public struct QuestRewardRestoredFlag : IComponent;
 
 /// <summary>
-/// Asks again, once in each visit, for the rewards of collected quests that the game was left before they were paid. A
-/// reward whose request is still on its way from the last stage is left to that request.
+/// Asks again, once in each visit, for the rewards of collected quests, instant or complete, that the game was left before
+/// they were paid. A reward whose request is still on its way from the last stage is left to that request.
 /// </summary>
 public sealed class QuestRewardRestoreSystem(
     IDataStorage dataStorage,
@@ -39,32 +39,48 @@ public sealed class QuestRewardRestoreSystem(
         var chunk = dataStorage.SafeLoadChunk<QuestStateChunk>(QuestStateChunk.Key);
         foreach (var quest in chunk.questStates.Values.SelectMany(location => location.saveData))
         {
-            if (quest.isRewardPending && !IsRequested(quest))
+            if (IsWaiting(quest, isInstantReward: true))
             {
-                RequestAsync(quest).Forget();
+                RequestAsync(quest, isInstantReward: true).Forget();
+            }
+
+            if (IsWaiting(quest, isInstantReward: false))
+            {
+                RequestAsync(quest, isInstantReward: false).Forget();
             }
         }
     }
 
-    private bool IsRequested(QuestObjectState quest)
+    /// <summary>The reward is pending in the save and no request for it is on its way.</summary>
+    private bool IsWaiting(QuestObjectState quest, bool isInstantReward)
     {
-        foreach (var request in requests)
+        if (!(isInstantReward ? quest.isInstantRewardPending : quest.isRewardPending))
         {
-            if (ReferenceEquals(request.Get<QuestRewardRequest>().pendingState, quest))
+            return false;
+        }
+
+        foreach (var entity in requests)
+        {
+            ref var request = ref entity.Get<QuestRewardRequest>();
+            if (ReferenceEquals(request.pendingState, quest) && request.isInstantReward == isInstantReward)
             {
-                return true;
+                return false;
             }
         }
 
-        return false;
+        return true;
     }
 
-    private async Task RequestAsync(QuestObjectState quest)
+    private async Task RequestAsync(QuestObjectState quest, bool isInstantReward)
     {
         var data = await assetLoader.LoadAsync<QuestData>(quest.id, stageToken);
-        var reward = data is null ? [] : await itemLoader.LoadAsync(data.completeRewardData, stageToken);
+        IReadOnlyList<CountedItem> items =
+            data is null ? []
+            : isInstantReward ? data.instantRewardData
+            : data.completeRewardData;
+        var reward = await itemLoader.LoadAsync(items, stageToken);
         stageToken.ThrowIfCancellationRequested();
-        if (!quest.isRewardPending || IsRequested(quest))
+        if (!IsWaiting(quest, isInstantReward))
         {
             return;
         }
@@ -75,6 +91,7 @@ public sealed class QuestRewardRestoreSystem(
             sourceType = ItemSourceType.QuestReward,
             sourceId = quest.id,
             pendingState = quest,
+            isInstantReward = isInstantReward,
         };
         World.CreateEntity().Set(request);
     }

@@ -9,6 +9,27 @@ public struct QuestRewardRequest : IComponent
 
     /// <summary>The saved quest that holds this reward as pending until it is paid; null for a reward that is not saved.</summary>
     public QuestObjectState? pendingState;
+
+    /// <summary>The reward is the quest's instant reward rather than its complete reward.</summary>
+    public bool isInstantReward;
+
+    /// <summary>Marks the reward as no longer pending in the save.</summary>
+    public readonly void SetPaid()
+    {
+        if (pendingState is null)
+        {
+            return;
+        }
+
+        if (isInstantReward)
+        {
+            pendingState.isInstantRewardPending = false;
+        }
+        else
+        {
+            pendingState.isRewardPending = false;
+        }
+    }
 }
 
 /// <summary>Pays rewards once there is a living player: what is a thing in the world drops, the rest flies into the HUD.</summary>
@@ -39,11 +60,7 @@ public sealed class QuestRewardSystem(HUDInventoryDelayService hud) : SimpleUpda
             hud.AddItems(rest, request.sourceType, request.sourceId);
         }
 
-        if (request.pendingState is { } state)
-        {
-            state.isRewardPending = false;
-        }
-
+        request.SetPaid();
         entity.MarkToRemove();
     }
 

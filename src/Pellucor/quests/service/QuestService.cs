@@ -275,15 +275,23 @@ public sealed class QuestService(
     }
 
     /// <summary>
-    /// The request is not tied to the stage: one made while the stage unloads is paid by the next. The complete reward
-    /// is saved as pending with the quest's collected mark, so that a quit before it lands cannot lose it.
+    /// The request is not tied to the stage: one made while the stage unloads is paid by the next. Either reward is saved
+    /// as pending with the quest's mark that it was collected, so that a quit before it lands cannot lose it.
     /// </summary>
     private QuestObjectState Pay(QuestModel quest, IReadOnlyCollection<CountedEntityItem> reward, bool isCompleteReward)
     {
         var id = quest.Data.Id;
         var state = locationState.GetQuest(id);
-        var isPending = isCompleteReward && reward.Count > 0;
-        state.isRewardPending |= isPending;
+        var isPending = reward.Count > 0;
+        if (isCompleteReward)
+        {
+            state.isRewardPending |= isPending;
+        }
+        else
+        {
+            state.isInstantRewardPending |= isPending;
+        }
+
         World
             .CreateEntity()
             .Set(
@@ -293,6 +301,7 @@ public sealed class QuestService(
                     sourceType = ItemSourceType.QuestReward,
                     sourceId = id,
                     pendingState = isPending ? state : null,
+                    isInstantReward = !isCompleteReward,
                 }
             );
         if (locationState.activateQuestId == id)

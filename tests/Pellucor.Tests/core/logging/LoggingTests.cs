@@ -112,6 +112,25 @@ public sealed class LoggingTests
         );
     }
 
+    [Fact]
+    public void A_player_spawned_in_this_frame_has_no_tile_yet_but_one_that_lost_its_tile_is_an_error()
+    {
+        using var engine = new TestEngine();
+        var lines = new Recorder();
+        var world = World.Create();
+        var logger = LoggerIn("LOC_A", world, lines);
+
+        var player = world.CreateEntity();
+        player.Add<ControlledByPlayer>();
+        player.Set(new CurrentTileComponent { id = "" });
+        logger.OnPlayerSpawn();
+        world.Commit();
+        logger.OnPlayerRegenStart(5);
+
+        Assert.Equal(["LOC_A (): Спаун ГГ на локации", "LOC_A (): Реген здоровья (hp: 5) начат"], lines);
+        Assert.Single(engine.Logged, entry => entry.Message.Contains("Попытка получить тайл из CurrentTileComponent"));
+    }
+
     private static Logger.Logger LoggerIn(string stageId, World world, Recorder lines)
     {
         var stage = new CurrentStageProvider();
