@@ -11,6 +11,12 @@ public sealed class UpgradeCarriageViewTests
         var view = window.Module!.upgradeView;
         Assert.True(view.upgradePanel.ActiveSelf);
         Assert.False(view.upgradeButton.activeButton.SceneObject.ActiveSelf);
+
+        // Both level badges are written in the colour that stands out on them.
+        Assert.Equal(
+            view.nextLevel.localizeEvent.SceneObject.Require<Label>().color,
+            view.currentLevel.localizeEvent.SceneObject.Require<Label>().color
+        );
         game.Click(view.upgradeButton.inactiveButton.Rect);
         game.Step(2);
         Assert.False(warehouse.Has<CarriageUpgradeRequest>());
