@@ -1,3 +1,5 @@
+using Pellucor.Tests.UI;
+
 namespace Pellucor.Tests.Quests;
 
 public sealed class QuestPanelTests
@@ -17,21 +19,8 @@ public sealed class QuestPanelTests
         {
             chapter.Text = quest.chapter.Resolve();
             task.Text = quest.description.Resolve();
-            Assert.True(Fits(chapter), $"The chapter of {quest.Key}, \"{chapter.Text}\", is cut off.");
-            Assert.True(Fits(task), $"The task of {quest.Key}, \"{task.Text}\", is cut off.");
+            Assert.True(TextFit.Fits(chapter), $"The chapter of {quest.Key}, \"{chapter.Text}\", is cut off.");
+            Assert.True(TextFit.Fits(task), $"The task of {quest.Key}, \"{task.Text}\", is cut off.");
         }
-    }
-
-    /// <summary>Whether the text, at the size that it shrank to, lies inside its rectangle.</summary>
-    private static bool Fits(Label label)
-    {
-        const float Tolerance = 1f;
-        var authored = label.FontSize;
-        label.FontSize = label.ShownFontSize;
-        var (width, height) = (label.PreferredWidth, label.PreferredHeight);
-        label.FontSize = authored;
-
-        var room = label.Rect.Bounds.Size;
-        return label.wraps ? height <= room.Y + Tolerance : width <= room.X + Tolerance;
     }
 }
