@@ -1,3 +1,5 @@
+using Pellucor.Tests.UI;
+
 namespace Pellucor.Tests.Exploration;
 
 public sealed class MirlMeterTests
@@ -69,6 +71,30 @@ public sealed class MirlMeterTests
         );
         Assert.Equal(tracker.Progress, restored.Progress);
         Assert.False(later.Single<MirlMeterComponent>().Get<MirlMeterComponent>().view.reward.ActiveSelf);
+    }
+
+    [Fact]
+    public void Vovezodovs_meter_and_its_claim_stand_clear_of_the_rows_of_the_hud_above_and_beside_it()
+    {
+        using var game = TestGame.StartAt("LOC_VOVEZODOV");
+        var meter = game.Single<MirlMeterComponent>().Get<MirlMeterComponent>().view;
+        meter.reward.SetActive(true);
+        game.Step(2);
+
+        var parts = meter
+            .SceneObject.GetAllInChildren<Graphic>()
+            .Where(graphic => graphic.IsActiveAndEnabled)
+            .Select(graphic => ScreenBoxes.Of(graphic.Rect))
+            .ToList();
+        foreach (var row in new[] { "Quest", "Level", "Goal", "Price", "Resources" })
+        {
+            var box = ScreenBoxes.Of(game.Find(row).Require<UiRect>());
+            Assert.DoesNotContain(parts, part => part.Overlaps(box));
+        }
+
+        // What stands over the world keeps below it, the claim included.
+        var claim = ScreenBoxes.Of(UiRect.Of(meter.reward));
+        Assert.InRange(HudFreeArea.BandsBottom() ?? float.NaN, claim.Y - 1f, claim.Y + 1f);
     }
 
     [Fact]

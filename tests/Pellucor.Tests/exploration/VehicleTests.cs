@@ -1,3 +1,4 @@
+using Pellucor.Tests.UI;
 using Pellucor.Tests.Units;
 
 namespace Pellucor.Tests.Exploration;
@@ -33,6 +34,42 @@ public sealed class VehicleTests
         var restored = later.EntityOf("Cart").Get<TransformComponent>();
         Assert.Equal(place, restored.Position, new Vector3Comparer(0.002f));
         Assert.Equal(facing, restored.Transform.Forward, new Vector3Comparer(0.01f));
+    }
+
+    [Theory]
+    [InlineData(12f, 13f)] // beyond the top right, where the counters and the quest panel are
+    [InlineData(-14f, 0f)]
+    [InlineData(2f, -14f)]
+    public void The_arrow_to_an_empty_vehicle_off_the_screen_shows_whole_and_clear_of_the_hud(float x, float z)
+    {
+        const string Navigator = """
+            children:
+              "@Hud": { children: { VehicleNavigator: { extends: vehicles/hud_navigator } } }
+            """;
+        using var game = TestGame.InStage(
+            $"{TestGame.FieldWith($"Cart: [vehicles/flame_cart, {x}, {z}]")}\n{Navigator}"
+        );
+        game.AwaitPlayer();
+        game.Run(0.5f);
+
+        var navigator = game.Single<HudNavigator>().Get<HudNavigator>();
+        Assert.True(navigator.container.IsActive);
+        var box = ScreenBoxes.Of(UiRect.Of(navigator.container));
+        var free = HudFreeArea.OnScreen(HudFreeArea.Margin);
+        Assert.True(
+            box.X >= free.X - 1f
+                && box.Y >= free.Y - 1f
+                && box.Max.X <= free.Max.X + 1f
+                && box.Max.Y <= free.Max.Y + 1f,
+            $"The arrow at {box} leaves the free part of the screen, {free}."
+        );
+
+        // It still points from the player towards the cart.
+        var pointing = Vector3.Transform(Vector3.UnitY, navigator.arrow.LocalRotation);
+        Assert.True(
+            Vector2.Dot(Vector2.Normalize(new Vector2(pointing.X, pointing.Y)), Vector2.Normalize(new Vector2(x, z)))
+                > 0.5f
+        );
     }
 
     [Fact]

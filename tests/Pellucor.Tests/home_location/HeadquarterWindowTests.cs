@@ -1,3 +1,5 @@
+using Pellucor.Tests.UI;
+
 namespace Pellucor.Tests.HomeBase;
 
 public sealed class HeadquarterWindowTests
@@ -87,6 +89,8 @@ public sealed class HeadquarterWindowTests
         var slot = window.Slots.Single(listed => listed.Id == "WORKER_LOGGER");
         Assert.Equal(("4", "6"), (upgrade.currentStat.Text, upgrade.nextStat.Text));
         Assert.True(game.IsUiShown("HeadquarterWindow/Raise"));
+        AssertOneAboveTheOther(window, "FocusLevel", "InfoBack");
+        AssertOneAboveTheOther(window, "InfoBack", "Prices");
         Assert.True(slot.levelBlock.arrow.ActiveSelf);
 
         game.Click("HeadquarterWindow/Raise");
@@ -101,6 +105,16 @@ public sealed class HeadquarterWindowTests
         game.Click("HeadquarterWindow/WORKER_LOGGER");
         Assert.True(game.IsUiShown("HeadquarterWindow/Barred"));
         Assert.True(game.IsUiShown("HeadquarterWindow/Limit"));
+        AssertOneAboveTheOther(window, "InfoBack", "Limit");
+    }
+
+    /// <summary>Fails when two parts of the chosen worker's card do not stand clear one above the other.</summary>
+    private static void AssertOneAboveTheOther(HeadquarterWindow window, string upper, string lower)
+    {
+        var card = window.SceneObject.Transform;
+        var top = ScreenBoxes.Of(card.Find(upper)!.SceneObject.Require<UiRect>());
+        var bottom = ScreenBoxes.Of(card.Find(lower)!.SceneObject.Require<UiRect>());
+        Assert.True(bottom.Max.Y <= top.Y + 1f, $"{lower} at {bottom} reaches onto {upper} at {top}.");
     }
 
     private static void Open(TestGame game)

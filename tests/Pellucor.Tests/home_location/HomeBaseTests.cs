@@ -1,3 +1,5 @@
+using Pellucor.Tests.UI;
+
 namespace Pellucor.Tests.HomeBase;
 
 public sealed class HomeBaseTests
@@ -94,6 +96,14 @@ public sealed class HomeBaseTests
         game.RunUntil(() => Scenes.Find<HomeWorkerCanvasView>()?.thoughtBalloon.IsShown == true);
 
         Assert.Single(game.All<HomeWorkerUnitComponent>());
+
+        // A thought of a worker by the edge of the screen is read whole.
+        var worker = game.Single<HomeWorkerUnitComponent>().Get<TransformComponent>().Position;
+        game.PlacePlayer(worker.X + 5.2f, worker.Z);
+        game.Run(0.5f);
+        var balloon = ScreenBoxes.Of(Scenes.Find<HomeWorkerCanvasView>()!.thoughtBalloon.Require<UiRect>());
+        Assert.True(Scenes.Find<HomeWorkerCanvasView>()!.thoughtBalloon.ActiveSelf);
+        Assert.InRange(balloon.X, 0f, Screen.Width - balloon.Width);
     }
 
     [Theory]

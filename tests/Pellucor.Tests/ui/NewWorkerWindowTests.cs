@@ -1,3 +1,5 @@
+using Pellucor.Tests.UI;
+
 namespace Pellucor.Tests.Windows;
 
 public sealed class NewWorkerWindowTests : IDisposable
@@ -47,6 +49,30 @@ public sealed class NewWorkerWindowTests : IDisposable
             states,
             game.All<HomeWorkerLoadRequest>().Select(request => request.Get<HomeWorkerLoadRequest>().state)
         );
+    }
+
+    [Theory]
+    [InlineData(Language.En)]
+    [InlineData(Language.Ru)]
+    public void Every_worker_of_the_road_is_presented_whole(Language language)
+    {
+        TextDatabase.Current.Language = language;
+        Present(isRestored: false);
+        game.Run(0.5f);
+        var window = Scenes.Find<NewWorkerWindow>()!;
+
+        var workers = game.Content.LoadAll<HomeWorkerUnitDataModel>().ToList();
+        Assert.Contains(workers, worker => worker.Key == "WORKER_HUNTER");
+        foreach (var worker in workers)
+        {
+            window.name.Text = worker.name.Resolve();
+            window.subName.Text = worker.subName.Resolve();
+            window.description.Text = worker.description.Resolve();
+            Assert.All(
+                new[] { window.name, window.subName, window.description },
+                label => Assert.True(TextFit.Fits(label), $"\"{label.Text}\" of {worker.Key} is cut off.")
+            );
+        }
     }
 
     private PresentedWorkerState Present(bool isRestored)

@@ -10,6 +10,22 @@ internal static class ScreenBoxes
         return Rect.FromMinMax(Vector2.Min(corner, opposite), Vector2.Max(corner, opposite));
     }
 
+    /// <summary>A rectangle and all that shows in it, such as a countdown above a bubble.</summary>
+    public static Rect Drawn(UiRect rect)
+    {
+        var box = Of(rect);
+        foreach (var graphic in rect.SceneObject.GetAllInChildren<Graphic>())
+        {
+            if (graphic.IsActiveAndEnabled)
+            {
+                var part = Of(graphic.Rect);
+                box = Rect.FromMinMax(Vector2.Min(box.Min, part.Min), Vector2.Max(box.Max, part.Max));
+            }
+        }
+
+        return box;
+    }
+
     /// <summary>Fails when any two of the boxes share more than a pixel each way.</summary>
     /// <param name="where">Names the moment in the failure, such as the scroll at which it came.</param>
     public static void AssertNoneCovers(IReadOnlyList<Rect> boxes, string where)

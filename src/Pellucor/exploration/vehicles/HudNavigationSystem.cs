@@ -1,6 +1,6 @@
 namespace Pellucor.Ecs.Vehicles;
 
-/// <summary>Puts the navigator's arrow on the screen's edge, pointing at its target, while the target is off screen.</summary>
+/// <summary>Puts the navigator's arrow by the screen's edge, pointing at its target, while the target is off screen.</summary>
 public sealed class HudNavigationSystem(ICameraUtility cameraUtility) : SimpleLateUpdateSystem<HudNavigator>
 {
     private Filter targets = null!;
@@ -23,6 +23,24 @@ public sealed class HudNavigationSystem(ICameraUtility cameraUtility) : SimpleLa
     /// <summary>Whether a normalised point lies strictly inside the screen.</summary>
     public static bool IsInside(Vector2 normalized) => normalized.X is > 0f and < 1f && normalized.Y is > 0f and < 1f;
 
+    /// <summary>
+    /// Moves a point on or beyond the screen's edge in to where the whole element shows beside the HUD, rather than half
+    /// off the screen or under the quest panel and the buttons.
+    /// </summary>
+    private static Vector2 KeepClearOfHud(Vector2 screenPoint, UiRect element)
+    {
+        var corner = element.LocalToScreen(element.Bounds.Min);
+        var opposite = element.LocalToScreen(element.Bounds.Max);
+        var half = Vector2.Abs(opposite - corner) * 0.5f;
+        var free = HudFreeArea.OnScreen(HudFreeArea.Margin);
+        if (!float.IsFinite(half.X) || !float.IsFinite(half.Y) || free.Width < half.X * 2f || free.Height < half.Y * 2f)
+        {
+            return screenPoint;
+        }
+
+        return Vector2.Clamp(screenPoint, free.Min + half, free.Max - half);
+    }
+
     protected override void Process(Entity entity, ref HudNavigator navigator, in float deltaTime)
     {
         if (targets.IsEmpty || !targets.First.IsAlive || players.IsEmpty || !players.First.IsAlive)
@@ -43,8 +61,9 @@ public sealed class HudNavigationSystem(ICameraUtility cameraUtility) : SimpleLa
         if (navigator.container.Transform.Parent is { } element)
         {
             var rectangle = UiRect.Of(element.SceneObject);
-            rectangle.AnchorMin = normalized;
-            rectangle.AnchorMax = normalized;
+            var place = NormalizeScreenPosition(KeepClearOfHud(target, rectangle), screen);
+            rectangle.AnchorMin = place;
+            rectangle.AnchorMax = place;
         }
 
         var player = cameraUtility.WorldToScreenPoint(players.First.Get<TransformComponent>().Position).AsVector2();

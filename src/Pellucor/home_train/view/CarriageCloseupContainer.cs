@@ -46,7 +46,7 @@ public sealed class CarriageCloseupContainer : Behaviour
         skin?.DisableActiveOnlyObjects();
     }
 
-    public void PlayBuildVfx() => buildVfx?.Play();
+    public void PlayBuildVfx() => buildVfx.PlayWithCue();
 
-    public void PlayUpgradeVfx() => upgradeVfx?.Play();
+    public void PlayUpgradeVfx() => upgradeVfx.PlayWithCue();
 }

@@ -449,7 +449,7 @@ public sealed class CarriageViewSystem(
             {
                 var view = carriage.Get<CarriageView>();
                 var vfx = new CarriageAspect(carriage).LevelIndex > 0 ? view.upgradeVfx : view.buildVfx;
-                vfx?.Play();
+                vfx.PlayWithCue();
             }
 
             carriage.Remove<PlayRepairVfxRequest>();

@@ -95,41 +95,39 @@ public sealed class TrainViewTests
         Assert.Equal(4, bubbles.Count);
         Assert.Contains(bubbles, bubble => bubble.repairState.ActiveSelf);
 
+        var rowsBottom = ScreenBoxes.Of(game.Find("Stock").Require<UiRect>()).Y;
+        var clamps = bubbles.Select(bubble => bubble.transform.SceneObject.Require<BalloonScreenClamp>()).ToList();
+
         // Each step leaves the bubbles a frame to settle, as they do while a drag moves the train.
         var pinnedBelowTheRows = 0;
+        var tucked = 0;
         for (var offset = 0f; offset < 12f; offset += 0.1f)
         {
             scroll.SetContentPosition(start + offset);
             game.Step(2);
-            var boxes = bubbles.Select(bubble =>
-                DrawnBox(bubble.transform.SceneObject.Require<BalloonScreenClamp>().frame)
-            );
+            var boxes = clamps.Select(clamp => ScreenBoxes.Drawn(clamp.frame)).ToList();
             var shown = boxes.Where(box => box.Max.Y > 0f && box.Y < Screen.Height).ToList();
             ScreenBoxes.AssertNoneCovers(shown, $"At {offset:0.0}");
+
+            // One that is stopped under the stock rows fades rather than show between the counters.
+            for (var i = 0; i < clamps.Count; i++)
+            {
+                var isUnderTheRows = boxes[i].Max.Y > rowsBottom + 10f && boxes[i].Y < Screen.Height;
+                Assert.True(!isUnderTheRows || clamps[i].IsTucked, $"At {offset:0.0} a bubble shows under the rows");
+                tucked += clamps[i].IsTucked ? 1 : 0;
+            }
 
             pinnedBelowTheRows += bubbles.Count(bubble =>
                 bubble.transform.SceneObject.Require<BalloonScreenClamp>().frame.AnchoredPosition.Y < -1f
             );
         }
 
-        // They still slide out from under the HUD where there is room.
+        // They still slide out from under the HUD where there is room, and show again once their carriages come back.
         Assert.True(pinnedBelowTheRows > 0);
-    }
-
-    /// <summary>A bubble's frame and all that shows in it, such as the countdown above it.</summary>
-    private static Rect DrawnBox(UiRect frame)
-    {
-        var box = ScreenBoxes.Of(frame);
-        foreach (var graphic in frame.SceneObject.GetAllInChildren<Graphic>())
-        {
-            if (graphic.IsActiveAndEnabled)
-            {
-                var part = ScreenBoxes.Of(graphic.Rect);
-                box = Rect.FromMinMax(Vector2.Min(box.Min, part.Min), Vector2.Max(box.Max, part.Max));
-            }
-        }
-
-        return box;
+        Assert.True(tucked > 0);
+        scroll.SetContentPosition(start);
+        game.Run(1f);
+        Assert.DoesNotContain(clamps, clamp => clamp.IsTucked);
     }
 
     [Theory]

@@ -11,6 +11,12 @@ public sealed class UpgradeCarriageViewTests
         var view = window.Module!.upgradeView;
         Assert.True(view.upgradePanel.ActiveSelf);
         Assert.False(view.upgradeButton.activeButton.SceneObject.ActiveSelf);
+
+        // Both level badges are written in the colour that stands out on them.
+        Assert.Equal(
+            view.nextLevel.localizeEvent.SceneObject.Require<Label>().color,
+            view.currentLevel.localizeEvent.SceneObject.Require<Label>().color
+        );
         game.Click(view.upgradeButton.inactiveButton.Rect);
         game.Step(2);
         Assert.False(warehouse.Has<CarriageUpgradeRequest>());
@@ -43,6 +49,29 @@ public sealed class UpgradeCarriageViewTests
                 view.levelUpgradePanel.nextLevel.localizeEvent.SceneObject.Require<Label>().Text
             )
         );
+    }
+
+    [Fact]
+    public void A_bought_construction_sounds_as_it_ends_with_its_puff_a_first_level_built_and_a_later_one_raised()
+    {
+        using var game = TestGame.StartAt("LOC_HOME");
+        PurchaseTests.Stock(game, ("RES_WOOD", 20), ("RES_STONE", 10), ("RES_PLANKS", 15));
+        var wagon = new LocomotiveAspect(game.Single<LocomotiveComponent>()).GetCarriageModels(0)[0];
+        game.World.CreateEntity().Set(new CarriageBuildRequest { info = wagon });
+        game.Step(3);
+        Assert.False(game.IsSounding("sfx/build"));
+        game.RunUntil(
+            () => game.IsSounding("sfx/build"),
+            timeoutSeconds: wagon.model!.Levels[0].constructionTimeData.time + 2f
+        );
+
+        // The store wagon is a warehouse too: the first one stands first on the first line.
+        var lines = game.Single<LocomotiveComponent>().Get<LocomotiveComponent>().carriageLines;
+        var window = CarriageWindowTests.Open(game, lines[0].Get<CarriageLine>().carriageSlots[0]);
+        game.Click(window.Module!.upgradeView.upgradeButton.activeButton.Rect);
+        game.Step(2);
+        Assert.False(game.IsSounding("sfx/upgrade"));
+        game.RunUntil(() => game.IsSounding("sfx/upgrade"), timeoutSeconds: 32f);
     }
 
     [Theory]

@@ -61,5 +61,28 @@ public sealed class BalloonScreenClampTests : IDisposable
         Assert.False(new Rect(Vector2.Zero, Screen.Size).Overlaps(ScreenBox()));
     }
 
+    [Fact]
+    public void A_balloon_keeps_below_a_band_that_a_stage_adds_to_the_hud_while_the_band_shows()
+    {
+        game.Step(2);
+        var resting = ScreenBox();
+        var band = game.Find("Quest");
+        var panel = band.Require<UiRect>();
+        panel.AnchoredPosition -= new Vector2(0f, ScreenBoxes.Of(panel).Y - resting.Y);
+        band.Add<HudBand>();
+        game.Step(2);
+
+        // The band covers the balloon's resting place, which goes down below it.
+        var bottom = HudFreeArea.BandsBottom();
+        Assert.NotNull(bottom);
+        Assert.InRange(bottom.Value, resting.Y - 1f, resting.Max.Y - 10f);
+        Assert.InRange(ScreenBox().Max.Y, bottom.Value - 2f, bottom.Value + 1f);
+
+        band.SetActive(false);
+        game.Step(2);
+        Assert.Null(HudFreeArea.BandsBottom());
+        Assert.True(Vector2.Distance(resting.Center, ScreenBox().Center) < 1f);
+    }
+
     private Rect ScreenBox() => ScreenBoxes.Of(Clamp.frame);
 }

@@ -128,6 +128,23 @@ public sealed class EntityCanvasPositioningSystem(
 
         var bounds = clearance.BoxIn(root);
         var box = new Rect(bounds.Min + position, bounds.Size);
-        return HudFreeArea.PushInto(box, HudFreeArea.Within(parent.Bounds, clearance.margin));
+        return HudFreeArea.PushInto(box, BelowBands(HudFreeArea.Within(parent.Bounds, clearance.margin), parent));
+    }
+
+    /// <summary>Lowers the top of a free area, in the parent's space, to the bottom of the HUD bands that show.</summary>
+    private static Rect BelowBands(Rect free, UiRect parent)
+    {
+        if (
+            HudFreeArea.BandsBottom() is not { } bottom
+            || !parent.TryScreenToLocal(new Vector2(0f, bottom), out var local)
+        )
+        {
+            return free;
+        }
+
+        return free with
+        {
+            Height = MathF.Max(0f, MathF.Min(free.Height, local.Y - free.Y)),
+        };
     }
 }

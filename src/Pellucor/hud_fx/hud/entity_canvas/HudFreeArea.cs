@@ -16,6 +16,35 @@ public static class HudFreeArea
             screen.Max - new Vector2(margin.Right, margin.Top)
         );
 
+    /// <summary>
+    /// The free part of the screen, in screen pixels, that also lies under every <see cref="HudBand"/> that shows.
+    /// </summary>
+    public static Rect OnScreen(Insets margin)
+    {
+        var free = Within(new Rect(Vector2.Zero, Screen.Size), margin);
+        return BandsBottom() is { } bottom
+            ? free with
+            {
+                Height = MathF.Max(0f, MathF.Min(free.Height, bottom - free.Y)),
+            }
+            : free;
+    }
+
+    /// <summary>The lowest screen y that a HUD band reaches, of those that show, or none.</summary>
+    public static float? BandsBottom()
+    {
+        float? bottom = null;
+        foreach (var band in GameEngine.Current.Module<HudBand.HudBands>().Shown)
+        {
+            if (band.Bottom() is { } low)
+            {
+                bottom = MathF.Min(bottom ?? low, low);
+            }
+        }
+
+        return bottom;
+    }
+
     /// <summary>The move that brings a box inside the free area; one too big for it keeps its left and top edges in.</summary>
     public static Vector2 PushInto(Rect box, Rect free) =>
         new(

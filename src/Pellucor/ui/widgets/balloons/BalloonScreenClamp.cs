@@ -11,12 +11,20 @@ public sealed class BalloonScreenClamp : Behaviour
 
     /// <summary>
     /// Slides no further than the resting place of another such balloon that it would cover, so that the balloons of
-    /// owners one above the other do not pile up at the edge: the one whose owner lies further under the HUD goes with it.
-    /// Balloons side by side that an edge pushes sideways slide as a row instead, each taking its neighbour along.
+    /// owners one above the other do not pile up at the edge: the one whose owner lies further under the HUD goes with it,
+    /// and fades while it lies there, so that it does not show through the gaps between the counters. Balloons side by
+    /// side that an edge pushes sideways slide as a row instead, each taking its neighbour along.
     /// </summary>
     public bool keepsClear;
 
+    /// <summary>Logical pixels that a balloon may stay under the top of the HUD before it fades.</summary>
+    private const float TuckedTolerance = 8f;
+
+    /// <summary>How much of its opacity a balloon gains or loses in a second as it comes out or goes under.</summary>
+    private const float FadeSpeed = 6f;
+
     private readonly List<Graphic> drawn = [];
+    private CanvasGroup? fade;
     private Vector2 restingPosition;
 
     /// <summary>Where the frame and everything drawn in it would lie on the screen without the slide; empty until measured.</summary>
@@ -39,6 +47,11 @@ public sealed class BalloonScreenClamp : Behaviour
     {
         GameEngine.Current.Module<KeptClear>().Balloons.Remove(this);
         restingBox = default;
+        if (fade is not null)
+        {
+            fade.alpha = 1f;
+            fade.takesHits = true;
+        }
     }
 
     protected override void OnLateUpdate() => Clamp();
@@ -57,7 +70,11 @@ public sealed class BalloonScreenClamp : Behaviour
             // All of them are measured before any moves, so that each sees the others where they are in this frame.
             GameEngine.Current.Module<KeptClear>().MeasureAll();
             push.X = sidePush;
+            var wanted = push.Y;
             push.Y = KeepClearVertically(push.Y);
+
+            // A slide down that was cut short leaves the top of the frame under the top of the HUD by what it lacks.
+            Fade(isTucked: wanted < 0f && push.Y - wanted > TuckedTolerance);
         }
 
         var position = restingPosition + push / pixelsPerUnit;
@@ -74,8 +91,23 @@ public sealed class BalloonScreenClamp : Behaviour
 
         // The balloon of an owner off the screen stays with it, so that far balloons do not crowd the edges.
         return screen.Overlaps(resting)
-            ? HudFreeArea.PushInto(resting, HudFreeArea.Within(screen, margin))
+            ? HudFreeArea.PushInto(resting, HudFreeArea.OnScreen(margin))
             : Vector2.Zero;
+    }
+
+    /// <summary>Whether the frame is faded out, or fading, because it lies under the HUD.</summary>
+    public bool IsTucked => fade is { alpha: < 1f };
+
+    private void Fade(bool isTucked)
+    {
+        if (fade is null && !isTucked)
+        {
+            return;
+        }
+
+        fade ??= frame.SceneObject.GetOrAdd<CanvasGroup>();
+        fade.alpha = Scalar.MoveTowards(fade.alpha, isTucked ? 0f : 1f, Time.RealDelta * FadeSpeed);
+        fade.takesHits = fade.alpha >= 1f;
     }
 
     /// <summary>The frame's resting place on the screen, and how many pixels make one of its units.</summary>
