@@ -101,8 +101,9 @@ public sealed class HomeBaseTests
         var worker = game.Single<HomeWorkerUnitComponent>().Get<TransformComponent>().Position;
         game.PlacePlayer(worker.X + 5.2f, worker.Z);
         game.Run(0.5f);
-        var balloon = ScreenBoxes.Of(Scenes.Find<HomeWorkerCanvasView>()!.thoughtBalloon.Require<UiRect>());
-        Assert.True(Scenes.Find<HomeWorkerCanvasView>()!.thoughtBalloon.ActiveSelf);
+        var thought = Scenes.Find<HomeWorkerCanvasView>()!.thoughtBalloon;
+        var balloon = ScreenBoxes.Of(thought.text.SceneObject.Transform.Parent!.SceneObject.Require<UiRect>());
+        Assert.True(thought.IsShown);
         Assert.InRange(balloon.X, 0f, Screen.Width - balloon.Width);
     }
 
