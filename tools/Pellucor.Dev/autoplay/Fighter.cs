@@ -16,6 +16,18 @@ public sealed class Fighter(World world, Legs legs)
     public Entity NearestAttacker(Entity player) =>
         Legs.Nearest(player, enemies.ToList().Where(enemy => enemy.Get<TargetComponent>().current == player));
 
+    /// <summary>
+    /// An enemy that the player's weapon aims at though it is not after the player, such as a sleeper. A ranged weapon
+    /// loses its shot while the player moves, so one who walked on to gather beside it would never strike it, nor gather.
+    /// </summary>
+    public Entity ReachedEnemy(Entity player)
+    {
+        var target = player.Get<TargetComponent>();
+        var enemy = target.current;
+        var isEnemy = !enemy.IsNone && enemy.Has<EnemyUnitComponent>() && !enemy.Has<IsDeadFlag>();
+        return target.isInAttackRange && isEnemy ? enemy : default;
+    }
+
     public void Fight(Entity player, Entity enemy)
     {
         var position = Legs.PlaceOf(player);
@@ -25,7 +37,7 @@ public sealed class Fighter(World world, Legs legs)
             var around = Vector3.Cross(Vector3.Up, away.Normalized);
             legs.Steer(away.Length() < EnemyReach ? around + away.Normalized : around);
         }
-        else if (player.Get<TargetComponent>().isInAttackRange)
+        else if (player.Get<TargetComponent>().isInAttackRange && IsWithinShot(player, enemy))
         {
             legs.Stand();
         }
@@ -34,6 +46,15 @@ public sealed class Fighter(World world, Legs legs)
             legs.WalkTo(player, Legs.PlaceOf(enemy));
         }
     }
+
+    /// <summary>
+    /// A ranged weapon aims at an enemy whose body it reaches, but its shot may fall short of a small one; from as near
+    /// as the shot's own reach it lands.
+    /// </summary>
+    private static bool IsWithinShot(Entity player, Entity enemy) =>
+        !player.Has<HasRangeWeaponFlag>()
+        || Vector3.Distance(Legs.PlaceOf(player), Legs.PlaceOf(enemy))
+            <= player.Get<PhysicsComponent>().radius + player.Get<AttackComponent>().range;
 
     private static bool IsWindingUp(Entity enemy) =>
         enemy.Has<AttackFillVisual>()

@@ -65,6 +65,12 @@ public sealed class QuestSolver(Container stage, Legs legs)
             return;
         }
 
+        if (Fighter.ReachedEnemy(player) is { IsNone: false } reached)
+        {
+            Fighter.Fight(player, reached);
+            return;
+        }
+
         // A named object, such as a booster on offer, need not be marked active.
         var live = LiveTargetsOf(quest).ToList();
         var target = Choose(player, live.Count > 0 || quest.ExplicitTargets is null ? live : TargetsOf(quest));
@@ -208,27 +214,34 @@ public sealed class QuestSolver(Container stage, Legs legs)
                 ?.Rect.ScreenCenter;
         }
 
-        var place = quest.completeConditionData switch
+        List<Entity> places = quest.completeConditionData switch
         {
-            BuildCarriageData => PlaceNamed(RouterConstants.Build),
-            UpgradeCarriageData upgrade => CarriageOf(upgrade.Id),
-            _ => default,
+            BuildCarriageData => PlacesToBuild(),
+            UpgradeCarriageData upgrade => [CarriageOf(upgrade.Id)],
+            _ => [],
         };
-        if (place.IsNone || place.Has<BrokenObjectComponent>())
+        places.RemoveAll(place => place.IsNone);
+        if (places.Count == 0 || places.Exists(place => place.Has<BrokenObjectComponent>()))
         {
             return null;
         }
 
-        var collider = place.Get<CarriageView>().interactEntityButton.SceneObject.Require<Collider>();
-        var point = Camera.Main!.WorldToScreenPoint(collider.Bounds.Center);
-        var isInView =
-            point.Z > 0f
-            && point.X is > 0f and < Screen.Width
-            && point.Y > Screen.Height * ViewMargin
-            && point.Y < Screen.Height * (1f - ViewMargin);
-        return isInView
-            ? new Vector2(point.X, point.Y)
-            : stage.Resolve<QuestView>().SceneObject.Require<UiRect>().ScreenCenter;
+        foreach (var place in places)
+        {
+            var collider = place.Get<CarriageView>().interactEntityButton.SceneObject.Require<Collider>();
+            var point = Camera.Main!.WorldToScreenPoint(collider.Bounds.Center);
+            var isInView =
+                point.Z > 0f
+                && point.X is > 0f and < Screen.Width
+                && point.Y > Screen.Height * ViewMargin
+                && point.Y < Screen.Height * (1f - ViewMargin);
+            if (isInView)
+            {
+                return new Vector2(point.X, point.Y);
+            }
+        }
+
+        return stage.Resolve<QuestView>().SceneObject.Require<UiRect>().ScreenCenter;
     }
 
     /// <summary>The build button of the wanted model's card, while it can be paid; else null, and the window is closed.</summary>
@@ -255,15 +268,19 @@ public sealed class QuestSolver(Container stage, Legs legs)
                 string.Equals(new CarriageAspect(place).Template.modelId, modelId, StringComparison.OrdinalIgnoreCase)
             );
 
-    /// <summary>The place of the train whose router bears the name, such as a stub's.</summary>
-    private Entity PlaceNamed(string name) =>
+    /// <summary>
+    /// The empty places of the train that open the build window: the stub and the frames of reserved slots, any of which
+    /// builds the wanted model in its own place.
+    /// </summary>
+    private List<Entity> PlacesToBuild() =>
         world
             .Filter.With<CarriageView>()
             .Build()
             .ToList()
-            .Find(place =>
-                place.Get<CarriageView>().router is { SceneObject.IsActive: true } router
-                && string.Equals(router.Name, name, StringComparison.OrdinalIgnoreCase)
+            .FindAll(place =>
+                !place.Has<BaseCarriageComponent>()
+                && place.Get<CarriageView>().router is { SceneObject.IsActive: true } router
+                && string.Equals(router.Name, RouterConstants.Build, StringComparison.OrdinalIgnoreCase)
             );
 
     /// <summary>A building cannot be walked up to, but its zones can.</summary>
