@@ -90,9 +90,7 @@ public sealed class BalloonScreenClamp : Behaviour
         var screen = new Rect(Vector2.Zero, Screen.Size);
 
         // The balloon of an owner off the screen stays with it, so that far balloons do not crowd the edges.
-        return screen.Overlaps(resting)
-            ? HudFreeArea.PushInto(resting, HudFreeArea.OnScreen(margin))
-            : Vector2.Zero;
+        return screen.Overlaps(resting) ? HudFreeArea.PushInto(resting, HudFreeArea.OnScreen(margin)) : Vector2.Zero;
     }
 
     /// <summary>Whether the frame is faded out, or fading, because it lies under the HUD.</summary>
