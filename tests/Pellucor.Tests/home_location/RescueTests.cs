@@ -92,6 +92,21 @@ public sealed class RescueTests
         Assert.True(figure.GetCurrentState().IsName("Lift"));
     }
 
+    [Fact]
+    public void A_persons_call_stays_over_their_head_where_the_hud_is_above_them()
+    {
+        using var game = TestGame.WithObjects("Porter: [home_location/people/porter, 0, 7]");
+        game.AwaitPlayer();
+        var balloon = Scenes.Find<InhabitantCanvas>()!.messagePopup;
+        game.RunUntil(() => balloon.IsActive, 5f);
+        var head = game.Find("Porter/CanvasPoint").Transform;
+        var point = Camera.Main!.WorldToScreenPoint(head.Position).XY;
+        Assert.True(point.Y > Screen.Height - HudFreeArea.Margin.Top);
+        var canvas = Scenes.Find<InhabitantCanvas>()!.SceneObject.Require<UiRect>();
+
+        Assert.Equal(0f, Vector2.Distance(point, canvas.LocalToScreen(Vector2.Zero)), 1f);
+    }
+
     [Theory]
     [InlineData("performDuration: 1, conditionCompleteMessage: { duration: 2, cooldown: 0 }", true)]
     [InlineData("performDuration: -1", false)]
