@@ -179,6 +179,48 @@ public sealed class HomeBaseTests
     }
 
     [Fact]
+    public void A_worker_rescued_elsewhere_waits_for_a_headquarters_on_a_closed_tile_to_stand()
+    {
+        const string ClosedHeadquarters = """
+            extends: stages/common/home_base
+            land:
+              theme: stages/themes/depot
+              map: |
+                2 2 1 1
+                2 2 1 1
+              tiles:
+                1:
+                  points: { Default: [0, -2] }
+                  objects:
+                    Kitchen: [buildings/craft/kitchen, 0, 3, 0]
+                    containers/bush: [[-3, 0], [3, 0]]
+                2:
+                  price: { RES_STONE: 1 }
+                  objects:
+                    Headquarters: [home_location/headquarters, 0, 0]
+            """;
+        using var game = TestGame.WithObjects(
+            "Forager: [home_location/people/forager, 4, 0]",
+            ("stages/homebase/scene.yaml", ClosedHeadquarters)
+        );
+        RescueAndTravelHome(game, "Forager");
+        game.Run(3f);
+        Assert.Empty(game.All<HomeWorkerUnitComponent>());
+
+        // The closed tile shows its objects while the stage loads.
+        using var later = game.Restart();
+        later.Run(3f);
+        Assert.Empty(later.All<HomeWorkerUnitComponent>());
+
+        later.Tile(2).Entity.Add<TileForceBuildRequest>();
+        later.RunUntil(() => later.All<HomeWorkerUnitComponent>().Any(), 30f);
+        var worker = new WorkerAspect(later.Single<HomeWorkerUnitComponent>());
+        later.RunUntil(() => worker.Load > 0, 60f);
+
+        Assert.Equal("Kitchen", worker.Worker.workplace.Get<WorldObjectComponent>().uniqueId);
+    }
+
+    [Fact]
     public void A_generator_displaced_on_its_way_in_stays_out_and_its_replacement_goes_in()
     {
         using var game = TestGame.StartAt(

@@ -92,6 +92,42 @@ public sealed class RescueTests
         Assert.True(figure.GetCurrentState().IsName("Lift"));
     }
 
+    [Fact]
+    public void A_persons_call_stays_over_their_head_where_the_hud_is_above_them()
+    {
+        using var game = TestGame.WithObjects("Porter: [home_location/people/porter, 0, 7]");
+        game.AwaitPlayer();
+        var balloon = Scenes.Find<InhabitantCanvas>()!.messagePopup;
+        game.RunUntil(() => balloon.IsActive, 5f);
+        var head = game.Find("Porter/CanvasPoint").Transform;
+        var point = Camera.Main!.WorldToScreenPoint(head.Position).XY;
+        Assert.True(point.Y > Screen.Height - HudFreeArea.Margin.Top);
+        var canvas = Scenes.Find<InhabitantCanvas>()!.SceneObject.Require<UiRect>();
+
+        Assert.Equal(0f, Vector2.Distance(point, canvas.LocalToScreen(Vector2.Zero)), 1f);
+    }
+
+    /// <summary>The Depot's porter stands on a side tile that the player opens by choice, so no step leads there.</summary>
+    [Theory]
+    [InlineData("meadow")]
+    [InlineData("quarry")]
+    [InlineData("skarnholt")]
+    [InlineData("vovezodov")]
+    public void Every_person_waiting_in_a_stage_is_the_goal_of_one_of_its_quests(string stage)
+    {
+        using var game = new TestGame();
+        var scene = game.Content.Load<SceneObject>($"stages/{stage}/scene");
+        var chain = game.Content.Load<QuestLocationInitialState>($"stages/{stage}/chain");
+        var waiting = scene.GetAllInChildren<InhabitantProvider>().Select(person => person.Data.model.Id).ToList();
+        var rescued = chain
+            .Quests.Select(quest => quest.completeConditionData)
+            .OfType<Quest.Conditions.InhabitantSavedConditionData>()
+            .SelectMany(rescue => rescue.inhabitants.Select(model => model.Id));
+
+        Assert.NotEmpty(waiting);
+        Assert.Empty(waiting.Except(rescued));
+    }
+
     [Theory]
     [InlineData("performDuration: 1, conditionCompleteMessage: { duration: 2, cooldown: 0 }", true)]
     [InlineData("performDuration: -1", false)]

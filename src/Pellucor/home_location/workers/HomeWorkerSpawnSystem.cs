@@ -11,6 +11,7 @@ public sealed class HomeWorkerSpawnSystem(
     private Filter teams = null!;
     private Filter headquarters = null!;
     private Filter workers = null!;
+    private Filter ready = null!;
 
     public override void OnAwake()
     {
@@ -18,6 +19,7 @@ public sealed class HomeWorkerSpawnSystem(
         teams = World.Filter.With<PlayerComponent>().Build();
         headquarters = World.Filter.With<StaffBuildingComponent>().Build();
         workers = World.Filter.With<HomeWorkerUnitComponent>().With<UnitComponent>().Build();
+        ready = World.Filter.With<WorldReadyFlag>().Build();
     }
 
     public override void Dispose()
@@ -30,7 +32,7 @@ public sealed class HomeWorkerSpawnSystem(
 
     protected override void Process(Entity entity, ref HomeWorkerSpawnRequest request, in float deltaTime)
     {
-        if (headquarters.IsEmpty)
+        if (!IsHeadquartersStanding())
         {
             return;
         }
@@ -63,4 +65,13 @@ public sealed class HomeWorkerSpawnSystem(
 
         entity.MarkToRemove();
     }
+
+    /// <summary>
+    /// A headquarters on a tile that is still closed does not stand yet, and the workers wait for it. Such a tile shows
+    /// its objects while the stage loads, so it is only told once the world is ready.
+    /// </summary>
+    private bool IsHeadquartersStanding() =>
+        ready.IsNotEmpty
+        && headquarters.IsNotEmpty
+        && headquarters.First.Get<StaffBuildingComponent>().workerSpawnPoint.SceneObject.IsActive;
 }
