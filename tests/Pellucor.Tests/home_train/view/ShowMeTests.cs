@@ -48,6 +48,29 @@ public sealed class ShowMeTests
     }
 
     [Fact]
+    public void Show_me_for_the_claim_of_a_new_wagon_circles_the_wagon_once_it_is_finished()
+    {
+        using var game = TestGame.StartAt("LOC_HOME");
+        FactoryTests.Build(game, "CARRIAGE_STORE_WAGON");
+        game.Run(21f);
+        var wagon = game.All<CarriageView>()
+            .Single(slot =>
+                slot.TryGet<WorldObjectComponent>(out var model) && model.modelId == "CARRIAGE_STORE_WAGON"
+            );
+
+        var quest = game.Content.Load<QuestData>("TRAIN_STORE_WAGON_CLAIM");
+        game.Resolve<IHintService>().TryShow(quest, shouldShowNotFoundMessage: true, CancellationToken.None).Forget();
+        game.Run(1.5f);
+
+        var camera = game.Resolve<ICameraUtility>();
+        var place = camera.WorldToScreenPoint(wagon.Get<CarriageView>().router.Transform.Position);
+        Assert.InRange(Vector2.Distance(new Vector2(place.X, place.Y), HighlightCenter), 0f, 1f);
+        game.ClickAt(HighlightCenter);
+        game.Run(1f);
+        Assert.False(wagon.Has<IsLocked>());
+    }
+
+    [Fact]
     public void Show_me_for_an_upgrade_leads_from_another_carriage_to_the_one_asked_and_circles_its_upgrade_button()
     {
         using var game = TestGame.StartAt("LOC_HOME");
