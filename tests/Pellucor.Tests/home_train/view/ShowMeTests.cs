@@ -98,9 +98,12 @@ public sealed class ShowMeTests
         );
         AssertCircles(upgrade.SceneObject.Require<UiRect>());
 
+        // The offer gives way to the construction, and the circle goes with the button.
         game.ClickAt(HighlightCenter);
         game.Run(1f);
         Assert.True(warehouse.Has<BrokenObjectComponent>());
+        Assert.False(upgrade.IsActiveAndEnabled);
+        Assert.Equal(0f, Highlight.SceneObject.Require<CanvasGroup>().alpha);
     }
 
     [Fact]
