@@ -414,13 +414,18 @@ public sealed class CarriageViewSystem(
         }
     }
 
+    /// <summary>
+    /// A new carriage was set up while it still stood as an empty place, so its router takes the model's name here,
+    /// with the tap that now opens its window.
+    /// </summary>
     private void SetWindowAction(Entity carriage)
     {
         if (carriage.Has<CarriageView>())
         {
-            var button = carriage.Get<CarriageView>().interactEntityButton;
-            RemoveCarriageListeners(button);
-            button.OnClick += OpenCarriageWindow;
+            ref var view = ref carriage.Get<CarriageView>();
+            view.router.SetId(new CarriageAspect(carriage).Template.modelId);
+            RemoveCarriageListeners(view.interactEntityButton);
+            view.interactEntityButton.OnClick += OpenCarriageWindow;
         }
     }
 

@@ -1,7 +1,7 @@
 namespace Pellucor.Quest.Conditions;
 
 /// <summary>Gain an amount of an item; quest rewards do not count.</summary>
-public sealed class GetResourceConditionData : IConditionData, IAfterLoad
+public sealed class GetResourceConditionData : IUiConditionData, IAfterLoad
 {
     public CountedItem? targetData;
 
@@ -11,6 +11,15 @@ public sealed class GetResourceConditionData : IConditionData, IAfterLoad
     public bool isHomeCondition;
 
     public string ItemId => itemId.Length > 0 ? itemId : targetData!.Value.itemData.Id;
+
+    /// <summary>At home, the factory carriage that makes the resource, then its collect button.</summary>
+    public RouterDataBuilder? GetLocationAddress(bool isHome, ShowMeTarget[]? showMeTargets) =>
+        isHomeCondition && isHome
+            ? RouterData
+                .Builder(RouterConstants.Home)
+                .Add<GetResourceMatcher>(ItemId)
+                .Add<NameMatcher>(RouterConstants.Collect)
+            : null;
 
     public void AfterLoad(ContentContext context) => context.Require(targetData is not null, "targetData is not set");
 }

@@ -26,7 +26,7 @@ public sealed class UpgradeCarriageData : IUiConditionData, IAfterLoad
     public int LevelIndex => level - 1;
 
     public RouterDataBuilder? GetLocationAddress(bool isHome, ShowMeTarget[]? showMeTargets) =>
-        isHome ? HomeRoute.Through(Id, RouterConstants.Upgrade) : HomeRoute.Through();
+        isHome ? HomeRoute.Through(Id).Add<UpgradeCarriageMatcher>(Id) : HomeRoute.Through();
 
     public void AfterLoad(ContentContext context) =>
         context.Require(isLocomotive || target is not null, "name a target, or set isLocomotive");

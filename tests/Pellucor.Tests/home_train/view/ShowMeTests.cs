@@ -1,4 +1,6 @@
+using Pellucor.Ecs.Home.UI.Carriage.Factory;
 using Pellucor.Quest.Conditions;
+using Pellucor.Tests.HomeTrain.Windows;
 
 namespace Pellucor.Tests.HomeTrain.View;
 
@@ -7,6 +9,9 @@ public sealed class ShowMeTests
     private static FocusHighlight Highlight => Scenes.Find<FocusHighlight>()!;
 
     private static Vector2 HighlightCenter => Highlight.circleRoot.ScreenCenter;
+
+    // Six cycles of half a minute fill the kitchen.
+    private const float FullKitchenSeconds = 30f * 6 + 1f;
 
     [Fact]
     public void Show_me_for_a_new_wagon_circles_an_empty_place_then_its_card_and_ends_when_it_is_built()
@@ -41,4 +46,102 @@ public sealed class ShowMeTests
         Assert.True(route.IsCompletedSuccessfully);
         Assert.True(game.Resolve<IQuestService>().CurrentQuest!.CompletionTracker.IsFinished);
     }
+
+    [Fact]
+    public void Show_me_for_the_claim_of_a_new_wagon_circles_the_wagon_once_it_is_finished()
+    {
+        using var game = TestGame.StartAt("LOC_HOME");
+        FactoryTests.Build(game, "CARRIAGE_STORE_WAGON");
+        game.Run(21f);
+        var wagon = game.All<CarriageView>()
+            .Single(slot =>
+                slot.TryGet<WorldObjectComponent>(out var model) && model.modelId == "CARRIAGE_STORE_WAGON"
+            );
+
+        var quest = game.Content.Load<QuestData>("TRAIN_STORE_WAGON_CLAIM");
+        game.Resolve<IHintService>().TryShow(quest, shouldShowNotFoundMessage: true, CancellationToken.None).Forget();
+        game.Run(1.5f);
+
+        var camera = game.Resolve<ICameraUtility>();
+        var place = camera.WorldToScreenPoint(wagon.Get<CarriageView>().router.Transform.Position);
+        Assert.InRange(Vector2.Distance(new Vector2(place.X, place.Y), HighlightCenter), 0f, 1f);
+        game.ClickAt(HighlightCenter);
+        game.Run(1f);
+        Assert.False(wagon.Has<IsLocked>());
+    }
+
+    [Fact]
+    public void Show_me_for_an_upgrade_leads_from_another_carriage_to_the_one_asked_and_circles_its_upgrade_button()
+    {
+        using var game = TestGame.StartAt("LOC_HOME");
+        PurchaseTests.Stock(game, ("RES_PLANKS", 15));
+        var warehouse = CarriageWindowTests.Warehouse(game);
+        var window = CarriageWindowTests.Open(game, game.Single<LocomotiveComponent>());
+
+        // The quest's hint follows the player, so it leads on from the window that is open, by the warehouse's tab.
+        var quest = game.Content.Load<QuestData>("TRAIN_WAREHOUSE");
+        game.Resolve<IHintService>().TryShow(quest, shouldShowNotFoundMessage: true, CancellationToken.None).Forget();
+        game.Run(1.5f);
+        var tab = Assert.Single(
+            window.SceneObject.GetAllInChildren<CarriageScrollRouter>(),
+            router => router.Name == "CARRIAGE_WAREHOUSE"
+        );
+        AssertCircles(tab.SceneObject.Require<UiRect>());
+        game.ClickAt(HighlightCenter);
+        game.Run(1f);
+
+        Assert.Equal(warehouse, window.CarriageEntity);
+        Assert.Equal("CARRIAGE_WAREHOUSE", game.Resolve<IRouterManager>().CurrentPageName);
+        var upgrade = Assert.Single(
+            window.SceneObject.GetAllInChildren<BaseRouter>(),
+            router => router.Name == "Upgrade" && router.IsActiveAndEnabled
+        );
+        AssertCircles(upgrade.SceneObject.Require<UiRect>());
+
+        // The offer gives way to the construction, and the circle goes with the button.
+        game.ClickAt(HighlightCenter);
+        game.Run(1f);
+        Assert.True(warehouse.Has<BrokenObjectComponent>());
+        Assert.False(upgrade.IsActiveAndEnabled);
+        Assert.Equal(0f, Highlight.SceneObject.Require<CanvasGroup>().alpha);
+    }
+
+    [Fact]
+    public void A_resource_hint_at_home_leads_to_the_factory_that_makes_it_and_to_its_collect_button()
+    {
+        using var game = FactoryTests.WithBuiltKitchen();
+        var kitchen = FactoryTests.FactoryEntity(game);
+        kitchen.Add<UnlockRequest>();
+        game.Run(FullKitchenSeconds);
+        var food = new CountedItem { itemData = game.Content.Load<ItemDataModel>("RES_FOOD"), count = 5 };
+        var condition = new GetResourceConditionData { targetData = food, isHomeCondition = true };
+        var hints = game.Resolve<IHintService>();
+        var stray = CarriageWindowTests.Open(game, CarriageWindowTests.Warehouse(game));
+
+        // Over the train, a full factory is collected by a tap on its balloon.
+        var hint = hints.TryShow(condition, null, true, null, false, null, false, CancellationToken.None, null);
+        game.Run(1.5f);
+        Assert.False(stray.IsWindowActive);
+        var balloon = kitchen.Get<CarriageStateViewHolder>().entity.Get<FactoryStateViewBalloon>().completeIcon;
+        AssertCircles(balloon.SceneObject.Require<UiRect>());
+        game.ClickAt(HighlightCenter);
+        game.Run(1f);
+        Assert.True(hint.IsCompletedSuccessfully);
+        Assert.Equal(12, game.CountOf("RES_FOOD"));
+
+        // In the factory's own window, by its collect button.
+        game.Run(FullKitchenSeconds);
+        var window = CarriageWindowTests.Open(game, kitchen);
+        hint = hints.TryShow(condition, null, true, null, false, null, false, CancellationToken.None, null);
+        game.Run(1.5f);
+        var collect = Assert.IsType<FactoryModule>(window.Module).popup.actionWidget.collect.button;
+        AssertCircles(collect.Rect);
+        game.ClickAt(HighlightCenter);
+        game.Run(1f);
+        Assert.True(hint.IsCompletedSuccessfully);
+        Assert.Equal(24, game.CountOf("RES_FOOD"));
+    }
+
+    private static void AssertCircles(UiRect control) =>
+        Assert.InRange(Vector2.Distance(control.ScreenCenter, HighlightCenter), 0f, 1f);
 }

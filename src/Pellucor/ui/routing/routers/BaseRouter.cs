@@ -74,7 +74,12 @@ public class BaseRouter : Behaviour, IRouter, IClickReceiver, IWindowAddition
 
     protected override void OnEnabled() => Register();
 
-    protected override void OnDisabled() => Unregister();
+    /// <summary>A control that is hidden while its highlight waits can no longer be tapped, so the step ends.</summary>
+    protected override void OnDisabled()
+    {
+        Unregister();
+        ClickPromise?.TrySetCanceled();
+    }
 
     protected virtual void Highlight(CancellationToken token)
     {
