@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Pellucor.Desktop;
 
 /// <summary>A texture on the device, with the target that draws into it if it is a render texture.</summary>
@@ -20,7 +22,7 @@ internal sealed unsafe class GpuTexture : IDisposable
     public void Bind(Texture texture)
     {
         Gl.BindTexture(Gl.Texture2D, Name);
-        if (uploaded != (texture.Version, texture.width, texture.height))
+        if (uploaded != (texture.Version, texture.width, texture.height) && !texture.IsDiscarded)
         {
             uploaded = (texture.Version, texture.width, texture.height);
             Upload(texture);
@@ -71,9 +73,23 @@ internal sealed unsafe class GpuTexture : IDisposable
     private void Upload(Texture texture)
     {
         var (storage, channels, type) = Describe(texture.format);
-        fixed (byte* texels = Premultiplied(texture))
+        if (texture is RenderTexture && !texture.HasTexels)
         {
-            Gl.TexImage2D(Gl.Texture2D, 0, storage, texture.width, texture.height, 0, channels, type, texels);
+            // What is drawn into it never passes through the texels, so they are not made for it: transparent black
+            // comes from memory that is freed at once.
+            var size = (nuint)(texture.width * texture.height * (texture.format == TextureFormat.R8 ? 1 : 4));
+            var blank = NativeMemory.AllocZeroed(size);
+            Gl.TexImage2D(Gl.Texture2D, 0, storage, texture.width, texture.height, 0, channels, type, blank);
+            NativeMemory.Free(blank);
+        }
+        else
+        {
+            fixed (byte* texels = Premultiplied(texture))
+            {
+                Gl.TexImage2D(Gl.Texture2D, 0, storage, texture.width, texture.height, 0, channels, type, texels);
+            }
+
+            texture.Uploaded();
         }
 
         var filter = texture.smooth ? Gl.Linear : Gl.Nearest;

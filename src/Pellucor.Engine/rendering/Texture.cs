@@ -54,8 +54,23 @@ public class Texture : Asset, ITextureSource
 
     public bool IsReleased { get; private set; }
 
+    /// <summary>
+    /// Whether the texels stay in memory once the graphics device holds a copy of them. Turn it off for a picture that
+    /// is drawn but never read or written again: the device then frees them after it has uploaded them.
+    /// </summary>
+    public bool KeepsTexels { get; set; } = true;
+
+    /// <summary>Whether the texels were freed after the upload; only the device's copy is left.</summary>
+    public bool IsDiscarded { get; private set; }
+
+    /// <summary>Whether the texels are in memory: a render texture has them only once they are read back or written.</summary>
+    public bool HasTexels => bytes is not null;
+
     /// <summary>The texels, row by row; call <see cref="Apply"/> after writing to them.</summary>
-    public Span<byte> Bytes => bytes ??= new byte[width * height * (format == TextureFormat.R8 ? 1 : 4)];
+    public Span<byte> Bytes =>
+        bytes ??= IsDiscarded
+            ? throw new InvalidOperationException("The texels were freed once the graphics device had them.")
+            : new byte[width * height * (format == TextureFormat.R8 ? 1 : 4)];
 
     /// <summary>The texels of a <see cref="TextureFormat.R32F"/> texture.</summary>
     public Span<float> Floats => System.Runtime.InteropServices.MemoryMarshal.Cast<byte, float>(Bytes);
@@ -109,6 +124,16 @@ public class Texture : Asset, ITextureSource
 
     /// <summary>Marks the texels as changed, so that they are uploaded before they are next drawn.</summary>
     public void Apply() => Version++;
+
+    /// <summary>Called by the graphics device once it holds the texels as they are: frees them if they are not kept.</summary>
+    public void Uploaded()
+    {
+        if (!KeepsTexels && bytes is not null)
+        {
+            bytes = null;
+            IsDiscarded = true;
+        }
+    }
 
     /// <summary>Lets the graphics device free its copy at once instead of after garbage collection.</summary>
     public void Release() => IsReleased = true;

@@ -95,6 +95,21 @@ public sealed class RenderingTests : IDisposable
     }
 
     [Fact]
+    public void Texels_that_are_not_kept_go_with_the_upload_and_cannot_be_read_after()
+    {
+        var kept = Texture.Solid(2, 2, Color.White);
+        var dropped = Texture.Solid(2, 2, Color.White);
+        dropped.KeepsTexels = false;
+
+        kept.Uploaded();
+        dropped.Uploaded();
+
+        Assert.Equal(Color.White, kept.GetPixel(1, 1));
+        Assert.True(dropped.IsDiscarded);
+        Assert.Throws<InvalidOperationException>(() => dropped.GetPixel(1, 1));
+    }
+
+    [Fact]
     public void A_renderers_own_material_leaves_the_shared_one_alone()
     {
         var shared = new Material();

@@ -100,6 +100,23 @@ public sealed class DrawingTests
     }
 
     [Fact]
+    public void Only_the_atlas_page_being_filled_and_no_lone_picture_keep_their_texels()
+    {
+        var atlas = new UiAtlas();
+        var pages = "ABCDEFGHIJKLMNOPQRSTUVWXYZ"
+            .Select(character => atlas.GetGlyph(character, FontWeight.Bold, 300f, 0f).Texture!)
+            .Distinct()
+            .ToList();
+        var lone = atlas.GetGlyph('W', FontWeight.Bold, 480f, 0f).Texture!;
+
+        Assert.True(pages.Count > 1, $"The glyphs took {pages.Count} pages.");
+        Assert.All(pages[..^1], page => Assert.False(page.KeepsTexels));
+        Assert.True(pages[^1].KeepsTexels);
+        Assert.DoesNotContain(lone, pages);
+        Assert.False(lone.KeepsTexels);
+    }
+
+    [Fact]
     public void Engines_on_parallel_threads_draw_the_same_picture()
     {
         var pictures = new byte[4][];

@@ -122,6 +122,21 @@ public sealed class WindowTests
         mask.ReadBack();
 
         Assert.Equal(0.4f, mask.GetPixel(3, 3).R, 0.01f);
+
+        // A render texture starts transparent black without texels of its own, and a picture whose texels went with
+        // the upload still draws from the device's copy.
+        var untouched = new RenderTexture(4, 4);
+        var picture = Texture.Solid(4, 4, new Color(0f, 1f, 0f));
+        picture.KeepsTexels = false;
+        var copy = new RenderTexture(4, 4);
+        Graphics.Blit(picture, copy);
+        Graphics.Blit(picture, copy);
+        untouched.ReadBack();
+        copy.ReadBack();
+
+        Assert.Equal(new Color(0f, 0f, 0f, 0f), untouched.GetPixel(2, 2));
+        Assert.True(picture.IsDiscarded);
+        Assert.Equal(1f, copy.GetPixel(2, 2).G, 0.01f);
     }
 
     // One that does not is logged as an exception, which fails the test.

@@ -127,6 +127,9 @@ internal sealed class UiAtlas
         var (texture, x, y) =
             Math.Max(width, height) > LargestPacked ? (AddTexture(width, height), 0, 0) : Reserve(width, height);
         Paint(texture, x, y, width, height, paint);
+
+        // Only the page being filled is painted again; the device's copy is enough of the others.
+        texture.KeepsTexels = texture == page;
         var size = new Vector2(texture.width, texture.height);
         return new AtlasEntry(
             texture,
@@ -144,6 +147,7 @@ internal sealed class UiAtlas
 
         if (page is null || shelfY + height + Gap > PageSize)
         {
+            page?.KeepsTexels = false;
             page = AddTexture(PageSize, PageSize);
             (shelfX, shelfY, shelfHeight) = (Gap, Gap, 0);
         }
