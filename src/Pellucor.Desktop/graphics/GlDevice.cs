@@ -78,6 +78,13 @@ public sealed unsafe class GlDevice : IGraphicsDevice, IDisposable
 
         SyncKeywords();
         SortCameras(rendering);
+
+        // Under a picture that the overlay covers, only what other cameras draw into textures can still show.
+        if (rendering.IsPictureHidden)
+        {
+            cameras.RemoveAll(static camera => camera.targetTexture is null);
+        }
+
         ClearUnlessCovered();
         cameraPass.Triangles = 0;
         foreach (var camera in cameras)

@@ -1,15 +1,19 @@
+using System.Reflection;
+
 namespace Pellucor.Desktop;
 
 /// <summary>Puts the game together for a desktop: its data folder, its engine and its window.</summary>
 public static class DesktopGame
 {
+    private static readonly Assembly[] ContentAssemblies = [typeof(LaunchOptions).Assembly];
+
     /// <summary>The options of an engine that runs the game's own content on the real calendar.</summary>
     public static EngineOptions EngineOptionsFor(string dataFolder) =>
         new()
         {
             DataFolder = dataFolder,
             Content = ContentSource.FromFolder(ContentSource.FindFolder()),
-            ContentAssemblies = [typeof(LaunchOptions).Assembly],
+            ContentAssemblies = ContentAssemblies,
             Clock = TimeProvider.System,
         };
 
@@ -22,8 +26,11 @@ public static class DesktopGame
         try
         {
             using var dataFolder = DataFolder.Open(options.DataFolder);
+            // The content is read and its types are looked up on other cores while the window opens.
             var engineOptions = Task.Run(() => EngineOptionsFor(dataFolder.Path));
+            var contentTypes = Task.Run(() => ContentLibrary.PrepareTypes(ContentAssemblies));
             using var window = new GameWindow(options.Size);
+            contentTypes.GetAwaiter().GetResult();
             using var engine = new GameEngine(engineOptions.GetAwaiter().GetResult());
             using var host = new GameHost(window, engine);
             Start(engine, options);

@@ -1,4 +1,5 @@
 using System.Collections;
+using Pellucor.Engine.Models;
 
 namespace Pellucor.Engine.Content;
 
@@ -35,6 +36,7 @@ internal sealed class ContentBatch(ContentLibrary library)
     public void Finish()
     {
         FillAll();
+        AssembleModelsAhead();
         while (completionOrder.TryDequeue(out var subject))
         {
             CompleteNow(subject);
@@ -84,6 +86,16 @@ internal sealed class ContentBatch(ContentLibrary library)
         }
 
         isFilling = false;
+    }
+
+    // Models take most of a large load's time and depend on nothing but their own parts, which are filled by now.
+    private void AssembleModelsAhead()
+    {
+        var models = incomplete.Keys.OfType<Model>().ToList();
+        if (models.Count > 1)
+        {
+            Parallel.ForEach(models, model => model.AssembleAhead());
+        }
     }
 
     private void CompleteNow(object subject)

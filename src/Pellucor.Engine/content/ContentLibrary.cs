@@ -26,6 +26,12 @@ public sealed class ContentLibrary
         Mount(source.Files);
     }
 
+    /// <summary>
+    /// Looks through the assemblies for the types that content names, from any thread, so that a library made later with
+    /// the same assemblies finds them ready.
+    /// </summary>
+    public static void PrepareTypes(IEnumerable<Assembly> assemblies) => ContentTypes.Of(assemblies);
+
     public IReadOnlyCollection<ContentFile> Files => files.Values;
     public IReadOnlyCollection<ContentEntry> Entries => entries.Values;
 

@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using System.Runtime.InteropServices;
 
 namespace Pellucor.Engine.Models;
@@ -9,6 +10,9 @@ public sealed class Model : Mesh, IAfterLoad, IContentValue<Model>
 
     /// <summary>Change it for another roll of all that is left to chance.</summary>
     public int seed;
+
+    private (Vertex[] Vertices, int[] Indices)? assembled;
+    private ExceptionDispatchInfo? assemblyFailure;
 
     /// <summary>
     /// A key, a mapping, or just the list of parts. A model written in place is built once for its text, however many
@@ -38,7 +42,8 @@ public sealed class Model : Mesh, IAfterLoad, IContentValue<Model>
     {
         try
         {
-            Build();
+            var (vertices, indices) = TakeAssembled() ?? Assemble();
+            Set(vertices, indices);
         }
         catch (FormatException problem)
         {
@@ -48,6 +53,36 @@ public sealed class Model : Mesh, IAfterLoad, IContentValue<Model>
 
     /// <summary>Makes the mesh from the parts; only a model put together in code needs the call.</summary>
     public void Build()
+    {
+        var (vertices, indices) = Assemble();
+        Set(vertices, indices);
+    }
+
+    /// <summary>
+    /// Works out the mesh from the parts without setting it, so that the models of one load can be worked out side by
+    /// side on several threads; the after-load hook then sets what was found, or fails as it would have.
+    /// </summary>
+    internal void AssembleAhead()
+    {
+        try
+        {
+            assembled = Assemble();
+        }
+        catch (Exception problem)
+        {
+            assemblyFailure = ExceptionDispatchInfo.Capture(problem);
+        }
+    }
+
+    private (Vertex[] Vertices, int[] Indices)? TakeAssembled()
+    {
+        var (found, failure) = (assembled, assemblyFailure);
+        (assembled, assemblyFailure) = (null, null);
+        failure?.Throw();
+        return found;
+    }
+
+    private (Vertex[] Vertices, int[] Indices) Assemble()
     {
         var facets = ModelAssembler.Assemble(parts, seed);
         var vertices = new List<Vertex>(facets.Count);
@@ -72,6 +107,6 @@ public sealed class Model : Mesh, IAfterLoad, IContentValue<Model>
             }
         }
 
-        Set([.. vertices], [.. indices]);
+        return ([.. vertices], [.. indices]);
     }
 }

@@ -60,6 +60,9 @@ public sealed class RenderModule : EngineModule
 
     public RenderPipeline Pipeline => Pipelines[QualityLevel];
 
+    /// <summary>Nothing that the cameras draw into the picture would show, for a feature of the pipeline covers it.</summary>
+    public bool IsPictureHidden => Pipeline.features.Exists(static feature => feature.HidesPicture);
+
     internal List<Sun> Suns { get; } = [];
 
     internal List<Shore> Shores { get; } = [];

@@ -34,6 +34,12 @@ public abstract class RenderFeature : IDisposable
     /// <summary>Called for every camera, and for the overlay, in every drawn frame.</summary>
     public abstract void AddRenderPasses(DrawList list);
 
+    /// <summary>
+    /// True while the pass that it adds to the overlay leaves nothing of what the cameras drew into the picture, such as a
+    /// fade held at black: the cameras then need not draw it.
+    /// </summary>
+    public virtual bool HidesPicture => false;
+
     public void Dispose()
     {
         isCreated = false;

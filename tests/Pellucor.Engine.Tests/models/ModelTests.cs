@@ -93,6 +93,35 @@ public sealed class ModelTests
         Assert.Contains(message, Assert.Single(engine.Content.Check()).Message);
     }
 
+    [Fact]
+    public void The_models_of_one_load_come_out_as_they_would_alone_and_a_malformed_one_is_reported_at_its_line()
+    {
+        string[] parts =
+        [
+            "{ sphere: 1, jitter: 0.1, seed: 1 }",
+            "{ cone: [1, 2], jitter: 0.1 }",
+            "{ torus: [1, 0.2], sides: 12 }",
+            "{ box: 1, at: 2, ring: 5, mirror: x }",
+        ];
+        using var together = new TestEngine(("yard.yaml", Yard(parts)));
+        var yard = together.Content.Load<SceneObject>("yard");
+
+        foreach (var (index, part) in parts.Index())
+        {
+            using var alone = With(part);
+            var mesh = yard.Transform.Find($"M{index}")!.SceneObject.Get<MeshRenderer>()!.mesh!;
+            Assert.Equal(Triangles(alone.Content.Load<Model>("thing")), Triangles(mesh));
+        }
+
+        using var broken = new TestEngine(("yard.yaml", Yard([parts[0], "{ cylinder: [1] }", parts[1]])));
+        var problem = Assert.Single(broken.Content.Check());
+        Assert.Contains("count of numbers", problem.Message);
+        Assert.Equal(3, problem.Position.Line);
+
+        static string Yard(IEnumerable<string> parts) =>
+            "children:\n" + string.Concat(parts.Select((part, index) => $"  M{index}: {{ model: [{part}] }}\n"));
+    }
+
     private static TestEngine With(string parts) => new(("thing.yaml", $"!Model {{ parts: [{parts}] }}"));
 
     private static Vector3[][] Triangles(Mesh mesh) =>

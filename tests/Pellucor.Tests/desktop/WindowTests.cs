@@ -151,8 +151,16 @@ public sealed class WindowTests
 
     private static void AssertFadeDarkensPicture(GameWindow window)
     {
-        Scenes.Load("effects/installer").Container.Resolve<IScreenFade>().BlackenScreen();
+        var fade = Scenes.Load("effects/installer").Container.Resolve<IScreenFade>();
+        fade.BlackenScreen();
         Assert.Equal(SKColors.Black, ColorAt(window, OpenGrass));
+
+        // Nothing of the world would show, so none of it is drawn.
+        Assert.Equal(0, window.Device.Triangles);
+
+        fade.Disable();
+        Assert.NotEqual(SKColors.Black, ColorAt(window, OpenGrass));
+        Assert.NotEqual(0, window.Device.Triangles);
     }
 
     private static void AssertHostRunsFramesAndQuits(GameWindow window, TestEngine test)

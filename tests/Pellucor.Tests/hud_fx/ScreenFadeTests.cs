@@ -29,6 +29,9 @@ public sealed class ScreenFadeTests : IDisposable, IInputLocker
     /// <summary>What the picture is multiplied by; none while no pass is drawn.</summary>
     private float? Intensity => PassesOf(null) is [var pass] ? pass.Material.parameters.GetFloat("_Intensity") : null;
 
+    /// <summary>Whether the cameras may leave the picture undrawn.</summary>
+    private bool IsPictureHidden => test.Engine.Module<RenderModule>().IsPictureHidden;
+
     public void Dispose() => test.Dispose();
 
     [Fact]
@@ -39,18 +42,22 @@ public sealed class ScreenFadeTests : IDisposable, IInputLocker
         Assert.Equal(0.84f, Intensity!.Value, 0.03f);
         Assert.False(isHudShown);
         Assert.Empty(PassesOf(new SceneObject("World").Add<Camera>()));
+        Assert.False(IsPictureHidden);
 
         test.Await(fadingOut, timeoutSeconds: 0.9f);
         Graphics.QualityLevel = 0;
         Assert.Equal((0f, true, 0), (Intensity, isHudShown, inputLocks));
+        Assert.True(IsPictureHidden);
 
         var fadingIn = awaiter.FadeIn(CancellationToken.None);
         test.Run(0.27f);
         Assert.Equal(0.16f, Intensity!.Value, 0.03f);
         Assert.Equal((true, 1), (isHudShown, inputLocks));
+        Assert.False(IsPictureHidden);
 
         test.Await(fadingIn, timeoutSeconds: 0.9f);
         Assert.Equal((null, 0), (Intensity, inputLocks));
+        Assert.False(IsPictureHidden);
     }
 
     [Fact]

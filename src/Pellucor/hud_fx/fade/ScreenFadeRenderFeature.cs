@@ -47,6 +47,12 @@ public sealed class ScreenFadeRenderFeature : RenderFeature
 
     public void Disable() => Hold(FadeType.None, 1f);
 
+    /// <summary>Held at black by the multiplying shader, the fade leaves nothing of the picture below it.</summary>
+    public override bool HidesPicture =>
+        fadeType == FadeType.Static
+        && screenFadePass is { normalizedValue: 0f }
+        && settings.screenFadeShader is "" or DefaultShader;
+
     public bool IsDisabled(DrawList list) =>
         list.CameraTag != Camera.UiTag || (fadeType == FadeType.None && !realtimeUpdate);
 
