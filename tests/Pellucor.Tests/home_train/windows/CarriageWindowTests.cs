@@ -73,6 +73,48 @@ public sealed class CarriageWindowTests
         Assert.False(game.Resolve<CarriageCloseupContainer>().SceneObject.ActiveSelf);
     }
 
+    /// <summary>The eight corners of a model's own box, as the camera sees them.</summary>
+    private static Vector3[] InView(Camera camera, MeshRenderer renderer)
+    {
+        var box = renderer.mesh!.Bounds;
+        return
+        [
+            .. from x in new[] { box.Min.X, box.Max.X }
+            from y in new[] { box.Min.Y, box.Max.Y }
+            from z in new[] { box.Min.Z, box.Max.Z }
+            select camera.WorldToViewportPoint(
+                Vector3.Transform(new Vector3(x, y, z), renderer.Transform.LocalToWorld)
+            ),
+        ];
+    }
+
+    [Fact]
+    public void The_close_up_stands_on_a_backdrop_that_fills_the_view_in_front_of_the_train()
+    {
+        using var game = TestGame.StartAt("LOC_HOME");
+        var camera = Camera.Main!;
+        var train = game.Find("Lines").GetAllInChildren<MeshRenderer>().Where(renderer => renderer.IsVisible).ToList();
+        Assert.NotEmpty(train);
+
+        var window = Open(game, Warehouse(game));
+        var backdrop = window.CloseupContainer!.Transform.Find("Backdrop")!.SceneObject.Require<MeshRenderer>();
+        Assert.True(backdrop.IsVisible);
+        var sheet = InView(camera, backdrop);
+        Assert.True(sheet.Min(corner => corner.X) < 0f && sheet.Max(corner => corner.X) > 1f);
+        Assert.True(sheet.Min(corner => corner.Y) < 0f && sheet.Max(corner => corner.Y) > 1f);
+
+        // Every carriage of the train that is in view lies behind it, and the one shown close up before it.
+        var farthest = sheet.Max(corner => corner.Z);
+        Assert.All(train, renderer => Assert.True(InView(camera, renderer).Min(corner => corner.Z) > farthest));
+        var closeup = window.CloseupContainer.Skin!.SceneObject.GetAllInChildren<MeshRenderer>();
+        Assert.NotEmpty(closeup);
+        Assert.All(closeup, renderer => Assert.True(InView(camera, renderer).Max(corner => corner.Z) < farthest));
+
+        window.Close();
+        game.Run(2f);
+        Assert.False(backdrop.IsVisible);
+    }
+
     [Fact]
     public void A_warehouse_at_its_last_level_lists_its_capacity_without_labels_or_next_values()
     {
