@@ -35,10 +35,11 @@ public sealed class Arena : IDisposable
     public static Stats StatsOf(Entity unit) => unit.Get<UnitStatsComponent>().modifiedStats;
 
     /// <summary>A dummy that faces -Z, on the side of the other dummies.</summary>
-    public Entity Dummy(float x, float z, int health = DummyHealth)
+    /// <param name="prefab">Any unit's prefab, which stands still as a dummy does.</param>
+    public Entity Dummy(float x, float z, int health = DummyHealth, string prefab = "fixtures/dummy")
     {
-        var prefab = Game.Content.Load<SceneObject>("fixtures/dummy").Get<UnitProvider>()!;
-        var template = new UnitTemplate([prefab], Game.Content.Load<UnitFsmState>("fixtures/standing"));
+        var unitPrefab = Game.Content.Load<SceneObject>(prefab).Get<UnitProvider>()!;
+        var template = new UnitTemplate([unitPrefab], Game.Content.Load<UnitFsmState>("fixtures/standing"));
         var data = new UnitCreationData
         {
             template = Game.World.CreateEntity().SetComponentChained(template),

@@ -34,6 +34,53 @@ public sealed class WeaponTests
         Assert.Empty(arena.Game.All<Gun>());
     }
 
+    public static TheoryData<string, string> WeaponsAndBodies()
+    {
+        string[] weapons =
+        [
+            "WEAPON_WRENCH",
+            "WEAPON_PROPELLER",
+            "WEAPON_HAMMER",
+            "WEAPON_FROST_PUMP",
+            "WEAPON_RIVETER",
+            "WEAPON_BLUNDERBUSS",
+            "WEAPON_BOW",
+            "WEAPON_MORTAR",
+            "WEAPON_BOOMERANG",
+        ];
+        var cases = new TheoryData<string, string>();
+        foreach (var weapon in weapons)
+        {
+            cases.Add(weapon, "fixtures/dummy");
+            cases.Add(weapon, "home_location/units/mite");
+        }
+
+        return cases;
+    }
+
+    /// <summary>A mite is a blob scaled down, so its body is smaller than the one its prefab describes.</summary>
+    [Theory]
+    [MemberData(nameof(WeaponsAndBodies))]
+    public void An_enemy_at_the_edge_of_a_weapons_aim_is_struck_whatever_its_size(string weapon, string prefab)
+    {
+        const float Step = 0.05f;
+        using var arena = new Arena();
+        arena.Wield(weapon);
+        var distance = arena.Player.Get<AttackComponent>().range + 2f;
+        var enemy = arena.Dummy(0f, distance, prefab: prefab);
+
+        for (arena.Game.Run(0.1f); !IsAimedAt(arena.Player, enemy); arena.Game.Run(0.05f))
+        {
+            distance -= Step;
+            Assert.True(distance > 0f, $"{weapon} never aims at {prefab}.");
+            enemy.Get<TransformComponent>().Position = new Vector3(0f, 0f, distance);
+        }
+
+        arena.StrikeOnce();
+
+        Assert.True(LossOf(enemy) > 0, $"{weapon} aims at {prefab} {distance:0.00} m away but misses it.");
+    }
+
     [Fact]
     public void Bare_hands_fight_before_a_weapon_is_put_on_and_after_it_is_taken_off()
     {
@@ -141,6 +188,9 @@ public sealed class WeaponTests
         Assert.True(player.Get<BoomerangWeaponWearer>().isReturned);
         Assert.True(held.IsActive);
     }
+
+    private static bool IsAimedAt(Entity player, Entity enemy) =>
+        player.Get<TargetComponent>() is { isInAttackRange: true } target && target.current == enemy;
 
     [Fact]
     public void Slows_stack_to_their_limit_and_wear_off()

@@ -37,7 +37,7 @@ public sealed class Fighter(World world, Legs legs)
             var around = Vector3.Cross(Vector3.Up, away.Normalized);
             legs.Steer(away.Length() < EnemyReach ? around + away.Normalized : around);
         }
-        else if (player.Get<TargetComponent>().isInAttackRange && IsWithinShot(player, enemy))
+        else if (player.Get<TargetComponent>().isInAttackRange)
         {
             legs.Stand();
         }
@@ -46,15 +46,6 @@ public sealed class Fighter(World world, Legs legs)
             legs.WalkTo(player, Legs.PlaceOf(enemy));
         }
     }
-
-    /// <summary>
-    /// A ranged weapon aims at an enemy whose body it reaches, but its shot may fall short of a small one; from as near
-    /// as the shot's own reach it lands.
-    /// </summary>
-    private static bool IsWithinShot(Entity player, Entity enemy) =>
-        !player.Has<HasRangeWeaponFlag>()
-        || Vector3.Distance(Legs.PlaceOf(player), Legs.PlaceOf(enemy))
-            <= player.Get<PhysicsComponent>().radius + player.Get<AttackComponent>().range;
 
     private static bool IsWindingUp(Entity enemy) =>
         enemy.Has<AttackFillVisual>()

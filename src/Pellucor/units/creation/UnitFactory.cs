@@ -45,7 +45,8 @@ public sealed class UnitFactory(IInstantiator instantiator, IWorldObjectRegistry
         entity.Set(new TransformComponent(unit.unitTransform));
         entity.Set(new MovementComponent { speed = stats.movementSpeed });
         entity.Set(new RotationComponent { speed = stats.rotationSpeed });
-        entity.Set(PhysicsComponent.Create(capsule, capsule.radius));
+        // A unit's prefab may be scaled, and what aims at it must agree with what its blows find.
+        entity.Set(PhysicsComponent.Create(capsule, capsule.WorldRadius));
         entity.Set(new UnitAnimator(unit.unitAnimator));
         entity.Set(new CurrentTileComponent { id = "" });
         entity.Set(new UnitAgent { settings = unit.unitAgent });
