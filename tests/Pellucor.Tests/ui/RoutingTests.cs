@@ -29,6 +29,16 @@ public sealed class RoutingTests : IDisposable
         Assert.False(IsHighlightShown);
     }
 
+    [Fact]
+    public void A_show_me_button_leads_along_its_authored_address()
+    {
+        game.Click("ShowInner");
+
+        AssertPointsAt("OpenRed");
+        game.Click("OpenRed");
+        AssertPointsAt("RedWindow/Inner");
+    }
+
     [Theory]
     [InlineData("time")]
     [InlineData("other window")]
