@@ -107,8 +107,8 @@ public sealed class RescueTests
         Assert.Equal(0f, Vector2.Distance(point, canvas.LocalToScreen(Vector2.Zero)), 1f);
     }
 
-    /// <summary>The Depot's porter stands on a side tile that the player opens by choice, so no step leads there.</summary>
     [Theory]
+    [InlineData("homebase")]
     [InlineData("meadow")]
     [InlineData("quarry")]
     [InlineData("skarnholt")]

@@ -29,6 +29,22 @@ public sealed class RoutingTests : IDisposable
         Assert.False(IsHighlightShown);
     }
 
+    [Fact]
+    public void A_show_me_button_leads_along_its_authored_address_from_the_root()
+    {
+        game.Click("ShowInner");
+        AssertPointsAt("OpenRed");
+        game.Click("OpenRed");
+        AssertPointsAt("RedWindow/Inner");
+        game.Click("RedWindow/Inner");
+        game.Run(0.5f);
+
+        var stray = game.Open<BlueWindow>();
+        game.FindUi("ShowInner").SceneObject.Require<ShowMeUiAction>().ShowHint();
+        AssertPointsAt("RedWindow/Inner");
+        Assert.False(stray.IsWindowActive);
+    }
+
     [Theory]
     [InlineData("time")]
     [InlineData("other window")]

@@ -41,7 +41,11 @@ public static class WindowFixtures
                 "!RedWindow {}, !RedWindowProvider {}, !WindowAutomaticPage { name: Red }",
                 "Inner: { extends: ui/kit/button, components: [!BaseRouter { name: Inner }] }"
             ),
-            Window("blue", "!BlueWindow {}, !WindowAutomaticPage { name: Blue }"),
+            Window(
+                "blue",
+                "!BlueWindow {}, !WindowAutomaticPage { name: Blue }",
+                "Glow: { components: [!Canvas { sortingOrder: 5 }, !WindowAdditionComponent { canvases: [\"@.\"] }] }"
+            ),
             Window("full", "!FullWindow { isFullscreen: true }"),
             Window(
                 "host",
@@ -57,6 +61,11 @@ public static class WindowFixtures
                     rect: { anchor: bottom-left }
                     components: [!WindowRouter { name: Red }, !RedToggle {}]
                     button: "@OpenRed.OnToggle"
+                  ShowInner:
+                    extends: ui/kit/button
+                    rect: { anchor: bottom-right }
+                    components: [!ShowMeUiAction { address: [Exploration, Red, Inner] }]
+                    button: "@ShowInner.ShowHint"
                 """
             )
         );

@@ -79,6 +79,27 @@ public sealed class WindowSystemTests : IDisposable
     }
 
     [Fact]
+    public void An_addition_is_shown_with_its_window_and_layered_at_its_offset_above_the_windows_layer()
+    {
+        var blue = game.Open<BlueWindow>();
+        Assert.Equal((true, 105), GlowOf(blue));
+
+        blue.CloseImmediate();
+        game.Run(0.5f);
+        Assert.False(GlowOf(blue).IsShown);
+
+        game.Open<RedWindow>();
+        var above = game.Open<BlueWindow>();
+        Assert.Equal((true, 205), GlowOf(above));
+
+        static (bool IsShown, int Order) GlowOf(BlueWindow window)
+        {
+            var glow = window.SceneObject.GetAllInChildren<WindowAdditionComponent>(includeInactive: true).Single();
+            return (glow.SceneObject.IsActive, glow.SceneObject.Require<Canvas>().SortingOrder);
+        }
+    }
+
+    [Fact]
     public void A_close_during_the_opening_animation_wins()
     {
         var opening = manager.OpenSubwindow<RedWindow>(WindowFixtures.Plain);

@@ -103,6 +103,40 @@ public sealed class ViewUtilityTests
     }
 
     [Fact]
+    public void A_cape_tips_against_the_joints_offset_from_its_initial_angles()
+    {
+        using var engine = new TestEngine();
+        var root = new SceneObject("Mechanic").Transform;
+        var joint = new SceneObject("Spine", root).Transform;
+        var upper = new SceneObject("CapeUpper", root).Transform;
+        var lower = new SceneObject("CapeLower", upper).Transform;
+        upper.LocalRotation = Quaternion.Euler(new Vector3(10f, 20f, 0f));
+        var cape = new SceneObject("Cape", root).Add<CapeMotionController>();
+        (cape.characterRoot, cape.capeJoint) = (root, joint);
+        cape.capeBones.Add(new DynamicBone { bone = upper });
+        cape.capeBones.Add(
+            new DynamicBone
+            {
+                bone = lower,
+                rotationMultiplierZ = 50f,
+                rotationMultiplierX = 20f,
+            }
+        );
+        engine.Step();
+
+        root.Position = new Vector3(4f, 0f, 4f);
+        root.LocalRotation = Quaternion.Euler(new Vector3(0f, 90f, 0f));
+        joint.LocalPosition = new Vector3(0.5f, 1f, 0.2f);
+        engine.Step();
+
+        AssertAngles(new Vector3(10f - 20f, 20f, -50f), upper.LocalRotation);
+        AssertAngles(new Vector3(-10f, 0f, -10f), lower.LocalRotation);
+
+        static void AssertAngles(Vector3 expected, Quaternion actual) =>
+            Assert.True(Quaternion.Dot(Quaternion.Euler(expected), actual) is > 0.9999f or < -0.9999f, $"{actual}");
+    }
+
+    [Fact]
     public void Fog_returns_from_the_density_it_has_reached_and_is_left_alone_while_off()
     {
         using var engine = new TestEngine();

@@ -130,6 +130,58 @@ public sealed class SceneAudioTests
         Assert.Empty(rig.Playing);
     }
 
+    /// <summary>A zone switched on again stays silent until the player comes in anew.</summary>
+    [Theory]
+    [InlineData("inverseState: true, handleEnter: true", "enter", false, false)]
+    [InlineData("inverseState: true, handleExit: true", "enter", true, true)]
+    [InlineData("inverseState: true, handleEnter: true, handleExit: true", "enter exit", true, false)]
+    [InlineData("handleExit: true", "exit", false, false)]
+    [InlineData("handleEnter: true", "exit", true, true)]
+    [InlineData("handleEnter: true, handleExit: true", "exit enter", true, false)]
+    public void A_switcher_turns_the_zones_of_the_category_its_state_broadcasts(
+        string flags,
+        string steps,
+        bool isEnabled,
+        bool isPlaying
+    )
+    {
+        var machine = $$"""
+            components: [!Animator {}]
+            children:
+              Switcher: { components: [!MusicZoneSwitcher { {{flags}} }] }
+            """;
+        const string Zone = """
+            components:
+              - !MusicZone { cue: test/theme_b, categoryId: sounds/hit, handleEnter: true, handleExit: true }
+            """;
+        using var rig = new AudioRig(("machine.yaml", machine), ("zone.yaml", Zone));
+        var animator = rig.Spawn("machine").Require<Animator>();
+        var zone = rig.Spawn("zone").Require<MusicZone>();
+        zone.OnTriggerEnter(new SceneObject("Mechanic") { Tag = "Player" }.Add<SphereCollider>());
+        var broadcaster = new AnimatorCategoryBroadcaster { categoryId = zone.categoryId };
+        rig.Run(3f);
+        Assert.Equal(["test/b"], rig.PlayingClips);
+
+        foreach (var step in steps.Split(' '))
+        {
+            if (step == "enter")
+            {
+                broadcaster.OnStateEnter(animator, default, 0);
+            }
+            else
+            {
+                broadcaster.OnStateExit(animator, default, 0);
+            }
+
+            rig.Step(2);
+        }
+
+        rig.Run(3f);
+        Assert.Equal(isEnabled, zone.Enabled);
+        string[] playing = isPlaying ? ["test/b"] : [];
+        Assert.Equal(playing, rig.PlayingClips);
+    }
+
     [Theory]
     [InlineData("surfaces/wood", "sfx/step_wood")]
     [InlineData("surfaces/metal", "sfx/step_grass")]

@@ -55,6 +55,38 @@ public sealed class HintObjectTests
         Assert.True(later.Resolve<IGameCameraController>().IsTracking);
     }
 
+    [Fact]
+    public void A_route_to_a_world_object_points_the_arrow_there_until_the_player_walks_in()
+    {
+        using var game = TestGame.WithObjects(
+            "Stall: { extends: buildings/exchange/stall, position: [0, 0, 8], components: [!EntityCollisionRouter { name: Stall }] }"
+        );
+        game.AwaitPlayer();
+        var stall = game.EntityOf("Stall");
+        var routes = game.Resolve<IRouterManager>();
+        var arrow = game.Resolve<HintArrow.Pool>().PermanentArrow;
+        var address = RouterData.Builder(RouterConstants.Exploration).Add<NameMatcher>("stall").Build();
+
+        var cancelled = routes.RouteTo(address, CancellationToken.None);
+        game.Run(3f);
+        Assert.True(arrow.SceneObject.IsActive);
+        Assert.All(
+            game.All<PermanentHintComponent>(),
+            hint => Assert.Equal(stall, hint.Get<PermanentHintComponent>().currentHintTarget)
+        );
+        routes.Cancel();
+        game.Run(0.5f);
+        Assert.True(cancelled.IsCompleted);
+        Assert.False(arrow.SceneObject.IsActive);
+
+        var route = routes.RouteTo(address, CancellationToken.None);
+        game.Run(3f);
+        Assert.False(route.IsCompleted);
+        game.WalkTo("Stall");
+        game.Run(0.5f);
+        Assert.True(route.IsCompletedSuccessfully);
+    }
+
     private static string ArmedHandlerOf(TestGame game) =>
         Assert
             .Single(

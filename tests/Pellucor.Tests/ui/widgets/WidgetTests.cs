@@ -120,6 +120,62 @@ public sealed class WidgetTests
         Assert.Equal($"Version {PellucorGame.Version}(77)", Get<Label>(test, "Text").Text);
     }
 
+    [Fact]
+    public void The_next_scene_button_replaces_every_scene_by_the_next_in_a_fresh_world_and_wraps_round()
+    {
+        const string Scene = """
+            components: [!Canvas {}]
+            children:
+              Next: { extends: ui/kit/button, components: [!NextSceneButton { scenes: [first, second] }] }
+            """;
+        using var test = TestEngine.WithRealContent(
+            ("first.yaml", Scene),
+            ("second.yaml", Scene),
+            ("extra.yaml", "{}")
+        );
+        Scenes.Load("first");
+        Scenes.Load("extra");
+        var old = World.Create("Old");
+        test.Step();
+
+        test.Click("Next");
+        test.Step(3);
+        Assert.Equal(["second"], Scenes.Loaded.Select(scene => scene.Key));
+        Assert.Equal("Hello World", World.Default?.Name);
+        Assert.True(old.IsDisposed);
+
+        test.Click("Next");
+        test.Step(3);
+        Assert.Equal(["first"], Scenes.Loaded.Select(scene => scene.Key));
+    }
+
+    [Theory]
+    [InlineData(0, 1f)]
+    [InlineData(1, 0.75f)]
+    [InlineData(2, 0.5f)]
+    [InlineData(3, 0f)]
+    public void A_row_scrolls_its_list_by_its_place_before_it_is_pointed_at(int row, float position)
+    {
+        const string Row =
+            """{ rect: { anchor: top-stretch, size: [0, 300] }, components: [!ScrollFocusTarget { targetTransform: "@." }] }""";
+        using var test = Show(
+            $$"""
+            List:
+              extends: ui/kit/scroll_list
+              rect: { anchor: center, size: [300, 400] }
+              children: { "@Content": { children: { Row0: {{Row}}, Row1: {{Row}}, Row2: {{Row}}, Row3: {{Row}} } } }
+            """
+        );
+        var list = Get<ScrollView>(test, "List");
+        list.NormalizedPosition = 0.3f;
+        IFocusTarget target = Get<ScrollFocusTarget>(test, $"Row{row}");
+
+        target.OnFocusStart(new TaskCompletionSource());
+
+        Assert.Equal(position, list.NormalizedPosition, 1e-4f);
+        Assert.Same(test.FindUi($"Row{row}").Transform, target.Transform);
+    }
+
     private static TestEngine Show(string children)
     {
         var test = TestEngine.WithRealContent(
