@@ -33,6 +33,36 @@ public sealed class TemplateTests
     }
 
     [Fact]
+    public void Every_level_of_a_carriage_without_a_table_of_its_own_says_what_it_has_and_what_the_next_brings()
+    {
+        using var game = TestGame.StartAt("LOC_HOME");
+        var models = game.Resolve<IModelsRepository>();
+
+        // A warehouse lists its capacities instead.
+        string[] ids =
+        [
+            "FACTORY_KITCHEN",
+            "FACTORY_FORGE",
+            "FACTORY_BANDSTAND",
+            "CARRIAGE_RECEPTION",
+            "CARRIAGE_WORKSHOP",
+        ];
+        foreach (var id in ids)
+        {
+            var levels = models.GetModel<CarriageDataModel>(id).Levels;
+            for (var i = 0; i < levels.Count; i++)
+            {
+                var rows = levels[i].upgradeDescription;
+                var isLast = i == levels.Count - 1;
+                Assert.True(rows.Count > 0, $"{id} level {i + 1} has no rows");
+                Assert.All(rows, row => Assert.NotEqual("", row.description.Resolve()));
+                Assert.All(rows, row => Assert.NotEqual("", row.value));
+                Assert.All(rows, row => Assert.Equal(isLast, row.nextValue == ""));
+            }
+        }
+    }
+
+    [Fact]
     public void Only_the_warehouse_step_takes_a_warehouse_model()
     {
         var step = new WarehouseLoaderDelegate(null!);

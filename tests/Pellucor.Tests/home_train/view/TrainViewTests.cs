@@ -175,7 +175,7 @@ public sealed class TrainViewTests
         game.Resolve<WindowManager>().CloseStackImmediate();
         game.Step(5);
 
-        game.Click("BuildBalloon");
+        game.Click("BuildBalloon/Frame");
         game.RunUntil(() => IsOpen<BuildCarriageWindow>(game));
         game.Resolve<WindowManager>().CloseStackImmediate();
         game.Step(5);
@@ -196,6 +196,51 @@ public sealed class TrainViewTests
         game.Step(5);
         Assert.True(game.IsUiShown("PopupMessage/Text"));
         Assert.False(IsOpen<BuildCarriageWindow>(game));
+    }
+
+    [Fact]
+    public void The_build_balloon_over_a_place_on_the_right_keeps_clear_of_the_buttons_as_the_train_scrolls()
+    {
+        using var game = TestGame.StartAt("LOC_HOME");
+        TextDatabase.Current.Language = Language.Ru;
+        FactoryTests.Build(game, "CARRIAGE_STORE_WAGON");
+        FactoryTests.Build(game, "FACTORY_KITCHEN");
+        game.Step(2);
+        var balloon = game.Find("BuildBalloon").Require<UiRect>();
+        var buttons = ScreenBoxes.Of(game.Find("Buttons").Require<UiRect>());
+        var scroll = game.Find("Train").Require<VerticalWorldScroll>();
+        var start = scroll.ContentPosition;
+
+        var besideTheButtons = 0;
+        for (var offset = -6f; offset < 6f; offset += 0.25f)
+        {
+            scroll.SetContentPosition(start + offset);
+            game.Step(2);
+            Assert.True(balloon.SceneObject.ActiveSelf);
+            // Where the balloon would stand, centred over its pin, if nothing moved it.
+            var pin = balloon.LocalToScreen(new Vector2(balloon.Bounds.Center.X, balloon.Bounds.Min.Y));
+            var box = ScreenBoxes.Drawn(balloon);
+            var wouldCover = pin.Y > buttons.Y && pin.Y < buttons.Max.Y && pin.X + box.Width / 2f > buttons.X;
+            besideTheButtons += wouldCover ? 1 : 0;
+            Assert.False(box.Overlaps(buttons), $"At {offset:0.00} the balloon {box} covers the buttons {buttons}");
+        }
+
+        Assert.True(besideTheButtons > 0, "the stub never came beside the buttons");
+    }
+
+    [Fact]
+    public void The_tick_of_a_finished_carriage_stays_on_its_bubble_clear_of_the_line_above()
+    {
+        using var game = TestGame.StartAt("LOC_HOME");
+        FactoryTests.Build(game, "CARRIAGE_STORE_WAGON");
+        game.Run(25f);
+        ref var bubble = ref Bubble(Slot(game, 2, 0));
+        Assert.True(bubble.completeState.ActiveSelf);
+
+        var frame = bubble.transform.SceneObject.Require<BalloonScreenClamp>().frame;
+        var tick = ScreenBoxes.Drawn(bubble.completeState.Require<UiRect>());
+        var back = ScreenBoxes.Of(frame);
+        Assert.True(tick.Max.Y <= back.Max.Y + 1f, $"the tick {tick} stands out over its bubble {back}");
     }
 
     [Fact]

@@ -29,5 +29,16 @@ public sealed class WorkshopModuleTests
         game.Run(31f);
         Assert.False(workshop.Has<Timer>());
         Assert.Equal((false, true), Shown());
+
+        // Once built, the table says what the level has and what the next one brings.
+        var row = Assert.Single(window.Module!.upgradeDescriptionPanel.Rows);
+        Assert.Equal(
+            ("Workplaces", "1", "1"),
+            (
+                row.componentData.description.text.Reference.Resolve(),
+                row.componentData.value.text.Text,
+                row.componentData.nextValue.text.Text
+            )
+        );
     }
 }
