@@ -9,6 +9,12 @@ internal sealed unsafe class GpuMesh : IDisposable
     /// <summary>Binds the vertices with all their attributes.</summary>
     public void Bind(Mesh mesh)
     {
+        if (!full.IsCurrent(mesh) && !mesh.KeepsVertices)
+        {
+            // The vertices go with this upload, so the shadows' outline is made from them now.
+            BindPositions(mesh);
+        }
+
         if (full.BindIsCurrent(mesh))
         {
             return;
@@ -19,6 +25,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         Gl.Attribute(1, 3, sizeof(Vertex), 12);
         Gl.Attribute(2, 4, sizeof(Vertex), 24);
         Gl.Attribute(3, 2, sizeof(Vertex), 40);
+        mesh.Uploaded();
     }
 
     /// <summary>Binds the bare positions, welded: flat shading repeats each several times, and shadows need it once.</summary>
@@ -54,6 +61,8 @@ internal sealed unsafe class GpuMesh : IDisposable
         private readonly int vertexBuffer = Gl.Create(Gl.GenBuffers);
         private readonly int indexBuffer = Gl.Create(Gl.GenBuffers);
         private int? version;
+
+        public bool IsCurrent(Mesh mesh) => version == mesh.Version;
 
         public bool BindIsCurrent(Mesh mesh)
         {

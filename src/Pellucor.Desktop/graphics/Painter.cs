@@ -198,7 +198,7 @@ internal sealed unsafe class Painter(GpuResources resources, ShaderLibrary shade
             }
 
             Gl.FrontFace(isMirrored ? Gl.CounterClockwise : Gl.Clockwise);
-            Gl.DrawElementsInstanced(Gl.Triangles, mesh.Indices.Length, Gl.UnsignedInt, 0, count);
+            Gl.DrawElementsInstanced(Gl.Triangles, mesh.IndexCount, Gl.UnsignedInt, 0, count);
             instances = instances[count..];
         }
     }

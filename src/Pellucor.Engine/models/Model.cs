@@ -44,6 +44,9 @@ public sealed class Model : Mesh, IAfterLoad, IContentValue<Model>
         {
             var (vertices, indices) = TakeAssembled() ?? Assemble();
             Set(vertices, indices);
+
+            // Assembling again from the parts gives the same mesh, so it need not stay once the device has it.
+            KeepsVertices = false;
         }
         catch (FormatException problem)
         {
@@ -57,6 +60,8 @@ public sealed class Model : Mesh, IAfterLoad, IContentValue<Model>
         var (vertices, indices) = Assemble();
         Set(vertices, indices);
     }
+
+    protected override (Vertex[] Vertices, int[] Indices)? Rework() => Assemble();
 
     /// <summary>
     /// Works out the mesh from the parts without setting it, so that the models of one load can be worked out side by

@@ -13,11 +13,24 @@ public class Mesh : Asset
 
     public Mesh(ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices) => Set(vertices, indices);
 
-    public ReadOnlySpan<Vertex> Vertices => vertices;
+    /// <summary>The vertices; once freed after the upload, a mesh that can work them out again does so.</summary>
+    public ReadOnlySpan<Vertex> Vertices => IsDiscarded ? Restore().vertices : vertices;
 
-    public ReadOnlySpan<int> Indices => indices;
+    public ReadOnlySpan<int> Indices => IsDiscarded ? Restore().indices : indices;
 
-    public int TriangleCount => indices.Length / 3;
+    /// <summary>The length of <see cref="Indices"/>, known also while they are freed.</summary>
+    public int IndexCount { get; private set; }
+
+    public int TriangleCount => IndexCount / 3;
+
+    /// <summary>
+    /// Whether the vertices and indices stay in memory once the graphics device holds a copy of them. Turn it off for
+    /// a mesh that is only drawn, or that can work out its geometry again when something reads it.
+    /// </summary>
+    public bool KeepsVertices { get; set; } = true;
+
+    /// <summary>Whether the geometry was freed after the upload; only the device's copy is left.</summary>
+    public bool IsDiscarded { get; private set; }
 
     /// <summary>The box around the vertices, in the mesh's own space.</summary>
     public Bounds Bounds { get; private set; }
@@ -35,8 +48,34 @@ public class Mesh : Asset
 
         vertices = newVertices.ToArray();
         indices = newIndices.ToArray();
+        IndexCount = indices.Length;
+        IsDiscarded = false;
         Bounds = Measure(vertices);
         Version++;
+    }
+
+    /// <summary>Called by the graphics device once it holds the geometry as it is: frees it if it is not kept.</summary>
+    public void Uploaded()
+    {
+        if (!KeepsVertices && !IsDiscarded)
+        {
+            (vertices, indices) = ([], []);
+            IsDiscarded = true;
+        }
+    }
+
+    /// <summary>The same geometry as was set, worked out again; null for a mesh that cannot.</summary>
+    protected virtual (Vertex[] Vertices, int[] Indices)? Rework() => null;
+
+    // The device's copy stays as it is, so the geometry read back is kept from then on.
+    private (Vertex[] vertices, int[] indices) Restore()
+    {
+        var (newVertices, newIndices) =
+            Rework()
+            ?? throw new InvalidOperationException("The vertices were freed once the graphics device had them.");
+        (vertices, indices) = (newVertices, newIndices);
+        IsDiscarded = false;
+        return (vertices, indices);
     }
 
     /// <summary>Replaces the geometry with a white, smoothly shaded surface.</summary>
@@ -57,6 +96,11 @@ public class Mesh : Asset
     /// <summary>Gives every vertex the mean normal of the triangles that share it.</summary>
     public void RecalculateNormals()
     {
+        if (IsDiscarded)
+        {
+            Restore();
+        }
+
         var sums = new Vector3[vertices.Length];
         for (var i = 0; i < indices.Length; i += 3)
         {

@@ -39,6 +39,26 @@ public sealed class ModelTests
     }
 
     [Fact]
+    public void A_loaded_model_frees_its_geometry_once_uploaded_and_works_out_the_same_when_read_again()
+    {
+        using var engine = With("{ sphere: 1, jitter: 0.1, seed: 3 }, { box: 1, at: 2 }");
+        var model = engine.Content.Load<Model>("thing");
+        var (vertices, indices) = (model.Vertices.ToArray(), model.Indices.ToArray());
+        var plain = new Mesh(vertices, indices) { KeepsVertices = false };
+
+        model.Uploaded();
+        plain.Uploaded();
+
+        Assert.True(model.IsDiscarded);
+        Assert.Equal(indices.Length, model.IndexCount);
+        Assert.Equal(vertices, model.Vertices.ToArray());
+        Assert.Equal(indices, model.Indices.ToArray());
+        Assert.False(model.IsDiscarded);
+        Assert.Equal(indices.Length / 3, plain.TriangleCount);
+        Assert.Throws<InvalidOperationException>(() => plain.Vertices.Length);
+    }
+
+    [Fact]
     public void An_object_can_recolour_and_place_a_model_in_its_own_list_of_parts()
     {
         using var engine = new TestEngine(
