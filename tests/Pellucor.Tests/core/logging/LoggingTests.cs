@@ -31,8 +31,7 @@ public sealed class LoggingTests
         var logger = LoggerIn("LOC_A", world, lines);
 
         logger.OnPlayerSpawn();
-        var player = world.CreateEntity();
-        player.Add<ControlledByPlayer>();
+        var player = PlayerIn(world, new CurrentTileComponent());
         player.Set(new CurrentTileComponent { tile = player, id = "Tile_2" });
         world.Commit();
         logger.LogOpenChest("C", [new Reward("wood", 5)]);
@@ -58,9 +57,7 @@ public sealed class LoggingTests
         var lines = new Recorder();
         var world = World.Create();
         var logger = LoggerIn("LOC_A", world, lines);
-        var player = world.CreateEntity();
-        player.Add<ControlledByPlayer>();
-        player.Set(new CurrentTileComponent());
+        var player = PlayerIn(world, new CurrentTileComponent());
         world.Commit();
 
         logger.OnPlayerEnterBattle();
@@ -120,15 +117,21 @@ public sealed class LoggingTests
         var world = World.Create();
         var logger = LoggerIn("LOC_A", world, lines);
 
-        var player = world.CreateEntity();
-        player.Add<ControlledByPlayer>();
-        player.Set(new CurrentTileComponent { id = "" });
+        var player = PlayerIn(world, new CurrentTileComponent { id = "" });
         logger.OnPlayerSpawn();
         world.Commit();
         logger.OnPlayerRegenStart(5);
 
         Assert.Equal(["LOC_A (): Спаун ГГ на локации", "LOC_A (): Реген здоровья (hp: 5) начат"], lines);
         Assert.Single(engine.Logged, entry => entry.Message.Contains("Попытка получить тайл из CurrentTileComponent"));
+    }
+
+    private static Entity PlayerIn(World world, CurrentTileComponent tile)
+    {
+        var player = world.CreateEntity();
+        player.Add<ControlledByPlayer>();
+        player.Set(tile);
+        return player;
     }
 
     private static Logger.Logger LoggerIn(string stageId, World world, Recorder lines)
