@@ -1,32 +1,5 @@
 namespace Pellucor.Ecs.Home.Carriage;
 
-/// <summary>Loads what each level of a factory model makes.</summary>
-public sealed class FactoryLoaderDelegate(CountedItemLoader countedItemLoader) : ICarriageLoaderDelegate
-{
-    public bool CanHandle(CarriageDataModel? model) => model is FactoryDataModel;
-
-    public async Task LoadTemplate(Entity entity, CarriageDataModel model, CancellationToken cancellationToken)
-    {
-        var factory = (FactoryDataModel)model;
-        var levels = new List<FactoryTemplate.Level>();
-        foreach (var level in factory.levels)
-        {
-            var resource = await countedItemLoader.LoadAsync(level.resource, cancellationToken);
-            levels.Add(
-                new FactoryTemplate.Level(
-                    resource,
-                    level.duration,
-                    level.capacity,
-                    level.crew,
-                    [.. level.upgradeDescription]
-                )
-            );
-        }
-
-        entity.Set(new FactoryTemplate(levels, factory.inhabitantRole, factory.failedToStoreMessage));
-    }
-}
-
 /// <summary>
 /// Puts factories into their slots with a paused production timer. A restored factory also gets back what it held and
 /// made while the game was closed, credited once the reception has assigned its workers.
@@ -107,36 +80,5 @@ public sealed class FactorySpawnSystem
         entity.Set(WorkerPlacementComponent.Create(level.crew, template.inhabitantRole));
         entity.TryAddComponentChained<WaitingForAssignmentFlag>();
         entity.Add<FactorySpawnFrame>();
-    }
-}
-
-/// <summary>Writes factories into the train's saved state: their stock and when the running cycle began.</summary>
-public sealed class FactorySerializationSystem(IStageStateRepository stageStateRepository)
-    : BaseCarriageSerializationSystem<FactoryState>(stageStateRepository)
-{
-    protected override bool HasTemplate(Entity templateEntity) => templateEntity.Has<FactoryTemplate>();
-
-    protected override void UpdateState(FactoryState state, Entity entity, Entity templateEntity)
-    {
-        // Until the restore is credited the storage lacks the saved items, so the loaded record stands.
-        if (entity.Has<RestoreProducedItemsRequest>())
-        {
-            return;
-        }
-
-        var factory = new FactoryAspect(entity);
-        state.items = entity.Get<ItemStorage>().items.ToDictionary(pair => pair.Key, pair => pair.Value.count);
-        if (entity.Has<IsBuilt>() && factory.HasWorkers)
-        {
-            var timer = factory.TimerEntity;
-            if (!timer.Has<TimerPausedFlag>() && !timer.Has<TimerFinishedFlag>())
-            {
-                state.productionStartTimeDate = new TimerSerializationAspect(timer).GetStartTimeDate();
-            }
-
-            return;
-        }
-
-        state.productionStartTimeDate = default;
     }
 }
