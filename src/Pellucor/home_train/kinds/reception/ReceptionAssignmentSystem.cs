@@ -1,50 +1,5 @@
 namespace Pellucor.Ecs.Home.Carriage;
 
-/// <summary>Marks a reception model's template; there is nothing to load.</summary>
-public sealed class ReceptionLoaderDelegate : ICarriageLoaderDelegate
-{
-    public bool CanHandle(CarriageDataModel? model) => model is ReceptionDataModel;
-
-    public Task LoadTemplate(Entity entity, CarriageDataModel model, CancellationToken cancellationToken)
-    {
-        entity.Add<ReceptionTemplate>();
-        return Task.CompletedTask;
-    }
-}
-
-/// <summary>Puts receptions into their slots: an empty list and four places for those without work.</summary>
-public sealed class ReceptionSpawnSystem
-    : CarriageSpawnSystem<ReceptionDataModel, ReceptionTemplate, ReceptionComponent, ReceptionState>
-{
-    public const int UnemployedShown = 4;
-
-    protected override void CreateRuntimeComponent(
-        ReceptionDataModel data,
-        in ReceptionTemplate template,
-        Entity entity
-    ) => Create(entity);
-
-    protected override void CreateRuntimeComponent(
-        ReceptionDataModel data,
-        in ReceptionTemplate template,
-        ReceptionState state,
-        Entity entity
-    ) => Create(entity);
-
-    private static void Create(Entity entity)
-    {
-        entity.Set(ReceptionComponent.Create());
-        entity.Set(WorkerPlacementComponent.Create(UnemployedShown, InhabitantRole.Any));
-    }
-}
-
-/// <summary>Writes receptions into the train's saved state.</summary>
-public sealed class ReceptionSerializationSystem(IStageStateRepository stageStateRepository)
-    : BaseCarriageSerializationSystem<ReceptionState>(stageStateRepository)
-{
-    protected override bool HasTemplate(Entity templateEntity) => templateEntity.Has<ReceptionTemplate>();
-}
-
 /// <summary>
 /// Hands the inhabitants out to the carriages' workplaces, best first and carriage by carriage in turn; whoever
 /// finds no place waits in the reception. Redone from scratch once every saved inhabitant has spawned, when a
