@@ -1,27 +1,5 @@
 namespace Pellucor.Ecs.Boosters;
 
-/// <summary>Loads and sets up what is particular to one kind of booster.</summary>
-public interface IBoosterLoaderDelegate
-{
-    bool CanHandle(Booster booster);
-
-    bool CanHandle(Entity templateEntity);
-
-    Task<Entity> Load(Entity entity, Booster booster, CancellationToken token);
-
-    void SetupRuntimeComponent(Entity entity, Entity templateEntity);
-}
-
-/// <summary>A delegate that knows its kind by the asset's class and the template's component.</summary>
-public interface IBoosterLoaderDelegate<TBooster, TTemplate> : IBoosterLoaderDelegate
-    where TBooster : Booster
-    where TTemplate : struct, IComponent
-{
-    bool IBoosterLoaderDelegate.CanHandle(Booster booster) => booster is TBooster;
-
-    bool IBoosterLoaderDelegate.CanHandle(Entity templateEntity) => templateEntity.Has<TTemplate>();
-}
-
 /// <summary>Makes the templates of boosters, and boosters from them.</summary>
 public sealed class BoosterLoader(
     IReadOnlyList<IBoosterLoaderDelegate> loaderDelegates,
@@ -68,17 +46,5 @@ public sealed class BoosterLoader(
             loaderDelegates.FirstOrDefault(candidate => candidate.CanHandle(booster))
             ?? throw new ArgumentOutOfRangeException(nameof(booster), "Не удалось загрузить booster");
         await kind.Load(template, booster, token);
-    }
-}
-
-/// <summary>Binds the loader with a delegate for each kind of booster.</summary>
-public sealed class BoosterInstaller : Installer
-{
-    public override void InstallBindings() => Container.BindFromChild<BoosterLoader>(BindLoaderDelegates);
-
-    private static void BindLoaderDelegates(Container subContainer)
-    {
-        subContainer.Bind<BoosterLoader>();
-        subContainer.Bind<IBoosterLoaderDelegate, GoldenToolBoosterLoaderDelegate>();
     }
 }
