@@ -113,9 +113,3 @@ public sealed class MirlProgressStepEvent : AnalyticsEvent
 
     public override string Name => "Cleaning Step Progress";
 }
-
-/// <summary>Binds the analytics of cleaning, which every stage walked on foot needs.</summary>
-public sealed class VovezodovStageInstaller : SceneInstaller
-{
-    public override void InstallBindings() => Container.Bind<VovezodovAnalyticEventsSender>();
-}

@@ -45,9 +45,3 @@ public sealed class SpiderwebMaxReachEvent : AnalyticsEvent
 
     public override string Name => "Spiderweb Max Reach";
 }
-
-/// <summary>Binds the analytics of burning webs, which every stage walked on foot needs.</summary>
-public sealed class SkarnholtStageInstaller : SceneInstaller
-{
-    public override void InstallBindings() => Container.Bind<SkarnholtAnalyticEventsSender>();
-}
