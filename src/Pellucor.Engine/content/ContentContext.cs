@@ -19,13 +19,4 @@ public sealed class ContentContext(ContentLibrary content, SourcePosition positi
             Error(message);
         }
     }
-
-    /// <summary>Adds a copy of a template to the tree being loaded, for content that is generated from a short form.</summary>
-    public SceneObject AddCopy(SceneObject template, Transform parent)
-    {
-        Content.Batch.Finish();
-        var copy = TreeCopier.Copy(template);
-        parent.SceneObject.Adopt(copy);
-        return copy;
-    }
 }

@@ -18,9 +18,6 @@ public sealed partial class Container
 
     public T? TryResolve<T>(object? id = null) => TryResolve(typeof(T), id, null, out var value) ? (T?)value : default;
 
-    /// <summary>Everything that the nearest scope with such bindings holds under a contract, in binding order.</summary>
-    public List<T> ResolveAll<T>(object? id = null) => Resolve<List<T>>(id);
-
     public bool HasBinding<T>(object? id = null) => FindBindings(typeof(T), id, null).Matches.Count > 0;
 
     public T Create<T>(params object?[] arguments) => (T)Create(typeof(T), arguments);

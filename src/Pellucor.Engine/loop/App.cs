@@ -29,9 +29,6 @@ public static class App
         get => GameEngine.Current.TargetFrameRate;
         set => GameEngine.Current.TargetFrameRate = value;
     }
-
-    /// <summary>Ends the game after this frame.</summary>
-    public static void RequestQuit() => GameEngine.Current.IsQuitRequested = true;
 }
 
 /// <summary>The logical picture, in pixels from the bottom left; the window letterboxes it.</summary>

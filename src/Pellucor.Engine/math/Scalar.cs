@@ -22,12 +22,6 @@ public static class Scalar
     public static float InverseLerp(float from, float to, float value) =>
         from == to ? 0f : Clamp01((value - from) / (to - from));
 
-    public static float SmoothStep(float from, float to, float t)
-    {
-        t = Clamp01(t);
-        return LerpUnclamped(from, to, t * t * (3f - 2f * t));
-    }
-
     public static float MoveTowards(float current, float target, float maxStep) =>
         MathF.Abs(target - current) <= maxStep ? target : current + MathF.Sign(target - current) * maxStep;
 
@@ -44,20 +38,8 @@ public static class Scalar
         return delta > 180f ? delta - 360f : delta;
     }
 
-    public static float LerpAngle(float from, float to, float t) => from + DeltaAngle(from, to) * Clamp01(t);
-
-    public static float MoveTowardsAngle(float current, float target, float maxStep) =>
-        MoveTowards(current, current + DeltaAngle(current, target), maxStep);
-
     public static bool Approximately(float a, float b) =>
         MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), float.Epsilon * 8f);
-
-    /// <summary>Rounds halves to the even neighbour.</summary>
-    public static int RoundToInt(float value) => (int)MathF.Round(value);
-
-    public static int FloorToInt(float value) => (int)MathF.Floor(value);
-
-    public static int CeilToInt(float value) => (int)MathF.Ceiling(value);
 
     /// <summary>Follows a target like a critically damped spring that arrives in about the smooth time.</summary>
     public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float deltaTime)

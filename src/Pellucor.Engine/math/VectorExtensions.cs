@@ -20,11 +20,7 @@ public static class Vector3Extensions
         public Vector2 XY => new(vector.X, vector.Y);
         public Vector2 XZ => new(vector.X, vector.Z);
 
-        public Vector3 WithX(float x) => new(x, vector.Y, vector.Z);
-
         public Vector3 WithY(float y) => new(vector.X, y, vector.Z);
-
-        public Vector3 WithZ(float z) => new(vector.X, vector.Y, z);
 
         public Vector3 ClampLength(float max) => vector.LengthSquared() > max * max ? vector.Normalized * max : vector;
 
@@ -42,12 +38,6 @@ public static class Vector3Extensions
                 ? 0f
                 : MathF.Acos(Scalar.Clamp(Vector3.Dot(from, to) / lengths, -1f, 1f)) * Scalar.RadToDeg;
         }
-
-        public static float SignedAngle(Vector3 from, Vector3 to, Vector3 axis) =>
-            Vector3.Angle(from, to) * (Vector3.Dot(axis, Vector3.Cross(from, to)) < 0f ? -1f : 1f);
-
-        public static Vector3 ProjectOnPlane(Vector3 value, Vector3 normal) =>
-            value - normal.Normalized * Vector3.Dot(value, normal.Normalized);
     }
 }
 
@@ -61,8 +51,6 @@ public static class Vector2Extensions
             vector.Length() is var length and > Vector3Extensions.ShortestDirection ? vector / length : default;
 
         public Vector2 ClampLength(float max) => vector.LengthSquared() > max * max ? vector.Normalized * max : vector;
-
-        public Vector3 ToXY(float z = 0f) => new(vector.X, vector.Y, z);
 
         public Vector3 ToXZ(float y = 0f) => new(vector.X, y, vector.Y);
     }

@@ -37,14 +37,6 @@ public static class FrameTaskExtensions
     public static Task<T> Join<T>(this Task<T> task, CancellationToken token = default) =>
         task.WaitAsync(Cancellable(token));
 
-    /// <summary>Cancels the source after a real time, unless the returned timer is disposed first.</summary>
-    public static IDisposable CancelAfterRealSeconds(this CancellationTokenSource source, float seconds)
-    {
-        var timer = new CancelTimer();
-        timer.Run(source, seconds).Forget();
-        return timer;
-    }
-
     // With a token that cannot be cancelled, WaitAsync hands back the shared task, whose waiters resume out of order.
     private static CancellationToken Cancellable(CancellationToken token) =>
         token.CanBeCanceled ? token : new CancellationTokenSource().Token;
@@ -59,18 +51,5 @@ public static class FrameTaskExtensions
         {
             Log.Exception(exception);
         }
-    }
-
-    private sealed class CancelTimer : IDisposable
-    {
-        private readonly CancellationTokenSource stop = new();
-
-        public async Task Run(CancellationTokenSource source, float seconds)
-        {
-            await Wait.RealSeconds(seconds, stop.Token);
-            source.Cancel();
-        }
-
-        public void Dispose() => stop.Cancel();
     }
 }
