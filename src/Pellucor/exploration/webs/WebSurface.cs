@@ -146,14 +146,6 @@ public sealed class WebSurface : Behaviour
         Present();
     }
 
-    /// <summary>How much web is left at a point of the mask, 0 to 1.</summary>
-    public float LeftAt(Vector2 uv)
-    {
-        var x = Math.Clamp((int)(uv.X * renderTexture!.width), 0, renderTexture.width - 1);
-        var y = Math.Clamp((int)(uv.Y * renderTexture.height), 0, renderTexture.height - 1);
-        return left[x + y * renderTexture.width];
-    }
-
     /// <summary>Prepares the bounds and the surface mesh; forced, it makes the mesh anew.</summary>
     public void Bake(bool forceInvalidate)
     {
