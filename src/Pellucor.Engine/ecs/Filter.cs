@@ -3,13 +3,17 @@ using System.Runtime.CompilerServices;
 namespace Pellucor.Engine.Ecs;
 
 /// <summary>The entities that matched at the last commit, in the order they came to; destroyed ones are skipped.</summary>
+/// <remarks>
+/// The filter keeps only the index and generation of each entity, since all of them are of its world: a walk reads half
+/// as much and makes each handle from them.
+/// </remarks>
 public sealed class Filter
 {
     private readonly World world;
     private readonly Stash[] required;
     private readonly Stash[] excluded;
     private BitSet members = new();
-    private Entity[] entities = [];
+    private Member[] entities = [];
     private int count;
 
     /// <summary>Enumerations of the current array that are under way; a commit must not shift it under them.</summary>
@@ -48,9 +52,9 @@ public sealed class Filter
         {
             for (var i = 0; i < count; i++)
             {
-                if (entities[i].IsAlive)
+                if (IsAlive(entities[i]))
                 {
-                    return entities[i];
+                    return EntityOf(entities[i]);
                 }
             }
 
@@ -70,7 +74,7 @@ public sealed class Filter
         return new Enumerator(this);
     }
 
-    public List<Entity> ToList() => [.. entities.Take(count).Where(entity => entity.IsAlive)];
+    public List<Entity> ToList() => [.. entities.Take(count).Where(IsAlive).Select(EntityOf)];
 
     /// <summary>
     /// The living entities as they are now, for a loop whose work may change the filter; an empty filter gives the one
@@ -81,7 +85,7 @@ public sealed class Filter
         var alive = 0;
         for (var i = 0; i < count; i++)
         {
-            alive += entities[i].IsAlive ? 1 : 0;
+            alive += IsAlive(entities[i]) ? 1 : 0;
         }
 
         if (alive == 0)
@@ -93,9 +97,9 @@ public sealed class Filter
         var next = 0;
         for (var i = 0; i < count; i++)
         {
-            if (entities[i].IsAlive)
+            if (IsAlive(entities[i]))
             {
-                copy[next++] = entities[i];
+                copy[next++] = EntityOf(entities[i]);
             }
         }
 
@@ -132,7 +136,7 @@ public sealed class Filter
         }
 
         members.Add(index);
-        entities[count++] = world.EntityAt(index);
+        entities[count++] = new Member(index, world.Generations[index]);
     }
 
     internal void DropLeavers()
@@ -157,11 +161,15 @@ public sealed class Filter
 
     private void Replace(int capacity)
     {
-        var copy = new Entity[capacity];
+        var copy = new Member[capacity];
         Array.Copy(entities, copy, count);
         entities = copy;
         readers = 0;
     }
+
+    private bool IsAlive(Member member) => world.Generations[member.Index] == member.Generation;
+
+    private Entity EntityOf(Member member) => new(world, member.Index, member.Generation);
 
     private bool Matches(int index)
     {
@@ -191,21 +199,24 @@ public sealed class Filter
     /// </remarks>
     public struct Enumerator(Filter filter) : IDisposable
     {
-        private readonly Entity[] entities = filter.entities;
+        private readonly Member[] entities = filter.entities;
         private readonly int count = filter.count;
         private readonly World world = filter.world;
         private readonly long cleanWhile =
             filter.world.Destructions == filter.world.DestructionsAtCommit ? filter.world.Destructions : -1;
         private int position = -1;
 
-        public readonly Entity Current => entities[position];
+        public readonly Entity Current => new(world, entities[position].Index, entities[position].Generation);
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public bool MoveNext()
         {
             while (++position < count)
             {
-                if (world.Destructions == cleanWhile || entities[position].IsAlive)
+                if (
+                    world.Destructions == cleanWhile
+                    || world.Generations[entities[position].Index] == entities[position].Generation
+                )
                 {
                     return true;
                 }
@@ -221,5 +232,12 @@ public sealed class Filter
                 filter.readers--;
             }
         }
+    }
+
+    /// <summary>An entity of the filter's world.</summary>
+    private readonly struct Member(int index, int generation)
+    {
+        public readonly int Index = index;
+        public readonly int Generation = generation;
     }
 }

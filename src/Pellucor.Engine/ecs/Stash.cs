@@ -62,9 +62,10 @@ public abstract class Stash
     /// <summary>Marks the slot of an index as empty for the quick checks of a get.</summary>
     private protected abstract void Forget(int index);
 
+    /// <summary>Only an entity of this world may be given a component here, so that every stamp in it is this world's.</summary>
     private protected void RequireAlive(Entity entity)
     {
-        if (!entity.IsAlive)
+        if (!entity.IsAlive || entity.Owner != World)
         {
             ThrowAbsent(entity);
         }
@@ -78,7 +79,8 @@ public abstract class Stash
 /// <summary>Keeps components in pages by entity index, so that a held reference survives other changes.</summary>
 /// <remarks>
 /// Each slot also holds the generation of the entity that has it, plus one, and 0 while nobody has it: since destroying an
-/// entity removes its components at once, a matching stamp shows in one read that the entity lives and holds the value.
+/// entity removes its components at once, and no two entities of any worlds share a generation, a matching stamp shows in
+/// one read that the entity lives, belongs to this world and holds the value.
 /// </remarks>
 public sealed class Stash<T> : Stash
     where T : struct, IComponent
@@ -165,7 +167,7 @@ public sealed class Stash<T> : Stash
         var index = entity.Index;
         var pageIndex = index >> PageBits;
         var pages = this.pages;
-        if (entity.Owner == World && (uint)pageIndex < (uint)pages.Length && pages[pageIndex] is { } page)
+        if ((uint)pageIndex < (uint)pages.Length && pages[pageIndex] is { } page)
         {
             // Every page has PageSize slots, so the masked index is always inside it.
             ref var slot = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(page), index & PageMask);

@@ -5,6 +5,9 @@ public sealed partial class World : IDisposable
 {
     private static int componentTypeCount;
 
+    /// <summary>The generation last given to an entity of any world.</summary>
+    private static int lastGeneration;
+
     private readonly EcsModule module;
     private readonly Dictionary<string, Filter> filters = [];
     private readonly List<(int Index, Stash Stash)> changes = [];
@@ -35,7 +38,12 @@ public sealed partial class World : IDisposable
     /// <summary>The builder that every filter starts from.</summary>
     public FilterBuilder Filter { get; }
 
-    /// <summary>The generation of each index; it rises when the entity there is destroyed.</summary>
+    /// <summary>The generation of the living entity at each index, and 0 while the index is free.</summary>
+    /// <remarks>
+    /// Every entity of every world gets a generation of its own, so a handle is told from the earlier and later entities at
+    /// its index and from those of other worlds by its generation alone. The count would repeat a generation only after
+    /// some four billion entities.
+    /// </remarks>
     internal int[] Generations = new int[256];
 
     /// <summary>How many entities were destroyed so far, and how many of them when the last commit ended.</summary>
@@ -71,6 +79,7 @@ public sealed partial class World : IDisposable
             }
         }
 
+        Generations[index] = NextGeneration();
         slots[index].Serial = ++entitiesMade;
         slots[index].IsPinned = false;
         EntityCount++;
@@ -92,7 +101,7 @@ public sealed partial class World : IDisposable
         }
 
         var slot = slots[entity.Index];
-        Generations[entity.Index]++;
+        Generations[entity.Index] = 0;
         Destructions++;
         slot.Serial = 0;
         EntityCount--;
@@ -185,6 +194,18 @@ public sealed partial class World : IDisposable
         }
 
         return filter;
+    }
+
+    /// <summary>Never 0, which stands for no entity, nor -1, whose stamp in a store would read as an empty slot.</summary>
+    private static int NextGeneration()
+    {
+        int generation;
+        do
+        {
+            generation = Interlocked.Increment(ref lastGeneration);
+        } while (generation is 0 or -1);
+
+        return generation;
     }
 
     private Stash<T> AddStash<T>(int id)

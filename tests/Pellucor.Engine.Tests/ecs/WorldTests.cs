@@ -108,6 +108,7 @@ public sealed class WorldTests : IDisposable
             Assert.True(Unsafe.IsNullRef(ref stash.Get(handle, out var exists)) && !exists);
         }
 
+        Assert.Throws<InvalidOperationException>(() => stash.Set(foreign, new Weight { kilos = 4 }));
         Assert.Equal(2, stash.Get(successor).kilos);
         Assert.Equal(3, foreign.Get<Weight>().kilos);
     }
