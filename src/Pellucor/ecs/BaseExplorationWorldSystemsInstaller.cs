@@ -509,13 +509,16 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
     private static void BindPickupSystems(Container group)
     {
         group.Update<AddItemSystem>();
+
+        // Right after the items are stored, and not pausable, so that the pickups they came from are saved as gone with them.
+        group.Update<PickupStoredSystem>();
+        group.Update<LocationItemCollectSystem>();
         group.Update<PickupLoadingSystem>();
         group.Update<PickupSpawnSystem>().Pausable();
         group.Update<PickupInstantiateSystem>().Pausable();
         group.Update<PickupLifetimeSystem>().Pausable();
         group.Update<PickupCollectTrackSystem>().Pausable();
         group.Update<PickupCollectSystem>().Pausable();
-        group.Update<LocationItemCollectSystem>().Pausable();
 
         // Not pausable: items are stored during a pause too, and the event of that lasts one frame.
         group.Update<EquipmentPickupSystem>();

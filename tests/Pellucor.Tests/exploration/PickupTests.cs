@@ -109,6 +109,53 @@ public sealed class PickupTests
         Assert.Equal(5, later.CountOf("RES_WOOD"));
     }
 
+    [Theory]
+    [InlineData("KEEPS", 0)]
+    [InlineData("KEEPS", 1)]
+    [InlineData("WEAPON_WRENCH", 0)]
+    [InlineData("WEAPON_WRENCH", 1)]
+    public void A_quit_as_a_pickup_is_taken_neither_loses_nor_doubles_its_item(string itemId, int framesLater)
+    {
+        var isPlaced = itemId == "WEAPON_WRENCH";
+        using var game = TestGame.WithObjects(
+            isPlaced ? "Taken: [location_items/wrench, 5, 0]" : "",
+            ("fixtures/items.yaml", Items)
+        );
+        game.AwaitPlayer();
+        if (!isPlaced)
+        {
+            game.Drop(itemId, 2, 5f, 0f);
+            game.Run(1f);
+        }
+
+        // The collection starts in one frame and the item is stored in the next.
+        for (var frame = 0; game.All<PickupCollect>().Count == 0; frame++)
+        {
+            Assert.True(frame < 300, $"The player at {game.PlayerPosition} takes nothing.");
+            game.Steer(new Vector3(5f, 0f, 0f) - game.PlayerPosition);
+        }
+
+        game.Step(framesLater);
+
+        using var later = game.Restart();
+        later.AwaitPlayer();
+        later.Run(1f);
+        var owned = OwnedCount(later, itemId);
+        Assert.True(owned > 0 != later.All<Pickup>().Count > 0, $"{owned} owned, {later.All<Pickup>().Count} lying");
+
+        // The first piece of equipment opens a window, which holds the walk.
+        later.WalkTo(new Vector3(5f, 0f, 0f), until: () => later.All<Pickup>().Count == 0);
+        later.Run(1f);
+        Assert.Equal(isPlaced ? 1 : 2, OwnedCount(later, itemId));
+    }
+
+    private static int OwnedCount(TestGame game, string itemId) =>
+        itemId == "WEAPON_WRENCH"
+            ? game
+                .Player.Get<UnitEquipmentComponent>()
+                .equipmentStorage.Count(piece => new EquipmentAspect(piece).Id == itemId)
+            : game.CountOf(itemId);
+
     private static TestGame Start()
     {
         var game = TestGame.WithObjects("", ("fixtures/items.yaml", Items));

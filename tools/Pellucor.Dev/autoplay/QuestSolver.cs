@@ -59,13 +59,15 @@ public sealed class QuestSolver(Container stage, Legs legs)
             return;
         }
 
-        if (Fighter.NearestAttacker(player) is { IsNone: false } attacker)
+        // Hands that hold an item can neither strike nor shoot, so the item is carried on, as enemies may wait at its goal.
+        var isCarrying = player.Has<IsCarryingItem>();
+        if (!isCarrying && Fighter.NearestAttacker(player) is { IsNone: false } attacker)
         {
             Fighter.Fight(player, attacker);
             return;
         }
 
-        if (Fighter.ReachedEnemy(player) is { IsNone: false } reached)
+        if (!isCarrying && Fighter.ReachedEnemy(player) is { IsNone: false } reached)
         {
             Fighter.Fight(player, reached);
             return;
@@ -100,6 +102,9 @@ public sealed class QuestSolver(Container stage, Legs legs)
 
         switch (quest.completeConditionData)
         {
+            case var _ when !isCarrying && LyingCarryItemFor(target) is { } lying:
+                legs.WalkTo(player, lying.Transform.Position.WithY(0f));
+                break;
             case GetResourceConditionData when target.Has<WebCocoonData>() && Vehicle() is { IsNone: false } cart:
                 Board(player, cart);
                 break;
@@ -754,6 +759,27 @@ public sealed class QuestSolver(Container stage, Legs legs)
 
         var around = Vector3.Cross(Vector3.Up, toCell.Normalized);
         legs.Steer(around + (toCell.Length() - Circle) * toCell.Normalized);
+    }
+
+    /// <summary>
+    /// An item to be carried that the price of the target asks for, lying where a death, a journey or the button set it
+    /// down; null when the price lacks no such item.
+    /// </summary>
+    private SceneObject? LyingCarryItemFor(Entity target)
+    {
+        if (target.IsNone || !target.Has<ItemReceiver>() || MissingItem(target) is not { } itemId)
+        {
+            return null;
+        }
+
+        return world
+            .Filter.With<CarryItemComponent>()
+            .Build()
+            .ToList()
+            .Select(item => item.Get<CarryItemComponent>())
+            .Where(item => item.item.Id == itemId)
+            .Select(item => item.gameObject)
+            .FirstOrDefault();
     }
 
     /// <summary>A tool that flew back on an earlier visit lies there without being marked active.</summary>

@@ -38,7 +38,6 @@ public sealed class PickupCollectSystem(PickupSystemSettings settings)
             originPosition = pickup.transform.Position,
         };
         World.CreateEntity().DestroyWithSystems().Set(request);
-        World.CreateOneFrameEntity().Set(new RemovePickupSerialization { id = info.id, item = info.item.entity });
     }
 
     private void StartFlight(Entity entity, in Pickup pickup, Entity collector)
@@ -57,6 +56,7 @@ public sealed class PickupCollectSystem(PickupSystemSettings settings)
         entity
             .RemoveComponentChained<CollisionTarget>()
             .AddComponentChained<PickupCollectionStartFrame>()
+            .AddComponentChained<PickupHandedOver>()
             .SetComponentChained(new PickupCollect { collector = collector })
             .SetComponentChained(flight)
             .SetComponentChained(new AnchorFollowTransition { anchor = anchor });

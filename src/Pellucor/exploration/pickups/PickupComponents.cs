@@ -83,6 +83,12 @@ public struct PickupCollect : IComponent
 /// <summary>The pickup's flight into its collector started in this frame.</summary>
 public struct PickupCollectionStartFrame : IComponent;
 
+/// <summary>The pickup's item is asked to be stored, which happens in the next frame.</summary>
+public struct PickupHandedOver : IComponent;
+
+/// <summary>The pickup's item was stored in this frame, so the pickup is saved as gone.</summary>
+public struct PickupStoredFrame : IComponent;
+
 /// <summary>The pickup's flight into its collector ended in this frame.</summary>
 public struct PickupCollectionCompleteFrame : IComponent;
 
