@@ -107,6 +107,56 @@ public sealed class OldSaveTests
         Assert.Equal(before.Zip(owed, (had, more) => had + more), items.Select(later.CountOf));
     }
 
+    [Theory]
+    [InlineData(true, 20)]
+    [InlineData(false, 0)]
+    public void Steps_added_before_a_collected_main_quest_finish_at_once_when_their_goal_stands_in_the_save(
+        bool isSignalBoxOpen,
+        int moreGold
+    )
+    {
+        const string Save = """
+            {
+              "questStates": {
+                "LOC_HOMEBASE": { "quests": [{ "id": "DEPOT_SILK", "isCompleted": true }, { "id": "DEPOT_VOVEZODOV", "isCompleted": true }] }
+              }
+            }
+            """;
+        var signalBox = isSignalBoxOpen
+            ? """, { "id": "Tile_8", "isEnabled": true, "costPaid": {}, "handlers": [] }"""
+            : "";
+        var stage = $$"""
+            {
+              "state": {
+                "type": "exploreHome",
+                "id": "LOC_HOMEBASE",
+                "isUnlocked": true,
+                "tiles": [{ "id": "Tile_1", "isEnabled": true, "costPaid": {}, "handlers": [] }{{signalBox}}],
+                "worldObjectStates": [
+                  { "type": "inhabitant", "conditions": [], "isPerformed": {{(
+                isSignalBoxOpen ? "true" : "false"
+            )}}, "modelId": "INHABITANT_PORTER", "uniqueId": "Porter" }
+                ]
+              }
+            }
+            """;
+        using var fresh = TestGame.StartAt(Depot);
+        var gold = fresh.CountOf("RES_GOLD");
+
+        using var game = WithSave(fresh, ("quest-state", Save), ($"stages/{Depot}", stage));
+        if (isSignalBoxOpen)
+        {
+            Collect(game, "DEPOT_SIGNALS");
+            Collect(game, "DEPOT_PORTER");
+        }
+
+        game.Run(1f);
+        Assert.Null(QuestsOf(game).CurrentQuest);
+        Assert.Equal(gold + moreGold, game.CountOf("RES_GOLD"));
+        var saved = game.Resolve<IQuestDataStateRepository>().GetLocationState(Depot);
+        Assert.All(saved.saveData, quest => Assert.True(quest.isCompleted, quest.id));
+    }
+
     private static IQuestService QuestsOf(TestGame game) => game.Resolve<IQuestService>();
 
     /// <summary>Waits for the quest to be completed and collects it with a tap of the panel.</summary>
