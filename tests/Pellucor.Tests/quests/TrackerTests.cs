@@ -29,7 +29,7 @@ public sealed class TrackerTests
             (new DynamicBuildingCompleteEvent("b"), "2/2")
         );
         AssertCounts(
-            new InhabitantSavedTracker(bus, null, ["A"], 1),
+            new InhabitantSavedTracker(bus, null, ["A"], 1, _ => 0),
             (new InhabitantSavedEvent("B"), "0/1"),
             (new InhabitantSavedEvent("A"), "1/1"),
             (new InhabitantSavedEvent("A"), "1/1")

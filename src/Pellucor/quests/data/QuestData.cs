@@ -24,6 +24,9 @@ public sealed class QuestData : Asset
     /// <summary>Paid when the player collects the quest.</summary>
     public CountedItem[] completeRewardData = [];
 
+    /// <summary>What the quest paid before its reward changed, for a save that collected it then.</summary>
+    public FormerRewardData? formerReward;
+
     /// <summary>The condition counts from the loading of the stage, before the chain reaches the quest.</summary>
     public bool hasRetroactiveActivation;
 
@@ -66,4 +69,18 @@ public sealed class QuestData : Asset
     public bool ShouldDisableShowMe => disableShowMe;
     public AnimationParams? OverrideMovementSettings => useOverridedMovement ? overrideMovement : null;
     public ShowMeTarget[]? ExplicitTargets => useOverrideShowMeId ? showMeObjects : null;
+}
+
+/// <summary>
+/// The complete reward that a quest paid in an older chain, and a quest that came in with the change: a save that collected
+/// the quest while its stage's chain did not yet hold that quest was paid this reward, and is owed the difference.
+/// </summary>
+public sealed class FormerRewardData
+{
+    public CountedItem[] completeRewardData = [];
+    public AssetRef<StageDataModel> location;
+    public AssetRef<QuestData> quest;
+
+    public string LocationId => location.Key;
+    public string QuestId => quest.Key;
 }

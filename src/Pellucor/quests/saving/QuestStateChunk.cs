@@ -4,14 +4,27 @@ using Pellucor.Quest.Progress;
 namespace Pellucor.Quest;
 
 /// <summary>The quest progress of every stage.</summary>
-public sealed class QuestStateChunk : DataChunk
+public sealed class QuestStateChunk : DataChunk, IJsonOnDeserialized
 {
     public const string Key = "quest-state";
 
     [JsonPropertyName("questStates")]
     public Dictionary<string, LocationQuestState> questStates = [];
 
+    /// <summary>The quests of each stage as the save held them when it was read, before this run added any.</summary>
+    private Dictionary<string, HashSet<string>>? questsAsRead;
+
     public override string ContractKey => Key;
+
+    /// <summary>Whether the save held the quest when it was read; a chunk made in this run holds all.</summary>
+    public bool HeldAsRead(string locationId, string questId) =>
+        questsAsRead is null || (questsAsRead.TryGetValue(locationId, out var ids) && ids.Contains(questId));
+
+    void IJsonOnDeserialized.OnDeserialized() =>
+        questsAsRead = questStates.ToDictionary(
+            location => location.Key,
+            location => location.Value.saveData.Select(quest => quest.id).ToHashSet()
+        );
 }
 
 /// <summary>The quest progress of one stage.</summary>
@@ -58,6 +71,12 @@ public sealed class QuestObjectState
 
     /// <summary>Its instant reward was collected but has not reached the player yet, paid like a pending reward.</summary>
     public bool isInstantRewardPending;
+
+    /// <summary>The complete reward as it was paid, by item id; absent in a save from before the record was kept.</summary>
+    public Dictionary<string, int>? paidReward;
+
+    /// <summary>What a change of rewards still owes the player since its quest was collected, paid like a pending reward.</summary>
+    public Dictionary<string, int>? owedReward;
 
     [JsonConverter(typeof(QuestProgressConverter))]
     public QuestProgress? completionProgress;

@@ -5,7 +5,8 @@ public struct QuestRewardRestoredFlag : IComponent;
 
 /// <summary>
 /// Asks again, once in each visit, for the rewards of collected quests, instant or complete, that the game was left before
-/// they were paid. A reward whose request is still on its way from the last stage is left to that request.
+/// they were paid. A reward whose request is still on its way from the last stage is left to that request. It also
+/// settles the rewards of collected quests with what their quests pay now (<see cref="QuestRewardSettlement"/>).
 /// </summary>
 public sealed class QuestRewardRestoreSystem(
     IDataStorage dataStorage,
@@ -16,6 +17,13 @@ public sealed class QuestRewardRestoreSystem(
 {
     private Filter markers = null!;
     private Filter requests = null!;
+
+    private enum RewardKind
+    {
+        Instant,
+        Complete,
+        Owed,
+    }
 
     public override void OnAwake()
     {
@@ -39,22 +47,30 @@ public sealed class QuestRewardRestoreSystem(
         var chunk = dataStorage.SafeLoadChunk<QuestStateChunk>(QuestStateChunk.Key);
         foreach (var quest in chunk.questStates.Values.SelectMany(location => location.saveData))
         {
-            if (IsWaiting(quest, isInstantReward: true))
+            foreach (var kind in Enum.GetValues<RewardKind>())
             {
-                RequestAsync(quest, isInstantReward: true).Forget();
-            }
-
-            if (IsWaiting(quest, isInstantReward: false))
-            {
-                RequestAsync(quest, isInstantReward: false).Forget();
+                if (IsWaiting(quest, kind))
+                {
+                    RequestAsync(quest, kind).Forget();
+                }
             }
         }
+
+        SettleAsync(chunk).Forget();
     }
 
+    private static bool IsPending(QuestObjectState quest, RewardKind kind) =>
+        kind switch
+        {
+            RewardKind.Instant => quest.isInstantRewardPending,
+            RewardKind.Complete => quest.isRewardPending,
+            _ => quest.owedReward is { Count: > 0 },
+        };
+
     /// <summary>The reward is pending in the save and no request for it is on its way.</summary>
-    private bool IsWaiting(QuestObjectState quest, bool isInstantReward)
+    private bool IsWaiting(QuestObjectState quest, RewardKind kind)
     {
-        if (!(isInstantReward ? quest.isInstantRewardPending : quest.isRewardPending))
+        if (!IsPending(quest, kind))
         {
             return false;
         }
@@ -62,7 +78,7 @@ public sealed class QuestRewardRestoreSystem(
         foreach (var entity in requests)
         {
             ref var request = ref entity.Get<QuestRewardRequest>();
-            if (ReferenceEquals(request.pendingState, quest) && request.isInstantReward == isInstantReward)
+            if (ReferenceEquals(request.pendingState, quest) && KindOf(request) == kind)
             {
                 return false;
             }
@@ -71,16 +87,16 @@ public sealed class QuestRewardRestoreSystem(
         return true;
     }
 
-    private async Task RequestAsync(QuestObjectState quest, bool isInstantReward)
+    private static RewardKind KindOf(in QuestRewardRequest request) =>
+        request.isOwedReward ? RewardKind.Owed
+        : request.isInstantReward ? RewardKind.Instant
+        : RewardKind.Complete;
+
+    private async Task RequestAsync(QuestObjectState quest, RewardKind kind)
     {
-        var data = await assetLoader.LoadAsync<QuestData>(quest.id, stageToken);
-        IReadOnlyList<CountedItem> items =
-            data is null ? []
-            : isInstantReward ? data.instantRewardData
-            : data.completeRewardData;
-        var reward = await itemLoader.LoadAsync(items, stageToken);
+        var reward = await itemLoader.LoadAsync(await ItemsOf(quest, kind), stageToken);
         stageToken.ThrowIfCancellationRequested();
-        if (!IsWaiting(quest, isInstantReward))
+        if (!IsWaiting(quest, kind))
         {
             return;
         }
@@ -91,8 +107,48 @@ public sealed class QuestRewardRestoreSystem(
             sourceType = ItemSourceType.QuestReward,
             sourceId = quest.id,
             pendingState = quest,
-            isInstantReward = isInstantReward,
+            isInstantReward = kind == RewardKind.Instant,
+            isOwedReward = kind == RewardKind.Owed,
         };
         World.CreateEntity().Set(request);
+    }
+
+    private async Task<IReadOnlyList<CountedItem>> ItemsOf(QuestObjectState quest, RewardKind kind)
+    {
+        if (kind == RewardKind.Owed)
+        {
+            var owed = quest.owedReward ?? [];
+            var models = await Wait.All(owed.Keys.Select(id => assetLoader.LoadAsync<ItemDataModel>(id, stageToken)));
+            return
+            [
+                .. owed
+                    .Values.Zip(models)
+                    .Where(item => item.Second is not null)
+                    .Select(item => new CountedItem { itemData = item.Second!, count = item.First }),
+            ];
+        }
+
+        var data = await assetLoader.LoadAsync<QuestData>(quest.id, stageToken);
+        return data is null ? []
+            : kind == RewardKind.Instant ? data.instantRewardData
+            : data.completeRewardData;
+    }
+
+    private async Task SettleAsync(QuestStateChunk chunk)
+    {
+        var collected = chunk
+            .questStates.Values.SelectMany(location => location.saveData)
+            .Where(quest => quest.isCompleted && !quest.isRewardPending && quest.owedReward is null)
+            .ToList();
+        var data = await Wait.All(collected.Select(quest => assetLoader.LoadAsync<QuestData>(quest.id, stageToken)));
+        stageToken.ThrowIfCancellationRequested();
+        var known = collected
+            .Zip(data)
+            .Where(quest => quest.Second is not null)
+            .Select(quest => (quest.First, quest.Second!));
+        if (QuestRewardSettlement.Settle(chunk, known) is { } owner && IsWaiting(owner, RewardKind.Owed))
+        {
+            await RequestAsync(owner, RewardKind.Owed);
+        }
     }
 }

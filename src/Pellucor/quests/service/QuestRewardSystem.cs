@@ -13,6 +13,9 @@ public struct QuestRewardRequest : IComponent
     /// <summary>The reward is the quest's instant reward rather than its complete reward.</summary>
     public bool isInstantReward;
 
+    /// <summary>The reward is what a change of rewards owes for the quest rather than its complete reward.</summary>
+    public bool isOwedReward;
+
     /// <summary>Marks the reward as no longer pending in the save.</summary>
     public readonly void SetPaid()
     {
@@ -21,7 +24,11 @@ public struct QuestRewardRequest : IComponent
             return;
         }
 
-        if (isInstantReward)
+        if (isOwedReward)
+        {
+            pendingState.owedReward = null;
+        }
+        else if (isInstantReward)
         {
             pendingState.isInstantRewardPending = false;
         }

@@ -15,10 +15,13 @@ public sealed class QuestService(
 ) : IQuestService
 {
     private readonly HashSet<string> questViewHintShownIds = [];
+    private readonly HashSet<QuestModel> passedQuests = [];
     private QuestModel[]? remainingQuests;
     private int nextQuestIndex;
     private QuestLocationInitialState questChain = null!;
     private LocationQuestState locationState = null!;
+    private bool isBusOpen;
+    private bool isWalkWaitingForBus;
 
     public event Action<QuestModel?> OnInitialized = delegate { };
     public event Action<QuestModel, bool> OnQuestActivated = delegate { };
@@ -51,7 +54,7 @@ public sealed class QuestService(
         {
             if (quest.hashId == hashId)
             {
-                return trackRetroactive && quest.IsCompleted;
+                return passedQuests.Contains(quest) || (trackRetroactive && quest.IsCompleted);
             }
         }
 
@@ -183,6 +186,12 @@ public sealed class QuestService(
         {
             Run(current.ActivationActions);
         }
+
+        if (isWalkWaitingForBus)
+        {
+            isWalkWaitingForBus = false;
+            TrackNextQuestActivation(isInitialQuest: true);
+        }
     }
 
     private async Task StartChainAsync(QuestData? resumed)
@@ -207,11 +216,29 @@ public sealed class QuestService(
     private void Announce()
     {
         OnInitialized(CurrentQuest);
+        isBusOpen = true;
         questEventHandler.Initialize();
     }
 
     private void TrackNextQuestActivation(bool isInitialQuest)
     {
+        while (nextQuestIndex < Remaining.Length && IsPassed(Remaining[nextQuestIndex]))
+        {
+            // What happened before the start, such as a tile opened, reaches the trackers when the bus opens.
+            if (!isBusOpen)
+            {
+                isWalkWaitingForBus = true;
+                return;
+            }
+
+            if (Remaining[nextQuestIndex].IsCompleted)
+            {
+                break;
+            }
+
+            Pass(Remaining[nextQuestIndex++]);
+        }
+
         if (nextQuestIndex >= Remaining.Length)
         {
             return;
@@ -247,6 +274,31 @@ public sealed class QuestService(
 
         WhenFinished(quest.CompletionTracker, () => OnQuestCompleted(quest));
         OnQuestActivated(quest, isInitialQuest);
+    }
+
+    /// <summary>
+    /// A later quest of the chain is saved as collected: this one joined the chain, or moved in it, after the game went
+    /// past its place, as with a save from an older chain.
+    /// </summary>
+    private bool IsPassed(QuestModel quest)
+    {
+        var chain = questChain.Quests;
+        var index = Array.FindIndex(chain, entry => entry.Id == quest.Data.Id);
+        return chain
+            .Skip(index + 1)
+            .Any(later => locationState.HasQuest(later.Id) && locationState.GetQuest(later.Id).isCompleted);
+    }
+
+    /// <summary>
+    /// Leaves out a passed quest whose goal is not met: what it leads to is done already. It pays nothing, since it was
+    /// not done, and counts as completed for whatever waits for it.
+    /// </summary>
+    private void Pass(QuestModel quest)
+    {
+        quest.StopTracking();
+        locationState.GetQuest(quest.Data.Id).isCompleted = true;
+        passedQuests.Add(quest);
+        Log.Info($"{quest.Data.Id} is left out: a later quest of the chain is collected already");
     }
 
     private void OnQuestCompleted(QuestModel quest)
@@ -286,6 +338,7 @@ public sealed class QuestService(
         if (isCompleteReward)
         {
             state.isRewardPending |= isPending;
+            state.paidReward = QuestRewardSettlement.Total(quest.Data.completeRewardData);
         }
         else
         {

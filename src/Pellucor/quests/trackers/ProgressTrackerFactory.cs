@@ -15,7 +15,9 @@ public sealed class ProgressTrackerFactory(
     IQuestDataStateRepository repository,
     IOrvelWorld orvelWorld,
     IWorldObjectRegistry registry,
-    Lazy<ITileGraph> tileGraph
+    Lazy<ITileGraph> tileGraph,
+    IStageStateRepository stageStates,
+    CurrentStageProvider stageProvider
 ) : IProgressTrackerFactory
 {
     public IProgressTracker Create(IConditionData conditionData, QuestProgress? saved) =>
@@ -109,7 +111,8 @@ public sealed class ProgressTrackerFactory(
                 events,
                 saved,
                 IdsOf(data.inhabitants),
-                data.count
+                data.count,
+                CountRescued
             ),
             GetRescueRewardConditionData data => new GetRescueRewardTracker(events, saved, data.TargetId),
             UpgradeWorkerConditionData data => new UpgradeWorkerTracker(events, saved, data.Id, data.level),
@@ -119,6 +122,22 @@ public sealed class ProgressTrackerFactory(
                 $"{nameof(IConditionData)} типа {conditionData.GetType()} не поддерживается"
             ),
         };
+
+    /// <summary>How many inhabitants of the models the current stage's save holds as rescued.</summary>
+    private int CountRescued(List<string> inhabitantIds)
+    {
+        var stageId = stageProvider.Id;
+        if (
+            !stageStates.HasStageState(stageId) || stageStates.GetStageState(stageId) is not ExplorationStageState state
+        )
+        {
+            return 0;
+        }
+
+        return state
+            .worldObjectStates.OfType<InhabitantState>()
+            .Count(inhabitant => inhabitant.isPerformed && inhabitantIds.Contains(inhabitant.modelId));
+    }
 
     private static List<string> IdsOf(IEnumerable<BaseDataModel> models) => [.. models.Select(model => model.Id)];
 }

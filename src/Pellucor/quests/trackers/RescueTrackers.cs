@@ -2,14 +2,30 @@ namespace Pellucor.Quest.Trackers;
 
 using Pellucor.Quest.Progress;
 
-/// <summary>Counts the rescues of inhabitants of some models.</summary>
+/// <summary>
+/// Counts the rescues of inhabitants of some models, and as it starts also those that the stage's save holds as rescued
+/// already: a person rescued before the quest was tracked, as in a game saved before the quest was written, can never be
+/// rescued again.
+/// </summary>
 public sealed class InhabitantSavedTracker(
     QuestEventHandler events,
     QuestProgress? saved,
     List<string> inhabitantIds,
-    int targetCount
+    int targetCount,
+    Func<List<string>, int> countRescued
 ) : CountTracker<InhabitantSavedProgress, InhabitantSavedEvent>(events, saved, targetCount)
 {
+    protected override void InitializeTracking()
+    {
+        base.InitializeTracking();
+        var rescued = countRescued(inhabitantIds);
+        if (rescued > QuestProgress.count)
+        {
+            QuestProgress.count = rescued;
+            Update();
+        }
+    }
+
     protected override int AmountOf(InhabitantSavedEvent happened) =>
         inhabitantIds.Contains(happened.InhabitantId) ? 1 : 0;
 }
