@@ -73,6 +73,56 @@ public sealed class VehicleTests
     }
 
     [Fact]
+    public void The_arrow_to_a_vehicle_off_the_top_moves_along_the_edge_off_a_balloon_held_at_that_edge()
+    {
+        const string Scene = """
+            children:
+              "@Hud": { children: { VehicleNavigator: { extends: vehicles/hud_navigator } } }
+            """;
+        const string Balloon = """
+            Balloon:
+              extends: ui/kit/world_canvas
+              position: [0, 1, 0]
+              components: [!Billboard {}, !BalloonScreenClamp { frame: "@Frame", keepsClear: true }]
+              children:
+                Frame: { extends: ui/kit/balloon, rect: { position: [0, 30] }, children: { Label: { label: { text: "12" } } } }
+            """;
+        using var game = TestGame.InStage(
+            $"{TestGame.FieldWith($"Cart: [vehicles/flame_cart, 1, 14]\n{Balloon}")}\n{Scene}"
+        );
+        game.AwaitPlayer();
+        game.PlacePlayer(1f, -10f);
+        game.Run(2f);
+        var navigator = game.Single<HudNavigator>().Get<HudNavigator>();
+        var arrow = UiRect.Of(navigator.container);
+        var clamp = game.Find("Balloon").Require<BalloonScreenClamp>();
+        var free = HudFreeArea.OnScreen(HudFreeArea.Margin);
+        var alone = ScreenBoxes.Of(arrow);
+        Assert.True(navigator.container.IsActive);
+        Assert.InRange(alone.Max.Y, free.Max.Y - 1f, free.Max.Y + 1f);
+
+        // The balloon's owner goes along under the top of the HUD, past the arrow, so that the edge holds the balloon.
+        var covered = 0;
+        for (var x = alone.X - 200f; x < alone.Max.X + 200f; x += 20f)
+        {
+            var ray = game.Resolve<ICameraUtility>().ScreenPointToRay(new Vector3(x, free.Max.Y + 60f, 0f));
+            Assert.True(ray.TryHitHeight(1f, out var owner));
+            game.Find("Balloon").Transform.Position = owner;
+            game.Step(3);
+
+            var balloon = clamp.DrawnBox();
+            var box = ScreenBoxes.Of(arrow);
+            Assert.True(clamp.frame.AnchoredPosition.Y < -1f, $"At {x} the balloon is not held at the edge");
+            ScreenBoxes.AssertNoneCovers([box, balloon], $"At {x:0} the arrow and the balloon");
+            Assert.InRange(box.Max.Y, free.Max.Y - 1f, free.Max.Y + 1f);
+            Assert.InRange(box.X, free.X - 1f, free.Max.X - box.Width + 1f);
+            covered += balloon.Overlaps(alone) ? 1 : 0;
+        }
+
+        Assert.True(covered > 0, "the balloon never came where the arrow stood");
+    }
+
+    [Fact]
     public void A_game_closed_while_driving_finds_the_vehicle_where_it_was_last_saved_and_the_player_on_foot()
     {
         using var game = Battlefield.Start(Objects);

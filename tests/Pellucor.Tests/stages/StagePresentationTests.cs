@@ -17,6 +17,29 @@ public sealed class StagePresentationTests
         bool IsDrawn(string name) => Camera.Main!.cullingMask.Contains(game.Find($"Square1/{name}").Layer);
     }
 
+    [Theory]
+    [InlineData("LOC_SKARNHOLT")]
+    [InlineData("LOC_VOVEZODOV")]
+    public void Low_graphics_keep_a_share_of_the_cover_of_stages_whose_ground_would_be_bare_without_it(string stage)
+    {
+        using var game = TestGame.StartAt(stage);
+        var squares = Scenes.FindAll<GroundLook>();
+        int Drawn() =>
+            squares.Sum(look =>
+                new[] { look.basicCover, look.cover }
+                    .Where(cover => Camera.Main!.cullingMask.Contains(cover.SceneObject.Layer))
+                    .Sum(cover => cover.mesh?.TriangleCount ?? 0)
+            );
+        var high = Drawn();
+
+        game.Resolve<ISettingsService>().IsHighGraphicsFidelity = false;
+
+        // Enough to dress the ground, and still well under what high graphics draw.
+        var low = Drawn();
+        Assert.True(high > 0);
+        Assert.InRange(low, high / 5, high * 2 / 3);
+    }
+
     [Fact]
     public void A_pressed_button_asks_for_a_vibration()
     {

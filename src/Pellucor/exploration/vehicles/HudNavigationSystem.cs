@@ -3,6 +3,12 @@ namespace Pellucor.Ecs.Vehicles;
 /// <summary>Puts the navigator's arrow by the screen's edge, pointing at its target, while the target is off screen.</summary>
 public sealed class HudNavigationSystem(ICameraUtility cameraUtility) : SimpleLateUpdateSystem<HudNavigator>
 {
+    /// <summary>Screen pixels by which an element may reach into a balloon and still count as beside it.</summary>
+    private const float Touching = 0.5f;
+
+    /// <summary>The stretches along the edge, as places of the element's centre, at which it would cover a balloon.</summary>
+    private readonly List<(float From, float To)> blocked = [];
+
     private Filter targets = null!;
     private Filter players = null!;
 
@@ -25,9 +31,10 @@ public sealed class HudNavigationSystem(ICameraUtility cameraUtility) : SimpleLa
 
     /// <summary>
     /// Moves a point on or beyond the screen's edge in to where the whole element shows beside the HUD, rather than half
-    /// off the screen or under the quest panel and the buttons.
+    /// off the screen or under the quest panel and the buttons, and along that edge out from under the balloons that the
+    /// HUD holds there too.
     /// </summary>
-    private static Vector2 KeepClearOfHud(Vector2 screenPoint, UiRect element)
+    private Vector2 KeepClearOfHud(Vector2 screenPoint, UiRect element, bool isByTopOrBottom)
     {
         var corner = element.LocalToScreen(element.Bounds.Min);
         var opposite = element.LocalToScreen(element.Bounds.Max);
@@ -38,7 +45,81 @@ public sealed class HudNavigationSystem(ICameraUtility cameraUtility) : SimpleLa
             return screenPoint;
         }
 
-        return Vector2.Clamp(screenPoint, free.Min + half, free.Max - half);
+        var center = Vector2.Clamp(screenPoint, free.Min + half, free.Max - half);
+        if (isByTopOrBottom)
+        {
+            center.X = KeepClearOfBalloons(center, half, free, alongX: true);
+        }
+        else
+        {
+            center.Y = KeepClearOfBalloons(center, half, free, alongX: false);
+        }
+
+        return center;
+    }
+
+    /// <summary>
+    /// The nearest place along one axis, inside the free area, at which an element of that half size covers no balloon;
+    /// where there is none, the place it has.
+    /// </summary>
+    private float KeepClearOfBalloons(Vector2 center, Vector2 half, Rect free, bool alongX)
+    {
+        float Along(Vector2 point) => alongX ? point.X : point.Y;
+        float Across(Vector2 point) => alongX ? point.Y : point.X;
+
+        blocked.Clear();
+        foreach (var balloon in BalloonScreenClamp.Shown)
+        {
+            var box = balloon.DrawnBox();
+            var isInLine =
+                Across(box.Min) < Across(center) + Across(half) && Across(box.Max) > Across(center) - Across(half);
+            if (box.Size != Vector2.Zero && isInLine)
+            {
+                blocked.Add((Along(box.Min) - Along(half), Along(box.Max) + Along(half)));
+            }
+        }
+
+        var wanted = Along(center);
+        if (!IsBlocked(wanted))
+        {
+            return wanted;
+        }
+
+        // Else the nearest end of a stretch that lies neither in another nor beyond the free area.
+        var (lowest, highest) = (Along(free.Min) + Along(half), Along(free.Max) - Along(half));
+        var best = wanted;
+        var bestDistance = float.PositiveInfinity;
+        foreach (var (from, to) in blocked)
+        {
+            Consider(from);
+            Consider(to);
+        }
+
+        return best;
+
+        void Consider(float place)
+        {
+            var distance = MathF.Abs(place - wanted);
+            if (distance < bestDistance && place >= lowest && place <= highest && !IsBlocked(place))
+            {
+                best = place;
+                bestDistance = distance;
+            }
+        }
+    }
+
+    /// <summary>Whether an element centred there would cover a balloon; touching one is clear.</summary>
+    private bool IsBlocked(float place)
+    {
+        foreach (var (from, to) in blocked)
+        {
+            if (place > from + Touching && place < to - Touching)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     protected override void Process(Entity entity, ref HudNavigator navigator, in float deltaTime)
@@ -61,7 +142,8 @@ public sealed class HudNavigationSystem(ICameraUtility cameraUtility) : SimpleLa
         if (navigator.container.Transform.Parent is { } element)
         {
             var rectangle = UiRect.Of(element.SceneObject);
-            var place = NormalizeScreenPosition(KeepClearOfHud(target, rectangle), screen);
+            var isByTopOrBottom = normalized.Y is <= 0f or >= 1f;
+            var place = NormalizeScreenPosition(KeepClearOfHud(target, rectangle, isByTopOrBottom), screen);
             rectangle.AnchorMin = place;
             rectangle.AnchorMax = place;
         }

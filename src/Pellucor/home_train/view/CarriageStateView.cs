@@ -41,10 +41,12 @@ public struct CarriageStateViewComponent : IComponent
         icon.sprite = contextIcon;
     }
 
+    /// <summary>The tick alone: a level that waits for its first tap offers no upgrade yet.</summary>
     public readonly void SetCompleteState()
     {
         completeState.SetActive(true);
         repairState.SetActive(false);
+        upgradeNotification.SetActive(false);
     }
 
     public readonly void SetActiveState(bool canBeUpgraded)
@@ -54,10 +56,12 @@ public struct CarriageStateViewComponent : IComponent
         upgradeNotification.SetActive(canBeUpgraded);
     }
 
+    /// <summary>The countdown alone: nothing more can be bought while a level is built.</summary>
     public readonly void SetRepairState()
     {
         completeState.SetActive(false);
         repairState.SetActive(true);
+        upgradeNotification.SetActive(false);
     }
 
     public readonly void SetTimer(float timeLeft) => timer.UpdateTime(timeLeft);

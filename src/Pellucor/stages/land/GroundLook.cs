@@ -20,6 +20,9 @@ public sealed class GroundLook : Component, IAfterLoad
 
     /// <summary>Apart from the patches and paths, since low graphics leave it out.</summary>
     public MeshRenderer cover = null!;
+
+    /// <summary>The share of the cover that low graphics draw too; high graphics draw it with the rest.</summary>
+    public MeshRenderer basicCover = null!;
     public FootstepsSurface footsteps = null!;
 
     /// <summary>The tile's number; with <see cref="square"/> it seeds all that is left to chance.</summary>
@@ -35,10 +38,12 @@ public sealed class GroundLook : Component, IAfterLoad
         var shade = 1f - 0.03f * (tile % 3);
         footsteps.surfaceType = theme.surface;
         slab.mesh = theme.PaintedSlab;
-        slab.tint = markings.tint = cover.tint = Color.White.Shaded(shade);
+        slab.tint = markings.tint = cover.tint = basicCover.tint = Color.White.Shaded(shade);
         var random = new Random(tile * 7919 + square * 131);
         markings.mesh = BuildMarkings(random);
-        cover.mesh = BuildCover(random);
+        var (basic, others) = BuildCover(random);
+        basicCover.mesh = basic;
+        cover.mesh = others;
         SceneObject.Get<TileGroundView>()!.mapColor = theme.top.Shaded(shade * shade * shade);
     }
 
@@ -72,11 +77,22 @@ public sealed class GroundLook : Component, IAfterLoad
         return flat.Build();
     }
 
-    private Model BuildCover(Random random)
+    /// <summary>The cover strewn over the square: the share that low graphics draw too, and the rest.</summary>
+    private (Model Basic, Model Others) BuildCover(Random random)
     {
-        var strewn = new Model { parts = [.. theme.cover.SelectMany(kind => Strew(kind, random))] };
-        strewn.Build();
-        return strewn;
+        var basic = new Model();
+        var others = new Model();
+        foreach (var kind in theme.cover)
+        {
+            var strewn = Strew(kind, random).ToList();
+            var basicCount = (int)MathF.Round(strewn.Count * Scalar.Clamp01(kind.lowShare));
+            basic.parts.AddRange(strewn.Take(basicCount));
+            others.parts.AddRange(strewn.Skip(basicCount));
+        }
+
+        basic.Build();
+        others.Build();
+        return (basic, others);
     }
 
     private IEnumerable<ModelPart> Strew(GroundCover kind, Random random)

@@ -8,6 +8,9 @@ public sealed class GroundCover
     /// <summary>The mean number on a square.</summary>
     public float count = 1f;
 
+    /// <summary>The share of them, from 0 to 1, that low graphics draw too, so that their ground is not left bare.</summary>
+    public float lowShare;
+
     /// <summary>Whether it lies on the paths instead of beside them.</summary>
     public bool onPath;
     public Dictionary<Color, Color>? recolor;

@@ -229,18 +229,65 @@ public sealed class TrainViewTests
     }
 
     [Fact]
-    public void The_tick_of_a_finished_carriage_stays_on_its_bubble_clear_of_the_line_above()
+    public void The_countdown_and_the_tick_stay_on_the_bubble_of_their_carriage_clear_of_the_line_above()
     {
         using var game = TestGame.StartAt("LOC_HOME");
         FactoryTests.Build(game, "CARRIAGE_STORE_WAGON");
-        game.Run(25f);
-        ref var bubble = ref Bubble(Slot(game, 2, 0));
-        Assert.True(bubble.completeState.ActiveSelf);
+        var store = Slot(game, 2, 0);
+        var frame = Bubble(store).transform.SceneObject.Require<BalloonScreenClamp>().frame;
+        void AssertOnTheBubble(SceneObject state)
+        {
+            Assert.True(state.ActiveSelf, $"{state.Name} does not show");
+            var box = ScreenBoxes.Drawn(state.Require<UiRect>());
+            var back = ScreenBoxes.Of(frame);
+            Assert.True(box.Max.Y <= back.Max.Y + 1f, $"{state.Name} {box} stands out over its bubble {back}");
+        }
 
-        var frame = bubble.transform.SceneObject.Require<BalloonScreenClamp>().frame;
-        var tick = ScreenBoxes.Drawn(bubble.completeState.Require<UiRect>());
-        var back = ScreenBoxes.Of(frame);
-        Assert.True(tick.Max.Y <= back.Max.Y + 1f, $"the tick {tick} stands out over its bubble {back}");
+        game.Step(2);
+        AssertOnTheBubble(Bubble(store).repairState);
+
+        // The longest countdown that shows minutes still reads whole in the narrower place.
+        TextDatabase.Current.Language = Language.Ru;
+        Bubble(store).SetTimer(59 * 60 + 59);
+        game.Step();
+        var minutes = Bubble(store).timer.SceneObject.Transform.Find("Minutes")!.SceneObject.Require<Label>();
+        var smallest = minutes.PreferredWidth * minutes.minFontSize / minutes.FontSize;
+        Assert.True(smallest <= minutes.Rect.Width, $"\"{minutes.Text}\" needs {smallest} of {minutes.Rect.Width}");
+        TextDatabase.Current.Language = Language.En;
+
+        game.Run(25f);
+        AssertOnTheBubble(Bubble(store).completeState);
+    }
+
+    [Fact]
+    public void A_carriage_shows_no_upgrade_arrow_while_it_is_built_nor_before_its_first_tap()
+    {
+        using var game = TestGame.StartAt("LOC_HOME");
+
+        // The next level is paid for from the start, so that only the state of the carriage holds the arrow back.
+        PurchaseTests.Stock(game, ("RES_PLANKS", 20));
+        FactoryTests.Build(game, "CARRIAGE_STORE_WAGON");
+        var store = Slot(game, 2, 0);
+        game.Step(2);
+        Assert.True(Bubble(store).repairState.ActiveSelf);
+        Assert.False(Bubble(store).upgradeNotification.ActiveSelf, "the arrow shows beside the countdown");
+
+        using var later = FactoryTests.Reopen(game, secondsAway: 5);
+        store = Slot(later, 2, 0);
+        Assert.True(Bubble(store).repairState.ActiveSelf, "the countdown is gone after a reload");
+        Assert.False(
+            Bubble(store).upgradeNotification.ActiveSelf,
+            "the arrow shows beside the countdown after a reload"
+        );
+
+        later.Run(20f);
+        Assert.True(Bubble(store).completeState.ActiveSelf);
+        PurchaseTests.Stock(later, ("RES_WOOD", 1));
+        Assert.False(Bubble(store).upgradeNotification.ActiveSelf, "the arrow shows beside the tick");
+
+        Tap(store);
+        later.Run(1f);
+        Assert.True(Bubble(store).upgradeNotification.ActiveSelf);
     }
 
     [Fact]

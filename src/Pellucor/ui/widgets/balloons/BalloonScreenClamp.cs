@@ -35,8 +35,12 @@ public sealed class BalloonScreenClamp : Behaviour
 
     protected override void OnCreated() => restingPosition = frame.AnchoredPosition;
 
+    /// <summary>The balloons of this game that are enabled, for the parts of the HUD that keep off them.</summary>
+    public static IReadOnlyList<BalloonScreenClamp> Shown => GameEngine.Current.Module<EnabledBalloons>().Balloons;
+
     protected override void OnEnabled()
     {
+        GameEngine.Current.Module<EnabledBalloons>().Balloons.Add(this);
         if (keepsClear)
         {
             GameEngine.Current.Module<KeptClear>().Balloons.Add(this);
@@ -45,6 +49,7 @@ public sealed class BalloonScreenClamp : Behaviour
 
     protected override void OnDisabled()
     {
+        GameEngine.Current.Module<EnabledBalloons>().Balloons.Remove(this);
         GameEngine.Current.Module<KeptClear>().Balloons.Remove(this);
         restingBox = default;
         if (fade is not null)
@@ -91,6 +96,32 @@ public sealed class BalloonScreenClamp : Behaviour
 
         // The balloon of an owner off the screen stays with it, so that far balloons do not crowd the edges.
         return screen.Overlaps(resting) ? HudFreeArea.PushInto(resting, HudFreeArea.OnScreen(margin)) : Vector2.Zero;
+    }
+
+    /// <summary>
+    /// Where the frame and whatever shows in it lie on the screen as it is drawn now; empty while it is not laid out or is
+    /// faded out under the HUD.
+    /// </summary>
+    public Rect DrawnBox()
+    {
+        var box = ScreenBox(frame);
+        if (!frame.SceneObject.IsActive || fade is { alpha: <= 0f } || !IsMeasurable(box.Size))
+        {
+            return default;
+        }
+
+        drawn.Clear();
+        frame.SceneObject.GetAllInChildren(drawn);
+        foreach (var graphic in drawn)
+        {
+            var part = ScreenBox(graphic.Rect);
+            if (graphic.IsActiveAndEnabled && IsMeasurable(part.Size))
+            {
+                box = Rect.FromMinMax(Vector2.Min(box.Min, part.Min), Vector2.Max(box.Max, part.Max));
+            }
+        }
+
+        return box;
     }
 
     /// <summary>Whether the frame is faded out, or fading, because it lies under the HUD.</summary>
@@ -206,6 +237,11 @@ public sealed class BalloonScreenClamp : Behaviour
     /// <summary>A frame not yet laid out, shrunk to nothing or behind the camera has no size to fit.</summary>
     private static bool IsMeasurable(Vector2 size) =>
         float.IsFinite(size.X) && float.IsFinite(size.Y) && size.X > 0f && size.Y > 0f;
+
+    private sealed class EnabledBalloons : EngineModule
+    {
+        public List<BalloonScreenClamp> Balloons { get; } = [];
+    }
 
     /// <summary>The balloons of this game that keep clear of one another, measured once a frame.</summary>
     private sealed class KeptClear : EngineModule
