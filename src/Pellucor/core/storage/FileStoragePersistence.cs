@@ -98,7 +98,22 @@ public sealed class FileStoragePersistence : IDataPersistence
     {
         if (File.Exists(CommitFile))
         {
-            SwapIn(File.ReadAllText(CommitFile).Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            SwapIn(File.ReadAllText(CommitFile).Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(IsListable));
+        }
+    }
+
+    /// <summary>Whether a key of a list found on the disk names a chunk; one that a damaged list garbled is passed over.</summary>
+    private bool IsListable(string key)
+    {
+        try
+        {
+            PathOf(saveLocation, key);
+            return true;
+        }
+        catch (ArgumentException exception)
+        {
+            Log.Error($"Незавершённое сохранение называет негодный ключ: {exception.Message}");
+            return false;
         }
     }
 

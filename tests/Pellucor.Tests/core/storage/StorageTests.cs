@@ -109,12 +109,12 @@ public sealed class StorageTests : IDisposable
         Save(1);
         Open().SaveChunk(new Tally { count = 1 });
 
-        // The disk as a crash leaves it: the tally swapped in, the note still waiting beside its file, and a waiting
-        // file of a save that failed before its list was written.
+        // The disk as a crash leaves it: the tally swapped in, the note still waiting beside its file, a waiting file of
+        // a save that failed before its list was written, and a list that the disk has garbled after its two keys.
         File.WriteAllText(TallyPath, GameJson.Serialize(new Tally { count = 2 }));
         File.WriteAllText(NotePath + ".tmp", GameJson.Serialize(new Note { count = 2 }));
         File.WriteAllText(Path.Combine(folder, "Storage", "unlisted.json.tmp"), GameJson.Serialize(new Tally()));
-        File.WriteAllText(Path.Combine(folder, "Storage.commit"), $"{Tally.Key}\n{Note.Key}");
+        File.WriteAllText(Path.Combine(folder, "Storage.commit"), $"{Tally.Key}\n{Note.Key}\n../x\n\u0001\0");
 
         Assert.Equal((2, 2), (Open().LoadChunk<Note>(Note.Key).count, Open().LoadChunk<Tally>(Tally.Key).count));
         Assert.False(Open().HasChunk("unlisted"));
