@@ -13,30 +13,48 @@ public sealed unsafe class GameWindow : IDisposable
     private const int SmallestSide = 160;
     private const float ShareOfMonitor = 0.9f;
 
-    /// <summary>The numbers mean that OpenGL, its version or a pixel format is not available.</summary>
+    /// <summary>
+    /// Warnings after which the library has no window. The numbers mean that OpenGL, its version or a pixel format is not
+    /// available; a context can also fail for want of memory or threads.
+    /// </summary>
     private static readonly string[] FatalWarnings =
     [
         "GLFW: Failed to initialize",
         "GLFW: Error: 65542",
         "GLFW: Error: 65543",
         "GLFW: Error: 65545",
+        "GLFW: Error: 65544 Description: GLX: Failed to create context",
     ];
 
     private const string NoOpenGl = "Cannot open a window with OpenGL 3.3: install or update the graphics driver.";
 
-    private static bool isOpening;
+    /// <summary>A loaded machine now and then refuses a window that its display can give, and gives it a moment later.</summary>
+    private const int OpenAttempts = 3;
+
+    private static readonly TimeSpan PauseBetweenAttempts = TimeSpan.FromMilliseconds(500);
+
+    private static volatile Opening? opening;
+
+    private const string Title = "Pellucor";
 
     private GameEngine? engine;
 
     /// <summary>Opens the window; without a size it is as tall as the monitor comfortably allows.</summary>
     public GameWindow((int Width, int Height)? size = null, bool isHidden = false)
+        : this(size, isHidden, asksDisplayFirst: true) { }
+
+    /// <param name="asksDisplayFirst">
+    /// Asks the display for a connection and an OpenGL 3.3 context before the library does; only a test of what follows
+    /// the library's own refusal leaves that out.
+    /// </param>
+    internal GameWindow((int Width, int Height)? size, bool isHidden, bool asksDisplayFirst)
     {
-        if (!HasDisplay())
+        if (asksDisplayFirst && !HasDisplay())
         {
             throw new HostException("There is no display to open a window on: DISPLAY must name a running X server.");
         }
 
-        if (OperatingSystem.IsLinux() && !LinuxDesktop.HasOpenGl(3, 3))
+        if (asksDisplayFirst && OperatingSystem.IsLinux() && !LinuxDesktop.HasOpenGl(3, 3))
         {
             throw new HostException(NoOpenGl);
         }
@@ -46,9 +64,7 @@ public sealed unsafe class GameWindow : IDisposable
         Raylib.SetConfigFlags(
             ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | (isHidden ? ConfigFlags.HiddenWindow : 0)
         );
-        isOpening = true;
-        Raylib.InitWindow(size?.Width ?? DefaultWidth, size?.Height ?? DefaultHeight, "Pellucor");
-        isOpening = false;
+        Open(size?.Width ?? DefaultWidth, size?.Height ?? DefaultHeight);
         if (!Raylib.IsWindowReady())
         {
             throw new HostException("The window could not be opened on this display.");
@@ -132,7 +148,75 @@ public sealed unsafe class GameWindow : IDisposable
     public void Dispose()
     {
         Device.Dispose();
+        if (OperatingSystem.IsLinux())
+        {
+            // The library does not know that the context moved to this thread, so it would not let go of it here.
+            LinuxDesktop.ReleaseContext();
+        }
+
         Raylib.CloseWindow();
+    }
+
+    /// <summary>
+    /// Has the library open its window, asking again a few times when it refuses. After a refusal the library carries on
+    /// without a window and crashes, so on Linux it opens the window on a thread of its own, which a refusal halts for
+    /// good; an opened window's context then moves to the calling thread.
+    /// </summary>
+    private static void Open(int width, int height)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            opening = new Opening(isHalted: false);
+            Raylib.InitWindow(width, height, Title);
+            opening = null;
+            return;
+        }
+
+        for (var attempt = 1; ; attempt++)
+        {
+            var refusal = OpenOnThreadOfItsOwn(width, height);
+            if (refusal is null)
+            {
+                return;
+            }
+
+            if (attempt == OpenAttempts)
+            {
+                throw new HostException(
+                    $"The window library refused a window with OpenGL 3.3 {OpenAttempts} times: {refusal}"
+                );
+            }
+
+            Thread.Sleep(PauseBetweenAttempts * attempt);
+        }
+    }
+
+    /// <summary>Returns the library's warnings if it refused the window, or null once the window is open here.</summary>
+    private static string? OpenOnThreadOfItsOwn(int width, int height)
+    {
+        var attempt = new Opening(isHalted: true);
+        var context = default(LinuxDesktop.GlContext);
+        opening = attempt;
+        var thread = new Thread(() =>
+        {
+            Raylib.InitWindow(width, height, Title);
+            context = LinuxDesktop.ReleaseContext();
+            attempt.Finished.Set();
+        })
+        {
+            IsBackground = true,
+            Name = "Window opening",
+        };
+        thread.Start();
+        attempt.Finished.Wait();
+        opening = null;
+        if (attempt.Refusal is { } refusal)
+        {
+            return refusal;
+        }
+
+        LinuxDesktop.TakeContext(context);
+        return null;
     }
 
     private static void FitMonitor()
@@ -154,17 +238,46 @@ public sealed unsafe class GameWindow : IDisposable
         );
     }
 
-    // While the window opens, the library carries on after these warnings without a context and crashes, so the process
-    // must end here; the check before it makes that rare. Once the window is open they are only warnings.
+    // While the window opens, the library carries on after these warnings without a context and crashes, so the thread
+    // that opens it must go no further: on Linux it waits here for good, elsewhere the process ends. The checks before
+    // make that rare. Once the window is open they are only warnings.
     [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
     private static void OnLibraryWarning(int level, sbyte* format, sbyte* arguments)
     {
         var warning = Logging.GetLogMessage((nint)format, (nint)arguments);
-        if (isOpening && Array.Exists(FatalWarnings, start => warning.StartsWith(start, StringComparison.Ordinal)))
+        if (opening is not { } attempt)
+        {
+            return;
+        }
+
+        attempt.Warnings.Add(warning);
+        if (!Array.Exists(FatalWarnings, start => warning.StartsWith(start, StringComparison.Ordinal)))
+        {
+            return;
+        }
+
+        if (!attempt.IsHalted)
         {
             System.Console.Error.WriteLine(NoOpenGl);
             Environment.Exit(1);
         }
+
+        attempt.Refusal = string.Join("; ", attempt.Warnings);
+        attempt.Finished.Set();
+        Thread.Sleep(Timeout.Infinite);
+    }
+
+    /// <summary>One call of the library to open its window, and what it warned of meanwhile.</summary>
+    private sealed class Opening(bool isHalted)
+    {
+        /// <summary>Whether a refusal halts the thread that opens the window, rather than the process.</summary>
+        public bool IsHalted { get; } = isHalted;
+
+        public List<string> Warnings { get; } = [];
+
+        public string? Refusal { get; set; }
+
+        public ManualResetEventSlim Finished { get; } = new();
     }
 }
 

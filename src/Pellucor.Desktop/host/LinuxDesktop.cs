@@ -117,6 +117,30 @@ internal static unsafe class LinuxDesktop
         }
     }
 
+    /// <summary>An OpenGL context with the display and the drawable it was current on.</summary>
+    public readonly record struct GlContext(nint Display, nint Drawable, nint Context);
+
+    /// <summary>Lets go of the calling thread's OpenGL context, so that another thread can take it.</summary>
+    public static GlContext ReleaseContext()
+    {
+        var current = new GlContext(glXGetCurrentDisplay(), glXGetCurrentDrawable(), glXGetCurrentContext());
+        if (current.Context != 0)
+        {
+            _ = glXMakeCurrent(current.Display, 0, 0);
+        }
+
+        return current;
+    }
+
+    /// <summary>Makes a context that another thread let go of current on the calling thread.</summary>
+    public static void TakeContext(GlContext context)
+    {
+        if (context.Context != 0 && glXMakeCurrent(context.Display, context.Drawable, context.Context) == 0)
+        {
+            throw new HostException("The window's OpenGL context could not be moved to the game's thread.");
+        }
+    }
+
     /// <summary>
     /// Connects to the display that DISPLAY names. A busy server turns some connections away at once, so a refusal is
     /// tried again a few times before the display counts as missing.
@@ -195,6 +219,15 @@ internal static unsafe class LinuxDesktop
 
     [DllImport(OpenGl)]
     private static extern nint glXGetCurrentDisplay();
+
+    [DllImport(OpenGl)]
+    private static extern nint glXGetCurrentDrawable();
+
+    [DllImport(OpenGl)]
+    private static extern nint glXGetCurrentContext();
+
+    [DllImport(OpenGl)]
+    private static extern int glXMakeCurrent(nint display, nint drawable, nint context);
 
     [DllImport(OpenGl)]
     private static extern nint* glXChooseFBConfig(nint display, int screen, int* attributes, int* count);

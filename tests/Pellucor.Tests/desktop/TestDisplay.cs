@@ -18,7 +18,7 @@ internal sealed class TestDisplay : IDisposable
             return;
         }
 
-        previous = isOwn ? Marshal.PtrToStringUTF8(GetVariable("DISPLAY")) ?? "" : null;
+        previous = isOwn ? Variable("DISPLAY") ?? "" : null;
 
         var start = new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x1024x24 -noreset -nolisten tcp")
         {
@@ -40,6 +40,9 @@ internal sealed class TestDisplay : IDisposable
             SetVariable("DISPLAY", previous, 1);
         }
     }
+
+    /// <summary>The variable as native libraries see it.</summary>
+    public static string? Variable(string name) => Marshal.PtrToStringUTF8(GetVariable(name));
 
     [DllImport("libc", EntryPoint = "setenv")]
     public static extern int SetVariable(string name, string value, int overwrite);

@@ -52,6 +52,34 @@ public sealed class WindowTests
     }
 
     [WindowFact]
+    public void A_window_that_the_library_refuses_is_a_message_and_the_process_opens_the_next_one()
+    {
+        using (new TestDisplay(isOwn: true))
+        {
+            var display = TestDisplay.Variable("DISPLAY")!;
+
+            // With the checks left out, the library itself meets a display that is not there, as it can meet a
+            // loaded one after the checks have passed.
+            TestDisplay.SetVariable("DISPLAY", ":65000", 1);
+            try
+            {
+                var refusal = Assert.Throws<HostException>(() =>
+                    new GameWindow((270, 480), isHidden: true, asksDisplayFirst: false)
+                );
+                Assert.StartsWith("The window library refused a window with OpenGL 3.3 3 times", refusal.Message);
+                Assert.Contains("Failed to open display :65000", refusal.Message);
+            }
+            finally
+            {
+                TestDisplay.SetVariable("DISPLAY", display, 1);
+            }
+
+            using var window = new GameWindow((270, 480), isHidden: true);
+            Assert.True(window.PictureArea.Height > 0);
+        }
+    }
+
+    [WindowFact]
     public void A_busy_display_is_still_a_display()
     {
         using var display = new TestDisplay();

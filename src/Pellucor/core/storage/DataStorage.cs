@@ -47,12 +47,45 @@ public sealed class DataStorage(IDataPersistence persistence, SaveFileReports? r
         Write(chunk);
     }
 
+    /// <summary>
+    /// Writes every changed chunk in one save, which lands whole or not at all, since chunks refer to each other: a quest
+    /// that counts a kill lies in one file, the enemy that stays dead in another.
+    /// </summary>
     public void SaveAll()
     {
+        var changed = new Dictionary<string, string>();
         foreach (var chunk in chunks.Values)
         {
-            Write(chunk);
+            var text = GameJson.Serialize(chunk, GameJson.Indented);
+            if (!IsOnDiskTwice(chunk.ContractKey, text))
+            {
+                changed[chunk.ContractKey] = text;
+            }
         }
+
+        if (changed.Count == 0)
+        {
+            return;
+        }
+
+        var before = changed.Keys.ToDictionary(key => key, key => written.GetValueOrDefault(key).Text);
+        SaveFileReports.TryWrite(
+            reports,
+            string.Join(", ", changed.Keys),
+            () =>
+            {
+                foreach (var key in changed.Keys)
+                {
+                    written.Remove(key);
+                }
+
+                persistence.SaveChunks(changed);
+                foreach (var (key, text) in changed)
+                {
+                    written[key] = (text, before[key] == text);
+                }
+            }
+        );
     }
 
     public string TakeSnapshotJson(bool withCacheSave, bool useFormatting) =>
@@ -100,12 +133,12 @@ public sealed class DataStorage(IDataPersistence persistence, SaveFileReports? r
     {
         var key = chunk.ContractKey;
         var text = GameJson.Serialize(chunk, GameJson.Indented);
-        var last = written.GetValueOrDefault(key);
-        if (last is { IsTwice: true } && last.Text == text)
+        if (IsOnDiskTwice(key, text))
         {
             return;
         }
 
+        var last = written.GetValueOrDefault(key);
         SaveFileReports.TryWrite(
             reports,
             key,
@@ -117,6 +150,10 @@ public sealed class DataStorage(IDataPersistence persistence, SaveFileReports? r
             }
         );
     }
+
+    /// <summary>Whether this storage wrote the text twice in a row, so that the file and the one before it both hold it.</summary>
+    private bool IsOnDiskTwice(string key, string text) =>
+        written.GetValueOrDefault(key) is { IsTwice: true } last && last.Text == text;
 
     private void SetAside(string key, Exception reason)
     {

@@ -20,9 +20,18 @@ public sealed class FileStoragePersistence : IDataPersistence
         }
 
         Directory.CreateDirectory(this.saveLocation);
+        FinishInterruptedSave();
     }
 
     private string IncomingLocation => saveLocation + SafeFile.TemporarySuffix;
+
+    /// <summary>
+    /// Lists the keys of a save of several chunks while their new files wait beside the old ones. Once it is on the disk
+    /// the save counts as made, and a start after a crash swaps in what is still waiting.
+    /// </summary>
+    private string CommitFile => saveLocation + CommitSuffix;
+
+    private const string CommitSuffix = ".commit";
 
     private string ReplacedLocation => saveLocation + SafeFile.PreviousSuffix;
 
@@ -31,6 +40,18 @@ public sealed class FileStoragePersistence : IDataPersistence
     public void CreateChunk(string key, string text) => Write(saveLocation, key, text);
 
     public void SaveChunk(string key, string text) => Write(saveLocation, key, text);
+
+    public void SaveChunks(IReadOnlyDictionary<string, string> chunks)
+    {
+        // A file left waiting by a save that failed before its list was written is written again before the next list.
+        foreach (var (key, text) in chunks)
+        {
+            SafeFile.WriteBeside(PathOf(saveLocation, key), Encoding.UTF8.GetBytes(text));
+        }
+
+        SafeFile.Write(CommitFile, Encoding.UTF8.GetBytes(string.Join('\n', chunks.Keys)));
+        SwapIn(chunks.Keys);
+    }
 
     public string LoadChunk(string key) => File.ReadAllText(PathOf(saveLocation, key));
 
@@ -71,6 +92,43 @@ public sealed class FileStoragePersistence : IDataPersistence
     {
         DeleteFolder(ReplacedLocation);
         DeleteFolder(saveLocation);
+    }
+
+    private void FinishInterruptedSave()
+    {
+        if (File.Exists(CommitFile))
+        {
+            SwapIn(File.ReadAllText(CommitFile).Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(IsListable));
+        }
+    }
+
+    /// <summary>Whether a key of a list found on the disk names a chunk; one that a damaged list garbled is passed over.</summary>
+    private bool IsListable(string key)
+    {
+        try
+        {
+            PathOf(saveLocation, key);
+            return true;
+        }
+        catch (ArgumentException exception)
+        {
+            Log.Error($"Незавершённое сохранение называет негодный ключ: {exception.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Swaps in the waiting files of a save whose list is on the disk, and then drops the list.</summary>
+    private void SwapIn(IEnumerable<string> keys)
+    {
+        foreach (var path in keys.Select(key => PathOf(saveLocation, key)))
+        {
+            if (File.Exists(path + SafeFile.TemporarySuffix))
+            {
+                SafeFile.SwapIn(path);
+            }
+        }
+
+        SafeFile.Delete(CommitFile);
     }
 
     private void Write(string folder, IReadOnlyDictionary<string, string> chunks)

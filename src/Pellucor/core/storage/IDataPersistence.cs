@@ -9,6 +9,9 @@ public interface IDataPersistence
 
     void SaveChunk(string key, string text);
 
+    /// <summary>Saves the chunks together: after a crash or a refused write, either all of them or none are saved.</summary>
+    void SaveChunks(IReadOnlyDictionary<string, string> chunks);
+
     string LoadChunk(string key);
 
     /// <summary>The chunks of the root, under the empty name, then those of each folder directly in it.</summary>

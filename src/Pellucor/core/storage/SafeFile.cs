@@ -14,6 +14,13 @@ public static class SafeFile
     /// <summary>Swaps the content in and keeps the file it replaces. Only the owner may read either.</summary>
     public static void Write(string path, ReadOnlySpan<byte> content)
     {
+        WriteBeside(path, content);
+        SwapIn(path);
+    }
+
+    /// <summary>Puts the content on the disk in a temporary file beside the path, for <see cref="SwapIn"/>.</summary>
+    public static void WriteBeside(string path, ReadOnlySpan<byte> content)
+    {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         var temporary = path + TemporarySuffix;
         var options = new FileStreamOptions
@@ -32,7 +39,12 @@ public static class SafeFile
             stream.Write(content);
             stream.Flush(flushToDisk: true);
         }
+    }
 
+    /// <summary>Puts the temporary file that <see cref="WriteBeside"/> wrote in the path's place, keeping the file it replaces.</summary>
+    public static void SwapIn(string path)
+    {
+        var temporary = path + TemporarySuffix;
         if (File.Exists(path))
         {
             File.Replace(temporary, path, path + PreviousSuffix);

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 
 namespace Pellucor.Tests.Core;
@@ -82,20 +83,43 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_write_leaves_the_old_content_is_reported_and_does_not_stop_the_other_chunks()
+    public void A_failed_write_leaves_every_chunk_of_its_save_as_it_was_is_reported_and_the_next_save_lands_whole()
     {
         Save(1);
-        Directory.CreateDirectory(NotePath + ".tmp");
+        Open().SaveChunk(new Tally { count = 1 });
+        var blocked = Directory.CreateDirectory(NotePath + ".tmp");
         var reports = new SaveFileReports();
         var storage = new DataStorage(new FileStoragePersistence(Path.Combine(folder, "Storage"), "json"), reports);
+        storage.CacheChunk(new Tally { count = 2 });
         storage.CacheChunk(new Note { count = 2 });
-        storage.CacheChunk(new GameStateChunk());
 
         storage.SaveAll();
+        var afterFailure = (Open().LoadChunk<Note>(Note.Key).count, Open().LoadChunk<Tally>(Tally.Key).count);
+        blocked.Delete();
+        storage.SaveAll();
 
-        Assert.Equal(1, Open().LoadChunk<Note>(Note.Key).count);
-        Assert.True(Open().HasChunk(GameStateChunk.GameState));
+        Assert.Equal((1, 1), afterFailure);
         Assert.Equal([SaveFileProblem.Unwritable], reports.Reported);
+        Assert.Equal((2, 2), (Open().LoadChunk<Note>(Note.Key).count, Open().LoadChunk<Tally>(Tally.Key).count));
+    }
+
+    [Fact]
+    public void A_save_of_several_chunks_that_a_crash_cut_short_is_finished_on_the_next_start_once_it_was_listed()
+    {
+        Save(1);
+        Open().SaveChunk(new Tally { count = 1 });
+
+        // The disk as a crash leaves it: the tally swapped in, the note still waiting beside its file, a waiting file of
+        // a save that failed before its list was written, and a list that the disk has garbled after its two keys.
+        File.WriteAllText(TallyPath, GameJson.Serialize(new Tally { count = 2 }));
+        File.WriteAllText(NotePath + ".tmp", GameJson.Serialize(new Note { count = 2 }));
+        File.WriteAllText(Path.Combine(folder, "Storage", "unlisted.json.tmp"), GameJson.Serialize(new Tally()));
+        File.WriteAllText(Path.Combine(folder, "Storage.commit"), $"{Tally.Key}\n{Note.Key}\n../x\n\u0001\0");
+
+        Assert.Equal((2, 2), (Open().LoadChunk<Note>(Note.Key).count, Open().LoadChunk<Tally>(Tally.Key).count));
+        Assert.False(Open().HasChunk("unlisted"));
+        Assert.False(File.Exists(Path.Combine(folder, "Storage.commit")));
+        Assert.Equal(1, JsonNode.Parse(File.ReadAllText(NotePath + ".prev"))!["count"]!.GetValue<int>());
     }
 
     [Fact]
@@ -168,6 +192,8 @@ public sealed class StorageTests : IDisposable
 
     private string NotePath => Path.Combine(folder, "Storage/stages/LOC_A.json");
 
+    private string TallyPath => Path.Combine(folder, "Storage", Tally.Key + ".json");
+
     private DataStorage Open() => new(new FileStoragePersistence(Path.Combine(folder, "Storage"), "json"));
 
     private void Save(params int[] counts)
@@ -188,5 +214,15 @@ public sealed class StorageTests : IDisposable
         public override string ContractKey => Key;
 
         public override void InitializeDefaults() => count = 10;
+    }
+
+    private sealed class Tally : DataChunk
+    {
+        public const string Key = "tally";
+
+        [JsonPropertyName("count")]
+        public int count;
+
+        public override string ContractKey => Key;
     }
 }
