@@ -87,6 +87,25 @@ public sealed class LineStagesTests
         }
     }
 
+    /// <summary>
+    /// A zone takes what it asks for from whoever stands in it, so a player gathering beside the zone of a side tile, which
+    /// no quest asks for, would pay into it what was meant for the road.
+    /// </summary>
+    [Theory]
+    [InlineData("LOC_SKARNHOLT", new[] { 4, 11, 12, 14 })]
+    [InlineData("LOC_VOVEZODOV", new[] { 8, 10, 12, 14 })]
+    public void What_is_gathered_grows_clear_of_the_zones_of_side_tiles(string stage, int[] sideTiles)
+    {
+        using var game = TestGame.StartAt(stage);
+        var zones = sideTiles.Select(tile => ZoneOf(game, tile)).ToList();
+        var crowded = game.All<ResourceContainerComponent>()
+            .Select(container => container.Get<TransformComponent>().Position)
+            .Where(place => zones.Exists(zone => Vector3.Distance(zone, place) < ClearOfZones))
+            .ToList();
+
+        Assert.True(crowded.Count == 0, $"Beside the zone of a side tile: {string.Join(", ", crowded)}.");
+    }
+
     private static Vector3 ZoneOf(TestGame game, int tile) =>
         Assert.Single(game.Find($"Tile_{tile}").GetAllInChildren<TileBuildingZoneView>(includeInactive: true)).Position;
 
