@@ -123,6 +123,39 @@ public sealed class VehicleTests
     }
 
     [Fact]
+    public void The_arrow_points_at_no_vehicle_on_a_closed_tile_and_shows_once_that_tile_opens()
+    {
+        using var game = TestGame.InStage(
+            """
+            land:
+              map: |
+                2 2
+                2 2
+                2 2
+                2 2
+                1 1
+                1 1
+              tiles:
+                2:
+                  price: { RES_WOOD: 5 }
+                  objects:
+                    Cart: [vehicles/flame_cart, 0, 8]
+            children:
+              "@Hud": { children: { VehicleNavigator: { extends: vehicles/hud_navigator } } }
+            """
+        );
+        game.AwaitPlayer();
+        game.Run(0.5f);
+        var navigator = game.Single<HudNavigator>().Get<HudNavigator>();
+        Assert.False(navigator.container.IsActive);
+
+        game.Tile(2).Entity.Add<TileForceBuildRequest>();
+        game.RunUntil(() => game.Tile(2).IsBuilt);
+        game.Run(0.5f);
+        Assert.True(navigator.container.IsActive);
+    }
+
+    [Fact]
     public void A_game_closed_while_driving_finds_the_vehicle_where_it_was_last_saved_and_the_player_on_foot()
     {
         using var game = Battlefield.Start(Objects);

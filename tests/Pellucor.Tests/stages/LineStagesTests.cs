@@ -5,6 +5,9 @@ public sealed class LineStagesTests
 {
     private const float OpeningSeconds = 1.5f;
 
+    /// <summary>Farther than a zone's own reach and the player's, in metres.</summary>
+    private const float ClearOfZones = 3f;
+
     [Fact]
     public void Skarnholt_keeps_its_line_locked_until_the_last_signal_is_lit_and_remembers_it()
     {
@@ -29,6 +32,82 @@ public sealed class LineStagesTests
         later.Run(1f);
         Assert.True(later.Tile(16) is { IsBuilt: false, IsLockedByCondition: false });
     }
+
+    /// <summary>
+    /// A parked vehicle seats whoever steps on the pad behind it and hides what lies beyond it from the camera, so it stands
+    /// clear of the zones where tiles are paid for and of the ways between the zones of its own tile.
+    /// </summary>
+    [Theory]
+    [InlineData("LOC_SKARNHOLT", "FlameCart", 7, new[] { 6, 8, 10 })]
+    [InlineData("LOC_VOVEZODOV", "Scrubber", 15, new[] { 13, 14, 16 })]
+    public void A_parked_vehicle_keeps_clear_of_the_zones_and_of_the_ways_between_them(
+        string stage,
+        string vehicle,
+        int tile,
+        int[] beyond
+    )
+    {
+        using var game = TestGame.StartAt(stage);
+        game.DismissWindows();
+        var parked = game.Find(vehicle).Transform;
+        foreach (var place in new[] { parked.Position, parked.Find("Entry")!.Position })
+        {
+            var nearest = game
+                .Stage.FindAll<TileBuildingZoneView>()
+                .Min(zone => Vector3.Distance(zone.Position, place));
+            Assert.True(nearest >= ClearOfZones, $"{place} lies {nearest:F1} m from a zone.");
+        }
+
+        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
+        foreach (var number in Enumerable.Range(2, tile - 1))
+        {
+            game.Tile(number).Entity.Add<TileForceBuildRequest>();
+        }
+
+        game.Run(OpeningSeconds);
+        int[] zones = [tile, .. beyond];
+        foreach (var (from, to) in zones.SelectMany(from => zones.Where(to => to != from).Select(to => (from, to))))
+        {
+            var start = ZoneOf(game, from);
+            game.PlacePlayer(start.X, start.Z);
+            var isSeated = false;
+
+            // Things found on the way present themselves in windows, which hold the stick until they are closed.
+            var windows = game.Resolve<WindowManager>();
+            do
+            {
+                game.DismissWindows();
+                game.WalkTo(
+                    ZoneOf(game, to),
+                    until: () => (isSeated |= game.Player.Has<OperatingFlag>()) || !windows.IsEmpty
+                );
+            } while (!isSeated && !windows.IsEmpty);
+
+            Assert.False(isSeated, $"On the way from the zone of tile {from} to that of {to} the player is seated.");
+        }
+    }
+
+    /// <summary>
+    /// A zone takes what it asks for from whoever stands in it, so a player gathering beside the zone of a side tile, which
+    /// no quest asks for, would pay into it what was meant for the road.
+    /// </summary>
+    [Theory]
+    [InlineData("LOC_SKARNHOLT", new[] { 4, 11, 12, 14 })]
+    [InlineData("LOC_VOVEZODOV", new[] { 8, 10, 12, 14 })]
+    public void What_is_gathered_grows_clear_of_the_zones_of_side_tiles(string stage, int[] sideTiles)
+    {
+        using var game = TestGame.StartAt(stage);
+        var zones = sideTiles.Select(tile => ZoneOf(game, tile)).ToList();
+        var crowded = game.All<ResourceContainerComponent>()
+            .Select(container => container.Get<TransformComponent>().Position)
+            .Where(place => zones.Exists(zone => Vector3.Distance(zone, place) < ClearOfZones))
+            .ToList();
+
+        Assert.True(crowded.Count == 0, $"Beside the zone of a side tile: {string.Join(", ", crowded)}.");
+    }
+
+    private static Vector3 ZoneOf(TestGame game, int tile) =>
+        Assert.Single(game.Find($"Tile_{tile}").GetAllInChildren<TileBuildingZoneView>(includeInactive: true)).Position;
 
     private static void LightLastSignal(TestGame game)
     {

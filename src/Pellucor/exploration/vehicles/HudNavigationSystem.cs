@@ -1,6 +1,8 @@
 namespace Pellucor.Ecs.Vehicles;
 
-/// <summary>Puts the navigator's arrow by the screen's edge, pointing at its target, while the target is off screen.</summary>
+/// <summary>
+/// Puts the navigator's arrow by the screen's edge, pointing at its target, while the target is off screen and shown.
+/// </summary>
 public sealed class HudNavigationSystem(ICameraUtility cameraUtility) : SimpleLateUpdateSystem<HudNavigator>
 {
     /// <summary>Screen pixels by which an element may reach into a balloon and still count as beside it.</summary>
@@ -129,10 +131,12 @@ public sealed class HudNavigationSystem(ICameraUtility cameraUtility) : SimpleLa
             return;
         }
 
+        // A vehicle on a closed tile is hidden with it, and could not be reached.
+        var placed = targets.First.Get<TransformComponent>();
         var screen = new Vector2(Screen.Width, Screen.Height);
-        var target = cameraUtility.WorldToScreenPoint(targets.First.Get<TransformComponent>().Position).AsVector2();
+        var target = cameraUtility.WorldToScreenPoint(placed.Position).AsVector2();
         var normalized = NormalizeScreenPosition(target, screen);
-        if (IsInside(normalized))
+        if (IsInside(normalized) || !placed.Transform.SceneObject.IsActive)
         {
             navigator.container.SetActive(false);
             return;

@@ -16,6 +16,9 @@ public sealed class BalanceTests
     private const string QuestsOnly = "ARMOR_VEST:1 HELMET_POT:1";
     private const string Vovezodov = "ARMOR_BOILER:3 HELMET_FIRE:2";
 
+    /// <summary>What a player wears at the station who raised nothing: the silk coat and the fire helmet as found.</summary>
+    private const string FoundOnly = "ARMOR_SILK:1 HELMET_FIRE:1";
+
     [Theory]
     [InlineData("lone_blob", 1, "")]
     [InlineData("blob_nest", 2, "WEAPON_WRENCH:1")]
@@ -36,23 +39,41 @@ public sealed class BalanceTests
     [InlineData("rustjaw", 8, $"WEAPON_BOW:2 {QuestsOnly}")]
     [InlineData("blightheart", 11, $"WEAPON_HAMMER:4 {Vovezodov}")]
     [InlineData("blightheart", 11, $"WEAPON_RIVETER:5 {Vovezodov}")]
+    [InlineData("blightheart", 11, $"WEAPON_HAMMER:1 {FoundOnly}")]
     public void A_boss_beats_a_player_who_stands_still_and_loses_to_one_who_dodges(string boss, int level, string gear)
     {
         Assert.Equal([false, true], [Wins(boss, level, gear, isDodging: false), Wins(boss, level, gear, true)]);
     }
 
-    private static bool Wins(string point, int level, string gear, bool isDodging)
+    /// <summary>The last boss is no endurance test: it falls within two minutes even to found gear that was never raised.</summary>
+    [Theory]
+    [InlineData(11, $"WEAPON_FROST_PUMP:1 {FoundOnly}")]
+    [InlineData(11, $"WEAPON_RIVETER:1 {FoundOnly}")]
+    [InlineData(11, $"WEAPON_BOW:2 {FoundOnly}")]
+    [InlineData(11, $"WEAPON_RIVETER:5 {Vovezodov}")]
+    public void A_dodging_player_beats_the_last_boss_within_two_minutes(int level, string gear)
+    {
+        var seconds = FightSeconds("blightheart", level, gear, isDodging: true);
+        Assert.True(seconds is < 120f, $"The fight lasts {seconds?.ToString("F0") ?? "until the player falls"} s.");
+    }
+
+    private static bool Wins(string point, int level, string gear, bool isDodging) =>
+        FightSeconds(point, level, gear, isDodging) is not null;
+
+    /// <summary>How long the player takes to clear the point, or null once the player falls.</summary>
+    private static float? FightSeconds(string point, int level, string gear, bool isDodging)
     {
         using var game = Start($"Point: [enemies/points/{point}, 0, 10]");
         Equip(game, level, gear);
         var player = game.Player;
         var spawnPoint = game.EntityOf("Point");
         var warnedFor = 0f;
-        for (var elapsed = 0f; elapsed < LongestFight && spawnPoint.IsAlive; elapsed += TestGame.FrameTime)
+        var elapsed = 0f;
+        for (; elapsed < LongestFight && spawnPoint.IsAlive; elapsed += TestGame.FrameTime)
         {
             if (player.Has<IsDeadFlag>())
             {
-                return false;
+                return null;
             }
 
             var enemies = game.Enemies();
@@ -76,7 +97,7 @@ public sealed class BalanceTests
         }
 
         Assert.False(spawnPoint.IsAlive, "The fight never ends.");
-        return true;
+        return elapsed;
     }
 
     private static bool IsWindingUp(Entity enemy) =>
