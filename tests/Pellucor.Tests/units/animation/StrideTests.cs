@@ -14,6 +14,10 @@ public sealed class StrideTests
     /// <summary>The part of the ground speed that a planted foot may drift on average, either way.</summary>
     private const float AllowedSlip = 0.15f;
 
+    private const float StickTilt = 120f;
+
+    private static readonly Vector2 StickCentre = new(540f, 480f);
+
     /// <summary>The parts that figures stand on; what a hand holds may swing lower without being stood on.</summary>
     private static readonly string[] Feet = ["LegL", "LegR", "FootL", "FootR"];
 
@@ -44,6 +48,40 @@ public sealed class StrideTests
         }
 
         Assert.True(slips.Count == 0, string.Join(Environment.NewLine, slips));
+    }
+
+    [Fact]
+    public void A_player_pushed_against_the_edge_of_the_ground_stops_running_on_the_spot()
+    {
+        using var game = TestGame.WithObjects("");
+        var player = game.AwaitPlayer();
+        var animator = player.Get<UnitAnimator>().Animator;
+        game.SetMouse(StickCentre, isDown: true);
+
+        PushEast(game, 0.5f);
+        Assert.Equal(1f, animator.GetFloat("velocityForwardFloat"), 0.05f);
+
+        var lastPosition = game.PlayerPosition;
+        game.RunUntil(() =>
+        {
+            PushEast(game, TestEngine.FrameTime);
+            var isHeld = Vector3.Distance(lastPosition, game.PlayerPosition) < 0.001f;
+            lastPosition = game.PlayerPosition;
+            return isHeld;
+        });
+        PushEast(game, 0.5f);
+
+        Assert.True(player.Get<MovementComponent>().isMoving);
+        Assert.Equal(0f, animator.GetFloat("velocityForwardFloat"), 0.05f);
+    }
+
+    /// <summary>Holds the stick to the right of where it was pressed, trembling as a finger does.</summary>
+    private static void PushEast(TestGame game, float seconds)
+    {
+        for (var elapsed = 0f; elapsed < seconds; elapsed += Frame)
+        {
+            game.SetMouse(StickCentre + new Vector2(StickTilt + Time.Frame % 2, 0f), isDown: true);
+        }
     }
 
     /// <summary>Each prefab of a unit with the lowest and the highest speed of its levels.</summary>
