@@ -28,18 +28,18 @@ public sealed class StrideTests
     public void Every_figure_plants_its_feet_at_the_slowest_and_the_fastest_speed_of_its_kind()
     {
         // A stage, for the sounds and effects that the figures play on their way.
-        using var engine = TestGame.WithObjects("");
+        using var game = TestGame.WithObjects("");
         var slips = new List<string>();
-        foreach (var (prefab, speeds) in MovingFigures(engine.Content))
+        foreach (var (prefab, speeds) in MovingFigures(game.Content))
         {
-            if (IsGlider(engine.Content, prefab))
+            if (IsGlider(game.Content, prefab))
             {
                 continue;
             }
 
             foreach (var speed in speeds)
             {
-                var slip = ContactSlip(engine, prefab, speed);
+                var slip = ContactSlip(game, prefab, speed);
                 if (MathF.Abs(slip) > AllowedSlip * speed)
                 {
                     slips.Add($"{prefab} at {speed} m/s: its planted feet drift {slip:F2} m/s");
@@ -64,7 +64,7 @@ public sealed class StrideTests
         var lastPosition = game.PlayerPosition;
         game.RunUntil(() =>
         {
-            PushEast(game, TestEngine.FrameTime);
+            PushEast(game, Frame);
             var isHeld = Vector3.Distance(lastPosition, game.PlayerPosition) < 0.001f;
             lastPosition = game.PlayerPosition;
             return isHeld;
@@ -107,32 +107,29 @@ public sealed class StrideTests
         return figures;
     }
 
-    private static bool IsGlider(ContentLibrary content, string prefab)
-    {
-        var animator = Settings(content, prefab).animator;
-        return animator.clips.Values.Any(clip => Gliders.Contains(clip.Key));
-    }
+    private static bool IsGlider(ContentLibrary content, string prefab) =>
+        Settings(content.Load<SceneObject>(prefab)).animator.clips.Values.Any(clip => Gliders.Contains(clip.Key));
 
-    private static UnitAnimator.Settings Settings(ContentLibrary content, string prefab) =>
-        content.Load<SceneObject>(prefab).Get<UnitProvider>()!.Data.unitAnimator;
+    private static UnitAnimator.Settings Settings(SceneObject template) =>
+        template.Get<UnitProvider>()!.Data.unitAnimator;
 
     /// <summary>
     /// The mean forward speed, over the ground, of the vertices that touch it while the figure runs straight ahead: none
     /// for feet that stay where they are set down, positive for feet dragged along, negative for feet that run ahead.
     /// </summary>
-    private static float ContactSlip(TestGame engine, string prefab, float speed)
+    private static float ContactSlip(TestGame game, string prefab, float speed)
     {
-        var template = engine.Content.Load<SceneObject>(prefab);
-        var settings = template.Get<UnitProvider>()!.Data.unitAnimator;
-        var figure = engine.Container.Instantiate(settings.animator.SceneObject);
+        var template = game.Content.Load<SceneObject>(prefab);
+        var settings = Settings(template);
+        var figure = game.Container.Instantiate(settings.animator.SceneObject);
         try
         {
             figure.Transform.LocalScale = template.Transform.LocalScale * settings.animator.Transform.LocalScale;
             var animator = figure.Get<Animator>()!;
             animator.SetFloat("velocityForwardFloat", 1f);
             animator.SetFloat("movementSpeedFloat", speed / settings.movementApplicableSpeed);
-            engine.Run(1f);
-            return MeasureSlip(engine, figure, speed);
+            game.Run(1f);
+            return MeasureSlip(game, figure, speed);
         }
         finally
         {
