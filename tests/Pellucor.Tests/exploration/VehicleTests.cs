@@ -258,6 +258,50 @@ public sealed class VehicleTests
         Assert.True(later.EntityOf("Cart").Get<VehicleComponent>().view.stages[1].SceneObject.ActiveSelf);
     }
 
+    [Fact]
+    public void A_driven_carts_wheels_roll_as_far_as_it_goes_and_stop_with_it()
+    {
+        const float WheelRadius = 0.34f;
+        using var game = Battlefield.Start(Objects);
+        var cart = game.Board();
+        var body = cart.Get<TransformComponent>().Transform;
+        var wheel = body.Find("WheelFL")!;
+        var (travelled, rolled) = (0f, 0f);
+        var (lastPosition, lastAngle) = (body.Position, Pitch(wheel));
+
+        void Measure()
+        {
+            travelled += Vector3.Distance(body.Position.WithY(0f), lastPosition.WithY(0f));
+            rolled += WheelRadius * Turn(lastAngle, Pitch(wheel));
+            (lastPosition, lastAngle) = (body.Position, Pitch(wheel));
+        }
+
+        game.DriveAt(cart, new Vector3(0f, 0f, 8f), () => false, each: _ => Measure(), seconds: 1.5f);
+        Assert.True(travelled > 3f, $"The cart went {travelled} m.");
+        Assert.Equal(travelled, rolled, travelled * 0.15f);
+
+        game.ReleaseStick();
+        game.Run(0.2f);
+        var standing = Pitch(wheel);
+        game.Run(0.5f);
+        Assert.Equal(standing, Pitch(wheel), 0.001f);
+    }
+
+    /// <summary>How far a wheel has turned forward about its axle, in radians.</summary>
+    private static float Pitch(Transform wheel)
+    {
+        var up = Vector3.Transform(Vector3.UnitY, wheel.LocalRotation);
+        return MathF.Atan2(up.Z, up.Y);
+    }
+
+    private static float Turn(float from, float to)
+    {
+        var turn = to - from;
+        return turn > MathF.PI ? turn - MathF.Tau
+            : turn < -MathF.PI ? turn + MathF.Tau
+            : turn;
+    }
+
     private sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;

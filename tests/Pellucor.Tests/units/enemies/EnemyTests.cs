@@ -65,6 +65,21 @@ public sealed class EnemyTests
     }
 
     [Theory]
+    [InlineData("ENEMY_BLOB")]
+    [InlineData("ENEMY_MITE")]
+    public void A_creature_felled_by_a_bare_fist_bursts_with_its_death_sound(string model)
+    {
+        using var game = WithPoint(12f, $"cycles: 1, waves: [{Wave(model)}]");
+        var enemy = Assert.Single(game.AwaitEnemies());
+        game.PlacePlayer(0f, 10f);
+
+        game.RunUntil(() => enemy.Has<IsDeadFlag>(), 20f);
+
+        // The sound comes from the burst's own effect, so it also tells that the burst was played.
+        game.RunUntil(() => game.IsSounding("sfx/enemy_death"), 0.1f);
+    }
+
+    [Theory]
     [InlineData("ENEMY_SPITTER", 4f)]
     [InlineData("ENEMY_SHELLBACK", 2.4f)]
     [InlineData("ENEMY_BOMBER", 1.6f)]

@@ -1,0 +1,192 @@
+namespace Pellucor.Tests.Units.Animations;
+
+/// <summary>Walks every unit's figure at its own speeds and watches the parts of it that touch the ground.</summary>
+public sealed class StrideTests
+{
+    private const float Frame = TestEngine.FrameTime;
+
+    /// <summary>How far above the lowest point of the figure a vertex still counts as standing on the ground, in metres.</summary>
+    private const float ContactBand = 0.02f;
+
+    /// <summary>A foot higher than this is in the air, whatever else is lower.</summary>
+    private const float GroundHeight = 0.06f;
+
+    /// <summary>The part of the ground speed that a planted foot may drift on average, either way.</summary>
+    private const float AllowedSlip = 0.15f;
+
+    private const float StickTilt = 120f;
+
+    private static readonly Vector2 StickCentre = new(540f, 480f);
+
+    /// <summary>The parts that figures stand on; what a hand holds may swing lower without being stood on.</summary>
+    private static readonly string[] Feet = ["LegL", "LegR", "FootL", "FootR"];
+
+    /// <summary>A slithering body glides on its own slime, so it has no foot to plant.</summary>
+    private static readonly string[] Gliders = ["clips/creature/slither"];
+
+    [Fact]
+    public void Every_figure_plants_its_feet_at_the_slowest_and_the_fastest_speed_of_its_kind()
+    {
+        // A stage, for the sounds and effects that the figures play on their way.
+        using var game = TestGame.WithObjects("");
+        var slips = new List<string>();
+        foreach (var (prefab, speeds) in MovingFigures(game.Content))
+        {
+            if (IsGlider(game.Content, prefab))
+            {
+                continue;
+            }
+
+            foreach (var speed in speeds)
+            {
+                var slip = ContactSlip(game, prefab, speed);
+                if (MathF.Abs(slip) > AllowedSlip * speed)
+                {
+                    slips.Add($"{prefab} at {speed} m/s: its planted feet drift {slip:F2} m/s");
+                }
+            }
+        }
+
+        Assert.True(slips.Count == 0, string.Join(Environment.NewLine, slips));
+    }
+
+    [Fact]
+    public void A_player_pushed_against_the_edge_of_the_ground_stops_running_on_the_spot()
+    {
+        using var game = TestGame.WithObjects("");
+        var player = game.AwaitPlayer();
+        var animator = player.Get<UnitAnimator>().Animator;
+        game.SetMouse(StickCentre, isDown: true);
+
+        PushEast(game, 0.5f);
+        Assert.Equal(1f, animator.GetFloat("velocityForwardFloat"), 0.05f);
+
+        var lastPosition = game.PlayerPosition;
+        game.RunUntil(() =>
+        {
+            PushEast(game, Frame);
+            var isHeld = Vector3.Distance(lastPosition, game.PlayerPosition) < 0.001f;
+            lastPosition = game.PlayerPosition;
+            return isHeld;
+        });
+        PushEast(game, 0.5f);
+
+        Assert.True(player.Get<MovementComponent>().isMoving);
+        Assert.Equal(0f, animator.GetFloat("velocityForwardFloat"), 0.05f);
+    }
+
+    /// <summary>Holds the stick to the right of where it was pressed, trembling as a finger does.</summary>
+    private static void PushEast(TestGame game, float seconds)
+    {
+        for (var elapsed = 0f; elapsed < seconds; elapsed += Frame)
+        {
+            game.SetMouse(StickCentre + new Vector2(StickTilt + Time.Frame % 2, 0f), isDown: true);
+        }
+    }
+
+    /// <summary>Each prefab of a unit with the lowest and the highest speed of its levels.</summary>
+    private static Dictionary<string, SortedSet<float>> MovingFigures(ContentLibrary content)
+    {
+        var figures = new Dictionary<string, SortedSet<float>>();
+        foreach (var model in content.LoadAll<UnitDataModel>())
+        {
+            var speeds = model.Levels.Select(level => level.stats.movementSpeed).Where(speed => speed > 0f).ToList();
+            if (speeds.Count == 0)
+            {
+                continue;
+            }
+
+            foreach (var prefab in model.UnitPrefabs)
+            {
+                var known = figures.TryGetValue(prefab.Key, out var set) ? set : figures[prefab.Key] = [];
+                known.Add(speeds.Min());
+                known.Add(speeds.Max());
+            }
+        }
+
+        return figures;
+    }
+
+    private static bool IsGlider(ContentLibrary content, string prefab) =>
+        Settings(content.Load<SceneObject>(prefab)).animator.clips.Values.Any(clip => Gliders.Contains(clip.Key));
+
+    private static UnitAnimator.Settings Settings(SceneObject template) =>
+        template.Get<UnitProvider>()!.Data.unitAnimator;
+
+    /// <summary>
+    /// The mean forward speed, over the ground, of the vertices that touch it while the figure runs straight ahead: none
+    /// for feet that stay where they are set down, positive for feet dragged along, negative for feet that run ahead.
+    /// </summary>
+    private static float ContactSlip(TestGame game, string prefab, float speed)
+    {
+        var template = game.Content.Load<SceneObject>(prefab);
+        var settings = Settings(template);
+        var figure = game.Container.Instantiate(settings.animator.SceneObject);
+        try
+        {
+            figure.Transform.LocalScale = template.Transform.LocalScale * settings.animator.Transform.LocalScale;
+            var animator = figure.Get<Animator>()!;
+            animator.SetFloat("velocityForwardFloat", 1f);
+            animator.SetFloat("movementSpeedFloat", speed / settings.movementApplicableSpeed);
+            game.Run(1f);
+            return MeasureSlip(game, figure, speed);
+        }
+        finally
+        {
+            figure.Destroy();
+        }
+    }
+
+    private static float MeasureSlip(TestEngine engine, SceneObject figure, float speed)
+    {
+        var renderers = Feet.SelectMany(foot =>
+                figure.Transform.Find(foot)?.SceneObject.GetAllInChildren<MeshRenderer>() ?? []
+            )
+            .ToList();
+        var previous = new Dictionary<(int Renderer, int Vertex), Vector3>();
+        var sum = 0f;
+        var count = 0;
+        for (var frame = 0; frame < 180; frame++)
+        {
+            figure.Transform.Position += new Vector3(0f, 0f, speed * Frame);
+            engine.Step();
+            var current = WorldVertices(renderers);
+            var lowest = current.Values.Min(point => point.Y);
+            foreach (var (key, point) in current)
+            {
+                var touches = point.Y < lowest + ContactBand && point.Y < GroundHeight;
+                if (touches && previous.TryGetValue(key, out var before))
+                {
+                    sum += (point.Z - before.Z) / Frame;
+                    count++;
+                }
+            }
+
+            previous = current;
+        }
+
+        return count == 0 ? speed : sum / count;
+    }
+
+    private static Dictionary<(int, int), Vector3> WorldVertices(List<MeshRenderer> renderers)
+    {
+        var points = new Dictionary<(int, int), Vector3>();
+        for (var index = 0; index < renderers.Count; index++)
+        {
+            var renderer = renderers[index];
+            if (renderer.mesh is not { } mesh || !renderer.SceneObject.IsActive)
+            {
+                continue;
+            }
+
+            var matrix = renderer.Transform.LocalToWorld;
+            var vertices = mesh.Vertices;
+            for (var vertex = 0; vertex < vertices.Length; vertex++)
+            {
+                points[(index, vertex)] = Vector3.Transform(vertices[vertex].Position, matrix);
+            }
+        }
+
+        return points;
+    }
+}
