@@ -198,6 +198,37 @@ public sealed class VehicleTests
         game.RunUntil(() => game.Player.Has<VehicleOperator>(), 4f);
     }
 
+    [Theory]
+    [InlineData("flame_cart", 0)]
+    [InlineData("flame_cart", 90)]
+    [InlineData("scrubber", 45)]
+    [InlineData("scrubber", 180)]
+    public void A_driver_who_gets_out_and_stays_or_walks_on_along_the_vehicle_is_not_seated_again(
+        string vehicle,
+        int heading
+    )
+    {
+        using var game = TestGame.WithObjects($"Cart: [vehicles/{vehicle}, -4, -2, {heading}]");
+        game.AwaitPlayer();
+        var cart = game.Board();
+        game.GetOut();
+        var body = cart.Get<TransformComponent>().Transform;
+        var exit = cart.Get<VehicleComponent>().exitPoint.Position;
+        Assert.Equal(exit with { Y = 0f }, game.PlayerPosition with { Y = 0f }, new Vector3Comparer(0.1f));
+
+        // Past the entry's cooldown, standing where the vehicle left him.
+        var model = game.Resolve<IModelsRepository>()
+            .GetModel<VehicleDataModel>($"VEHICLE_{vehicle.ToUpperInvariant()}");
+        game.Run(model.entryCooldown + 1f);
+        Assert.False(game.Player.Has<VehicleOperator>());
+
+        // On along the vehicle's side, to beyond its front.
+        var ahead = body.TransformPoint(new Vector3(1.3f, 0f, 3.5f));
+        game.WalkTo(ahead, until: () => game.Player.Has<VehicleOperator>());
+        Assert.False(game.Player.Has<VehicleOperator>(), $"Seated again on the way, at {game.PlayerPosition}.");
+        Assert.True(Vector3.Distance(ahead with { Y = 0f }, game.PlayerPosition with { Y = 0f }) < 0.5f);
+    }
+
     [Fact]
     public void A_teleport_that_is_accepted_while_driving_sends_nobody_away()
     {
