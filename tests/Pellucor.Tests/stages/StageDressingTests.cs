@@ -1,0 +1,124 @@
+namespace Pellucor.Tests.Stages;
+
+/// <summary>How a stage's trees and scenery stand with the camera that looks down at the player.</summary>
+public sealed class StageDressingTests
+{
+    private const float OpeningSeconds = 1.5f;
+
+    /// <summary>The height of the player's middle over the ground, in metres.</summary>
+    private const float PlayerMiddle = 1f;
+
+    /// <summary>How far along the view towards the camera a tree is looked for, in metres.</summary>
+    private const float Lookout = 16f;
+
+    /// <summary>Half the player's width, in metres.</summary>
+    private const float PlayerHalfWidth = 0.4f;
+
+    /// <summary>How far from a place's middle the player stands to work at it, in metres.</summary>
+    private const float WorkingReach = 1.2f;
+
+    /// <summary>
+    /// The camera looks down at the player from the south, so a tall pine just south of a place the player works at hides
+    /// the player there.
+    /// </summary>
+    [Fact]
+    public void No_pine_of_Skarnholt_stands_between_the_camera_and_a_place_the_player_works_at()
+    {
+        using var game = TestGame.StartAt("LOC_SKARNHOLT");
+        game.DismissWindows();
+        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
+        var tiles = Enumerable.Range(1, 16).Select(number => game.Find($"Tile_{number}").Transform).ToList();
+        foreach (var tile in Enumerable.Range(2, 14))
+        {
+            game.Tile(tile).Entity.Add<TileForceBuildRequest>();
+        }
+
+        game.Run(OpeningSeconds);
+
+        var towardsCamera = Vector3.Normalize(-Camera.Main!.Transform.Forward);
+        var pines = tiles
+            .SelectMany(tile => Descendants(tile))
+            .Where(node => node.Name.StartsWith("pine_", StringComparison.Ordinal) || node.Name == "Webbed")
+            .SelectMany(node => node.SceneObject.GetAllInChildren<MeshRenderer>())
+            .Select(renderer => (renderer.SceneObject.Name, renderer.Bounds))
+            .ToList();
+        var places = tiles
+            .SelectMany(tile => tile.Find("Objects")!.Children.ToArray())
+            .Where(node => !node.Name.StartsWith("pine_", StringComparison.Ordinal))
+            .ToList();
+        Assert.NotEmpty(pines);
+        Assert.NotEmpty(places);
+
+        var hidden = new List<string>();
+        foreach (var place in places)
+        {
+            // At the place, and on its side towards the camera, where the player is expected to be seen.
+            var front = Vector3.Normalize(towardsCamera with { Y = 0f }) * WorkingReach;
+            foreach (var standing in new[] { place.Position, place.Position + front })
+            {
+                var seen = standing + new Vector3(0f, PlayerMiddle, 0f);
+                hidden.AddRange(
+                    pines
+                        .Where(pine => Covers(pine.Bounds, seen, towardsCamera))
+                        .Select(pine => $"{place.Name} at {standing} behind {pine.Name} at {pine.Bounds.Center}")
+                );
+            }
+        }
+
+        Assert.True(hidden.Count == 0, string.Join("\n", hidden));
+    }
+
+    [Fact]
+    public void The_test_of_hiding_pines_finds_a_tall_pine_just_south_of_a_place()
+    {
+        var towardsCamera = Vector3.Normalize(new Vector3(0f, MathF.Sin(0.87f), -MathF.Cos(0.87f)));
+        var place = new Vector3(0f, PlayerMiddle, 0f);
+        var tall = Bounds.FromMinMax(new Vector3(-1.5f, 0f, -3.5f), new Vector3(1.5f, 5.5f, -0.5f));
+        var aside = Bounds.FromMinMax(new Vector3(2.5f, 0f, -3.5f), new Vector3(5.5f, 5.5f, -0.5f));
+        var beyond = Bounds.FromMinMax(new Vector3(-1.5f, 0f, 0.5f), new Vector3(1.5f, 5.5f, 3.5f));
+
+        Assert.True(Covers(tall, place, towardsCamera));
+        Assert.False(Covers(aside, place, towardsCamera));
+        Assert.False(Covers(beyond, place, towardsCamera));
+    }
+
+    /// <summary>
+    /// Whether the view from a point towards the camera passes through the cone of a pine within these bounds, close enough
+    /// to its edge to hide the player there.
+    /// </summary>
+    private static bool Covers(Bounds pine, Vector3 from, Vector3 towardsCamera)
+    {
+        var radius = MathF.Max(pine.Extents.X, pine.Extents.Z);
+        var height = pine.Size.Y;
+        for (var along = 0.1f; along <= Lookout; along += 0.1f)
+        {
+            var point = from + towardsCamera * along;
+            var above = point.Y - pine.Min.Y;
+            if (above < 0f || above > height)
+            {
+                continue;
+            }
+
+            var reach = radius * (1f - above / height);
+            var aside = new Vector2(point.X - pine.Center.X, point.Z - pine.Center.Z).Length();
+            if (aside < reach + PlayerHalfWidth)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static IEnumerable<Transform> Descendants(Transform root)
+    {
+        foreach (var child in root.Children.ToArray())
+        {
+            yield return child;
+            foreach (var below in Descendants(child))
+            {
+                yield return below;
+            }
+        }
+    }
+}
