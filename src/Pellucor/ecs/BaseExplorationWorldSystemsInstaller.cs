@@ -337,6 +337,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         BindAdditionalCleanup(group);
         BindSerialization(group);
         group.Late<WebStateDebounceSystem>();
+        group.Late<CanisterFillSerializationSystem>();
         group.Late<WebVisualSystem>();
         group.Late<WebSerializationSystem>();
         group.Late<ToolCanisterViewSystem>();
@@ -510,8 +511,11 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
     {
         group.Update<AddItemSystem>();
 
-        // Right after the items are stored, and not pausable, so that the pickups they came from are saved as gone with them.
+        // Right after the items are stored, and not pausable, so that the pickups and webs they came from are saved as
+        // spent with them.
         group.Update<PickupStoredSystem>();
+        group.Update<WebSilkStoredSystem>();
+        group.Update<CanisterFillStoredSystem>();
         group.Update<LocationItemCollectSystem>();
         group.Update<PickupLoadingSystem>();
         group.Update<PickupSpawnSystem>().Pausable();

@@ -49,6 +49,27 @@ public sealed class CocoonTests
         Assert.Single(game.All<ChestComponent>());
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_quit_as_a_cocoon_is_burnt_open_keeps_its_silk(int framesLater)
+    {
+        using var game = Start();
+        var cocoon = game.EntityOf("Cocoon");
+        var cart = game.Board();
+        game.DriveAt(
+            cart,
+            cocoon.Get<TransformComponent>().Position,
+            () => !cocoon.IsAlive || cocoon.Has<DestroyEntityFlag>()
+        );
+        game.Step(framesLater);
+
+        using var later = game.Restart();
+        later.AwaitPlayer();
+        later.Run(1f);
+        Assert.Equal((8, 1), (later.CountOf("RES_SILK"), later.All<ChestComponent>().Count));
+    }
+
     [Fact]
     public void A_weak_flame_does_not_touch_a_strong_cocoon()
     {

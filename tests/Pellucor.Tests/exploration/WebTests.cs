@@ -49,6 +49,32 @@ public sealed class WebTests
         Assert.Equal(left, restored.chunksCount);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(12)]
+    public void A_quit_while_the_flame_burns_neither_loses_nor_doubles_the_silk(int framesLater)
+    {
+        using var game = Battlefield.Start(Objects);
+        var web = game.EntityOf("Web");
+        var whole = web.Get<SpiderWebData>().chunksCount;
+        var cart = game.Board();
+
+        // The cells are cleared in one frame and their silk is stored in the next.
+        game.DriveAt(cart, web.Get<SpiderWebData>().bounds.Center, () => web.Get<SpiderWebData>().chunksCount < whole);
+        game.Step(framesLater);
+
+        using var later = game.Restart();
+        later.AwaitPlayer();
+        var left = later.EntityOf("Web").Get<SpiderWebData>().chunksCount;
+        Assert.Equal(whole - left, (uint)later.CountOf("RES_SILK"));
+        if (framesLater > 0)
+        {
+            Assert.True(left < whole, "The silk of the first cleared cells was lost.");
+        }
+    }
+
     [Fact]
     public void Spending_the_silk_lets_the_flame_burn_again_and_report_a_full_canister_once_more()
     {

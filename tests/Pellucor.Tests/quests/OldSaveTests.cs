@@ -69,6 +69,35 @@ public sealed class OldSaveTests
         );
     }
 
+    [Fact]
+    public void A_person_whose_step_the_save_left_out_is_rescued_later_without_paying_or_reopening_anything()
+    {
+        using var game = WithSave(Quarry, ("quest-state", QuarryAtThePump), ($"stages/{Quarry}", QuarryStage));
+        game.Give("RES_SCRAP", 4);
+        Collect(game, "QUARRY_PUMP");
+        Collect(game, "QUARRY_COOK");
+        Collect(game, "QUARRY_SMITH");
+        game.EntityOf("Tile_3").Set(new TileForceBuildRequest());
+        game.Run(3f);
+        var gold = game.CountOf("RES_GOLD");
+
+        game.WalkTo("Master");
+        game.Run(3f);
+
+        var saved = game.Resolve<IQuestDataStateRepository>().GetLocationState(Quarry);
+        Assert.True(saved.GetQuest("QUARRY_MASTER").isCompleted);
+        Assert.Equal("QUARRY_PINES", QuestsOf(game).CurrentQuest?.Data.Id);
+        Assert.Equal(gold, game.CountOf("RES_GOLD"));
+        using var later = game.Restart();
+        later.RunUntil(() => QuestsOf(later).IsInitialized);
+        later.Run(2f);
+        Assert.True(
+            later.StageState.TryGetObjectState("Master", out var master) && ((InhabitantState)master).isPerformed
+        );
+        Assert.Equal("QUARRY_PINES", QuestsOf(later).CurrentQuest?.Data.Id);
+        Assert.Equal(gold, later.CountOf("RES_GOLD"));
+    }
+
     [Theory]
     [InlineData(false, false, 60, 35, 55, 10, 0)]
     [InlineData(false, true, 40, 25, 40, 10, 10)]

@@ -40,20 +40,29 @@ public readonly struct ToolCanisterAspect(Entity entity) : IAspect
         }
 
         var origin = performer.TryGet<TransformComponent>(out var transform) ? transform.Position : default;
-        entity
-            .World.CreateEntity()
-            .DestroyWithSystems()
-            .Set(
-                new StoreItemRequest
-                {
-                    item = new CountedEntityItem(ToolCanister.resource, count),
-                    sourceType = sourceType,
-                    originalId = originalId,
-                    originPosition = origin,
-                }
-            );
+        var request = entity.World.CreateEntity().DestroyWithSystems();
+        request.Add<CanisterFill>();
+        request.Set(
+            new StoreItemRequest
+            {
+                item = new CountedEntityItem(ToolCanister.resource, count),
+                sourceType = sourceType,
+                originalId = originalId,
+                originPosition = origin,
+            }
+        );
         return true;
     }
+}
+
+/// <summary>
+/// On the store request of a canister's fill. Until it is stored in the next frame, it is kept as an item in flight, so
+/// that a quit in between still pays what was burnt open and already saved as spent.
+/// </summary>
+public struct CanisterFill : IComponent
+{
+    /// <summary>Of its record in the stage's state; none for web, whose cells are saved with the silk instead.</summary>
+    public string? transactionId;
 }
 
 /// <summary>Asks for items to go into the flame tool's canister; on an entity of its own.</summary>

@@ -7,6 +7,19 @@ public struct WebBurner : IComponent
     public bool isInWebTile;
 }
 
+/// <summary>The web has cleared cells whose silk waits for a canister; it is not saved until the silk is handed over.</summary>
+public struct WebSilkPending : IComponent;
+
+/// <summary>
+/// The web's cells as they were when their silk was handed to the canister; they are saved in the next frame, with the
+/// silk.
+/// </summary>
+public struct WebSilkHandedOver : IComponent
+{
+    public string chunksState;
+    public uint chunksCount;
+}
+
 /// <summary>A live web: a grid of cells over the ground, each with a health that the flame lowers.</summary>
 public struct SpiderWebData : IComponent
 {

@@ -201,6 +201,7 @@ public sealed class WebPerformSystem : SimpleUpdateSystem
         // Sludge and road web yield nothing, so their cells ask for no room in a canister.
         if (cleared > 0 && web.FillsCanister)
         {
+            webEntity.Set(new WebSilkPending());
             World
                 .CreateEntity()
                 .DestroyWithSystems()

@@ -64,14 +64,18 @@ public sealed class WebSerializationSystem(IStageStateRepository repository, Cur
         in float deltaTime
     )
     {
-        var state = repository.FetchObjectState(
-            stageProvider.Id,
-            worldObject,
-            static (modelId, uniqueId) => new SpiderWebState(modelId, uniqueId)
-        );
-        if (state is not null)
+        // Cells whose silk is not stored yet are saved with the silk instead.
+        if (!entity.Has<WebSilkPending>() && !entity.Has<WebSilkHandedOver>())
         {
-            Serialize(state, web);
+            var state = repository.FetchObjectState(
+                stageProvider.Id,
+                worldObject,
+                static (modelId, uniqueId) => new SpiderWebState(modelId, uniqueId)
+            );
+            if (state is not null)
+            {
+                Serialize(state, web);
+            }
         }
 
         entity.RemoveDirty();

@@ -12,12 +12,14 @@ public sealed class WebStateDebounceSystem(SkarnholtAnalyticEventsSender analyti
     private readonly List<Rect> rectangles = [];
     private Filter performers = null!;
     private Filter requests = null!;
+    private Filter pendingWebs = null!;
 
     public override void OnAwake()
     {
         base.OnAwake();
         performers = World.Filter.With<PerformComponent>().Build();
         requests = World.Filter.With<FillCanisterRequest>().Build();
+        pendingWebs = World.Filter.With<SpiderWebData>().With<WebSilkPending>().Build();
     }
 
     public override void OnUpdate(float deltaTime)
@@ -98,6 +100,17 @@ public sealed class WebStateDebounceSystem(SkarnholtAnalyticEventsSender analyti
             var request = entity.Get<FillCanisterRequest>();
             canister.Fill(request.count, request.sourceType, request.originalId, collector);
             entity.MarkToRemove();
+        }
+
+        // The silk is stored in the next frame, and the cells that gave it are saved with it.
+        foreach (var web in pendingWebs)
+        {
+            var handedOver = new SpiderWebState();
+            WebSerializationSystem.Serialize(handedOver, web.Get<SpiderWebData>());
+            web.Remove<WebSilkPending>();
+            web.Set(
+                new WebSilkHandedOver { chunksState = handedOver.chunksState, chunksCount = handedOver.chunksCount }
+            );
         }
 
         analytics.InvalidateSpiderwebMaxReach(canister.IsFull(collector));
