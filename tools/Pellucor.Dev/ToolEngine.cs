@@ -7,7 +7,11 @@ public sealed class ToolEngine : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
+    /// <summary>A save can hold a date up to this far past the kept calendar, when the engine is killed.</summary>
+    private const int FramesBetweenCalendarKeeps = 60;
+
     private readonly DirectoryInfo? temporaryFolder;
+    private readonly ToolCalendar calendar;
 
     /// <param name="dataFolder">Without one, a folder that goes when the engine does.</param>
     public ToolEngine(string? dataFolder = null, int seed = 1, params (string Path, string Text)[] files)
@@ -16,6 +20,8 @@ public sealed class ToolEngine : IDisposable
         var folder = temporaryFolder ?? Directory.CreateDirectory(dataFolder!);
         var options = DesktopGame.EngineOptionsFor(folder.FullName);
         Engine = new GameEngine(options with { Seed = seed, Clock = null, Content = options.Content.With(files) });
+        calendar = new ToolCalendar(folder.FullName);
+        calendar.TakeUp(Engine.Clock);
         var content = Engine.Content;
         Graphics.UsePipelines(
             content.Load<RenderPipeline>("rendering/pipeline_low"),
@@ -34,6 +40,10 @@ public sealed class ToolEngine : IDisposable
         for (var frames = Math.Max(1, (int)MathF.Round(seconds / FrameTime)); frames > 0; frames--)
         {
             Engine.Step(FrameTime);
+            if (Engine.Clock.Frame % FramesBetweenCalendarKeeps == 0)
+            {
+                calendar.Keep(Engine.Clock);
+            }
         }
     }
 
@@ -53,6 +63,7 @@ public sealed class ToolEngine : IDisposable
 
     public void Dispose()
     {
+        calendar.Keep(Engine.Clock);
         Engine.Dispose();
         temporaryFolder?.Delete(recursive: true);
     }

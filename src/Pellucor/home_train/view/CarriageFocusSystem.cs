@@ -1,11 +1,15 @@
 namespace Pellucor.Ecs.Home.Carriage;
 
-/// <summary>Centres the train on a slot's line when its construction starts or ends, or when something asks for it.</summary>
+/// <summary>
+/// Centres the train on a slot's line when its construction starts or ends, or when something asks for it, as a hint
+/// does for a slot or for the locomotive.
+/// </summary>
 public sealed class CarriageFocusSystem(CarriageScrollFocus scrollRectFocus) : SimpleLateUpdateSystem
 {
     private Filter repairStarts = null!;
     private Filter repairCompletes = null!;
     private Filter requests = null!;
+    private Filter locomotiveRequests = null!;
     private Filter locomotives = null!;
 
     public override void OnAwake()
@@ -13,6 +17,7 @@ public sealed class CarriageFocusSystem(CarriageScrollFocus scrollRectFocus) : S
         repairStarts = World.Filter.With<CarriageSlotComponent>().With<RepairStartFrame>().Build();
         repairCompletes = World.Filter.With<CarriageSlotComponent>().With<RepairCompleteFrame>().Build();
         requests = World.Filter.With<CarriageSlotComponent>().With<CarriageFocusRequest>().Build();
+        locomotiveRequests = World.Filter.With<LocomotiveComponent>().With<CarriageFocusRequest>().Build();
         locomotives = World.Filter.With<LocomotiveComponent>().Build();
     }
 
@@ -32,6 +37,17 @@ public sealed class CarriageFocusSystem(CarriageScrollFocus scrollRectFocus) : S
         {
             Focus(slot);
             slot.Remove<CarriageFocusRequest>();
+        }
+
+        // The locomotive stands in the layout above the lines, and can scroll under the HUD like any of them.
+        foreach (var locomotive in locomotiveRequests)
+        {
+            if (locomotive.TryGet<CarriageView>(out var view))
+            {
+                scrollRectFocus.CenterOn(view.router.Transform);
+            }
+
+            locomotive.Remove<CarriageFocusRequest>();
         }
     }
 

@@ -1,6 +1,7 @@
 using Pellucor.Ecs.Home.UI.Carriage.Factory;
 using Pellucor.Quest.Conditions;
 using Pellucor.Tests.HomeTrain.Windows;
+using Pellucor.Tests.UI;
 
 namespace Pellucor.Tests.HomeTrain.View;
 
@@ -104,6 +105,43 @@ public sealed class ShowMeTests
         Assert.True(warehouse.Has<BrokenObjectComponent>());
         Assert.False(upgrade.IsActiveAndEnabled);
         Assert.Equal(0f, Highlight.SceneObject.Require<CanvasGroup>().alpha);
+    }
+
+    [Fact]
+    public void Show_me_for_the_locomotive_scrolls_it_out_from_under_the_quest_panel_and_a_tap_on_the_circle_opens_it()
+    {
+        using var game = TestGame.StartAt("LOC_HOME");
+        PurchaseTests.Stock(game, ("RES_PLANKS", 20), ("RES_BOLTS", 10));
+        var locomotive = game.Single<LocomotiveComponent>();
+        var router = locomotive.Get<CarriageView>().router;
+        var camera = game.Resolve<ICameraUtility>();
+        Vector2 LocomotiveOnScreen()
+        {
+            var point = camera.WorldToScreenPoint(router.Transform.Position);
+            return new Vector2(point.X, point.Y);
+        }
+
+        // The train is scrolled on until the locomotive lies under the quest panel.
+        var panel = game.Resolve<QuestView>().SceneObject.Require<UiRect>();
+        var scroll = game.Find("Train").Require<VerticalWorldScroll>();
+        var start = scroll.ContentPosition;
+        while (!ScreenBoxes.Of(panel).Contains(LocomotiveOnScreen()) && scroll.ContentPosition < start + 30f)
+        {
+            scroll.SetContentPosition(scroll.ContentPosition + 0.25f);
+            game.Step();
+        }
+
+        Assert.True(ScreenBoxes.Of(panel).Contains(LocomotiveOnScreen()));
+
+        var quest = game.Content.Load<QuestData>("TRAIN_LOCOMOTIVE");
+        game.Resolve<IHintService>().TryShow(quest, shouldShowNotFoundMessage: true, CancellationToken.None).Forget();
+        game.Run(1.5f);
+
+        Assert.False(ScreenBoxes.Of(panel).Contains(HighlightCenter));
+        Assert.InRange(Vector2.Distance(LocomotiveOnScreen(), HighlightCenter), 0f, 1f);
+        game.ClickAt(HighlightCenter);
+        game.RunUntil(() => game.IsUiShown("CarriageWindow"));
+        Assert.Equal(locomotive, Scenes.Find<CarriageWindow>()!.CarriageEntity);
     }
 
     [Fact]
