@@ -43,7 +43,7 @@ public sealed class BackendTests : IDisposable
             game.Engine.Quit();
             using var stall = Misbehave(path, fault);
 
-            game = game.Relaunch(isKilled: true);
+            game = game.Relaunch(isKilled: true, files: ShortLimits());
             game.Expect(nameof(InternetUnreachableException));
             game.Expect(nameof(WebRequestException));
             game.Expect("System.Text.Json.Json");
@@ -91,23 +91,26 @@ public sealed class BackendTests : IDisposable
 
     private TestGame Start()
     {
-        (string, string)[] files =
-        [
-            .. TestGame.StageFiles(TestGame.FixtureStageId, TestGame.FieldWith()),
-            ShortLimits("backend/network.yaml"),
-        ];
+        var files = TestGame.StageFiles(TestGame.FixtureStageId, TestGame.FieldWith());
         server.Publish(TestEngine.RealContent.With(files));
         var game = new TestGame(new LaunchOptions { BackendUrl = server.Url }, files: files);
         return game.BeginIn(TestGame.FixtureStageId).RunOnlineStartup();
     }
 
-    private static (string, string) ShortLimits(string path) =>
-        (
+    /// <summary>
+    /// Lets a stalled request time out soon. A sound request may take as long on a busy machine, so it gets one more
+    /// try, and the first start, which must succeed, keeps the game's own limits.
+    /// </summary>
+    private static (string, string) ShortLimits()
+    {
+        const string path = "backend/network.yaml";
+        return (
             path,
             Regex.Replace(
                 File.ReadAllText(Path.Combine(ContentSource.FindFolder(), path)),
                 @"\{ timeoutInSeconds:.*\}",
-                "{ timeoutInSeconds: 2, networkRetryCount: 0 }"
+                "{ timeoutInSeconds: 2, networkRetryCount: 1 }"
             )
         );
+    }
 }
