@@ -7,6 +7,7 @@ public sealed class BackendTests : IDisposable
 {
     private const string Wood = "RES_WOOD";
     private const string ReloadButton = "ConnectionErrorWindow/Reload";
+    private const string NetworkLimits = "backend/network.yaml";
 
     private readonly LoopbackBackend server = new();
 
@@ -91,7 +92,11 @@ public sealed class BackendTests : IDisposable
 
     private TestGame Start()
     {
-        var files = TestGame.StageFiles(TestGame.FixtureStageId, TestGame.FieldWith());
+        (string, string)[] files =
+        [
+            .. TestGame.StageFiles(TestGame.FixtureStageId, TestGame.FieldWith()),
+            OnlineGame.WithLongLimits(NetworkLimits),
+        ];
         server.Publish(TestEngine.RealContent.With(files));
         var game = new TestGame(new LaunchOptions { BackendUrl = server.Url }, files: files);
         return game.BeginIn(TestGame.FixtureStageId).RunOnlineStartup();
@@ -99,18 +104,15 @@ public sealed class BackendTests : IDisposable
 
     /// <summary>
     /// Lets a stalled request time out soon. A sound request may take as long on a busy machine, so it gets one more
-    /// try, and the first start, which must succeed, keeps the game's own limits.
+    /// try; the first start, which must succeed, has limits that it never runs into.
     /// </summary>
-    private static (string, string) ShortLimits()
-    {
-        const string path = "backend/network.yaml";
-        return (
-            path,
+    private static (string, string) ShortLimits() =>
+        (
+            NetworkLimits,
             Regex.Replace(
-                File.ReadAllText(Path.Combine(ContentSource.FindFolder(), path)),
+                File.ReadAllText(Path.Combine(ContentSource.FindFolder(), NetworkLimits)),
                 @"\{ timeoutInSeconds:.*\}",
                 "{ timeoutInSeconds: 2, networkRetryCount: 1 }"
             )
         );
-    }
 }
