@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Pellucor.Dev;
 
 namespace Pellucor.Tests;
@@ -24,5 +25,24 @@ public sealed class ContentCheckTests
 
         Assert.Equal(1, exitCode);
         Assert.Contains("content/props/post.yaml:2: an object has no field 'positon'", output.ToString());
+    }
+
+    [Fact]
+    public void A_stage_of_the_global_map_without_an_island_is_reported()
+    {
+        const string window = "stages/common/global_map/window.yaml";
+        var text = File.ReadAllText(Path.Combine(ContentSource.FindFolder(), window));
+        var output = new StringWriter();
+
+        var exitCode = CheckCommand.Run(
+            TestEngine.RealContent.With((window, Regex.Replace(text, @"(views: \[.*), ""@\w+""\]", "$1]"))),
+            output
+        );
+
+        Assert.Equal(1, exitCode);
+        Assert.Matches(
+            @"content/stages/campaign\.yaml:\d+: the stage 'LOC_VOVEZODOV' has no island",
+            output.ToString()
+        );
     }
 }

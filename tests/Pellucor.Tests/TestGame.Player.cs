@@ -5,6 +5,8 @@ public sealed partial class TestGame
     /// <summary>Far enough to tilt the stick fully, in pixels.</summary>
     private const float FullTilt = 200f;
 
+    private const string InputSettings = "input_audio/input/input_settings";
+
     private static readonly Vector2 StickCentre = new(540f, 480f);
 
     private bool isSteering;
@@ -28,6 +30,9 @@ public sealed partial class TestGame
         {
             isSteering = true;
             this.SetMouse(StickCentre, isDown: true);
+
+            // A stroke quicker than a swipe would be taken for one, and the stick would not answer the move.
+            Run(Content.Load<TrevikInputSettings>(InputSettings).touchInputSettings.maxSwipeDuration);
         }
 
         // Only moves are reported, so it trembles as a real finger does.

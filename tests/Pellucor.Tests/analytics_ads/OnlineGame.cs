@@ -58,7 +58,8 @@ public static class OnlineGame
     private static string NameOf(JsonNode record) => (string)record["event_name"]!;
 
     // Game time runs far ahead of the real network here.
-    private static (string, string) WithLongLimits(string path) =>
+    /// <summary>A file of network limits that no request on loopback runs into, however busy the machine.</summary>
+    public static (string Path, string Text) WithLongLimits(string path) =>
         (
             path,
             Regex.Replace(

@@ -10,10 +10,13 @@ public sealed class SessionTests : IDisposable
     private const string Refresh = "POST /auth/refresh";
     private const string Read = "GET /game/state/user-1";
 
+    // A slow answer that the client gave up on and asked again for would show in the traffic as a request too many.
+    private static readonly (string, string) LongLimits = OnlineGame.WithLongLimits("backend/network.yaml");
+
     private readonly LoopbackBackend server = new();
     private readonly BackendRig rig;
 
-    public SessionTests() => rig = new BackendRig(server);
+    public SessionTests() => rig = new BackendRig(server, null, LongLimits);
 
     public void Dispose()
     {
@@ -25,7 +28,7 @@ public sealed class SessionTests : IDisposable
     public void The_first_start_registers_and_later_ones_reuse_the_stored_session()
     {
         rig.OpenSession().ReadState();
-        using (var restarted = new BackendRig(server, rig.DataFolder))
+        using (var restarted = new BackendRig(server, rig.DataFolder, LongLimits))
         {
             restarted.OpenSession().ReadState();
         }
@@ -209,7 +212,7 @@ public sealed class SessionTests : IDisposable
         Assert.True(rig.Await(rig.Get<IPingService>().PingCdn(default)));
         Assert.Equal((0, "offlineUser"), (Time.Frame, (string?)SessionFile()["userId"]));
 
-        using var online = new BackendRig(server, rig.DataFolder);
+        using var online = new BackendRig(server, rig.DataFolder, LongLimits);
         online.OpenSession().ReadState();
         Assert.Equal([Register, Authorize, Read], server.Traffic);
     }

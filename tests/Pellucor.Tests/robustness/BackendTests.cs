@@ -7,6 +7,7 @@ public sealed class BackendTests : IDisposable
 {
     private const string Wood = "RES_WOOD";
     private const string ReloadButton = "ConnectionErrorWindow/Reload";
+    private const string NetworkLimits = "backend/network.yaml";
 
     private readonly LoopbackBackend server = new();
 
@@ -43,7 +44,7 @@ public sealed class BackendTests : IDisposable
             game.Engine.Quit();
             using var stall = Misbehave(path, fault);
 
-            game = game.Relaunch(isKilled: true);
+            game = game.Relaunch(isKilled: true, files: ShortLimits());
             game.Expect(nameof(InternetUnreachableException));
             game.Expect(nameof(WebRequestException));
             game.Expect("System.Text.Json.Json");
@@ -94,20 +95,24 @@ public sealed class BackendTests : IDisposable
         (string, string)[] files =
         [
             .. TestGame.StageFiles(TestGame.FixtureStageId, TestGame.FieldWith()),
-            ShortLimits("backend/network.yaml"),
+            OnlineGame.WithLongLimits(NetworkLimits),
         ];
         server.Publish(TestEngine.RealContent.With(files));
         var game = new TestGame(new LaunchOptions { BackendUrl = server.Url }, files: files);
         return game.BeginIn(TestGame.FixtureStageId).RunOnlineStartup();
     }
 
-    private static (string, string) ShortLimits(string path) =>
+    /// <summary>
+    /// Lets a stalled request time out soon. A sound request may take as long on a busy machine, so it gets one more
+    /// try; the first start, which must succeed, has limits that it never runs into.
+    /// </summary>
+    private static (string, string) ShortLimits() =>
         (
-            path,
+            NetworkLimits,
             Regex.Replace(
-                File.ReadAllText(Path.Combine(ContentSource.FindFolder(), path)),
+                File.ReadAllText(Path.Combine(ContentSource.FindFolder(), NetworkLimits)),
                 @"\{ timeoutInSeconds:.*\}",
-                "{ timeoutInSeconds: 2, networkRetryCount: 0 }"
+                "{ timeoutInSeconds: 2, networkRetryCount: 1 }"
             )
         );
 }

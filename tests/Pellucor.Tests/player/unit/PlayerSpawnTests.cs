@@ -18,4 +18,23 @@ public sealed class PlayerSpawnTests
         Assert.Equal(stopped, game.PlayerPosition);
         Assert.False(game.Player.Has<IsMovingWithJoystick>());
     }
+
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(0f, 1f)]
+    [InlineData(-1f, -1f)]
+    public void A_stick_held_still_keeps_the_player_walking_its_way(float x, float z)
+    {
+        using var game = TestGame.WithObjects("");
+        var direction = Vector3.Normalize(new Vector3(x, 0f, z));
+        var start = game.AwaitPlayer().Get<TransformComponent>().Position;
+
+        game.Steer(direction);
+        game.Run(0.5f);
+        game.ReleaseStick();
+
+        var walked = game.PlayerPosition - start;
+        Assert.True(walked.Length() > 1f, $"The player walked only {walked}.");
+        Assert.Equal(1f, Vector3.Dot(Vector3.Normalize(walked), direction), 0.05f);
+    }
 }
