@@ -6,6 +6,9 @@ public sealed class OldSaveTests
     private const string Quarry = "LOC_QUARRY";
     private const string Depot = "LOC_HOMEBASE";
 
+    /// <summary>The gold of a quest that sets no reward of its own.</summary>
+    private const int StepGold = 3;
+
     /// <summary>A Quarry saved at the pump, before its rescue steps were written, with the cook and the smith rescued.</summary>
     private const string QuarryAtThePump = """
         {
@@ -58,12 +61,12 @@ public sealed class OldSaveTests
 
         // The master is not rescued, but the pump that his step leads to is done: the chain goes on without him.
         Assert.Equal("QUARRY_PINES", QuestsOf(game).CurrentQuest?.Data.Id);
-        Assert.Equal(gold + 30, game.CountOf("RES_GOLD"));
+        Assert.Equal(gold + 3 * StepGold, game.CountOf("RES_GOLD"));
 
         using var later = game.Restart();
         later.RunUntil(() => QuestsOf(later).IsInitialized);
         Assert.Equal("QUARRY_PINES", QuestsOf(later).CurrentQuest?.Data.Id);
-        Assert.Equal(gold + 30, later.CountOf("RES_GOLD"));
+        Assert.Equal(gold + 3 * StepGold, later.CountOf("RES_GOLD"));
         Assert.True(
             later.Resolve<IQuestDataStateRepository>().GetLocationState(Quarry).GetQuest("QUARRY_MASTER").isCompleted
         );
@@ -100,7 +103,7 @@ public sealed class OldSaveTests
 
     [Theory]
     [InlineData(false, false, 60, 35, 55, 10, 0)]
-    [InlineData(false, true, 40, 25, 40, 10, 10)]
+    [InlineData(false, true, 40, 25, 40, 10, StepGold)]
     [InlineData(true, true, 0, 0, 0, 0, 0)]
     public void A_save_past_the_quarry_gets_the_materials_that_its_way_home_pays_now_once(
         bool hasFrostHut,
@@ -137,7 +140,7 @@ public sealed class OldSaveTests
     }
 
     [Theory]
-    [InlineData(true, 20)]
+    [InlineData(true, 2 * StepGold)]
     [InlineData(false, 0)]
     public void Steps_added_before_a_collected_main_quest_finish_at_once_when_their_goal_stands_in_the_save(
         bool isSignalBoxOpen,

@@ -34,7 +34,7 @@ public sealed class EnemyTests
         var lying = game.All<Pickup>().Select(pickup => pickup.Get<Pickup>().info.item);
         Assert.DoesNotContain(blobs, blob => blob.IsAlive);
         Assert.Equal(
-            gold + 4,
+            gold + 2,
             game.CountOf("RES_GOLD") + lying.Where(item => item.Id == "RES_GOLD").Sum(item => item.count)
         );
     }
