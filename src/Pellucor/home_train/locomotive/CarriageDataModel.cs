@@ -1,15 +1,10 @@
 namespace Pellucor.Gameplay.Stages.Home.Data;
 
-/// <summary>A carriage model: what it costs, how long it takes and what it looks like at each level.</summary>
-public abstract class CarriageDataModel : BaseDataModel, IAfterLoad
+/// <summary>What a carriage and the locomotive both show: their names, their window's parts and their welcome.</summary>
+public abstract class CarriageLookDataModel : BaseDataModel
 {
-    /// <summary>Its picture in the build list.</summary>
-    public AssetRef<Sprite> icon;
     public LocalizedString title = LocalizedString.Empty;
     public LocalizedString description = LocalizedString.Empty;
-
-    /// <summary>The colour of its label in the build window.</summary>
-    public Color backgroundColor = Color.White;
 
     /// <summary>The small picture of its kind.</summary>
     public AssetRef<Sprite> contextIcon;
@@ -17,6 +12,16 @@ public abstract class CarriageDataModel : BaseDataModel, IAfterLoad
     public AssetRef<SceneObject> windowModule;
     public AssetRef<SceneObject> tabView;
     public AssetRef<SceneObject> stateView;
+}
+
+/// <summary>A carriage model: what it costs, how long it takes and what it looks like at each level.</summary>
+public abstract class CarriageDataModel : CarriageLookDataModel, IAfterLoad
+{
+    /// <summary>Its picture in the build list.</summary>
+    public AssetRef<Sprite> icon;
+
+    /// <summary>The colour of its label in the build window.</summary>
+    public Color backgroundColor = Color.White;
 
     /// <summary>Level 0 is the carriage as it is first built.</summary>
     public abstract IReadOnlyList<Level> Levels { get; }
@@ -79,13 +84,11 @@ public sealed class ReservedCarriageSlotData
 }
 
 /// <summary>The train: every carriage model it can hold, its reserved slots and the locomotive's own levels.</summary>
-public sealed class LocomotiveDataModel : BaseDataModel, IAfterLoad
+public sealed class LocomotiveDataModel : CarriageLookDataModel, IAfterLoad
 {
     /// <summary>The id of the locomotive's model, which also stands for the locomotive in quests.</summary>
     public const string TypeName = "LOCOMOTIVE";
 
-    public LocalizedString title = LocalizedString.Empty;
-    public LocalizedString description = LocalizedString.Empty;
     public List<Level> levels = [];
 
     /// <summary>Shown in a reserved slot until its carriage is built.</summary>
@@ -98,14 +101,9 @@ public sealed class LocomotiveDataModel : BaseDataModel, IAfterLoad
 
     /// <summary>The models that may be built in any free slot.</summary>
     public List<CarriageDataModel> carriages = [];
-    public AssetRef<SceneObject> windowModule;
-    public AssetRef<SceneObject> tabView;
-    public AssetRef<SceneObject> stateView;
 
     /// <summary>The figure at the locomotive's workplace.</summary>
     public AssetRef<SceneObject> playerPrefab;
-    public AssetRef<Sprite> contextIcon;
-    public AssetRef<SfxCue> welcomeSound;
 
     public void AfterLoad(ContentContext context)
     {

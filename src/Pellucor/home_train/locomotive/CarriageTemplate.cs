@@ -68,6 +68,25 @@ public struct CarriageTemplate : IComponent
         this.welcomeSound = welcomeSound;
     }
 
+    /// <summary>Loads the views of a carriage's or the locomotive's model into the template of its levels.</summary>
+    public static async Task<CarriageTemplate> LoadAsync(
+        IAssetLoader assetLoader,
+        CarriageLookDataModel model,
+        List<Level> levels,
+        CancellationToken token
+    ) =>
+        new(
+            model.Id,
+            levels,
+            model.title,
+            model.description,
+            await assetLoader.LoadAsync<SceneObject>(model.windowModule.Key, token),
+            await assetLoader.LoadAsync<SceneObject>(model.tabView.Key, token),
+            await assetLoader.LoadAsync<SceneObject>(model.stateView.Key, token),
+            await assetLoader.LoadAsync<Sprite>(model.contextIcon.Key, token),
+            await assetLoader.LoadAsync<SfxCue>(model.welcomeSound.Key, token)
+        );
+
     /// <summary>A level with its price turned into item templates.</summary>
     /// <param name="locomotiveLevelIndexRequirement">The locomotive level index, counted from 0, that it needs.</param>
     public sealed record Level(

@@ -37,24 +37,7 @@ public sealed class CarriageTemplateLoader(
             );
         }
 
-        var windowModule = await assetLoader.LoadAsync<SceneObject>(model.windowModule.Key, token);
-        var tabView = await assetLoader.LoadAsync<SceneObject>(model.tabView.Key, token);
-        var stateView = await assetLoader.LoadAsync<SceneObject>(model.stateView.Key, token);
-        var contextIcon = await assetLoader.LoadAsync<Sprite>(model.contextIcon.Key, token);
-        var welcomeSound = await assetLoader.LoadAsync<SfxCue>(model.welcomeSound.Key, token);
-        entity.Set(
-            new CarriageTemplate(
-                model.Id,
-                levels,
-                model.title,
-                model.description,
-                windowModule,
-                tabView,
-                stateView,
-                contextIcon,
-                welcomeSound
-            )
-        );
+        entity.Set(await CarriageTemplate.LoadAsync(assetLoader, model, levels, token));
 
         var loads = new Task[loaderDelegates.Length];
         for (var i = 0; i < loaderDelegates.Length; i++)

@@ -94,12 +94,6 @@ public sealed class LocomotiveSpawnSystem(
             );
         }
 
-        var windowModule = await assetLoader.LoadAsync<SceneObject>(model.windowModule.Key, token);
-        var tabView = await assetLoader.LoadAsync<SceneObject>(model.tabView.Key, token);
-        var stateView = await assetLoader.LoadAsync<SceneObject>(model.stateView.Key, token);
-        var contextIcon = await assetLoader.LoadAsync<Sprite>(model.contextIcon.Key, token);
-        var welcomeSound = await assetLoader.LoadAsync<SfxCue>(model.welcomeSound.Key, token);
-
         var carriageStub = await assetLoader.LoadAsync<SceneObject>(model.carriageStub.Key, token);
         var comingSoon = await assetLoader.LoadAsync<SceneObject>(model.comingSoonCarriage.Key, token);
         var playerPrefab = await assetLoader.LoadAsync<SceneObject>(model.playerPrefab.Key, token);
@@ -113,19 +107,7 @@ public sealed class LocomotiveSpawnSystem(
                 comingSoonHint = model.comingSoonHint,
             }
         );
-        templateEntity.Set(
-            new CarriageTemplate(
-                model.Id,
-                carriageLevels,
-                model.title,
-                model.description,
-                windowModule,
-                tabView,
-                stateView,
-                contextIcon,
-                welcomeSound
-            )
-        );
+        templateEntity.Set(await CarriageTemplate.LoadAsync(assetLoader, model, carriageLevels, token));
     }
 
     /// <summary>Caches the model's template too, so that it is ready before the locomotive exists.</summary>
