@@ -47,21 +47,28 @@ public sealed class FileStoragePersistence : IDataPersistence
 
     public void SaveChunks(IReadOnlyDictionary<string, string> chunks)
     {
-        // What waits beside the chunks once the list is written must be this save alone: a save whose swap failed
-        // half-way is finished first, and files left by one that failed before its list was written are dropped.
+        // A save whose swap failed half-way is finished first, lest this save's files mix with what it left waiting.
         FinishInterruptedSave();
-        foreach (var waiting in WaitingFiles())
+        var waiting = new List<string>();
+        try
         {
-            File.Delete(waiting);
+            foreach (var (key, text) in chunks)
+            {
+                var path = PathOf(saveLocation, key);
+                SafeFile.WriteBeside(path, Encoding.UTF8.GetBytes(text));
+                waiting.Add(path + SafeFile.TemporarySuffix);
+            }
+
+            var list = string.Join('\n', [.. chunks.Keys, chunks.Count.ToString(CultureInfo.InvariantCulture)]);
+            SafeFile.Write(CommitFile, Encoding.UTF8.GetBytes(list));
+        }
+        catch
+        {
+            // Unlisted, they would pass for files of the next listed save should its list be damaged.
+            waiting.ForEach(File.Delete);
+            throw;
         }
 
-        foreach (var (key, text) in chunks)
-        {
-            SafeFile.WriteBeside(PathOf(saveLocation, key), Encoding.UTF8.GetBytes(text));
-        }
-
-        var list = string.Join('\n', [.. chunks.Keys, chunks.Count.ToString(CultureInfo.InvariantCulture)]);
-        SafeFile.Write(CommitFile, Encoding.UTF8.GetBytes(list));
         SwapIn(chunks.Keys);
     }
 
@@ -126,7 +133,7 @@ public sealed class FileStoragePersistence : IDataPersistence
             return;
         }
 
-        // Only the listed save leaves files waiting once its list is written, so each of them is still to be swapped in.
+        // A save that fails before its list takes its waiting files back, so those that wait are the listed save's.
         foreach (var waiting in WaitingFiles())
         {
             SafeFile.SwapIn(waiting[..^SafeFile.TemporarySuffix.Length]);

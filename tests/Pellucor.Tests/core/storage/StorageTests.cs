@@ -82,12 +82,18 @@ public sealed class StorageTests : IDisposable
         Assert.Equal(11, Open().LoadChunk<Note>(Note.Key).count);
     }
 
-    [Fact]
-    public void A_failed_write_leaves_every_chunk_of_its_save_as_it_was_is_reported_and_the_next_save_lands_whole()
+    [Theory]
+    [InlineData("Storage/tally.json")]
+    [InlineData("Storage/stages/LOC_A.json")]
+    [InlineData("Storage.commit")]
+    public void A_disk_that_fills_at_any_step_of_a_save_leaves_every_chunk_as_it_was_and_the_next_save_lands_whole(
+        string fullAt
+    )
     {
         Save(1);
         Open().SaveChunk(new Tally { count = 1 });
-        var blocked = Directory.CreateDirectory(NotePath + ".tmp");
+        var full = Path.Combine(folder, fullAt + ".tmp");
+        File.CreateSymbolicLink(full, "/dev/full");
         var reports = new SaveFileReports();
         var storage = new DataStorage(new FileStoragePersistence(Path.Combine(folder, "Storage"), "json"), reports);
         storage.CacheChunk(new Tally { count = 2 });
@@ -95,10 +101,12 @@ public sealed class StorageTests : IDisposable
 
         storage.SaveAll();
         var afterFailure = (Open().LoadChunk<Note>(Note.Key).count, Open().LoadChunk<Tally>(Tally.Key).count);
-        blocked.Delete();
+        var waiting = Directory.GetFiles(folder, "*.tmp", SearchOption.AllDirectories);
+        File.Delete(full);
         storage.SaveAll();
 
         Assert.Equal((1, 1), afterFailure);
+        Assert.Equal([full], waiting);
         Assert.Equal([SaveFileProblem.Unwritable], reports.Reported);
         Assert.Equal((2, 2), (Open().LoadChunk<Note>(Note.Key).count, Open().LoadChunk<Tally>(Tally.Key).count));
     }
@@ -119,7 +127,8 @@ public sealed class StorageTests : IDisposable
         Open().SaveChunk(new Tally { count = 1 });
 
         // The disk as a crash leaves it: the tally swapped in, the note still waiting beside its file, and the list,
-        // which the disk may have damaged since. Beside a whole list may lie a file that an older version left waiting.
+        // which the disk may have damaged since. Beside a whole list may lie a file of a save that a kill cut short
+        // before its list was written.
         File.WriteAllText(TallyPath, GameJson.Serialize(new Tally { count = 2 }));
         File.WriteAllText(NotePath + ".tmp", GameJson.Serialize(new Note { count = 2 }));
         if (!isDamaged)
@@ -147,8 +156,6 @@ public sealed class StorageTests : IDisposable
         storage.CacheChunk(new Tally { count = 1 });
         storage.CacheChunk(new Note { count = 1 });
         storage.SaveAll();
-        var stray = Path.Combine(folder, "Storage", "unlisted.json.tmp");
-        File.WriteAllText(stray, GameJson.Serialize(new Tally()));
 
         // The second save swaps in the tally, and then the note's file cannot make way.
         var unswappable = Directory.CreateDirectory(NotePath + ".prev");
@@ -161,6 +168,7 @@ public sealed class StorageTests : IDisposable
         Count(storage, 3);
         storage.CacheChunk(new Extra());
         storage.SaveAll();
+        var isTallyLeftWaiting = File.Exists(TallyPath + ".tmp");
         var afterFailures = (Open().LoadChunk<Tally>(Tally.Key).count, Open().LoadChunk<Note>(Note.Key).count);
         var isExtraSaved = Open().HasChunk(Extra.Key);
         unwritable.Delete();
@@ -170,8 +178,8 @@ public sealed class StorageTests : IDisposable
         Assert.Equal((2, 2), afterFailures);
         Assert.False(isExtraSaved);
         Assert.Equal((3, 3), (Open().LoadChunk<Tally>(Tally.Key).count, Open().LoadChunk<Note>(Note.Key).count));
+        Assert.False(isTallyLeftWaiting);
         Assert.True(Open().HasChunk(Extra.Key));
-        Assert.False(File.Exists(stray));
     }
 
     [Fact]
