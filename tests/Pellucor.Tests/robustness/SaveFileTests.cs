@@ -133,6 +133,18 @@ public sealed class SaveFileTests
         }
     }
 
+    [Fact]
+    public void A_new_game_that_cannot_keep_its_device_id_starts_all_the_same()
+    {
+        using var game = new TestGame();
+        Directory.CreateDirectory(Path.Combine(game.DataFolder, "device-id"));
+
+        game.RunStartup();
+
+        Assert.True(game.HasLogged("device-id"));
+        Assert.Null(Scenes.Find<ConnectionErrorWindow>());
+    }
+
     public enum Damage
     {
         Truncated,
