@@ -42,10 +42,11 @@ public sealed class StageDressingTests
             .SelectMany(node => node.SceneObject.GetAllInChildren<MeshRenderer>())
             .Select(renderer => (renderer.SceneObject.Name, renderer.Bounds))
             .ToList();
-        var places = tiles
+        var objects = tiles
             .SelectMany(tile => tile.Find("Objects")!.Children.ToArray())
-            .Where(node => !node.Name.StartsWith("pine_", StringComparison.Ordinal))
-            .ToList();
+            .Where(node => !node.Name.StartsWith("pine_", StringComparison.Ordinal));
+        var zones = tiles.SelectMany(tile => tile.Find("Zones")?.Children.ToArray() ?? []);
+        var places = objects.Concat(zones).ToList();
         Assert.NotEmpty(pines);
         Assert.NotEmpty(places);
 
@@ -60,7 +61,9 @@ public sealed class StageDressingTests
                 hidden.AddRange(
                     pines
                         .Where(pine => Covers(pine.Bounds, seen, towardsCamera))
-                        .Select(pine => $"{place.Name} at {standing} behind {pine.Name} at {pine.Bounds.Center}")
+                        .Select(pine =>
+                            $"{place.Parent?.Parent?.Name}/{place.Name} at {standing} behind {pine.Name} at {pine.Bounds.Center}"
+                        )
                 );
             }
         }
