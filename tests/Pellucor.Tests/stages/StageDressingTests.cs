@@ -1,3 +1,5 @@
+using Pellucor.Tests.UI;
+
 namespace Pellucor.Tests.Stages;
 
 /// <summary>How a stage's trees and scenery stand with the camera that looks down at the player.</summary>
@@ -69,6 +71,34 @@ public sealed class StageDressingTests
         }
 
         Assert.True(hidden.Count == 0, string.Join("\n", hidden));
+    }
+
+    /// <summary>
+    /// From the path, the lodge's price and the first signal's rest apart under the counters, and the edges of the HUD
+    /// pushed both into the corner below them, the one over the other.
+    /// </summary>
+    [Fact]
+    public void The_prices_that_Skarnholt_shows_once_its_path_is_open_never_cover_each_other()
+    {
+        using var game = TestGame.StartAt("LOC_SKARNHOLT");
+        game.DismissWindows();
+        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
+        game.Tile(2).Entity.Add<TileForceBuildRequest>();
+        game.Run(3f);
+
+        for (var z = -1f; z < 16f; z += 1f)
+        {
+            game.PlacePlayer(0f, z);
+            game.Run(1f);
+            var shown = Scenes
+                .FindAll<BalloonScreenClamp>(includeInactive: false)
+                .Select(clamp => clamp.DrawnBox())
+                .Where(box =>
+                    box.Width > 0f && box.Max.Y > 0f && box.Y < Screen.Height && box.Max.X > 0f && box.X < Screen.Width
+                )
+                .ToList();
+            ScreenBoxes.AssertNoneCovers(shown, $"At z {z:0.0}");
+        }
     }
 
     [Fact]
