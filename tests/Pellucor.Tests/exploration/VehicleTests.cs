@@ -229,6 +229,37 @@ public sealed class VehicleTests
         Assert.True(Vector3.Distance(ahead with { Y = 0f }, game.PlayerPosition with { Y = 0f }) < 0.5f);
     }
 
+    [Theory]
+    [InlineData("flame_cart")]
+    [InlineData("scrubber")]
+    public void A_driver_sits_with_his_hands_on_the_handlebar_while_he_drives(string vehicle)
+    {
+        // The ends of the handlebar's bar, on the vehicle.
+        var grips = new[] { new Vector3(-0.3f, 1.5f, 0.7f), new Vector3(0.3f, 1.5f, 0.7f) };
+        using var game = TestGame.WithObjects($"Cart: [vehicles/{vehicle}, -4, -2]");
+        game.AwaitPlayer();
+        var cart = game.Board();
+        var body = cart.Get<TransformComponent>().Transform;
+        var figure = game.Player.Get<UnitAnimator>().Animator.Transform;
+
+        game.DriveAt(cart, new Vector3(4f, 0f, 8f), () => false, seconds: 1f);
+        var hands = new[] { "HandL", "HandR" }.Select(hand => body.InverseTransformPoint(figure.Find(hand)!.Position));
+        foreach (var (hand, grip) in hands.Zip(grips))
+        {
+            Assert.True(Vector3.Distance(hand, grip) < 0.12f, $"A hand is at {hand}, its grip at {grip}.");
+        }
+
+        // Seated: the hips hardly above the seat, the knees raised in front.
+        var seat = cart.Get<VehicleComponent>().seatPoint.Position.Y;
+        var hips = figure.Find("Hips")!.Position.Y;
+        Assert.InRange(hips - seat, 0.2f, 0.4f);
+        var knee = body.InverseTransformPoint(figure.Find("LegL")!.TransformPoint(new Vector3(0f, -0.3f, 0f)));
+        Assert.True(
+            knee.Z > body.InverseTransformPoint(figure.Find("Hips")!.Position).Z + 0.2f,
+            $"The knee is at {knee}."
+        );
+    }
+
     [Fact]
     public void A_teleport_that_is_accepted_while_driving_sends_nobody_away()
     {

@@ -6,6 +6,9 @@ public sealed class Chicken : Behaviour
     private const float MaxSwerve = 0.2f;
     private const float LookAhead = 0.2f;
 
+    /// <summary>The speed over <see cref="speed"/>, at which the legs step.</summary>
+    private static readonly int PaceParameter = Animator.Hash("Pace");
+
     public NavAgent agent = null!;
     public Animator animator = null!;
     public TriggerObserver triggerObserver = null!;
@@ -72,6 +75,7 @@ public sealed class Chicken : Behaviour
             heroCollider = null;
             inTrigger = false;
             animator.SetFloat(AnimatorConstants.SpeedParameter, 0f);
+            animator.SetFloat(PaceParameter, 0f);
         }
     }
 
@@ -99,6 +103,7 @@ public sealed class Chicken : Behaviour
 
         UpdateNavigationAgent(smoothVelocity);
         animator.SetFloat(AnimatorConstants.SpeedParameter, smoothVelocity.LengthSquared() / speed);
+        animator.SetFloat(PaceParameter, smoothVelocity.Length() / speed);
     }
 
     private void UpdateNavigationAgent(Vector3 agentVelocity)

@@ -23,6 +23,12 @@ public struct UnitAnimator(UnitAnimator.Settings settings) : IComponent
 
     private const float LocomotionDampTime = 0.1f;
 
+    /// <summary>Degrees a second of turning on the spot at which the turning steps play as authored.</summary>
+    private const float TurnStepRate = 180f;
+
+    /// <summary>A snap to a new heading in one frame steps no faster than this.</summary>
+    private const float MaxTurnStepSpeed = 2f;
+
     private static readonly int AttackTrigger = Animator.Hash("attackTrigger");
     private static readonly int LuckyAttackTrigger = Animator.Hash("luckyAttackTrigger");
     private static readonly int PerformTrigger = Animator.Hash("performTrigger");
@@ -32,6 +38,7 @@ public struct UnitAnimator(UnitAnimator.Settings settings) : IComponent
     private static readonly int PerformSpeedFloat = Animator.Hash("performSpeedFloat");
     private static readonly int VelocityForwardAnimationFloat = Animator.Hash("velocityForwardFloat");
     private static readonly int MovementSpeedFloat = Animator.Hash("movementSpeedFloat");
+    private static readonly int TurnSpeedFloat = Animator.Hash("turnSpeedFloat");
     private static readonly int DieTrigger = Animator.Hash("deathTrigger");
     private static readonly int InjuryTrigger = Animator.Hash("injuryTrigger");
     private static readonly int InTurretBool = Animator.Hash("inTurretBool");
@@ -69,6 +76,9 @@ public struct UnitAnimator(UnitAnimator.Settings settings) : IComponent
     /// <summary>How much faster than authored the walking clips play.</summary>
     public float movementAnimationSpeed;
 
+    /// <summary>Where the unit faced in the last frame, in degrees about the vertical; none before the first.</summary>
+    public float heading = float.NaN;
+
     public readonly Animator Animator => settings.animator;
 
     public readonly void AnimateAttack() => BroadcastTrigger(AttackTrigger);
@@ -104,6 +114,19 @@ public struct UnitAnimator(UnitAnimator.Settings settings) : IComponent
     {
         var dampTime = movementAnimationSpeed > 0f ? LocomotionDampTime / movementAnimationSpeed : LocomotionDampTime;
         Animator.SetFloat(VelocityForwardAnimationFloat, animationSpeed, dampTime, deltaTime);
+    }
+
+    /// <summary>
+    /// Steps on the spot as fast as the unit turns to <paramref name="newHeading"/> (degrees) while it stands, so that
+    /// its feet do not slide round; a unit on its way turns in its stride instead.
+    /// </summary>
+    public void SetTurning(float newHeading, bool isStanding, float deltaTime)
+    {
+        var turn = float.IsNaN(heading) || deltaTime <= 0f ? 0f : MathF.Abs(Scalar.DeltaAngle(heading, newHeading));
+        heading = newHeading;
+        var stepSpeed =
+            isStanding && deltaTime > 0f ? MathF.Min(turn / deltaTime / TurnStepRate, MaxTurnStepSpeed) : 0f;
+        Animator.SetFloat(TurnSpeedFloat, stepSpeed, LocomotionDampTime, deltaTime);
     }
 
     public readonly void ForceSetLocomotionMovement(float moveSpeed) =>

@@ -1,8 +1,14 @@
 namespace Pellucor.Ecs.Movement;
 
-/// <summary>Blends units between standing and walking, by how fast they really go over the ground.</summary>
+/// <summary>
+/// Blends units between standing and walking, by how fast they really go over the ground, and steps them round as they
+/// turn on the spot.
+/// </summary>
 public sealed class MovementAnimationSystem : SimpleLateUpdateSystem<MovementComponent, UnitAnimator>
 {
+    /// <summary>Below this share of its speed a unit that turns is turning on the spot.</summary>
+    private const float StandingPace = 0.1f;
+
     protected override void Process(
         Entity entity,
         ref MovementComponent movement,
@@ -13,6 +19,16 @@ public sealed class MovementAnimationSystem : SimpleLateUpdateSystem<MovementCom
         var pace = movement.isMoving ? GroundPace(entity, movement.speed) : 0f;
         animator.SetLocomotionMovement(pace, deltaTime);
         animator.SetIsMoving(movement.isMoving);
+        if (entity.TryGet<TransformComponent>(out var body))
+        {
+            animator.SetTurning(Heading(body.Transform), pace < StandingPace, deltaTime);
+        }
+    }
+
+    private static float Heading(Transform transform)
+    {
+        var forward = transform.Forward;
+        return MathF.Atan2(forward.X, forward.Z) * Scalar.RadToDeg;
     }
 
     /// <summary>

@@ -21,9 +21,6 @@ public sealed class StrideTests
     /// <summary>The parts that figures stand on; what a hand holds may swing lower without being stood on.</summary>
     private static readonly string[] Feet = ["LegL", "LegR", "FootL", "FootR"];
 
-    /// <summary>A slithering body glides on its own slime, so it has no foot to plant.</summary>
-    private static readonly string[] Gliders = ["clips/creature/slither"];
-
     [Fact]
     public void Every_figure_plants_its_feet_at_the_slowest_and_the_fastest_speed_of_its_kind()
     {
@@ -32,11 +29,6 @@ public sealed class StrideTests
         var slips = new List<string>();
         foreach (var (prefab, speeds) in MovingFigures(game.Content))
         {
-            if (IsGlider(game.Content, prefab))
-            {
-                continue;
-            }
-
             foreach (var speed in speeds)
             {
                 var slip = ContactSlip(game, prefab, speed);
@@ -48,6 +40,76 @@ public sealed class StrideTests
         }
 
         Assert.True(slips.Count == 0, string.Join(Environment.NewLine, slips));
+    }
+
+    [Fact]
+    public void Every_figure_turning_on_the_spot_lifts_each_of_its_feet_in_turn()
+    {
+        using var game = TestGame.WithObjects("");
+        var stuck = new List<string>();
+        foreach (var prefab in MovingFigures(game.Content).Keys)
+        {
+            var template = game.Content.Load<SceneObject>(prefab);
+            var figure = game.Container.Instantiate(Settings(template).animator.SceneObject);
+            try
+            {
+                figure.Get<Animator>()!.SetFloat("turnSpeedFloat", 1f);
+                game.Run(0.5f);
+                stuck.AddRange(FeetThatStayDown(game, figure).Select(foot => $"{prefab}: {foot}"));
+            }
+            finally
+            {
+                figure.Destroy();
+            }
+        }
+
+        Assert.True(stuck.Count == 0, "Never lifted: " + string.Join(", ", stuck));
+    }
+
+    [Fact]
+    public void A_player_turned_on_the_spot_steps_round_and_stands_once_he_faces_his_way()
+    {
+        using var game = TestGame.WithObjects("");
+        var player = game.AwaitPlayer();
+        var body = player.Get<TransformComponent>().Transform;
+        var figure = player.Get<UnitAnimator>().Animator.SceneObject;
+        game.Run(0.5f);
+        Assert.Equal(["LegL", "LegR"], FeetThatStayDown(game, figure, body: body, degreesPerFrame: 0f));
+
+        Assert.Empty(FeetThatStayDown(game, figure, body: body, degreesPerFrame: 3f));
+
+        game.Run(0.5f);
+        Assert.Equal(0f, player.Get<UnitAnimator>().Animator.GetFloat("turnSpeedFloat"), 0.01f);
+    }
+
+    [Theory]
+    [InlineData(1.2f)]
+    [InlineData(2.5f)]
+    [InlineData(3.6f)]
+    public void A_fleeing_chicken_plants_each_foot_in_turn(float speed)
+    {
+        using var game = TestGame.WithObjects("");
+        var template = game.Content.Load<SceneObject>("decorations/chicken");
+        var topSpeed = template.Get<Chicken>()!.speed;
+        var chicken = game.Container.Instantiate(template);
+        try
+        {
+            // Far from the player, and moved by the test alone.
+            chicken.Transform.Position = new Vector3(30f, 0f, 30f);
+            chicken.Get<Chicken>()!.Enabled = false;
+            chicken.Get<NavAgent>()!.Enabled = false;
+            var animator = chicken.Get<Animator>()!;
+            animator.SetFloat("Speed", speed * speed / topSpeed);
+            animator.SetFloat("Pace", speed / topSpeed);
+            game.Run(1f);
+
+            var slip = MeasureSlip(game, chicken, speed);
+            Assert.True(MathF.Abs(slip) <= AllowedSlip * speed, $"its planted feet drift {slip:F2} m/s");
+        }
+        finally
+        {
+            chicken.Destroy();
+        }
     }
 
     [Fact]
@@ -107,9 +169,6 @@ public sealed class StrideTests
         return figures;
     }
 
-    private static bool IsGlider(ContentLibrary content, string prefab) =>
-        Settings(content.Load<SceneObject>(prefab)).animator.clips.Values.Any(clip => Gliders.Contains(clip.Key));
-
     private static UnitAnimator.Settings Settings(SceneObject template) =>
         template.Get<UnitProvider>()!.Data.unitAnimator;
 
@@ -135,6 +194,39 @@ public sealed class StrideTests
         {
             figure.Destroy();
         }
+    }
+
+    /// <summary>
+    /// Turns the figure (or the body that carries it) on the spot for a second and a half, and names those of its feet that
+    /// never left the ground.
+    /// </summary>
+    private static List<string> FeetThatStayDown(
+        TestEngine engine,
+        SceneObject figure,
+        Transform? body = null,
+        float degreesPerFrame = 3f
+    )
+    {
+        var turned = body ?? figure.Transform;
+        var feet = Feet.Select(name => (name, part: figure.Transform.Find(name)))
+            .Where(foot => foot.part is not null)
+            .ToList();
+        var lifted = new HashSet<string>();
+        for (var frame = 0; frame < 90; frame++)
+        {
+            turned.Rotation = Quaternion.Euler(0f, degreesPerFrame, 0f) * turned.Rotation;
+            engine.Step();
+            foreach (var (name, part) in feet)
+            {
+                var renderers = part!.SceneObject.GetAllInChildren<MeshRenderer>().ToList();
+                if (WorldVertices(renderers).Values.Min(point => point.Y) > turned.Position.Y + GroundHeight)
+                {
+                    lifted.Add(name);
+                }
+            }
+        }
+
+        return [.. feet.Select(foot => foot.name).Where(name => !lifted.Contains(name))];
     }
 
     private static float MeasureSlip(TestEngine engine, SceneObject figure, float speed)
