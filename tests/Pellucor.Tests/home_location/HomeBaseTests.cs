@@ -263,6 +263,27 @@ public sealed class HomeBaseTests
         Assert.InRange(Vector3.Distance(spawnPoint, worker.Entity.Get<TransformComponent>().Position), 0f, 1.5f);
     }
 
+    /// <summary>
+    /// A headquarters on a tile that closes its objects as the stage opens takes its arrival point away from the workers
+    /// who already wait there; they stand, and the units of the stage go on moving.
+    /// </summary>
+    [Fact]
+    public void A_collector_whose_headquarters_is_put_away_stands_where_he_is()
+    {
+        using var game = TestGame.StartAt(
+            ExploreHomeState.StageId,
+            ("stages/homebase/scene.yaml", Scene.Replace("Sawmill: [buildings/craft/sawmill, -6, 8, 0]", ""))
+        );
+        var worker = Rescue(game, "Logger");
+        game.Run(8f);
+        var waiting = worker.Entity.Get<TransformComponent>().Position;
+
+        game.Find("Headquarters/Arrival").SetActive(false);
+        game.Run(2f);
+
+        Assert.InRange(Vector3.Distance(waiting, worker.Entity.Get<TransformComponent>().Position), 0f, 0.5f);
+    }
+
     [Fact]
     public void A_flight_to_a_missing_headquarters_still_gives_control_back()
     {

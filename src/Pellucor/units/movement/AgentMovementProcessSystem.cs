@@ -64,7 +64,9 @@ public sealed class AgentMovementProcessSystem : SimpleUpdateSystem
     {
         var position = unit.UnitTransform.Position;
         var target = unit.Entity.Get<TargetComponent>().current;
-        if (!target.IsAlive)
+
+        // A target that a closed tile has put away keeps its entity but no longer stands anywhere.
+        if (!target.IsAlive || !target.Has<TransformComponent>())
         {
             unit.Movement.point = position;
             unit.PauseMovement();

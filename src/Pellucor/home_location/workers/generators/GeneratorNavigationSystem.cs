@@ -77,8 +77,6 @@ public sealed class GeneratorNavigationSystem : SimpleUpdateSystem
             }
         }
 
-        return headquarters.IsEmpty
-            ? default
-            : headquarters.First.Get<StaffBuildingComponent>().workerSpawnPoint.Entity;
+        return WorkerSearch.Arrival(headquarters);
     }
 }

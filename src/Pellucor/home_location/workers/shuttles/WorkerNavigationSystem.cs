@@ -25,7 +25,7 @@ public sealed class WorkerNavigationSystem(IWorldObjectRegistry registry) : Simp
         foreach (var entity in toBase)
         {
             var current = entity.Get<TargetComponent>().current;
-            if (Approach(entity, current.IsAlive ? current : ClaimBase(new WorkerAspect(entity))))
+            if (Approach(entity, WorkerSearch.IsPlaced(current) ? current : ClaimBase(new WorkerAspect(entity))))
             {
                 entity.TryAddComponentChained<IsWorkerAtBase>();
             }
@@ -36,7 +36,7 @@ public sealed class WorkerNavigationSystem(IWorldObjectRegistry registry) : Simp
             var current = entity.Get<TargetComponent>().current;
             Approach(
                 entity,
-                current.IsAlive
+                WorkerSearch.IsPlaced(current)
                     ? current
                     : Claim(entity, WorkerSearch.ClosestTarget(registry, new WorkerAspect(entity)))
             );
@@ -46,8 +46,8 @@ public sealed class WorkerNavigationSystem(IWorldObjectRegistry registry) : Simp
     /// <returns>Whether the worker has arrived.</returns>
     private static bool Approach(Entity worker, Entity target)
     {
-        worker.Get<TargetComponent>().current = target;
-        if (!target.IsAlive || !WorkerSearch.IsWithin(worker, target, ArrivalMargin))
+        worker.Get<TargetComponent>().current = WorkerSearch.Placed(target);
+        if (!WorkerSearch.IsPlaced(target) || !WorkerSearch.IsWithin(worker, target, ArrivalMargin))
         {
             worker.TryAddComponentChained<PerformBlockFlag>();
             return false;
@@ -86,9 +86,7 @@ public sealed class WorkerNavigationSystem(IWorldObjectRegistry registry) : Simp
         );
         if (!place.IsAlive)
         {
-            return headquarters.IsEmpty
-                ? default
-                : headquarters.First.Get<StaffBuildingComponent>().workerSpawnPoint.Entity;
+            return WorkerSearch.Arrival(headquarters);
         }
 
         if (!worker.IsWorking)

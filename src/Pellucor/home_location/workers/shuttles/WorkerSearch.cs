@@ -18,6 +18,21 @@ public static class WorkerSearch
         return best;
     }
 
+    /// <summary>
+    /// Whether the place stands in the world to be walked to. A point of an object that a closed tile puts away keeps its
+    /// entity but loses its transform.
+    /// </summary>
+    public static bool IsPlaced(Entity place) => place.IsAlive && place.Has<TransformComponent>();
+
+    /// <summary>The headquarters' arrival point, where workers without a place wait, or none while it is put away.</summary>
+    public static Entity Arrival(Filter headquarters) =>
+        headquarters.IsEmpty
+            ? default
+            : Placed(headquarters.First.Get<StaffBuildingComponent>().workerSpawnPoint.Entity);
+
+    /// <summary>The place itself while it stands in the world, or none.</summary>
+    public static Entity Placed(Entity place) => IsPlaced(place) ? place : default;
+
     public static float DistanceSquared(Entity from, Entity to) =>
         (from.Get<TransformComponent>().Position - to.Get<TransformComponent>().Position).WithY(0f).LengthSquared();
 
