@@ -100,6 +100,9 @@ public sealed class WorkshopCarriageTests
             var workshop = game.Single<WorkshopCarriageComponent>();
             Assert.True(workshop.Get<WorkshopCarriageComponent>().isMasterSaved);
             Assert.Single(workshop.Get<WorkerPlacementComponent>().workers);
+            Assert.Equal(0, ShownFigures(workshop));
+            game.Run(31f);
+            Assert.Equal(1, ShownFigures(workshop));
 
             // No stage has written the rescue into the wagon's record, and the master stays on.
             game = FactoryTests.Reopen(game, 1);
@@ -128,6 +131,11 @@ public sealed class WorkshopCarriageTests
             game.Dispose();
         }
     }
+
+    private static int ShownFigures(Entity wagon) =>
+        wagon
+            .Get<CarriageSlotComponent>()
+            .skin!.WorkerPlacement!.slots.Count(spot => spot.inhabitantSkinPrefab is not null);
 
     private static void BuildWorkshop(TestGame game)
     {
