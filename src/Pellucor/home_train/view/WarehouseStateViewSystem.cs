@@ -18,11 +18,12 @@ public sealed class WarehouseFullBalloon : Behaviour, ISpawnable<(Transform pare
     }
 }
 
-/// <summary>Shows on each warehouse's bubble a balloon for every item whose limit the player has reached.</summary>
+/// <summary>
+/// Shows on each warehouse's bubble a balloon for every item it lists whose stock has reached the limit of all the
+/// warehouses together.
+/// </summary>
 public sealed class WarehouseStateViewSystem(Pool<WarehouseFullBalloon> balloonPool) : SimpleLateUpdateSystem
 {
-    private readonly List<ReceivedItemData> remainItems = [];
-
     private Filter spawnedWarehouses = null!;
     private Filter warehouses = null!;
     private Filter playerStorageChanges = null!;
@@ -89,21 +90,21 @@ public sealed class WarehouseStateViewSystem(Pool<WarehouseFullBalloon> balloonP
         var root = bubble.Get<CarriageStateViewComponent>().PoolableBalloonsRoot;
         foreach (var player in players)
         {
-            new ItemReceiverAspect(warehouse).GetRemainItems(player, player, remainItems);
-            foreach (var remain in remainItems)
+            foreach (var item in warehouse.Get<ItemReceiver>().items)
             {
-                var id = remain.item.Id;
+                var id = item.Id;
+                var room = WarehouseLimits.GetRoom(player, id);
                 if (balloons.TryGetValue(id, out var balloon))
                 {
-                    if (remain.item.count >= 1)
+                    if (room >= 1)
                     {
                         balloonPool.Despawn(balloon);
                         balloons.Remove(id);
                     }
                 }
-                else if (remain.item.count <= 0)
+                else if (room <= 0)
                 {
-                    balloons[id] = balloonPool.Spawn((root, remain.item.Template.icon));
+                    balloons[id] = balloonPool.Spawn((root, item.Template.icon));
                 }
             }
         }
