@@ -158,11 +158,17 @@ public sealed class FactoryTests
             Rescue(game, "HOME_COOK");
             Build(game, Kitchen);
             Build(game, "CARRIAGE_STORE_WAGON");
+            PurchaseTests.Stock(game, ("RES_FOOD", 25));
             game = Reopen(game, 20);
             foreach (var wagon in game.All<WarehouseComponent>().Where(warehouse => warehouse.Has<IsLocked>()))
             {
                 wagon.Add<UnlockRequest>();
             }
+
+            // Coming back to 25 food, more than the store wagon keeps on its own, no bubble calls food full.
+            game.Step();
+            game = Reopen(game, 0);
+            Assert.Empty(FullBalloons(game));
 
             var factory = new FactoryAspect(FactoryEntity(game));
             game.Run(30f * 6 + 1f);
@@ -170,7 +176,7 @@ public sealed class FactoryTests
 
             // The warehouse keeps 30 food and the store wagon 20: 35 held leave room for 15.
             var player = game.Single<PlayerUnitStateComponent>();
-            PurchaseTests.Stock(game, ("RES_FOOD", 35));
+            PurchaseTests.Stock(game, ("RES_FOOD", 10));
             game.Step();
             Assert.True(factory.CanBeCollected);
             Assert.Empty(FullBalloons(game));
@@ -179,7 +185,7 @@ public sealed class FactoryTests
             game.Run(3f);
             Assert.Equal((47, 0), (new ItemStorageAspect(player).GetItemCount("RES_FOOD"), factory.CurrentItemCount));
 
-            PurchaseTests.Stock(game, ("RES_FOOD", 50));
+            PurchaseTests.Stock(game, ("RES_FOOD", 3));
             game.Step();
             Assert.False(factory.CanBeCollected);
             Assert.Equal(

@@ -28,6 +28,8 @@ public sealed class WarehouseStateViewSystem(Pool<WarehouseFullBalloon> balloonP
     private Filter warehouses = null!;
     private Filter playerStorageChanges = null!;
     private Filter unlockedWarehouses = null!;
+    private Filter limitedWarehouses = null!;
+    private Filter upgradedWarehouses = null!;
     private Filter players = null!;
 
     public override void OnAwake()
@@ -40,6 +42,8 @@ public sealed class WarehouseStateViewSystem(Pool<WarehouseFullBalloon> balloonP
         warehouses = World.Filter.With<WarehouseComponent>().With<CarriageStateViewHolder>().Build();
         playerStorageChanges = World.Filter.With<PlayerUnitStateComponent>().With<ItemStorageChangedFrame>().Build();
         unlockedWarehouses = World.Filter.With<WarehouseComponent>().With<ObjectUnlockedFrame>().Build();
+        limitedWarehouses = World.Filter.With<WarehouseComponent>().With<WarehouseSpawnFrame>().Build();
+        upgradedWarehouses = World.Filter.With<WarehouseComponent>().With<RepairCompleteFrame>().Build();
         players = World.Filter.With<ItemStorage>().With<PlayerUnitStateComponent>().Build();
     }
 
@@ -58,7 +62,9 @@ public sealed class WarehouseStateViewSystem(Pool<WarehouseFullBalloon> balloonP
             bubble.Set(component);
         }
 
-        if (playerStorageChanges.IsEmpty && unlockedWarehouses.IsEmpty)
+        // The limits are those of all the warehouses together, so one that comes or changes its limits counts for all.
+        var isLimitChanged = !spawnedWarehouses.IsEmpty || !limitedWarehouses.IsEmpty || !upgradedWarehouses.IsEmpty;
+        if (playerStorageChanges.IsEmpty && unlockedWarehouses.IsEmpty && !isLimitChanged)
         {
             return;
         }
