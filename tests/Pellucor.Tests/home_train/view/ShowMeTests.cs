@@ -181,6 +181,18 @@ public sealed class ShowMeTests
     }
 
     [Fact]
+    public void Show_me_for_the_way_back_to_the_depot_circles_the_map_button()
+    {
+        using var game = TestGame.StartAt("LOC_HOME");
+        var quest = game.Content.Load<QuestData>("TRAIN_DEPOT");
+        game.Resolve<IHintService>().TryShow(quest, shouldShowNotFoundMessage: true, CancellationToken.None).Forget();
+        game.Run(1.5f);
+
+        var map = Scenes.FindAll<WindowRouter>(includeInactive: false).Single(router => router.Name == "Back");
+        AssertCircles(map.SceneObject.Require<UiRect>());
+    }
+
+    [Fact]
     public async Task Show_me_for_an_item_that_nothing_aboard_gives_tells_where_it_comes_from()
     {
         using var game = TestGame.StartAt("LOC_HOME");
