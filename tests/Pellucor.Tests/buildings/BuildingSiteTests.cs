@@ -82,7 +82,11 @@ public sealed class BuildingSiteTests
             "Site: [buildings/sites/lodge, 0, 6, 0]\nOld: [buildings/getters/lodge, 9, 9, 0]"
         );
         var models = game.Resolve<IModelsRepository>();
-        var hints = new HintFactory(game.Resolve<IOrvelWorld>(), game.Resolve<IWorldObjectRegistry>());
+        var hints = new HintFactory(
+            game.Resolve<IOrvelWorld>(),
+            game.Resolve<IWorldObjectRegistry>(),
+            game.Resolve<CurrentStageProvider>()
+        );
 
         var build = new Quest.Conditions.BuildObjectConditionData
         {

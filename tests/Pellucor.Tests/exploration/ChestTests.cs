@@ -78,7 +78,11 @@ public sealed class ChestTests
         {
             chestDataModel = game.Resolve<IModelsRepository>().GetModel<ChestDataModel>("CHEST_SMALL"),
         };
-        var hints = new HintFactory(game.Resolve<IOrvelWorld>(), game.Resolve<IWorldObjectRegistry>());
+        var hints = new HintFactory(
+            game.Resolve<IOrvelWorld>(),
+            game.Resolve<IWorldObjectRegistry>(),
+            game.Resolve<CurrentStageProvider>()
+        );
         var events = game.Resolve<QuestEventHandler>();
         var tracker = new Quest.Trackers.OpenChestTracker(events, saved: null, condition.Id);
         tracker.TryStartTracking();

@@ -150,6 +150,69 @@ public sealed class FactoryTests
     }
 
     [Fact]
+    public void A_store_wagon_adds_its_limit_to_the_warehouses_for_collections_and_full_balloons_alike()
+    {
+        var game = TestGame.StartAt("LOC_HOME");
+        try
+        {
+            Rescue(game, "HOME_COOK");
+            Build(game, Kitchen);
+            Build(game, "CARRIAGE_STORE_WAGON");
+            PurchaseTests.Stock(game, ("RES_FOOD", 25));
+            game = Reopen(game, 20);
+            foreach (var wagon in game.All<WarehouseComponent>().Where(warehouse => warehouse.Has<IsLocked>()))
+            {
+                wagon.Add<UnlockRequest>();
+            }
+
+            // Coming back to 25 food, more than the store wagon keeps on its own, no bubble calls food full.
+            game.Step();
+            game = Reopen(game, 0);
+            Assert.Empty(FullBalloons(game));
+
+            var factory = new FactoryAspect(FactoryEntity(game));
+            game.Run(30f * 6 + 1f);
+            Assert.Equal(12, factory.CurrentItemCount);
+
+            // The warehouse keeps 30 food and the store wagon 20: 35 held leave room for 15.
+            var player = game.Single<PlayerUnitStateComponent>();
+            PurchaseTests.Stock(game, ("RES_FOOD", 10));
+            game.Step();
+            Assert.True(factory.CanBeCollected);
+            Assert.Empty(FullBalloons(game));
+            game.World.CreateEntity()
+                .Set(new WarehouseStoreRequest(factory.Entity, ItemSourceType.CarriageFactory, LocalizedString.Empty));
+            game.Run(3f);
+            Assert.Equal((47, 0), (new ItemStorageAspect(player).GetItemCount("RES_FOOD"), factory.CurrentItemCount));
+
+            PurchaseTests.Stock(game, ("RES_FOOD", 3));
+            game.Step();
+            Assert.False(factory.CanBeCollected);
+            Assert.Equal(
+                [("CARRIAGE_STORE_WAGON", "RES_FOOD"), ("CARRIAGE_WAREHOUSE", "RES_FOOD")],
+                FullBalloons(game).Order()
+            );
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+
+    /// <summary>The warehouse and item of every full balloon over the train.</summary>
+    private static List<(string warehouse, string item)> FullBalloons(TestGame game) =>
+        [
+            .. game.All<WarehouseComponent>()
+                .Where(warehouse => warehouse.Has<CarriageStateViewHolder>())
+                .SelectMany(warehouse =>
+                    warehouse
+                        .Get<CarriageStateViewHolder>()
+                        .entity.Get<WarehouseStateViewComponent>()
+                        .fullStateBalloons.Keys.Select(item => (warehouse.Get<WorldObjectComponent>().modelId, item))
+                ),
+        ];
+
+    [Fact]
     public void Time_in_the_background_is_credited_in_whole_cycles_exactly_once()
     {
         var game = TestGame.StartAt("LOC_HOME");

@@ -81,6 +81,62 @@ public sealed class WorkshopCarriageTests
         }
     }
 
+    [Fact]
+    public void A_master_rescued_in_the_quarry_before_the_wagon_was_built_works_there_from_its_building_on()
+    {
+        var game = TestGame.StartAt("LOC_QUARRY");
+        try
+        {
+            // The master waits two tiles up the road.
+            game.Tile(2).Entity.Add<TileForceBuildRequest>();
+            game.Tile(3).Entity.Add<TileForceBuildRequest>();
+            game.Run(2f);
+            game.WalkTo("Master");
+            game.Run(3f);
+            game.Travel("LOC_HOME");
+            game.Run(1f);
+
+            BuildWorkshop(game);
+            var workshop = game.Single<WorkshopCarriageComponent>();
+            Assert.True(workshop.Get<WorkshopCarriageComponent>().isMasterSaved);
+            Assert.Single(workshop.Get<WorkerPlacementComponent>().workers);
+            Assert.Equal(0, ShownFigures(workshop));
+            game.Run(31f);
+            Assert.Equal(1, ShownFigures(workshop));
+
+            // No stage has written the rescue into the wagon's record, and the master stays on.
+            game = FactoryTests.Reopen(game, 1);
+            var record = game.Resolve<IStageStateRepository>()
+                .FetchHomeState()
+                .carriages.OfType<WorkshopCarriageState>()
+                .Single();
+            Assert.Empty(record.handlers);
+            workshop = game.Single<WorkshopCarriageComponent>();
+            Assert.True(workshop.Get<WorkshopCarriageComponent>().isMasterSaved);
+            Assert.Single(workshop.Get<WorkerPlacementComponent>().workers);
+
+            // A stage's mirror of the wagon counts the master as well, and writes the rescue into the record.
+            game.Travel("LOC_MEADOW");
+            game = game.Restart();
+            game.Run(1f);
+            Assert.True(game.Single<WorkshopCarriageComponent>().Get<WorkshopCarriageComponent>().isMasterSaved);
+            record = game.Resolve<IStageStateRepository>()
+                .FetchHomeState()
+                .carriages.OfType<WorkshopCarriageState>()
+                .Single();
+            Assert.True(Assert.Single(record.handlers).isPerformed);
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+
+    private static int ShownFigures(Entity wagon) =>
+        wagon
+            .Get<CarriageSlotComponent>()
+            .skin!.WorkerPlacement!.slots.Count(spot => spot.inhabitantSkinPrefab is not null);
+
     private static void BuildWorkshop(TestGame game)
     {
         var model = game.Resolve<IModelsRepository>().GetModel<CarriageDataModel>("CARRIAGE_WORKSHOP");

@@ -18,7 +18,7 @@ public sealed class AddHomeWorkerAction(HomeWorkerUnitDataModel model, Sprite? s
     public void DoAction(World world, Entity entity) => entity.Set(new HomeWorkerRescueFrame(model, sprite));
 }
 
-/// <summary>Records an inhabitant as found; only the home base does so.</summary>
+/// <summary>Records an inhabitant as found with the home base, wherever the rescue happens.</summary>
 public sealed class AddInhabitantActionData : IActionData
 {
     public InhabitantDataModel inhabitant = null!;

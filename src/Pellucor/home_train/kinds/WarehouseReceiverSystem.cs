@@ -2,7 +2,7 @@ namespace Pellucor.Ecs.Home.Carriage;
 
 /// <summary>
 /// Moves what the warehouses allow of a carriage's storage into the player's stock, item by item, as transactions that
-/// fly into the HUD; tells the sender whether anything moved.
+/// fly into the HUD; tells the sender whether anything moved. The stock may hold the sum of the warehouses' limits.
 /// </summary>
 public sealed class WarehouseReceiverSystem(IPopupMessage popupMessage) : SimpleUpdateSystem<WarehouseStoreRequest>
 {
@@ -26,15 +26,10 @@ public sealed class WarehouseReceiverSystem(IPopupMessage popupMessage) : Simple
         {
             foreach (var warehouse in warehouses)
             {
-                var receiver = new ItemReceiverAspect(warehouse);
-                foreach (var limit in receiver.Items.ToList())
+                foreach (var limit in warehouse.Get<ItemReceiver>().items.ToList())
                 {
-                    if (!receiver.TryGetRemainItem(player, sender, limit.Id, out var room) || !room.availableToReceive)
-                    {
-                        continue;
-                    }
-
-                    var amount = Math.Min(room.item.count, FetchCount(sender, limit.Id));
+                    // What an earlier warehouse moved already counts as on its way, so the room is never taken twice.
+                    var amount = Math.Min(WarehouseLimits.GetRoom(player, limit.Id), FetchCount(sender, limit.Id));
                     if (amount < 1)
                     {
                         continue;

@@ -57,10 +57,12 @@ public sealed class WorkplaceViewSystem(CarriageCloseupContainer closeupContaine
         }
     }
 
-    // Nobody is shown at work while the carriage is being built or upgraded.
+    // Nobody is shown at work while the carriage is being built or upgraded; in the frame that orders the construction
+    // its countdown has not started yet.
     private static void Refresh(Entity slot)
     {
         var placement = slot.Get<CarriageSlotComponent>().skin?.WorkerPlacement;
-        placement?.SetInhabitants(slot.HasTimer() ? null : GetFigures(slot));
+        var isUnderConstruction = slot.HasTimer() || slot.Has<RepairRequest>();
+        placement?.SetInhabitants(isUnderConstruction ? null : GetFigures(slot));
     }
 }

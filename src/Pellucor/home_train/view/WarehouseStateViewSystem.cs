@@ -18,15 +18,18 @@ public sealed class WarehouseFullBalloon : Behaviour, ISpawnable<(Transform pare
     }
 }
 
-/// <summary>Shows on each warehouse's bubble a balloon for every item whose limit the player has reached.</summary>
+/// <summary>
+/// Shows on each warehouse's bubble a balloon for every item it lists whose stock has reached the limit of all the
+/// warehouses together.
+/// </summary>
 public sealed class WarehouseStateViewSystem(Pool<WarehouseFullBalloon> balloonPool) : SimpleLateUpdateSystem
 {
-    private readonly List<ReceivedItemData> remainItems = [];
-
     private Filter spawnedWarehouses = null!;
     private Filter warehouses = null!;
     private Filter playerStorageChanges = null!;
     private Filter unlockedWarehouses = null!;
+    private Filter limitedWarehouses = null!;
+    private Filter upgradedWarehouses = null!;
     private Filter players = null!;
 
     public override void OnAwake()
@@ -39,6 +42,8 @@ public sealed class WarehouseStateViewSystem(Pool<WarehouseFullBalloon> balloonP
         warehouses = World.Filter.With<WarehouseComponent>().With<CarriageStateViewHolder>().Build();
         playerStorageChanges = World.Filter.With<PlayerUnitStateComponent>().With<ItemStorageChangedFrame>().Build();
         unlockedWarehouses = World.Filter.With<WarehouseComponent>().With<ObjectUnlockedFrame>().Build();
+        limitedWarehouses = World.Filter.With<WarehouseComponent>().With<WarehouseSpawnFrame>().Build();
+        upgradedWarehouses = World.Filter.With<WarehouseComponent>().With<RepairCompleteFrame>().Build();
         players = World.Filter.With<ItemStorage>().With<PlayerUnitStateComponent>().Build();
     }
 
@@ -57,7 +62,9 @@ public sealed class WarehouseStateViewSystem(Pool<WarehouseFullBalloon> balloonP
             bubble.Set(component);
         }
 
-        if (playerStorageChanges.IsEmpty && unlockedWarehouses.IsEmpty)
+        // The limits are those of all the warehouses together, so one that comes or changes its limits counts for all.
+        var isLimitChanged = !spawnedWarehouses.IsEmpty || !limitedWarehouses.IsEmpty || !upgradedWarehouses.IsEmpty;
+        if (playerStorageChanges.IsEmpty && unlockedWarehouses.IsEmpty && !isLimitChanged)
         {
             return;
         }
@@ -89,21 +96,21 @@ public sealed class WarehouseStateViewSystem(Pool<WarehouseFullBalloon> balloonP
         var root = bubble.Get<CarriageStateViewComponent>().PoolableBalloonsRoot;
         foreach (var player in players)
         {
-            new ItemReceiverAspect(warehouse).GetRemainItems(player, player, remainItems);
-            foreach (var remain in remainItems)
+            foreach (var item in warehouse.Get<ItemReceiver>().items)
             {
-                var id = remain.item.Id;
+                var id = item.Id;
+                var room = WarehouseLimits.GetRoom(player, id);
                 if (balloons.TryGetValue(id, out var balloon))
                 {
-                    if (remain.item.count >= 1)
+                    if (room >= 1)
                     {
                         balloonPool.Despawn(balloon);
                         balloons.Remove(id);
                     }
                 }
-                else if (remain.item.count <= 0)
+                else if (room <= 0)
                 {
-                    balloons[id] = balloonPool.Spawn((root, remain.item.Template.icon));
+                    balloons[id] = balloonPool.Spawn((root, item.Template.icon));
                 }
             }
         }

@@ -105,6 +105,9 @@ public sealed class BuildCarriageView : Behaviour, ISpawnable<BuildCarriageView.
     public LocalizedString resourcesUnavailableMessage = null!;
     public SceneObject locomotiveLevelRequirement = null!;
 
+    /// <summary>Inside the construct button's build affordance: the active form builds, the inactive one only warns.</summary>
+    public ButtonSwitcher buildButton = null!;
+
     private IPopupMessage popupMessage = null!;
     private IHomeAnalyticEventsSender analyticEventsSender = null!;
     private CarriageDataModelInfo info = null!;
@@ -126,6 +129,7 @@ public sealed class BuildCarriageView : Behaviour, ISpawnable<BuildCarriageView.
         Transform.SetParent(data.Parent, keepWorldPose: false);
         Transform.SetAsLastSibling();
         SetData(data.DoneLevelRequirement, data.Info, data.HasEnoughResources);
+        buildButton.SetState(data.DonePriceRequirement);
     }
 
     public void SetData(bool doneLevelRequirement, CarriageDataModelInfo info, bool[] hasEnoughResources)

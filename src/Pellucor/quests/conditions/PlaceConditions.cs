@@ -38,7 +38,8 @@ public sealed class TeleportToLocationConditionData : IUiConditionData
         var leadsHome = Id.Equals(CurrentStageProvider.ExploreHomeId, StringComparison.OrdinalIgnoreCase);
         if (leadsHome && !HasOverrideTarget(showMeTargets))
         {
-            return HomeRoute.Through();
+            // At home the way to the Depot is the map button, which leads back to the stage the player came from.
+            return isHome ? HomeRoute.Through(RouterConstants.Back) : HomeRoute.Through();
         }
 
         return isHome ? HomeRoute.Through(RouterConstants.GlobalMap, Id) : null;

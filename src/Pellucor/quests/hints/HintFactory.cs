@@ -21,7 +21,11 @@ public interface IHintFactory
 }
 
 /// <inheritdoc/>
-public sealed class HintFactory(IOrvelWorld orvelWorld, IWorldObjectRegistry registry) : IHintFactory
+public sealed class HintFactory(
+    IOrvelWorld orvelWorld,
+    IWorldObjectRegistry registry,
+    CurrentStageProvider stageProvider
+) : IHintFactory
 {
     private const string TilePrefix = "Tile_";
 
@@ -161,8 +165,15 @@ public sealed class HintFactory(IOrvelWorld orvelWorld, IWorldObjectRegistry reg
         return entity.Has<TransformComponent>();
     }
 
+    /// <summary>The train has no walking player to wait for: there every place is as near as any other.</summary>
     private async Task<Vector3> GetPlayerPosition(CancellationToken token)
     {
+        if (stageProvider.IsHome)
+        {
+            token.ThrowIfCancellationRequested();
+            return orvelWorld.GetPlayerTransform()?.Position ?? Vector3.Zero;
+        }
+
         while (orvelWorld.GetPlayerTransform() is null)
         {
             await Wait.NextFrame(token);

@@ -21,6 +21,7 @@ public sealed class ConcreteExplorationSystemsInstaller : BaseExplorationWorldSy
 
     protected override void BindAdditionalLate(Container group)
     {
+        group.Late<AddInhabitantSystem>();
         group.Late<HomeButtonViewSystem>();
         group.Late<HomeLocationConditionSerializationSystem>();
         group.Late<CarriageFetchUpgradeAvailabilitySystem>();

@@ -180,6 +180,44 @@ public sealed class ShowMeTests
         Assert.Equal(24, game.CountOf("RES_FOOD"));
     }
 
+    [Fact]
+    public void Show_me_for_the_way_back_to_the_depot_circles_the_map_button()
+    {
+        using var game = TestGame.StartAt("LOC_HOME");
+        var quest = game.Content.Load<QuestData>("TRAIN_DEPOT");
+        game.Resolve<IHintService>().TryShow(quest, shouldShowNotFoundMessage: true, CancellationToken.None).Forget();
+        game.Run(1.5f);
+
+        var map = Scenes.FindAll<WindowRouter>(includeInactive: false).Single(router => router.Name == "Back");
+        AssertCircles(map.SceneObject.Require<UiRect>());
+    }
+
+    [Fact]
+    public async Task Show_me_for_an_item_that_nothing_aboard_gives_tells_where_it_comes_from()
+    {
+        using var game = TestGame.StartAt("LOC_HOME");
+        var wood = game.Content.Load<ItemDataModel>("RES_WOOD");
+        var found = new TaskCompletionSource<bool>();
+        var shown = game.Resolve<IHintService>()
+            .TryShow(
+                new GetResourceConditionData { itemId = wood.Id },
+                null,
+                shouldShowNotFoundMessage: true,
+                wood.hint,
+                isPermanent: false,
+                overrideParams: null,
+                allowSkip: false,
+                CancellationToken.None,
+                found
+            );
+        game.Run(0.5f);
+
+        Assert.True(shown.IsCompletedSuccessfully);
+        Assert.Equal(TaskStatus.RanToCompletion, found.Task.Status);
+        Assert.False(await found.Task);
+        Assert.Equal("Chop trees for wood", FactoryTests.ShownPopup(game));
+    }
+
     private static void AssertCircles(UiRect control) =>
         Assert.InRange(Vector2.Distance(control.ScreenCenter, HighlightCenter), 0f, 1f);
 }

@@ -33,6 +33,10 @@ public sealed class BuildCarriageWindowTests
     private static UiRect BuildButton(BuildCarriageView card) =>
         card.constructCarriageButton.availableBuild.Require<UiRect>();
 
+    /// <summary>Which form of the build button the card shows: green to build, grey to be told what is missing.</summary>
+    private static (bool affordable, bool unaffordable) BuildForms(BuildCarriageView card) =>
+        (card.buildButton.activeButton.SceneObject.IsActive, card.buildButton.inactiveButton.SceneObject.IsActive);
+
     private static string? ShownPopup(TestGame game) =>
         ((Component)game.Resolve<IPopupMessage>())
             .SceneObject.GetAllInChildren<Label>()
@@ -71,6 +75,7 @@ public sealed class BuildCarriageWindowTests
         using var game = TestGame.StartAt("LOC_HOME");
         PurchaseTests.Stock(game, ("RES_WOOD", 20));
         var window = Open(game);
+        Assert.Equal((false, true), BuildForms(Card(window, "CARRIAGE_STORE_WAGON")));
         game.Click(BuildButton(Card(window, "CARRIAGE_STORE_WAGON")));
         game.Step(2);
         Assert.True(game.IsUiShown("BuildCarriageWindow"));
@@ -82,6 +87,7 @@ public sealed class BuildCarriageWindowTests
         game.Step();
         PurchaseTests.Stock(game, ("RES_STONE", 10));
         window = Open(game);
+        Assert.Equal((true, false), BuildForms(Card(window, "CARRIAGE_STORE_WAGON")));
         game.Click(BuildButton(Card(window, "CARRIAGE_STORE_WAGON")));
         game.Run(0.5f);
         Assert.False(game.IsUiShown("BuildCarriageWindow"));

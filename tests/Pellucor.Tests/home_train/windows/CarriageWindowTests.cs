@@ -60,7 +60,7 @@ public sealed class CarriageWindowTests
         Assert.Equal(game.Single<LocomotiveComponent>(), window.CarriageEntity);
         var locomotiveModule = Assert.IsType<LocomotiveModule>(window.Module);
         Assert.True(warehouseModule.IsDestroyed);
-        Assert.Equal(["parameter_0: 2 > 4"], Rows(locomotiveModule.upgradeDescriptionPanel));
+        Assert.Equal(["parameter_0: 6 > 8", "parameter_1: 0 > 5"], Rows(locomotiveModule.upgradeDescriptionPanel));
         Assert.Equal(3, tabs.Count);
 
         // The window closes behind the wipe, and the close-up goes with it.

@@ -41,29 +41,19 @@ public readonly struct FactoryAspect(Entity entity) : IAspect
     public int Productivity => GetProductivity(LevelIndex);
 
     /// <summary>
-    /// Whether the home stock has room for the resource: some warehouse limits it above what the player holds and
-    /// has coming. What the factory holds plays no part.
+    /// Whether the home stock has room for the resource: the warehouses together limit it above what the player holds
+    /// and has coming. What the factory holds plays no part.
     /// </summary>
     public bool CanBeCollected
     {
         get
         {
-            var world = entity.World;
-            var players = world.Filter.With<PlayerUnitStateComponent>().With<ItemStorage>().Build();
-            var warehouses = world.Filter.With<WarehouseComponent>().Build();
-            var itemId = Item.Id;
+            var players = entity.World.Filter.With<PlayerUnitStateComponent>().With<ItemStorage>().Build();
             foreach (var player in players)
             {
-                foreach (var warehouse in warehouses)
+                if (WarehouseLimits.GetRoom(player, Item.Id) >= 1)
                 {
-                    if (
-                        warehouse.Has<ItemReceiver>()
-                        && new ItemReceiverAspect(warehouse).TryGetRemainItem(player, entity, itemId, out var room)
-                        && room.item.count >= 1
-                    )
-                    {
-                        return true;
-                    }
+                    return true;
                 }
             }
 

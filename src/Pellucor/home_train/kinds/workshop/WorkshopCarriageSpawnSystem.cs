@@ -2,7 +2,8 @@ namespace Pellucor.Ecs.Home.Carriage;
 
 /// <summary>
 /// Puts workshop carriages into their slots, where the equipment workshop runs; once the master is rescued their one
-/// workplace shows the master.
+/// workplace shows the master. A master whom the home already keeps, as one rescued before the wagon was built, counts
+/// as rescued at once, without waiting for a stage to write the rescue into the wagon's record.
 /// </summary>
 public sealed class WorkshopCarriageSpawnSystem
     : CarriageSpawnSystem<WorkshopCarriageDataModel, WorkshopTemplate, WorkshopComponent, WorkshopCarriageState>
@@ -10,11 +11,13 @@ public sealed class WorkshopCarriageSpawnSystem
     /// <summary>The id under which the train's workshop is known to the equipment workshop.</summary>
     public const string WorkshopId = "TypeName";
 
+    private IStageStateRepository stageStateRepository = null!;
+
     protected override void CreateRuntimeComponent(
         WorkshopCarriageDataModel data,
         in WorkshopTemplate template,
         Entity entity
-    ) => Create(entity, template, data.activateConditions.Length == 0);
+    ) => Create(entity, template, IsRescuedAtHome(data));
 
     protected override void CreateRuntimeComponent(
         WorkshopCarriageDataModel data,
@@ -24,7 +27,33 @@ public sealed class WorkshopCarriageSpawnSystem
     )
     {
         var isRescued = state.handlers is [{ isPerformed: true }, ..];
-        Create(entity, template, isRescued || data.activateConditions.Length == 0);
+        Create(entity, template, isRescued || IsRescuedAtHome(data));
+    }
+
+    private void Construct(IStageStateRepository stageStateRepository) =>
+        this.stageStateRepository = stageStateRepository;
+
+    /// <summary>
+    /// Every condition is met by those the home keeps, which only a retroactive rescue count can tell outside a stage;
+    /// a model without conditions has its master from the start.
+    /// </summary>
+    private bool IsRescuedAtHome(WorkshopCarriageDataModel data)
+    {
+        if (data.activateConditions.Length == 0)
+        {
+            return true;
+        }
+
+        if (!stageStateRepository.HasStageState(ExploreHomeState.StageId))
+        {
+            return false;
+        }
+
+        var savedUnits = RescueTrackerSystem.GetSavedUnits(stageStateRepository.FetchExploreHomeState());
+        return Array.TrueForAll(
+            data.activateConditions,
+            condition => condition is InhabitantSavedConditionData rescue && rescue.IsMetBy(savedUnits)
+        );
     }
 
     private void Create(Entity entity, in WorkshopTemplate template, bool isMasterSaved)

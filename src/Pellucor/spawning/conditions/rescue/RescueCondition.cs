@@ -18,6 +18,10 @@ public sealed class InhabitantSavedConditionData : ConditionWithHintData
             await LoadHintDataAsync(instantiator, token)
         );
 
+    /// <summary>Whether the ones the home keeps already make the count, as a new retroactive tracker would find.</summary>
+    public bool IsMetBy(IReadOnlyList<string> savedUnits) =>
+        isRetroactive && inhabitants.TrueForAll(entry => savedUnits.Count(id => id == entry.model.Id) >= entry.count);
+
     /// <summary>How many of one kind; content may give just the model for one.</summary>
     public struct Count : IContentValue<Count>, IAfterLoad
     {

@@ -25,7 +25,7 @@ public sealed class RescueTrackerSystem(IStageStateRepository stageStateReposito
         {
             if (entity.Get<RescueTracker>() is { isRetroactive: true, ShouldTrack: true })
             {
-                CatchUp(entity, GetSavedUnits());
+                CatchUp(entity, GetSavedUnits(stageStateRepository.FetchExploreHomeState()));
             }
         }
 
@@ -68,9 +68,7 @@ public sealed class RescueTrackerSystem(IStageStateRepository stageStateReposito
         }
     }
 
-    private List<string> GetSavedUnits()
-    {
-        var home = stageStateRepository.FetchExploreHomeState();
-        return [.. home.workers.Select(worker => worker.id), .. home.savedInhabitants];
-    }
+    /// <summary>The ids of the workers and inhabitants that the home keeps, which a retroactive count takes in.</summary>
+    public static List<string> GetSavedUnits(ExploreHomeState home) =>
+        [.. home.workers.Select(worker => worker.id), .. home.savedInhabitants];
 }
