@@ -1,3 +1,4 @@
+using System.Runtime;
 using System.Text;
 using System.Text.Json;
 
@@ -147,6 +148,9 @@ public sealed class AssetSystem : EngineModule
 
     protected internal override void OnAttached()
     {
+        // A full collection that compacts stops the game for tens of milliseconds; while a scene plays, the collector
+        // keeps to those that run beside it, and the collection between two scenes compacts what they leave.
+        GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
         Cache = new BundleCache(Path.Combine(App.DataFolder, CacheFolder));
         index = new AssetIndex(Engine.Content);
         bundles = new BundleLoader(Engine.Content, Cache);

@@ -15,13 +15,18 @@ public sealed class PlayBenchmark : IBenchmark
     private const float StandingSeconds = 3f;
     private const double Megabyte = 1024 * 1024;
 
+    /// <summary>Frames of play at least this long are told of, the longest of each stage and slowest step.</summary>
+    private const double HitchMilliseconds = 20;
+
     private readonly JourneyWatch journeys = new();
     private readonly Dictionary<string, long> idleBytes = [];
     private readonly Dictionary<string, List<double>> loads = [];
     private readonly double[] stepSeconds = new double[Enum.GetValues<FrameStep>().Length];
     private long stepStart;
+    private readonly Dictionary<(string Stage, FrameStep Step), (double Milliseconds, string Where)> hitches = [];
     private double longestFrame;
     private string longestFrameWhere = "";
+    private (string What, int Frame) lastTap = ("", int.MinValue);
 
     public string Prefix => "play";
 
@@ -32,6 +37,8 @@ public sealed class PlayBenchmark : IBenchmark
         window.Attach(tool.Engine);
         PellucorGame.Start(tool.Engine, new LaunchOptions());
         TimeSteps(tool.Engine);
+        UiEvents.Current.Pressed += press =>
+            lastTap = (press.PressHit?.SceneObject.ToString() ?? "beside the UI", Time.Frame);
         var player = new AutoPlayer(tool.Engine);
         journeys.Arrived += (id, seconds) => LoadsOf(id).Add(seconds);
         List<Figure> figures = [];
@@ -63,6 +70,7 @@ public sealed class PlayBenchmark : IBenchmark
         System.Console.Error.WriteLine($"Standing, a frame allocates (median, bytes): {Listed(idleBytes)}");
         System.Console.Error.WriteLine($"The first arrival in each stage loaded in (s): {Listed(firstLoads)}");
         System.Console.Error.WriteLine($"The longest frame of play was {longestFrameWhere}.");
+        System.Console.Error.WriteLine(Hitches());
         figures.Add(new("frame.idle.bytes", idleBytes.Values.Max(), "B"));
         figures.Add(new("frame.longest", longestFrame, "ms"));
         figures.Add(new("memory.peak", Process.GetCurrentProcess().PeakWorkingSet64 / Megabyte, "MB"));
@@ -105,7 +113,10 @@ public sealed class PlayBenchmark : IBenchmark
         return new Figure(name, BenchCommand.MedianSeconds(DrawFrame, Frames, warmUpSeconds: 2) * 1e3, "ms");
     }
 
-    /// <summary>Times each step of a frame from the end of the one before, so that a long frame can tell where it went.</summary>
+    /// <summary>
+    /// Times each step of a frame from the end of the one before, so that a long frame can tell where it went. The frame
+    /// ends with its last step: what the tool does between frames, such as keeping its calendar, is not the game's.
+    /// </summary>
     private void TimeSteps(GameEngine engine)
     {
         foreach (var step in Enum.GetValues<FrameStep>())
@@ -122,14 +133,36 @@ public sealed class PlayBenchmark : IBenchmark
         }
     }
 
+    private IEnumerable<FrameStep> StepsBySlowness() =>
+        Enum.GetValues<FrameStep>().OrderByDescending(step => stepSeconds[(int)step]);
+
     private string SlowestSteps() =>
         string.Join(
             ", ",
-            Enum.GetValues<FrameStep>()
-                .OrderByDescending(step => stepSeconds[(int)step])
+            StepsBySlowness()
                 .Take(3)
                 .Select(step => FormattableString.Invariant($"{step} {stepSeconds[(int)step] * 1e3:0} ms"))
         );
+
+    private string Hitches()
+    {
+        var lines = hitches
+            .OrderByDescending(pair => pair.Value.Milliseconds)
+            .Select(pair => FormattableString.Invariant($"  {pair.Value.Milliseconds:0.00} ms {pair.Value.Where}"));
+        return $"The longest frame of each stage and slowest step, of those over {HitchMilliseconds} ms:"
+            + string.Concat(lines.Select(line => Environment.NewLine + line));
+    }
+
+    /// <summary>Keeps a long frame if it is the longest so far of its stage and slowest step.</summary>
+    private void Note(string stage, double milliseconds, string where)
+    {
+        var key = (stage, StepsBySlowness().First());
+        var isLongest = !hitches.TryGetValue(key, out var kept) || kept.Milliseconds < milliseconds;
+        if (milliseconds >= HitchMilliseconds && isLongest)
+        {
+            hitches[key] = (milliseconds, where);
+        }
+    }
 
     private List<double> LoadsOf(string stage) => loads.TryGetValue(stage, out var list) ? list : loads[stage] = [];
 
@@ -137,15 +170,35 @@ public sealed class PlayBenchmark : IBenchmark
     {
         // Start-up and journeys have figures of their own.
         var wasPlaying = journeys.IsPlaying && player.StageId is not null;
+        var pausedBefore = GC.GetTotalPauseDuration();
+        var fullBefore = GC.CollectionCount(2);
         var start = stepStart = Stopwatch.GetTimestamp();
         tool.Run(ToolEngine.FrameTime);
-        var seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
-        journeys.Observe(seconds);
-        if (wasPlaying && journeys.IsPlaying && seconds * 1e3 > longestFrame)
+        var milliseconds = Stopwatch.GetElapsedTime(start, stepStart).TotalMilliseconds;
+        journeys.Observe(milliseconds / 1e3);
+        var isLong = milliseconds >= HitchMilliseconds || milliseconds > longestFrame;
+        if (wasPlaying && journeys.IsPlaying && isLong && player.StageId is { } stage)
         {
-            longestFrame = seconds * 1e3;
-            longestFrameWhere =
-                $"in {player.StageId} at {TimeSpan.FromSeconds(Time.Now):mm\\:ss} of play, frame {Time.Frame}: {SlowestSteps()}";
+            var where =
+                $"in {stage} at {TimeSpan.FromSeconds(Time.Now):mm\\:ss} of play, frame {Time.Frame}: {SlowestSteps()}";
+            if (Time.Frame - lastTap.Frame <= 1)
+            {
+                where += $"; the mouse went down on {lastTap.What} in frame {lastTap.Frame}";
+            }
+
+            var paused = (GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds;
+            if (paused >= 1)
+            {
+                var kind = GC.CollectionCount(2) > fullBefore ? "a full collection" : "collections";
+                where += FormattableString.Invariant($"; {kind} paused it {paused:0} ms");
+            }
+
+            Note(stage, milliseconds, where);
+            if (milliseconds > longestFrame)
+            {
+                longestFrame = milliseconds;
+                longestFrameWhere = where;
+            }
         }
 
         if (Time.Frame % FramesBetweenPictures == 0)

@@ -7,14 +7,27 @@ namespace Trevik.DataStorage;
 /// Caches every chunk it has touched, and falls back on the previous save of a file it cannot read. A chunk that cannot be
 /// written keeps its old file and does not stop the others. Every file that is written waits for the disk, so a chunk
 /// that this storage has written with the same text twice in a row, which its file and the file before it both hold, is
-/// not written again until it changes.
+/// not written again until it changes; with a <see cref="SaveWriter"/>, the game does not wait for those writes while it
+/// plays.
 /// </summary>
-public sealed class DataStorage(IDataPersistence persistence, SaveFileReports? reports = null) : IDataStorage
+public sealed class DataStorage(
+    IDataPersistence persistence,
+    SaveFileReports? reports = null,
+    SaveWriter? writer = null
+) : IDataStorage
 {
     public const string IsDirectoryFlag = "isDirectory";
 
     private readonly Dictionary<string, DataChunk> chunks = [];
+
+    /// <summary>What each chunk's file holds once the writes given so far are done.</summary>
     private readonly Dictionary<string, (string Text, bool IsTwice)> written = [];
+
+    /// <summary>
+    /// The files that a snapshot is made of, as they will be once the writes given so far are done: read from the disk
+    /// once and then kept up with each write, so that a snapshot need not wait for the writes. Null until read again.
+    /// </summary>
+    private List<(string Directory, Dictionary<string, string> Files)>? listing;
 
     public bool HasChunk(string key) => chunks.ContainsKey(key) || Read(key, Snapshot.ParseObject) != null;
 
@@ -44,7 +57,13 @@ public sealed class DataStorage(IDataPersistence persistence, SaveFileReports? r
     public void SaveChunk(DataChunk chunk)
     {
         CacheChunk(chunk);
-        Write(chunk);
+        SettleWrites();
+        var key = chunk.ContractKey;
+        var text = GameJson.Serialize(chunk, GameJson.Indented);
+        if (!IsOnDiskTwice(key, text))
+        {
+            Write(new Dictionary<string, string> { [key] = text }, () => persistence.SaveChunk(key, text));
+        }
     }
 
     /// <summary>
@@ -53,6 +72,7 @@ public sealed class DataStorage(IDataPersistence persistence, SaveFileReports? r
     /// </summary>
     public void SaveAll()
     {
+        SettleWrites();
         var changed = new Dictionary<string, string>();
         foreach (var chunk in chunks.Values)
         {
@@ -63,29 +83,10 @@ public sealed class DataStorage(IDataPersistence persistence, SaveFileReports? r
             }
         }
 
-        if (changed.Count == 0)
+        if (changed.Count > 0)
         {
-            return;
+            Write(changed, () => persistence.SaveChunks(changed));
         }
-
-        var before = changed.Keys.ToDictionary(key => key, key => written.GetValueOrDefault(key).Text);
-        SaveFileReports.TryWrite(
-            reports,
-            string.Join(", ", changed.Keys),
-            () =>
-            {
-                foreach (var key in changed.Keys)
-                {
-                    written.Remove(key);
-                }
-
-                persistence.SaveChunks(changed);
-                foreach (var (key, text) in changed)
-                {
-                    written[key] = (text, before[key] == text);
-                }
-            }
-        );
     }
 
     public string TakeSnapshotJson(bool withCacheSave, bool useFormatting) =>
@@ -98,7 +99,7 @@ public sealed class DataStorage(IDataPersistence persistence, SaveFileReports? r
             SaveAll();
         }
 
-        return persistence.GetChunks().SelectMany(pair => EntriesOf(pair.Directory, pair.Files)).ToSnapshot();
+        return Listing().SelectMany(pair => EntriesOf(pair.Directory, pair.Files)).ToSnapshot();
     }
 
     public void ApplySnapshotJson(string? snapshot, Action? beforeSwap = null) =>
@@ -111,6 +112,8 @@ public sealed class DataStorage(IDataPersistence persistence, SaveFileReports? r
             throw new JsonException("Снапшот пуст");
         }
 
+        writer?.WaitForWrites();
+        listing = null;
         persistence.ReplaceChunks(
             FilesOf(snapshot).ToDictionary(file => file.key, file => file.value.ToJsonString(GameJson.Indented)),
             () =>
@@ -124,31 +127,138 @@ public sealed class DataStorage(IDataPersistence persistence, SaveFileReports? r
 
     public void ClearStorage()
     {
+        writer?.WaitForWrites();
+        listing = null;
         persistence.ClearChunks();
         chunks.Clear();
         written.Clear();
     }
 
-    private void Write(DataChunk chunk)
+    /// <summary>
+    /// A write done at once must see what the writes behind it left: those that failed have written nothing, and what
+    /// this storage believed of the disk is forgotten.
+    /// </summary>
+    private void SettleWrites()
     {
-        var key = chunk.ContractKey;
-        var text = GameJson.Serialize(chunk, GameJson.Indented);
-        if (IsOnDiskTwice(key, text))
+        if (writer is { IsWritingBehind: false })
+        {
+            writer.WaitForWrites();
+        }
+    }
+
+    /// <summary>
+    /// Writes chunks' texts, now or behind the game. A write behind it counts as landed from the start, since the writes
+    /// land in the order given; should it fail, what this storage believed of the disk is forgotten.
+    /// </summary>
+    private void Write(Dictionary<string, string> texts, Action write)
+    {
+        var landed = texts.ToDictionary(
+            pair => pair.Key,
+            pair => (pair.Value, IsTwice: written.GetValueOrDefault(pair.Key).Text == pair.Value)
+        );
+        var what = string.Join(", ", texts.Keys);
+        if (writer is { IsWritingBehind: true })
+        {
+            Note(landed);
+            writer.Write(write, exception => ForgetWrites(what, exception));
+            return;
+        }
+
+        SaveFileReports.TryWrite(
+            reports,
+            what,
+            () =>
+            {
+                foreach (var key in texts.Keys)
+                {
+                    written.Remove(key);
+                }
+
+                write();
+                Note(landed);
+            }
+        );
+    }
+
+    private void Note(Dictionary<string, (string Text, bool IsTwice)> landed)
+    {
+        foreach (var (key, state) in landed)
+        {
+            written[key] = state;
+            NoteListed(key, state.Text);
+        }
+    }
+
+    /// <summary>Keeps the listing up with a file written, in the order in which the disk lists files and folders.</summary>
+    private void NoteListed(string key, string text)
+    {
+        if (listing is null)
         {
             return;
         }
 
-        var last = written.GetValueOrDefault(key);
-        SaveFileReports.TryWrite(
-            reports,
-            key,
-            () =>
-            {
-                written.Remove(key);
-                persistence.SaveChunk(key, text);
-                written[key] = (text, last.Text == text);
-            }
-        );
+        var parts = key.Split('/');
+        var (directory, name) = parts.Length > 1 ? (parts[0], parts[1]) : ("", key);
+        var index = listing.FindIndex(pair => pair.Directory == directory);
+        if (index < 0)
+        {
+            // The root comes first, then the folders by name.
+            index = listing.FindIndex(1, pair => string.CompareOrdinal(pair.Directory, directory) > 0);
+            index = index < 0 ? listing.Count : index;
+            listing.Insert(index, (directory, []));
+        }
+
+        // A file deeper than one folder is never listed, though its first folder is.
+        var files = listing[index].Files;
+        if (parts.Length > 2)
+        {
+            return;
+        }
+
+        if (files.ContainsKey(name))
+        {
+            files[name] = text;
+            return;
+        }
+
+        // Files are listed by their names with the extension, which starts with a dot.
+        files[name] = text;
+        var sorted = files.OrderBy(pair => pair.Key + ".", StringComparer.Ordinal).ToList();
+        files.Clear();
+        sorted.ForEach(pair => files.Add(pair.Key, pair.Value));
+    }
+
+    /// <summary>After a write behind the game failed or was dropped, every chunk is written again at the next save.</summary>
+    private void ForgetWrites(string what, Exception? exception)
+    {
+        written.Clear();
+        listing = null;
+        if (exception is null)
+        {
+            return;
+        }
+
+        if (!SaveFileReports.IsRefusal(exception))
+        {
+            throw new InvalidOperationException($"Saving {what} failed.", exception);
+        }
+
+        SaveFileReports.Refused(reports, what, exception);
+    }
+
+    /// <summary>The chunk files, as the disk will hold them once the writes given so far are done.</summary>
+    private List<(string Directory, Dictionary<string, string> Files)> Listing()
+    {
+        if (listing is null)
+        {
+            writer?.WaitForWrites();
+            listing =
+            [
+                .. persistence.GetChunks().Select(pair => (pair.Directory, new Dictionary<string, string>(pair.Files))),
+            ];
+        }
+
+        return listing;
     }
 
     /// <summary>Whether this storage wrote the text twice in a row, so that the file and the one before it both hold it.</summary>
@@ -157,7 +267,9 @@ public sealed class DataStorage(IDataPersistence persistence, SaveFileReports? r
 
     private void SetAside(string key, Exception reason)
     {
+        writer?.WaitForWrites();
         written.Remove(key);
+        listing = null;
         persistence.SetAside(key, reason);
     }
 

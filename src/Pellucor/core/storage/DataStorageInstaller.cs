@@ -6,6 +6,7 @@ public sealed class DataStorageInstaller : Installer
     public override void InstallBindings()
     {
         Container.Bind<SaveFileReports>();
+        Container.Bind<SaveWriter>().AsSelf().As<IDisposable>();
         Container.BindFromChild<IDataStorage>(BindStorage);
         Container.Bind<IDataVersionPatcher, DataVersionPatcher>();
         Container

@@ -8,9 +8,15 @@ public interface IStorageReader<out T>
     T? LoadData();
 }
 
-/// <summary>Keeps one object in a length-prefixed file of its own, outside the chunks and their snapshot.</summary>
-public sealed class PersistentStorage<T>(string persistentDirectory, SaveFileReports? reports = null)
-    : IStorageReader<T>
+/// <summary>
+/// Keeps one object in a length-prefixed file of its own, outside the chunks and their snapshot; with a
+/// <see cref="SaveWriter"/>, the game does not wait for its writes while it plays.
+/// </summary>
+public sealed class PersistentStorage<T>(
+    string persistentDirectory,
+    SaveFileReports? reports = null,
+    SaveWriter? saveWriter = null
+) : IStorageReader<T>
 {
     private readonly string file = Path.GetFullPath(
         Path.Combine(persistentDirectory, "data_" + typeof(T).Name + PersistentStorageManager.FileExtension)
@@ -25,7 +31,16 @@ public sealed class PersistentStorage<T>(string persistentDirectory, SaveFileRep
         using var buffer = new MemoryStream();
         using var writer = new BinaryWriter(buffer);
         writer.Write(GameJson.Serialize(data));
-        if (SaveFileReports.TryWrite(reports, file, () => SafeFile.Write(file, buffer.ToArray())))
+        var content = buffer.ToArray();
+        if (saveWriter is { IsWritingBehind: true })
+        {
+            saveWriter.Write(() => SafeFile.Write(file, content), TellFailure);
+            OnDataSaved(data);
+            return;
+        }
+
+        saveWriter?.WaitForWrites();
+        if (SaveFileReports.TryWrite(reports, file, () => SafeFile.Write(file, content)))
         {
             OnDataSaved(data);
         }
@@ -34,6 +49,7 @@ public sealed class PersistentStorage<T>(string persistentDirectory, SaveFileRep
     /// <summary>The newest save that can be read, or the empty value when there is none.</summary>
     public T? LoadData()
     {
+        saveWriter?.WaitForWrites();
         while (File.Exists(file))
         {
             var content = File.ReadAllBytes(file);
@@ -54,8 +70,25 @@ public sealed class PersistentStorage<T>(string persistentDirectory, SaveFileRep
 
     public void ClearData()
     {
+        saveWriter?.WaitForWrites();
         SafeFile.Delete(file);
         OnDataCleared();
+    }
+
+    /// <summary>A write that was dropped needs nothing: the next save writes the whole object again.</summary>
+    private void TellFailure(Exception? exception)
+    {
+        if (exception is null)
+        {
+            return;
+        }
+
+        if (!SaveFileReports.IsRefusal(exception))
+        {
+            throw new InvalidOperationException($"Saving {file} failed.", exception);
+        }
+
+        SaveFileReports.Refused(reports, file, exception);
     }
 
     private static string ReadText(byte[] content)

@@ -36,11 +36,20 @@ public sealed class SaveFileReports
             write();
             return true;
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch (Exception exception) when (IsRefusal(exception))
         {
-            Log.Error($"Не удалось сохранить {what}: {exception.Message}");
-            reports?.Report(SaveFileProblem.Unwritable);
+            Refused(reports, what, exception);
             return false;
         }
+    }
+
+    /// <summary>Whether a write failed because the file system refused it, not through a fault of the game.</summary>
+    public static bool IsRefusal(Exception exception) => exception is IOException or UnauthorizedAccessException;
+
+    /// <summary>Logs and reports a save that the file system refused.</summary>
+    public static void Refused(SaveFileReports? reports, string what, Exception exception)
+    {
+        Log.Error($"Не удалось сохранить {what}: {exception.Message}");
+        reports?.Report(SaveFileProblem.Unwritable);
     }
 }

@@ -1,0 +1,221 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Text.Json.Serialization;
+
+namespace Pellucor.Tests.Core;
+
+/// <summary>Saves written behind the game while it plays, on a disk that the test can hold and make refuse a write.</summary>
+public sealed class SaveWriterTests : IDisposable
+{
+    private readonly TestEngine engine = new();
+    private readonly SaveWriter writer = new();
+    private readonly SaveFileReports reports = new();
+    private readonly HeldDisk disk;
+    private readonly DataStorage storage;
+
+    public SaveWriterTests()
+    {
+        disk = new HeldDisk(new FileStoragePersistence(StorageFolder, "json"));
+        storage = new DataStorage(disk, reports, writer);
+
+        // The first snapshot reads the disk; later ones are kept up with each write.
+        storage.TakeSnapshot(withCacheSave: false);
+    }
+
+    private string StorageFolder => Path.Combine(engine.DataFolder, "Storage");
+
+    public void Dispose()
+    {
+        disk.Release();
+        writer.Dispose();
+        engine.Dispose();
+    }
+
+    [Fact]
+    public void A_save_in_play_does_not_wait_for_the_disk_and_its_snapshot_already_holds_it()
+    {
+        var profile = new PersistentStorage<string>(engine.DataFolder, reports, writer);
+        disk.Hold();
+        storage.CacheChunk(new Note("stages/LOC_A") { count = 1 });
+        storage.SaveAll();
+        profile.SaveData("seen");
+        var snapshot = storage.TakeSnapshotJson(withCacheSave: true, useFormatting: false);
+        var wasOnDisk = (File.Exists(NotePath("stages/LOC_A")), File.Exists(ProfilePath));
+        disk.Release();
+        writer.WaitForWrites();
+
+        Assert.Equal((false, false), wasOnDisk);
+        Assert.Contains("\"count\":1", snapshot);
+        Assert.Equal(Reopened().TakeSnapshotJson(withCacheSave: false, useFormatting: false), snapshot);
+        Assert.Equal("seen", profile.LoadData());
+        Assert.DoesNotContain(Environment.CurrentManagedThreadId, disk.WritingThreads);
+    }
+
+    [Theory]
+    [InlineData("b", "a-b", "a", "stages/x", "stages/a-b", "stages/a", "zones/q", "deep/er/z", "b")]
+    [InlineData("stages/x", "a", "zones/q", "stages/x", "a")]
+    public void A_snapshot_taken_before_the_writes_land_lists_the_files_as_the_disk_then_does(params string[] keys)
+    {
+        foreach (var key in keys)
+        {
+            var note = storage.SafeLoadChunk<Note>(key);
+            note.key = key;
+            note.count++;
+            var snapshot = storage.TakeSnapshotJson(withCacheSave: true, useFormatting: false);
+            writer.WaitForWrites();
+
+            Assert.Equal(Reopened().TakeSnapshotJson(withCacheSave: false, useFormatting: false), snapshot);
+        }
+    }
+
+    [Fact]
+    public void A_refused_write_behind_the_game_drops_the_saves_after_it_is_reported_and_the_next_save_writes_it_all()
+    {
+        var (first, second) = (new Note("stages/LOC_A") { count = 1 }, new Note("tally") { count = 1 });
+        storage.CacheChunk(first);
+        storage.CacheChunk(second);
+        storage.SaveAll();
+        storage.SaveAll();
+        writer.WaitForWrites();
+        disk.Hold();
+        disk.RefuseNext();
+
+        first.count = 2;
+        storage.SaveAll();
+        storage.SaveAll();
+        second.count = 2;
+        storage.SaveAll();
+        disk.Release();
+        StepUntil(() => reports.Reported.Count > 0);
+        var afterFailure = (CountOnDisk("stages/LOC_A"), CountOnDisk("tally"));
+        storage.SaveAll();
+        writer.WaitForWrites();
+
+        Assert.Equal(SaveFileProblem.Unwritable, Assert.Single(reports.Reported));
+        Assert.Contains(engine.Logged, entry => entry.Message.Contains("stages/LOC_A", StringComparison.Ordinal));
+        Assert.Equal((1, 1), afterFailure);
+        Assert.Equal((2, 2), (CountOnDisk("stages/LOC_A"), CountOnDisk("tally")));
+    }
+
+    [Theory]
+    [InlineData(Moment.InTheBackground)]
+    [InlineData(Moment.AfterQuitting)]
+    [InlineData(Moment.AfterTheWriterIsDisposed)]
+    public void A_save_out_of_play_is_on_the_disk_when_it_returns(Moment moment)
+    {
+        switch (moment)
+        {
+            case Moment.InTheBackground:
+                engine.Engine.SetFocus(false);
+                break;
+            case Moment.AfterQuitting:
+                engine.Engine.Quit();
+                break;
+            default:
+                writer.Dispose();
+                break;
+        }
+
+        storage.CacheChunk(new Note("stages/LOC_A") { count = 3 });
+        storage.SaveAll();
+
+        Assert.Equal(3, CountOnDisk("stages/LOC_A"));
+        Assert.Equal(Environment.CurrentManagedThreadId, Assert.Single(disk.WritingThreads));
+    }
+
+    public enum Moment
+    {
+        InTheBackground,
+        AfterQuitting,
+        AfterTheWriterIsDisposed,
+    }
+
+    /// <summary>Runs frames until the writer's thread, however busy the machine, has done what the condition waits for.</summary>
+    private void StepUntil(Func<bool> condition)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(30), "The writer's thread did not get that far.");
+            engine.Step();
+            Thread.Yield();
+        }
+    }
+
+    private string ProfilePath => Path.Combine(engine.DataFolder, "data_String.dat");
+
+    private string NotePath(string key) => Path.Combine(StorageFolder, key + ".json");
+
+    private int CountOnDisk(string key) => Reopened().LoadChunk<Note>(key).count;
+
+    private DataStorage Reopened() => new(new FileStoragePersistence(StorageFolder, "json"));
+
+    private sealed class Note() : DataChunk
+    {
+        public string key = "";
+
+        [JsonPropertyName("count")]
+        public int count;
+
+        public Note(string key)
+            : this() => this.key = key;
+
+        public override string ContractKey => key;
+    }
+
+    /// <summary>The chunk files, with writes that can be held back or refused once, as a full disk does.</summary>
+    private sealed class HeldDisk(IDataPersistence files) : IDataPersistence
+    {
+        private static readonly TimeSpan LongestHold = TimeSpan.FromSeconds(30);
+
+        private readonly ManualResetEventSlim open = new(initialState: true);
+        private volatile bool isRefusing;
+
+        public ConcurrentBag<int> WritingThreads { get; } = [];
+
+        public void Hold() => open.Reset();
+
+        public void Release() => open.Set();
+
+        public void RefuseNext() => isRefusing = true;
+
+        public bool ChunkExists(string key) => files.ChunkExists(key);
+
+        public void CreateChunk(string key, string text) => files.CreateChunk(key, text);
+
+        public void SaveChunk(string key, string text) => Write(() => files.SaveChunk(key, text));
+
+        public void SaveChunks(IReadOnlyDictionary<string, string> chunks) => Write(() => files.SaveChunks(chunks));
+
+        public string LoadChunk(string key) => files.LoadChunk(key);
+
+        public IReadOnlyCollection<(string Directory, Dictionary<string, string> Files)> GetChunks() =>
+            files.GetChunks();
+
+        public void SetChunks(IReadOnlyDictionary<string, string> chunks) => files.SetChunks(chunks);
+
+        public void ReplaceChunks(IReadOnlyDictionary<string, string> chunks, Action beforeSwap) =>
+            files.ReplaceChunks(chunks, beforeSwap);
+
+        public void SetAside(string key, Exception reason) => files.SetAside(key, reason);
+
+        public void ClearChunks() => files.ClearChunks();
+
+        private void Write(Action write)
+        {
+            WritingThreads.Add(Environment.CurrentManagedThreadId);
+            if (!open.Wait(LongestHold))
+            {
+                throw new TimeoutException("The disk was held for too long.");
+            }
+
+            if (isRefusing)
+            {
+                isRefusing = false;
+                throw new IOException("No space left on device");
+            }
+
+            write();
+        }
+    }
+}
