@@ -36,9 +36,10 @@ public sealed class TeleportToLocationConditionData : IUiConditionData
     public RouterDataBuilder? GetLocationAddress(bool isHome, ShowMeTarget[]? showMeTargets)
     {
         var leadsHome = Id.Equals(CurrentStageProvider.ExploreHomeId, StringComparison.OrdinalIgnoreCase);
+        // The train's way off leads back to the home base, where its journeys begin.
         if (leadsHome && !HasOverrideTarget(showMeTargets))
         {
-            return HomeRoute.Through();
+            return HomeRoute.Through(RouterConstants.Back);
         }
 
         return isHome ? HomeRoute.Through(RouterConstants.GlobalMap, Id) : null;

@@ -17,4 +17,7 @@ public static class RouterConstants
     public const string EquipmentWorkshop = "Workshop";
     public const string ToolWorkshop = "ToolWorkshop";
     public const string Staff = "Staff";
+
+    /// <summary>The train's button that leaves for the stage the player came from.</summary>
+    public const string Back = "Back";
 }

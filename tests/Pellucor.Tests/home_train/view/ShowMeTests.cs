@@ -180,6 +180,17 @@ public sealed class ShowMeTests
         Assert.Equal(24, game.CountOf("RES_FOOD"));
     }
 
+    [Fact]
+    public void Show_me_for_the_way_back_to_the_depot_circles_the_button_that_leaves_the_train()
+    {
+        using var game = TestGame.StartAt("LOC_HOME");
+        var quest = game.Content.Load<QuestData>("TRAIN_DEPOT");
+        game.Resolve<IHintService>().TryShow(quest, shouldShowNotFoundMessage: true, CancellationToken.None).Forget();
+        game.Run(1.5f);
+
+        AssertCircles(game.FindUi("Buttons/Map"));
+    }
+
     private static void AssertCircles(UiRect control) =>
         Assert.InRange(Vector2.Distance(control.ScreenCenter, HighlightCenter), 0f, 1f);
 }
