@@ -37,6 +37,12 @@ public sealed class HintService(
         var isHome = stageProvider.IsHome || stageProvider.IsExploreHome;
         if ((conditionData as IUiConditionData)?.GetLocationAddress(isHome, worldObjects) is { } route)
         {
+            // The home base counts as home, but its guide stands under the page of a stage on foot.
+            if (stageProvider.IsExploreHome)
+            {
+                route.StartingAt(RouterConstants.Exploration);
+            }
+
             await routerManager.RouteTo(route.AsPermanent(isPermanent).Build(), cancellationToken);
             return true;
         }

@@ -32,6 +32,9 @@ public sealed class LocationView : Behaviour
         availableViews.ForEach(view => view.SetActive(state == LocationState.Available));
         lockedIcon.Enabled = state == LocationState.Locked;
         unlockedIcon.Enabled = state != LocationState.Locked;
+
+        // A route to a stage goes by the map and ends on the stage's island.
+        SceneObject.Get<BaseRouter>()?.SetId(data.StageEntry.id);
     }
 
     public void OnTap()

@@ -27,6 +27,17 @@ public sealed class RouterDataBuilder(string? root)
         return this;
     }
 
+    /// <summary>Renames the root page that an absolute address starts at; a relative one stays as it is.</summary>
+    public RouterDataBuilder StartingAt(string root)
+    {
+        if (!isRelative)
+        {
+            buildData[0] = new RouterData.MatchBuildData(typeof(NameMatcher), root);
+        }
+
+        return this;
+    }
+
     public RouterDataBuilder AsPermanent(bool isPermanent)
     {
         this.isPermanent = isPermanent;

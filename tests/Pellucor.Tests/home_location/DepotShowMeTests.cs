@@ -1,0 +1,90 @@
+namespace Pellucor.Tests.HomeBase;
+
+/// <summary>The home base counts as home to a quest's show-me, and its routes start at its own root.</summary>
+public sealed class DepotShowMeTests
+{
+    private static readonly string Scene = DepotFixture.Scene(
+        """
+        Headquarters: [home_location/headquarters, 0, 2]
+        Garage: [home_location/garage, 6, 8]
+        Logger: [home_location/people/logger, -4, -4]
+        """
+    );
+
+    private static Vector2 HighlightCenter => Scenes.Find<FocusHighlight>()!.circleRoot.ScreenCenter;
+
+    [Fact]
+    public void Show_me_for_a_worker_upgrade_leads_to_the_headquarters_then_by_the_staff_button_and_the_kinds_tab_to_the_upgrade()
+    {
+        using var game = TestGame.StartAt(ExploreHomeState.StageId, ("stages/homebase/scene.yaml", Scene));
+        var logger = game.Rescue<CollectorComponent>("Logger");
+        game.Give("RES_GOLD", 20);
+        game.Resolve<IHintService>().TryShow(Quest(game, "DEPOT_TRAINING"), true, CancellationToken.None).Forget();
+        game.Run(1.5f);
+
+        Assert.True(game.Resolve<HintArrow.Pool>().PermanentArrow.SceneObject.IsActive);
+        Assert.All(
+            game.All<PermanentHintComponent>(),
+            hint => Assert.Equal(game.EntityOf("Desk"), hint.Get<PermanentHintComponent>().currentHintTarget)
+        );
+
+        game.WalkTo(game.Find("Desk").Transform.Position, until: () => game.IsUiShown("HeadquarterWindow"));
+        game.Run(1.5f);
+        AssertCircles(game, "HeadquarterWindow/Staff");
+        game.ClickAt(HighlightCenter);
+        game.RunUntil(() => game.IsUiShown("StaffBuildingWindow"));
+        game.Run(1.5f);
+
+        // The window opens on the hunters; the logger is a collector.
+        AssertCircles(game, "StaffBuildingWindow/Collectors");
+        game.ClickAt(HighlightCenter);
+        game.Run(1.5f);
+        var slot = Assert.Single(Scenes.FindAll<WorkerSlot>(includeInactive: false));
+        Assert.Equal(logger.Id, slot.WorkerId);
+        AssertCircles(game, "StaffBuildingWindow/Buy");
+        game.ClickAt(HighlightCenter);
+        game.Run(1f);
+        Assert.Equal(1, logger.LevelIndex);
+    }
+
+    /// <remarks>A one-shot route, as a price's show-me asks for, walks from the root of the page stack.</remarks>
+    [Theory]
+    [InlineData("DEPOT_QUARRY", "Quarry", true)]
+    [InlineData("DEPOT_SKARNHOLT", "Skarnholt", false)]
+    public void Show_me_for_a_journey_circles_the_global_map_button_then_the_stages_island(
+        string questId,
+        string island,
+        bool isPermanent
+    )
+    {
+        using var game = TestGame.StartAt(ExploreHomeState.StageId, ("stages/homebase/scene.yaml", Scene));
+        game.AwaitPlayer();
+        game.Run(1f);
+        var quest = Quest(game, questId);
+        game.Resolve<IHintService>()
+            .TryShow(
+                quest.completeConditionData,
+                quest.ExplicitTargets,
+                true,
+                null,
+                isPermanent,
+                null,
+                false,
+                default,
+                null
+            )
+            .Forget();
+        game.Run(1.5f);
+
+        AssertCircles(game, "GlobalMapButton");
+        game.ClickAt(HighlightCenter);
+        game.RunUntil(() => game.IsUiShown("GlobalMapWindow"));
+        game.Run(1.5f);
+        AssertCircles(game, $"GlobalMapWindow/{island}");
+    }
+
+    private static QuestData Quest(TestGame game, string id) => game.Content.Load<QuestData>(id);
+
+    private static void AssertCircles(TestGame game, string path) =>
+        Assert.InRange(Vector2.Distance(game.FindUi(path).ScreenCenter, HighlightCenter), 0f, 1f);
+}
