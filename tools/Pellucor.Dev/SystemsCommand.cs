@@ -35,9 +35,9 @@ public static class SystemsCommand
     private static int Run(string stageId, TextWriter output)
     {
         using var tool = new ToolEngine();
-        if (!tool.Engine.Content.LoadAll<StageDataModel>().Exists(model => model.Id == stageId))
+        if (!tool.StageIds.Contains(stageId))
         {
-            Console.Error.WriteLine($"There is no stage {stageId}.");
+            Console.Error.WriteLine($"There is no stage {stageId}; the stages are {string.Join(", ", tool.StageIds)}.");
             return 1;
         }
 

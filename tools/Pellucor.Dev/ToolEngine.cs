@@ -34,6 +34,9 @@ public sealed class ToolEngine : IDisposable
 
     public int Failures { get; private set; }
 
+    /// <summary>The ids of the stages in the content, in the order of its files.</summary>
+    public IReadOnlyList<string> StageIds => [.. Engine.Content.LoadAll<StageDataModel>().Select(model => model.Id)];
+
     /// <summary>Runs frames for some game time, and at least one.</summary>
     public void Run(float seconds)
     {

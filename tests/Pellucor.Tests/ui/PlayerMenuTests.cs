@@ -16,6 +16,9 @@ public sealed class PlayerMenuTests : IDisposable
 
     private UnitEquipmentComponent Owned => game.Player.Get<UnitEquipmentComponent>();
 
+    private bool IsButtonMarked =>
+        game.Single<EquipmentWindowButton>().Get<EquipmentWindowButton>().notification.Enabled;
+
     public void Dispose() => game.Dispose();
 
     [Theory]
@@ -126,6 +129,42 @@ public sealed class PlayerMenuTests : IDisposable
         game.Give("HELMET_POT");
         game.Run(0.5f);
         Assert.Equal((false, true), (window.IsWindowActive, Menu.IsWindowActive));
+    }
+
+    [Fact]
+    public void A_piece_is_marked_new_in_the_menu_and_on_its_button_until_it_is_tapped_there()
+    {
+        game.Wear("HELMET_POT");
+        game.Wear("WEAPON_HAMMER");
+        game.Wear("WEAPON_WRENCH");
+        OpenMenu();
+        var helmet = Menu.playerEquipmentPanel.equippedViews.Single(entry => entry.slot == WearableSlot.Helmet).view;
+        var hammer = Assert.Single(Cells, cell => !cell.IsEmpty);
+        Assert.Equal((true, true, true), (helmet.notification.Enabled, hammer.notification.Enabled, IsButtonMarked));
+
+        ClickAndWait(RectOf(hammer));
+        game.Click("EquipmentInfoWindow/Close");
+        game.Run(0.5f);
+        Assert.False(hammer.notification.Enabled);
+
+        // Opened again, the menu draws every mark anew from the pieces.
+        game.Click("PlayerMenuWindow/Close");
+        game.Run(0.5f);
+        Assert.True(IsButtonMarked);
+        OpenMenu();
+        hammer = Assert.Single(Cells, cell => !cell.IsEmpty);
+        Assert.Equal((true, false), (helmet.notification.Enabled, hammer.notification.Enabled));
+
+        // The worn wrench is still new, and the button keeps its mark for it.
+        ClickAndWait(RectOf(helmet));
+        game.Click("EquipmentInfoWindow/Close");
+        game.Run(0.5f);
+        Assert.Equal((false, true), (helmet.notification.Enabled, IsButtonMarked));
+
+        ClickAndWait(game.FindUi("PlayerMenuWindow/Weapon"));
+        game.Click("EquipmentInfoWindow/Close");
+        game.Run(0.5f);
+        Assert.False(IsButtonMarked);
     }
 
     private static UiRect RectOf(Component view) => UiRect.Of(view.SceneObject);

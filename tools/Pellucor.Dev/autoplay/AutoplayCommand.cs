@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 using Pellucor.Desktop;
 using Trevik.GameCamera.GraphicsFidelity;
 
@@ -9,7 +10,12 @@ public static class AutoplayCommand
 {
     public static Command Create()
     {
-        var until = new Option<string?>("--until") { Description = "Stop on arriving in this stage." };
+        var until = new Option<string?>("--until")
+        {
+            Description = "Stop on arriving in this stage, given by its id, such as LOC_QUARRY.",
+            HelpName = "STAGE",
+        };
+        until.Validators.Add(RequireStage);
         var dataDir = new Option<string?>("--data-dir") { Description = "Play on the save in this folder." };
         var seed = new Option<int>("--seed") { DefaultValueFactory = _ => 1 };
         var window = new Option<bool>("--window") { Description = "Show the game while it plays." };
@@ -53,6 +59,17 @@ public static class AutoplayCommand
             return run.NeedsWindow ? VirtualDisplay.Run(run.Play) : run.Play();
         });
         return command;
+    }
+
+    /// <summary>A word that names no stage would otherwise play the whole campaign and fail at its end.</summary>
+    private static void RequireStage(OptionResult result)
+    {
+        var id = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        using var tool = new ToolEngine();
+        if (!tool.StageIds.Contains(id))
+        {
+            result.AddError($"--until takes a stage id, one of {string.Join(", ", tool.StageIds)}; '{id}' is none.");
+        }
     }
 
     private sealed record Run(
@@ -155,6 +172,11 @@ public static class AutoplayCommand
             Console.WriteLine(
                 $"Ended in {player.StageId} after {finished} quests{closing} with {tool.Failures} exceptions logged."
             );
+            if (!hasArrived)
+            {
+                Console.Error.WriteLine($"The game never arrived in {Until}.");
+            }
+
             tool.Engine.Quit();
             return tool.Failures == 0 && hasArrived ? 0 : 1;
         }
