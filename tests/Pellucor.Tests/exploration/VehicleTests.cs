@@ -260,6 +260,48 @@ public sealed class VehicleTests
         );
     }
 
+    [Theory]
+    [InlineData("flame_cart")]
+    [InlineData("scrubber")]
+    public void A_driver_who_walks_onto_the_pad_and_keeps_the_stick_held_rides_in_the_seat(string vehicle)
+    {
+        using var game = TestGame.WithObjects($"Cart: [vehicles/{vehicle}, -4, -2, 90]");
+        game.AwaitPlayer();
+        var cart = game.EntityOf("Cart");
+        var body = cart.Get<TransformComponent>().Transform;
+        var pad = body.TransformPoint(new Vector3(0f, 0f, -1.9f));
+        game.WalkTo(pad + new Vector3(0f, 0f, 2f));
+
+        // A finger that walks onto the pad is still on the stick while the driver sits down, and drives on.
+        for (var frame = 0; !cart.Has<HasOperator>(); frame++)
+        {
+            Assert.True(frame < 120, $"Not seated, at {game.PlayerPosition}.");
+            game.Steer(pad - game.PlayerPosition);
+        }
+
+        var start = body.Position;
+        var seat = cart.Get<VehicleComponent>().seatPoint;
+        game.DriveAt(
+            cart,
+            new Vector3(4f, 0f, 8f),
+            () => false,
+            each: _ =>
+                Assert.True(
+                    Vector3.Distance(seat.Position, game.PlayerPosition) < 0.01f,
+                    $"The driver is at {game.PlayerPosition}, his seat at {seat.Position}."
+                ),
+            seconds: 1.5f
+        );
+        Assert.True(Vector3.Distance(start, body.Position) > 3f, $"The vehicle went from {start} to {body.Position}.");
+
+        game.ReleaseStick();
+        game.GetOut();
+        var exit = cart.Get<VehicleComponent>().exitPoint.Position;
+        Assert.Equal(exit with { Y = 0f }, game.PlayerPosition with { Y = 0f }, new Vector3Comparer(0.1f));
+        game.WalkTo(exit + new Vector3(3f, 0f, 0f));
+        Assert.True(Vector3.Distance(exit + new Vector3(3f, 0f, 0f), game.PlayerPosition with { Y = 0f }) < 0.5f);
+    }
+
     [Fact]
     public void A_teleport_that_is_accepted_while_driving_sends_nobody_away()
     {

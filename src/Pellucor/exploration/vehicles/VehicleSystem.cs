@@ -97,6 +97,10 @@ public sealed class VehicleSystem(QuestEventHandler questEvents, VovezodovAnalyt
             .RemoveComponentChained<PerformBlockFlag>()
             .Remove<MovementBlockFlag>();
         player.TryAddComponentChained<MovementBlockFlag>();
+
+        // The seat carries him from now on. A finger still on the stick has kept his agent free to move, and such an
+        // agent would put him back each frame where he sat before the vehicle moved on.
+        player.Get<UnitAgent>().SetCanMove(false);
         var saveTimer = Registered<Timer>(vehicle);
         if (saveTimer.IsAlive)
         {
