@@ -22,10 +22,25 @@ public sealed class DeviceIdentity : EngineModule
         if (!File.Exists(path) || !Guid.TryParse(File.ReadAllText(path), out var guid))
         {
             guid = Rng.NewGuid();
-            Directory.CreateDirectory(App.DataFolder);
-            File.WriteAllText(path, guid.ToString("N"));
+            Keep(path, guid.ToString("N"));
         }
 
         return id = guid.ToString("N");
+    }
+
+    /// <summary>
+    /// A full disk must not stop the start: the identity then lasts for this run, and the next one makes another.
+    /// </summary>
+    private static void Keep(string path, string newId)
+    {
+        try
+        {
+            Directory.CreateDirectory(App.DataFolder);
+            File.WriteAllText(path, newId);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Не удалось сохранить {path}: {exception.Message}");
+        }
     }
 }

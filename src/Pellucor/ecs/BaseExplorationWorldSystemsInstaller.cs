@@ -341,6 +341,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Late<WebVisualSystem>();
         group.Late<WebSerializationSystem>();
         group.Late<ToolCanisterViewSystem>();
+        group.Late<MirlMeterBattleSystem>();
         group.Late<ContentPreloadingSystem>();
         group.Late<SaveSystem>();
         group.Late<PlayerTeleportSystem>();

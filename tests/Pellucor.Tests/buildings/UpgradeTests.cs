@@ -56,6 +56,30 @@ public sealed class UpgradeTests
     }
 
     [Fact]
+    public void The_sparkle_of_a_sold_level_lies_over_its_window_and_under_the_message_and_the_highlight()
+    {
+        using var game = TestGame.WithObjects(Objects, Models);
+        game.Give("RES_GOLD", 500);
+        game.Give("RES_STONE", 3);
+        OpenWindow(game);
+        game.Click("UpgradeWindow/Upgrade");
+        game.Step();
+
+        var window = game.Find("UpgradeWindow").Require<Canvas>();
+        var sparkle = game.Find("UpgradeWindow")
+            .GetAllInChildren<ParticleSystem>()
+            .Single(system => system.Name == "Sparkle");
+        var message = ((Component)game.Resolve<IPopupMessage>()).SceneObject.Require<Canvas>();
+        var highlight = Scenes.Find<FocusHighlight>()!.SceneObject.GetInParent<Canvas>()!;
+        Assert.True(sparkle.IsPlaying);
+        Assert.InRange(
+            sparkle.sortingOrder,
+            window.SortingOrder + 1,
+            Math.Min(message.SortingOrder, highlight.SortingOrder) - 1
+        );
+    }
+
+    [Fact]
     public void Pressing_for_a_level_that_cannot_be_paid_sounds_a_refusal_rather_than_a_click()
     {
         using var game = TestGame.WithObjects(Objects, Models);

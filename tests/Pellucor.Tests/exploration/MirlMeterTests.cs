@@ -97,6 +97,35 @@ public sealed class MirlMeterTests
         Assert.InRange(HudFreeArea.BandsBottom() ?? float.NaN, claim.Y - 1f, claim.Y + 1f);
     }
 
+    /// <summary>
+    /// The boss of the station is fought at the top of the screen, where the meter and its claim would stand over it,
+    /// its name and its damage, and a boss's bar is kept below the claim.
+    /// </summary>
+    [Fact]
+    public void Vovezodovs_meter_folds_away_while_the_player_fights_and_comes_back_after()
+    {
+        using var game = TestGame.StartAt("LOC_VOVEZODOV");
+        game.DismissWindows();
+        var meter = game.Single<MirlMeterComponent>().Get<MirlMeterComponent>().view;
+        meter.reward.SetActive(true);
+        game.Step(2);
+        var claim = ScreenBoxes.Of(UiRect.Of(meter.reward));
+
+        // A fight without an enemy, which would end it at once.
+        game.Player.Add<BattleStateTrackBlockFlag>();
+        game.Player.Add<ShouldEnterBattleState>();
+        game.Run(0.5f);
+        var folded = ScreenBoxes.Of(UiRect.Of(meter.reward));
+        Assert.True(folded.Width < 1f && folded.Height < 1f, $"the claim still spans {folded}");
+        Assert.Null(HudFreeArea.BandsBottom());
+
+        game.Player.Remove<BattleStateTrackBlockFlag>();
+        game.Run(1f);
+        Assert.False(game.Player.Has<InBattleStateFlag>());
+        Assert.Equal(claim, ScreenBoxes.Of(UiRect.Of(meter.reward)));
+        Assert.InRange(HudFreeArea.BandsBottom() ?? float.NaN, claim.Y - 1f, claim.Y + 1f);
+    }
+
     [Fact]
     public void A_stage_without_a_meter_loads_and_its_tracker_keeps_its_saved_counters()
     {

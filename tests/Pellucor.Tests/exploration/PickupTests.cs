@@ -41,13 +41,27 @@ public sealed class PickupTests
         Assert.Empty(later.StageState.pickups);
     }
 
-    [Fact]
-    public void A_pickup_that_expires_on_its_way_to_the_player_does_not_steer_the_next_drop()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_pickup_that_expires_on_its_way_to_the_player_leaves_nothing_to_the_next_drop(bool isAsTaken)
     {
         using var game = Start();
-        game.Drop("FADES", 1, 6f, 0f, autoPickup: true);
-        game.RunUntil(() => game.All<PickupCollect>().Count > 0);
-        game.Single<PickupCollect>().Get<PickupLifetime>().timeLeft = 0f;
+        game.Drop("FADES", 1, 6f, 0f, autoPickup: !isAsTaken);
+        if (isAsTaken)
+        {
+            // Its time runs out in the very frame that the player touches it.
+            game.Run(1f);
+            var pickup = game.Single<Pickup>();
+            pickup.Get<PickupLifetime>().timeLeft = 0f;
+            pickup.Set(new PickupCollectRequest { collector = game.Player });
+        }
+        else
+        {
+            game.RunUntil(() => game.All<PickupCollect>().Count > 0);
+            game.Single<PickupCollect>().Get<PickupLifetime>().timeLeft = 0f;
+        }
+
         game.Step(3);
         Assert.Empty(game.All<Pickup>());
 
@@ -56,6 +70,7 @@ public sealed class PickupTests
 
         Assert.Equal((1, 0), (game.CountOf("FADES"), game.CountOf("KEEPS")));
         Assert.Equal(-6f, game.Single<Pickup>().Get<TransformComponent>().Position.X, 0.01f);
+        Assert.Equal(["KEEPS"], game.StageState.pickups.Select(state => state.itemId));
     }
 
     [Fact]
@@ -89,6 +104,31 @@ public sealed class PickupTests
     }
 
     [Fact]
+    public void An_item_whose_taker_is_gone_waits_for_the_next_player_and_its_pickup_with_it()
+    {
+        using var game = Start();
+        game.Drop("KEEPS", 2, 5f, 0f);
+        game.Run(1f);
+        var player = game.Player;
+        game.Single<Pickup>().Set(new PickupCollectRequest { collector = player });
+        player.Add<ShouldDestroyUnitFlag>();
+
+        game.Run(1f);
+        var lying = (game.All<Pickup>().Count, game.StageState.pickups.Count);
+        var team = game.Single<PlayerComponent>();
+        team.Add<ShouldLoadPlayerUnitStateFlag>();
+        team.Set(new ReadyToCreateFlag { isRespawn = true });
+        game.AwaitPlayer();
+        game.Run(1f);
+
+        Assert.False(player.IsAlive);
+        Assert.Equal((1, 1), lying);
+        Assert.Equal(2, game.CountOf("KEEPS"));
+        Assert.Empty(game.All<Pickup>());
+        Assert.Empty(game.StageState.pickups);
+    }
+
+    [Fact]
     public void A_placed_item_is_collected_once_and_stays_gone()
     {
         using var game = TestGame.WithObjects(
@@ -110,11 +150,17 @@ public sealed class PickupTests
     }
 
     [Theory]
-    [InlineData("KEEPS", 0)]
-    [InlineData("KEEPS", 1)]
-    [InlineData("WEAPON_WRENCH", 0)]
-    [InlineData("WEAPON_WRENCH", 1)]
-    public void A_quit_as_a_pickup_is_taken_neither_loses_nor_doubles_its_item(string itemId, int framesLater)
+    [InlineData("KEEPS", 0, false)]
+    [InlineData("KEEPS", 1, false)]
+    [InlineData("KEEPS", 2, true)]
+    [InlineData("WEAPON_WRENCH", 0, false)]
+    [InlineData("WEAPON_WRENCH", 1, false)]
+    [InlineData("WEAPON_WRENCH", 2, true)]
+    public void A_quit_as_a_pickup_is_taken_neither_loses_nor_doubles_its_item(
+        string itemId,
+        int framesLater,
+        bool isPlayerGone
+    )
     {
         var isPlaced = itemId == "WEAPON_WRENCH";
         using var game = TestGame.WithObjects(
@@ -128,7 +174,16 @@ public sealed class PickupTests
             game.Run(1f);
         }
 
-        // The collection starts in one frame and the item is stored in the next.
+        // The collection starts in one frame and the item is stored in the next, unless nobody is left to take it.
+        if (isPlayerGone)
+        {
+            var player = game.Player;
+            game.Single<Pickup>().Set(new PickupCollectRequest { collector = player });
+            player.Add<ShouldDestroyUnitFlag>();
+            game.Step();
+            Assert.False(player.IsAlive);
+        }
+
         for (var frame = 0; game.All<PickupCollect>().Count == 0; frame++)
         {
             Assert.True(frame < 300, $"The player at {game.PlayerPosition} takes nothing.");

@@ -152,6 +152,45 @@ public sealed class TowerAndHunterTests
         Assert.True(worker.IsWorking);
     }
 
+    /// <summary>Most of the time, leaving out the swings of its blows.</summary>
+    [Fact]
+    public void A_hunters_cape_flies_back_while_it_runs_after_its_prey_and_hangs_while_it_stands()
+    {
+        using var game = Start();
+        Rescue(game);
+        var cape = Scenes.FindAll<CapeMotionController>(includeInactive: false).Single();
+        List<float> running = [];
+        List<float> standing = [];
+        var last = cape.Transform.Position;
+        for (var frame = 0; frame < 40 * 60; frame++)
+        {
+            game.Step();
+            var speed = Vector3.Distance(cape.Transform.Position, last) / TestGame.FrameTime;
+            last = cape.Transform.Position;
+            var tip = DegreesBehind(cape.capeBones[0].bone);
+            if (speed > 2f)
+            {
+                running.Add(tip);
+            }
+            else if (speed < 0.01f)
+            {
+                standing.Add(tip);
+            }
+        }
+
+        Assert.InRange(Median(running), 5f, 20f);
+        Assert.InRange(Median(standing), -3f, 3f);
+
+        // How far the cape's upper part hangs out behind the back that it lies on.
+        static float DegreesBehind(Transform bone)
+        {
+            var hem = Vector3.Transform(-Vector3.Up, bone.LocalRotation);
+            return MathF.Atan2(hem.Z, -hem.Y) * 180f / MathF.PI;
+        }
+
+        static float Median(List<float> tips) => tips.Order().ElementAt(tips.Count / 2);
+    }
+
     private static TestGame Start() =>
         TestGame.StartAt(ExploreHomeState.StageId, ("stages/homebase/scene.yaml", Scene));
 

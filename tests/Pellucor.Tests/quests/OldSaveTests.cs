@@ -5,6 +5,7 @@ public sealed class OldSaveTests
 {
     private const string Quarry = "LOC_QUARRY";
     private const string Depot = "LOC_HOMEBASE";
+    private const string Train = "LOC_HOME";
 
     /// <summary>The gold of a quest that sets no reward of its own.</summary>
     private const int StepGold = 3;
@@ -29,29 +30,33 @@ public sealed class OldSaveTests
         }
         """;
 
-    private const string QuarryStage = """
-        {
-          "state": {
-            "type": "exploration",
-            "id": "LOC_QUARRY",
-            "isUnlocked": true,
-            "tiles": [
-              { "id": "Tile_1", "isEnabled": true, "costPaid": {}, "handlers": [] },
-              { "id": "Tile_2", "isEnabled": true, "costPaid": {}, "handlers": [] }
-            ],
-            "worldObjectStates": [
-              { "type": "inhabitant", "conditions": [], "isPerformed": true, "modelId": "INHABITANT_COOK", "uniqueId": "Cook" },
-              { "type": "inhabitant", "conditions": [], "isPerformed": true, "modelId": "INHABITANT_SMITH", "uniqueId": "Smith" }
-            ]
-          }
-        }
-        """;
+    /// <summary>
+    /// The Quarry's save beside <see cref="QuarryAtThePump"/>. The master's tile, which has no price, opens as soon as the
+    /// road beside it is open; without the road it stays closed.
+    /// </summary>
+    private static string QuarryStage(bool isRoadOpen)
+    {
+        var road = isRoadOpen ? """, { "id": "Tile_2", "isEnabled": true, "costPaid": {}, "handlers": [] }""" : "";
+        return $$"""
+            {
+              "state": {
+                "type": "exploration",
+                "id": "LOC_QUARRY",
+                "isUnlocked": true,
+                "tiles": [{ "id": "Tile_1", "isEnabled": true, "costPaid": {}, "handlers": [] }{{road}}],
+                "worldObjectStates": [
+                  { "type": "inhabitant", "conditions": [], "isPerformed": true, "modelId": "INHABITANT_COOK", "uniqueId": "Cook" },
+                  { "type": "inhabitant", "conditions": [], "isPerformed": true, "modelId": "INHABITANT_SMITH", "uniqueId": "Smith" }
+                ]
+              }
+            }
+            """;
+    }
 
     [Fact]
-    public void New_steps_before_the_saved_place_are_paid_once_when_met_and_left_out_when_not()
+    public void New_steps_before_the_saved_place_are_paid_once_when_met_and_a_person_on_a_closed_tile_is_put_off()
     {
-        using var game = WithSave(Quarry, ("quest-state", QuarryAtThePump), ($"stages/{Quarry}", QuarryStage));
-        Assert.Equal("QUARRY_PUMP", QuestsOf(game).CurrentQuest?.Data.Id);
+        using var game = AtThePump(isRoadOpen: false);
         var gold = game.CountOf("RES_GOLD");
 
         game.Give("RES_SCRAP", 4);
@@ -59,7 +64,7 @@ public sealed class OldSaveTests
         Collect(game, "QUARRY_COOK");
         Collect(game, "QUARRY_SMITH");
 
-        // The master is not rescued, but the pump that his step leads to is done: the chain goes on without him.
+        // The master cannot be reached, and the pump that his step leads to is done: the chain goes on without him.
         Assert.Equal("QUARRY_PINES", QuestsOf(game).CurrentQuest?.Data.Id);
         Assert.Equal(gold + 3 * StepGold, game.CountOf("RES_GOLD"));
 
@@ -67,45 +72,78 @@ public sealed class OldSaveTests
         later.RunUntil(() => QuestsOf(later).IsInitialized);
         Assert.Equal("QUARRY_PINES", QuestsOf(later).CurrentQuest?.Data.Id);
         Assert.Equal(gold + 3 * StepGold, later.CountOf("RES_GOLD"));
-        Assert.True(
+        Assert.False(
             later.Resolve<IQuestDataStateRepository>().GetLocationState(Quarry).GetQuest("QUARRY_MASTER").isCompleted
         );
     }
 
     [Fact]
-    public void A_person_whose_step_the_save_left_out_is_rescued_later_without_paying_or_reopening_anything()
+    public void A_passed_rescue_step_is_kept_and_pointed_at_while_its_person_calls_and_pays_once()
     {
-        using var game = WithSave(Quarry, ("quest-state", QuarryAtThePump), ($"stages/{Quarry}", QuarryStage));
+        using var game = AtThePump(isRoadOpen: true);
         game.Give("RES_SCRAP", 4);
         Collect(game, "QUARRY_PUMP");
         Collect(game, "QUARRY_COOK");
         Collect(game, "QUARRY_SMITH");
-        game.EntityOf("Tile_3").Set(new TileForceBuildRequest());
-        game.Run(3f);
+        game.Run(1f);
+
+        Assert.Equal("QUARRY_MASTER", QuestsOf(game).CurrentQuest?.Data.Id);
+        Assert.Equal([game.EntityOf("Master")], game.All<HintTargetComponent>());
         var gold = game.CountOf("RES_GOLD");
 
         game.WalkTo("Master");
-        game.Run(3f);
-
-        var saved = game.Resolve<IQuestDataStateRepository>().GetLocationState(Quarry);
-        Assert.True(saved.GetQuest("QUARRY_MASTER").isCompleted);
+        Collect(game, "QUARRY_MASTER");
         Assert.Equal("QUARRY_PINES", QuestsOf(game).CurrentQuest?.Data.Id);
-        Assert.Equal(gold, game.CountOf("RES_GOLD"));
+        Assert.Equal(gold + StepGold, game.CountOf("RES_GOLD"));
+
+        using var later = game.Restart();
+        later.RunUntil(() => QuestsOf(later).IsInitialized);
+        later.Run(2f);
+        Assert.Equal("QUARRY_PINES", QuestsOf(later).CurrentQuest?.Data.Id);
+        Assert.Equal(gold + StepGold, later.CountOf("RES_GOLD"));
+    }
+
+    [Fact]
+    public void A_put_off_rescue_step_begins_at_the_next_step_once_its_person_calls()
+    {
+        using var game = AtThePump(isRoadOpen: false);
+        game.Give("RES_SCRAP", 4);
+        Collect(game, "QUARRY_PUMP");
+        Collect(game, "QUARRY_COOK");
+        Collect(game, "QUARRY_SMITH");
+        game.EntityOf("Tile_2").Set(new TileForceBuildRequest());
+        game.RunUntil(() => game.EntityOf("Master").Has<IsActive>());
+        game.EntityOf("Tile_4").Set(new TileForceBuildRequest());
+        game.Run(5f);
+        Collect(game, "QUARRY_PINES");
+
+        Assert.Equal("QUARRY_MASTER", QuestsOf(game).CurrentQuest?.Data.Id);
+        var gold = game.CountOf("RES_GOLD");
+        game.WalkTo("Master");
+        Collect(game, "QUARRY_MASTER");
+        Assert.Equal("QUARRY_BARD", QuestsOf(game).CurrentQuest?.Data.Id);
+        Assert.Equal(gold + StepGold, game.CountOf("RES_GOLD"));
+
         using var later = game.Restart();
         later.RunUntil(() => QuestsOf(later).IsInitialized);
         later.Run(2f);
         Assert.True(
             later.StageState.TryGetObjectState("Master", out var master) && ((InhabitantState)master).isPerformed
         );
-        Assert.Equal("QUARRY_PINES", QuestsOf(later).CurrentQuest?.Data.Id);
-        Assert.Equal(gold, later.CountOf("RES_GOLD"));
+        Assert.True(
+            later.Resolve<IQuestDataStateRepository>().GetLocationState(Quarry).GetQuest("QUARRY_MASTER").isCompleted
+        );
+        Assert.Equal(gold + StepGold, later.CountOf("RES_GOLD"));
     }
 
     [Theory]
-    [InlineData(false, false, 60, 35, 55, 10, 0)]
-    [InlineData(false, true, 40, 25, 40, 10, StepGold)]
-    [InlineData(true, true, 0, 0, 0, 0, 0)]
-    public void A_save_past_the_quarry_gets_the_materials_that_its_way_home_pays_now_once(
+    [InlineData(Depot, false, false, 60, 35, 55, 10, 0)]
+    [InlineData(Depot, false, true, 40, 25, 40, 10, StepGold)]
+    [InlineData(Depot, true, true, 0, 0, 0, 0, 0)]
+    [InlineData(Train, false, false, 60, 35, 55, 10, 0)]
+    [InlineData(Train, false, true, 40, 25, 40, 10, StepGold)]
+    public void A_save_past_the_quarry_gets_the_materials_that_its_way_home_pays_now_once_where_it_is_played(
+        string stageId,
         bool hasFrostHut,
         bool hasBoardedTheTrain,
         int wood,
@@ -126,7 +164,7 @@ public sealed class OldSaveTests
             }
             """;
         string[] items = ["RES_WOOD", "RES_STONE", "RES_PLANKS", "RES_BOLTS", "RES_GOLD"];
-        using var fresh = TestGame.StartAt(Depot);
+        using var fresh = TestGame.StartAt(stageId);
         var before = items.Select(fresh.CountOf).ToArray();
 
         using var game = WithSave(fresh, ("quest-state", save));
@@ -137,6 +175,67 @@ public sealed class OldSaveTests
         using var later = game.Restart();
         later.Run(1f);
         Assert.Equal(before.Zip(owed, (had, more) => had + more), items.Select(later.CountOf));
+    }
+
+    [Theory]
+    [InlineData(true, "QUARRY_ROCKETS")]
+    [InlineData(false, "QUARRY_HILL")]
+    public void A_gear_step_whose_piece_the_save_owns_finishes_at_once_and_pays(bool isPastTheStep, string next)
+    {
+        using var fresh = TestGame.StartAt(Quarry);
+        fresh.Give("WEAPON_FROST_PUMP");
+        var chain = fresh.Engine.Content.Load<QuestLocationInitialState>("stages/quarry/chain").Quests;
+        var done = chain.TakeWhile(quest => quest.Id != "QUARRY_FROST_PUMP").Select(quest => quest.Id).ToList();
+        if (isPastTheStep)
+        {
+            done.Add("QUARRY_HILL");
+        }
+
+        var active = isPastTheStep ? "" : "QUARRY_FROST_PUMP";
+        var quests = string.Join(", ", done.Select(id => $$"""{ "id": "{{id}}", "isCompleted": true }"""));
+        var save =
+            $$"""{ "questStates": { "LOC_QUARRY": { "activateQuestId": "{{active}}", "quests": [{{quests}}] } } }""";
+
+        using var game = WithSave(fresh, ("quest-state", save));
+        var gold = game.CountOf("RES_GOLD");
+        Collect(game, "QUARRY_FROST_PUMP");
+
+        Assert.Equal(next, QuestsOf(game).CurrentQuest?.Data.Id);
+        Assert.Equal(gold + StepGold, game.CountOf("RES_GOLD"));
+    }
+
+    [Fact]
+    public void Train_steps_whose_wagon_the_save_holds_finish_at_once_and_pay_at_the_next_stage()
+    {
+        using var fresh = TestGame.StartAt(Train);
+        var locomotive = new LocomotiveAspect(fresh.Single<LocomotiveComponent>());
+        HomeTrain.PurchaseTests.Stock(fresh, ("RES_WOOD", 20), ("RES_STONE", 10));
+        fresh.World.CreateEntity().Set(new CarriageBuildRequest { info = locomotive.GetCarriageModels(0)[0] });
+        fresh.Step(2);
+        var wagon = fresh.All<WorldObjectComponent>().Single(IsStoreWagon);
+        fresh.RunUntil(() => !wagon.Has<BrokenObjectComponent>(), 30f);
+        wagon.Add<UnlockRequest>();
+        fresh.Step(2);
+
+        // Saved while the train's chain began with the warehouse.
+        const string Save =
+            """{ "questStates": { "LOC_HOME": { "quests": [{ "id": "TRAIN_WAREHOUSE", "isCompleted": true }] } } }""";
+        using var game = WithSave(fresh, ("quest-state", Save));
+        var gold = game.CountOf("RES_GOLD");
+        foreach (var step in new[] { "TRAIN_STORE_WAGON", "TRAIN_STORE_WAGON_CLAIM" })
+        {
+            game.RunUntil(
+                () => QuestsOf(game).CurrentQuest is { IsCompleted: true } quest && quest.Data.Id == step,
+                5f
+            );
+            QuestsOf(game).CollectReward(QuestsOf(game).CurrentQuest!);
+        }
+
+        game.Run(1f);
+        Assert.Equal("TRAIN_KITCHEN", QuestsOf(game).CurrentQuest?.Data.Id);
+        game.Travel(Depot);
+        game.Run(1f);
+        Assert.Equal(gold + 2 * StepGold, game.CountOf("RES_GOLD"));
     }
 
     [Theory]
@@ -186,10 +285,24 @@ public sealed class OldSaveTests
         Assert.Null(QuestsOf(game).CurrentQuest);
         Assert.Equal(gold + moreGold, game.CountOf("RES_GOLD"));
         var saved = game.Resolve<IQuestDataStateRepository>().GetLocationState(Depot);
-        Assert.All(saved.saveData, quest => Assert.True(quest.isCompleted, quest.id));
+        // The people on closed tiles still wait: their steps are put off, not saved as done.
+        string[] putOff = isSignalBoxOpen
+            ? ["DEPOT_LOGGER", "DEPOT_FARMER"]
+            : ["DEPOT_LOGGER", "DEPOT_FARMER", "DEPOT_PORTER"];
+        Assert.Equal(putOff, saved.saveData.Where(quest => !quest.isCompleted).Select(quest => quest.id));
     }
 
     private static IQuestService QuestsOf(TestGame game) => game.Resolve<IQuestService>();
+
+    private static bool IsStoreWagon(Entity entity) =>
+        entity.Has<BaseCarriageComponent>() && entity.Get<WorldObjectComponent>().modelId == "CARRIAGE_STORE_WAGON";
+
+    private static TestGame AtThePump(bool isRoadOpen)
+    {
+        var game = WithSave(Quarry, ("quest-state", QuarryAtThePump), ($"stages/{Quarry}", QuarryStage(isRoadOpen)));
+        Assert.Equal("QUARRY_PUMP", QuestsOf(game).CurrentQuest?.Data.Id);
+        return game;
+    }
 
     /// <summary>Waits for the quest to be completed and collects it with a tap of the panel.</summary>
     private static void Collect(TestGame game, string questId)
@@ -215,7 +328,13 @@ public sealed class OldSaveTests
 
         relaunched.RunStartup();
         relaunched.RunUntil(() => QuestsOf(relaunched).IsInitialized);
-        relaunched.AwaitPlayer();
+
+        // The train has no figure to wait for.
+        if (relaunched.All<LocomotiveComponent>().Count == 0)
+        {
+            relaunched.AwaitPlayer();
+        }
+
         return relaunched;
     }
 }

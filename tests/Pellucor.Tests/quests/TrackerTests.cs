@@ -23,7 +23,7 @@ public sealed class TrackerTests
             (new CraftStartedEvent("B"), "2/2")
         );
         AssertCounts(
-            new DynamicBuildingCompleteTracker(bus, null, ["A", "B"]),
+            new DynamicBuildingCompleteTracker(bus, null, ["A", "B"], _ => false),
             (new DynamicBuildingCompleteEvent("A"), "1/2"),
             (new DynamicBuildingCompleteEvent("A"), "1/2"),
             (new DynamicBuildingCompleteEvent("b"), "2/2")
@@ -41,12 +41,12 @@ public sealed class TrackerTests
             (new MirlCleanEvent(0.8f), "80/80")
         );
         AssertCounts(
-            new UpgradeWorkerTracker(bus, null, "A", 3),
+            new UpgradeWorkerTracker(bus, null, "A", 3, () => false),
             (new UpgradeWorkerEvent("A", 1), "0/1"),
             (new UpgradeWorkerEvent("B", 2), "0/1"),
             (new UpgradeWorkerEvent("A", 2), "1/1")
         );
-        AssertCounts(new UpgradeWorkerTracker(bus, null, "", 3), (new UpgradeWorkerEvent("B", 1), "1/1"));
+        AssertCounts(new UpgradeWorkerTracker(bus, null, "", 3, () => false), (new UpgradeWorkerEvent("B", 1), "1/1"));
         AssertCounts(
             new VehicleInteractionTracker(bus, null, shouldSit: false),
             (new VehicleInteractionEvent(true), "0/1"),
@@ -134,6 +134,79 @@ public sealed class TrackerTests
         Assert.False(TrackerOf(game).IsFinished);
         events.FireEvent(new UpgradeBuildingEvent("CRAFT_SAWMILL", 2));
         Assert.True(TrackerOf(game).IsFinished);
+    }
+
+    [Theory]
+    [InlineData("tool")]
+    [InlineData("equipment")]
+    [InlineData("building")]
+    [InlineData("site")]
+    [InlineData("rescue reward")]
+    [InlineData("worker")]
+    public void A_retroactive_tracker_finds_a_goal_that_the_game_holds_already(string goal)
+    {
+        using var game = goal == "worker" ? TestGame.StartAt("LOC_HOMEBASE") : StartWith("!True {}");
+        var (condition, hold) = HeldGoal(game, goal);
+        var trackers = game.Resolve<IProgressTrackerFactory>();
+        var early = trackers.Create(condition, null, isRetroactive: true);
+        early.TryStartTracking();
+        Assert.False(early.IsFinished);
+
+        hold();
+        game.Step(2);
+        var strict = trackers.Create(condition, null);
+        var retroactive = trackers.Create(condition, null, isRetroactive: true);
+        strict.TryStartTracking();
+        retroactive.TryStartTracking();
+
+        // Only what happens while it tracks reaches a tracker that is not retroactive.
+        Assert.Equal((false, true), (strict.IsFinished, retroactive.IsFinished));
+    }
+
+    private static (IConditionData Condition, Action Hold) HeldGoal(TestGame game, string goal)
+    {
+        T Model<T>(string id)
+            where T : class => game.Engine.Content.Load<T>(id);
+        var saved = game.Resolve<IStageStateRepository>();
+        return goal switch
+        {
+            "tool" => (
+                new GetToolConditionData { model = Model<ItemDataModel>("TOOL_PICKAXE") },
+                () => game.Give("TOOL_PICKAXE")
+            ),
+            "equipment" => (
+                new GetEquipmentConditionData { model = Model<ItemDataModel>("ARMOR_VEST") },
+                () => game.Give("ARMOR_VEST")
+            ),
+            "building" => (
+                new UpgradeBuildingConditionData { model = Model<WorldObjectDataModel>("CRAFT_SAWMILL"), level = 2 },
+                () => game.EntityOf("Sawmill").Get<UpgradeComponent>().levelIndex = 1
+            ),
+            "site" => (
+                new DynamicBuildingCompleteConditionData
+                {
+                    dataModels = [Model<DynamicBuildingDataModel>("SITE_LODGE")],
+                },
+                () =>
+                    game.StageState.worldObjectStates.Add(
+                        new DynamicBuildingState { modelId = "SITE_LODGE", isCompleted = true }
+                    )
+            ),
+            "rescue reward" => (
+                new GetRescueRewardConditionData { worker = Model<HomeWorkerUnitDataModel>("WORKER_LOGGER") },
+                () =>
+                    game.StageState.worldObjectStates.Add(
+                        new StaffBuildingState { savedWorkers = [new() { id = "WORKER_LOGGER", isRewardTaken = true }] }
+                    )
+            ),
+            _ => (
+                new UpgradeWorkerConditionData { worker = Model<HomeWorkerUnitDataModel>("WORKER_LOGGER"), level = 2 },
+                () =>
+                    saved
+                        .FetchExploreHomeState()
+                        .workers.Add(new CollectorUnitState { model = "WORKER_LOGGER", level = 1 })
+            ),
+        };
     }
 
     private static IProgressTracker TrackerOf(TestGame game) =>

@@ -1,3 +1,4 @@
+using System.Text;
 using Pellucor.Dev;
 
 namespace Pellucor.Tests.Robustness;
@@ -7,6 +8,7 @@ public sealed class SaveFileTests
 {
     private const string Wood = "RES_WOOD";
     private const string OkButton = "SaveProblemWindow/Body/OK";
+    private const string CommitList = "Storage.commit";
 
     [Theory]
     [InlineData(Damage.Truncated)]
@@ -23,15 +25,23 @@ public sealed class SaveFileTests
             }
 
             game.Travel("LOC_MEADOW");
+            game.StayAway(TimeSpan.Zero);
+            var earlier = Snapshot(game.DataFolder);
             game.Give(Wood, 7);
             game.Engine.Quit();
             var pristine = Snapshot(game.DataFolder);
             Assert.All(MonkeyCommand.Stages, stage => Assert.Contains(StageFile(stage), pristine.Keys));
-            foreach (var file in pristine.Keys.Where(IsSaveFile))
+            foreach (var file in pristine.Keys.Where(IsSaveFile).Append(CommitList))
             {
                 Restore(game.DataFolder, pristine);
-                var damaged = Apply(damage, pristine[file], file);
-                File.WriteAllBytes(Path.Combine(game.DataFolder, file), damaged);
+                if (file == CommitList)
+                {
+                    CutShortOnceListed(game.DataFolder, earlier, pristine);
+                }
+
+                var path = Path.Combine(game.DataFolder, file);
+                var damaged = Apply(damage, File.ReadAllBytes(path), file);
+                File.WriteAllBytes(path, damaged);
 
                 game = game.Relaunch(isKilled: true).RunStartup();
                 game.RunUntil(() => game.IsUiShown(OkButton));
@@ -123,6 +133,18 @@ public sealed class SaveFileTests
         }
     }
 
+    [Fact]
+    public void A_new_game_that_cannot_keep_its_device_id_starts_all_the_same()
+    {
+        using var game = new TestGame();
+        Directory.CreateDirectory(Path.Combine(game.DataFolder, "device-id"));
+
+        game.RunStartup();
+
+        Assert.True(game.HasLogged("device-id"));
+        Assert.Null(Scenes.Find<ConnectionErrorWindow>());
+    }
+
     public enum Damage
     {
         Truncated,
@@ -154,6 +176,53 @@ public sealed class SaveFileTests
                 }
 
                 return garbled;
+        }
+    }
+
+    /// <summary>
+    /// Lays the files out as a crash leaves the last save once its list is written and before any of them is swapped in:
+    /// its files wait beside those of the save before it.
+    /// </summary>
+    private static void CutShortOnceListed(
+        string folder,
+        Dictionary<string, byte[]> earlier,
+        Dictionary<string, byte[]> last
+    )
+    {
+        var storage = Path.Combine(folder, "Storage");
+        var changed = last
+            .Keys.Where(file =>
+                file.StartsWith("Storage" + Path.DirectorySeparatorChar, StringComparison.Ordinal)
+                && file.EndsWith(".json", StringComparison.Ordinal)
+                && !(earlier.TryGetValue(file, out var before) && before.SequenceEqual(last[file]))
+            )
+            .ToList();
+        foreach (var file in changed)
+        {
+            var path = Path.Combine(folder, file);
+            if (earlier.TryGetValue(file, out var before))
+            {
+                File.WriteAllBytes(path, before);
+            }
+            else
+            {
+                File.Delete(path);
+            }
+        }
+
+        // The first file cannot make way, so the save stops with its list on the disk and every file waiting.
+        var unswappable = Path.Combine(folder, changed[0]) + SafeFile.PreviousSuffix;
+        File.Delete(unswappable);
+        Directory.CreateDirectory(unswappable);
+        var chunks = changed.ToDictionary(
+            file => Path.ChangeExtension(Path.GetRelativePath("Storage", file), null).Replace('\\', '/'),
+            file => Encoding.UTF8.GetString(last[file])
+        );
+        Assert.Throws<IOException>(() => new FileStoragePersistence(storage, "json").SaveChunks(chunks));
+        Directory.Delete(unswappable);
+        if (last.TryGetValue(changed[0] + SafeFile.PreviousSuffix, out var previous))
+        {
+            File.WriteAllBytes(unswappable, previous);
         }
     }
 

@@ -53,6 +53,32 @@ public sealed class MapTests
         );
     }
 
+    [Theory]
+    [InlineData("buildings/workshop/tools", "ToolWorkshopWindow")]
+    [InlineData("buildings/workshop/armoury", "EquipmentWorkshopWindow")]
+    public void A_tap_on_a_workshops_mark_closes_the_map_and_leads_the_player_there(string template, string window)
+    {
+        using var game = TestGame.WithObjects($"Place: [{template}, 0, 10]");
+        game.AwaitPlayer();
+        game.Click("Hud/Map");
+        game.RunUntil(() => game.IsUiShown("MapWindow"));
+        game.Run(0.5f);
+
+        var mark = Scenes.FindAll<ShowMeUiAction>(includeInactive: false).Single();
+        game.Click(mark.SceneObject.Require<UiRect>());
+        game.Run(1f);
+        Assert.False(game.IsUiShown("MapWindow"));
+        var arrow = game.Resolve<HintArrow.Pool>().PermanentArrow;
+        Assert.True(arrow.SceneObject.IsActive);
+        Assert.All(
+            game.All<PermanentHintComponent>(),
+            hint => Assert.Equal(game.EntityOf("Place"), hint.Get<PermanentHintComponent>().currentHintTarget)
+        );
+
+        game.WalkTo("Place");
+        game.RunUntil(() => game.IsUiShown(window));
+    }
+
     [Fact]
     public void A_place_maps_into_its_square_and_sticks_to_the_last_pixel_at_the_edge()
     {

@@ -1,3 +1,5 @@
+using Pellucor.Tests.UI;
+
 namespace Pellucor.Tests.Stages;
 
 /// <summary>How a stage's trees and scenery stand with the camera that looks down at the player.</summary>
@@ -42,10 +44,11 @@ public sealed class StageDressingTests
             .SelectMany(node => node.SceneObject.GetAllInChildren<MeshRenderer>())
             .Select(renderer => (renderer.SceneObject.Name, renderer.Bounds))
             .ToList();
-        var places = tiles
+        var objects = tiles
             .SelectMany(tile => tile.Find("Objects")!.Children.ToArray())
-            .Where(node => !node.Name.StartsWith("pine_", StringComparison.Ordinal))
-            .ToList();
+            .Where(node => !node.Name.StartsWith("pine_", StringComparison.Ordinal));
+        var zones = tiles.SelectMany(tile => tile.Find("Zones")?.Children.ToArray() ?? []);
+        var places = objects.Concat(zones).ToList();
         Assert.NotEmpty(pines);
         Assert.NotEmpty(places);
 
@@ -60,12 +63,42 @@ public sealed class StageDressingTests
                 hidden.AddRange(
                     pines
                         .Where(pine => Covers(pine.Bounds, seen, towardsCamera))
-                        .Select(pine => $"{place.Name} at {standing} behind {pine.Name} at {pine.Bounds.Center}")
+                        .Select(pine =>
+                            $"{place.Parent?.Parent?.Name}/{place.Name} at {standing} behind {pine.Name} at {pine.Bounds.Center}"
+                        )
                 );
             }
         }
 
         Assert.True(hidden.Count == 0, string.Join("\n", hidden));
+    }
+
+    /// <summary>
+    /// From the path, the lodge's price and the first signal's rest apart under the counters, and the edges of the HUD
+    /// pushed both into the corner below them, the one over the other.
+    /// </summary>
+    [Fact]
+    public void The_prices_that_Skarnholt_shows_once_its_path_is_open_never_cover_each_other()
+    {
+        using var game = TestGame.StartAt("LOC_SKARNHOLT");
+        game.DismissWindows();
+        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
+        game.Tile(2).Entity.Add<TileForceBuildRequest>();
+        game.Run(3f);
+
+        for (var z = -1f; z < 16f; z += 1f)
+        {
+            game.PlacePlayer(0f, z);
+            game.Run(1f);
+            var shown = Scenes
+                .FindAll<BalloonScreenClamp>(includeInactive: false)
+                .Select(clamp => clamp.DrawnBox())
+                .Where(box =>
+                    box.Width > 0f && box.Max.Y > 0f && box.Y < Screen.Height && box.Max.X > 0f && box.X < Screen.Width
+                )
+                .ToList();
+            ScreenBoxes.AssertNoneCovers(shown, $"At z {z:0.0}");
+        }
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Trevik.DataStorage;
@@ -7,11 +8,13 @@ public sealed class FileStoragePersistence : IDataPersistence
 {
     private readonly string saveLocation;
     private readonly string fileExtension;
+    private readonly SaveFileReports? reports;
 
-    public FileStoragePersistence(string saveLocation, string fileExtension)
+    public FileStoragePersistence(string saveLocation, string fileExtension, SaveFileReports? reports = null)
     {
         this.saveLocation = Path.TrimEndingDirectorySeparator(Path.GetFullPath(saveLocation));
         this.fileExtension = fileExtension.StartsWith('.') ? fileExtension : "." + fileExtension;
+        this.reports = reports;
 
         var wasSwapInterrupted = !Directory.Exists(this.saveLocation) && Directory.Exists(ReplacedLocation);
         if (wasSwapInterrupted)
@@ -26,8 +29,9 @@ public sealed class FileStoragePersistence : IDataPersistence
     private string IncomingLocation => saveLocation + SafeFile.TemporarySuffix;
 
     /// <summary>
-    /// Lists the keys of a save of several chunks while their new files wait beside the old ones. Once it is on the disk
-    /// the save counts as made, and a start after a crash swaps in what is still waiting.
+    /// Lists the keys of a save of several chunks while their new files wait beside the old ones, and ends with their
+    /// number, so that a list cut short shows. Once it is on the disk the save counts as made, and a start after a crash
+    /// swaps in what is still waiting.
     /// </summary>
     private string CommitFile => saveLocation + CommitSuffix;
 
@@ -37,19 +41,34 @@ public sealed class FileStoragePersistence : IDataPersistence
 
     public bool ChunkExists(string key) => File.Exists(PathOf(saveLocation, key));
 
-    public void CreateChunk(string key, string text) => Write(saveLocation, key, text);
+    public void CreateChunk(string key, string text) => WriteAlone(key, text);
 
-    public void SaveChunk(string key, string text) => Write(saveLocation, key, text);
+    public void SaveChunk(string key, string text) => WriteAlone(key, text);
 
     public void SaveChunks(IReadOnlyDictionary<string, string> chunks)
     {
-        // A file left waiting by a save that failed before its list was written is written again before the next list.
-        foreach (var (key, text) in chunks)
+        // A save whose swap failed half-way is finished first, lest this save's files mix with what it left waiting.
+        FinishInterruptedSave();
+        var waiting = new List<string>();
+        try
         {
-            SafeFile.WriteBeside(PathOf(saveLocation, key), Encoding.UTF8.GetBytes(text));
+            foreach (var (key, text) in chunks)
+            {
+                var path = PathOf(saveLocation, key);
+                SafeFile.WriteBeside(path, Encoding.UTF8.GetBytes(text));
+                waiting.Add(path + SafeFile.TemporarySuffix);
+            }
+
+            var list = string.Join('\n', [.. chunks.Keys, chunks.Count.ToString(CultureInfo.InvariantCulture)]);
+            SafeFile.Write(CommitFile, Encoding.UTF8.GetBytes(list));
+        }
+        catch
+        {
+            // Unlisted, they would pass for files of the next listed save should its list be damaged.
+            waiting.ForEach(File.Delete);
+            throw;
         }
 
-        SafeFile.Write(CommitFile, Encoding.UTF8.GetBytes(string.Join('\n', chunks.Keys)));
         SwapIn(chunks.Keys);
     }
 
@@ -62,7 +81,13 @@ public sealed class FileStoragePersistence : IDataPersistence
         return [("", ReadFiles(root)), .. folders.Select(folder => (folder.Name, ReadFiles(folder)))];
     }
 
-    public void SetChunks(IReadOnlyDictionary<string, string> chunks) => Write(saveLocation, chunks);
+    public void SetChunks(IReadOnlyDictionary<string, string> chunks)
+    {
+        foreach (var (key, text) in chunks)
+        {
+            WriteAlone(key, text);
+        }
+    }
 
     public void ReplaceChunks(IReadOnlyDictionary<string, string> chunks, Action beforeSwap)
     {
@@ -94,28 +119,66 @@ public sealed class FileStoragePersistence : IDataPersistence
         DeleteFolder(saveLocation);
     }
 
+    /// <summary>Swaps in the rest of a save whose list is on the disk, which a crash or a refused swap cut short.</summary>
     private void FinishInterruptedSave()
     {
-        if (File.Exists(CommitFile))
+        if (!File.Exists(CommitFile))
         {
-            SwapIn(File.ReadAllText(CommitFile).Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(IsListable));
+            return;
         }
+
+        if (ReadList(File.ReadAllText(CommitFile)) is { } keys)
+        {
+            SwapIn(keys);
+            return;
+        }
+
+        // A save that fails before its list takes its waiting files back, so those that wait are the listed save's.
+        foreach (var waiting in WaitingFiles())
+        {
+            SafeFile.SwapIn(waiting[..^SafeFile.TemporarySuffix.Length]);
+        }
+
+        var reason = new FormatException("список ключей сохранения оборван или искажён");
+        SafeFile.SetAside(CommitFile, Path.GetDirectoryName(saveLocation)!, reason);
+        reports?.Report(SaveFileProblem.Unreadable);
     }
 
-    /// <summary>Whether a key of a list found on the disk names a chunk; one that a damaged list garbled is passed over.</summary>
-    private bool IsListable(string key)
+    /// <summary>The keys of a list that ends with their number and names only chunks, or null for a damaged one.</summary>
+    private string[]? ReadList(string text)
+    {
+        var lines = text.Split('\n');
+        var keys = lines[..^1];
+        var isWhole =
+            lines[^1] == keys.Length.ToString(CultureInfo.InvariantCulture)
+            && keys.All(key => key.Length > 0 && !key.Any(char.IsControl) && IsInside(key));
+        return isWhole ? keys : null;
+    }
+
+    private bool IsInside(string key)
     {
         try
         {
             PathOf(saveLocation, key);
             return true;
         }
-        catch (ArgumentException exception)
+        catch (ArgumentException)
         {
-            Log.Error($"Незавершённое сохранение называет негодный ключ: {exception.Message}");
             return false;
         }
     }
+
+    /// <summary>The files that wait beside their chunks; a cleared storage has no folder until its next write.</summary>
+    private List<string> WaitingFiles() =>
+        Directory.Exists(saveLocation)
+            ? Directory
+                .EnumerateFiles(
+                    saveLocation,
+                    "*" + fileExtension + SafeFile.TemporarySuffix,
+                    SearchOption.AllDirectories
+                )
+                .ToList()
+            : [];
 
     /// <summary>Swaps in the waiting files of a save whose list is on the disk, and then drops the list.</summary>
     private void SwapIn(IEnumerable<string> keys)
@@ -129,6 +192,13 @@ public sealed class FileStoragePersistence : IDataPersistence
         }
 
         SafeFile.Delete(CommitFile);
+    }
+
+    /// <summary>Writes one chunk, once the rest of a save cut short is swapped in, lest this write spoil a waiting file.</summary>
+    private void WriteAlone(string key, string text)
+    {
+        FinishInterruptedSave();
+        Write(saveLocation, key, text);
     }
 
     private void Write(string folder, IReadOnlyDictionary<string, string> chunks)

@@ -1,6 +1,9 @@
 namespace Pellucor.Ecs.Pickups;
 
-/// <summary>Ends the flights into collectors with the amount, a feedback and an effect.</summary>
+/// <summary>
+/// Ends the flights into collectors with the amount, a feedback and an effect. A pickup whose item still waits for
+/// someone to take it stays at the end of its flight, so that it is saved as gone only with the stored item.
+/// </summary>
 public sealed class PickupCollectFinalizeSystem(IMessageDisplay messageDisplay)
     : SimpleLateUpdateSystem<Pickup, PickupCollect>
 {
@@ -20,7 +23,7 @@ public sealed class PickupCollectFinalizeSystem(IMessageDisplay messageDisplay)
     }
 
     protected override FilterBuilder OnPrepareMainFilter(FilterBuilder filterBuilder) =>
-        filterBuilder.With<TransitionAnimation>().With<TimerFinishedFlag>();
+        filterBuilder.With<TransitionAnimation>().With<TimerFinishedFlag>().Without<PickupHandedOver>();
 
     protected override void Process(Entity entity, ref Pickup pickup, ref PickupCollect collect, in float deltaTime)
     {

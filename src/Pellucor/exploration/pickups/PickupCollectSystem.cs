@@ -19,14 +19,15 @@ public sealed class PickupCollectSystem(PickupSystemSettings settings)
     {
         if (request.collector.IsAlive && !entity.Has<PickupCollect>())
         {
-            HandOver(pickup, request.collector);
+            var handedOver = new PickupHandedOver { request = HandOver(pickup, request.collector) };
             StartFlight(entity, pickup, request.collector);
+            entity.Set(handedOver);
         }
 
         entity.Remove<PickupCollectRequest>();
     }
 
-    private void HandOver(in Pickup pickup, Entity collector)
+    private Entity HandOver(in Pickup pickup, Entity collector)
     {
         var info = pickup.info;
         var request = new StoreItemRequest
@@ -37,7 +38,9 @@ public sealed class PickupCollectSystem(PickupSystemSettings settings)
             originalId = info.originId,
             originPosition = pickup.transform.Position,
         };
-        World.CreateEntity().DestroyWithSystems().Set(request);
+        var entity = World.CreateEntity().DestroyWithSystems();
+        entity.Set(request);
+        return entity;
     }
 
     private void StartFlight(Entity entity, in Pickup pickup, Entity collector)
@@ -56,7 +59,6 @@ public sealed class PickupCollectSystem(PickupSystemSettings settings)
         entity
             .RemoveComponentChained<CollisionTarget>()
             .AddComponentChained<PickupCollectionStartFrame>()
-            .AddComponentChained<PickupHandedOver>()
             .SetComponentChained(new PickupCollect { collector = collector })
             .SetComponentChained(flight)
             .SetComponentChained(new AnchorFollowTransition { anchor = anchor });

@@ -83,8 +83,14 @@ public struct PickupCollect : IComponent
 /// <summary>The pickup's flight into its collector started in this frame.</summary>
 public struct PickupCollectionStartFrame : IComponent;
 
-/// <summary>The pickup's item is asked to be stored, which happens in the next frame.</summary>
-public struct PickupHandedOver : IComponent;
+/// <summary>
+/// The pickup's item is asked to be stored, which happens in the next frame, or once a player is there to take it.
+/// </summary>
+public struct PickupHandedOver : IComponent
+{
+    /// <summary>The entity of the item's <see cref="StoreItemRequest"/>, which is marked to go once the item is stored.</summary>
+    public Entity request;
+}
 
 /// <summary>The pickup's item was stored in this frame, so the pickup is saved as gone.</summary>
 public struct PickupStoredFrame : IComponent;

@@ -24,7 +24,10 @@ public sealed class PickupDespawnSystem(PickupFactory factory) : SimpleCleanupSy
 
     protected override void Process(Entity entity, ref Pickup pickup, in float deltaTime) => Despawn(entity, pickup);
 
-    /// <summary>A pickup may expire in mid-flight; nothing of that flight may reach the object's next use.</summary>
+    /// <summary>
+    /// A pickup may expire in mid-flight, even in the frame that its flight starts; nothing of that flight may reach the
+    /// object's next use. Pickups that expire are never saved, so no record waits for the hand-over dropped here.
+    /// </summary>
     private void Despawn(Entity entity, in Pickup pickup)
     {
         if (pickup.provider is not { } provider)
@@ -39,6 +42,7 @@ public sealed class PickupDespawnSystem(PickupFactory factory) : SimpleCleanupSy
             .RemoveComponentChained<CollisionTarget>()
             .RemoveComponentChained<PickupDrop>()
             .RemoveComponentChained<PickupCollect>()
+            .RemoveComponentChained<PickupHandedOver>()
             .RemoveComponentChained<TransitionAnimation>()
             .RemoveComponentChained<AnchorFollowTransition>();
         factory.Destroy(provider);

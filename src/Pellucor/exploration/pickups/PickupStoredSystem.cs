@@ -2,7 +2,8 @@ namespace Pellucor.Ecs.Pickups;
 
 /// <summary>
 /// Saves a collected pickup as gone in the frame that its item is stored, the one after its collection started, so that
-/// a quit between the two keeps the pickup in the world rather than losing its item.
+/// a quit between the two keeps the pickup in the world rather than losing its item. An item whose collector is gone
+/// waits for the player, and its pickup with it.
 /// </summary>
 public sealed class PickupStoredSystem : SimpleUpdateSystem<Pickup, PickupHandedOver>
 {
@@ -19,8 +20,16 @@ public sealed class PickupStoredSystem : SimpleUpdateSystem<Pickup, PickupHanded
         in float deltaTime
     )
     {
+        if (IsWaiting(handedOver.request))
+        {
+            return;
+        }
+
         var info = pickup.info;
         World.CreateOneFrameEntity().Set(new RemovePickupSerialization { id = info.id, item = info.item.entity });
         entity.RemoveComponentChained<PickupHandedOver>().AddComponentChained<PickupStoredFrame>();
     }
+
+    private static bool IsWaiting(Entity storeRequest) =>
+        storeRequest.IsAlive && !storeRequest.Has<DestroyEntityFlag>();
 }

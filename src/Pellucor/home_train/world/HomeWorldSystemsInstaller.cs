@@ -48,6 +48,8 @@ public sealed class HomeWorldSystemsInstaller : BaseSystemInstaller<HomeWorldSys
         group.Update<InhabitantHomeUpgradeSystem>();
         group.Update<RemoveIsNewInhabitantSystem>();
         BindWorkshop(group);
+        group.Update<QuestRewardRestoreSystem>();
+        group.Update<HomeQuestRewardSystem>();
         group.Update<InventoryModelBackportSystem>();
         group.Late<QuestLoadingSystem>();
         group.Late<AudioModuleLoadingSystem>();

@@ -45,8 +45,14 @@ public sealed class QuestModelFactory(
             CompletionActions = await actionsFactory.CreateAsync(quest.completeActionData, token),
             Icon = await assetLoader.LoadAsync<Sprite>(quest.questIcon.Key, token),
             ActivationVFX = await assetLoader.LoadAsync<VFX>(quest.activationVFX.Key, token),
-            CompletionTracker = trackerFactory.Create(quest.completeConditionData, saved.completionProgress),
-            ActivationTracker = activation is null ? null : trackerFactory.Create(activation, saved.activationProgress),
+            CompletionTracker = trackerFactory.Create(
+                quest.completeConditionData,
+                saved.completionProgress,
+                quest.hasRetroactiveCompletion
+            ),
+            ActivationTracker = activation is null
+                ? null
+                : trackerFactory.Create(activation, saved.activationProgress, quest.hasRetroactiveActivation),
             IsInstantRewardCollected = saved.isInstantRewardCollected,
         };
 

@@ -109,6 +109,7 @@ public sealed class QuestRewardRestoreSystem(
             pendingState = quest,
             isInstantReward = kind == RewardKind.Instant,
             isOwedReward = kind == RewardKind.Owed,
+            isFromSave = true,
         };
         World.CreateEntity().Set(request);
     }

@@ -16,6 +16,9 @@ public struct QuestRewardRequest : IComponent
     /// <summary>The reward is what a change of rewards owes for the quest rather than its complete reward.</summary>
     public bool isOwedReward;
 
+    /// <summary>The request was made from what the save holds as pending or owed, not by a quest in play.</summary>
+    public bool isFromSave;
+
     /// <summary>Marks the reward as no longer pending in the save.</summary>
     public readonly void SetPaid()
     {

@@ -16,6 +16,7 @@ public sealed class QuestService(
 {
     private readonly HashSet<string> questViewHintShownIds = [];
     private readonly HashSet<QuestModel> passedQuests = [];
+    private readonly List<QuestModel> waitingRescues = [];
     private QuestModel[]? remainingQuests;
     private int nextQuestIndex;
     private QuestLocationInitialState questChain = null!;
@@ -222,6 +223,12 @@ public sealed class QuestService(
 
     private void TrackNextQuestActivation(bool isInitialQuest)
     {
+        if (TakeCalledRescue() is { } called)
+        {
+            Begin(called, isInitialQuest);
+            return;
+        }
+
         while (nextQuestIndex < Remaining.Length && IsPassed(Remaining[nextQuestIndex]))
         {
             // What happened before the start, such as a tile opened, reaches the trackers when the bus opens.
@@ -231,12 +238,22 @@ public sealed class QuestService(
                 return;
             }
 
-            if (Remaining[nextQuestIndex].IsCompleted)
+            var passed = Remaining[nextQuestIndex];
+            var waiting = WaitingOf(passed);
+            if (passed.IsCompleted || waiting == Waiting.Calling)
             {
                 break;
             }
 
-            Pass(Remaining[nextQuestIndex++]);
+            nextQuestIndex++;
+            if (waiting == Waiting.Hidden)
+            {
+                PutOff(passed);
+            }
+            else
+            {
+                Pass(passed);
+            }
         }
 
         if (nextQuestIndex >= Remaining.Length)
@@ -244,7 +261,11 @@ public sealed class QuestService(
             return;
         }
 
-        var quest = Remaining[nextQuestIndex++];
+        Begin(Remaining[nextQuestIndex++], isInitialQuest);
+    }
+
+    private void Begin(QuestModel quest, bool isInitialQuest)
+    {
         if (quest.ActivationTracker is { } tracker)
         {
             WhenFinished(tracker, () => ActivateQuest(quest, isInitialQuest));
@@ -287,6 +308,63 @@ public sealed class QuestService(
         return chain
             .Skip(index + 1)
             .Any(later => locationState.HasQuest(later.Id) && locationState.GetQuest(later.Id).isCompleted);
+    }
+
+    /// <summary>
+    /// Who of a rescue step's people still waits in the stage: a passed step is kept while somebody of it calls, since
+    /// nothing else leads the player there.
+    /// </summary>
+    private Waiting WaitingOf(QuestModel quest)
+    {
+        if (quest.Data.completeConditionData is not Conditions.InhabitantSavedConditionData rescue)
+        {
+            return Waiting.Nobody;
+        }
+
+        var waiting = Waiting.Nobody;
+        foreach (var entity in World.Filter.With<InhabitantComponent>().Without<InhabitantPerformedComponent>().Build())
+        {
+            if (!rescue.inhabitants.Exists(model => model.Id == entity.Get<InhabitantComponent>().id))
+            {
+                continue;
+            }
+
+            // An inhabitant on a closed tile is hidden with it, and neither calls nor can be reached.
+            if (entity.Has<IsActive>())
+            {
+                return Waiting.Calling;
+            }
+
+            waiting = Waiting.Hidden;
+        }
+
+        return waiting;
+    }
+
+    /// <summary>
+    /// Puts off a passed rescue step whose person waits on a closed tile: it counts as completed in this visit, but is not
+    /// saved so, and its tracker goes on. It begins at the next step of this visit once the person calls or is rescued,
+    /// and otherwise on a later visit.
+    /// </summary>
+    private void PutOff(QuestModel quest)
+    {
+        passedQuests.Add(quest);
+        waitingRescues.Add(quest);
+        quest.CompletionTracker.TryStartTracking();
+        Log.Info($"{quest.Data.Id} is put off: its person waits on a closed tile");
+    }
+
+    /// <summary>A rescue step that was put off and may begin now.</summary>
+    private QuestModel? TakeCalledRescue()
+    {
+        var called = waitingRescues.Find(quest => quest.IsCompleted || WaitingOf(quest) == Waiting.Calling);
+        if (called is not null)
+        {
+            waitingRescues.Remove(called);
+            passedQuests.Remove(called);
+        }
+
+        return called;
     }
 
     /// <summary>
@@ -371,5 +449,13 @@ public sealed class QuestService(
         {
             action.DoAction(World, World.CreateEntity().DestroyWithSystems());
         }
+    }
+
+    /// <summary>Where the people still to be rescued in a step are.</summary>
+    private enum Waiting
+    {
+        Nobody,
+        Hidden,
+        Calling,
     }
 }

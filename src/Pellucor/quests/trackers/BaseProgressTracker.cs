@@ -124,6 +124,26 @@ public abstract class FlagTracker<T, TEvent>(QuestEventHandler events, QuestProg
     }
 }
 
+/// <summary>
+/// A flag tracker whose goal the game may hold already, as a game saved before the quest was written may: it finishes as
+/// it starts when the goal is held, since the event that it waits for does not come again.
+/// </summary>
+public abstract class HeldFlagTracker<T, TEvent>(QuestEventHandler events, QuestProgress? saved, Func<bool> isHeld)
+    : FlagTracker<T, TEvent>(events, saved)
+    where T : FlagProgress, new()
+    where TEvent : QuestEvent
+{
+    protected override void InitializeTracking()
+    {
+        base.InitializeTracking();
+        if (isHeld())
+        {
+            QuestProgress.isComplete = true;
+            Update();
+        }
+    }
+}
+
 /// <summary>A tracker that adds up what its events bring until it has reached a goal.</summary>
 public abstract class CountTracker<T, TEvent>(QuestEventHandler events, QuestProgress? saved, int goal)
     : EventTracker<T, TEvent>(events, saved)

@@ -2,15 +2,30 @@ namespace Pellucor.Quest.Trackers;
 
 using Pellucor.Quest.Progress;
 
-/// <summary>Counts each of some models of building site once when one is completed.</summary>
+/// <summary>
+/// Counts each of some models of building site once when one is completed, and as it starts those that the stage's save
+/// holds as completed.
+/// </summary>
 public sealed class DynamicBuildingCompleteTracker(
     QuestEventHandler events,
     QuestProgress? saved,
-    HashSet<string> targetIds
+    HashSet<string> targetIds,
+    Func<string, bool> isCompleted
 ) : EventTracker<BuildObjectProgress, DynamicBuildingCompleteEvent>(events, saved)
 {
     protected override int ProgressInternal => QuestProgress.objectIds.Count;
     protected override int TotalInternal => targetIds.Count;
+
+    protected override void InitializeTracking()
+    {
+        base.InitializeTracking();
+        var completed = targetIds.Where(isCompleted).ToList();
+        if (completed.Count > 0)
+        {
+            QuestProgress.objectIds.UnionWith(completed);
+            Update();
+        }
+    }
 
     protected override bool Record(DynamicBuildingCompleteEvent happened)
     {
@@ -39,13 +54,14 @@ public sealed class DynamicBuildingInputTracker(
             : 0;
 }
 
-/// <summary>Waits for a building to reach or pass a level, counted from 0.</summary>
+/// <summary>Waits for a building to reach or pass a level, counted from 0, or finds it there.</summary>
 public sealed class UpgradeBuildingTracker(
     QuestEventHandler events,
     QuestProgress? saved,
     string targetId,
-    int targetLevelIndex
-) : FlagTracker<CompleteProgress, UpgradeBuildingEvent>(events, saved)
+    int targetLevelIndex,
+    Func<bool> isRaised
+) : HeldFlagTracker<CompleteProgress, UpgradeBuildingEvent>(events, saved, isRaised)
 {
     protected override bool Matches(UpgradeBuildingEvent happened) =>
         happened.ModelId == targetId && happened.LeveIndex >= targetLevelIndex;

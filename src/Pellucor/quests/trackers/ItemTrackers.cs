@@ -18,16 +18,24 @@ public sealed class GetResourceTracker(QuestEventHandler events, QuestProgress? 
     }
 }
 
-/// <summary>Waits for a piece of equipment.</summary>
-public sealed class GetEquipmentTracker(QuestEventHandler events, QuestProgress? saved, string targetItemId)
-    : FlagTracker<GetEquipmentProgress, StoreEquipmentEvent>(events, saved)
+/// <summary>Waits for a piece of equipment, or finds it owned.</summary>
+public sealed class GetEquipmentTracker(
+    QuestEventHandler events,
+    QuestProgress? saved,
+    string targetItemId,
+    Func<bool> isOwned
+) : HeldFlagTracker<GetEquipmentProgress, StoreEquipmentEvent>(events, saved, isOwned)
 {
     protected override bool Matches(StoreEquipmentEvent happened) => happened.Id == targetItemId;
 }
 
-/// <summary>Waits for a tool.</summary>
-public sealed class GetToolTracker(QuestEventHandler events, QuestProgress? saved, string targetItemId)
-    : FlagTracker<GetToolProgress, StoreToolEvent>(events, saved)
+/// <summary>Waits for a tool, or finds it held.</summary>
+public sealed class GetToolTracker(
+    QuestEventHandler events,
+    QuestProgress? saved,
+    string targetItemId,
+    Func<bool> isHeld
+) : HeldFlagTracker<GetToolProgress, StoreToolEvent>(events, saved, isHeld)
 {
     protected override bool Matches(StoreToolEvent happened) => happened.Id == targetItemId;
 }

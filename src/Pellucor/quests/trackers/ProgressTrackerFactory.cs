@@ -6,7 +6,10 @@ using Pellucor.Quest.Progress;
 /// <summary>Makes the tracker of a quest's condition over its saved record.</summary>
 public interface IProgressTrackerFactory
 {
-    IProgressTracker Create(IConditionData conditionData, QuestProgress? questProgress);
+    /// <param name="isRetroactive">
+    /// The tracker counts what happened before its quest's turn, and so also finds a goal that the game already holds.
+    /// </param>
+    IProgressTracker Create(IConditionData conditionData, QuestProgress? questProgress, bool isRetroactive = false);
 }
 
 /// <inheritdoc/>
@@ -20,8 +23,13 @@ public sealed class ProgressTrackerFactory(
     CurrentStageProvider stageProvider
 ) : IProgressTrackerFactory
 {
-    public IProgressTracker Create(IConditionData conditionData, QuestProgress? saved) =>
-        conditionData switch
+    private readonly HeldGoals held = new(orvelWorld, stageStates, stageProvider);
+
+    public IProgressTracker Create(IConditionData conditionData, QuestProgress? saved, bool isRetroactive = false)
+    {
+        Func<bool> IfRetroactive(Func<bool> isHeld) => isRetroactive ? isHeld : static () => false;
+
+        return conditionData switch
         {
             GetResourceConditionData data => new GetResourceTracker(
                 events,
@@ -35,7 +43,12 @@ public sealed class ProgressTrackerFactory(
                 data.LocationId,
                 data.QuestId
             ),
-            GetEquipmentConditionData data => new GetEquipmentTracker(events, saved, data.model.Id),
+            GetEquipmentConditionData data => new GetEquipmentTracker(
+                events,
+                saved,
+                data.model.Id,
+                IfRetroactive(() => held.OwnsEquipment(data.model.Id))
+            ),
             CarryItemPickConditionData data => new CarryItemPickTracker(events, saved, data.carryItem.Id),
             CarryItemPutConditionData data => new CarryItemPutTracker(events, saved, data.carryItem.Id, data.count),
             FieldObjectClearConditionData data => new FieldObjectClearTracker(
@@ -46,7 +59,12 @@ public sealed class ProgressTrackerFactory(
             ),
             OpenChestConditionData data => new OpenChestTracker(events, saved, data.Id),
             ChoiceDoneConditionData data => new ChoiceDoneTracker(events, saved, data.model.Id),
-            GetToolConditionData data => new GetToolTracker(events, saved, data.model.Id),
+            GetToolConditionData data => new GetToolTracker(
+                events,
+                saved,
+                data.model.Id,
+                IfRetroactive(() => held.OwnsTool(data.model.Id))
+            ),
             BuildTileConditionData data => new BuildObjectTracker(
                 events,
                 saved,
@@ -74,7 +92,8 @@ public sealed class ProgressTrackerFactory(
             DynamicBuildingCompleteConditionData data => new DynamicBuildingCompleteTracker(
                 events,
                 saved,
-                [.. IdsOf(data.dataModels)]
+                [.. IdsOf(data.dataModels)],
+                id => isRetroactive && held.IsSiteCompleted(id)
             ),
             DynamicBuildingInputConditionData data => new DynamicBuildingInputTracker(
                 events,
@@ -83,7 +102,13 @@ public sealed class ProgressTrackerFactory(
                 data.input.itemData.Id,
                 data.input.count
             ),
-            UpgradeBuildingConditionData data => new UpgradeBuildingTracker(events, saved, data.Id, data.level - 1),
+            UpgradeBuildingConditionData data => new UpgradeBuildingTracker(
+                events,
+                saved,
+                data.Id,
+                data.level - 1,
+                IfRetroactive(() => held.HasBuildingAt(data.Id, data.level - 1))
+            ),
             UpgradeTransformerConditionData data => new UpgradeTransformerTracker(
                 events,
                 saved,
@@ -112,31 +137,38 @@ public sealed class ProgressTrackerFactory(
                 saved,
                 IdsOf(data.inhabitants),
                 data.count,
-                CountRescued
+                held.CountRescued
             ),
-            GetRescueRewardConditionData data => new GetRescueRewardTracker(events, saved, data.TargetId),
-            UpgradeWorkerConditionData data => new UpgradeWorkerTracker(events, saved, data.Id, data.level),
-            BuildCarriageData data => new BuildCarriageTracker(events, saved, data.Id),
-            UpgradeCarriageData data => new UpgradeCarriageTracker(events, saved, data.Id, data.LevelIndex),
+            GetRescueRewardConditionData data => new GetRescueRewardTracker(
+                events,
+                saved,
+                data.TargetId,
+                IfRetroactive(() => held.IsRescueRewardTaken(data.TargetId))
+            ),
+            UpgradeWorkerConditionData data => new UpgradeWorkerTracker(
+                events,
+                saved,
+                data.Id,
+                data.level,
+                IfRetroactive(() => held.HasWorkerAt(data.Id, data.level))
+            ),
+            BuildCarriageData data => new BuildCarriageTracker(
+                events,
+                saved,
+                data.Id,
+                IfRetroactive(() => held.HasCarriage(data.Id))
+            ),
+            UpgradeCarriageData data => new UpgradeCarriageTracker(
+                events,
+                saved,
+                data.Id,
+                data.LevelIndex,
+                IfRetroactive(() => held.HasCarriageAt(data.Id, data.LevelIndex))
+            ),
             _ => throw new NotSupportedException(
                 $"{nameof(IConditionData)} типа {conditionData.GetType()} не поддерживается"
             ),
         };
-
-    /// <summary>How many inhabitants of the models the current stage's save holds as rescued.</summary>
-    private int CountRescued(List<string> inhabitantIds)
-    {
-        var stageId = stageProvider.Id;
-        if (
-            !stageStates.HasStageState(stageId) || stageStates.GetStageState(stageId) is not ExplorationStageState state
-        )
-        {
-            return 0;
-        }
-
-        return state
-            .worldObjectStates.OfType<InhabitantState>()
-            .Count(inhabitant => inhabitant.isPerformed && inhabitantIds.Contains(inhabitant.modelId));
     }
 
     private static List<string> IdsOf(IEnumerable<BaseDataModel> models) => [.. models.Select(model => model.Id)];

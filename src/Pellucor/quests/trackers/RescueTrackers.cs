@@ -30,16 +30,28 @@ public sealed class InhabitantSavedTracker(
         inhabitantIds.Contains(happened.InhabitantId) ? 1 : 0;
 }
 
-/// <summary>Waits for the reward for somebody's rescue to be taken.</summary>
-public sealed class GetRescueRewardTracker(QuestEventHandler events, QuestProgress? saved, string targetId)
-    : FlagTracker<GetRescueRewardProgress, GetRescueRewardEvent>(events, saved)
+/// <summary>Waits for the reward for somebody's rescue to be taken, or finds it taken.</summary>
+public sealed class GetRescueRewardTracker(
+    QuestEventHandler events,
+    QuestProgress? saved,
+    string targetId,
+    Func<bool> isTaken
+) : HeldFlagTracker<GetRescueRewardProgress, GetRescueRewardEvent>(events, saved, isTaken)
 {
     protected override bool Matches(GetRescueRewardEvent happened) => happened.Id == targetId;
 }
 
-/// <summary>Waits for a worker to reach a level, counted from 1; with no id, for any upgrade of anybody.</summary>
-public sealed class UpgradeWorkerTracker(QuestEventHandler events, QuestProgress? saved, string workerId, int level)
-    : FlagTracker<CompleteProgress, UpgradeWorkerEvent>(events, saved)
+/// <summary>
+/// Waits for a worker to reach a level, counted from 1, or finds the worker raised there; with no id, for any upgrade of
+/// anybody.
+/// </summary>
+public sealed class UpgradeWorkerTracker(
+    QuestEventHandler events,
+    QuestProgress? saved,
+    string workerId,
+    int level,
+    Func<bool> isRaised
+) : HeldFlagTracker<CompleteProgress, UpgradeWorkerEvent>(events, saved, isRaised)
 {
     protected override bool Matches(UpgradeWorkerEvent happened) =>
         workerId.Length == 0 || (happened.WorkerId == workerId && happened.LevelIndex >= level - 1);

@@ -82,12 +82,18 @@ public sealed class StorageTests : IDisposable
         Assert.Equal(11, Open().LoadChunk<Note>(Note.Key).count);
     }
 
-    [Fact]
-    public void A_failed_write_leaves_every_chunk_of_its_save_as_it_was_is_reported_and_the_next_save_lands_whole()
+    [Theory]
+    [InlineData("Storage/tally.json")]
+    [InlineData("Storage/stages/LOC_A.json")]
+    [InlineData("Storage.commit")]
+    public void A_disk_that_fills_at_any_step_of_a_save_leaves_every_chunk_as_it_was_and_the_next_save_lands_whole(
+        string fullAt
+    )
     {
         Save(1);
         Open().SaveChunk(new Tally { count = 1 });
-        var blocked = Directory.CreateDirectory(NotePath + ".tmp");
+        var full = Path.Combine(folder, fullAt + ".tmp");
+        File.CreateSymbolicLink(full, "/dev/full");
         var reports = new SaveFileReports();
         var storage = new DataStorage(new FileStoragePersistence(Path.Combine(folder, "Storage"), "json"), reports);
         storage.CacheChunk(new Tally { count = 2 });
@@ -95,31 +101,85 @@ public sealed class StorageTests : IDisposable
 
         storage.SaveAll();
         var afterFailure = (Open().LoadChunk<Note>(Note.Key).count, Open().LoadChunk<Tally>(Tally.Key).count);
-        blocked.Delete();
+        var waiting = Directory.GetFiles(folder, "*.tmp", SearchOption.AllDirectories);
+        File.Delete(full);
         storage.SaveAll();
 
         Assert.Equal((1, 1), afterFailure);
+        Assert.Equal([full], waiting);
         Assert.Equal([SaveFileProblem.Unwritable], reports.Reported);
         Assert.Equal((2, 2), (Open().LoadChunk<Note>(Note.Key).count, Open().LoadChunk<Tally>(Tally.Key).count));
     }
 
-    [Fact]
-    public void A_save_of_several_chunks_that_a_crash_cut_short_is_finished_on_the_next_start_once_it_was_listed()
+    [Theory]
+    [InlineData("tally\nstages/LOC_A\n2", false)]
+    [InlineData("tally\nstages/LOC_A\n", true)]
+    [InlineData("tally\nstages/LOC_A", true)]
+    [InlineData("", true)]
+    [InlineData("tally\nstages/LO\u0001_A\n2", true)]
+    [InlineData("tally\n../x\n2", true)]
+    public void A_save_of_several_chunks_that_a_crash_cut_short_is_finished_on_the_next_start_once_it_was_listed(
+        string list,
+        bool isDamaged
+    )
     {
         Save(1);
         Open().SaveChunk(new Tally { count = 1 });
 
-        // The disk as a crash leaves it: the tally swapped in, the note still waiting beside its file, a waiting file of
-        // a save that failed before its list was written, and a list that the disk has garbled after its two keys.
+        // The disk as a crash leaves it: the tally swapped in, the note still waiting beside its file, and the list,
+        // which the disk may have damaged since. Beside a whole list may lie a file of a save that a kill cut short
+        // before its list was written.
         File.WriteAllText(TallyPath, GameJson.Serialize(new Tally { count = 2 }));
         File.WriteAllText(NotePath + ".tmp", GameJson.Serialize(new Note { count = 2 }));
-        File.WriteAllText(Path.Combine(folder, "Storage", "unlisted.json.tmp"), GameJson.Serialize(new Tally()));
-        File.WriteAllText(Path.Combine(folder, "Storage.commit"), $"{Tally.Key}\n{Note.Key}\n../x\n\u0001\0");
+        if (!isDamaged)
+        {
+            File.WriteAllText(Path.Combine(folder, "Storage", "unlisted.json.tmp"), GameJson.Serialize(new Tally()));
+        }
 
-        Assert.Equal((2, 2), (Open().LoadChunk<Note>(Note.Key).count, Open().LoadChunk<Tally>(Tally.Key).count));
-        Assert.False(Open().HasChunk("unlisted"));
+        File.WriteAllText(Path.Combine(folder, "Storage.commit"), list);
+        var reports = new SaveFileReports();
+        var storage = new DataStorage(new FileStoragePersistence(Path.Combine(folder, "Storage"), "json", reports));
+
+        Assert.Equal((2, 2), (storage.LoadChunk<Note>(Note.Key).count, storage.LoadChunk<Tally>(Tally.Key).count));
+        Assert.False(storage.HasChunk("unlisted"));
         Assert.False(File.Exists(Path.Combine(folder, "Storage.commit")));
         Assert.Equal(1, JsonNode.Parse(File.ReadAllText(NotePath + ".prev"))!["count"]!.GetValue<int>());
+        Assert.Equal(isDamaged ? [SaveFileProblem.Unreadable] : [], reports.Reported);
+        Assert.Equal(isDamaged, File.Exists(Path.Combine(folder, "Unreadable", "Storage.commit.1")));
+    }
+
+    [Fact]
+    public void A_save_after_a_swap_that_failed_half_way_first_finishes_it_so_that_no_two_saves_mix()
+    {
+        var reports = new SaveFileReports();
+        var storage = new DataStorage(new FileStoragePersistence(Path.Combine(folder, "Storage"), "json"), reports);
+        storage.CacheChunk(new Tally { count = 1 });
+        storage.CacheChunk(new Note { count = 1 });
+        storage.SaveAll();
+
+        // The second save swaps in the tally, and then the note's file cannot make way.
+        var unswappable = Directory.CreateDirectory(NotePath + ".prev");
+        Count(storage, 2);
+        storage.SaveAll();
+        unswappable.Delete();
+
+        // The third fails before its list is written.
+        var unwritable = Directory.CreateDirectory(Path.Combine(folder, "Storage", Extra.Key + ".json.tmp"));
+        Count(storage, 3);
+        storage.CacheChunk(new Extra());
+        storage.SaveAll();
+        var isTallyLeftWaiting = File.Exists(TallyPath + ".tmp");
+        var afterFailures = (Open().LoadChunk<Tally>(Tally.Key).count, Open().LoadChunk<Note>(Note.Key).count);
+        var isExtraSaved = Open().HasChunk(Extra.Key);
+        unwritable.Delete();
+        storage.SaveAll();
+
+        Assert.Equal([SaveFileProblem.Unwritable], reports.Reported);
+        Assert.Equal((2, 2), afterFailures);
+        Assert.False(isExtraSaved);
+        Assert.Equal((3, 3), (Open().LoadChunk<Tally>(Tally.Key).count, Open().LoadChunk<Note>(Note.Key).count));
+        Assert.False(isTallyLeftWaiting);
+        Assert.True(Open().HasChunk(Extra.Key));
     }
 
     [Fact]
@@ -196,6 +256,12 @@ public sealed class StorageTests : IDisposable
 
     private DataStorage Open() => new(new FileStoragePersistence(Path.Combine(folder, "Storage"), "json"));
 
+    private static void Count(DataStorage storage, int count)
+    {
+        storage.LoadChunk<Tally>(Tally.Key).count = count;
+        storage.LoadChunk<Note>(Note.Key).count = count;
+    }
+
     private void Save(params int[] counts)
     {
         foreach (var count in counts)
@@ -222,6 +288,13 @@ public sealed class StorageTests : IDisposable
 
         [JsonPropertyName("count")]
         public int count;
+
+        public override string ContractKey => Key;
+    }
+
+    private sealed class Extra : DataChunk
+    {
+        public const string Key = "extra";
 
         public override string ContractKey => Key;
     }

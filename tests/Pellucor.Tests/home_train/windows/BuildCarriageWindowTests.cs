@@ -92,4 +92,28 @@ public sealed class BuildCarriageWindowTests
             slot => slot.Has<WarehouseComponent>() && slot.Has<BrokenObjectComponent>()
         );
     }
+
+    [Fact]
+    public void A_hinted_card_below_the_fold_scrolls_into_view_before_it_is_circled()
+    {
+        using var game = TestGame.StartAt("LOC_HOME");
+        var window = Open(game);
+        var list = window.viewContainer.SceneObject.GetInParent<ScrollView>()!;
+        var last = window.Views[^1];
+        var viewport = list.viewport!;
+        Assert.False(viewport.ContainsScreenPoint(last.SceneObject.Require<UiRect>().ScreenCenter));
+
+        var address = RouterData
+            .Builder(RouterConstants.Home)
+            .Add<NameMatcher>(RouterConstants.Build)
+            .Add<NameMatcher>(last.router.Name);
+        game.Resolve<IRouterManager>().RouteTo(address.Build(), CancellationToken.None).Forget();
+        game.Run(1f);
+
+        var center = last.SceneObject.Require<UiRect>().ScreenCenter;
+        Assert.Equal(0f, list.NormalizedPosition, 1e-3f);
+        Assert.True(viewport.ContainsScreenPoint(center));
+        var highlight = Scenes.Find<FocusHighlight>()!.circleRoot.ScreenCenter;
+        Assert.InRange(Vector2.Distance(center, highlight), 0f, 1f);
+    }
 }

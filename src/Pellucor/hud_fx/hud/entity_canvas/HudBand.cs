@@ -12,7 +12,10 @@ public sealed class HudBand : Behaviour
 
     protected override void OnDisabled() => GameEngine.Current.Module<HudBands>().Shown.Remove(this);
 
-    /// <summary>The lowest screen y that anything shown in the band reaches, or none while nothing in it is drawn.</summary>
+    /// <summary>
+    /// The lowest screen y that anything shown in the band reaches, or none while nothing in it is drawn; a part folded
+    /// to nothing is not drawn.
+    /// </summary>
     public float? Bottom()
     {
         float? bottom = null;
@@ -29,7 +32,8 @@ public sealed class HudBand : Behaviour
             var corner = rect.LocalToScreen(rect.Bounds.Min);
             var opposite = rect.LocalToScreen(rect.Bounds.Max);
             var low = MathF.Min(corner.Y, opposite.Y);
-            if (float.IsFinite(low))
+            var isDrawn = MathF.Abs(opposite.X - corner.X) >= 1f && MathF.Abs(opposite.Y - corner.Y) >= 1f;
+            if (float.IsFinite(low) && isDrawn)
             {
                 bottom = MathF.Min(bottom ?? low, low);
             }

@@ -189,13 +189,18 @@ public sealed class BalloonScreenClamp : Behaviour
         restingBox = Rect.FromMinMax(min, max);
     }
 
-    /// <summary>Shortens a slide down or up so that it stops at the resting place of another balloon in its way.</summary>
+    /// <summary>
+    /// Shortens a slide down or up so that it stops at the resting place of another balloon in its way. Two balloons are in
+    /// each other's way where they stand after their slides sideways: an edge may push two that rest apart into one column.
+    /// </summary>
     private float KeepClearVertically(float push)
     {
+        var column = SlidSideways();
         foreach (var other in GameEngine.Current.Module<KeptClear>().Balloons)
         {
             var box = other.restingBox;
-            var isBeside = box.X >= restingBox.Max.X || box.Max.X <= restingBox.X;
+            var slid = other.SlidSideways();
+            var isBeside = slid.X >= column.Max.X || slid.Max.X <= column.X;
             if (other == this || box.Size == Vector2.Zero || isBeside)
             {
                 continue;
@@ -214,6 +219,9 @@ public sealed class BalloonScreenClamp : Behaviour
 
         return push;
     }
+
+    /// <summary>The resting box moved by this frame's slide sideways.</summary>
+    private Rect SlidSideways() => restingBox with { X = restingBox.X + sidePush };
 
     /// <summary>Whether the other balloon rests to the right of this one, in the same row.</summary>
     private bool IsLeftNeighbourOf(BalloonScreenClamp other)

@@ -19,10 +19,12 @@ public sealed class MapIconView : UiBehaviour, IDespawnable
         icon = null;
     }
 
-    private void SetView(MapIconData data)
+    private void SetView(MapIconData data, Container scope)
     {
         Data = data;
-        icon = SceneObject.Instantiate(data.Prefab, placeholder).Require<UiRect>();
+
+        // Injected, since a mark may carry a button that leads the player to its place.
+        icon = scope.Instantiate(data.Prefab, placeholder).Require<UiRect>();
         originalSize = icon.Size;
         SetScale(data.IntialScale);
     }
@@ -31,14 +33,14 @@ public sealed class MapIconView : UiBehaviour, IDespawnable
     public sealed record MapIconData(string Id, SceneObject Prefab, float IntialScale);
 
     /// <summary>Hands out icons at a place under a parent.</summary>
-    public sealed class Pool(Pool<MapIconView> views)
+    public sealed class Pool(Pool<MapIconView> views, Container scope)
     {
         public MapIconView Spawn(Transform parent, Vector2 position, MapIconData data)
         {
             var view = views.Spawn();
             view.Transform.SetParent(parent, keepWorldPose: false);
             view.Rect.AnchoredPosition = position;
-            view.SetView(data);
+            view.SetView(data, scope);
             return view;
         }
 

@@ -125,5 +125,8 @@ public sealed class MapWindowInstaller : SceneInstaller
     public MapIconView mapIconView = null!;
 
     public override void InstallBindings() =>
-        Container.BindMethod(scope => new MapIconView.Pool(Pool.Of(mapIconView, poolParent, initialSize: 5, scope)));
+        Container.BindMethod(scope => new MapIconView.Pool(
+            Pool.Of(mapIconView, poolParent, initialSize: 5, scope),
+            scope
+        ));
 }
