@@ -79,6 +79,39 @@ public sealed class DepotLayoutTests
         Assert.True(pushedLeft > 4);
     }
 
+    [Fact]
+    public void The_supply_drops_offer_slides_out_from_under_the_top_of_the_hud_as_the_player_walks_away_to_the_south()
+    {
+        using var game = TestGame.StartAt("LOC_HOMEBASE");
+        game.Tile(2).Entity.Add<TileForceBuildRequest>();
+        game.Run(3f);
+        var drop = game.Find("SupplyDrop").Transform;
+        var card = drop.Find("Offer/Card")!.SceneObject;
+        var clamp = drop.Find("Offer")!.SceneObject.Require<BalloonScreenClamp>();
+        game.EntityOf("SupplyDrop").Add<RewardedAdObjectBuildRequest>();
+        game.PlacePlayer(drop.Position.X, drop.Position.Z - 2f);
+        game.RunUntil(() => card.IsActive);
+        game.Run(1f);
+
+        var top = HudFreeArea.OnScreen(HudFreeArea.Margin).Max.Y;
+        var slid = 0;
+        for (var z = drop.Position.Z - 2f; z > drop.Position.Z - 10f; z -= 0.5f)
+        {
+            game.PlacePlayer(drop.Position.X, z);
+            game.Run(0.5f);
+            var box = ScreenBoxes.Of(card.Require<UiRect>());
+
+            // Another balloon in its way may stop it a few pixels short, or keep it under the HUD faded out.
+            Assert.True(
+                box.Max.Y <= top + 8f || clamp.IsTucked,
+                $"At z {z:0.0}, the offer at {box} lies under the top of the HUD."
+            );
+            slid += card.Require<UiRect>().AnchoredPosition.Y < -1f ? 1 : 0;
+        }
+
+        Assert.True(slid > 0);
+    }
+
     [Theory]
     [InlineData("SilkTower")]
     [InlineData("Headquarters")]

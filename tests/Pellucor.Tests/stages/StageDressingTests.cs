@@ -101,6 +101,54 @@ public sealed class StageDressingTests
         }
     }
 
+    /// <summary>
+    /// Walks round each open tile of the first stages, where the HUD pushes balloons that rest touching or over each other
+    /// into one corner, and a person's call stands among the prices and counters.
+    /// </summary>
+    [Theory]
+    [InlineData("LOC_MEADOW", 0)]
+    [InlineData("LOC_MEADOW", 4)]
+    [InlineData("LOC_HOMEBASE", 0)]
+    [InlineData("LOC_HOMEBASE", 5)]
+    [InlineData("LOC_QUARRY", 0)]
+    [InlineData("LOC_QUARRY", 4)]
+    public void The_balloons_of_the_first_stages_never_cover_each_other_as_the_player_walks_round_the_open_tiles(
+        string stage,
+        int openedTiles
+    )
+    {
+        using var game = TestGame.StartAt(stage);
+        game.DismissWindows();
+        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
+        foreach (var tile in Enumerable.Range(2, openedTiles))
+        {
+            game.Tile(tile).Entity.Add<TileForceBuildRequest>();
+        }
+
+        game.Run(3f);
+        var open = Enumerable
+            .Range(1, openedTiles + 1)
+            .Select(number => game.Find($"Tile_{number}").Transform.Position);
+        foreach (var middle in open.ToList())
+        {
+            for (var x = middle.X - 4f; x <= middle.X + 4f; x += 2f)
+            {
+                for (var z = middle.Z - 6f; z <= middle.Z + 2f; z += 2f)
+                {
+                    game.PlacePlayer(x, z);
+                    game.Run(0.5f);
+                    var shown = Scenes
+                        .FindAll<BalloonScreenClamp>(includeInactive: false)
+                        .Where(clamp => !clamp.IsTucked)
+                        .Select(clamp => clamp.DrawnBox())
+                        .Where(box => box.Width > 0f && box.Overlaps(new Rect(Vector2.Zero, Screen.Size)))
+                        .ToList();
+                    ScreenBoxes.AssertNoneCovers(shown, $"At x {x:0.0}, z {z:0.0}");
+                }
+            }
+        }
+    }
+
     [Fact]
     public void The_test_of_hiding_pines_finds_a_tall_pine_just_south_of_a_place()
     {

@@ -51,6 +51,44 @@ public sealed class BalloonScreenClampTests : IDisposable
         Assert.True(Vector2.Distance(resting.Center, ScreenBox().Center) < 1f);
     }
 
+    /// <summary>
+    /// The column of buttons takes the right edge only at the bottom of the screen: a balloon at the right edge above it
+    /// rests by its owner rather than far to the left, over what lies there.
+    /// </summary>
+    [Theory]
+    [InlineData(1120f, false)]
+    [InlineData(600f, true)]
+    public void A_balloon_at_the_right_edge_slides_clear_of_the_button_column_only_beside_it(
+        float ownerY,
+        bool isPushed
+    )
+    {
+        Clamp.margin = HudFreeArea.Margin;
+        var ray = Camera.Main!.ScreenPointToRay(new Vector2(Screen.Width - 150f, ownerY));
+        Assert.True(ray.TryHitHeight(1f, out var owner));
+        game.Find("Balloon").Transform.Position = owner;
+        game.Step(2);
+        var box = ScreenBox();
+        Clamp.margin = new Insets(0f, 0f, 0f, 0f);
+        game.Step(2);
+        var resting = ScreenBox();
+
+        Assert.InRange(
+            resting.Max.X,
+            Screen.Width - HudFreeArea.Margin.Right + 1f,
+            Screen.Width - HudFreeArea.Margin.Left
+        );
+        if (isPushed)
+        {
+            Assert.InRange(box.Max.X, 0f, Screen.Width - HudFreeArea.Margin.Right + 1f);
+        }
+        else
+        {
+            Assert.True(resting.Y > HudFreeArea.ButtonColumnTop);
+            Assert.True(Vector2.Distance(resting.Center, box.Center) < 1f, $"{box} rests at {resting}.");
+        }
+    }
+
     [Fact]
     public void The_balloon_of_an_owner_off_the_screen_stays_with_it()
     {

@@ -9,6 +9,13 @@ public static class HudFreeArea
     /// </summary>
     public static readonly Insets Margin = new(24f, 540f, 290f, 380f);
 
+    /// <summary>
+    /// Logical pixels over the bottom of the screen that the column of buttons on the right reaches, with room for its
+    /// tallest set of buttons. Above it nothing of the HUD lies at the right edge below the counters, so the right of
+    /// <see cref="Margin"/> holds only beside the column.
+    /// </summary>
+    public const float ButtonColumnTop = 960f;
+
     /// <summary>The free part of a screen rectangle, whose y grows upwards.</summary>
     public static Rect Within(Rect screen, Insets margin) =>
         Rect.FromMinMax(
@@ -28,6 +35,24 @@ public static class HudFreeArea
                 Height = MathF.Max(0f, MathF.Min(free.Height, bottom - free.Y)),
             }
             : free;
+    }
+
+    /// <summary>
+    /// The free part of the screen for a box: <see cref="OnScreen"/>, reaching as far to the right as it does to the left
+    /// where the stage HUD's margin is kept and the box lies wholly above the column of buttons.
+    /// </summary>
+    public static Rect OnScreenFor(Rect box, Insets margin)
+    {
+        var free = OnScreen(margin);
+        if (margin != Margin || box.Y < ButtonColumnTop)
+        {
+            return free;
+        }
+
+        return free with
+        {
+            Width = Screen.Size.X - margin.Left - free.X,
+        };
     }
 
     /// <summary>The lowest screen y that a HUD band reaches, of those that show, or none.</summary>

@@ -95,7 +95,9 @@ public sealed class BalloonScreenClamp : Behaviour
         var screen = new Rect(Vector2.Zero, Screen.Size);
 
         // The balloon of an owner off the screen stays with it, so that far balloons do not crowd the edges.
-        return screen.Overlaps(resting) ? HudFreeArea.PushInto(resting, HudFreeArea.OnScreen(margin)) : Vector2.Zero;
+        return screen.Overlaps(resting)
+            ? HudFreeArea.PushInto(resting, HudFreeArea.OnScreenFor(resting, margin))
+            : Vector2.Zero;
     }
 
     /// <summary>
@@ -206,14 +208,16 @@ public sealed class BalloonScreenClamp : Behaviour
                 continue;
             }
 
-            // Screen y grows upwards: a negative push moves the balloon down.
-            if (push < 0f && box.Max.Y <= restingBox.Y)
+            // Screen y grows upwards: a negative push moves the balloon down. Which of the two lies lower goes by their
+            // middles, since balloons that rest touching or a little over each other would otherwise both slide into one
+            // row under the top of the HUD; the upper one stops where the lower one rests, or stays where it rests itself.
+            if (push < 0f && box.Center.Y < restingBox.Center.Y)
             {
-                push = MathF.Max(push, box.Max.Y - restingBox.Y);
+                push = MathF.Max(push, MathF.Min(0f, box.Max.Y - restingBox.Y));
             }
-            else if (push > 0f && box.Y >= restingBox.Max.Y)
+            else if (push > 0f && box.Center.Y > restingBox.Center.Y)
             {
-                push = MathF.Min(push, box.Y - restingBox.Max.Y);
+                push = MathF.Min(push, MathF.Max(0f, box.Y - restingBox.Max.Y));
             }
         }
 
