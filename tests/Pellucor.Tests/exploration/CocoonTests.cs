@@ -1,3 +1,5 @@
+using Pellucor.Tests.Units;
+
 namespace Pellucor.Tests.Exploration;
 
 public sealed class CocoonTests
@@ -68,6 +70,35 @@ public sealed class CocoonTests
         later.AwaitPlayer();
         later.Run(1f);
         Assert.Equal((8, 1), (later.CountOf("RES_SILK"), later.All<ChestComponent>().Count));
+    }
+
+    [Fact]
+    public void The_quest_to_burn_a_cocoon_open_is_met_by_a_cocoon_and_not_by_the_silk_of_a_web()
+    {
+        using var game = Battlefield.Start(
+            """
+            Cart: [vehicles/flame_cart, -6, -6]
+            Cocoon: [webs/cocoon, 0, 3]
+            Web: { extends: webs/web, position: [-6, 0, 0], components: [!BoxCollider { size: [5, 1, 3] }] }
+            """,
+            """
+            CHAIN: !QuestLocationInitialState { quests: [BURN] }
+            BURN: !QuestData { extends: SKARNHOLT_COCOON, showMeObjects: [{ id: Cocoon }] }
+            """,
+            "questState: CHAIN"
+        );
+        var quests = game.Resolve<IQuestService>();
+        game.RunUntil(() => quests.IsInitialized && quests.CurrentQuest is not null);
+        var cocoon = game.EntityOf("Cocoon");
+        var cart = game.Board();
+
+        game.DriveAt(cart, new Vector3(-6f, 0f, 0f), () => game.CountOf("RES_SILK") >= 12);
+        Assert.True(game.CountOf("RES_SILK") >= 12);
+        Assert.False(quests.CurrentQuest!.IsCompleted);
+
+        game.DriveAt(cart, cocoon.Get<TransformComponent>().Position, () => quests.CurrentQuest.IsCompleted);
+        Assert.True(quests.CurrentQuest.IsCompleted);
+        Assert.Equal(3, Level(cocoon));
     }
 
     [Fact]

@@ -73,6 +73,25 @@ public sealed class TrackerTests
         Assert.True(tracker.IsFinished);
     }
 
+    [Fact]
+    public void A_record_saved_for_a_former_condition_of_the_quest_is_replaced_by_a_new_one()
+    {
+        using var game = TestGame.WithObjects("");
+        var tracker = new UpgradeTransformerTracker(
+            bus,
+            new GetResourceProgress { count = 8 },
+            game.World,
+            Transformer,
+            level: 1
+        );
+
+        Assert.True(tracker.TryStartTracking());
+        Assert.Equal("0/1", tracker.ProgressText);
+        bus.FireEvent(new TransformerUpgradeEvent(Transformer, 1, IsAnimationDone: true));
+        Assert.True(tracker.IsFinished);
+        Assert.True(Assert.IsType<UpgradeTransformerProgress>(tracker.Progress).isComplete);
+    }
+
     [Theory]
     [InlineData("!CraftStarted { craftBuildings: [CRAFT_SAWMILL] }", "Sawmill")]
     [InlineData("!ProductionComplete { model: CRAFT_SAWMILL, goal: 3 }", "Sawmill")]

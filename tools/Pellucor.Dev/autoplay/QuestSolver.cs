@@ -94,6 +94,13 @@ public sealed class QuestSolver(Container stage, Legs legs)
             return;
         }
 
+        // A cocoon is burnt open from the seat.
+        if (target.Has<WebCocoonData>() && Vehicle() is { IsNone: false } cart)
+        {
+            Board(player, cart);
+            return;
+        }
+
         // A transformer such as a bridge cannot be walked up to, but its zone can.
         if (target.IsNone && quest.completeConditionData is UpgradeTransformerConditionData)
         {
@@ -104,9 +111,6 @@ public sealed class QuestSolver(Container stage, Legs legs)
         {
             case var _ when !isCarrying && LyingCarryItemFor(target) is { } lying:
                 legs.WalkTo(player, lying.Transform.Position.WithY(0f));
-                break;
-            case GetResourceConditionData when target.Has<WebCocoonData>() && Vehicle() is { IsNone: false } cart:
-                Board(player, cart);
                 break;
             case GetResourceConditionData resource when StockedTower(resource.ItemId) is { IsNone: false } zone:
                 legs.WalkTo(player, Legs.PlaceOf(zone));
@@ -408,14 +412,12 @@ public sealed class QuestSolver(Container stage, Legs legs)
         legs.DriveTo(vehicle, goal);
     }
 
-    /// <summary>The nearest cocoon that the quest points at, if it asks for what a cocoon holds.</summary>
+    /// <summary>The nearest cocoon that the quest points at.</summary>
     private Entity NearestCocoon(Entity vehicle, QuestData quest) =>
-        quest.completeConditionData is GetResourceConditionData
-            ? LiveTargetsOf(quest)
-                .Where(target => target.Has<WebCocoonData>())
-                .OrderBy(target => Vector3.DistanceSquared(Legs.PlaceOf(target), Legs.PlaceOf(vehicle)))
-                .FirstOrDefault()
-            : default;
+        LiveTargetsOf(quest)
+            .Where(target => target.Has<WebCocoonData>())
+            .OrderBy(target => Vector3.DistanceSquared(Legs.PlaceOf(target), Legs.PlaceOf(vehicle)))
+            .FirstOrDefault();
 
     /// <summary>
     /// The cell of web nearest to a place that is still left round the pad of a tile's zone whose middle cannot be

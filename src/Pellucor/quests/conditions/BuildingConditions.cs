@@ -42,9 +42,10 @@ public sealed class UpgradeBuildingConditionData : IConditionData
 }
 
 /// <summary>Build a transformer up to a level.</summary>
-public sealed class UpgradeTransformerConditionData : IConditionData
+public sealed class UpgradeTransformerConditionData : IConditionData, IAfterLoad
 {
-    public TransformerBuildingDataModel model = null!;
+    /// <summary>What rises like a transformer: a transformer building, or a cocoon, open at its last level.</summary>
+    public WorldObjectDataModel model = null!;
 
     /// <summary>Counted from 1.</summary>
     public int level;
@@ -53,4 +54,7 @@ public sealed class UpgradeTransformerConditionData : IConditionData
 
     /// <summary>Counted from 0.</summary>
     public int Level => level - 1;
+
+    public void AfterLoad(ContentContext context) =>
+        context.Require(model is ITranformerBuildingDataModel, $"'{model?.Id}' does not rise through levels");
 }

@@ -36,7 +36,11 @@ public abstract class BaseProgressTracker<T>(QuestProgress? saved) : IProgressTr
     public virtual bool IsFinished => ProgressInternal >= TotalInternal;
     public QuestProgress Progress => QuestProgress;
 
-    protected T QuestProgress { get; } = (T?)saved ?? new T();
+    /// <summary>
+    /// A record of another class was saved for an earlier condition of the quest, before the quest was rewritten; it
+    /// counts nothing towards this condition, so the count starts again in a new record that takes its place.
+    /// </summary>
+    protected T QuestProgress { get; } = saved as T ?? new T();
     protected abstract int ProgressInternal { get; }
     protected virtual int TotalInternal => 1;
 
