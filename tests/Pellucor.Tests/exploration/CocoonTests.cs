@@ -101,6 +101,68 @@ public sealed class CocoonTests
         Assert.Equal(3, Level(cocoon));
     }
 
+    /// <summary>How the game goes on between the burning of the cocoons and the step's turn.</summary>
+    public enum Between
+    {
+        Playing,
+        Reload,
+
+        /// <summary>The save was made while the step asked for the silk that a cocoon holds.</summary>
+        ReloadFromSilkStep,
+    }
+
+    [Theory]
+    [InlineData(Between.Playing)]
+    [InlineData(Between.Reload)]
+    [InlineData(Between.ReloadFromSilkStep)]
+    public void Cocoons_burnt_open_before_the_step_begins_finish_it_as_it_begins_and_it_pays(Between between)
+    {
+        const string objects = """
+            Cart: [vehicles/flame_cart, -6, -6]
+            Cocoon: [webs/cocoon, 0, 3]
+            Cocoon2: [webs/cocoon, 7, -2]
+            """;
+        const string silkStep = """
+            , hasRetroactiveCompletion: false, completeConditionData: !GetResource { targetData: { itemData: RES_SILK, count: 8 } }
+            """;
+        var game = Battlefield.Start(objects, BurnChain(between == Between.ReloadFromSilkStep ? silkStep : ""), Chain);
+        try
+        {
+            var cart = game.Board();
+            var gold = game.CountOf("RES_GOLD");
+            foreach (var id in new[] { "Cocoon", "Cocoon2" })
+            {
+                var cocoon = game.EntityOf(id);
+                game.DriveAt(
+                    cart,
+                    cocoon.Get<TransformComponent>().Position,
+                    () => !cocoon.IsAlive || cocoon.Has<DestroyEntityFlag>()
+                );
+            }
+
+            game.ReleaseStick();
+            game.Run(1.5f);
+            Assert.Equal((2, "WAIT"), (game.All<ChestComponent>().Count, QuestsOf(game).CurrentQuest?.Data.Id));
+
+            if (between != Between.Playing)
+            {
+                game = game.Relaunch(files: [("fixtures/models.yaml", Battlefield.Models(BurnChain("")))]);
+                game.RunStartup().AwaitPlayer();
+                Assert.Equal(2, game.All<ChestComponent>().Count);
+            }
+
+            Collect(game, "WAIT");
+            Assert.Equal("BURN", QuestsOf(game).CurrentQuest?.Data.Id);
+            Assert.True(QuestsOf(game).CurrentQuest!.IsCompleted);
+            Collect(game, "BURN");
+            Assert.Equal(gold + 2 * StepGold, game.CountOf("RES_GOLD"));
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+
     [Fact]
     public void A_weak_flame_does_not_touch_a_strong_cocoon()
     {
@@ -173,6 +235,29 @@ public sealed class CocoonTests
         );
         var handlers = model.Handlers;
         Assert.Same(handlers[0].actions, handlers[1].actions);
+    }
+
+    /// <summary>The gold of a quest that sets no reward of its own.</summary>
+    private const int StepGold = 3;
+
+    private const string Chain = "questState: CHAIN";
+
+    /// <summary>A step that waits to be collected, then the step to burn a cocoon with more fields, then one more.</summary>
+    private static string BurnChain(string burnFields) =>
+        $$"""
+            CHAIN: !QuestLocationInitialState { quests: [WAIT, BURN, LAST] }
+            WAIT: !QuestData { extends: quests/base, completeConditionData: !True {} }
+            BURN: !QuestData { extends: SKARNHOLT_COCOON, showMeObjects: [{ id: Cocoon }, { id: Cocoon2 }]{{burnFields}} }
+            LAST: !QuestData { extends: quests/base, completeConditionData: !True {} }
+            """;
+
+    private static IQuestService QuestsOf(TestGame game) => game.Resolve<IQuestService>();
+
+    private static void Collect(TestGame game, string questId)
+    {
+        game.RunUntil(() => QuestsOf(game).CurrentQuest is { IsCompleted: true } quest && quest.Data.Id == questId, 5f);
+        game.Click("Controls/Quest");
+        game.RunUntil(() => QuestsOf(game).CurrentQuest?.Data.Id != questId, 5f);
     }
 
     private static TestGame Start() =>

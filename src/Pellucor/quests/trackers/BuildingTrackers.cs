@@ -67,13 +67,18 @@ public sealed class UpgradeBuildingTracker(
         happened.ModelId == targetId && happened.LeveIndex >= targetLevelIndex;
 }
 
-/// <summary>Records a transformer's level, counted from 0, when it is paid, but finishes only after its animation.</summary>
+/// <summary>
+/// Records a transformer's level, counted from 0, when it is paid, but finishes only after its animation.
+/// <paramref name="isHeld"/> finds, as it starts, the level reached before the quest's turn by a transformer that has
+/// since turned into something else, such as a cocoon burnt open.
+/// </summary>
 public sealed class UpgradeTransformerTracker(
     QuestEventHandler events,
     QuestProgress? saved,
     World world,
     string modelId,
-    int level
+    int level,
+    Func<bool>? isHeld = null
 ) : EventTracker<UpgradeTransformerProgress, TransformerUpgradeEvent>(events, saved)
 {
     private bool isAnimationDone;
@@ -87,7 +92,7 @@ public sealed class UpgradeTransformerTracker(
         base.InitializeTracking();
 
         // A record saved during the animation is enough: by now the transformer may have turned into something else.
-        if (QuestProgress.isComplete || StandsAtLevel())
+        if (QuestProgress.isComplete || StandsAtLevel() || isHeld?.Invoke() == true)
         {
             ForceFinish();
         }
@@ -121,9 +126,13 @@ public sealed class UpgradeTransformerTracker(
     {
         foreach (var entity in world.Filter.With<TransformerComponent>().Build())
         {
-            if (entity.TryGet<TransformerComponent>(out var transformer) && transformer.id == modelId)
+            if (
+                entity.TryGet<TransformerComponent>(out var transformer)
+                && transformer.id == modelId
+                && transformer.currentLevelIndex >= level
+            )
             {
-                return transformer.currentLevelIndex >= level;
+                return true;
             }
         }
 

@@ -2,8 +2,8 @@ namespace Pellucor.Quest.Trackers;
 
 /// <summary>
 /// Tells whether the game already holds a quest's goal: gear and tools the player owns, the train's wagons, the stage's
-/// buildings and sites, people rescued, rewards taken and workers raised. A game saved before a quest was written may hold
-/// it, and the event that the quest's tracker waits for then never comes again.
+/// buildings, transformers and sites, people rescued, rewards taken and workers raised. A game saved before a quest was
+/// written may hold it, and the event that the quest's tracker waits for then never comes again.
 /// </summary>
 public sealed class HeldGoals(
     IOrvelWorld orvelWorld,
@@ -80,6 +80,13 @@ public sealed class HeldGoals(
 
         return false;
     }
+
+    /// <summary>
+    /// The stage's save holds a transformer of the model at the level, counted from 0, or above it; it is kept so after
+    /// the object has turned into another, as a cocoon burnt open does.
+    /// </summary>
+    public bool HasTransformerAt(string modelId, int levelIndex) =>
+        SavedObjects<TransformerBuildingState>().Any(state => state.level >= levelIndex && IsModel(state, modelId));
 
     /// <summary>The stage's save holds a building site of the model as completed.</summary>
     public bool IsSiteCompleted(string modelId) =>

@@ -114,7 +114,8 @@ public sealed class ProgressTrackerFactory(
                 saved,
                 orvelWorld.Get(),
                 data.ModelId,
-                data.Level
+                data.Level,
+                IfRetroactive(() => held.HasTransformerAt(data.ModelId, data.Level))
             ),
             CraftStartedConditionData data => new CraftStartedTracker(events, saved, IdsOf(data.craftBuildings)),
             ProductionCompleteConditionData data => new ProductionCompleteTracker(

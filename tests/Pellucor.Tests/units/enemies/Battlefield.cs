@@ -8,12 +8,16 @@ public static class Battlefield
         (string, string)[] files =
         [
             .. TestGame.StageFiles(TestGame.FixtureStageId, TestGame.FieldWith(objects), stage),
-            ("fixtures/models.yaml", $"assets:\n  {models.ReplaceLineEndings("\n  ")}\n  fixtures/nothing: {{}}"),
+            ("fixtures/models.yaml", Models(models)),
         ];
         var game = new TestGame(new LaunchOptions { IsDev = true }, files: files);
         game.RecordEvents().BeginIn(TestGame.FixtureStageId).RunStartup().AwaitPlayer();
         return game;
     }
+
+    /// <summary>The fixture file of the models, as <see cref="Start"/> writes it.</summary>
+    public static string Models(string models) =>
+        $"assets:\n  {models.ReplaceLineEndings("\n  ")}\n  fixtures/nothing: {{}}";
 
     /// <summary>A stage with one spawn point, "Point", north of the player; its model has the given fields.</summary>
     public static TestGame WithPoint(float z, string fields, string look = "lair", string stage = "") =>
