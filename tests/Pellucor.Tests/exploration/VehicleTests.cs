@@ -37,10 +37,15 @@ public sealed class VehicleTests
     }
 
     [Theory]
-    [InlineData(12f, 13f)] // beyond the top right, where the counters and the quest panel are
+    [InlineData(12f, 13f, true)] // beyond the top right, under the counters and the quest panel
     [InlineData(-14f, 0f)]
     [InlineData(2f, -14f)]
-    public void The_arrow_to_an_empty_vehicle_off_the_screen_shows_whole_and_clear_of_the_hud(float x, float z)
+    [InlineData(14f, 3f, true)] // beyond the right, above the button column
+    public void The_arrow_to_an_empty_vehicle_off_the_screen_shows_whole_and_clear_of_the_hud(
+        float x,
+        float z,
+        bool isAboveButtons = false
+    )
     {
         const string Navigator = """
             children:
@@ -55,7 +60,8 @@ public sealed class VehicleTests
         var navigator = game.Single<HudNavigator>().Get<HudNavigator>();
         Assert.True(navigator.container.IsActive);
         var box = ScreenBoxes.Of(UiRect.Of(navigator.container));
-        var free = HudFreeArea.OnScreen(HudFreeArea.Margin);
+        var free = HudFreeArea.OnScreenFor(box, HudFreeArea.Margin);
+        Assert.Equal(isAboveButtons, box.Max.X > HudFreeArea.OnScreen(HudFreeArea.Margin).Max.X + 1f);
         Assert.True(
             box.X >= free.X - 1f
                 && box.Y >= free.Y - 1f

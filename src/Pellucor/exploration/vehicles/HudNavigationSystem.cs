@@ -41,8 +41,24 @@ public sealed class HudNavigationSystem(ICameraUtility cameraUtility) : SimpleLa
         var corner = element.LocalToScreen(element.Bounds.Min);
         var opposite = element.LocalToScreen(element.Bounds.Max);
         var half = Vector2.Abs(opposite - corner) * 0.5f;
-        var free = HudFreeArea.OnScreen(HudFreeArea.Margin);
-        if (!float.IsFinite(half.X) || !float.IsFinite(half.Y) || free.Width < half.X * 2f || free.Height < half.Y * 2f)
+        if (!float.IsFinite(half.X) || !float.IsFinite(half.Y))
+        {
+            return screenPoint;
+        }
+
+        // The right margin holds only beside the button column: above it the element may reach the screen's edge.
+        var wide = HudFreeArea.OnScreenFor(
+            new Rect(new Vector2(0f, HudFreeArea.ButtonColumnTop), Vector2.Zero),
+            HudFreeArea.Margin
+        );
+        var free =
+            wide.Width < half.X * 2f || wide.Height < half.Y * 2f
+                ? wide
+                : HudFreeArea.OnScreenFor(
+                    new Rect(Vector2.Clamp(screenPoint, wide.Min + half, wide.Max - half) - half, half * 2f),
+                    HudFreeArea.Margin
+                );
+        if (free.Width < half.X * 2f || free.Height < half.Y * 2f)
         {
             return screenPoint;
         }

@@ -218,6 +218,15 @@ public sealed class ShowMeTests
         Assert.Equal("Chop trees for wood", FactoryTests.ShownPopup(game));
     }
 
-    private static void AssertCircles(UiRect control) =>
+    /// <summary>The circle stands on the control, and the circle and its hand show whole, even by the screen's edge.</summary>
+    private static void AssertCircles(UiRect control)
+    {
         Assert.InRange(Vector2.Distance(control.ScreenCenter, HighlightCenter), 0f, 1f);
+        var drawn = ScreenBoxes.Drawn(Highlight.circleRoot);
+        var screen = new Rect(Vector2.Zero, Screen.Size);
+        Assert.True(
+            drawn.X >= screen.X && drawn.Y >= screen.Y && drawn.Max.X <= screen.Max.X && drawn.Max.Y <= screen.Max.Y,
+            $"The circle at {drawn} reaches off the screen, {screen}."
+        );
+    }
 }
