@@ -203,10 +203,11 @@ public sealed class OnScreenJoystick : OnScreenControl, ILockable
         }
     }
 
+    /// <summary>Sets the stick down with its knob in the middle of the ring, whose child it is.</summary>
     private void PlaceAt(Vector2 anchoredPosition)
     {
         background.AnchoredPosition = anchoredPosition;
-        thumb.AnchoredPosition = anchoredPosition;
+        thumb.AnchoredPosition = Vector2.Zero;
     }
 
     private void SetRevealed(bool isRevealed)

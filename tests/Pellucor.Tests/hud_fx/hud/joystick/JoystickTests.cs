@@ -32,6 +32,20 @@ public sealed class JoystickTests : IDisposable
         Assert.Equal((Vector2.Zero, 0f), (Movement, Alpha));
     }
 
+    /// <summary>The knob is a child of the ring, so a stick that is set down must not carry the ring's offset twice.</summary>
+    [Fact]
+    public void A_drag_out_over_the_edge_keeps_the_knob_in_the_middle_of_the_ring()
+    {
+        var nearEdge = new Vector2(20f, 500f);
+
+        rig.Drag(nearEdge, new Vector2(-200f, 0f));
+        rig.Run(0.5f);
+
+        Assert.Equal(-Vector2.UnitX, Movement);
+        Assert.Equal(nearEdge, Joystick.background.ScreenCenter);
+        Assert.Equal(nearEdge, Joystick.thumb.ScreenCenter);
+    }
+
     [Fact]
     public void Nested_locks_stop_drags_and_keys_until_the_last_is_released()
     {
