@@ -96,7 +96,9 @@ public sealed class RequestChainTests : IDisposable
     public void A_refusal_is_final(int status)
     {
         server.Answer("/", status);
-        using var handle = client.Get(StatusUrl).ExecuteHandler(default);
+
+        // Retries are left to it, with a limit that a busy machine cannot reach before the answer comes.
+        using var handle = client.Get(StatusUrl).WithRetryPolicy(new RetrySettings(60, 3)).ExecuteHandler(default);
 
         var failure = Assert.Throws<WebRequestException>(() => rig.AwaitOnline(handle.CompleteTask));
 

@@ -337,4 +337,39 @@ public sealed class OldSaveTests
 
         return relaunched;
     }
+
+    [Fact]
+    public void A_waiting_steps_activation_saved_for_a_former_condition_counts_afresh_and_keeps_its_count()
+    {
+        static string Chain(string activation) =>
+            $$"""
+                CHAIN: !QuestLocationInitialState { quests: [WAIT, GATED] }
+                WAIT: !QuestData { extends: quests/base, completeConditionData: !True {} }
+                GATED: !QuestData { extends: quests/base, hasRetroactiveActivation: true, activateConditionData: {{activation}}, completeConditionData: !True {} }
+                """;
+        const string silk = "!GetResource { targetData: { itemData: RES_SILK, count: 8 } }";
+        const string kills = "!KillEnemy { enemies: [ENEMY_BLOB], count: 5 }";
+        var models = ("fixtures/models.yaml", Units.Battlefield.Models(Chain(kills)));
+        var game = Units.Battlefield.Start("Point: [enemies/points/blob_pair, 0, 9]", Chain(silk), "questState: CHAIN");
+        try
+        {
+            game = game.Relaunch(files: [models]);
+            game.RunStartup().AwaitPlayer();
+            Units.Battlefield.AwaitEnemies(game);
+            Units.Battlefield.KillAll(game);
+            game.Run(0.5f);
+
+            game = game.Relaunch(files: [models]);
+            game.RunStartup().AwaitPlayer();
+            var saved = game.Resolve<IQuestDataStateRepository>()
+                .GetLocationState(TestGame.FixtureStageId)
+                .GetQuest("GATED")
+                .activationProgress;
+            Assert.Equal(2, Assert.IsType<Pellucor.Quest.Progress.KillEnemyProgress>(saved).count);
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
 }

@@ -84,8 +84,9 @@ public sealed class Bootstrap(
     private void PurgeAndReload()
     {
         logger.Log("Очистка сохранений по причине разности версий");
-        persistentStorageManager.PurgeData();
+        // Clearing the chunks first waits for the writes still going on behind the game, so that none lands after the purge.
         dataStorage.ClearStorage();
+        persistentStorageManager.PurgeData();
         appReloader.Reload();
     }
 

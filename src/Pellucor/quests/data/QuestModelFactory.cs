@@ -57,8 +57,12 @@ public sealed class QuestModelFactory(
         };
 
         // From here on the trackers count straight into the saved state, so no save can miss their progress.
+        // A record saved for a former condition of another kind is replaced by its tracker's, and so saved in its place.
         saved.completionProgress = model.CompletionTracker.Progress;
-        saved.activationProgress ??= model.ActivationTracker?.Progress;
+        if (model.ActivationTracker is { } activationTracker)
+        {
+            saved.activationProgress = activationTracker.Progress;
+        }
         if (quest.hasRetroactiveCompletion)
         {
             model.CompletionTracker.TryStartTracking();
