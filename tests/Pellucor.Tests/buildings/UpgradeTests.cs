@@ -58,11 +58,7 @@ public sealed class UpgradeTests
     [Fact]
     public void The_sparkle_of_a_sold_level_lies_over_its_window_and_under_the_message_and_the_highlight()
     {
-        using var game = TestGame.WithObjects(Objects, Models);
-        game.Give("RES_GOLD", 500);
-        game.Give("RES_STONE", 3);
-        OpenWindow(game);
-        game.Click("UpgradeWindow/Upgrade");
+        using var game = BuyingTheFirstLevel();
         game.Step();
 
         var window = game.Find("UpgradeWindow").Require<Canvas>();
@@ -96,11 +92,7 @@ public sealed class UpgradeTests
     [Fact]
     public void A_gated_step_points_at_its_building_and_the_last_level_says_so()
     {
-        using var game = TestGame.WithObjects(Objects, Models);
-        game.Give("RES_GOLD", 500);
-        game.Give("RES_STONE", 3);
-        OpenWindow(game);
-        game.Click("UpgradeWindow/Upgrade");
+        using var game = BuyingTheFirstLevel();
         game.Run(0.2f);
         Assert.False(game.IsUiShown("UpgradeWindow/Upgrade"));
 
@@ -128,5 +120,16 @@ public sealed class UpgradeTests
         game.Run(2f);
         game.Click("Mill/UpgradePopup/Open");
         game.Run(0.5f);
+    }
+
+    /// <summary>A player who can pay opens the upgrade window and buys the next level.</summary>
+    private static TestGame BuyingTheFirstLevel()
+    {
+        var game = TestGame.WithObjects(Objects, Models);
+        game.Give("RES_GOLD", 500);
+        game.Give("RES_STONE", 3);
+        OpenWindow(game);
+        game.Click("UpgradeWindow/Upgrade");
+        return game;
     }
 }

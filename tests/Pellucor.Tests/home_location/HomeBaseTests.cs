@@ -251,12 +251,7 @@ public sealed class HomeBaseTests
     [Fact]
     public void A_collector_with_no_building_to_feed_waits_at_the_headquarters()
     {
-        using var game = TestGame.StartAt(
-            ExploreHomeState.StageId,
-            ("stages/homebase/scene.yaml", Scene.Replace("Sawmill: [buildings/craft/sawmill, -6, 8, 0]", ""))
-        );
-        var worker = Rescue(game, "Logger");
-        game.Run(8f);
+        using var game = WithALoggerWaitingAtTheHeadquarters(out var worker);
 
         var spawnPoint = game.Find("Headquarters/Arrival").Transform.Position;
         Assert.False(worker.IsWorking);
@@ -270,12 +265,7 @@ public sealed class HomeBaseTests
     [Fact]
     public void A_collector_whose_headquarters_is_put_away_stands_where_he_is()
     {
-        using var game = TestGame.StartAt(
-            ExploreHomeState.StageId,
-            ("stages/homebase/scene.yaml", Scene.Replace("Sawmill: [buildings/craft/sawmill, -6, 8, 0]", ""))
-        );
-        var worker = Rescue(game, "Logger");
-        game.Run(8f);
+        using var game = WithALoggerWaitingAtTheHeadquarters(out var worker);
         var waiting = worker.Entity.Get<TransformComponent>().Position;
 
         game.Find("Headquarters/Arrival").SetActive(false);
@@ -456,4 +446,16 @@ public sealed class HomeBaseTests
     }
 
     private static WorkerAspect Rescue(TestGame game, string name) => game.Rescue<HomeWorkerUnitComponent>(name);
+
+    /// <summary>The Depot without its sawmill, and its logger rescued and gone to wait at the headquarters.</summary>
+    private static TestGame WithALoggerWaitingAtTheHeadquarters(out WorkerAspect worker)
+    {
+        var game = TestGame.StartAt(
+            ExploreHomeState.StageId,
+            ("stages/homebase/scene.yaml", Scene.Replace("Sawmill: [buildings/craft/sawmill, -6, 8, 0]", ""))
+        );
+        worker = Rescue(game, "Logger");
+        game.Run(8f);
+        return game;
+    }
 }

@@ -89,18 +89,8 @@ public sealed class OldSaveTests
 
         Assert.Equal("QUARRY_MASTER", QuestsOf(game).CurrentQuest?.Data.Id);
         Assert.Equal([game.EntityOf("Master")], game.All<HintTargetComponent>());
-        var gold = game.CountOf("RES_GOLD");
-
-        game.WalkTo("Master");
-        Collect(game, "QUARRY_MASTER");
-        Assert.Equal("QUARRY_PINES", QuestsOf(game).CurrentQuest?.Data.Id);
-        Assert.Equal(gold + StepGold, game.CountOf("RES_GOLD"));
-
-        using var later = game.Restart();
-        later.RunUntil(() => QuestsOf(later).IsInitialized);
-        later.Run(2f);
+        using var later = RescueTheMasterAndRestart(game, next: "QUARRY_PINES");
         Assert.Equal("QUARRY_PINES", QuestsOf(later).CurrentQuest?.Data.Id);
-        Assert.Equal(gold + StepGold, later.CountOf("RES_GOLD"));
     }
 
     [Fact]
@@ -118,22 +108,13 @@ public sealed class OldSaveTests
         Collect(game, "QUARRY_PINES");
 
         Assert.Equal("QUARRY_MASTER", QuestsOf(game).CurrentQuest?.Data.Id);
-        var gold = game.CountOf("RES_GOLD");
-        game.WalkTo("Master");
-        Collect(game, "QUARRY_MASTER");
-        Assert.Equal("QUARRY_BARD", QuestsOf(game).CurrentQuest?.Data.Id);
-        Assert.Equal(gold + StepGold, game.CountOf("RES_GOLD"));
-
-        using var later = game.Restart();
-        later.RunUntil(() => QuestsOf(later).IsInitialized);
-        later.Run(2f);
+        using var later = RescueTheMasterAndRestart(game, next: "QUARRY_BARD");
         Assert.True(
             later.StageState.TryGetObjectState("Master", out var master) && ((InhabitantState)master).isPerformed
         );
         Assert.True(
             later.Resolve<IQuestDataStateRepository>().GetLocationState(Quarry).GetQuest("QUARRY_MASTER").isCompleted
         );
-        Assert.Equal(gold + StepGold, later.CountOf("RES_GOLD"));
     }
 
     [Theory]
@@ -371,5 +352,21 @@ public sealed class OldSaveTests
         {
             game.Dispose();
         }
+    }
+
+    /// <summary>Walks to the calling master, collects his step for its gold and restarts; the gold stays paid once.</summary>
+    private static TestGame RescueTheMasterAndRestart(TestGame game, string next)
+    {
+        var gold = game.CountOf("RES_GOLD");
+        game.WalkTo("Master");
+        Collect(game, "QUARRY_MASTER");
+        Assert.Equal(next, QuestsOf(game).CurrentQuest?.Data.Id);
+        Assert.Equal(gold + StepGold, game.CountOf("RES_GOLD"));
+
+        var later = game.Restart();
+        later.RunUntil(() => QuestsOf(later).IsInitialized);
+        later.Run(2f);
+        Assert.Equal(gold + StepGold, later.CountOf("RES_GOLD"));
+        return later;
     }
 }
