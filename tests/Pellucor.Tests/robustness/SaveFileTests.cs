@@ -119,7 +119,7 @@ public sealed class SaveFileTests
             Assert.False(game.IsUiShown(OkButton));
             Assert.False(File.Exists(Path.Combine(game.DataFolder, firstQuarry)));
 
-            blocked.ForEach(File.Delete);
+            blocked.ForEach(Directory.Delete);
             game.StayAway(TimeSpan.Zero);
             game = game.Relaunch(isKilled: true).RunStartup();
 
@@ -229,24 +229,25 @@ public sealed class SaveFileTests
     private static string StageFile(string stageId) => Path.Combine("Storage", "stages", stageId + ".json");
 
     /// <summary>
-    /// Every write of a save from now on meets a full disk, until the returned links are deleted; so does the first write
-    /// of each file named, relative to the folder.
+    /// Every write of a save from now on is refused, as on a full disk, until the returned folders are deleted; so is the
+    /// first write of each file named, relative to the folder. A folder stands where each write puts its temporary
+    /// file, since a failed write takes back a file of its own there.
     /// </summary>
     private static List<string> FillDisk(string folder, params string[] unwritten)
     {
-        var links = new List<string>();
+        var blocks = new List<string>();
         var existing = Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Where(IsSaveFile);
         foreach (var file in existing.Concat(unwritten.Select(name => Path.Combine(folder, name))))
         {
-            var link = file + SafeFile.TemporarySuffix;
-            if (!file.EndsWith(SafeFile.TemporarySuffix, StringComparison.Ordinal) && !File.Exists(link))
+            var block = file + SafeFile.TemporarySuffix;
+            if (!file.EndsWith(SafeFile.TemporarySuffix, StringComparison.Ordinal) && !Path.Exists(block))
             {
-                File.CreateSymbolicLink(link, "/dev/full");
-                links.Add(link);
+                Directory.CreateDirectory(block);
+                blocks.Add(block);
             }
         }
 
-        return links;
+        return blocks;
     }
 
     private static Dictionary<string, byte[]> Snapshot(string folder) =>

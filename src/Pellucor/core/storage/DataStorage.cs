@@ -164,7 +164,7 @@ public sealed class DataStorage(
             return;
         }
 
-        SaveFileReports.TryWrite(
+        var isWritten = SaveFileReports.TryWrite(
             reports,
             what,
             () =>
@@ -174,10 +174,25 @@ public sealed class DataStorage(
                     written.Remove(key);
                 }
 
-                write();
+                // Done at once, through the writer, which first writes what it owes.
+                if (writer is null)
+                {
+                    write();
+                }
+                else
+                {
+                    writer.Write(write, exception => ForgetWrites(what, exception));
+                }
+
                 Note(landed);
             }
         );
+
+        // A save refused half-way may have swapped some of its files in, so the next snapshot reads the disk again.
+        if (!isWritten)
+        {
+            listing = null;
+        }
     }
 
     private void Note(Dictionary<string, (string Text, bool IsTwice)> landed)

@@ -9,12 +9,19 @@ public sealed class FileStoragePersistence : IDataPersistence
     private readonly string saveLocation;
     private readonly string fileExtension;
     private readonly SaveFileReports? reports;
+    private readonly SaveWriter? writer;
 
-    public FileStoragePersistence(string saveLocation, string fileExtension, SaveFileReports? reports = null)
+    public FileStoragePersistence(
+        string saveLocation,
+        string fileExtension,
+        SaveFileReports? reports = null,
+        SaveWriter? writer = null
+    )
     {
         this.saveLocation = Path.TrimEndingDirectorySeparator(Path.GetFullPath(saveLocation));
         this.fileExtension = fileExtension.StartsWith('.') ? fileExtension : "." + fileExtension;
         this.reports = reports;
+        this.writer = writer;
 
         var wasSwapInterrupted = !Directory.Exists(this.saveLocation) && Directory.Exists(ReplacedLocation);
         if (wasSwapInterrupted)
@@ -24,14 +31,18 @@ public sealed class FileStoragePersistence : IDataPersistence
 
         Directory.CreateDirectory(this.saveLocation);
         FinishInterruptedSave();
+
+        // What still waits is of a save that a crash cut short before it counted, or one that a former version left
+        // when a write was refused; kept, it would pass for a file of the next list should that list be damaged.
+        WaitingFiles().ForEach(File.Delete);
     }
 
     private string IncomingLocation => saveLocation + SafeFile.TemporarySuffix;
 
     /// <summary>
     /// Lists the keys of a save of several chunks while their new files wait beside the old ones, and ends with their
-    /// number, so that a list cut short shows. Once it is on the disk the save counts as made, and a start after a crash
-    /// swaps in what is still waiting.
+    /// number, so that a list cut short shows; a former version wrote the keys alone. Once it is on the disk the save
+    /// counts as made, and a start after a crash swaps in what is still waiting.
     /// </summary>
     private string CommitFile => saveLocation + CommitSuffix;
 
@@ -74,11 +85,20 @@ public sealed class FileStoragePersistence : IDataPersistence
 
     public string LoadChunk(string key) => File.ReadAllText(PathOf(saveLocation, key));
 
+    /// <summary>
+    /// Lists the chunks as the next write leaves them, so that a save whose swap was refused half-way is not mixed with
+    /// the one before it: a file that a list on the disk still waits to swap in is read in place of the one it replaces.
+    /// </summary>
     public IReadOnlyCollection<(string Directory, Dictionary<string, string> Files)> GetChunks()
     {
         var root = Directory.CreateDirectory(saveLocation);
+        var incoming = WaitingToSwapIn();
         var folders = root.GetDirectories().OrderBy(folder => folder.Name, StringComparer.Ordinal);
-        return [("", ReadFiles(root)), .. folders.Select(folder => (folder.Name, ReadFiles(folder)))];
+        return
+        [
+            ("", ReadFiles(root, incoming)),
+            .. folders.Select(folder => (folder.Name, ReadFiles(folder, incoming))),
+        ];
     }
 
     public void SetChunks(IReadOnlyDictionary<string, string> chunks)
@@ -140,19 +160,56 @@ public sealed class FileStoragePersistence : IDataPersistence
         }
 
         var reason = new FormatException("список ключей сохранения оборван или искажён");
-        SafeFile.SetAside(CommitFile, Path.GetDirectoryName(saveLocation)!, reason);
-        reports?.Report(SaveFileProblem.Unreadable);
+        var message = SafeFile.SetAsideQuietly(CommitFile, Path.GetDirectoryName(saveLocation)!, reason);
+
+        // The list may be found by a write behind the game, and the log and the player's notice live on the main thread.
+        OnMainThread(() =>
+        {
+            Log.Error(message);
+            reports?.Report(SaveFileProblem.Unreadable);
+        });
     }
 
-    /// <summary>The keys of a list that ends with their number and names only chunks, or null for a damaged one.</summary>
+    /// <summary>
+    /// The chunk files that the list on the disk still waits to swap in: those it names that wait, or every waiting one
+    /// should the list be damaged.
+    /// </summary>
+    private HashSet<string> WaitingToSwapIn()
+    {
+        if (!File.Exists(CommitFile))
+        {
+            return [];
+        }
+
+        var waiting = ReadList(File.ReadAllText(CommitFile)) is { } keys
+            ? keys.Select(key => PathOf(saveLocation, key) + SafeFile.TemporarySuffix).Where(File.Exists)
+            : WaitingFiles();
+        return [.. waiting.Select(file => file[..^SafeFile.TemporarySuffix.Length])];
+    }
+
+    /// <summary>
+    /// The keys of a whole list, or null for a damaged one. A list ends with the number of its keys; one that a former
+    /// version wrote has no number, and counts as whole when each of its keys names a chunk with a file or a waiting
+    /// file, since that version, too, wrote every file beside its chunk before the list.
+    /// </summary>
     private string[]? ReadList(string text)
     {
         var lines = text.Split('\n');
         var keys = lines[..^1];
-        var isWhole =
-            lines[^1] == keys.Length.ToString(CultureInfo.InvariantCulture)
-            && keys.All(key => key.Length > 0 && !key.Any(char.IsControl) && IsInside(key));
-        return isWhole ? keys : null;
+        if (lines[^1] == keys.Length.ToString(CultureInfo.InvariantCulture) && keys.All(IsKey))
+        {
+            return keys;
+        }
+
+        return lines.All(key => IsKey(key) && IsWritten(key)) ? lines : null;
+    }
+
+    private bool IsKey(string key) => key.Length > 0 && !key.Any(char.IsControl) && IsInside(key);
+
+    private bool IsWritten(string key)
+    {
+        var path = PathOf(saveLocation, key);
+        return File.Exists(path) || File.Exists(path + SafeFile.TemporarySuffix);
     }
 
     private bool IsInside(string key)
@@ -224,12 +281,29 @@ public sealed class FileStoragePersistence : IDataPersistence
         return path;
     }
 
-    private Dictionary<string, string> ReadFiles(DirectoryInfo folder) =>
+    /// <summary>The chunk files of a folder, each read from the file waiting to take its place, if one is listed.</summary>
+    private Dictionary<string, string> ReadFiles(DirectoryInfo folder, HashSet<string> incoming) =>
         folder
             .GetFiles()
             .Where(file => file.Extension == fileExtension)
-            .OrderBy(file => file.Name, StringComparer.Ordinal)
-            .ToDictionary(file => Path.GetFileNameWithoutExtension(file.Name), file => File.ReadAllText(file.FullName));
+            .Select(file => file.FullName)
+            .Union(incoming.Where(path => Path.GetDirectoryName(path) == folder.FullName))
+            .OrderBy(Path.GetFileName, StringComparer.Ordinal)
+            .ToDictionary(
+                path => Path.GetFileNameWithoutExtension(path),
+                path => File.ReadAllText(incoming.Contains(path) ? path + SafeFile.TemporarySuffix : path)
+            );
+
+    private void OnMainThread(Action action)
+    {
+        if (writer is null)
+        {
+            action();
+            return;
+        }
+
+        writer.OnMainThread(action);
+    }
 
     private static void DeleteFolder(string folder)
     {

@@ -22,6 +22,9 @@ public sealed class PersistentStorage<T>(
         Path.Combine(persistentDirectory, "data_" + typeof(T).Name + PersistentStorageManager.FileExtension)
     );
 
+    /// <summary>What the last save was given, which a write that did not land owes the file.</summary>
+    private byte[]? newest;
+
     public event Action<T> OnDataSaved = delegate { };
 
     public event Action OnDataCleared = delegate { };
@@ -31,19 +34,15 @@ public sealed class PersistentStorage<T>(
         using var buffer = new MemoryStream();
         using var writer = new BinaryWriter(buffer);
         writer.Write(GameJson.Serialize(data));
-        var content = buffer.ToArray();
-        if (saveWriter is { IsWritingBehind: true })
+        var content = newest = buffer.ToArray();
+        saveWriter?.ForgetOwed(this);
+        if (SaveFileReports.TryWrite(reports, file, () => Write(content)))
         {
-            saveWriter.Write(() => SafeFile.Write(file, content), TellFailure);
             OnDataSaved(data);
             return;
         }
 
-        saveWriter?.WaitForWrites();
-        if (SaveFileReports.TryWrite(reports, file, () => SafeFile.Write(file, content)))
-        {
-            OnDataSaved(data);
-        }
+        Owe(content);
     }
 
     /// <summary>The newest save that can be read, or the empty value when there is none.</summary>
@@ -71,24 +70,53 @@ public sealed class PersistentStorage<T>(
     public void ClearData()
     {
         saveWriter?.WaitForWrites();
+        saveWriter?.ForgetOwed(this);
+        newest = null;
         SafeFile.Delete(file);
         OnDataCleared();
     }
 
-    /// <summary>A write that was dropped needs nothing: the next save writes the whole object again.</summary>
-    private void TellFailure(Exception? exception)
+    private void TellFailure(byte[] content, Exception? exception)
     {
-        if (exception is null)
+        if (exception is not null)
         {
+            if (!SaveFileReports.IsRefusal(exception))
+            {
+                throw new InvalidOperationException($"Saving {file} failed.", exception);
+            }
+
+            SaveFileReports.Refused(reports, file, exception);
+        }
+
+        Owe(content);
+    }
+
+    /// <summary>Writes now, or behind the game while the writer writes behind; the writer first writes what it owes.</summary>
+    private void Write(byte[] content)
+    {
+        if (saveWriter is null)
+        {
+            SafeFile.Write(file, content);
             return;
         }
 
-        if (!SaveFileReports.IsRefusal(exception))
-        {
-            throw new InvalidOperationException($"Saving {file} failed.", exception);
-        }
+        saveWriter.Write(() => SafeFile.Write(file, content), failure => TellFailure(content, failure));
+    }
 
-        SaveFileReports.Refused(reports, file, exception);
+    /// <summary>
+    /// A write that did not land, refused or dropped behind a refused one, is written again with the next save of any
+    /// kind, since this object's own next save may not come before the game quits. Only the newest content is owed.
+    /// </summary>
+    private void Owe(byte[] content)
+    {
+        if (ReferenceEquals(content, newest))
+        {
+            saveWriter?.WriteWithNext(
+                this,
+                () => SafeFile.Write(file, content),
+                failure => TellFailure(content, failure)
+            );
+        }
     }
 
     private static string ReadText(byte[] content)

@@ -18,7 +18,10 @@ public static class SafeFile
         SwapIn(path);
     }
 
-    /// <summary>Puts the content on the disk in a temporary file beside the path, for <see cref="SwapIn"/>.</summary>
+    /// <summary>
+    /// Puts the content on the disk in a temporary file beside the path, for <see cref="SwapIn"/>. A write that fails,
+    /// as on a full disk, takes its half-written file back.
+    /// </summary>
     public static void WriteBeside(string path, ReadOnlySpan<byte> content)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -34,10 +37,16 @@ public static class SafeFile
             options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         }
 
-        using (var stream = new FileStream(temporary, options))
+        try
         {
+            using var stream = new FileStream(temporary, options);
             stream.Write(content);
             stream.Flush(flushToDisk: true);
+        }
+        catch
+        {
+            DeleteFile(temporary);
+            throw;
         }
     }
 
@@ -56,7 +65,14 @@ public static class SafeFile
     }
 
     /// <summary>Moves an unreadable file away and puts the previous file, when there is one, in its place.</summary>
-    public static void SetAside(string path, string dataFolder, Exception reason)
+    public static void SetAside(string path, string dataFolder, Exception reason) =>
+        Log.Error(SetAsideQuietly(path, dataFolder, reason));
+
+    /// <summary>
+    /// Sets an unreadable file aside as <see cref="SetAside"/> does, and returns the message to log, for a thread that
+    /// has no log.
+    /// </summary>
+    public static string SetAsideQuietly(string path, string dataFolder, Exception reason)
     {
         var folder = Directory.CreateDirectory(Path.Combine(dataFolder, UnreadableFolder)).FullName;
         var target = Enumerable
@@ -75,17 +91,23 @@ public static class SafeFile
             File.Delete(path);
         }
 
-        Log.Error($"Файл {path} не читается и отложен в {target}: {reason.Message}");
+        return $"Файл {path} не читается и отложен в {target}: {reason.Message}";
     }
 
     public static void Delete(string path)
     {
         foreach (var file in (string[])[path + TemporarySuffix, path + PreviousSuffix, path])
         {
-            if (File.Exists(file))
-            {
-                File.Delete(file);
-            }
+            DeleteFile(file);
+        }
+    }
+
+    /// <summary>Deletes a file if there is one; what stands in its place otherwise, such as a folder, is left.</summary>
+    private static void DeleteFile(string path)
+    {
+        if (File.Exists(path))
+        {
+            File.Delete(path);
         }
     }
 

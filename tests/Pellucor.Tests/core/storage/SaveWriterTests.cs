@@ -15,7 +15,7 @@ public sealed class SaveWriterTests : IDisposable
 
     public SaveWriterTests()
     {
-        disk = new HeldDisk(new FileStoragePersistence(StorageFolder, "json"));
+        disk = new HeldDisk(new FileStoragePersistence(StorageFolder, "json", reports, writer));
         storage = new DataStorage(disk, reports, writer);
 
         // The first snapshot reads the disk; later ones are kept up with each write.
@@ -71,6 +71,7 @@ public sealed class SaveWriterTests : IDisposable
     [Fact]
     public void A_refused_write_behind_the_game_drops_the_saves_after_it_is_reported_and_the_next_save_writes_it_all()
     {
+        var profile = new PersistentStorage<string>(engine.DataFolder, reports, writer);
         var (first, second) = (new Note("stages/LOC_A") { count = 1 }, new Note("tally") { count = 1 });
         storage.CacheChunk(first);
         storage.CacheChunk(second);
@@ -83,25 +84,80 @@ public sealed class SaveWriterTests : IDisposable
         first.count = 2;
         storage.SaveAll();
         storage.SaveAll();
+        profile.SaveData("seen");
         second.count = 2;
         storage.SaveAll();
         disk.Release();
         StepUntil(() => reports.Reported.Count > 0);
-        var afterFailure = (CountOnDisk("stages/LOC_A"), CountOnDisk("tally"));
+        var afterFailure = (CountOnDisk("stages/LOC_A"), CountOnDisk("tally"), File.Exists(ProfilePath));
         storage.SaveAll();
         writer.WaitForWrites();
 
         Assert.Equal(SaveFileProblem.Unwritable, Assert.Single(reports.Reported));
         Assert.Contains(engine.Logged, entry => entry.Message.Contains("stages/LOC_A", StringComparison.Ordinal));
-        Assert.Equal((1, 1), afterFailure);
+        Assert.Equal((1, 1, false), afterFailure);
         Assert.Equal((2, 2), (CountOnDisk("stages/LOC_A"), CountOnDisk("tally")));
+        Assert.Equal("seen", profile.LoadData());
+    }
+
+    [Fact]
+    public void A_damaged_list_that_a_write_behind_the_game_finds_is_told_on_the_main_thread()
+    {
+        var tellingThreads = new ConcurrentBag<int>();
+        reports.FirstReported += _ => tellingThreads.Add(Environment.CurrentManagedThreadId);
+        File.WriteAllText(StorageFolder + ".commit", "tally\n");
+        storage.CacheChunk(new Note("tally") { count = 1 });
+
+        storage.SaveAll();
+        StepUntil(() => !tellingThreads.IsEmpty);
+        writer.WaitForWrites();
+
+        Assert.Equal([Environment.CurrentManagedThreadId], tellingThreads);
+        Assert.Equal(SaveFileProblem.Unreadable, Assert.Single(reports.Reported));
+        Assert.Contains(engine.Logged, entry => entry.Message.Contains("Storage.commit", StringComparison.Ordinal));
+        Assert.Equal(1, CountOnDisk("tally"));
     }
 
     [Theory]
     [InlineData(Moment.InTheBackground)]
     [InlineData(Moment.AfterQuitting)]
     [InlineData(Moment.AfterTheWriterIsDisposed)]
-    public void A_save_out_of_play_is_on_the_disk_when_it_returns(Moment moment)
+    public void Leaving_play_waits_for_the_writes_behind_the_game_and_a_save_out_of_play_is_on_the_disk_when_it_returns(
+        Moment moment
+    )
+    {
+        // No stage saves here, as between two stages: the writer itself must wait.
+        var note = new Note("stages/LOC_A") { count = 2 };
+        storage.CacheChunk(note);
+        disk.Hold();
+        storage.SaveAll();
+        var release = new Thread(() =>
+        {
+            Thread.Sleep(TimeSpan.FromMilliseconds(200));
+            disk.Release();
+        });
+        release.Start();
+        Leave(moment);
+        var afterLeaving = CountOnDisk("stages/LOC_A");
+        release.Join();
+        disk.WritingThreads.Clear();
+
+        note.count = 3;
+        storage.SaveAll();
+
+        Assert.Equal(2, afterLeaving);
+        Assert.Equal(3, CountOnDisk("stages/LOC_A"));
+        Assert.Equal(Environment.CurrentManagedThreadId, Assert.Single(disk.WritingThreads));
+    }
+
+    public enum Moment
+    {
+        InTheBackground,
+        AfterQuitting,
+        AfterTheWriterIsDisposed,
+    }
+
+    private void Leave(Moment moment)
     {
         switch (moment)
         {
@@ -115,19 +171,6 @@ public sealed class SaveWriterTests : IDisposable
                 writer.Dispose();
                 break;
         }
-
-        storage.CacheChunk(new Note("stages/LOC_A") { count = 3 });
-        storage.SaveAll();
-
-        Assert.Equal(3, CountOnDisk("stages/LOC_A"));
-        Assert.Equal(Environment.CurrentManagedThreadId, Assert.Single(disk.WritingThreads));
-    }
-
-    public enum Moment
-    {
-        InTheBackground,
-        AfterQuitting,
-        AfterTheWriterIsDisposed,
     }
 
     /// <summary>Runs frames until the writer's thread, however busy the machine, has done what the condition waits for.</summary>

@@ -86,27 +86,27 @@ public sealed class StorageTests : IDisposable
     [InlineData("Storage/tally.json")]
     [InlineData("Storage/stages/LOC_A.json")]
     [InlineData("Storage.commit")]
-    public void A_disk_that_fills_at_any_step_of_a_save_leaves_every_chunk_as_it_was_and_the_next_save_lands_whole(
+    public void A_disk_that_fills_at_any_step_of_a_save_leaves_the_files_as_they_were_and_the_next_save_lands_whole(
         string fullAt
     )
     {
         Save(1);
         Open().SaveChunk(new Tally { count = 1 });
-        var full = Path.Combine(folder, fullAt + ".tmp");
-        File.CreateSymbolicLink(full, "/dev/full");
         var reports = new SaveFileReports();
         var storage = new DataStorage(new FileStoragePersistence(Path.Combine(folder, "Storage"), "json"), reports);
+        var full = Path.Combine(folder, fullAt + ".tmp");
+        File.CreateSymbolicLink(full, "/dev/full");
         storage.CacheChunk(new Tally { count = 2 });
         storage.CacheChunk(new Note { count = 2 });
 
         storage.SaveAll();
-        var afterFailure = (Open().LoadChunk<Note>(Note.Key).count, Open().LoadChunk<Tally>(Tally.Key).count);
         var waiting = Directory.GetFiles(folder, "*.tmp", SearchOption.AllDirectories);
+        var afterFailure = (Open().LoadChunk<Note>(Note.Key).count, Open().LoadChunk<Tally>(Tally.Key).count);
         File.Delete(full);
         storage.SaveAll();
 
         Assert.Equal((1, 1), afterFailure);
-        Assert.Equal([full], waiting);
+        Assert.Empty(waiting);
         Assert.Equal([SaveFileProblem.Unwritable], reports.Reported);
         Assert.Equal((2, 2), (Open().LoadChunk<Note>(Note.Key).count, Open().LoadChunk<Tally>(Tally.Key).count));
     }
@@ -114,10 +114,11 @@ public sealed class StorageTests : IDisposable
     [Theory]
     [InlineData("tally\nstages/LOC_A\n2", false)]
     [InlineData("tally\nstages/LOC_A\n", true)]
-    [InlineData("tally\nstages/LOC_A", true)]
+    [InlineData("tally\nstages/LO", true)]
     [InlineData("", true)]
     [InlineData("tally\nstages/LO\u0001_A\n2", true)]
     [InlineData("tally\n../x\n2", true)]
+    [InlineData("tally\nstages/LOC_A", false)] // as a former version wrote it, without the number
     public void A_save_of_several_chunks_that_a_crash_cut_short_is_finished_on_the_next_start_once_it_was_listed(
         string list,
         bool isDamaged
@@ -142,6 +143,7 @@ public sealed class StorageTests : IDisposable
 
         Assert.Equal((2, 2), (storage.LoadChunk<Note>(Note.Key).count, storage.LoadChunk<Tally>(Tally.Key).count));
         Assert.False(storage.HasChunk("unlisted"));
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp", SearchOption.AllDirectories));
         Assert.False(File.Exists(Path.Combine(folder, "Storage.commit")));
         Assert.Equal(1, JsonNode.Parse(File.ReadAllText(NotePath + ".prev"))!["count"]!.GetValue<int>());
         Assert.Equal(isDamaged ? [SaveFileProblem.Unreadable] : [], reports.Reported);
@@ -156,11 +158,13 @@ public sealed class StorageTests : IDisposable
         storage.CacheChunk(new Tally { count = 1 });
         storage.CacheChunk(new Note { count = 1 });
         storage.SaveAll();
+        storage.TakeSnapshot(withCacheSave: false);
 
-        // The second save swaps in the tally, and then the note's file cannot make way.
+        // The second save swaps in the tally, and then the note's file cannot make way; a snapshot takes it as listed.
         var unswappable = Directory.CreateDirectory(NotePath + ".prev");
         Count(storage, 2);
         storage.SaveAll();
+        var snapshot = storage.TakeSnapshotJson(withCacheSave: false, useFormatting: false);
         unswappable.Delete();
 
         // The third fails before its list is written.
@@ -175,6 +179,7 @@ public sealed class StorageTests : IDisposable
         storage.SaveAll();
 
         Assert.Equal([SaveFileProblem.Unwritable], reports.Reported);
+        Assert.Equal("""{"tally":{"count":2},"stages":{"isDirectory":true,"LOC_A":{"count":2}}}""", snapshot);
         Assert.Equal((2, 2), afterFailures);
         Assert.False(isExtraSaved);
         Assert.Equal((3, 3), (Open().LoadChunk<Tally>(Tally.Key).count, Open().LoadChunk<Note>(Note.Key).count));
