@@ -39,11 +39,7 @@ public sealed class CocoonTests
         Assert.True(look.FindChild("Scorch")!.SceneObject.ActiveSelf);
         Assert.False(look.FindChild("Body")!.SceneObject.ActiveSelf);
 
-        game.DriveAt(
-            cart,
-            cocoon.Get<TransformComponent>().Position,
-            () => !cocoon.IsAlive || cocoon.Has<DestroyEntityFlag>()
-        );
+        BurnOpen(game, cart, cocoon);
         game.ReleaseStick();
         game.Run(1.5f);
 
@@ -58,12 +54,7 @@ public sealed class CocoonTests
     {
         using var game = Start();
         var cocoon = game.EntityOf("Cocoon");
-        var cart = game.Board();
-        game.DriveAt(
-            cart,
-            cocoon.Get<TransformComponent>().Position,
-            () => !cocoon.IsAlive || cocoon.Has<DestroyEntityFlag>()
-        );
+        BurnOpen(game, game.Board(), cocoon);
         game.Step(framesLater);
 
         using var later = game.Restart();
@@ -132,12 +123,7 @@ public sealed class CocoonTests
             var gold = game.CountOf("RES_GOLD");
             foreach (var id in new[] { "Cocoon", "Cocoon2" })
             {
-                var cocoon = game.EntityOf(id);
-                game.DriveAt(
-                    cart,
-                    cocoon.Get<TransformComponent>().Position,
-                    () => !cocoon.IsAlive || cocoon.Has<DestroyEntityFlag>()
-                );
+                BurnOpen(game, cart, game.EntityOf(id));
             }
 
             game.ReleaseStick();
@@ -262,6 +248,14 @@ public sealed class CocoonTests
 
     private static TestGame Start() =>
         TestGame.WithObjects(Objects, ("fixtures/models.yaml", $"assets:\n  {Models.ReplaceLineEndings("\n  ")}"));
+
+    /// <summary>Drives the cart into the cocoon until it has burnt open.</summary>
+    private static void BurnOpen(TestGame game, Entity cart, Entity cocoon) =>
+        game.DriveAt(
+            cart,
+            cocoon.Get<TransformComponent>().Position,
+            () => !cocoon.IsAlive || cocoon.Has<DestroyEntityFlag>()
+        );
 
     private static int Level(Entity cocoon) =>
         cocoon.IsAlive ? cocoon.Get<TransformerComponent>().currentLevelIndex : int.MaxValue;

@@ -178,6 +178,9 @@ public sealed class CarriageTests
     internal static Entity Slot(LocomotiveAspect aspect, int line, int index) =>
         aspect.Locomotive.carriageLines[line].Get<CarriageLine>().carriageSlots[index];
 
+    internal static Entity Slot(TestGame game, int line, int index) =>
+        Slot(new LocomotiveAspect(game.Single<LocomotiveComponent>()), line, index);
+
     internal static void Fill(TestGame game, string modelId, Entity slot, int levelIndex, int seconds)
     {
         var model = game.Resolve<IModelsRepository>().GetModel<CarriageDataModel>(modelId);

@@ -98,12 +98,9 @@ public sealed class FactoryTests
     [Fact]
     public void A_staffed_factory_fills_stops_and_starts_again_when_collected_into_the_warehouse()
     {
-        var game = TestGame.StartAt("LOC_HOME");
+        var game = WithBuiltKitchen();
         try
         {
-            Rescue(game, "HOME_COOK");
-            Build(game, Kitchen);
-            game = Reopen(game, 20);
             var factory = new FactoryAspect(FactoryEntity(game));
             Assert.Equal([new InhabitantHomeAspect(factory.WorkerPlacement.workers[0]).Template.id], ["HOME_COOK"]);
             Assert.Equal(2, factory.Productivity);
@@ -215,12 +212,9 @@ public sealed class FactoryTests
     [Fact]
     public void Time_in_the_background_is_credited_in_whole_cycles_exactly_once()
     {
-        var game = TestGame.StartAt("LOC_HOME");
+        var game = WithBuiltKitchen();
         try
         {
-            Rescue(game, "HOME_COOK");
-            Build(game, Kitchen);
-            game = Reopen(game, 20);
             var factory = new FactoryAspect(FactoryEntity(game));
             game.Run(10f);
             Assert.Equal(0, factory.CurrentItemCount);
@@ -320,7 +314,7 @@ public sealed class FactoryTests
         try
         {
             Rescue(game, "HOME_COOK");
-            Build(game, "FACTORY_KITCHEN");
+            Build(game, Kitchen);
             return Reopen(game, 20);
         }
         catch

@@ -22,24 +22,13 @@ public sealed class CarryItemPickupSystem(CarryItemSettings settings) : SimpleUp
         request.items = rest;
     }
 
-    private void AddObject(Entity source, in CarryItemPickupTemplate template)
-    {
-        var request = World.CreateEntity().DestroyWithSystems();
-        request.Set(
-            new AddObjectRequest
-            {
-                from = source,
-                toPrefab = template.prefab,
-                prefabRef = template.assetRef,
-                fallbackId = "",
-            }
+    private void AddObject(Entity source, in CarryItemPickupTemplate template) =>
+        World.RequestThrownObject(
+            source,
+            template.prefab,
+            template.assetRef,
+            fallbackId: "",
+            settings.animationDropBehaviour,
+            settings.dropRadius
         );
-        request.Set(
-            new AnimateDropDynamicObject
-            {
-                dropBehaviour = settings.animationDropBehaviour,
-                dropRadius = settings.dropRadius,
-            }
-        );
-    }
 }

@@ -134,19 +134,14 @@ public sealed class TreasureDigSystem(TreasureSettings settings) : SimpleUpdateS
     private void SpawnChest(Entity markEntity, ref TreasureMarkComponent mark)
     {
         mark.isTreasureCollected = true;
-        var request = new AddObjectRequest
-        {
-            from = markEntity,
-            toPrefab = mark.chestPrefab!,
-            prefabRef = mark.prefabRef,
-            rotationY = Rng.Range(0f, 360f),
-            fallbackId = "",
-        };
-        var flight = new AnimateDropDynamicObject
-        {
-            dropBehaviour = settings.chestDropBehaviour,
-            dropRadius = settings.chestDropRadius,
-        };
-        World.CreateEntity().DestroyWithSystems().SetComponentChained(request).Set(flight);
+        World.RequestThrownObject(
+            markEntity,
+            mark.chestPrefab!,
+            mark.prefabRef,
+            fallbackId: "",
+            settings.chestDropBehaviour,
+            settings.chestDropRadius,
+            rotationY: Rng.Range(0f, 360f)
+        );
     }
 }

@@ -1,27 +1,5 @@
 namespace Pellucor.Ecs.Home.UI.Carriage;
 
-/// <summary>Lets the systems of this frame and the next see that a tab was set up.</summary>
-public sealed class CarriageScrollViewInitializeSystem : SimpleUpdateSystem<CarriageScrollViewInitializeRequest>
-{
-    protected override void Process(
-        Entity entity,
-        ref CarriageScrollViewInitializeRequest request,
-        in float deltaTime
-    ) => request.isInitialized = true;
-}
-
-/// <summary>Takes away the requests of tabs that the late systems have seen.</summary>
-public sealed class CarriageScrollViewCleanupSystem : SimpleUpdateSystem<CarriageScrollViewInitializeRequest>
-{
-    protected override void Process(Entity entity, ref CarriageScrollViewInitializeRequest request, in float deltaTime)
-    {
-        if (request.isInitialized)
-        {
-            entity.Remove<CarriageScrollViewInitializeRequest>();
-        }
-    }
-}
-
 /// <summary>Draws each tab: its selection, its level or construction, the upgrade mark and the end-of-construction effects.</summary>
 public sealed class CarriageScrollViewSystem(IVFXPlayer vfxPlayer, IStageTokenProvider stageTokenProvider)
     : SimpleUpdateSystem<CarriageScrollViewComponent>
@@ -97,43 +75,5 @@ public sealed class CarriageScrollViewSystem(IVFXPlayer vfxPlayer, IStageTokenPr
             var effect = levelIndex < 1 ? view.buildVFX : view.upgradeVFX;
             vfxPlayer.PlayVfx(effect, view.vfxRoot.Transform, 1f, stageTokenProvider.Token);
         }
-    }
-}
-
-/// <summary>Shows on a factory's tab whether its inputs are complete, when the tab is set up and when its storage changes.</summary>
-public sealed class FactoryScrollViewSystem
-    : SimpleUpdateSystem<CarriageScrollViewComponent, FactoryScrollViewComponent>
-{
-    private Filter windows = null!;
-
-    public override void OnAwake()
-    {
-        base.OnAwake();
-        windows = World.Filter.With<CarriageWindowComponent>().With<WindowOpenedFlag>().Build();
-    }
-
-    public override void OnUpdate(float deltaTime)
-    {
-        if (!windows.IsEmpty)
-        {
-            base.OnUpdate(deltaTime);
-        }
-    }
-
-    protected override void Process(
-        Entity entity,
-        ref CarriageScrollViewComponent view,
-        ref FactoryScrollViewComponent factory,
-        in float deltaTime
-    )
-    {
-        var carriage = view.carriageEntity;
-        if (!entity.Has<CarriageScrollViewInitializeRequest>() && !carriage.Has<ItemStorageChangedFrame>())
-        {
-            return;
-        }
-
-        var isFilled = carriage.Has<ItemReceiver>() && new ItemReceiverAspect(carriage).IsFilled();
-        view.notification?.SetActive(isFilled);
     }
 }

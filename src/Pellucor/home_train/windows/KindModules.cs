@@ -87,23 +87,3 @@ public struct WorkshopModuleView : IComponent
 
 /// <summary>Puts the workshop module's button and hint on an entity.</summary>
 public sealed class WorkshopModuleViewProvider : Provider<WorkshopModuleView>;
-
-/// <summary>Shows the way into the equipment workshop only once its master is rescued and no construction runs.</summary>
-public sealed class WorkshopViewSystem : SimpleUpdateSystem<WorkshopModuleView>
-{
-    private Filter workshops = null!;
-
-    public override void OnAwake()
-    {
-        base.OnAwake();
-        workshops = World.Filter.With<WorkshopCarriageComponent>().Build();
-    }
-
-    protected override void Process(Entity entity, ref WorkshopModuleView view, in float deltaTime)
-    {
-        var workshop = workshops.FirstOrNone;
-        var isMasterSaved = !workshop.IsNone && workshop.Get<WorkshopCarriageComponent>().isMasterSaved;
-        view.findWorkerHint.SetActive(!isMasterSaved);
-        view.openEquipmentButton.SetActive(isMasterSaved && !workshop.Has<Timer>());
-    }
-}

@@ -29,4 +29,28 @@ public static class DynamicObjectExtensions
             copy.Get<UniqueIdProvider>()?.Data.id = uniqueId;
         }
     }
+
+    /// <summary>Asks for a copy of a template that flies out of its source to a random spot nearby.</summary>
+    public static void RequestThrownObject(
+        this World world,
+        Entity from,
+        EntityProvider template,
+        string templateKey,
+        string fallbackId,
+        AnimationFollowComponent dropBehaviour,
+        float dropRadius,
+        float rotationY = 0f
+    )
+    {
+        var request = new AddObjectRequest
+        {
+            from = from,
+            toPrefab = template,
+            prefabRef = templateKey,
+            rotationY = rotationY,
+            fallbackId = fallbackId,
+        };
+        var flight = new AnimateDropDynamicObject { dropBehaviour = dropBehaviour, dropRadius = dropRadius };
+        world.CreateEntity().DestroyWithSystems().SetComponentChained(request).Set(flight);
+    }
 }

@@ -1,16 +1,10 @@
 using Pellucor.Tests.UI;
+using static Pellucor.Tests.HomeTrain.CarriageTests;
 
 namespace Pellucor.Tests.HomeTrain.View;
 
 public sealed class TrainViewTests
 {
-    private static Entity Slot(TestGame game, int line, int index) =>
-        game.Single<LocomotiveComponent>()
-            .Get<LocomotiveComponent>()
-            .carriageLines[line]
-            .Get<CarriageLine>()
-            .carriageSlots[index];
-
     private static ref CarriageStateViewComponent Bubble(Entity carriage) =>
         ref carriage.Get<CarriageStateViewHolder>().entity.Get<CarriageStateViewComponent>();
 

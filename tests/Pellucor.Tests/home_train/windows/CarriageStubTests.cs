@@ -1,14 +1,9 @@
+using static Pellucor.Tests.HomeTrain.CarriageTests;
+
 namespace Pellucor.Tests.HomeTrain.Windows;
 
 public sealed class CarriageStubTests
 {
-    private static Entity Slot(TestGame game, int line, int index) =>
-        game.Single<LocomotiveComponent>()
-            .Get<LocomotiveComponent>()
-            .carriageLines[line]
-            .Get<CarriageLine>()
-            .carriageSlots[index];
-
     private static int Stubs(Entity slot) =>
         slot.Get<CarriageSlotComponent>()
             .visualHolder.Children.ToArray()

@@ -23,24 +23,13 @@ public sealed class BoosterObjectPickupSystem(BoosterSettings settings) : Simple
 
     private static bool IsBooster(CountedEntityItem item) => item.entity.Has<BoosterObjectPickupTemplate>();
 
-    private void Throw(Entity source, in BoosterObjectPickupTemplate template)
-    {
-        var request = World.CreateEntity().DestroyWithSystems();
-        request.Set(
-            new AddObjectRequest
-            {
-                from = source,
-                toPrefab = template.prefab,
-                prefabRef = template.assetRef,
-                fallbackId = PickupModelId,
-            }
+    private void Throw(Entity source, in BoosterObjectPickupTemplate template) =>
+        World.RequestThrownObject(
+            source,
+            template.prefab,
+            template.assetRef,
+            PickupModelId,
+            settings.animationDropBehaviour,
+            settings.dropRadius
         );
-        request.Set(
-            new AnimateDropDynamicObject
-            {
-                dropBehaviour = settings.animationDropBehaviour,
-                dropRadius = settings.dropRadius,
-            }
-        );
-    }
 }

@@ -1,22 +1,5 @@
 namespace Pellucor.Ecs.Inhabitants;
 
-/// <summary>Destroys the scene object of an inhabitant who is gone.</summary>
-public sealed class InhabitantCleanupSystem : SimpleCleanupSystem<InhabitantComponent>
-{
-    protected override FilterBuilder OnPrepareMainFilter(FilterBuilder filterBuilder) =>
-        filterBuilder.With<DestroyEntityFlag>();
-
-    protected override void Process(Entity entity, ref InhabitantComponent inhabitant, in float deltaTime)
-    {
-        if (entity.TryGet<InhabitantView>(out var view))
-        {
-            view.flyToSettings.flightAnimationComponent.Dispose();
-        }
-
-        inhabitant.gameObject.Destroy();
-    }
-}
-
 /// <summary>Takes the canvas away from a rescued inhabitant.</summary>
 public sealed class InhabitantMessageCleanupSystem : SimpleCleanupSystem<InhabitantCanvasComponent>
 {
