@@ -37,6 +37,34 @@ public sealed class ResourceContainerTests
         Assert.True(Vector3.Distance(game.PlayerPosition, new Vector3(6f, 0f, 0f)) > 0.6f);
     }
 
+    /// <summary>
+    /// Seen from the camera, a figure that comes up from the south stands over the arrow's ring round the trunk while
+    /// its feet are still some way off it; one beside the tree only once they touch it.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, -1f, 1.8f, true)]
+    [InlineData(-1f, 0f, 1.45f, true)]
+    [InlineData(1f, 0f, 1.45f, true)]
+    [InlineData(0f, -1f, 2.3f, false)]
+    [InlineData(-1f, 0f, 2.3f, false)]
+    public void The_player_chops_a_tree_once_his_figure_stands_at_its_ring(float x, float z, float distance, bool chops)
+    {
+        using var game = Start("tree", "REGROWS");
+        var tree = game.Find("Source").Transform.Position;
+        var side = new Vector3(x, 0f, z);
+        game.PlacePlayer(tree.X + x * (distance + 1.5f), tree.Z + z * (distance + 1.5f));
+
+        game.WalkTo(tree + side * distance);
+        game.Run(2f);
+
+        Assert.InRange(
+            Vector3.Distance(game.PlayerPosition.WithY(0f), tree.WithY(0f)),
+            distance - 0.1f,
+            distance + 0.2f
+        );
+        Assert.Equal(chops, game.EntityOf("Source").Get<ResourceContainerComponent>().stage > 0);
+    }
+
     [Theory]
     [InlineData(1f, 2, 1, 4)]
     [InlineData(1f, 2, 3, 6)]

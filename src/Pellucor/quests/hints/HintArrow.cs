@@ -1,18 +1,40 @@
 namespace Pellucor.Hints;
 
-/// <summary>The arrow that spins and wobbles over a target. It stays where it was put.</summary>
+using Pellucor.Ecs.Units.UI;
+
+/// <summary>
+/// The arrow that spins and wobbles over a target. It stays where it was put, but for the slide that keeps it in sight,
+/// clear of the HUD, while its place lies under the HUD or off the screen; the ring under it stays at the target.
+/// </summary>
 public sealed class HintArrow : Behaviour, IDespawnable
 {
     private const float HalfSecond = 0.5f;
+
+    /// <summary>How often a slide clear of the HUD is measured at most.</summary>
+    private const int SlidePasses = 4;
+
+    /// <summary>Screen pixels that a slide may miss by.</summary>
+    private const float SettledPush = 0.25f;
 
     public Transform arrowVisual = null!;
     public Transform arrowVfx = null!;
 
     private HintSettings hintSettings = null!;
+    private ICameraUtility? cameraUtility;
+    private readonly List<Renderer> drawn = [];
+
+    /// <summary>Where the arrow was put over its target, before any slide; its height is the wobble's.</summary>
+    private Vector2 restingPlace;
+
+    /// <summary>What the arrow takes of the world round its tip, whichever way it has turned.</summary>
+    private Bounds reach;
 
     public Transform? CurrentTarget { get; private set; }
 
     public void Construct(HintSettings hintSettings) => this.hintSettings = hintSettings;
+
+    /// <summary>The world's camera, by which the arrow finds where it shows.</summary>
+    public void Construct(ICameraUtility cameraUtility) => this.cameraUtility = cameraUtility;
 
     public void SetActive(bool isActive) => SceneObject.SetActive(isActive);
 
@@ -30,6 +52,8 @@ public sealed class HintArrow : Behaviour, IDespawnable
             targetPosition + Vector3.Up * hintSettings.arrowHeightOffset + offset,
             Quaternion.Identity
         );
+        restingPlace = new Vector2(arrowVisual.Position.X, arrowVisual.Position.Z);
+        reach = MeasureReach();
         arrowVfx.LocalPosition = offset.WithY(arrowVfx.LocalPosition.Y);
 
         var turnTime = 360f / hintSettings.arrowRotationSpeed * HalfSecond;
@@ -47,6 +71,94 @@ public sealed class HintArrow : Behaviour, IDespawnable
     }
 
     public void OnDespawned() => Tween.KillAll(this);
+
+    protected override void OnLateUpdate() => KeepClearOfHud();
+
+    /// <summary>
+    /// Slides the arrow over the ground by as much as its resting place lies under the HUD or off the screen, into the
+    /// part of the screen that the HUD leaves free, as a balloon and the arrow to a vehicle are kept there: a target under
+    /// the counters, beside the button column or beyond the edge shows its arrow at the nearest place that is free.
+    /// </summary>
+    public void KeepClearOfHud()
+    {
+        if (CurrentTarget is null || cameraUtility is null)
+        {
+            return;
+        }
+
+        // An arrow slid towards the camera grows on the screen, so the slide is measured again from where it got to.
+        var place = new Vector3(restingPlace.X, arrowVisual.Position.Y, restingPlace.Y);
+        for (var pass = 0; pass < SlidePasses && ScreenBox(place) is { } box; pass++)
+        {
+            var push = HudFreeArea.PushInto(box, HudFreeArea.OnScreenFor(box, HudFreeArea.Margin));
+            var tip = cameraUtility.WorldToScreenPoint(place).AsVector2();
+            var ray = cameraUtility.ScreenPointToRay(new Vector3(tip + push, 0f));
+            if (push.Length() < SettledPush || !ray.TryHitHeight(place.Y, out var slid))
+            {
+                break;
+            }
+
+            place = slid;
+        }
+
+        arrowVisual.Position = place;
+    }
+
+    /// <summary>The arrow's box on the screen at a place of its tip; none while any of it lies behind the camera.</summary>
+    private Rect? ScreenBox(Vector3 tip)
+    {
+        var min = new Vector2(float.PositiveInfinity);
+        var max = new Vector2(float.NegativeInfinity);
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var point = new Vector3(
+                (corner & 1) == 0 ? reach.Min.X : reach.Max.X,
+                (corner & 2) == 0 ? reach.Min.Y : reach.Max.Y,
+                (corner & 4) == 0 ? reach.Min.Z : reach.Max.Z
+            );
+            var onScreen = cameraUtility!.WorldToScreenPoint(tip + point);
+            if (onScreen.Z <= 0f || !float.IsFinite(onScreen.X) || !float.IsFinite(onScreen.Y))
+            {
+                return null;
+            }
+
+            min = Vector2.Min(min, onScreen.AsVector2());
+            max = Vector2.Max(max, onScreen.AsVector2());
+        }
+
+        return Rect.FromMinMax(min, max);
+    }
+
+    /// <summary>
+    /// The room round the tip that the arrow's models take as it stands unturned, widened across to the circle that
+    /// their corners sweep as it spins.
+    /// </summary>
+    private Bounds MeasureReach()
+    {
+        var tip = arrowVisual.Position;
+        Bounds? all = null;
+        drawn.Clear();
+        arrowVisual.SceneObject.GetAllInChildren(drawn, includeInactive: true);
+        foreach (var renderer in drawn)
+        {
+            var bounds = renderer.Bounds;
+            all = all is { } some ? some.Including(bounds) : bounds;
+        }
+
+        if (all is not { } measured)
+        {
+            return new Bounds(Vector3.Zero, Vector3.Zero);
+        }
+
+        var across = new Vector2(
+            MathF.Max(MathF.Abs(measured.Min.X - tip.X), MathF.Abs(measured.Max.X - tip.X)),
+            MathF.Max(MathF.Abs(measured.Min.Z - tip.Z), MathF.Abs(measured.Max.Z - tip.Z))
+        ).Length();
+        return Bounds.FromMinMax(
+            new Vector3(-across, measured.Min.Y - tip.Y, -across),
+            new Vector3(across, measured.Max.Y - tip.Y, across)
+        );
+    }
 
     /// <summary>The two arrows: the one over the quest's target, and the one of a passing highlight.</summary>
     public sealed class Pool(Pool<HintArrow> arrows)

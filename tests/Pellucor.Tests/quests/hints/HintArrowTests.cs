@@ -1,0 +1,83 @@
+namespace Pellucor.Tests.Quests;
+
+public sealed class HintArrowTests
+{
+    /// <summary>
+    /// A target whose arrow would stand under the HUD or off the screen has it slid into the free part of the screen, as
+    /// a balloon and the arrow to a vehicle are, while the ring stays round the target; one in the open keeps it right
+    /// over itself.
+    /// </summary>
+    [Theory]
+    [InlineData(100f, 500f, true)] // beside the button column
+    [InlineData(300f, 1750f, true)] // under the counters
+    [InlineData(150f, 1200f, false)] // at the right edge above the button column, where the HUD leaves room
+    [InlineData(500f, 900f, false)]
+    [InlineData(-400f, 900f, true)] // off the right of the screen
+    [InlineData(1400f, 700f, true)] // off the left
+    public void The_arrow_over_a_target_under_the_hud_shows_whole_beside_it(float fromRight, float height, bool isSlid)
+    {
+        using var game = TestGame.WithObjects("Target: [decorations/bucket, 0, 4]");
+        game.AwaitPlayer();
+        game.Run(0.5f);
+        var ray = Camera.Main!.ScreenPointToRay(new Vector2(Screen.Width - fromRight, height));
+        Assert.True(ray.TryHitHeight(0f, out var spot));
+        var target = game.Find("Target").Transform;
+        target.Position = spot;
+
+        var arrow = game.Resolve<HintArrow.Pool>().PermanentArrow;
+        arrow.SetActive(true);
+        arrow.SetTarget(target, Vector3.Zero);
+        game.Run(0.3f);
+
+        var visual = arrow.arrowVisual.Position;
+        var box = DrawnBox(arrow);
+        var free = HudFreeArea.OnScreenFor(box, HudFreeArea.Margin);
+        Assert.True(
+            box.X >= free.X - 1f
+                && box.Y >= free.Y - 1f
+                && box.Max.X <= free.Max.X + 1f
+                && box.Max.Y <= free.Max.Y + 1f,
+            $"The arrow at {box} leaves the free part of the screen, {free}."
+        );
+
+        Assert.Equal(isSlid, Vector2.Distance(new(visual.X, visual.Z), new(spot.X, spot.Z)) > 0.3f);
+        var ring = arrow.arrowVfx.Position;
+        Assert.True(Vector2.Distance(new(ring.X, ring.Z), new(spot.X, spot.Z)) < 0.01f);
+
+        // Once the player walks up to the target, the arrow stands right over it again.
+        if (isSlid)
+        {
+            game.WalkTo(spot + new Vector3(0f, 0f, -2f));
+            game.Run(1f);
+            visual = arrow.arrowVisual.Position;
+            Assert.True(
+                Vector2.Distance(new(visual.X, visual.Z), new(spot.X, spot.Z)) < 0.01f,
+                $"The arrow stands at {visual} over a target at {spot}, with the player at {game.PlayerPosition}."
+            );
+        }
+    }
+
+    /// <summary>The screen box of the arrow's models as they are drawn now.</summary>
+    private static Rect DrawnBox(HintArrow arrow)
+    {
+        var min = new Vector2(float.PositiveInfinity);
+        var max = new Vector2(float.NegativeInfinity);
+        foreach (var renderer in arrow.arrowVisual.SceneObject.GetAllInChildren<Renderer>())
+        {
+            var bounds = renderer.Bounds;
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var point = new Vector3(
+                    (corner & 1) == 0 ? bounds.Min.X : bounds.Max.X,
+                    (corner & 2) == 0 ? bounds.Min.Y : bounds.Max.Y,
+                    (corner & 4) == 0 ? bounds.Min.Z : bounds.Max.Z
+                );
+                var onScreen = Camera.Main!.WorldToScreenPoint(point).AsVector2();
+                min = Vector2.Min(min, onScreen);
+                max = Vector2.Max(max, onScreen);
+            }
+        }
+
+        return Rect.FromMinMax(min, max);
+    }
+}
