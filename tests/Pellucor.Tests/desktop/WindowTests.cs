@@ -194,7 +194,8 @@ public sealed class WindowTests
     [WindowFact]
     public void A_press_and_a_quick_stroke_between_two_polls_reach_the_game_as_a_press_and_a_drag_a_frame_later()
     {
-        using var display = new TestDisplay(isOwn: true);
+        // The display on which the window library opened its first window, which it keeps.
+        using var display = new TestDisplay();
         using var window = new GameWindow((270, 480));
         using var test = new TestEngine();
         window.Attach(test.Engine);
@@ -205,7 +206,14 @@ public sealed class WindowTests
         var corner = Raylib_cs.Raylib.GetWindowPosition();
         using var mouse = new TestMouse();
         mouse.MoveTo(corner + new Vector2(100f, 300f));
-        feed.Poll();
+        var deadline = DateTime.UtcNow.AddSeconds(5);
+        while (Raylib_cs.Raylib.GetMousePosition() != new Vector2(100f, 300f) && DateTime.UtcNow < deadline)
+        {
+            mouse.MoveTo(corner + new Vector2(100f, 300f));
+            RunFrames(feed, test, 1);
+        }
+
+        Assert.Equal(new Vector2(100f, 300f), Raylib_cs.Raylib.GetMousePosition());
         RunFrames(feed, test, 2);
         samples.Clear();
 
