@@ -69,6 +69,12 @@ public sealed unsafe class GameWindow : IDisposable
         {
             throw new HostException("The window could not be opened on this display.");
         }
+        // The library keeps the flags of an earlier window, so one opened after a hidden one would stay hidden too.
+        if (!isHidden && Raylib.IsWindowHidden())
+        {
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
+
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(SmallestSide, SmallestSide);
         if (size is null && !isHidden)

@@ -44,24 +44,30 @@ internal sealed class InputFeed(GameWindow window, InputDevices devices)
     ];
 
     private bool isMouseDown;
+
+    /// <summary>Set from a press until the next frame, which is the first to hear where the mouse went after it.</summary>
+    private bool isStrokeHeldBack;
+
     private Vector2 stick;
 
     /// <summary>Polls the window and passes on what has changed.</summary>
     public void Poll()
     {
-        // The window keeps only the last state of a button, and would lose a tap that ends before the poll.
-        var wasPressed = OperatingSystem.IsLinux() && LinuxDesktop.IsPressQueued();
+        // The window keeps only the last state of a button and the last place of the mouse, and would lose a tap that
+        // ends before the poll, and the place of a press followed by a stroke.
+        var press = OperatingSystem.IsLinux() ? LinuxDesktop.FindQueuedPress() : null;
         window.PollEvents();
-        var isDown = wasPressed || Raylib.IsMouseButtonDown(MouseButton.Left);
+        var isDown = press is not null || Raylib.IsMouseButtonDown(MouseButton.Left);
         if (isDown != isMouseDown)
         {
             isMouseDown = isDown;
-            SendMouse();
+            isStrokeHeldBack = isDown;
+            SendMouseAt(isDown ? press ?? Raylib.GetMousePosition() : Raylib.GetMousePosition());
         }
 
         if (Raylib.GetMouseWheelMoveV().Y is var notches and not 0f)
         {
-            SendMouse();
+            SendMouseAt(Raylib.GetMousePosition());
             devices.Scroll(notches);
         }
 
@@ -69,20 +75,36 @@ internal sealed class InputFeed(GameWindow window, InputDevices devices)
         SendGamepad();
     }
 
-    /// <summary>Passes on where the mouse is, once a frame.</summary>
+    /// <summary>
+    /// Passes on where the mouse is, once a frame. A stroke that began with a press is passed on from the frame after
+    /// the press, so that the press comes alone and the stroke a frame later, as a finger's would: a quick stroke within
+    /// one frame would otherwise reach the game as a press at its end, and a mouse held still there starts no drag.
+    /// </summary>
     public void SendMouse()
     {
-        var area = window.PictureArea;
-        var mouse = Raylib.GetMousePosition();
-        var fromCorner = new Vector2(mouse.X - area.X, Raylib.GetScreenHeight() - mouse.Y - area.Y);
-        devices.SetMouse(fromCorner / new Vector2(area.Width, area.Height) * Screen.Size, isMouseDown);
+        if (isStrokeHeldBack)
+        {
+            isStrokeHeldBack = false;
+            return;
+        }
+
+        SendMouseAt(Raylib.GetMousePosition());
     }
 
     public void ReleaseAll()
     {
         isMouseDown = false;
+        isStrokeHeldBack = false;
         stick = Vector2.Zero;
         devices.ReleaseAll();
+    }
+
+    /// <summary>Passes on the mouse at a point of the window, in the window library's pixels from the top left.</summary>
+    private void SendMouseAt(Vector2 mouse)
+    {
+        var area = window.PictureArea;
+        var fromCorner = new Vector2(mouse.X - area.X, Raylib.GetScreenHeight() - mouse.Y - area.Y);
+        devices.SetMouse(fromCorner / new Vector2(area.Width, area.Height) * Screen.Size, isMouseDown);
     }
 
     private void SendKeys()

@@ -12,6 +12,9 @@ internal static unsafe class LinuxDesktop
     private const int EventSize = 192;
     private const int ButtonOffset = 84;
 
+    /// <summary>Where in the window a button event happened: its x, and the y after it.</summary>
+    private const int PointOffset = 64;
+
     private static bool hasXError;
 
     public static bool HasDisplay()
@@ -30,13 +33,16 @@ internal static unsafe class LinuxDesktop
         return display != 0;
     }
 
-    /// <summary>Whether a press of the left button waits among the window's events; none is taken out.</summary>
-    public static bool IsPressQueued()
+    /// <summary>
+    /// Where in the window the first press of the left button that waits among the window's events went down, in the
+    /// window library's pixels from the top left; none is taken out.
+    /// </summary>
+    public static Vector2? FindQueuedPress()
     {
-        var isQueued = false;
+        var press = new QueuedPress();
         var unused = stackalloc byte[EventSize];
-        _ = XCheckIfEvent(glXGetCurrentDisplay(), unused, &NotePress, &isQueued);
-        return isQueued;
+        _ = XCheckIfEvent(glXGetCurrentDisplay(), unused, &NotePress, &press);
+        return press.IsFound ? new Vector2(press.X, press.Y) : null;
     }
 
     /// <summary>
@@ -173,9 +179,14 @@ internal static unsafe class LinuxDesktop
     }
 
     [UnmanagedCallersOnly]
-    private static int NotePress(nint display, byte* queued, bool* isQueued)
+    private static int NotePress(nint display, byte* queued, QueuedPress* press)
     {
-        *isQueued |= *(int*)queued == ButtonPress && *(int*)(queued + ButtonOffset) == LeftButton;
+        var isPress = *(int*)queued == ButtonPress && *(int*)(queued + ButtonOffset) == LeftButton;
+        if (isPress && !press->IsFound)
+        {
+            *press = new QueuedPress(true, *(int*)(queued + PointOffset), *(int*)(queued + PointOffset + sizeof(int)));
+        }
+
         return 0;
     }
 
@@ -199,8 +210,8 @@ internal static unsafe class LinuxDesktop
     private static extern int XCheckIfEvent(
         nint display,
         byte* found,
-        delegate* unmanaged<nint, byte*, bool*, int> test,
-        bool* argument
+        delegate* unmanaged<nint, byte*, QueuedPress*, int> test,
+        QueuedPress* argument
     );
 
     [DllImport(X11)]
@@ -237,4 +248,6 @@ internal static unsafe class LinuxDesktop
 
     [DllImport(OpenGl)]
     private static extern void glXDestroyContext(nint display, nint context);
+
+    private readonly record struct QueuedPress(bool IsFound, int X, int Y);
 }

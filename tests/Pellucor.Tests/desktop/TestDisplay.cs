@@ -59,3 +59,55 @@ internal sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute() => Skip = OperatingSystem.IsMacOS() ? "Tests do not run on the first thread." : null;
 }
+
+/// <summary>Moves the display's pointer and presses its left button as a user does, through the X test extension.</summary>
+internal sealed class TestMouse : IDisposable
+{
+    private const string X11 = "libX11.so.6";
+    private const string XTest = "libXtst.so.6";
+    private const int LeftButton = 1;
+    private const int CurrentScreen = -1;
+
+    private readonly nint display = XOpenDisplay(null);
+
+    /// <summary>Moves to a point of the screen, in pixels from its top left.</summary>
+    public void MoveTo(Vector2 point)
+    {
+        _ = XTestFakeMotionEvent(display, CurrentScreen, (int)point.X, (int)point.Y, 0);
+        AwaitDelivery();
+    }
+
+    public void Press() => Button(isDown: true);
+
+    public void Release() => Button(isDown: false);
+
+    public void Dispose() => XCloseDisplay(display);
+
+    private void Button(bool isDown)
+    {
+        _ = XTestFakeButtonEvent(display, LeftButton, isDown ? 1 : 0, 0);
+        AwaitDelivery();
+    }
+
+    /// <summary>Once the server has handled the request, its event is on the way to the window.</summary>
+    private void AwaitDelivery()
+    {
+        _ = XSync(display, 0);
+        Thread.Sleep(50);
+    }
+
+    [DllImport(X11)]
+    private static extern nint XOpenDisplay(string? name);
+
+    [DllImport(X11)]
+    private static extern int XCloseDisplay(nint display);
+
+    [DllImport(X11)]
+    private static extern int XSync(nint display, int discard);
+
+    [DllImport(XTest)]
+    private static extern int XTestFakeMotionEvent(nint display, int screen, int x, int y, ulong delay);
+
+    [DllImport(XTest)]
+    private static extern int XTestFakeButtonEvent(nint display, uint button, int isPress, ulong delay);
+}

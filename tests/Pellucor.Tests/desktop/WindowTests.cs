@@ -191,6 +191,58 @@ public sealed class WindowTests
         Assert.NotEqual(0, window.Device.Triangles);
     }
 
+    [WindowFact]
+    public void A_press_and_a_quick_stroke_between_two_polls_reach_the_game_as_a_press_and_a_drag_a_frame_later()
+    {
+        // The display on which the window library opened its first window, which it keeps.
+        using var display = new TestDisplay();
+        using var window = new GameWindow((270, 480));
+        using var test = new TestEngine();
+        window.Attach(test.Engine);
+        var devices = test.Engine.Module<InputDevices>();
+        var feed = new InputFeed(window, devices);
+        var samples = new List<(int Frame, PointerSample Sample)>();
+        devices.PointerChanged += sample => samples.Add((Time.Frame, sample));
+        var corner = Raylib_cs.Raylib.GetWindowPosition();
+        using var mouse = new TestMouse();
+        mouse.MoveTo(corner + new Vector2(100f, 300f));
+        var deadline = DateTime.UtcNow.AddSeconds(5);
+        while (Raylib_cs.Raylib.GetMousePosition() != new Vector2(100f, 300f) && DateTime.UtcNow < deadline)
+        {
+            mouse.MoveTo(corner + new Vector2(100f, 300f));
+            RunFrames(feed, test, 1);
+        }
+
+        Assert.Equal(new Vector2(100f, 300f), Raylib_cs.Raylib.GetMousePosition());
+        RunFrames(feed, test, 2);
+        samples.Clear();
+
+        // Both reach the window before the next poll, as during a frame of a slow machine.
+        mouse.Press();
+        mouse.MoveTo(corner + new Vector2(160f, 300f));
+        feed.Poll();
+        RunFrames(feed, test, 2);
+
+        var area = window.PictureArea;
+        var scale = Screen.Size.X / area.Width;
+        Assert.Equal([PointerPhase.Pressed, PointerPhase.Dragged], samples.Select(entry => entry.Sample.Phase));
+        Assert.Equal((100f - area.X) * scale, samples[0].Sample.Position.X, 0.5f);
+        Assert.Equal(60f * scale, samples[1].Sample.Position.X - samples[0].Sample.Position.X, 0.5f);
+        Assert.Equal(samples[0].Frame + 1, samples[1].Frame);
+        mouse.Release();
+    }
+
+    /// <summary>Runs frames as the host does: the mouse's place, the frame, and a poll after it.</summary>
+    private static void RunFrames(InputFeed feed, TestEngine test, int count)
+    {
+        for (var frame = 0; frame < count; frame++)
+        {
+            feed.SendMouse();
+            test.Step();
+            feed.Poll();
+        }
+    }
+
     private static void AssertHostRunsFramesAndQuits(GameWindow window, TestEngine test)
     {
         var (firstFrame, start) = (Time.Frame, Time.RealNow);

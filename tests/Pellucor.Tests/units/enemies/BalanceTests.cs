@@ -6,7 +6,6 @@ namespace Pellucor.Tests.Units;
 /// <summary>Real fights with the level and gear that a player has at that point of the campaign.</summary>
 public sealed class BalanceTests
 {
-    private const float ReactionSeconds = 0.3f;
     private const float LongestFight = 240f;
     private const float LongestReach = 5.5f;
 
@@ -19,6 +18,15 @@ public sealed class BalanceTests
     /// <summary>What a player wears at the station who raised nothing: the silk coat and the fire helmet as found.</summary>
     private const string FoundOnly = "ARMOR_SILK:1 HELMET_FIRE:1";
 
+    /// <summary>Sees a marker at once and circles out of it, away from the attacker while within its reach.</summary>
+    private static readonly Dodger Practised = new(0.3f, EscapeFrom, ChoosesOnce: false);
+
+    /// <summary>
+    /// Sees a marker late and runs the first way that looks out of it: away from a disc round the boss, aside from a
+    /// stripe, and away and aside from anything else.
+    /// </summary>
+    private static readonly Dodger Newcomer = new(0.7f, FirstWayOut, ChoosesOnce: true);
+
     [Theory]
     [InlineData("lone_blob", 1, "")]
     [InlineData("blob_nest", 2, "WEAPON_WRENCH:1")]
@@ -30,7 +38,7 @@ public sealed class BalanceTests
         string point,
         int level,
         string gear
-    ) => Assert.True(Wins(point, level, gear, isDodging: false));
+    ) => Assert.True(Wins(point, level, gear, dodger: null));
 
     [Theory]
     [InlineData("rustjaw", 6, $"WEAPON_WRENCH:4 {Quarry}")]
@@ -42,8 +50,16 @@ public sealed class BalanceTests
     [InlineData("blightheart", 11, $"WEAPON_HAMMER:1 {FoundOnly}")]
     public void A_boss_beats_a_player_who_stands_still_and_loses_to_one_who_dodges(string boss, int level, string gear)
     {
-        Assert.Equal([false, true], [Wins(boss, level, gear, isDodging: false), Wins(boss, level, gear, true)]);
+        Assert.Equal([false, true], [Wins(boss, level, gear, dodger: null), Wins(boss, level, gear, Practised)]);
     }
+
+    /// <summary>A player new to the game, whom the last boss meets with found gear, wins by running out of its marks.</summary>
+    [Theory]
+    [InlineData("WEAPON_FROST_PUMP:1")]
+    [InlineData("WEAPON_RIVETER:1")]
+    [InlineData("WEAPON_HAMMER:1")]
+    public void A_player_who_reacts_late_and_runs_straight_out_of_the_marks_beats_the_last_boss(string weapon) =>
+        Assert.True(Wins("blightheart", 11, $"{weapon} {FoundOnly}", Newcomer));
 
     /// <summary>The last boss is no endurance test: it falls within two minutes even to found gear that was never raised.</summary>
     [Theory]
@@ -53,21 +69,22 @@ public sealed class BalanceTests
     [InlineData(11, $"WEAPON_RIVETER:5 {Vovezodov}")]
     public void A_dodging_player_beats_the_last_boss_within_two_minutes(int level, string gear)
     {
-        var seconds = FightSeconds("blightheart", level, gear, isDodging: true);
+        var seconds = FightSeconds("blightheart", level, gear, Practised);
         Assert.True(seconds is < 120f, $"The fight lasts {seconds?.ToString("F0") ?? "until the player falls"} s.");
     }
 
-    private static bool Wins(string point, int level, string gear, bool isDodging) =>
-        FightSeconds(point, level, gear, isDodging) is not null;
+    private static bool Wins(string point, int level, string gear, Dodger? dodger) =>
+        FightSeconds(point, level, gear, dodger) is not null;
 
-    /// <summary>How long the player takes to clear the point, or null once the player falls.</summary>
-    private static float? FightSeconds(string point, int level, string gear, bool isDodging)
+    /// <summary>How long the player takes to clear the point, or null once the player falls; without a dodger he stands.</summary>
+    private static float? FightSeconds(string point, int level, string gear, Dodger? dodger)
     {
         using var game = Start($"Point: [enemies/points/{point}, 0, 10]");
         Equip(game, level, gear);
         var player = game.Player;
         var spawnPoint = game.EntityOf("Point");
         var warnedFor = 0f;
+        var way = Vector3.Zero;
         var elapsed = 0f;
         for (; elapsed < LongestFight && spawnPoint.IsAlive; elapsed += TestGame.FrameTime)
         {
@@ -78,10 +95,15 @@ public sealed class BalanceTests
 
             var enemies = game.Enemies();
             var threat = enemies.Find(enemy => IsWindingUp(enemy) && enemy.Has<AttackFillVisual>());
-            warnedFor = threat.IsAlive ? warnedFor + TestGame.FrameTime : 0f;
-            if (isDodging && warnedFor > ReactionSeconds)
+            if (threat.IsAlive && dodger is not null && (warnedFor == 0f || !dodger.ChoosesOnce))
             {
-                game.Steer(EscapeFrom(threat, player.Place()));
+                way = dodger.Escape(threat, player.Place());
+            }
+
+            warnedFor = threat.IsAlive ? warnedFor + TestGame.FrameTime : 0f;
+            if (dodger is not null && warnedFor > dodger.ReactionSeconds)
+            {
+                game.Steer(way);
             }
             else if (enemies.Count > 0 && !player.Get<TargetComponent>().isInAttackRange)
             {
@@ -111,6 +133,21 @@ public sealed class BalanceTests
         return Vector3.Cross(Vector3.Up, away) + (isClose ? away : Vector3.Zero);
     }
 
+    /// <summary>Straight away from a disc round the threat, aside from its stripe, and away and aside from anything else.</summary>
+    private static Vector3 FirstWayOut(Entity threat, Vector3 position)
+    {
+        var away = (position - threat.Place()).Normalized;
+        var aside = Vector3.Cross(Vector3.Up, away);
+        var skill = threat.TryGet<SkillProcess>(out var cast) ? cast.skill : null;
+        return skill switch
+        {
+            ProjectileDamageSkill => Vector3.Cross(Vector3.Up, threat.Get<TransformComponent>().Forward),
+            AreaDamageOnTargetSkill => aside + away,
+            AreaDamageSkill => away,
+            _ => aside + away,
+        };
+    }
+
     private static void Equip(TestGame game, int level, string gear)
     {
         game.World.CreateEntity().Set(new LevelUpCommandRequest { level = level });
@@ -123,4 +160,7 @@ public sealed class BalanceTests
 
         game.RunUntil(() => game.Player.Get<PlayerUnitStateComponent>().level == level - 1 && game.Player.Loss() == 0);
     }
+
+    /// <summary>How a player gets out of a marked attack: how soon, which way, and whether he keeps to his first way.</summary>
+    private sealed record Dodger(float ReactionSeconds, Func<Entity, Vector3, Vector3> Escape, bool ChoosesOnce);
 }
