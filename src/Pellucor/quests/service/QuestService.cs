@@ -23,6 +23,8 @@ public sealed class QuestService(
     private LocationQuestState locationState = null!;
     private bool isBusOpen;
     private bool isWalkWaitingForBus;
+    private Filter? unrescued;
+    private QuestModel? awaitedActivation;
 
     public event Action<QuestModel?> OnInitialized = delegate { };
     public event Action<QuestModel, bool> OnQuestActivated = delegate { };
@@ -34,6 +36,10 @@ public sealed class QuestService(
     public QuestModel? MainQuest { get; private set; }
 
     private World World => orvelWorld.Get();
+
+    /// <summary>Kept, since a rescue that was put off is asked about every frame while no quest is current.</summary>
+    private Filter Unrescued =>
+        unrescued ??= World.Filter.With<InhabitantComponent>().Without<InhabitantPerformedComponent>().Build();
     private QuestModel[] Remaining => remainingQuests ?? [];
 
     public void Initialize(QuestModel[] remainingQuests)
@@ -43,6 +49,15 @@ public sealed class QuestService(
     }
 
     public void StartTracking() => StartAsync().Forget();
+
+    public void BeginCalledRescue()
+    {
+        var isIdle = IsInitialized && CurrentQuest is null && awaitedActivation is null;
+        if (isIdle && waitingRescues.Count > 0 && TakeCalledRescue() is { } called)
+        {
+            Begin(called, isInitialQuest: false);
+        }
+    }
 
     public bool IsQuestCompleted(int hashId, bool trackRetroactive)
     {
@@ -121,6 +136,8 @@ public sealed class QuestService(
         IsInitialized = false;
         CurrentQuest = null;
         nextQuestIndex = 0;
+        unrescued = null;
+        awaitedActivation = null;
         repository.Dispose();
         questEventHandler.Dispose();
     }
@@ -268,6 +285,7 @@ public sealed class QuestService(
     {
         if (quest.ActivationTracker is { } tracker)
         {
+            awaitedActivation = quest;
             WhenFinished(tracker, () => ActivateQuest(quest, isInitialQuest));
         }
         else
@@ -278,6 +296,7 @@ public sealed class QuestService(
 
     private void ActivateQuest(QuestModel quest, bool isInitialQuest)
     {
+        awaitedActivation = null;
         TrackQuestCompletion(quest, isInitialQuest);
         locationState.SetupTime();
         analytics.SendQuestStart(quest.Data.Id);
@@ -322,7 +341,7 @@ public sealed class QuestService(
         }
 
         var waiting = Waiting.Nobody;
-        foreach (var entity in World.Filter.With<InhabitantComponent>().Without<InhabitantPerformedComponent>().Build())
+        foreach (var entity in Unrescued)
         {
             if (!rescue.inhabitants.Exists(model => model.Id == entity.Get<InhabitantComponent>().id))
             {
@@ -344,7 +363,7 @@ public sealed class QuestService(
     /// <summary>
     /// Puts off a passed rescue step whose person waits on a closed tile: it counts as completed in this visit, but is not
     /// saved so, and its tracker goes on. It begins at the next step of this visit once the person calls or is rescued,
-    /// and otherwise on a later visit.
+    /// or at once when no quest is current then, and otherwise on a later visit.
     /// </summary>
     private void PutOff(QuestModel quest)
     {
