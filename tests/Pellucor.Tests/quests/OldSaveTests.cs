@@ -280,10 +280,15 @@ public sealed class OldSaveTests
         Assert.Equal(putOff, saved.saveData.Where(quest => !quest.isCompleted).Select(quest => quest.id));
     }
 
-    [Fact]
-    public void A_put_off_rescue_step_begins_and_is_pointed_at_when_its_tile_opens_after_the_chain_is_done()
+    [Theory]
+    [InlineData(TestEngine.FrameTime)]
+    [InlineData(0.1f)]
+    public void A_put_off_rescue_step_begins_and_is_pointed_at_when_its_tile_opens_after_the_chain_is_done(
+        float loadingFrame
+    )
     {
-        using var game = DepotPastItsSteps(TestGame.StartAt(Depot), isSignalBoxOpen: false);
+        // After long frames the chain starts in the frame in which the load hides what stands on closed tiles.
+        using var game = DepotPastItsSteps(TestGame.StartAt(Depot), isSignalBoxOpen: false, loadingFrame);
         game.Run(1f);
         Assert.Null(QuestsOf(game).CurrentQuest);
 
@@ -304,7 +309,11 @@ public sealed class OldSaveTests
     /// The Depot saved with its journey to Vovezodov collected, before the steps that lead there were written; the porter
     /// waits on the signal box's tile, rescued when it is open.
     /// </summary>
-    private static TestGame DepotPastItsSteps(TestGame game, bool isSignalBoxOpen)
+    private static TestGame DepotPastItsSteps(
+        TestGame game,
+        bool isSignalBoxOpen,
+        float loadingFrame = TestEngine.FrameTime
+    )
     {
         const string Save = """
             {
@@ -330,7 +339,7 @@ public sealed class OldSaveTests
               }
             }
             """;
-        return WithSave(game, ("quest-state", Save), ($"stages/{Depot}", stage));
+        return WithSave(game, loadingFrame, ("quest-state", Save), ($"stages/{Depot}", stage));
     }
 
     private static TestGame AtThePump(bool isRoadOpen)
@@ -351,8 +360,12 @@ public sealed class OldSaveTests
     private static TestGame WithSave(string stageId, params (string Chunk, string Json)[] chunks) =>
         WithSave(TestGame.StartAt(stageId), chunks);
 
+    private static TestGame WithSave(TestGame game, params (string Chunk, string Json)[] chunks) =>
+        WithSave(game, TestEngine.FrameTime, chunks);
+
     /// <summary>Quits the game, puts the chunks in its data folder in place of its own and starts it again.</summary>
-    private static TestGame WithSave(TestGame game, params (string Chunk, string Json)[] chunks)
+    /// <param name="loadingFrame">How long each frame of the start-up lasts, as on a machine that loads slowly.</param>
+    private static TestGame WithSave(TestGame game, float loadingFrame, params (string Chunk, string Json)[] chunks)
     {
         var relaunched = game.Relaunch();
         foreach (var (chunk, json) in chunks)
@@ -362,8 +375,11 @@ public sealed class OldSaveTests
             File.Delete($"{path}.prev");
         }
 
-        relaunched.RunStartup();
-        relaunched.RunUntil(() => QuestsOf(relaunched).IsInitialized);
+        for (var elapsed = 0f; !relaunched.HasStarted || !QuestsOf(relaunched).IsInitialized; elapsed += loadingFrame)
+        {
+            Assert.True(elapsed < 30f, "The game did not start on the save.");
+            relaunched.Engine.Step(loadingFrame);
+        }
 
         // The train has no figure to wait for.
         if (relaunched.All<LocomotiveComponent>().Count == 0)

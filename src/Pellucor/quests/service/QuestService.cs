@@ -11,6 +11,7 @@ public sealed class QuestService(
     ILogger logger,
     IStageAnalyticEventsSender analytics,
     CurrentStageProvider stageProvider,
+    Lazy<ITileGraph> tileGraph,
     [Id(CancellationTokenIds.Stage)] CancellationToken stageToken
 ) : IQuestService
 {
@@ -348,8 +349,7 @@ public sealed class QuestService(
                 continue;
             }
 
-            // An inhabitant on a closed tile is hidden with it, and neither calls nor can be reached.
-            if (entity.Has<IsActive>())
+            if (!IsHidden(entity))
             {
                 return Waiting.Calling;
             }
@@ -358,6 +358,28 @@ public sealed class QuestService(
         }
 
         return waiting;
+    }
+
+    /// <summary>
+    /// An inhabitant on a tile that is closed, and not opening, is hidden with it, and neither calls nor can be reached.
+    /// The tile itself is asked, since the objects of closed tiles are active while the stage loads: after long frames
+    /// of loading the chain starts in the frame in which the load hides them, before they are hidden.
+    /// </summary>
+    private bool IsHidden(Entity inhabitant)
+    {
+        if (!inhabitant.TryGet<TransformComponent>(out var transform))
+        {
+            return !inhabitant.Has<IsActive>();
+        }
+
+        var entity = tileGraph.Value.GetNodeData(transform.Position);
+        if (!entity.IsAlive || !entity.Has<TileComponent>())
+        {
+            return !inhabitant.Has<IsActive>();
+        }
+
+        var tile = new TileAspect(entity);
+        return !tile.IsBuilt && !tile.BuildInProgress && !entity.Has<RepairRequest>();
     }
 
     /// <summary>
