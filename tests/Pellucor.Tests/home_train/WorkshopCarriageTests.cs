@@ -132,6 +132,41 @@ public sealed class WorkshopCarriageTests
         }
     }
 
+    [Fact]
+    public void A_master_whom_only_the_quarrys_own_save_holds_as_rescued_works_in_the_wagon_as_the_train_loads()
+    {
+        var game = TestGame.StartAt("LOC_HOME");
+        try
+        {
+            BuildWorkshop(game);
+            Assert.False(game.Single<WorkshopCarriageComponent>().Get<WorkshopCarriageComponent>().isMasterSaved);
+
+            // Saved before a rescue away from the home base was recorded with it.
+            var master = new InhabitantState
+            {
+                modelId = "INHABITANT_MASTER",
+                uniqueId = "Master",
+                isPerformed = true,
+            };
+            game.Resolve<IStageStateRepository>()
+                .SetStageState(new ExplorationStageState { id = "LOC_QUARRY", worldObjectStates = [master] });
+            game = FactoryTests.Reopen(game, 1);
+
+            var workshop = game.Single<WorkshopCarriageComponent>();
+            Assert.True(workshop.Get<WorkshopCarriageComponent>().isMasterSaved);
+            Assert.Single(workshop.Get<WorkerPlacementComponent>().workers);
+
+            // The wagon's record holds the rescue now, and a stage's mirror of the wagon reads it there.
+            game.Travel("LOC_SKARNHOLT");
+            game.Run(1f);
+            Assert.True(game.Single<WorkshopCarriageComponent>().Get<WorkshopCarriageComponent>().isMasterSaved);
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+
     private static int ShownFigures(Entity wagon) =>
         wagon
             .Get<CarriageSlotComponent>()

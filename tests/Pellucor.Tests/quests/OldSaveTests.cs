@@ -185,6 +185,38 @@ public sealed class OldSaveTests
         Assert.Equal(gold + StepGold, game.CountOf("RES_GOLD"));
     }
 
+    [Theory]
+    [InlineData("!GetEquipment { model: ARMOR_VEST }")]
+    [InlineData("!GetTool { model: TOOL_PICKAXE }")]
+    public void A_step_whose_gear_the_player_brings_into_a_stage_that_opens_with_a_comic_finishes_as_it_begins(
+        string condition
+    )
+    {
+        var models = $$"""
+            assets:
+              COMIC: !ComicsDataModel { comicsRef: props/crate, totalSteps: 1 }
+              CHAIN: !QuestLocationInitialState { quests: [GEAR] }
+              GEAR: !QuestData { extends: quests/once, completeConditionData: {{condition}} }
+            """;
+        var stage = TestGame.StageFiles(
+            TestGame.FixtureStageId,
+            TestGame.FieldWith(),
+            "questState: CHAIN\nstartComicsData: { comicsModel: COMIC }"
+        );
+        using var game = TestGame.StartAt(Depot, [.. stage, ("fixtures/quests.yaml", models)]);
+        game.Give("ARMOR_VEST");
+        game.Give("TOOL_PICKAXE");
+
+        // The player's unit, with what it owns, comes into the stage only after the comic.
+        game.World.RequestStageTransition(new StageEntry { id = TestGame.FixtureStageId });
+        game.RunUntil(() => game.IsComicsPlaying);
+        game.Run(1.5f);
+        game.Click("ComicsControls/Next");
+        game.RunUntil(() => QuestsOf(game).IsInitialized);
+
+        Assert.True(QuestsOf(game).CurrentQuest is { IsCompleted: true } quest && quest.Data.Id == "GEAR");
+    }
+
     [Fact]
     public void Train_steps_whose_wagon_the_save_holds_finish_at_once_and_pay_at_the_next_stage()
     {
@@ -227,35 +259,10 @@ public sealed class OldSaveTests
         int moreGold
     )
     {
-        const string Save = """
-            {
-              "questStates": {
-                "LOC_HOMEBASE": { "quests": [{ "id": "DEPOT_SILK", "isCompleted": true }, { "id": "DEPOT_VOVEZODOV", "isCompleted": true }] }
-              }
-            }
-            """;
-        var signalBox = isSignalBoxOpen
-            ? """, { "id": "Tile_8", "isEnabled": true, "costPaid": {}, "handlers": [] }"""
-            : "";
-        var stage = $$"""
-            {
-              "state": {
-                "type": "exploreHome",
-                "id": "LOC_HOMEBASE",
-                "isUnlocked": true,
-                "tiles": [{ "id": "Tile_1", "isEnabled": true, "costPaid": {}, "handlers": [] }{{signalBox}}],
-                "worldObjectStates": [
-                  { "type": "inhabitant", "conditions": [], "isPerformed": {{(
-                isSignalBoxOpen ? "true" : "false"
-            )}}, "modelId": "INHABITANT_PORTER", "uniqueId": "Porter" }
-                ]
-              }
-            }
-            """;
         using var fresh = TestGame.StartAt(Depot);
         var gold = fresh.CountOf("RES_GOLD");
 
-        using var game = WithSave(fresh, ("quest-state", Save), ($"stages/{Depot}", stage));
+        using var game = DepotPastItsSteps(fresh, isSignalBoxOpen);
         if (isSignalBoxOpen)
         {
             Collect(game, "DEPOT_SIGNALS");
@@ -273,10 +280,67 @@ public sealed class OldSaveTests
         Assert.Equal(putOff, saved.saveData.Where(quest => !quest.isCompleted).Select(quest => quest.id));
     }
 
+    [Theory]
+    [InlineData(TestEngine.FrameTime)]
+    [InlineData(0.1f)]
+    public void A_put_off_rescue_step_begins_and_is_pointed_at_when_its_tile_opens_after_the_chain_is_done(
+        float loadingFrame
+    )
+    {
+        // After long frames the chain starts in the frame in which the load hides what stands on closed tiles.
+        using var game = DepotPastItsSteps(TestGame.StartAt(Depot), isSignalBoxOpen: false, loadingFrame);
+        game.Run(1f);
+        Assert.Null(QuestsOf(game).CurrentQuest);
+
+        game.Tile(8).Entity.Add<TileForceBuildRequest>();
+        game.RunUntil(() => game.EntityOf("Porter").Has<IsActive>());
+        game.Run(1f);
+
+        Assert.Equal("DEPOT_PORTER", QuestsOf(game).CurrentQuest?.Data.Id);
+        Assert.Equal([game.EntityOf("Porter")], game.All<HintTargetComponent>());
+    }
+
     private static IQuestService QuestsOf(TestGame game) => game.Resolve<IQuestService>();
 
     private static bool IsStoreWagon(Entity entity) =>
         entity.Has<BaseCarriageComponent>() && entity.Get<WorldObjectComponent>().modelId == "CARRIAGE_STORE_WAGON";
+
+    /// <summary>
+    /// The Depot saved with its journey to Vovezodov collected, before the steps that lead there were written; the porter
+    /// waits on the signal box's tile, rescued when it is open.
+    /// </summary>
+    private static TestGame DepotPastItsSteps(
+        TestGame game,
+        bool isSignalBoxOpen,
+        float loadingFrame = TestEngine.FrameTime
+    )
+    {
+        const string Save = """
+            {
+              "questStates": {
+                "LOC_HOMEBASE": { "quests": [{ "id": "DEPOT_SILK", "isCompleted": true }, { "id": "DEPOT_VOVEZODOV", "isCompleted": true }] }
+              }
+            }
+            """;
+        var signalBox = isSignalBoxOpen
+            ? """, { "id": "Tile_8", "isEnabled": true, "costPaid": {}, "handlers": [] }"""
+            : "";
+        var isRescued = isSignalBoxOpen ? "true" : "false";
+        var stage = $$"""
+            {
+              "state": {
+                "type": "exploreHome",
+                "id": "LOC_HOMEBASE",
+                "isUnlocked": true,
+                "tiles": [{ "id": "Tile_1", "isEnabled": true, "costPaid": {}, "handlers": [] }{{signalBox}}],
+                "worldObjectStates": [
+                  { "type": "inhabitant", "conditions": [], "isPerformed": {{isRescued}}, "modelId": "INHABITANT_PORTER", "uniqueId": "Porter" }
+                ]
+              }
+            }
+            """;
+        return WithSave(game, loadingFrame, ("quest-state", Save), ($"stages/{Depot}", stage));
+    }
 
     private static TestGame AtThePump(bool isRoadOpen)
     {
@@ -296,8 +360,12 @@ public sealed class OldSaveTests
     private static TestGame WithSave(string stageId, params (string Chunk, string Json)[] chunks) =>
         WithSave(TestGame.StartAt(stageId), chunks);
 
+    private static TestGame WithSave(TestGame game, params (string Chunk, string Json)[] chunks) =>
+        WithSave(game, TestEngine.FrameTime, chunks);
+
     /// <summary>Quits the game, puts the chunks in its data folder in place of its own and starts it again.</summary>
-    private static TestGame WithSave(TestGame game, params (string Chunk, string Json)[] chunks)
+    /// <param name="loadingFrame">How long each frame of the start-up lasts, as on a machine that loads slowly.</param>
+    private static TestGame WithSave(TestGame game, float loadingFrame, params (string Chunk, string Json)[] chunks)
     {
         var relaunched = game.Relaunch();
         foreach (var (chunk, json) in chunks)
@@ -307,8 +375,11 @@ public sealed class OldSaveTests
             File.Delete($"{path}.prev");
         }
 
-        relaunched.RunStartup();
-        relaunched.RunUntil(() => QuestsOf(relaunched).IsInitialized);
+        for (var elapsed = 0f; !relaunched.HasStarted || !QuestsOf(relaunched).IsInitialized; elapsed += loadingFrame)
+        {
+            Assert.True(elapsed < 30f, "The game did not start on the save.");
+            relaunched.Engine.Step(loadingFrame);
+        }
 
         // The train has no figure to wait for.
         if (relaunched.All<LocomotiveComponent>().Count == 0)

@@ -23,6 +23,12 @@ public interface IQuestService
 
     void StartTracking();
 
+    /// <summary>
+    /// Begins a rescue step that was put off while its person waited on a closed tile, once the person calls and no quest
+    /// is current, as after the end of the chain; otherwise it begins at the next step. Called every frame.
+    /// </summary>
+    void BeginCalledRescue();
+
     /// <summary>A quest that is not among this visit's counts as completed.</summary>
     bool IsQuestCompleted(int hashId, bool trackRetroactive);
 

@@ -3,7 +3,11 @@ namespace Pellucor.Quest;
 /// <summary>The loading of this stage's quests has begun.</summary>
 public struct QuestsLoadedFlag : IComponent;
 
-/// <summary>Builds the quests while the stage loads, and starts the chain when the world is ready.</summary>
+/// <summary>
+/// Builds the quests while the stage loads, and starts the chain once the world is ready and the player's unit stands in
+/// it: a step whose goal the game holds already, such as gear the player owns, finds it only when it is spawned. After
+/// an opening comic the unit comes a frame after the world is ready. From then on it lets a put-off rescue step begin.
+/// </summary>
 public sealed class QuestLoadingSystem(
     IQuestService questService,
     CurrentStageProvider stageProvider,
@@ -14,11 +18,14 @@ public sealed class QuestLoadingSystem(
 {
     private Filter loaded = null!;
     private Filter ready = null!;
+    private Filter unspawnedPlayers = null!;
+    private bool isStarted;
 
     public override void OnAwake()
     {
         loaded = World.Filter.With<QuestsLoadedFlag>().Build();
-        ready = World.Filter.With<WorldReadyFrame>().Build();
+        ready = World.Filter.With<WorldReadyFlag>().Build();
+        unspawnedPlayers = World.Filter.With<PlayerComponent>().With<ReadyToCreateFlag>().Build();
     }
 
     public override void OnUpdate(float deltaTime)
@@ -28,8 +35,13 @@ public sealed class QuestLoadingSystem(
             LoadAsync().Forget();
         }
 
-        if (ready.IsNotEmpty)
+        if (isStarted)
         {
+            questService.BeginCalledRescue();
+        }
+        else if (ready.IsNotEmpty && unspawnedPlayers.IsEmpty)
+        {
+            isStarted = true;
             questService.StartTracking();
         }
     }

@@ -11,6 +11,7 @@ public sealed class QuestService(
     ILogger logger,
     IStageAnalyticEventsSender analytics,
     CurrentStageProvider stageProvider,
+    Lazy<ITileGraph> tileGraph,
     [Id(CancellationTokenIds.Stage)] CancellationToken stageToken
 ) : IQuestService
 {
@@ -23,6 +24,8 @@ public sealed class QuestService(
     private LocationQuestState locationState = null!;
     private bool isBusOpen;
     private bool isWalkWaitingForBus;
+    private Filter? unrescued;
+    private QuestModel? awaitedActivation;
 
     public event Action<QuestModel?> OnInitialized = delegate { };
     public event Action<QuestModel, bool> OnQuestActivated = delegate { };
@@ -34,6 +37,10 @@ public sealed class QuestService(
     public QuestModel? MainQuest { get; private set; }
 
     private World World => orvelWorld.Get();
+
+    /// <summary>Kept, since a rescue that was put off is asked about every frame while no quest is current.</summary>
+    private Filter Unrescued =>
+        unrescued ??= World.Filter.With<InhabitantComponent>().Without<InhabitantPerformedComponent>().Build();
     private QuestModel[] Remaining => remainingQuests ?? [];
 
     public void Initialize(QuestModel[] remainingQuests)
@@ -43,6 +50,15 @@ public sealed class QuestService(
     }
 
     public void StartTracking() => StartAsync().Forget();
+
+    public void BeginCalledRescue()
+    {
+        var isIdle = IsInitialized && CurrentQuest is null && awaitedActivation is null;
+        if (isIdle && waitingRescues.Count > 0 && TakeCalledRescue() is { } called)
+        {
+            Begin(called, isInitialQuest: false);
+        }
+    }
 
     public bool IsQuestCompleted(int hashId, bool trackRetroactive)
     {
@@ -121,6 +137,8 @@ public sealed class QuestService(
         IsInitialized = false;
         CurrentQuest = null;
         nextQuestIndex = 0;
+        unrescued = null;
+        awaitedActivation = null;
         repository.Dispose();
         questEventHandler.Dispose();
     }
@@ -268,6 +286,7 @@ public sealed class QuestService(
     {
         if (quest.ActivationTracker is { } tracker)
         {
+            awaitedActivation = quest;
             WhenFinished(tracker, () => ActivateQuest(quest, isInitialQuest));
         }
         else
@@ -278,6 +297,7 @@ public sealed class QuestService(
 
     private void ActivateQuest(QuestModel quest, bool isInitialQuest)
     {
+        awaitedActivation = null;
         TrackQuestCompletion(quest, isInitialQuest);
         locationState.SetupTime();
         analytics.SendQuestStart(quest.Data.Id);
@@ -322,15 +342,14 @@ public sealed class QuestService(
         }
 
         var waiting = Waiting.Nobody;
-        foreach (var entity in World.Filter.With<InhabitantComponent>().Without<InhabitantPerformedComponent>().Build())
+        foreach (var entity in Unrescued)
         {
             if (!rescue.inhabitants.Exists(model => model.Id == entity.Get<InhabitantComponent>().id))
             {
                 continue;
             }
 
-            // An inhabitant on a closed tile is hidden with it, and neither calls nor can be reached.
-            if (entity.Has<IsActive>())
+            if (!IsHidden(entity))
             {
                 return Waiting.Calling;
             }
@@ -342,9 +361,31 @@ public sealed class QuestService(
     }
 
     /// <summary>
+    /// An inhabitant on a tile that is closed, and not opening, is hidden with it, and neither calls nor can be reached.
+    /// The tile itself is asked, since the objects of closed tiles are active while the stage loads: after long frames
+    /// of loading the chain starts in the frame in which the load hides them, before they are hidden.
+    /// </summary>
+    private bool IsHidden(Entity inhabitant)
+    {
+        if (!inhabitant.TryGet<TransformComponent>(out var transform))
+        {
+            return !inhabitant.Has<IsActive>();
+        }
+
+        var entity = tileGraph.Value.GetNodeData(transform.Position);
+        if (!entity.IsAlive || !entity.Has<TileComponent>())
+        {
+            return !inhabitant.Has<IsActive>();
+        }
+
+        var tile = new TileAspect(entity);
+        return !tile.IsBuilt && !tile.BuildInProgress && !entity.Has<RepairRequest>();
+    }
+
+    /// <summary>
     /// Puts off a passed rescue step whose person waits on a closed tile: it counts as completed in this visit, but is not
     /// saved so, and its tracker goes on. It begins at the next step of this visit once the person calls or is rescued,
-    /// and otherwise on a later visit.
+    /// or at once when no quest is current then, and otherwise on a later visit.
     /// </summary>
     private void PutOff(QuestModel quest)
     {

@@ -3,7 +3,8 @@ namespace Pellucor.Ecs.Home.Carriage;
 /// <summary>
 /// Puts workshop carriages into their slots, where the equipment workshop runs; once the master is rescued their one
 /// workplace shows the master. A master whom the home already keeps, as one rescued before the wagon was built, counts
-/// as rescued at once, without waiting for a stage to write the rescue into the wagon's record.
+/// as rescued at once, without waiting for a stage to write the rescue into the wagon's record; so does one whom only the
+/// saved state of the stage where he was found holds as rescued.
 /// </summary>
 public sealed class WorkshopCarriageSpawnSystem
     : CarriageSpawnSystem<WorkshopCarriageDataModel, WorkshopTemplate, WorkshopComponent, WorkshopCarriageState>
@@ -12,12 +13,13 @@ public sealed class WorkshopCarriageSpawnSystem
     public const string WorkshopId = "TypeName";
 
     private IStageStateRepository stageStateRepository = null!;
+    private IModelsRepository modelsRepository = null!;
 
     protected override void CreateRuntimeComponent(
         WorkshopCarriageDataModel data,
         in WorkshopTemplate template,
         Entity entity
-    ) => Create(entity, template, IsRescuedAtHome(data));
+    ) => Create(entity, template, IsRescuedAtHome(data) || IsRescuedInAStage(data));
 
     protected override void CreateRuntimeComponent(
         WorkshopCarriageDataModel data,
@@ -26,35 +28,79 @@ public sealed class WorkshopCarriageSpawnSystem
         Entity entity
     )
     {
-        var isRescued = state.handlers is [{ isPerformed: true }, ..];
-        Create(entity, template, isRescued || IsRescuedAtHome(data));
+        var isRescued = state.handlers is [{ isPerformed: true }, ..] || IsRescuedAtHome(data);
+        if (!isRescued && IsRescuedInAStage(data))
+        {
+            // The stages' mirrors of the wagon count only those the home keeps, so the rescue goes into the record.
+            state.handlers =
+            [
+                new HandlerState { id = WorkshopMirrorLoadingSystem.RescueHandlerId, isPerformed = true },
+            ];
+            isRescued = true;
+        }
+
+        Create(entity, template, isRescued);
     }
 
-    private void Construct(IStageStateRepository stageStateRepository) =>
+    private void Construct(IStageStateRepository stageStateRepository, IModelsRepository modelsRepository)
+    {
         this.stageStateRepository = stageStateRepository;
+        this.modelsRepository = modelsRepository;
+    }
 
     /// <summary>
     /// Every condition is met by those the home keeps, which only a retroactive rescue count can tell outside a stage;
     /// a model without conditions has its master from the start.
     /// </summary>
-    private bool IsRescuedAtHome(WorkshopCarriageDataModel data)
+    private bool IsRescuedAtHome(WorkshopCarriageDataModel data) =>
+        data.activateConditions.Length == 0 || IsMetBy(data, KeptAtHome());
+
+    /// <summary>
+    /// Every condition is met once the people whom the campaign's stages hold as rescued in their saved states count
+    /// too: a game saved before a rescue away from the home base was recorded with it keeps the master's rescue only
+    /// in the stage where he was found. Somebody both at home and in a stage counts once.
+    /// </summary>
+    private bool IsRescuedInAStage(WorkshopCarriageDataModel data)
     {
-        if (data.activateConditions.Length == 0)
-        {
-            return true;
-        }
-
-        if (!stageStateRepository.HasStageState(ExploreHomeState.StageId))
-        {
-            return false;
-        }
-
-        var savedUnits = RescueTrackerSystem.GetSavedUnits(stageStateRepository.FetchExploreHomeState());
-        return Array.TrueForAll(
-            data.activateConditions,
-            condition => condition is InhabitantSavedConditionData rescue && rescue.IsMetBy(savedUnits)
-        );
+        var atHome = KeptAtHome();
+        var elsewhere = RescuedInStages()
+            .GroupBy(id => id)
+            .SelectMany(same => same.Skip(atHome.Count(id => id == same.Key)));
+        return IsMetBy(data, [.. atHome, .. elsewhere]);
     }
+
+    private List<string> KeptAtHome() =>
+        stageStateRepository.HasStageState(ExploreHomeState.StageId)
+            ? RescueTrackerSystem.GetSavedUnits(stageStateRepository.FetchExploreHomeState())
+            : [];
+
+    private IEnumerable<string> RescuedInStages()
+    {
+        foreach (var stage in modelsRepository.GetSettings<StageSequenceSettings>().stages)
+        {
+            if (
+                !stageStateRepository.HasStageState(stage.Id)
+                || stageStateRepository.GetStageState(stage.Id) is not ExplorationStageState state
+            )
+            {
+                continue;
+            }
+
+            foreach (var inhabitant in state.worldObjectStates.OfType<InhabitantState>())
+            {
+                if (inhabitant.isPerformed)
+                {
+                    yield return inhabitant.modelId;
+                }
+            }
+        }
+    }
+
+    private static bool IsMetBy(WorkshopCarriageDataModel data, List<string> rescued) =>
+        Array.TrueForAll(
+            data.activateConditions,
+            condition => condition is InhabitantSavedConditionData rescue && rescue.IsMetBy(rescued)
+        );
 
     private void Create(Entity entity, in WorkshopTemplate template, bool isMasterSaved)
     {
