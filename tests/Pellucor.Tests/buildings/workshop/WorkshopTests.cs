@@ -1,3 +1,5 @@
+using Pellucor.Tests.UI;
+
 namespace Pellucor.Tests.Buildings;
 
 public sealed class WorkshopTests
@@ -134,6 +136,11 @@ public sealed class WorkshopTests
         using var game = Start();
         game.Wear("WEAPON_WRENCH");
         Visit(game, "Arms");
+        Assert.True(
+            ScreenBoxes.Of(game.FindUi($"{EquipmentWindow}/UpgradePage")).Y
+                >= ScreenBoxes.Of(game.FindUi($"{EquipmentWindow}/Tabs")).Max.Y - 1f,
+            "The list reaches under the tab bar."
+        );
         game.Click($"{EquipmentWindow}/UnlockTab");
         game.Step(2);
         Assert.Equal(
@@ -207,6 +214,11 @@ public sealed class WorkshopTests
 
         Assert.True(game.EquipmentOf("WEAPON_WRENCH").IsMaxLevel);
         Assert.False(game.IsUiShown($"{EquipmentWindow}/Tabs"));
+
+        // The list takes the room of the hidden tab bar, down to the bottom of the window's body.
+        var page = ScreenBoxes.Of(game.FindUi($"{EquipmentWindow}/UpgradePage"));
+        var body = ScreenBoxes.Of(game.FindUi($"{EquipmentWindow}/Body"));
+        Assert.InRange(page.Y, body.Y - 1f, body.Y + 1f);
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 namespace Pellucor.Tests.HomeTrain.Windows;
 
 using Pellucor.Ecs.Home.UI.Carriage.UpgradeDescription;
+using Pellucor.Tests.UI;
 
 public sealed class CarriageWindowTests
 {
@@ -128,6 +129,54 @@ public sealed class CarriageWindowTests
         Assert.All(panel.Rows, row => Assert.False(row.componentData.nextValue.text.Enabled));
         Assert.True(window.Module.upgradeView.maxLevelText.ActiveSelf);
         Assert.False(window.Module.upgradeView.upgradePanel.ActiveSelf);
+    }
+
+    /// <summary>
+    /// A stat of a level has no icon, and its name takes the icon's room: the longest, in Russian, would otherwise shrink
+    /// to the smallest size and wrap. A warehouse's capacities keep their icons beside their names.
+    /// </summary>
+    [Theory]
+    [InlineData(Language.En)]
+    [InlineData(Language.Ru)]
+    public void Every_stat_of_every_level_is_named_whole_at_its_own_size_clear_of_its_icon(Language language)
+    {
+        using var game = TestGame.StartAt("LOC_HOME");
+        TextDatabase.Current.Language = language;
+        var panel = Open(game, Warehouse(game)).Module!.upgradeDescriptionPanel;
+        Assert.All(panel.Rows, row => AssertNamedBesideItsIcon(row.componentData.description));
+
+        var locomotive = game.Content.LoadAll<LocomotiveDataModel>().Single();
+        var carriages = game.Content.LoadAll<CarriageDataModel>().SelectMany(model => model.Levels);
+        var stats = locomotive
+            .levels.Select(level => level.upgradeDescription)
+            .Concat(carriages.Select(level => level.upgradeDescription))
+            .Where(level => level.Count > 0)
+            .ToList();
+        Assert.NotEmpty(stats);
+        foreach (var level in stats)
+        {
+            panel.SetLevelStats(level);
+            panel.Transform.Parent!.SceneObject.Require<UiRect>().RebuildLayout();
+            foreach (var row in panel.Rows)
+            {
+                var name = row.componentData.description.text.SceneObject.Require<Label>();
+                Assert.True(
+                    TextFit.Fits(name) && name.ShownFontSize >= name.FontSize * HardlyShrunk,
+                    $"\"{name.Text}\" is shown at {name.ShownFontSize} of {name.FontSize}, or cut off."
+                );
+            }
+        }
+    }
+
+    /// <summary>The share of its size below which a name reads smaller than its neighbours.</summary>
+    private const float HardlyShrunk = 0.9f;
+
+    private static void AssertNamedBesideItsIcon(CarriageUpgradeDescription description)
+    {
+        var icon = ScreenBoxes.Of(description.image.Rect);
+        var name = ScreenBoxes.Of(description.text.SceneObject.Require<UiRect>());
+        Assert.True(description.image.SceneObject.ActiveSelf);
+        Assert.True(name.X >= icon.Max.X, $"The name at {name} covers its icon at {icon}.");
     }
 
     [Fact]

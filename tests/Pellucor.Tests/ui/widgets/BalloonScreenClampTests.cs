@@ -89,6 +89,41 @@ public sealed class BalloonScreenClampTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// Six counters reach below the top of the HUD's margin; a balloon resting at the right edge just below that margin
+    /// goes down below them, and one resting beside them, or beside a short column, stays.
+    /// </summary>
+    [Theory]
+    [InlineData(6, 0f, true)]
+    [InlineData(6, 400f, false)]
+    [InlineData(1, 0f, false)]
+    public void A_balloon_at_the_right_edge_keeps_below_the_counters_that_show(int counters, float left, bool isPushed)
+    {
+        var top = Screen.Height - HudFreeArea.Margin.Top;
+        RestAt(new Vector2(Screen.Width - HudFreeArea.Margin.Left - 10f - left, top - 12f));
+        var resting = ScreenBox();
+        string[] kinds = ["RES_GOLD", "RES_EXPERIENCE", "RES_WOOD", "RES_STONE", "RES_PLANKS", "RES_SCRAP"];
+        foreach (var kind in kinds.Take(counters))
+        {
+            game.Give(kind, 5);
+        }
+
+        Clamp.margin = HudFreeArea.Margin;
+        game.Run(1f);
+
+        var column = game.Find("Resources").Require<HudBand>().DrawnBox()!.Value;
+        var box = ScreenBox();
+        Assert.Equal(counters > 1, column.Y < resting.Max.Y);
+        if (isPushed)
+        {
+            Assert.InRange(box.Max.Y, column.Y - 2f, column.Y + 1f);
+        }
+        else
+        {
+            Assert.True(Vector2.Distance(resting.Center, box.Center) < 1f, $"{box} rests at {resting}.");
+        }
+    }
+
     [Fact]
     public void The_balloon_of_an_owner_off_the_screen_stays_with_it()
     {
@@ -123,4 +158,20 @@ public sealed class BalloonScreenClampTests : IDisposable
     }
 
     private Rect ScreenBox() => ScreenBoxes.Of(Clamp.frame);
+
+    /// <summary>Moves the owner until the balloon, left where it rests, has its top right corner at a screen point.</summary>
+    private void RestAt(Vector2 topRight)
+    {
+        Clamp.margin = new Insets(0f, 0f, 0f, 0f);
+        var aim = topRight;
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            var ray = Camera.Main!.ScreenPointToRay(aim);
+            Assert.True(ray.TryHitHeight(1f, out var owner));
+            game.Find("Balloon").Transform.Position = owner;
+            game.Step(2);
+            var box = ScreenBox();
+            aim += topRight - new Vector2(box.Max.X, box.Max.Y);
+        }
+    }
 }

@@ -20,6 +20,9 @@ public sealed class EquipmentWorkshopWindow : BaseWorkshopWindow
     public SceneObject tabs = null!;
     public List<TabPage> tabPages = [];
 
+    /// <summary>The pages' margin at the bottom as authored, which keeps them above the tab bar.</summary>
+    private float? besideTabs;
+
     private readonly EquipmentWorkshopSlotComparer comparer = new();
     private EquipmentWorkshopRecipeSlot.Pool pool = null!;
     private WearableSlot currentFilter;
@@ -33,8 +36,21 @@ public sealed class EquipmentWorkshopWindow : BaseWorkshopWindow
         // The window's page is stacked as the opening starts, and the tab's has to lie on top of it.
         var opening = base.OnOpen(cancellationToken);
         upgradeToggle.IsOn = true;
-        tabs.SetActive(Workshop.Levels.Any(level => level.unlockItems.Count > 0));
+        var sellsNew = Workshop.Levels.Any(level => level.unlockItems.Count > 0);
+        tabs.SetActive(sellsNew);
+        FitPages(sellsNew);
         return opening;
+    }
+
+    /// <summary>Lets the pages reach down over the room of the tab bar while it is hidden, so that no gap is left.</summary>
+    private void FitPages(bool hasTabs)
+    {
+        foreach (var page in tabPages)
+        {
+            var rect = UiRect.Of(page.SceneObject);
+            besideTabs ??= rect.Margin.Bottom;
+            rect.Margin = rect.Margin with { Bottom = hasTabs ? besideTabs.Value : 0f };
+        }
     }
 
     public override void Dispose()

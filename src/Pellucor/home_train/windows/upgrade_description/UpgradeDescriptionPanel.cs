@@ -146,6 +146,9 @@ public sealed class CarriageUpgradeDescription : Behaviour
     public Image image = null!;
     public LocalizedText text = null!;
 
+    /// <summary>The name's margins as authored, with room for the icon on the left.</summary>
+    private Insets? besideIcon;
+
     public void OnSpawned(Transform parent, Sprite? icon, LocalizedString? description)
     {
         Transform.SetParent(parent, keepWorldPose: false);
@@ -159,6 +162,11 @@ public sealed class CarriageUpgradeDescription : Behaviour
         text.SceneObject.SetActive(!description.IsEmpty());
         image.sprite = icon;
         image.SceneObject.SetActive(icon is not null);
+
+        // A stat without an icon gives the icon's room to its name, which would otherwise shrink to fit beside a gap.
+        var name = UiRect.Of(text.SceneObject);
+        besideIcon ??= name.Margin;
+        name.Margin = icon is null ? besideIcon.Value with { Left = 0f } : besideIcon.Value;
     }
 
     /// <summary>Hands out the names of a column.</summary>

@@ -1,11 +1,17 @@
 namespace Pellucor.Ecs.Units.UI;
 
 /// <summary>
-/// A part of the HUD that a stage adds under the usual top of the HUD, such as a meter; while it shows, balloons and
-/// pinned canvases keep below it.
+/// A part of the HUD that balloons and pinned canvases keep below while it shows: a band that a stage adds under the usual
+/// top of the HUD, such as a meter, or a column that reaches below it, such as the counters.
 /// </summary>
 public sealed class HudBand : Behaviour
 {
+    /// <summary>
+    /// Whether the band keeps everything below it across the whole screen. One that does not, such as the column of
+    /// counters, keeps off only what lies across its own width, and shows no further down than its mask.
+    /// </summary>
+    public bool isFullWidth = true;
+
     private readonly List<Graphic> drawn = [];
 
     protected override void OnEnabled() => GameEngine.Current.Module<HudBands>().Shown.Add(this);
@@ -13,34 +19,42 @@ public sealed class HudBand : Behaviour
     protected override void OnDisabled() => GameEngine.Current.Module<HudBands>().Shown.Remove(this);
 
     /// <summary>
-    /// The lowest screen y that anything shown in the band reaches, or none while nothing in it is drawn; a part folded
-    /// to nothing is not drawn.
+    /// What the band draws, in screen pixels, cut at its own rectangle when it has a mask; none while nothing in it is
+    /// drawn. A part folded to nothing is not drawn.
     /// </summary>
-    public float? Bottom()
+    public Rect? DrawnBox()
     {
-        float? bottom = null;
+        Rect? box = null;
         drawn.Clear();
         SceneObject.GetAllInChildren(drawn);
         foreach (var graphic in drawn)
         {
-            if (!graphic.IsActiveAndEnabled)
+            if (graphic.IsActiveAndEnabled && ScreenBox(graphic.Rect) is var part && IsDrawn(part))
             {
-                continue;
-            }
-
-            var rect = graphic.Rect;
-            var corner = rect.LocalToScreen(rect.Bounds.Min);
-            var opposite = rect.LocalToScreen(rect.Bounds.Max);
-            var low = MathF.Min(corner.Y, opposite.Y);
-            var isDrawn = MathF.Abs(opposite.X - corner.X) >= 1f && MathF.Abs(opposite.Y - corner.Y) >= 1f;
-            if (float.IsFinite(low) && isDrawn)
-            {
-                bottom = MathF.Min(bottom ?? low, low);
+                box = box is { } sofar
+                    ? Rect.FromMinMax(Vector2.Min(sofar.Min, part.Min), Vector2.Max(sofar.Max, part.Max))
+                    : part;
             }
         }
 
-        return bottom;
+        if (box is not { } shown || SceneObject.Get<Mask>() is not { } mask)
+        {
+            return box;
+        }
+
+        var own = ScreenBox(mask.Rect);
+        return Rect.FromMinMax(Vector2.Max(shown.Min, own.Min), Vector2.Min(shown.Max, own.Max));
     }
+
+    private static Rect ScreenBox(UiRect rect)
+    {
+        var corner = rect.LocalToScreen(rect.Bounds.Min);
+        var opposite = rect.LocalToScreen(rect.Bounds.Max);
+        return Rect.FromMinMax(Vector2.Min(corner, opposite), Vector2.Max(corner, opposite));
+    }
+
+    private static bool IsDrawn(Rect box) =>
+        float.IsFinite(box.Y) && float.IsFinite(box.X) && box.Width >= 1f && box.Height >= 1f;
 
     /// <summary>The bands of this game that show.</summary>
     internal sealed class HudBands : EngineModule

@@ -26,24 +26,17 @@ public static class HudFreeArea
     /// <summary>
     /// The free part of the screen, in screen pixels, that also lies under every <see cref="HudBand"/> that shows.
     /// </summary>
-    public static Rect OnScreen(Insets margin)
-    {
-        var free = Within(new Rect(Vector2.Zero, Screen.Size), margin);
-        return BandsBottom() is { } bottom
-            ? free with
-            {
-                Height = MathF.Max(0f, MathF.Min(free.Height, bottom - free.Y)),
-            }
-            : free;
-    }
+    public static Rect OnScreen(Insets margin) =>
+        Below(BandsBottom(), Within(new Rect(Vector2.Zero, Screen.Size), margin));
 
     /// <summary>
-    /// The free part of the screen for a box: <see cref="OnScreen"/>, reaching as far to the right as it does to the left
-    /// where the stage HUD's margin is kept and the box lies wholly above the column of buttons.
+    /// The free part of the screen for a box: <see cref="OnScreen"/>, also under the bands that share some width with the
+    /// box, such as the column of counters, and reaching as far to the right as it does to the left where the stage HUD's
+    /// margin is kept and the box lies wholly above the column of buttons.
     /// </summary>
     public static Rect OnScreenFor(Rect box, Insets margin)
     {
-        var free = OnScreen(margin);
+        var free = Below(BandsBottom(box), Within(new Rect(Vector2.Zero, Screen.Size), margin));
         if (margin != Margin || box.Y < ButtonColumnTop)
         {
             return free;
@@ -55,20 +48,36 @@ public static class HudFreeArea
         };
     }
 
-    /// <summary>The lowest screen y that a HUD band reaches, of those that show, or none.</summary>
-    public static float? BandsBottom()
+    /// <summary>The lowest screen y that a HUD band across the whole screen reaches, of those that show, or none.</summary>
+    public static float? BandsBottom() => BandsBottom(box: null);
+
+    /// <summary>
+    /// The lowest screen y that a HUD band reaches, of those that show and keep a box, in screen pixels, below them; or
+    /// none. Without a box only the bands across the whole screen count.
+    /// </summary>
+    public static float? BandsBottom(Rect? box)
     {
         float? bottom = null;
         foreach (var band in GameEngine.Current.Module<HudBand.HudBands>().Shown)
         {
-            if (band.Bottom() is { } low)
+            if (band.DrawnBox() is not { } drawn)
             {
-                bottom = MathF.Min(bottom ?? low, low);
+                continue;
+            }
+
+            var isAcross = box is { } kept && drawn.X < kept.Max.X && drawn.Max.X > kept.X;
+            if (band.isFullWidth || isAcross)
+            {
+                bottom = MathF.Min(bottom ?? drawn.Y, drawn.Y);
             }
         }
 
         return bottom;
     }
+
+    /// <summary>Lowers the top of a free area to a bottom, when there is one.</summary>
+    private static Rect Below(float? bottom, Rect free) =>
+        bottom is { } low ? free with { Height = MathF.Max(0f, MathF.Min(free.Height, low - free.Y)) } : free;
 
     /// <summary>The move that brings a box inside the free area; one too big for it keeps its left and top edges in.</summary>
     public static Vector2 PushInto(Rect box, Rect free) =>
