@@ -1,10 +1,14 @@
 namespace Pellucor.Snapshots;
 
-/// <summary>Uploads snapshots one at a time; once initialized, it also uploads at the first logged exception.</summary>
+/// <summary>
+/// Uploads snapshots one at a time; once initialized, it also uploads at the first logged exception. Offline, when the
+/// game answers its own requests, there is nothing to upload to.
+/// </summary>
 public sealed class SnapshotService(
     IAppReloader appReloader,
     IDataStorage dataStorage,
     IBackendStateApi backendStateApi,
+    IBackendApiSettings backendSettings,
     IExceptionLogEvents exceptionLogEvents,
     [Id(CancellationTokenIds.Session)] CancellationToken sessionToken
 ) : ISnapshotService, IInitializable, IDisposable
@@ -27,6 +31,17 @@ public sealed class SnapshotService(
 
     private void SaveState(bool withCacheSave)
     {
+        // The snapshot's text is as large as the whole save, and each one a large object for the collector.
+        if (backendSettings.IsOfflineMode)
+        {
+            if (withCacheSave)
+            {
+                dataStorage.SaveAll();
+            }
+
+            return;
+        }
+
         if (saveQueue.TrySchedule(dataStorage.TakeSnapshotJson(withCacheSave, useFormatting: false)))
         {
             SavePendingQueue().Forget();
