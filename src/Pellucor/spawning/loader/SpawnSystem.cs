@@ -135,24 +135,24 @@ public abstract class SpawnSystem<TSerializedDataComponent, TTemplate, TRuntimeC
 
         foreach (var provider in template.GetAllInChildren<Provider<TSerializedDataComponent>>(includeInactive: true))
         {
-            BuildAheadAsync(provider.Data).Forget();
+            BuildAheadAsync(provider.Data, provider.SceneObject).Forget();
         }
     }
 
-    private async Task BuildAheadAsync(TSerializedDataComponent data)
+    private async Task BuildAheadAsync(TSerializedDataComponent data, SceneObject owner)
     {
         // The stage waits for it as for its own objects, so that the build falls in the load.
         var marker = World.CreateEntity().AddComponentChained<IsLoadingFlag>().DestroyWithSystems();
-        builtAheadIds.Add(data.ModelId);
         try
         {
+            builtAheadIds.Add(data.ModelId);
             await GetTemplateAsync(data, stageToken);
         }
         catch (Exception exception) when (exception is not OperationCanceledException)
         {
             Log.Exception(
                 exception,
-                $"Building ahead the template of the {typeof(TSerializedDataComponent).Name} '{data.ModelId}'"
+                $"Building ahead the {typeof(TSerializedDataComponent).Name} template of '{owner}'"
             );
         }
         finally
