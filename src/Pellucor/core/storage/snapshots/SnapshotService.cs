@@ -2,7 +2,7 @@ namespace Pellucor.Snapshots;
 
 /// <summary>
 /// Uploads snapshots one at a time; once initialized, it also uploads at the first logged exception. Offline, when the
-/// game answers its own requests, there is nothing to upload to.
+/// game answers its own requests, a snapshot is taken but not uploaded.
 /// </summary>
 public sealed class SnapshotService(
     IAppReloader appReloader,
@@ -31,14 +31,12 @@ public sealed class SnapshotService(
 
     private void SaveState(bool withCacheSave)
     {
-        // The snapshot's text is as large as the whole save, and each one a large object for the collector.
+        // Offline the game answers its own requests, so the snapshot's text, as large as the whole save and a large
+        // object for the collector at every save, would go nowhere. Taking the snapshot still reads every chunk file as
+        // an upload does, and so still finds a damaged one.
         if (backendSettings.IsOfflineMode)
         {
-            if (withCacheSave)
-            {
-                dataStorage.SaveAll();
-            }
-
+            dataStorage.TakeSnapshot(withCacheSave);
             return;
         }
 
