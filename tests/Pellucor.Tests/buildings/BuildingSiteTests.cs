@@ -35,6 +35,21 @@ public sealed class BuildingSiteTests
     }
 
     [Fact]
+    public void What_a_site_becomes_has_its_templates_built_with_the_stage_and_let_go_with_it()
+    {
+        string[] models = ["LODGE", "LODGE_WORKS"];
+        using var game = TestGame.WithObjects("Site: [buildings/sites/lodge, 0, 6, 0]");
+        var database = game.Resolve<IRuntimeDatabase>();
+        var templates = Array.ConvertAll(models, id => database.GetAsync(id, CancellationToken.None));
+        Assert.All(templates, template => Assert.True(template.IsCompletedSuccessfully));
+
+        game.Travel(TestGame.FixtureStageId);
+
+        Assert.All(templates, template => Assert.False(template.Result.IsAlive));
+        Assert.All(models, id => Assert.True(database.GetAsync(id, CancellationToken.None).Result.IsAlive));
+    }
+
+    [Fact]
     public void A_site_that_was_saved_full_is_completed_on_loading_and_stays_whole()
     {
         using var first = TestGame.WithObjects(

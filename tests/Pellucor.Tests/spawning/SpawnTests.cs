@@ -67,6 +67,40 @@ public sealed class SpawnTests
         Assert.Equal(3, spawner.BuiltTemplates.Count);
     }
 
+    [Fact]
+    public void The_templates_of_what_an_action_may_place_are_built_ahead_a_failed_one_named_and_all_let_go_with_the_system()
+    {
+        const string models = """
+            BEACON: !BeaconDataModel { handlers: [{ conditions: [!Signal { signals: [never] }], actions: [!TransformObject { referencePrefab: fixtures/placed }] }] }
+            PLACED: !BeaconDataModel {}
+            MISSING: !BeaconDataModel {}
+            """;
+        const string placed = """
+            id: ""
+            components: [!BeaconProvider { model: PLACED, transform: "@." }]
+            children:
+              Inner: { active: false, components: [!BeaconProvider { model: MISSING, transform: "@." }] }
+            """;
+        using var game = TestGame.WithObjects(
+            "A: [fixtures/beacon, 1, 0]",
+            [.. Beacons.Files(models), ("fixtures/placed.yaml", placed)]
+        );
+        var spawner = game.Container.Create<BeaconSpawnSystem>();
+        spawner.MissingModels.Add("MISSING");
+        game.Expect("Building ahead the Beacon template of");
+
+        game.SpawnBeacons(spawner);
+
+        var database = game.Resolve<IRuntimeDatabase>();
+        Assert.Equal(["BEACON", "MISSING", "PLACED"], spawner.BuiltTemplates.Order());
+        Assert.True(database.GetAsync("PLACED", CancellationToken.None).IsCompletedSuccessfully);
+        Assert.True(game.HasLogged("Inner"));
+        Assert.False(database.Has("MISSING"));
+
+        spawner.Dispose();
+        Assert.False(database.Has("PLACED"));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -25,8 +25,11 @@ public sealed class TransformObjectActionData : IActionData
 }
 
 /// <summary>Replaces its object, for good, with a new one made from a template.</summary>
-public sealed class TransformObjectAction(EntityProvider prefab, string prefabRef, float rotationY) : IAction
+public sealed class TransformObjectAction(EntityProvider prefab, string prefabRef, float rotationY)
+    : IObjectPlacingAction
 {
+    public SceneObject Template => prefab.SceneObject;
+
     public void DoAction(World world, Entity entity)
     {
         var request = new AddObjectRequest

@@ -21,6 +21,10 @@ public static class GameJson
     public static string Serialize(object? value, JsonSerializerOptions? options = null) =>
         JsonSerializer.Serialize(value, value?.GetType() ?? typeof(object), options ?? Default);
 
+    /// <summary>Writes what <see cref="Serialize(object?, JsonSerializerOptions?)"/> gives, as UTF-8.</summary>
+    public static void Serialize(Stream utf8, object? value, JsonSerializerOptions? options = null) =>
+        JsonSerializer.Serialize(utf8, value, value?.GetType() ?? typeof(object), options ?? Default);
+
     public static T? Deserialize<T>(string json, JsonSerializerOptions? options = null) =>
         JsonSerializer.Deserialize<T>(json, options ?? Default);
 

@@ -1,5 +1,8 @@
+using System.Buffers;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Unicode;
 
 namespace Trevik.DataStorage;
 
@@ -18,6 +21,8 @@ public sealed class DataStorage(
 {
     public const string IsDirectoryFlag = "isDirectory";
 
+    private const int TextPieceLength = 512;
+
     private readonly Dictionary<string, DataChunk> chunks = [];
 
     /// <summary>What each chunk's file holds once the writes given so far are done.</summary>
@@ -28,6 +33,12 @@ public sealed class DataStorage(
     /// once and then kept up with each write, so that a snapshot need not wait for the writes. Null until read again.
     /// </summary>
     private List<(string Directory, Dictionary<string, string> Files)>? listing;
+
+    /// <summary>
+    /// Each chunk's text is written here first, so that one that is on the disk twice already makes no new string: a
+    /// large chunk's text is a large object, which only a full collection frees.
+    /// </summary>
+    private readonly MemoryStream utf8Text = new();
 
     public bool HasChunk(string key) => chunks.ContainsKey(key) || Read(key, Snapshot.ParseObject) != null;
 
@@ -59,8 +70,7 @@ public sealed class DataStorage(
         CacheChunk(chunk);
         SettleWrites();
         var key = chunk.ContractKey;
-        var text = GameJson.Serialize(chunk, GameJson.Indented);
-        if (!IsOnDiskTwice(key, text))
+        if (TextToWrite(chunk) is { } text)
         {
             Write(new Dictionary<string, string> { [key] = text }, () => persistence.SaveChunk(key, text));
         }
@@ -76,8 +86,7 @@ public sealed class DataStorage(
         var changed = new Dictionary<string, string>();
         foreach (var chunk in chunks.Values)
         {
-            var text = GameJson.Serialize(chunk, GameJson.Indented);
-            if (!IsOnDiskTwice(chunk.ContractKey, text))
+            if (TextToWrite(chunk) is { } text)
             {
                 changed[chunk.ContractKey] = text;
             }
@@ -276,9 +285,39 @@ public sealed class DataStorage(
         return listing;
     }
 
-    /// <summary>Whether this storage wrote the text twice in a row, so that the file and the one before it both hold it.</summary>
-    private bool IsOnDiskTwice(string key, string text) =>
-        written.GetValueOrDefault(key) is { IsTwice: true } last && last.Text == text;
+    /// <summary>
+    /// The chunk's text, unless this storage wrote that text twice in a row, so that the file and the one before it both
+    /// hold it.
+    /// </summary>
+    private string? TextToWrite(DataChunk chunk)
+    {
+        utf8Text.SetLength(0);
+        GameJson.Serialize(utf8Text, chunk, GameJson.Indented);
+        var bytes = utf8Text.GetBuffer().AsSpan(0, (int)utf8Text.Length);
+        var isOnDiskTwice =
+            written.GetValueOrDefault(chunk.ContractKey) is { IsTwice: true } last && IsSameText(bytes, last.Text);
+        return isOnDiskTwice ? null : Encoding.UTF8.GetString(bytes);
+    }
+
+    /// <summary>Compares UTF-8 with a string a piece at a time, without decoding the whole.</summary>
+    private static bool IsSameText(ReadOnlySpan<byte> utf8, ReadOnlySpan<char> text)
+    {
+        Span<char> piece = stackalloc char[TextPieceLength];
+        while (!utf8.IsEmpty)
+        {
+            var status = Utf8.ToUtf16(utf8, piece, out var read, out var decoded);
+            var isDecoded = status is OperationStatus.Done or OperationStatus.DestinationTooSmall && read > 0;
+            if (!isDecoded || !text.StartsWith(piece[..decoded]))
+            {
+                return false;
+            }
+
+            utf8 = utf8[read..];
+            text = text[decoded..];
+        }
+
+        return text.IsEmpty;
+    }
 
     private void SetAside(string key, Exception reason)
     {

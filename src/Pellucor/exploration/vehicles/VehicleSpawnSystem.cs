@@ -9,6 +9,9 @@ public sealed class VehicleSpawnSystem(
     DataFormatter formatter
 ) : SpawnSystem<Vehicle, VehicleTemplate, VehicleComponent, VehicleWorldState>
 {
+    /// <summary>The tool of a vehicle with no saved one is picked up where the first vehicle stands.</summary>
+    protected override bool BuildsTemplatesAhead => false;
+
     protected override async Task<VehicleTemplate> CreateTemplate(Vehicle data, CancellationToken token)
     {
         var toolItem = await itemLoader.LoadAsync(new CountedItem { itemData = data.dataModel.toolModel }, token);

@@ -12,3 +12,9 @@ public interface IActionData
 {
     Task<IAction> CreateAsync(IInstantiator instantiator, IAssetLoader assetLoader, CancellationToken token);
 }
+
+/// <summary>An action that places a new object made from a template.</summary>
+public interface IObjectPlacingAction : IAction
+{
+    SceneObject Template { get; }
+}

@@ -20,6 +20,7 @@ public sealed class EntityFactoriesInstaller : Installer
         Container.Bind<ToolStateLoader>();
         Container.Bind<ToolFactory>();
         Container.Bind<ModificationsFactory>();
+        Container.Bind<PlaceableTemplates>();
         Container.Bind<ActionsFactory>();
         Container.Bind<ConditionsFactory>();
         Container.Bind<HandlerFactory>();

@@ -18,13 +18,23 @@ public abstract class SpawnSystem<TSerializedDataComponent, TTemplate, TRuntimeC
     protected IRuntimeDatabase database = null!;
 
     private readonly HashSet<string> worldObjectsIds = [];
+
+    /// <summary>The models whose templates were built ahead, for objects that actions may place later.</summary>
+    private readonly HashSet<string> builtAheadIds = [];
     private readonly List<(Entity Entity, Entity Template)> spawnQueue = [];
     private Filter filter = null!;
     private Filter runtimeFilter = null!;
     private CurrentStageProvider stageProvider = null!;
+    private PlaceableTemplates placeableTemplates = null!;
     private CancellationToken stageToken;
 
     protected string StageId => stageProvider.Id;
+
+    /// <summary>
+    /// False where a template takes something of the first object's own, such as its place, which a template to be
+    /// placed later does not have yet.
+    /// </summary>
+    protected virtual bool BuildsTemplatesAhead => true;
 
     public override void OnAwake()
     {
@@ -36,6 +46,7 @@ public abstract class SpawnSystem<TSerializedDataComponent, TTemplate, TRuntimeC
         runtimeFilter = World.Filter.With<TRuntimeComponent>().Build();
         uniqueIdStash = World.GetStash<UniqueIdComponent>();
         World.RegisterOneFrameFilter<ObjectSpawnedFrame>();
+        placeableTemplates.Listen(BuildAhead);
     }
 
     public override void OnUpdate(float deltaTime)
@@ -50,7 +61,7 @@ public abstract class SpawnSystem<TSerializedDataComponent, TTemplate, TRuntimeC
 
     public override void Dispose()
     {
-        foreach (var modelId in worldObjectsIds)
+        foreach (var modelId in worldObjectsIds.Concat(builtAheadIds))
         {
             database.Remove(World, modelId);
         }
@@ -102,6 +113,7 @@ public abstract class SpawnSystem<TSerializedDataComponent, TTemplate, TRuntimeC
         IWorldObjectRegistry worldObjectRegistry,
         IStageStateRepository stageStateRepository,
         CurrentStageProvider stageProvider,
+        PlaceableTemplates placeableTemplates,
         [Id(CancellationTokenIds.Stage)] CancellationToken stageToken
     )
     {
@@ -109,7 +121,47 @@ public abstract class SpawnSystem<TSerializedDataComponent, TTemplate, TRuntimeC
         this.worldObjectRegistry = worldObjectRegistry;
         this.stageStateRepository = stageStateRepository;
         this.stageProvider = stageProvider;
+        this.placeableTemplates = placeableTemplates;
         this.stageToken = stageToken;
+    }
+
+    /// <summary>Builds the template of each object of this feature in a template that may be placed in the stage.</summary>
+    private void BuildAhead(SceneObject template)
+    {
+        if (!BuildsTemplatesAhead)
+        {
+            return;
+        }
+
+        foreach (var provider in template.GetAllInChildren<Provider<TSerializedDataComponent>>(includeInactive: true))
+        {
+            BuildAheadAsync(provider.Data, provider.SceneObject).Forget();
+        }
+    }
+
+    private async Task BuildAheadAsync(TSerializedDataComponent data, SceneObject owner)
+    {
+        // The stage waits for it as for its own objects, so that the build falls in the load.
+        var marker = World.CreateEntity().AddComponentChained<IsLoadingFlag>().DestroyWithSystems();
+        try
+        {
+            builtAheadIds.Add(data.ModelId);
+            await GetTemplateAsync(data, stageToken);
+        }
+        catch (Exception exception) when (exception is not OperationCanceledException)
+        {
+            Log.Exception(
+                exception,
+                $"Building ahead the {typeof(TSerializedDataComponent).Name} template of '{owner}'"
+            );
+        }
+        finally
+        {
+            if (marker.IsAlive)
+            {
+                marker.Destroy();
+            }
+        }
     }
 
     private async Task CreateAsync(Entity entity, CancellationToken token)

@@ -5,13 +5,14 @@ public sealed class SnapshotServiceTests : IDisposable
     private readonly TestEngine engine = new();
     private readonly Outside outside = new();
     private readonly ExceptionNotifier exceptions = new();
+    private readonly BackendApiSettings settings = new() { loadingMode = BackendApiSettings.LoadingMode.Develop };
     private readonly DataStorage storage;
     private readonly SnapshotService service;
 
     public SnapshotServiceTests()
     {
         storage = new DataStorage(new FileStoragePersistence(Path.Combine(engine.DataFolder, "Storage"), "json"));
-        service = new SnapshotService(outside, storage, outside, exceptions, CancellationToken.None);
+        service = new SnapshotService(outside, storage, outside, settings, exceptions, CancellationToken.None);
     }
 
     public void Dispose() => engine.Dispose();
@@ -41,6 +42,22 @@ public sealed class SnapshotServiceTests : IDisposable
         Save("b");
 
         Assert.Equal([Status.Cancelled, Status.Processing], outside.Uploads.Select(upload => upload.Status));
+    }
+
+    [Fact]
+    public void Offline_a_save_is_written_and_no_snapshot_is_made_for_it()
+    {
+        settings.loadingMode = BackendApiSettings.LoadingMode.Offline;
+        Save("offline");
+        var written = new DataStorage(new FileStoragePersistence(Path.Combine(engine.DataFolder, "Storage"), "json"))
+            .LoadChunk<DataVersionChunk>(new DataVersionChunk().ContractKey)
+            .dataVersion;
+
+        settings.loadingMode = BackendApiSettings.LoadingMode.Develop;
+        Save("online");
+
+        Assert.Equal("offline", written);
+        Assert.Equal([StateOf("online")], outside.Uploads.Select(upload => upload.Payload));
     }
 
     [Theory]

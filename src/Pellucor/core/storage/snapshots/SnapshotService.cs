@@ -1,10 +1,14 @@
 namespace Pellucor.Snapshots;
 
-/// <summary>Uploads snapshots one at a time; once initialized, it also uploads at the first logged exception.</summary>
+/// <summary>
+/// Uploads snapshots one at a time; once initialized, it also uploads at the first logged exception. Offline, when the
+/// game answers its own requests, a snapshot is taken but not uploaded.
+/// </summary>
 public sealed class SnapshotService(
     IAppReloader appReloader,
     IDataStorage dataStorage,
     IBackendStateApi backendStateApi,
+    IBackendApiSettings backendSettings,
     IExceptionLogEvents exceptionLogEvents,
     [Id(CancellationTokenIds.Session)] CancellationToken sessionToken
 ) : ISnapshotService, IInitializable, IDisposable
@@ -27,6 +31,15 @@ public sealed class SnapshotService(
 
     private void SaveState(bool withCacheSave)
     {
+        // Offline the game answers its own requests, so the snapshot's text, as large as the whole save and a large
+        // object for the collector at every save, would go nowhere. Taking the snapshot still reads every chunk file as
+        // an upload does, and so still finds a damaged one.
+        if (backendSettings.IsOfflineMode)
+        {
+            dataStorage.TakeSnapshot(withCacheSave);
+            return;
+        }
+
         if (saveQueue.TrySchedule(dataStorage.TakeSnapshotJson(withCacheSave, useFormatting: false)))
         {
             SavePendingQueue().Forget();
