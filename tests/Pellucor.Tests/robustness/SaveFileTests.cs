@@ -36,7 +36,8 @@ public sealed class SaveFileTests
                 Restore(game.DataFolder, pristine);
                 if (file == CommitList)
                 {
-                    CutShortOnceListed(game.DataFolder, earlier, pristine);
+                    var makeWay = CutShortOnceListed(game.DataFolder, earlier, pristine);
+                    makeWay();
                 }
 
                 var path = Path.Combine(game.DataFolder, file);
@@ -58,6 +59,46 @@ public sealed class SaveFileTests
                 game.Run(1f);
                 Assert.Null(Monkey.Problem());
             }
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+
+    [Fact]
+    public void A_start_that_cannot_swap_in_the_listed_save_plays_on_from_it_tells_the_player_and_swaps_it_in_later()
+    {
+        var game = TestGame.Start();
+        try
+        {
+            game.Travel("LOC_MEADOW");
+            game.StayAway(TimeSpan.Zero);
+            var earlier = Snapshot(game.DataFolder);
+            game.Give(Wood, 7);
+            game.Engine.Quit();
+            var makeWay = CutShortOnceListed(game.DataFolder, earlier, Snapshot(game.DataFolder));
+
+            game = game.Relaunch(isKilled: true).RunStartup();
+            game.RunUntil(() => game.IsUiShown(OkButton));
+
+            Assert.Equal(7, game.CountOf(Wood));
+            Assert.Equal("LOC_MEADOW", game.Resolve<CurrentStageProvider>().Id);
+            Assert.Equal("save.unwritable.title", Scenes.Find<SaveProblemWindow>()!.title.Reference.Key);
+            game.Run(0.5f);
+            game.Click(OkButton);
+            game.RunUntil(() => !game.IsUiShown(OkButton));
+
+            makeWay();
+            game.Give(Wood, 1);
+            game.StayAway(TimeSpan.Zero);
+            game = game.Relaunch(isKilled: true).RunStartup();
+
+            Assert.Equal(8, game.CountOf(Wood));
+            Assert.False(File.Exists(Path.Combine(game.DataFolder, CommitList)));
+            Assert.Empty(
+                Directory.GetFiles(game.DataFolder, "*" + SafeFile.TemporarySuffix, SearchOption.AllDirectories)
+            );
         }
         finally
         {
@@ -181,9 +222,10 @@ public sealed class SaveFileTests
 
     /// <summary>
     /// Lays the files out as a crash leaves the last save once its list is written and before any of them is swapped in:
-    /// its files wait beside those of the save before it.
+    /// its files wait beside those of the save before it. The first of them cannot make way until the returned action
+    /// is run.
     /// </summary>
-    private static void CutShortOnceListed(
+    private static Action CutShortOnceListed(
         string folder,
         Dictionary<string, byte[]> earlier,
         Dictionary<string, byte[]> last
@@ -219,11 +261,14 @@ public sealed class SaveFileTests
             file => Encoding.UTF8.GetString(last[file])
         );
         Assert.Throws<IOException>(() => new FileStoragePersistence(storage, "json").SaveChunks(chunks));
-        Directory.Delete(unswappable);
-        if (last.TryGetValue(changed[0] + SafeFile.PreviousSuffix, out var previous))
+        return () =>
         {
-            File.WriteAllBytes(unswappable, previous);
-        }
+            Directory.Delete(unswappable);
+            if (last.TryGetValue(changed[0] + SafeFile.PreviousSuffix, out var previous))
+            {
+                File.WriteAllBytes(unswappable, previous);
+            }
+        };
     }
 
     private static string StageFile(string stageId) => Path.Combine("Storage", "stages", stageId + ".json");

@@ -30,11 +30,24 @@ public sealed class FileStoragePersistence : IDataPersistence
         }
 
         Directory.CreateDirectory(this.saveLocation);
-        FinishInterruptedSave();
+        try
+        {
+            FinishInterruptedSave();
+        }
+        catch (Exception exception) when (SaveFileReports.IsRefusal(exception))
+        {
+            // The game starts all the same: the save stays listed, its waiting files are read in place of those they
+            // replace, and the next write swaps them in.
+            SaveFileReports.Refused(reports, CommitFile, exception);
+        }
 
-        // What still waits is of a save that a crash cut short before it counted, or one that a former version left
+        // What else waits is of a save that a crash cut short before it counted, or one that a former version left
         // when a write was refused; kept, it would pass for a file of the next list should that list be damaged.
-        WaitingFiles().ForEach(File.Delete);
+        var listed = WaitingToSwapIn();
+        WaitingFiles()
+            .Where(file => !listed.Contains(file[..^SafeFile.TemporarySuffix.Length]))
+            .ToList()
+            .ForEach(File.Delete);
     }
 
     private string IncomingLocation => saveLocation + SafeFile.TemporarySuffix;
@@ -50,7 +63,11 @@ public sealed class FileStoragePersistence : IDataPersistence
 
     private string ReplacedLocation => saveLocation + SafeFile.PreviousSuffix;
 
-    public bool ChunkExists(string key) => File.Exists(PathOf(saveLocation, key));
+    public bool ChunkExists(string key)
+    {
+        var path = PathOf(saveLocation, key);
+        return File.Exists(path) || WaitingToSwapIn().Contains(path);
+    }
 
     public void CreateChunk(string key, string text) => WriteAlone(key, text);
 
@@ -83,7 +100,24 @@ public sealed class FileStoragePersistence : IDataPersistence
         SwapIn(chunks.Keys);
     }
 
-    public string LoadChunk(string key) => File.ReadAllText(PathOf(saveLocation, key));
+    /// <summary>Reads a chunk as the next write leaves it: from the file that a list on the disk still waits to swap in.</summary>
+    public string LoadChunk(string key)
+    {
+        var path = PathOf(saveLocation, key);
+        if (WaitingToSwapIn().Contains(path))
+        {
+            try
+            {
+                return File.ReadAllText(path + SafeFile.TemporarySuffix);
+            }
+            catch (FileNotFoundException)
+            {
+                // A write behind the game has swapped it in since.
+            }
+        }
+
+        return File.ReadAllText(path);
+    }
 
     /// <summary>
     /// Lists the chunks as the next write leaves them, so that a save whose swap was refused half-way is not mixed with
@@ -130,8 +164,13 @@ public sealed class FileStoragePersistence : IDataPersistence
         }
     }
 
-    public void SetAside(string key, Exception reason) =>
-        SafeFile.SetAside(PathOf(saveLocation, key), Path.GetDirectoryName(saveLocation)!, reason);
+    /// <summary>Sets aside the file that was read for the chunk, which is the waiting one while a list names it.</summary>
+    public void SetAside(string key, Exception reason)
+    {
+        var path = PathOf(saveLocation, key);
+        var read = WaitingToSwapIn().Contains(path) ? path + SafeFile.TemporarySuffix : path;
+        SafeFile.SetAside(read, Path.GetDirectoryName(saveLocation)!, reason);
+    }
 
     public void ClearChunks()
     {
@@ -181,7 +220,18 @@ public sealed class FileStoragePersistence : IDataPersistence
             return [];
         }
 
-        var waiting = ReadList(File.ReadAllText(CommitFile)) is { } keys
+        string list;
+        try
+        {
+            list = File.ReadAllText(CommitFile);
+        }
+        catch (FileNotFoundException)
+        {
+            // A write behind the game has just finished it.
+            return [];
+        }
+
+        var waiting = ReadList(list) is { } keys
             ? keys.Select(key => PathOf(saveLocation, key) + SafeFile.TemporarySuffix).Where(File.Exists)
             : WaitingFiles();
         return [.. waiting.Select(file => file[..^SafeFile.TemporarySuffix.Length])];

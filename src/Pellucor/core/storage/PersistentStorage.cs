@@ -49,6 +49,13 @@ public sealed class PersistentStorage<T>(
     public T? LoadData()
     {
         saveWriter?.WaitForWrites();
+
+        // The file still holds an older save while the newest waits for the next write.
+        if (newest is { } owed && saveWriter?.IsOwed(this) == true)
+        {
+            return GameJson.Deserialize<T>(ReadText(owed));
+        }
+
         while (File.Exists(file))
         {
             var content = File.ReadAllBytes(file);

@@ -63,6 +63,9 @@ public sealed class SaveWriter : IDisposable
     /// </summary>
     public void WriteWithNext(object owner, Action write, Action<Exception?> failed) => owed[owner] = (write, failed);
 
+    /// <summary>Whether an owner's write is still owed, once the writes given before are done.</summary>
+    public bool IsOwed(object owner) => owed.ContainsKey(owner);
+
     /// <summary>Forgets the write that an owner owes, as when it saves anew or deletes what it would write.</summary>
     public void ForgetOwed(object owner) => owed.Remove(owner);
 

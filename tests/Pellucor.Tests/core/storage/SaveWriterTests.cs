@@ -90,12 +90,14 @@ public sealed class SaveWriterTests : IDisposable
         disk.Release();
         StepUntil(() => reports.Reported.Count > 0);
         var afterFailure = (CountOnDisk("stages/LOC_A"), CountOnDisk("tally"), File.Exists(ProfilePath));
+        var profileOwed = profile.LoadData();
         storage.SaveAll();
         writer.WaitForWrites();
 
         Assert.Equal(SaveFileProblem.Unwritable, Assert.Single(reports.Reported));
         Assert.Contains(engine.Logged, entry => entry.Message.Contains("stages/LOC_A", StringComparison.Ordinal));
         Assert.Equal((1, 1, false), afterFailure);
+        Assert.Equal("seen", profileOwed);
         Assert.Equal((2, 2), (CountOnDisk("stages/LOC_A"), CountOnDisk("tally")));
         Assert.Equal("seen", profile.LoadData());
     }

@@ -32,18 +32,32 @@ public sealed class StorageTests : IDisposable
     }
 
     [Theory]
-    [InlineData("")]
-    [InlineData("{\"count\": 2")]
-    [InlineData("null")]
-    [InlineData("{\"count\": []}")]
-    public void An_unreadable_chunk_is_set_aside_and_the_save_before_it_is_used(string garbage)
+    [InlineData("", false)]
+    [InlineData("{\"count\": 2", false)]
+    [InlineData("null", false)]
+    [InlineData("{\"count\": []}", false)]
+    [InlineData("", true)]
+    [InlineData("{\"count\": 2", true)]
+    public void An_unreadable_chunk_is_set_aside_and_the_save_before_it_is_used(string garbage, bool isWaiting)
     {
-        Save(1, 2);
-        File.WriteAllText(NotePath, garbage);
+        if (isWaiting)
+        {
+            // A save listed to be swapped in, whose swap the file system refuses at the start, is read from its file.
+            Save(1);
+            File.WriteAllText(NotePath + ".tmp", garbage);
+            File.WriteAllText(Path.Combine(folder, "Storage.commit"), "stages/LOC_A\n1");
+            Directory.CreateDirectory(NotePath + ".prev");
+        }
+        else
+        {
+            Save(1, 2);
+            File.WriteAllText(NotePath, garbage);
+        }
 
         Assert.Equal(1, Open().LoadChunk<Note>(Note.Key).count);
-        Assert.Equal(garbage, File.ReadAllText(Path.Combine(folder, "Unreadable/LOC_A.json.1")));
-        Assert.Contains("LOC_A.json", Assert.Single(engine.Logged).Message);
+        var kept = Path.Combine(folder, "Unreadable", isWaiting ? "LOC_A.json.tmp.1" : "LOC_A.json.1");
+        Assert.Equal(garbage, File.ReadAllText(kept));
+        Assert.Single(engine.Logged, entry => entry.Message.Contains(kept, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -112,16 +126,20 @@ public sealed class StorageTests : IDisposable
     }
 
     [Theory]
-    [InlineData("tally\nstages/LOC_A\n2", false)]
-    [InlineData("tally\nstages/LOC_A\n", true)]
-    [InlineData("tally\nstages/LO", true)]
-    [InlineData("", true)]
-    [InlineData("tally\nstages/LO\u0001_A\n2", true)]
-    [InlineData("tally\n../x\n2", true)]
-    [InlineData("tally\nstages/LOC_A", false)] // as a former version wrote it, without the number
+    [InlineData("tally\nstages/LOC_A\n2", false, false)]
+    [InlineData("tally\nstages/LOC_A\n", true, false)]
+    [InlineData("tally\nstages/LO", true, false)]
+    [InlineData("", true, false)]
+    [InlineData("tally\nstages/LO\u0001_A\n2", true, false)]
+    [InlineData("tally\n../x\n2", true, false)]
+    [InlineData("tally\nstages/LOC_A", false, false)] // as a former version wrote it, without the number
+    [InlineData("tally\nstages/LOC_A\n2", false, true)]
+    [InlineData("tally\nstages/LOC_A", false, true)]
+    [InlineData("tally\nstages/LO", true, true)]
     public void A_save_of_several_chunks_that_a_crash_cut_short_is_finished_on_the_next_start_once_it_was_listed(
         string list,
-        bool isDamaged
+        bool isDamaged,
+        bool isSwapRefused
     )
     {
         Save(1);
@@ -138,15 +156,33 @@ public sealed class StorageTests : IDisposable
         }
 
         File.WriteAllText(Path.Combine(folder, "Storage.commit"), list);
+
+        // A start whose swap the file system refuses plays on from the waiting files until the next write swaps them in.
+        var unswappable = isSwapRefused ? Directory.CreateDirectory(NotePath + ".prev") : null;
         var reports = new SaveFileReports();
         var storage = new DataStorage(new FileStoragePersistence(Path.Combine(folder, "Storage"), "json", reports));
+        var loaded = (storage.LoadChunk<Note>(Note.Key).count, storage.LoadChunk<Tally>(Tally.Key).count);
+        var hasUnlisted = storage.HasChunk("unlisted");
+        var reportedAtStart = reports.Reported.ToHashSet();
+        unswappable?.Delete();
+        storage.SaveChunk(new Extra());
 
-        Assert.Equal((2, 2), (storage.LoadChunk<Note>(Note.Key).count, storage.LoadChunk<Tally>(Tally.Key).count));
-        Assert.False(storage.HasChunk("unlisted"));
+        Assert.Equal((2, 2), loaded);
+        Assert.False(hasUnlisted);
+        Assert.Equal(
+            isSwapRefused ? [SaveFileProblem.Unwritable]
+                : isDamaged ? [SaveFileProblem.Unreadable]
+                : [],
+            reportedAtStart
+        );
         Assert.Empty(Directory.GetFiles(folder, "*.tmp", SearchOption.AllDirectories));
         Assert.False(File.Exists(Path.Combine(folder, "Storage.commit")));
         Assert.Equal(1, JsonNode.Parse(File.ReadAllText(NotePath + ".prev"))!["count"]!.GetValue<int>());
-        Assert.Equal(isDamaged ? [SaveFileProblem.Unreadable] : [], reports.Reported);
+        Assert.Equal(2, Open().LoadChunk<Note>(Note.Key).count);
+        Assert.Equal(
+            isDamaged ? [SaveFileProblem.Unreadable] : [],
+            reports.Reported.Except([SaveFileProblem.Unwritable])
+        );
         Assert.Equal(isDamaged, File.Exists(Path.Combine(folder, "Unreadable", "Storage.commit.1")));
     }
 
