@@ -32,6 +32,33 @@ public sealed class MirrorTests
         }
     }
 
+    [Theory]
+    [InlineData("LOC_MEADOW")] // its first visit opens with a comic
+    [InlineData("LOC_QUARRY")]
+    public void A_stage_reached_from_the_train_mirrors_the_train_as_soon_as_its_world_is_ready(string stageId)
+    {
+        using var game = TestGame.StartAt("LOC_HOME");
+        FactoryTests.Build(game, "CARRIAGE_STORE_WAGON");
+        game.Run(21f);
+
+        var left = game.Stage;
+        game.World.RequestStageTransition(new StageEntry { id = stageId });
+        game.RunUntil(() => !left.IsLoaded && game.Resolve<IOrvelWorld>().IsWorldReady);
+        game.Step();
+
+        var carriages = game.Resolve<IStageStateRepository>().FetchHomeState().carriages;
+        Assert.Contains(carriages, each => each.modelId == "CARRIAGE_STORE_WAGON");
+        Assert.Equal(
+            carriages.Select(each => each.uniqueId).Append(LocomotiveDataModel.TypeName).Order(),
+            game.All<CarriageMirror>().Select(each => each.Get<WorldObjectComponent>().uniqueId).Order()
+        );
+
+        // The wagon's construction has ended and waits for its claim, which the home button tells.
+        Assert.True(
+            game.Single<CarriageMirrorConditionsAggregator>().Get<CarriageMirrorConditionsAggregator>().ShouldNotify
+        );
+    }
+
     [Fact]
     public void The_workshop_master_counts_as_rescued_only_when_the_rescue_is_performed()
     {

@@ -255,19 +255,27 @@ public sealed class TrainTests
             var records = game.Resolve<IStageStateRepository>().FetchHomeState().carriages;
             Assert.Contains(records, record => record.modelId == model && record.lineIndex == line);
 
-            // The other stages mirror the rest of the train as well.
+            // The other stages mirror the rest of the train as well, on the way from the train, where the templates
+            // of the models it offers stay behind, and after a restart.
             game.Travel("LOC_MEADOW");
+            AssertMirrored(game);
             game = game.Restart();
             game.Run(1f);
-            Assert.Contains(
-                game.All<CarriageMirror>(),
-                mirror => mirror.Get<WorldObjectComponent>().modelId == "CARRIAGE_RECEPTION"
-            );
+            AssertMirrored(game);
         }
         finally
         {
             game.Dispose();
         }
+    }
+
+    private static void AssertMirrored(TestGame game)
+    {
+        game.Single<MirrorWorldLoadedFlag>();
+        Assert.Contains(
+            game.All<CarriageMirror>(),
+            mirror => mirror.Get<WorldObjectComponent>().modelId == "CARRIAGE_RECEPTION"
+        );
     }
 
     private static Entity WagonSlot(TestGame game) =>

@@ -69,7 +69,14 @@ public abstract class CarriageMirrorLoadingSystem<TModel, TTemplate, TState>
     {
         if (database.Has(model.Id))
         {
-            return await database.GetAsync(model.Id, stageToken);
+            var cached = await database.GetAsync(model.Id, stageToken);
+            if (!cached.Has<TTemplate>())
+            {
+                // The train keeps the templates of the models it offers under the same ids, without this kind's part.
+                cached.Set(await LoadTemplateAsync(model, cached, stageToken));
+            }
+
+            return cached;
         }
 
         using var promise = database.CreateWithLock(World, model.Id, out var templateEntity);
