@@ -1,18 +1,11 @@
 namespace Pellucor.Ecs.Home.Mirror;
 
-/// <summary>
-/// Builds, once the stage's world is ready, a reduced copy of the saved train: the locomotive and each carriage. It
-/// does so in the first update phase that finds the world ready: after an opening comic the world becomes ready in the
-/// late phase, and the frame that says so is gone before the next update.
-/// </summary>
+/// <summary>Builds, when a stage's world becomes ready, a reduced copy of the saved train: the locomotive and each carriage.</summary>
 public sealed class CarriageMirrorSpawnSystem(
     IStageStateRepository stageStateRepository,
     IModelsRepository modelsRepository
-) : SimpleUpdateSystem
+) : SimpleUpdateSystem<WorldReadyFrame>
 {
-    private Filter ready = null!;
-    private bool isSpawned;
-
     /// <summary>The whole seconds until a construction of so many seconds begun then ends; 0 once it has.</summary>
     public static int GetRemainingSeconds(float baseTime, DateTime start)
     {
@@ -21,24 +14,7 @@ public sealed class CarriageMirrorSpawnSystem(
         return end <= now ? 0 : (int)(end - now).TotalSeconds;
     }
 
-    public override void OnAwake()
-    {
-        ready = World.Filter.With<WorldReadyFlag>().Build();
-        World.RegisterOneFrameFilter<CarriageMirrorCreateFrame>();
-    }
-
-    public override void OnUpdate(float deltaTime)
-    {
-        if (isSpawned || ready.IsEmpty)
-        {
-            return;
-        }
-
-        isSpawned = true;
-        Spawn();
-    }
-
-    private void Spawn()
+    protected override void Process(Entity entity, ref WorldReadyFrame frame, in float deltaTime)
     {
         World.CreateEntity().DestroyWithSystems().Set(new CarriageMirrorConditionsAggregator());
         var home = stageStateRepository.FetchHomeState();
@@ -167,5 +143,11 @@ public sealed class CarriageMirrorSpawnSystem(
             entity.Set(new RepairCompleteFrame());
             entity.Add<IsLocked>();
         }
+    }
+
+    public override void OnAwake()
+    {
+        base.OnAwake();
+        World.RegisterOneFrameFilter<CarriageMirrorCreateFrame>();
     }
 }

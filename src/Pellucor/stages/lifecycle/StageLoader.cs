@@ -35,7 +35,16 @@ public sealed class StageLoader(
     public async Task ReadyAsync(StageDataModel model, TaskCompletionSource playingComicsTask, CancellationToken token)
     {
         var stage = loadedScene?.Stage ?? throw new InvalidOperationException($"The stage {model.Id} is not loaded.");
-        await stage.PlayComics(token);
+        var comics = stage.PlayComics(token);
+        if (!comics.IsCompleted)
+        {
+            await comics;
+
+            // A comic ends in the late phase, after the update systems that wait for the frame in which the world
+            // becomes ready: that frame begins with the next frame's update.
+            await Wait.For(FrameStep.Waits, token);
+        }
+
         var world = orvelWorld.Get();
         world
             .CreateEntity()
