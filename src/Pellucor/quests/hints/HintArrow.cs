@@ -142,10 +142,10 @@ public sealed class HintArrow : Behaviour, IDespawnable
             var need = 0f;
             foreach (var balloon in BalloonScreenClamp.Shown)
             {
-                var drawn = balloon.DrawnBox();
-                if (drawn.Size != Vector2.Zero && drawn.Overlaps(box))
+                var shown = balloon.DrawnBox();
+                if (shown.Size != Vector2.Zero && shown.Overlaps(box))
                 {
-                    need = MathF.Max(need, drawn.Max.Y + BalloonGap - box.Y);
+                    need = MathF.Max(need, shown.Max.Y + BalloonGap - box.Y);
                 }
             }
 
