@@ -102,4 +102,33 @@ public sealed class DecorationTests
         game.Run(0.5f);
         Assert.Equal(0f, mesh.Overrides.GetFloat(Shaders.XRayOpacity));
     }
+
+    /// <summary>A boss is tall enough to hide the player behind it: its whole arena lets him show through.</summary>
+    [Theory]
+    [InlineData("LOC_QUARRY", 19, "Rustjaw")]
+    [InlineData("LOC_VOVEZODOV", 16, "Blightheart")]
+    public void The_player_shows_through_a_boss_anywhere_in_its_arena(string stage, int tile, string boss)
+    {
+        using var game = TestGame.StartAt(stage);
+        game.DismissWindows();
+        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
+        foreach (var number in Enumerable.Range(2, tile - 1))
+        {
+            game.Tile(number).Entity.Add<TileForceBuildRequest>();
+        }
+
+        game.Run(1.5f);
+        var player = game.Player.Get<TransformComponent>().transform.SceneObject;
+        var mesh = player.Require<XRayVisibilityController>().skin.GetInChildren<MeshRenderer>()!;
+        var lair = game.Find(boss).Transform.Position;
+        foreach (var (x, z, isSeen) in new[] { (0f, 2.5f, true), (-4f, -3f, true), (4f, 4f, true), (0f, 12f, false) })
+        {
+            game.PlacePlayer(lair.X + x, lair.Z + z);
+            game.Run(0.5f);
+            Assert.True(
+                isSeen == mesh.Overrides.GetFloat(Shaders.XRayOpacity) > 0.99f,
+                $"The player at {x}, {z} from the lair of {boss} should {(isSeen ? "" : "not ")}show through."
+            );
+        }
+    }
 }

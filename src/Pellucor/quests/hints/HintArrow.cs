@@ -4,7 +4,8 @@ using Pellucor.Ecs.Units.UI;
 
 /// <summary>
 /// The arrow that spins and wobbles over a target. It stays where it was put, but for the slide that keeps it in sight,
-/// clear of the HUD, while its place lies under the HUD or off the screen; the ring under it stays at the target.
+/// clear of the HUD, while its place lies under the HUD or off the screen, and the lift that keeps it above a balloon
+/// that would hide it, such as a person's call; the ring under it stays at the target.
 /// </summary>
 public sealed class HintArrow : Behaviour, IDespawnable
 {
@@ -16,6 +17,9 @@ public sealed class HintArrow : Behaviour, IDespawnable
     /// <summary>Screen pixels that a slide may miss by.</summary>
     private const float SettledPush = 0.25f;
 
+    /// <summary>Screen pixels kept between the arrow and a balloon that it is raised over.</summary>
+    private const float BalloonGap = 12f;
+
     public Transform arrowVisual = null!;
     public Transform arrowVfx = null!;
 
@@ -23,8 +27,16 @@ public sealed class HintArrow : Behaviour, IDespawnable
     private ICameraUtility? cameraUtility;
     private readonly List<Renderer> drawn = [];
 
-    /// <summary>Where the arrow was put over its target, before any slide; its height is the wobble's.</summary>
+    /// <summary>Where the arrow was put over its target, before any slide.</summary>
     private Vector2 restingPlace;
+
+    /// <summary>The height that the wobble has taken the tip to, before any lift over a balloon.</summary>
+    private float wobbleHeight;
+
+    /// <summary>The lowest height of the wobble.</summary>
+    private float lowestHeight;
+
+    private bool isPlaced;
 
     /// <summary>What the arrow takes of the world round its tip, whichever way it has turned.</summary>
     private Bounds reach;
@@ -53,6 +65,10 @@ public sealed class HintArrow : Behaviour, IDespawnable
             Quaternion.Identity
         );
         restingPlace = new Vector2(arrowVisual.Position.X, arrowVisual.Position.Z);
+        wobbleHeight = arrowVisual.Position.Y;
+        isPlaced = true;
+        var wobbleTop = offset.Y + hintSettings.arrowWobbleStrength;
+        lowestHeight = MathF.Min(wobbleHeight, wobbleTop);
         reach = MeasureReach();
         arrowVfx.LocalPosition = offset.WithY(arrowVfx.LocalPosition.Y);
 
@@ -63,9 +79,10 @@ public sealed class HintArrow : Behaviour, IDespawnable
             .SetLoops(Tween.Forever)
             .SetLink(SceneObject)
             .SetId(this);
-        arrowVisual
-            .TweenPositionY(offset.Y + hintSettings.arrowWobbleStrength, HalfSecond)
+        Tween
+            .To(wobbleHeight, wobbleTop, HalfSecond, height => wobbleHeight = height)
             .SetEase(hintSettings.arrowWobbleEasing)
+            .SetLink(SceneObject)
             .SetLoops(Tween.Forever, LoopMode.BackAndForth)
             .SetId(this);
     }
@@ -75,19 +92,28 @@ public sealed class HintArrow : Behaviour, IDespawnable
     protected override void OnLateUpdate() => KeepClearOfHud();
 
     /// <summary>
-    /// Slides the arrow over the ground by as much as its resting place lies under the HUD or off the screen, into the
-    /// part of the screen that the HUD leaves free, as a balloon and the arrow to a vehicle are kept there: a target under
-    /// the counters, beside the button column or beyond the edge shows its arrow at the nearest place that is free.
+    /// Raises the wobbling arrow over the balloons that would hide it, and slides it over the ground by as much as its
+    /// resting place lies under the HUD or off the screen, into the part of the screen that the HUD leaves free, as a
+    /// balloon and the arrow to a vehicle are kept there: a target under the counters, beside the button column or beyond
+    /// the edge shows its arrow at the nearest place that is free.
     /// </summary>
     public void KeepClearOfHud()
     {
-        if (CurrentTarget is null || cameraUtility is null)
+        if (!isPlaced)
         {
             return;
         }
 
+        var place = new Vector3(restingPlace.X, wobbleHeight, restingPlace.Y);
+        if (CurrentTarget is null || cameraUtility is null)
+        {
+            arrowVisual.Position = place;
+            return;
+        }
+
+        place.Y += LiftOverBalloons(new Vector3(restingPlace.X, lowestHeight, restingPlace.Y));
+
         // An arrow slid towards the camera grows on the screen, so the slide is measured again from where it got to.
-        var place = new Vector3(restingPlace.X, arrowVisual.Position.Y, restingPlace.Y);
         for (var pass = 0; pass < SlidePasses && ScreenBox(place) is { } box; pass++)
         {
             var push = HudFreeArea.PushInto(box, HudFreeArea.OnScreenFor(box, HudFreeArea.Margin));
@@ -102,6 +128,39 @@ public sealed class HintArrow : Behaviour, IDespawnable
         }
 
         arrowVisual.Position = place;
+    }
+
+    /// <summary>
+    /// How far up the arrow must go for the lowest point of its wobble to clear the balloons that show where it is, such
+    /// as a person's call over the target: the balloons are drawn over the world and would hide it.
+    /// </summary>
+    private float LiftOverBalloons(Vector3 lowest)
+    {
+        var lift = 0f;
+        for (var pass = 0; pass < SlidePasses && ScreenBox(lowest + Vector3.Up * lift) is { } box; pass++)
+        {
+            var need = 0f;
+            foreach (var balloon in BalloonScreenClamp.Shown)
+            {
+                var shown = balloon.DrawnBox();
+                if (shown.Size != Vector2.Zero && shown.Overlaps(box))
+                {
+                    need = MathF.Max(need, shown.Max.Y + BalloonGap - box.Y);
+                }
+            }
+
+            var tip = cameraUtility!.WorldToScreenPoint(lowest + Vector3.Up * lift);
+            var above = cameraUtility.WorldToScreenPoint(lowest + Vector3.Up * (lift + 1f));
+            var pixelsPerUnit = above.Y - tip.Y;
+            if (need < SettledPush || !(pixelsPerUnit > 0f))
+            {
+                break;
+            }
+
+            lift += need / pixelsPerUnit;
+        }
+
+        return lift;
     }
 
     /// <summary>The arrow's box on the screen at a place of its tip; none while any of it lies behind the camera.</summary>

@@ -144,6 +144,49 @@ public sealed class HudTests : IDisposable
         Assert.Equal(0f, canvas.ScreenCenter.Y - point.Y, 1f);
     }
 
+    [Theory]
+    [InlineData("Buttons")]
+    [InlineData("Resources")]
+    [InlineData("Quest")]
+    public void A_units_health_bar_fades_out_under_a_piece_of_the_hud_and_back_once_clear(string piece)
+    {
+        var post = game.Find("Post").Transform;
+        var view = game.Container.Instantiate(game.Content.Load<UnitCanvasView>("units/canvas/enemy"));
+        view.SetActive(true);
+        view.SetActiveHealthBar(true);
+        var cover = Scenes.FindAll<HudCover>().Single(found => found.SceneObject.Name == piece);
+        var ray = Camera.Main!.ScreenPointToRay(cover.DrawnBox()!.Value.Center);
+        Assert.True(ray.TryHitHeight(0f, out var underCover));
+        var anchor = new SceneObject("Owner").Transform;
+        anchor.Position = post.Position;
+        Pin(view.Rect, anchor);
+        game.Run(0.5f);
+        Assert.Equal((false, 1f), (view.SceneObject.Get<FadesUnderHud>()!.IsTucked, Opacity(view)));
+
+        anchor.Position = underCover;
+        game.Run(0.5f);
+        Assert.True(view.SceneObject.IsActive);
+        Assert.Equal(0f, Opacity(view));
+
+        anchor.Position = post.Position;
+        game.Run(0.5f);
+        Assert.Equal(1f, Opacity(view));
+    }
+
+    [Fact]
+    public void The_huds_pieces_cover_nothing_while_a_window_hides_the_hud()
+    {
+        var buttons = Scenes.FindAll<HudCover>().Single(found => found.SceneObject.Name == "Buttons");
+        var box = buttons.DrawnBox();
+        Assert.NotNull(box);
+        Assert.True(HudCover.IsCovered(box.Value));
+
+        Press("Hud/Map");
+
+        Assert.Null(buttons.DrawnBox());
+        Assert.False(HudCover.IsCovered(box.Value));
+    }
+
     [Fact]
     public void The_marker_points_at_a_queued_target_only_while_it_is_off_the_screen()
     {
@@ -227,6 +270,8 @@ public sealed class HudTests : IDisposable
                     canvas = canvas,
                 }
             );
+
+    private static float Opacity(UnitCanvasView view) => view.SceneObject.Get<CanvasGroup>()?.alpha ?? 1f;
 
     private static List<DynamicItemSlot> Slots() =>
         Scenes.Find<ResourcesView>()!.SceneObject.GetAllInChildren<DynamicItemSlot>();

@@ -57,6 +57,70 @@ public sealed class HintArrowTests
         }
     }
 
+    /// <summary>
+    /// A person's call balloon over the target would hide the arrow at the same height: the arrow wobbles above it while
+    /// it shows, still over the target, and comes back down once it goes.
+    /// </summary>
+    [Fact]
+    public void The_arrow_over_a_target_wobbles_above_its_call_balloon_while_that_shows()
+    {
+        using var game = TestGame.WithObjects(
+            """
+            Target: [decorations/bucket, 0, 4]
+            Head: {}
+            """
+        );
+        game.AwaitPlayer();
+        game.Run(0.5f);
+        var target = game.Find("Target").Transform;
+        var ray = Camera.Main!.ScreenPointToRay(new Vector2(Screen.Width / 2f, 700f));
+        Assert.True(ray.TryHitHeight(0f, out var spot));
+        target.Position = spot;
+        game.Find("Head").Transform.Position = spot + new Vector3(0f, 1.9f, 0f);
+        var call = game.Container.Instantiate(game.Content.Load<InhabitantCanvas>("home_location/inhabitant_canvas"));
+        call.SetMessage(new LocalizedString("game", "inhabitant.help"));
+        game.World.CreateEntity()
+            .Set(
+                new PinCanvasRequest
+                {
+                    owner = game.World.CreateEntity(),
+                    anchor = game.Find("Head").Transform,
+                    canvas = UiRect.Of(call.SceneObject),
+                }
+            );
+        var arrow = game.Resolve<HintArrow.Pool>().PermanentArrow;
+        arrow.SetActive(true);
+        arrow.SetTarget(target, new Vector3(0f, 1.5f, 0f));
+        var balloon = call.messagePopup.Require<BalloonScreenClamp>();
+        var (resting, restingHeight) = Lowest(game, arrow);
+
+        call.ShowMessagePopup();
+        game.Run(0.2f);
+        var top = balloon.DrawnBox().Max.Y;
+        Assert.True(resting < top, "Without the lift the arrow would reach down behind the balloon.");
+        Assert.InRange(Lowest(game, arrow).Bottom - top, 0f, 60f);
+        var visual = arrow.arrowVisual.Position;
+        Assert.True(Vector2.Distance(new(visual.X, visual.Z), new(target.Position.X, target.Position.Z)) < 0.01f);
+
+        call.HideMessagePopup();
+        game.Run(0.2f);
+        Assert.Equal(restingHeight, Lowest(game, arrow).Height, 0.01f);
+    }
+
+    /// <summary>The lowest screen y that the bottom of the arrow reaches over a wobble, and its lowest height.</summary>
+    private static (float Bottom, float Height) Lowest(TestGame game, HintArrow arrow)
+    {
+        var (bottom, height) = (float.PositiveInfinity, float.PositiveInfinity);
+        for (var time = 0f; time < 1.1f; time += 0.05f)
+        {
+            game.Run(0.05f);
+            bottom = MathF.Min(bottom, DrawnBox(arrow).Y);
+            height = MathF.Min(height, arrow.arrowVisual.Position.Y);
+        }
+
+        return (bottom, height);
+    }
+
     /// <summary>The screen box of the arrow's models as they are drawn now.</summary>
     private static Rect DrawnBox(HintArrow arrow)
     {

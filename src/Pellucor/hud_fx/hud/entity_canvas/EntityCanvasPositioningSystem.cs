@@ -26,7 +26,9 @@ public struct EntityCanvas : IComponent
     public UiRect root;
 }
 
-/// <summary>Keeps small canvases over their owners, and hides those far off the screen.</summary>
+/// <summary>
+/// Keeps small canvases over their owners, hides those far off the screen, and fades those that go under the HUD.
+/// </summary>
 public sealed class EntityCanvasPositioningSystem(
     ICameraUtility cameraUtility,
     ICameraRectTransformUtility rectUtility,
@@ -115,6 +117,7 @@ public sealed class EntityCanvasPositioningSystem(
             var rise = new Vector2(0f, canvas.zoomOutOffset * cameraController.ZoomOutPercent);
             var position = rectUtility.ScreenToLocalInRectangle(parent, point) + rise;
             canvas.root.AnchoredPosition = position + ClearanceOf(canvas.root, position, parent);
+            canvas.root.SceneObject.Get<FadesUnderHud>()?.Follow(Time.RealDelta);
         }
     }
 

@@ -22,11 +22,17 @@ public sealed class HudBand : Behaviour
     /// What the band draws, in screen pixels, cut at its own rectangle when it has a mask; none while nothing in it is
     /// drawn. A part folded to nothing is not drawn.
     /// </summary>
-    public Rect? DrawnBox()
+    public Rect? DrawnBox() => DrawnBoxOf(SceneObject, drawn);
+
+    /// <summary>
+    /// What a piece of UI draws, in screen pixels, cut at its own rectangle when it has a mask; none while nothing in it
+    /// is drawn. The list is filled on the way and may hold anything beforehand.
+    /// </summary>
+    internal static Rect? DrawnBoxOf(SceneObject root, List<Graphic> drawn)
     {
         Rect? box = null;
         drawn.Clear();
-        SceneObject.GetAllInChildren(drawn);
+        root.GetAllInChildren(drawn);
         foreach (var graphic in drawn)
         {
             if (graphic.IsActiveAndEnabled && ScreenBox(graphic.Rect) is var part && IsDrawn(part))
@@ -37,7 +43,7 @@ public sealed class HudBand : Behaviour
             }
         }
 
-        if (box is not { } shown || SceneObject.Get<Mask>() is not { } mask)
+        if (box is not { } shown || root.Get<Mask>() is not { } mask)
         {
             return box;
         }
