@@ -162,7 +162,7 @@ public sealed class Animator : AnimationSource
     {
         if (feet.Count > 0)
         {
-            (footing ??= new Footing(SceneObject, feet)).Plant(Rig, seconds);
+            (footing ??= new Footing(this, feet)).Plant(Rig, seconds);
         }
     }
 
@@ -203,6 +203,24 @@ public sealed class Animator : AnimationSource
     }
 
     internal override void Animate() => Evaluate((useRealTime ? Time.RealDelta : Time.Delta) * speed);
+
+    /// <summary>The states that the layers show now, those being faded into among them.</summary>
+    internal void ShownStates(List<AnimatorState> into)
+    {
+        into.Clear();
+        foreach (var layer in Layers)
+        {
+            if (layer.CurrentState is { } current)
+            {
+                into.Add(current);
+            }
+
+            if (layer.NextState is { } next)
+            {
+                into.Add(next);
+            }
+        }
+    }
 
     internal float ValueAt(int index, float fallback) => index < 0 ? fallback : Values[index];
 

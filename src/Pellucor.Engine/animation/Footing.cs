@@ -7,7 +7,7 @@ namespace Pellucor.Engine.Animation;
 /// give it, one foot at a time.
 /// </summary>
 /// <remarks>Heights and distances are in the figure's own units, measured from its object, which stands on the ground.</remarks>
-internal sealed class Footing(SceneObject root, IReadOnlyList<string> names)
+internal sealed class Footing(Animator animator, IReadOnlyList<string> names)
 {
     private const float StepTime = 0.25f;
 
@@ -33,6 +33,10 @@ internal sealed class Footing(SceneObject root, IReadOnlyList<string> names)
     /// <summary>A figure whose object goes further than this in a frame is walking again, and holds no foot.</summary>
     private const float StillDistance = 0.001f;
 
+    private readonly SceneObject root = animator.SceneObject;
+    private readonly List<AnimatorState> strideStates = [];
+    private readonly List<AnimatorState> shownStates = [];
+    private readonly Dictionary<AnimationClip, bool> movesFeet = [];
     private Foot[]? feet;
     private float plantTime;
     private Vector3 rootPosition;
@@ -71,6 +75,7 @@ internal sealed class Footing(SceneObject root, IReadOnlyList<string> names)
 
         plantTime = MathF.Max(plantTime, seconds);
         rootPosition = root.Transform.Position;
+        animator.ShownStates(strideStates);
     }
 
     /// <summary>Moves the held and stepping feet from where the clips have just posed them.</summary>
@@ -81,7 +86,7 @@ internal sealed class Footing(SceneObject root, IReadOnlyList<string> names)
             return;
         }
 
-        plantTime -= deltaTime;
+        plantTime = IsTakenOver() ? 0f : plantTime - deltaTime;
         var position = root.Transform.Position;
         var isWalking = Horizontal(position - rootPosition) > StillDistance;
         rootPosition = position;
@@ -121,6 +126,62 @@ internal sealed class Footing(SceneObject root, IReadOnlyList<string> names)
     }
 
     private static bool Stands(Vector3 sole) => sole.Y < ContactHeight;
+
+    /// <summary>
+    /// Whether a state that the figure was not in when it stopped moves a foot or a part above it, as a lunge or a fall
+    /// does: the clips then move the feet as they were made to, and held feet step.
+    /// </summary>
+    private bool IsTakenOver()
+    {
+        if (plantTime <= 0f)
+        {
+            return false;
+        }
+
+        animator.ShownStates(shownStates);
+        foreach (var state in shownStates)
+        {
+            if (strideStates.Contains(state))
+            {
+                continue;
+            }
+
+            foreach (var clip in state.Clips)
+            {
+                if (MovesFeet(animator.Resolve(clip)))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    private bool MovesFeet(AnimationClip clip)
+    {
+        if (movesFeet.TryGetValue(clip, out var moves))
+        {
+            return moves;
+        }
+
+        foreach (var channel in clip.Channels)
+        {
+            if (channel.Property is not (PoseSlot.Move or PoseSlot.Turn or PoseSlot.Scale))
+            {
+                continue;
+            }
+
+            var target = channel.Target == "." ? root.Transform : root.Transform.Find(channel.Target);
+            if (target is not null && Array.Exists(feet!, foot => foot.Part.Transform.IsUnder(target)))
+            {
+                moves = true;
+                break;
+            }
+        }
+
+        return movesFeet[clip] = moves;
+    }
 
     private static float Horizontal(Vector3 offset) => MathF.Sqrt(offset.X * offset.X + offset.Z * offset.Z);
 
@@ -208,6 +269,8 @@ internal sealed class Footing(SceneObject root, IReadOnlyList<string> names)
 
     private sealed class Foot(SceneObject part, int[] slots, MeshRenderer[] renderers)
     {
+        public SceneObject Part => part;
+
         private Matrix4x4 shown = Matrix4x4.Identity;
         private Matrix4x4 held = Matrix4x4.Identity;
         private float progress;

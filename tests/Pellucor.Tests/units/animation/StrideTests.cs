@@ -78,6 +78,20 @@ public sealed class StrideTests
     }
 
     [Fact]
+    public void A_creature_that_stops_to_lunge_takes_its_feet_along_as_the_lunge_was_made()
+    {
+        using var game = TestGame.WithObjects("");
+        var planted = FeetOfALunge(game, plantsFeet: true);
+        var unplanted = FeetOfALunge(game, plantsFeet: false);
+
+        // Once the held feet have stepped, the clips alone pose them.
+        for (var frame = 18; frame < planted.Count; frame++)
+        {
+            Assert.True(Vector3.Distance(planted[frame], unplanted[frame]) < 0.005f, $"frame {frame}");
+        }
+    }
+
+    [Fact]
     public void Every_figure_turning_on_the_spot_lifts_each_of_its_feet_in_turn()
     {
         using var game = TestGame.WithObjects("");
@@ -305,6 +319,47 @@ public sealed class StrideTests
             var offset = figure.Transform.Position - start;
             var settled = standing.All(pair => Vector3.Distance(pair.Value + offset, previous[pair.Key]) < 0.02f);
             return (slid.Values.DefaultIfEmpty(0f).Max(), settled);
+        }
+        finally
+        {
+            figure.Destroy();
+        }
+    }
+
+    /// <summary>Where a biter's left foot is in each frame of a lunge that it makes the moment it stops walking.</summary>
+    private static List<Vector3> FeetOfALunge(TestGame game, bool plantsFeet)
+    {
+        var template = game.Content.Load<SceneObject>("enemies/blob");
+        var settings = Settings(template);
+        var figure = game.Container.Instantiate(settings.animator.SceneObject);
+        try
+        {
+            settings.animator = figure.Get<Animator>()!;
+            if (!plantsFeet)
+            {
+                settings.animator.feet = [];
+            }
+
+            var unit = new UnitAnimator(settings);
+            unit.SetMovementAnimationSpeed(3f);
+            var foot = figure.Transform.Find("Rig/FootL")!;
+            for (var walked = 0f; walked < 1.5f; walked += Frame)
+            {
+                figure.Transform.Position += new Vector3(0f, 0f, 3f * Frame);
+                unit.SetLocomotionMovement(1f, Frame);
+                game.Step();
+            }
+
+            unit.AnimateAttack();
+            var feet = new List<Vector3>();
+            for (var frame = 0; frame < 40; frame++)
+            {
+                unit.SetLocomotionMovement(0f, Frame);
+                game.Step();
+                feet.Add(foot.Position);
+            }
+
+            return feet;
         }
         finally
         {
