@@ -17,12 +17,16 @@ public sealed class Animator : AnimationSource
     /// <summary>Whether it ignores the time scale, as windows do.</summary>
     public bool useRealTime;
 
+    /// <summary>The parts that the figure stands on, by name or path, which <see cref="PlantFeet"/> keeps in place.</summary>
+    public List<string> feet = [];
+
     [Authored]
     private AnimatorController? controller;
 
     private readonly Dictionary<AnimatorState, StateBehaviour[]> behaviours = [];
     private float[]? values;
     private LayerPlayback[]? layers;
+    private Footing? footing;
 
     public AnimatorController? Controller
     {
@@ -33,6 +37,7 @@ public sealed class Animator : AnimationSource
             OverrideController = null;
             values = null;
             layers = null;
+            footing = null;
             behaviours.Clear();
         }
     }
@@ -148,11 +153,25 @@ public sealed class Animator : AnimationSource
         }
     }
 
+    /// <summary>
+    /// Tells it that the figure has stopped: for <paramref name="seconds"/>, as long as its clips take to fade into
+    /// standing, each of its <see cref="feet"/> that stands stays where it is; once the clips have all but settled and
+    /// the others stand, it steps into the pose that they give it.
+    /// </summary>
+    public void PlantFeet(float seconds)
+    {
+        if (feet.Count > 0)
+        {
+            (footing ??= new Footing(this, feet)).Plant(Rig, seconds);
+        }
+    }
+
     /// <summary>Goes back to the first states and to the starting parameters and weights.</summary>
     public void Rebind()
     {
         values = null;
         layers = null;
+        footing = null;
         behaviours.Clear();
     }
 
@@ -180,9 +199,28 @@ public sealed class Animator : AnimationSource
         }
 
         Rig.Apply();
+        footing?.Pose(Rig, deltaTime);
     }
 
     internal override void Animate() => Evaluate((useRealTime ? Time.RealDelta : Time.Delta) * speed);
+
+    /// <summary>The states that the layers show now, those being faded into among them.</summary>
+    internal void ShownStates(List<AnimatorState> into)
+    {
+        into.Clear();
+        foreach (var layer in Layers)
+        {
+            if (layer.CurrentState is { } current)
+            {
+                into.Add(current);
+            }
+
+            if (layer.NextState is { } next)
+            {
+                into.Add(next);
+            }
+        }
+    }
 
     internal float ValueAt(int index, float fallback) => index < 0 ? fallback : Values[index];
 
@@ -234,6 +272,7 @@ public sealed class Animator : AnimationSource
             return;
         }
 
+        footing = null;
         foreach (var layer in Layers)
         {
             layer.Restart();

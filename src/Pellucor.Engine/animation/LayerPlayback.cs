@@ -20,6 +20,11 @@ internal sealed class LayerPlayback(Animator animator, AnimatorLayer layer, int 
     public bool IsInTransition => next.State is not null;
     public AnimatorStateInfo Next => next.Info;
 
+    /// <summary>The state being shown, or being left during a fade.</summary>
+    public AnimatorState? CurrentState => current.State;
+
+    public AnimatorState? NextState => next.State;
+
     public AnimatorStateInfo Current =>
         current.State is null ? new StatePlayback(animator) { State = layer.Start }.Info : current.Info;
 

@@ -34,6 +34,32 @@ internal sealed class Rig(SceneObject root)
         return bound;
     }
 
+    /// <summary>Has the next <see cref="Apply"/> write a slot that something else has changed, whatever its value.</summary>
+    public void Invalidate(int slot)
+    {
+        if (slot >= 0)
+        {
+            applied[slot] = new Vector4(float.NaN);
+        }
+    }
+
+    /// <summary>The slot of one property of a part, bound now if no clip has keyed it yet; -1 if the part lacks it.</summary>
+    /// <remarks>Binding changes the pose that <see cref="BeginPose"/> gives, so it must come before that.</remarks>
+    public int SlotOf(SceneObject part, string property)
+    {
+        if (slotIndices.TryGetValue((part, property), out var index))
+        {
+            return index;
+        }
+
+        if (PoseSlot.Create(part, property) is not { } slot)
+        {
+            return slotIndices[(part, property)] = -1;
+        }
+
+        return Add(part, property, slot);
+    }
+
     /// <summary>Gives the rest pose to draw over; bind every clip that will be sampled first.</summary>
     public Span<Vector4> BeginPose()
     {
@@ -74,10 +100,15 @@ internal sealed class Rig(SceneObject root)
             return slotIndices[(target, channel.Property)] = -1;
         }
 
+        return Add(target, channel.Property, slot);
+    }
+
+    private int Add(SceneObject target, string property, PoseSlot slot)
+    {
         slots.Add(slot);
         rest = [.. rest, slot.Rest];
         pose = [.. pose, slot.Rest];
         applied = [.. applied, slot.Rest];
-        return slotIndices[(target, channel.Property)] = slots.Count - 1;
+        return slotIndices[(target, property)] = slots.Count - 1;
     }
 }

@@ -23,6 +23,12 @@ public struct UnitAnimator(UnitAnimator.Settings settings) : IComponent
 
     private const float LocomotionDampTime = 0.1f;
 
+    /// <summary>A pace below this is standing: a unit that drops under it has stopped, and plants its feet.</summary>
+    private const float StridingPace = 0.1f;
+
+    /// <summary>How many times its damping time the stride of a unit that stops takes to fade all but away.</summary>
+    private const float StrideFadeTimes = 6f;
+
     /// <summary>Degrees a second of turning on the spot at which the turning steps play as authored.</summary>
     private const float TurnStepRate = 180f;
 
@@ -79,6 +85,9 @@ public struct UnitAnimator(UnitAnimator.Settings settings) : IComponent
     /// <summary>Where the unit faced in the last frame, in degrees about the vertical; none before the first.</summary>
     public float heading = float.NaN;
 
+    /// <summary>Whether the unit was last told to walk.</summary>
+    public bool isStriding;
+
     public readonly Animator Animator => settings.animator;
 
     public readonly void AnimateAttack() => BroadcastTrigger(AttackTrigger);
@@ -109,10 +118,20 @@ public struct UnitAnimator(UnitAnimator.Settings settings) : IComponent
         Animator.SetFloat(MovementSpeedFloat, movementAnimationSpeed);
     }
 
-    /// <summary>Eases between standing (0) and walking (1); a faster unit gets there sooner.</summary>
-    public readonly void SetLocomotionMovement(float animationSpeed, float deltaTime)
+    /// <summary>
+    /// Eases between standing (0) and walking (1); a faster unit gets there sooner. A unit that stops keeps its feet where
+    /// they stand while its stride fades, and steps into standing.
+    /// </summary>
+    public void SetLocomotionMovement(float animationSpeed, float deltaTime)
     {
         var dampTime = movementAnimationSpeed > 0f ? LocomotionDampTime / movementAnimationSpeed : LocomotionDampTime;
+        var wasStriding = isStriding;
+        isStriding = animationSpeed >= StridingPace;
+        if (wasStriding && !isStriding)
+        {
+            Animator.PlantFeet(StrideFadeTimes * dampTime);
+        }
+
         Animator.SetFloat(VelocityForwardAnimationFloat, animationSpeed, dampTime, deltaTime);
     }
 

@@ -14,6 +14,9 @@ public sealed class StrideTests
     /// <summary>The part of the ground speed that a planted foot may drift on average, either way.</summary>
     private const float AllowedSlip = 0.15f;
 
+    /// <summary>How far, in metres, a vertex may go over the ground while it stands, from the moment a figure stops.</summary>
+    private const float AllowedStopSlide = 0.03f;
+
     private const float StickTilt = 120f;
 
     private static readonly Vector2 StickCentre = new(540f, 480f);
@@ -40,6 +43,52 @@ public sealed class StrideTests
         }
 
         Assert.True(slips.Count == 0, string.Join(Environment.NewLine, slips));
+    }
+
+    [Fact]
+    public void Every_figure_that_stops_keeps_its_standing_feet_where_they_are_and_steps_into_standing()
+    {
+        using var game = TestGame.WithObjects("");
+        var slides = new List<string>();
+        foreach (var (prefab, speeds) in MovingFigures(game.Content))
+        {
+            // Stops at four moments of the stride, so that each foot is planted, lifted and set down at one of them.
+            foreach (var walk in new[] { 1f, 1.13f, 1.27f, 1.4f })
+            {
+                var (slide, settled) = StopSlide(game, prefab, speeds.Max, walk);
+                if (slide > AllowedStopSlide || !settled)
+                {
+                    var standing = settled ? "" : ", and does not end in the standing pose";
+                    slides.Add($"{prefab} stopped after {walk} s: a standing foot slides {slide:F3} m{standing}");
+                }
+            }
+        }
+
+        Assert.True(slides.Count == 0, string.Join(Environment.NewLine, slides));
+    }
+
+    [Fact]
+    public void A_figure_without_feet_to_plant_slides_its_feet_as_its_stride_fades()
+    {
+        using var game = TestGame.WithObjects("");
+        var (slide, settled) = StopSlide(game, "enemies/bomber", 2f, 1f, plantsFeet: false);
+
+        Assert.True(slide > 0.1f, $"{slide:F3} m");
+        Assert.True(settled);
+    }
+
+    [Fact]
+    public void A_creature_that_stops_to_lunge_takes_its_feet_along_as_the_lunge_was_made()
+    {
+        using var game = TestGame.WithObjects("");
+        var planted = FeetOfALunge(game, plantsFeet: true);
+        var unplanted = FeetOfALunge(game, plantsFeet: false);
+
+        // Once the held feet have stepped, the clips alone pose them.
+        for (var frame = 18; frame < planted.Count; frame++)
+        {
+            Assert.True(Vector3.Distance(planted[frame], unplanted[frame]) < 0.005f, $"frame {frame}");
+        }
     }
 
     [Fact]
@@ -197,6 +246,128 @@ public sealed class StrideTests
     }
 
     /// <summary>
+    /// Walks a unit's figure at a speed for a while and stops it, as its movement tells its animator; gives the furthest
+    /// that any vertex of its feet went over the ground while it stood in the second and a half after the stop, and whether its feet
+    /// were back in the pose that it stands in by then.
+    /// </summary>
+    private static (float Slide, bool Settled) StopSlide(
+        TestGame game,
+        string prefab,
+        float speed,
+        float walkSeconds,
+        bool plantsFeet = true
+    )
+    {
+        var template = game.Content.Load<SceneObject>(prefab);
+        var settings = Settings(template);
+        var figure = game.Container.Instantiate(settings.animator.SceneObject);
+        try
+        {
+            figure.Transform.LocalScale = template.Transform.LocalScale * settings.animator.Transform.LocalScale;
+            var animatorSettings = settings;
+            animatorSettings.animator = figure.Get<Animator>()!;
+            if (!plantsFeet)
+            {
+                animatorSettings.animator.feet = [];
+            }
+
+            var unit = new UnitAnimator(animatorSettings);
+            unit.SetMovementAnimationSpeed(speed);
+            var renderers = Feet.SelectMany(foot =>
+                    figure.Transform.Find(foot)?.SceneObject.GetAllInChildren<MeshRenderer>() ?? []
+                )
+                .ToList();
+            // Past any entrance, standing as it will at the end.
+            for (var waited = 0f; waited < 1f; waited += Frame)
+            {
+                unit.SetLocomotionMovement(0f, Frame);
+                game.Step();
+            }
+
+            var start = figure.Transform.Position;
+            var standing = WorldVertices(renderers);
+            for (var walked = 0f; walked < walkSeconds; walked += Frame)
+            {
+                figure.Transform.Position += new Vector3(0f, 0f, speed * Frame);
+                unit.SetLocomotionMovement(1f, Frame);
+                game.Step();
+            }
+
+            var previous = WorldVertices(renderers);
+            var stood = Standing(previous);
+            var slid = new Dictionary<(int, int), float>();
+            for (var frame = 0; frame < 90; frame++)
+            {
+                unit.SetLocomotionMovement(0f, Frame);
+                game.Step();
+                var current = WorldVertices(renderers);
+                var stands = Standing(current);
+                foreach (var (key, point) in current)
+                {
+                    if (stands.Contains(key) && stood.Contains(key))
+                    {
+                        var before = previous[key];
+                        var moved = new Vector2(point.X - before.X, point.Z - before.Z).Length();
+                        slid[key] = slid.GetValueOrDefault(key) + moved;
+                    }
+                }
+
+                (previous, stood) = (current, stands);
+            }
+
+            // Standing where it stopped, the figure shows its feet as a figure that never walked does.
+            var offset = figure.Transform.Position - start;
+            var settled = standing.All(pair => Vector3.Distance(pair.Value + offset, previous[pair.Key]) < 0.02f);
+            return (slid.Values.DefaultIfEmpty(0f).Max(), settled);
+        }
+        finally
+        {
+            figure.Destroy();
+        }
+    }
+
+    /// <summary>Where a biter's left foot is in each frame of a lunge that it makes the moment it stops walking.</summary>
+    private static List<Vector3> FeetOfALunge(TestGame game, bool plantsFeet)
+    {
+        var template = game.Content.Load<SceneObject>("enemies/blob");
+        var settings = Settings(template);
+        var figure = game.Container.Instantiate(settings.animator.SceneObject);
+        try
+        {
+            settings.animator = figure.Get<Animator>()!;
+            if (!plantsFeet)
+            {
+                settings.animator.feet = [];
+            }
+
+            var unit = new UnitAnimator(settings);
+            unit.SetMovementAnimationSpeed(3f);
+            var foot = figure.Transform.Find("Rig/FootL")!;
+            for (var walked = 0f; walked < 1.5f; walked += Frame)
+            {
+                figure.Transform.Position += new Vector3(0f, 0f, 3f * Frame);
+                unit.SetLocomotionMovement(1f, Frame);
+                game.Step();
+            }
+
+            unit.AnimateAttack();
+            var feet = new List<Vector3>();
+            for (var frame = 0; frame < 40; frame++)
+            {
+                unit.SetLocomotionMovement(0f, Frame);
+                game.Step();
+                feet.Add(foot.Position);
+            }
+
+            return feet;
+        }
+        finally
+        {
+            figure.Destroy();
+        }
+    }
+
+    /// <summary>
     /// Turns the figure (or the body that carries it) on the spot for a second and a half, and names those of its feet that
     /// never left the ground.
     /// </summary>
@@ -259,6 +430,13 @@ public sealed class StrideTests
 
         return count == 0 ? speed : sum / count;
     }
+
+    /// <summary>
+    /// The vertices on the ground of a figure that stands still at height 0; in the moment of a stride when both feet are
+    /// up, the lower one is in the air too.
+    /// </summary>
+    private static HashSet<(int, int)> Standing(Dictionary<(int, int), Vector3> vertices) =>
+        [.. vertices.Where(pair => pair.Value.Y < ContactBand).Select(pair => pair.Key)];
 
     private static Dictionary<(int, int), Vector3> WorldVertices(List<MeshRenderer> renderers)
     {
