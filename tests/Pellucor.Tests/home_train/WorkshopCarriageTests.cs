@@ -167,6 +167,41 @@ public sealed class WorkshopCarriageTests
         }
     }
 
+    [Fact]
+    public void A_wagon_built_after_a_rescue_that_only_the_quarrys_own_save_holds_has_its_master_in_the_stages_too()
+    {
+        var game = TestGame.StartAt("LOC_HOME");
+        try
+        {
+            // Saved before a rescue away from the home base was recorded with it, and before the wagon was built.
+            var master = new InhabitantState
+            {
+                modelId = "INHABITANT_MASTER",
+                uniqueId = "Master",
+                isPerformed = true,
+            };
+            game.Resolve<IStageStateRepository>()
+                .SetStageState(new ExplorationStageState { id = "LOC_QUARRY", worldObjectStates = [master] });
+            game = FactoryTests.Reopen(game, 1);
+
+            BuildWorkshop(game);
+            Assert.True(game.Single<WorkshopCarriageComponent>().Get<WorkshopCarriageComponent>().isMasterSaved);
+            var record = game.Resolve<IStageStateRepository>()
+                .FetchHomeState()
+                .carriages.OfType<WorkshopCarriageState>()
+                .Single();
+            Assert.True(Assert.Single(record.handlers).isPerformed);
+
+            game.Travel("LOC_SKARNHOLT");
+            game.Run(1f);
+            Assert.True(game.Single<WorkshopCarriageComponent>().Get<WorkshopCarriageComponent>().isMasterSaved);
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+
     private static int ShownFigures(Entity wagon) =>
         wagon
             .Get<CarriageSlotComponent>()

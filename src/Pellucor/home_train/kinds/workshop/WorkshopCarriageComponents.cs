@@ -57,6 +57,12 @@ namespace Pellucor.Ecs.Home.Carriage
         }
     }
 
+    /// <summary>
+    /// On a new workshop carriage whose master only a stage's saved state holds as rescued, until its record holds the
+    /// rescue.
+    /// </summary>
+    public struct UnrecordedRescueFlag : IComponent;
+
     /// <summary>The workshop carriage and whether its master has been rescued.</summary>
     public struct WorkshopCarriageComponent : IComponent
     {

@@ -19,7 +19,18 @@ public sealed class WorkshopCarriageSpawnSystem
         WorkshopCarriageDataModel data,
         in WorkshopTemplate template,
         Entity entity
-    ) => Create(entity, template, IsRescuedAtHome(data) || IsRescuedInAStage(data));
+    )
+    {
+        var isRescuedAtHome = IsRescuedAtHome(data);
+        var isRescuedInAStage = !isRescuedAtHome && IsRescuedInAStage(data);
+        if (isRescuedInAStage)
+        {
+            // A new wagon has no record yet; its first save writes the rescue in, for the stages' mirrors.
+            entity.Add<UnrecordedRescueFlag>();
+        }
+
+        Create(entity, template, isRescuedAtHome || isRescuedInAStage);
+    }
 
     protected override void CreateRuntimeComponent(
         WorkshopCarriageDataModel data,
@@ -32,15 +43,16 @@ public sealed class WorkshopCarriageSpawnSystem
         if (!isRescued && IsRescuedInAStage(data))
         {
             // The stages' mirrors of the wagon count only those the home keeps, so the rescue goes into the record.
-            state.handlers =
-            [
-                new HandlerState { id = WorkshopMirrorLoadingSystem.RescueHandlerId, isPerformed = true },
-            ];
+            RecordRescue(state);
             isRescued = true;
         }
 
         Create(entity, template, isRescued);
     }
+
+    /// <summary>Writes the master's rescue into a wagon's record, where the stages' mirrors read it.</summary>
+    public static void RecordRescue(WorkshopCarriageState state) =>
+        state.handlers = [new HandlerState { id = WorkshopMirrorLoadingSystem.RescueHandlerId, isPerformed = true }];
 
     private void Construct(IStageStateRepository stageStateRepository, IModelsRepository modelsRepository)
     {
