@@ -37,6 +37,8 @@ public sealed class ToolEngine : IDisposable
     /// <summary>The ids of the stages in the content, in the order of its files.</summary>
     public IReadOnlyList<string> StageIds => [.. Engine.Content.LoadAll<StageDataModel>().Select(model => model.Id)];
 
+    public IReadOnlyList<string> QuestIds => [.. Engine.Content.LoadAll<QuestData>().Select(quest => quest.Id)];
+
     /// <summary>Runs frames for some game time, and at least one.</summary>
     public void Run(float seconds)
     {

@@ -6,9 +6,10 @@ public sealed class AutoplayCommandTests
 {
     [Theory]
     [InlineData("LOC_SKARNHOLT", true)]
+    [InlineData("VOVEZODOV_BLIGHTHEART", true)]
     [InlineData("SKARNHOLT", false)]
     [InlineData("loc_quarry", false)]
-    public void The_stage_to_stop_in_is_checked_before_anything_plays(string until, bool isTaken)
+    public void The_stage_or_quest_to_stop_at_is_checked_before_anything_plays(string until, bool isTaken)
     {
         var parsed = AutoplayCommand.Create().Parse(["--until", until]);
 

@@ -45,6 +45,9 @@ public sealed class AutoPlayer
     /// <summary>It is at work on a quest that is not yet completed.</summary>
     public bool IsMidQuest => IsReady && quests.CurrentQuest is { IsCompleted: false };
 
+    /// <summary>The quest on the screen, finished or not, or null.</summary>
+    public string? QuestId => IsReady ? quests.CurrentQuest?.Data.Id : null;
+
     /// <summary>Whether the stage that it plays has shown the comic, as the campaign's last quest does at its end.</summary>
     public bool HasShown(string comicsId) =>
         IsReady && stage!.Container.Resolve<IStageStateRepository>().GetStageState(StageId!).ComicsShown(comicsId);

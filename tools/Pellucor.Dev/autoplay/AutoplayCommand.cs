@@ -12,10 +12,11 @@ public static class AutoplayCommand
     {
         var until = new Option<string?>("--until")
         {
-            Description = "Stop on arriving in this stage, given by its id, such as LOC_QUARRY.",
-            HelpName = "STAGE",
+            Description =
+                "Stop on arriving in this stage, given by its id, such as LOC_QUARRY, or as this quest begins, such as VOVEZODOV_BLIGHTHEART.",
+            HelpName = "STAGE|QUEST",
         };
-        until.Validators.Add(RequireStage);
+        until.Validators.Add(RequireStopAt);
         var dataDir = new Option<string?>("--data-dir") { Description = "Play on the save in this folder." };
         var seed = new Option<int>("--seed") { DefaultValueFactory = _ => 1 };
         var window = new Option<bool>("--window") { Description = "Show the game while it plays." };
@@ -61,14 +62,16 @@ public static class AutoplayCommand
         return command;
     }
 
-    /// <summary>A word that names no stage would otherwise play the whole campaign and fail at its end.</summary>
-    private static void RequireStage(OptionResult result)
+    /// <summary>A word that names no stage or quest would otherwise play the whole campaign and fail at its end.</summary>
+    private static void RequireStopAt(OptionResult result)
     {
         var id = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
         using var tool = new ToolEngine();
-        if (!tool.StageIds.Contains(id))
+        if (!tool.StageIds.Contains(id) && !tool.QuestIds.Contains(id))
         {
-            result.AddError($"--until takes a stage id, one of {string.Join(", ", tool.StageIds)}; '{id}' is none.");
+            result.AddError(
+                $"--until takes a stage id, one of {string.Join(", ", tool.StageIds)}, or a quest id; '{id}' is neither."
+            );
         }
     }
 
@@ -144,7 +147,7 @@ public static class AutoplayCommand
             };
             try
             {
-                while (tool.Failures == 0 && !player.HasNothingToDo && (Until is null || player.StageId != Until))
+                while (tool.Failures == 0 && !player.HasNothingToDo && !HasReached(player))
                 {
                     // Quit as a player would, with the next quest on the screen and the reward paid.
                     if (finished >= restartAt && player.IsMidQuest && Time.Frame >= settledFrame)
@@ -167,7 +170,7 @@ public static class AutoplayCommand
                 return 1;
             }
 
-            var hasArrived = Until is null || player.StageId == Until;
+            var hasArrived = Until is null || HasReached(player);
             var closing = player.HasShown(ClosingComic) ? ", the closing comic shown," : "";
             Console.WriteLine(
                 $"Ended in {player.StageId} after {finished} quests{closing} with {tool.Failures} exceptions logged."
@@ -180,6 +183,9 @@ public static class AutoplayCommand
             tool.Engine.Quit();
             return tool.Failures == 0 && hasArrived ? 0 : 1;
         }
+
+        private bool HasReached(AutoPlayer player) =>
+            Until is not null && (player.StageId == Until || player.QuestId == Until);
 
         /// <summary>The game restores its saved graphics mode as it starts, so the asked one is set once it has.</summary>
         private void KeepGraphicsMode()
