@@ -5,7 +5,8 @@ using Pellucor.Ecs.Units.UI;
 /// <summary>
 /// The arrow that spins and wobbles over a target. It stays where it was put, but for the slide that keeps it in sight,
 /// clear of the HUD, while its place lies under the HUD or off the screen, and the lift that keeps it above a balloon
-/// that would hide it, such as a person's call; the ring under it stays at the target.
+/// that would hide it, such as a person's call, or the step beside that balloon where the HUD leaves no room above it;
+/// the ring under it stays at the target.
 /// </summary>
 public sealed class HintArrow : Behaviour, IDespawnable
 {
@@ -35,6 +36,9 @@ public sealed class HintArrow : Behaviour, IDespawnable
 
     /// <summary>The lowest height of the wobble.</summary>
     private float lowestHeight;
+
+    /// <summary>The highest height of the wobble.</summary>
+    private float highestHeight;
 
     private bool isPlaced;
 
@@ -69,6 +73,7 @@ public sealed class HintArrow : Behaviour, IDespawnable
         isPlaced = true;
         var wobbleTop = offset.Y + hintSettings.arrowWobbleStrength;
         lowestHeight = MathF.Min(wobbleHeight, wobbleTop);
+        highestHeight = MathF.Max(wobbleHeight, wobbleTop);
         reach = MeasureReach();
         arrowVfx.LocalPosition = offset.WithY(arrowVfx.LocalPosition.Y);
 
@@ -92,10 +97,11 @@ public sealed class HintArrow : Behaviour, IDespawnable
     protected override void OnLateUpdate() => KeepClearOfHud();
 
     /// <summary>
-    /// Raises the wobbling arrow over the balloons that would hide it, and slides it over the ground by as much as its
-    /// resting place lies under the HUD or off the screen, into the part of the screen that the HUD leaves free, as a
-    /// balloon and the arrow to a vehicle are kept there: a target under the counters, beside the button column or beyond
-    /// the edge shows its arrow at the nearest place that is free.
+    /// Raises the wobbling arrow over the balloons that would hide it, or moves it beside them where the HUD leaves no
+    /// room above, and slides it over the ground by as much as its resting place lies under the HUD or off the screen,
+    /// into the part of the screen that the HUD leaves free, as a balloon and the arrow to a vehicle are kept there: a
+    /// target under the counters, beside the button column or beyond the edge shows its arrow at the nearest place that is
+    /// free.
     /// </summary>
     public void KeepClearOfHud()
     {
@@ -111,7 +117,9 @@ public sealed class HintArrow : Behaviour, IDespawnable
             return;
         }
 
-        place.Y += LiftOverBalloons(new Vector3(restingPlace.X, lowestHeight, restingPlace.Y));
+        var ground = StepAsideOfBalloons();
+        place = new Vector3(ground.X, wobbleHeight, ground.Y);
+        place.Y += LiftOverBalloons(new Vector3(ground.X, lowestHeight, ground.Y));
 
         // An arrow slid towards the camera grows on the screen, so the slide is measured again from where it got to.
         for (var pass = 0; pass < SlidePasses && ScreenBox(place) is { } box; pass++)
@@ -128,6 +136,69 @@ public sealed class HintArrow : Behaviour, IDespawnable
         }
 
         arrowVisual.Position = place;
+    }
+
+    /// <summary>
+    /// Where over the ground the arrow wobbles: its resting place, or, when a balloon over the target leaves no room above
+    /// it under the HUD, as near the top of the free part of the screen, beside that balloon, where it shows whole.
+    /// </summary>
+    private Vector2 StepAsideOfBalloons()
+    {
+        var lowest = new Vector3(restingPlace.X, lowestHeight, restingPlace.Y);
+        var highest = new Vector3(restingPlace.X, highestHeight, restingPlace.Y);
+        var lift = LiftOverBalloons(lowest);
+        if (
+            lift <= 0f
+            || ScreenBox(lowest) is not { } low
+            || ScreenBox(highest + Vector3.Up * lift) is not { } lifted
+            || lifted.Max.Y <= HudFreeArea.OnScreenFor(lifted, HudFreeArea.Margin).Max.Y + SettledPush
+        )
+        {
+            return restingPlace;
+        }
+
+        // The whole wobble keeps to one side, so that the arrow does not hop round the balloon as it bobs.
+        var wobble = Rect.FromMinMax(Vector2.Min(low.Min, lifted.Min), Vector2.Max(low.Max, lifted.Max));
+        var free = HudFreeArea.OnScreenFor(wobble, HudFreeArea.Margin);
+        var push = PushBesideBalloons(wobble, toRight: true) is { } right && wobble.Max.X + right <= free.Max.X
+            ? right
+            : PushBesideBalloons(wobble, toRight: false) is { } left && wobble.X + left >= free.X
+                ? left
+                : 0f;
+        var tip = cameraUtility!.WorldToScreenPoint(lowest).AsVector2();
+        var ray = cameraUtility.ScreenPointToRay(new Vector3(tip + new Vector2(push, 0f), 0f));
+        return push != 0f && ray.TryHitHeight(lowestHeight, out var beside)
+            ? new Vector2(beside.X, beside.Z)
+            : restingPlace;
+    }
+
+    /// <summary>
+    /// The sideways move, in screen pixels, that takes a box past the balloons that it meets on its way to one side;
+    /// none when it meets more than it measures.
+    /// </summary>
+    private static float? PushBesideBalloons(Rect box, bool toRight)
+    {
+        var moved = box;
+        for (var pass = 0; pass < SlidePasses; pass++)
+        {
+            var isClear = true;
+            foreach (var balloon in BalloonScreenClamp.Shown)
+            {
+                var shown = balloon.DrawnBox();
+                if (shown.Size != Vector2.Zero && shown.Overlaps(moved))
+                {
+                    moved = moved with { X = toRight ? shown.Max.X + BalloonGap : shown.X - BalloonGap - moved.Width };
+                    isClear = false;
+                }
+            }
+
+            if (isClear)
+            {
+                return moved.X - box.X;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>
