@@ -150,6 +150,7 @@ public sealed class HintArrow : Behaviour, IDespawnable
         if (
             lift <= 0f
             || ScreenBox(lowest) is not { } low
+            || ScreenBox(highest) is not { } high
             || ScreenBox(highest + Vector3.Up * lift) is not { } lifted
             || lifted.Max.Y <= HudFreeArea.OnScreenFor(lifted, HudFreeArea.Margin).Max.Y + SettledPush
         )
@@ -158,13 +159,18 @@ public sealed class HintArrow : Behaviour, IDespawnable
         }
 
         // The whole wobble keeps to one side, so that the arrow does not hop round the balloon as it bobs.
-        var wobble = Rect.FromMinMax(Vector2.Min(low.Min, lifted.Min), Vector2.Max(low.Max, lifted.Max));
+        var wobble = Rect.FromMinMax(Vector2.Min(low.Min, high.Min), Vector2.Max(low.Max, high.Max));
         var free = HudFreeArea.OnScreenFor(wobble, HudFreeArea.Margin);
-        var push = PushBesideBalloons(wobble, toRight: true) is { } right && wobble.Max.X + right <= free.Max.X
-            ? right
-            : PushBesideBalloons(wobble, toRight: false) is { } left && wobble.X + left >= free.X
-                ? left
-                : 0f;
+        var push = 0f;
+        if (PushBesideBalloons(wobble, toRight: true) is { } right && wobble.Max.X + right <= free.Max.X)
+        {
+            push = right;
+        }
+        else if (PushBesideBalloons(wobble, toRight: false) is { } left && wobble.X + left >= free.X)
+        {
+            push = left;
+        }
+
         var tip = cameraUtility!.WorldToScreenPoint(lowest).AsVector2();
         var ray = cameraUtility.ScreenPointToRay(new Vector3(tip + new Vector2(push, 0f), 0f));
         return push != 0f && ray.TryHitHeight(lowestHeight, out var beside)

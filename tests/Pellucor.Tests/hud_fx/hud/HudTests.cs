@@ -191,7 +191,8 @@ public sealed class HudTests : IDisposable
         if (isCramped)
         {
             // The HUD reaches down to just above the player's bar, so the boss's bar has no room over it.
-            boss.SceneObject.Require<HudClearance>().margin = new Insets(24f, Screen.Height - bar.Max.Y - 40f, 24f, 24f);
+            var top = Screen.Height - bar.Max.Y - 40f;
+            boss.SceneObject.Require<HudClearance>().margin = new Insets(24f, top, 24f, 24f);
         }
 
         // The boss stands where its bar, pinned by its bottom edge, would lie across the player's.
