@@ -140,7 +140,8 @@ public sealed class HintArrow : Behaviour, IDespawnable
 
     /// <summary>
     /// Where over the ground the arrow wobbles: its resting place, or, when a balloon over the target leaves no room above
-    /// it under the HUD, as near the top of the free part of the screen, beside that balloon, where it shows whole.
+    /// it under the HUD for the arrow at the bottom of its wobble, as near the top of the free part of the screen, beside
+    /// that balloon, where it shows whole. With room for less than the whole wobble the HUD only cuts the wobble short.
     /// </summary>
     private Vector2 StepAsideOfBalloons()
     {
@@ -151,7 +152,7 @@ public sealed class HintArrow : Behaviour, IDespawnable
             lift <= 0f
             || ScreenBox(lowest) is not { } low
             || ScreenBox(highest) is not { } high
-            || ScreenBox(highest + Vector3.Up * lift) is not { } lifted
+            || ScreenBox(lowest + Vector3.Up * lift) is not { } lifted
             || lifted.Max.Y <= HudFreeArea.OnScreenFor(lifted, HudFreeArea.Margin).Max.Y + SettledPush
         )
         {

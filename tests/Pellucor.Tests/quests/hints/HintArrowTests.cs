@@ -85,12 +85,16 @@ public sealed class HintArrowTests
 
     /// <summary>
     /// Near the top of the free part of the screen, where the HUD leaves no room above a call balloon, the arrow wobbles
-    /// beside the balloon rather than behind it.
+    /// beside the balloon rather than behind it; with room for less than its whole wobble, it stays above.
     /// </summary>
     [Theory]
-    [InlineData(1000f)]
-    [InlineData(1150f)]
-    public void The_arrow_under_the_top_of_the_hud_wobbles_beside_a_call_balloon_that_leaves_no_room_above(float height)
+    [InlineData(800f, false)]
+    [InlineData(1000f, true)]
+    [InlineData(1150f, true)] // the balloon reaches under the top of the HUD
+    public void The_arrow_under_the_top_of_the_hud_wobbles_beside_a_call_balloon_that_leaves_no_room_above(
+        float height,
+        bool isBeside
+    )
     {
         using var game = TestGame.WithObjects(CallFixture);
         var (arrow, call) = CallAt(game, height);
@@ -105,7 +109,9 @@ public sealed class HintArrowTests
             game.Run(0.05f);
             var box = DrawnBox(arrow);
             var free = HudFreeArea.OnScreenFor(box, HudFreeArea.Margin);
-            Assert.False(box.Overlaps(balloon.DrawnBox()), $"The arrow at {box} hides behind {balloon.DrawnBox()}.");
+            var shown = balloon.DrawnBox();
+            Assert.False(box.Overlaps(shown), $"The arrow at {box} hides behind {shown}.");
+            Assert.Equal(isBeside, box.Y < shown.Max.Y);
             Assert.True(box.Max.Y <= free.Max.Y + 1f && box.Max.X <= free.Max.X + 1f, $"{box} leaves {free}.");
         }
 
