@@ -117,15 +117,25 @@ public sealed class HintArrow : Behaviour, IDespawnable
             return;
         }
 
-        var ground = StepAsideOfBalloons();
-        place = new Vector3(ground.X, wobbleHeight, ground.Y);
+        // The bottom of the wobble shows whether the lift and the slide leave the arrow behind a balloon after all.
+        var isHidden = IsBehindBalloon(Placed(restingPlace, lowestHeight));
+        arrowVisual.Position = Placed(isHidden ? StepAsideOfBalloons() : restingPlace, wobbleHeight);
+    }
+
+    /// <summary>
+    /// Where the arrow's tip goes at a height of its wobble over a place on the ground: lifted over the balloons, then
+    /// slid clear of the HUD, which wins.
+    /// </summary>
+    private Vector3 Placed(Vector2 ground, float height)
+    {
+        var place = new Vector3(ground.X, height, ground.Y);
         place.Y += LiftOverBalloons(new Vector3(ground.X, lowestHeight, ground.Y));
 
         // An arrow slid towards the camera grows on the screen, so the slide is measured again from where it got to.
         for (var pass = 0; pass < SlidePasses && ScreenBox(place) is { } box; pass++)
         {
             var push = HudFreeArea.PushInto(box, HudFreeArea.OnScreenFor(box, HudFreeArea.Margin));
-            var tip = cameraUtility.WorldToScreenPoint(place).AsVector2();
+            var tip = cameraUtility!.WorldToScreenPoint(place).AsVector2();
             var ray = cameraUtility.ScreenPointToRay(new Vector3(tip + push, 0f));
             if (push.Length() < SettledPush || !ray.TryHitHeight(place.Y, out var slid))
             {
@@ -135,26 +145,38 @@ public sealed class HintArrow : Behaviour, IDespawnable
             place = slid;
         }
 
-        arrowVisual.Position = place;
+        return place;
+    }
+
+    /// <summary>Whether the arrow, with its tip at a place, lies behind a balloon, which is drawn over the world.</summary>
+    private bool IsBehindBalloon(Vector3 tip)
+    {
+        if (ScreenBox(tip) is not { } box)
+        {
+            return false;
+        }
+
+        foreach (var balloon in BalloonScreenClamp.Shown)
+        {
+            var shown = balloon.DrawnBox();
+            if (shown.Size != Vector2.Zero && shown.Overlaps(box))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>
-    /// Where over the ground the arrow wobbles: its resting place, or, when a balloon over the target leaves no room above
-    /// it under the HUD for the arrow at the bottom of its wobble, as near the top of the free part of the screen, beside
-    /// that balloon, where it shows whole. With room for less than the whole wobble the HUD only cuts the wobble short.
+    /// A place on the ground beside the balloons over the resting place, to the right while that side is free, else to
+    /// the left, where the arrow shows whole; the resting place when neither side has room.
     /// </summary>
     private Vector2 StepAsideOfBalloons()
     {
         var lowest = new Vector3(restingPlace.X, lowestHeight, restingPlace.Y);
         var highest = new Vector3(restingPlace.X, highestHeight, restingPlace.Y);
-        var lift = LiftOverBalloons(lowest);
-        if (
-            lift <= 0f
-            || ScreenBox(lowest) is not { } low
-            || ScreenBox(highest) is not { } high
-            || ScreenBox(lowest + Vector3.Up * lift) is not { } lifted
-            || lifted.Max.Y <= HudFreeArea.OnScreenFor(lifted, HudFreeArea.Margin).Max.Y + SettledPush
-        )
+        if (ScreenBox(lowest) is not { } low || ScreenBox(highest) is not { } high)
         {
             return restingPlace;
         }
