@@ -45,7 +45,28 @@ public sealed class ComicsFadeSystem(
         }
     }
 
-    public override void Dispose() => tokenSource.Dispose();
+    public override void Dispose()
+    {
+        tokenSource.Dispose();
+        if (fadeEntity.IsAlive && Fade.isActive)
+        {
+            CloseLeftOpen();
+        }
+    }
+
+    /// <summary>
+    /// Closes a fade that the stage leaves open, as when a comic on the way out ends as the stage is left: the switch of
+    /// stage fades the next one in by itself, so a fade in of the comics' own would be asked for a second time.
+    /// </summary>
+    private void CloseLeftOpen()
+    {
+        Fade.hintLock?.Dispose();
+        Fade.hintLock = null;
+        Fade.reloadingLock?.Dispose();
+        Fade.reloadingLock = null;
+        Fade.isActive = false;
+        Fade.isFaded = false;
+    }
 
     private async Task Open(bool shouldFadeOut)
     {

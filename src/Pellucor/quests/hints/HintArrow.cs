@@ -5,7 +5,8 @@ using Pellucor.Ecs.Units.UI;
 /// <summary>
 /// The arrow that spins and wobbles over a target. It stays where it was put, but for the slide that keeps it in sight,
 /// clear of the HUD, while its place lies under the HUD or off the screen, and the lift that keeps it above a balloon
-/// that would hide it, such as a person's call; the ring under it stays at the target.
+/// that would hide it, such as a person's call, or the step beside that balloon where the HUD leaves no room above it;
+/// the ring under it stays at the target.
 /// </summary>
 public sealed class HintArrow : Behaviour, IDespawnable
 {
@@ -35,6 +36,9 @@ public sealed class HintArrow : Behaviour, IDespawnable
 
     /// <summary>The lowest height of the wobble.</summary>
     private float lowestHeight;
+
+    /// <summary>The highest height of the wobble.</summary>
+    private float highestHeight;
 
     private bool isPlaced;
 
@@ -69,6 +73,7 @@ public sealed class HintArrow : Behaviour, IDespawnable
         isPlaced = true;
         var wobbleTop = offset.Y + hintSettings.arrowWobbleStrength;
         lowestHeight = MathF.Min(wobbleHeight, wobbleTop);
+        highestHeight = MathF.Max(wobbleHeight, wobbleTop);
         reach = MeasureReach();
         arrowVfx.LocalPosition = offset.WithY(arrowVfx.LocalPosition.Y);
 
@@ -92,10 +97,11 @@ public sealed class HintArrow : Behaviour, IDespawnable
     protected override void OnLateUpdate() => KeepClearOfHud();
 
     /// <summary>
-    /// Raises the wobbling arrow over the balloons that would hide it, and slides it over the ground by as much as its
-    /// resting place lies under the HUD or off the screen, into the part of the screen that the HUD leaves free, as a
-    /// balloon and the arrow to a vehicle are kept there: a target under the counters, beside the button column or beyond
-    /// the edge shows its arrow at the nearest place that is free.
+    /// Raises the wobbling arrow over the balloons that would hide it, or moves it beside them where the HUD leaves no
+    /// room above, and slides it over the ground by as much as its resting place lies under the HUD or off the screen,
+    /// into the part of the screen that the HUD leaves free, as a balloon and the arrow to a vehicle are kept there: a
+    /// target under the counters, beside the button column or beyond the edge shows its arrow at the nearest place that is
+    /// free.
     /// </summary>
     public void KeepClearOfHud()
     {
@@ -111,13 +117,25 @@ public sealed class HintArrow : Behaviour, IDespawnable
             return;
         }
 
-        place.Y += LiftOverBalloons(new Vector3(restingPlace.X, lowestHeight, restingPlace.Y));
+        // The bottom of the wobble shows whether the lift and the slide leave the arrow behind a balloon after all.
+        var isHidden = IsBehindBalloon(Placed(restingPlace, lowestHeight));
+        arrowVisual.Position = Placed(isHidden ? StepAsideOfBalloons() : restingPlace, wobbleHeight);
+    }
+
+    /// <summary>
+    /// Where the arrow's tip goes at a height of its wobble over a place on the ground: lifted over the balloons, then
+    /// slid clear of the HUD, which wins.
+    /// </summary>
+    private Vector3 Placed(Vector2 ground, float height)
+    {
+        var place = new Vector3(ground.X, height, ground.Y);
+        place.Y += LiftOverBalloons(new Vector3(ground.X, lowestHeight, ground.Y));
 
         // An arrow slid towards the camera grows on the screen, so the slide is measured again from where it got to.
         for (var pass = 0; pass < SlidePasses && ScreenBox(place) is { } box; pass++)
         {
             var push = HudFreeArea.PushInto(box, HudFreeArea.OnScreenFor(box, HudFreeArea.Margin));
-            var tip = cameraUtility.WorldToScreenPoint(place).AsVector2();
+            var tip = cameraUtility!.WorldToScreenPoint(place).AsVector2();
             var ray = cameraUtility.ScreenPointToRay(new Vector3(tip + push, 0f));
             if (push.Length() < SettledPush || !ray.TryHitHeight(place.Y, out var slid))
             {
@@ -127,7 +145,89 @@ public sealed class HintArrow : Behaviour, IDespawnable
             place = slid;
         }
 
-        arrowVisual.Position = place;
+        return place;
+    }
+
+    /// <summary>Whether the arrow, with its tip at a place, lies behind a balloon, which is drawn over the world.</summary>
+    private bool IsBehindBalloon(Vector3 tip)
+    {
+        if (ScreenBox(tip) is not { } box)
+        {
+            return false;
+        }
+
+        foreach (var balloon in BalloonScreenClamp.Shown)
+        {
+            var shown = balloon.DrawnBox();
+            if (shown.Size != Vector2.Zero && shown.Overlaps(box))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// A place on the ground beside the balloons over the resting place, to the right while that side is free, else to
+    /// the left, where the arrow shows whole; the resting place when neither side has room.
+    /// </summary>
+    private Vector2 StepAsideOfBalloons()
+    {
+        var lowest = new Vector3(restingPlace.X, lowestHeight, restingPlace.Y);
+        var highest = new Vector3(restingPlace.X, highestHeight, restingPlace.Y);
+        if (ScreenBox(lowest) is not { } low || ScreenBox(highest) is not { } high)
+        {
+            return restingPlace;
+        }
+
+        // The whole wobble keeps to one side, so that the arrow does not hop round the balloon as it bobs.
+        var wobble = Rect.FromMinMax(Vector2.Min(low.Min, high.Min), Vector2.Max(low.Max, high.Max));
+        var free = HudFreeArea.OnScreenFor(wobble, HudFreeArea.Margin);
+        var push = 0f;
+        if (PushBesideBalloons(wobble, toRight: true) is { } right && wobble.Max.X + right <= free.Max.X)
+        {
+            push = right;
+        }
+        else if (PushBesideBalloons(wobble, toRight: false) is { } left && wobble.X + left >= free.X)
+        {
+            push = left;
+        }
+
+        var tip = cameraUtility!.WorldToScreenPoint(lowest).AsVector2();
+        var ray = cameraUtility.ScreenPointToRay(new Vector3(tip + new Vector2(push, 0f), 0f));
+        return push != 0f && ray.TryHitHeight(lowestHeight, out var beside)
+            ? new Vector2(beside.X, beside.Z)
+            : restingPlace;
+    }
+
+    /// <summary>
+    /// The sideways move, in screen pixels, that takes a box past the balloons that it meets on its way to one side;
+    /// none when it meets more than it measures.
+    /// </summary>
+    private static float? PushBesideBalloons(Rect box, bool toRight)
+    {
+        var moved = box;
+        for (var pass = 0; pass < SlidePasses; pass++)
+        {
+            var isClear = true;
+            foreach (var balloon in BalloonScreenClamp.Shown)
+            {
+                var shown = balloon.DrawnBox();
+                if (shown.Size != Vector2.Zero && shown.Overlaps(moved))
+                {
+                    moved = moved with { X = toRight ? shown.Max.X + BalloonGap : shown.X - BalloonGap - moved.Width };
+                    isClear = false;
+                }
+            }
+
+            if (isClear)
+            {
+                return moved.X - box.X;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>

@@ -1,5 +1,7 @@
 namespace Pellucor.Tests.Hud;
 
+using Pellucor.Tests.UI;
+
 public sealed class HudTests : IDisposable
 {
     private readonly TestGame game = TestGame.WithObjects("Post: { position: [2, 0, 0] }");
@@ -173,6 +175,39 @@ public sealed class HudTests : IDisposable
         Assert.Equal(1f, Opacity(view));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_bosss_bar_slides_off_the_players_bar_above_it_or_below_when_the_hud_leaves_no_room(bool isCramped)
+    {
+        var player = game.Player.Get<UnitCanvasComponent>().view;
+        player.SetActiveHealthBar(true);
+        game.Step();
+        var health = player.healthBar!.SceneObject.Require<UiRect>();
+        var bar = ScreenBoxes.Drawn(health);
+        var boss = game.Container.Instantiate(game.Content.Load<UnitCanvasView>("units/canvas/boss"));
+        boss.SetActive(true);
+        boss.SetActiveHealthBar(true);
+        if (isCramped)
+        {
+            // The HUD reaches down to just above the player's bar, so the boss's bar has no room over it.
+            var top = Screen.Height - bar.Max.Y - 40f;
+            boss.SceneObject.Require<HudClearance>().margin = new Insets(24f, top, 24f, 24f);
+        }
+
+        // The boss stands where its bar, pinned by its bottom edge, would lie across the player's.
+        var ray = Camera.Main!.ScreenPointToRay(new Vector2(bar.Center.X, bar.Y - 30f));
+        Assert.True(ray.TryHitHeight(0f, out var underBar));
+        var anchor = new SceneObject("Boss").Transform;
+        anchor.Position = underBar;
+        PinFor(game.World.CreateEntity(), boss.Rect, anchor);
+        game.Step(2);
+
+        var kept = ScreenBoxes.Of(boss.Rect);
+        Assert.False(kept.Overlaps(ScreenBoxes.Drawn(health)), $"{kept} lies over the player's bar at {bar}.");
+        Assert.Equal(isCramped, kept.Max.Y <= bar.Y);
+    }
+
     [Fact]
     public void The_huds_pieces_cover_nothing_while_a_window_hides_the_hud()
     {
@@ -259,13 +294,15 @@ public sealed class HudTests : IDisposable
         return canvas;
     }
 
-    private void Pin(UiRect canvas, Transform anchor) =>
+    private void Pin(UiRect canvas, Transform anchor) => PinFor(game.Player, canvas, anchor);
+
+    private void PinFor(Entity owner, UiRect canvas, Transform anchor) =>
         game
             .World.CreateEntity()
             .Set(
                 new PinCanvasRequest
                 {
-                    owner = game.Player,
+                    owner = owner,
                     anchor = anchor,
                     canvas = canvas,
                 }

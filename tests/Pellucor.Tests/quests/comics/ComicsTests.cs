@@ -98,6 +98,7 @@ public sealed class ComicsTests
         Assert.True(left.IsLoaded);
         game.Click(Skip);
         game.AwaitArrival(left);
+        Assert.False(game.HasLogged("Попытка показать FadeIn повторно"));
 
         var play = Play(game, "COMIC_BLIGHT");
         AwaitComics(game);

@@ -64,16 +64,78 @@ public sealed class HintArrowTests
     [Fact]
     public void The_arrow_over_a_target_wobbles_above_its_call_balloon_while_that_shows()
     {
-        using var game = TestGame.WithObjects(
-            """
-            Target: [decorations/bucket, 0, 4]
-            Head: {}
-            """
-        );
+        using var game = TestGame.WithObjects(CallFixture);
+        var (arrow, call) = CallAt(game, 700f);
+        var target = game.Find("Target").Transform;
+        var balloon = call.messagePopup.Require<BalloonScreenClamp>();
+        var (resting, restingHeight) = Lowest(game, arrow);
+
+        call.ShowMessagePopup();
+        game.Run(0.2f);
+        var top = balloon.DrawnBox().Max.Y;
+        Assert.True(resting < top, "Without the lift the arrow would reach down behind the balloon.");
+        Assert.InRange(Lowest(game, arrow).Bottom - top, 0f, 60f);
+        var visual = arrow.arrowVisual.Position;
+        Assert.True(Vector2.Distance(new(visual.X, visual.Z), new(target.Position.X, target.Position.Z)) < 0.01f);
+
+        call.HideMessagePopup();
+        game.Run(0.2f);
+        Assert.Equal(restingHeight, Lowest(game, arrow).Height, 0.01f);
+    }
+
+    /// <summary>
+    /// Near the top of the free part of the screen, where the HUD leaves no room above a call balloon, the arrow wobbles
+    /// beside the balloon rather than behind it; with room for less than its whole wobble, it stays above.
+    /// </summary>
+    [Theory]
+    [InlineData(800f, false)]
+    [InlineData(1000f, true)]
+    [InlineData(1150f, true)] // the balloon reaches under the top of the HUD
+    public void The_arrow_under_the_top_of_the_hud_wobbles_beside_a_call_balloon_that_leaves_no_room_above(
+        float height,
+        bool isBeside
+    )
+    {
+        using var game = TestGame.WithObjects(CallFixture);
+        var (arrow, call) = CallAt(game, height);
+        game.Run(0.2f);
+        var alone = DrawnBox(arrow).Center.X;
+        call.ShowMessagePopup();
+        game.Run(0.2f);
+
+        var balloon = call.messagePopup.Require<BalloonScreenClamp>();
+        for (var time = 0f; time < 1.1f; time += 0.05f)
+        {
+            game.Run(0.05f);
+            var box = DrawnBox(arrow);
+            var free = HudFreeArea.OnScreenFor(box, HudFreeArea.Margin);
+            var shown = balloon.DrawnBox();
+            Assert.False(box.Overlaps(shown), $"The arrow at {box} hides behind {shown}.");
+            Assert.Equal(isBeside, box.Y < shown.Max.Y);
+            Assert.True(box.Max.Y <= free.Max.Y + 1f && box.Max.X <= free.Max.X + 1f, $"{box} leaves {free}.");
+        }
+
+        // Once the balloon goes, the arrow is back over the target.
+        call.HideMessagePopup();
+        game.Run(0.2f);
+        Assert.Equal(alone, DrawnBox(arrow).Center.X, 1f);
+    }
+
+    private const string CallFixture = """
+        Target: [decorations/bucket, 0, 4]
+        Head: {}
+        """;
+
+    /// <summary>
+    /// Puts the target at a screen height in the middle, a person's call balloon over a head above it, hidden as yet, and
+    /// the arrow over the target.
+    /// </summary>
+    private static (HintArrow Arrow, InhabitantCanvas Call) CallAt(TestGame game, float height)
+    {
         game.AwaitPlayer();
         game.Run(0.5f);
         var target = game.Find("Target").Transform;
-        var ray = Camera.Main!.ScreenPointToRay(new Vector2(Screen.Width / 2f, 700f));
+        var ray = Camera.Main!.ScreenPointToRay(new Vector2(Screen.Width / 2f, height));
         Assert.True(ray.TryHitHeight(0f, out var spot));
         target.Position = spot;
         game.Find("Head").Transform.Position = spot + new Vector3(0f, 1.9f, 0f);
@@ -91,20 +153,7 @@ public sealed class HintArrowTests
         var arrow = game.Resolve<HintArrow.Pool>().PermanentArrow;
         arrow.SetActive(true);
         arrow.SetTarget(target, new Vector3(0f, 1.5f, 0f));
-        var balloon = call.messagePopup.Require<BalloonScreenClamp>();
-        var (resting, restingHeight) = Lowest(game, arrow);
-
-        call.ShowMessagePopup();
-        game.Run(0.2f);
-        var top = balloon.DrawnBox().Max.Y;
-        Assert.True(resting < top, "Without the lift the arrow would reach down behind the balloon.");
-        Assert.InRange(Lowest(game, arrow).Bottom - top, 0f, 60f);
-        var visual = arrow.arrowVisual.Position;
-        Assert.True(Vector2.Distance(new(visual.X, visual.Z), new(target.Position.X, target.Position.Z)) < 0.01f);
-
-        call.HideMessagePopup();
-        game.Run(0.2f);
-        Assert.Equal(restingHeight, Lowest(game, arrow).Height, 0.01f);
+        return (arrow, call);
     }
 
     /// <summary>The lowest screen y that the bottom of the arrow reaches over a wobble, and its lowest height.</summary>

@@ -157,6 +157,26 @@ public sealed class BalloonScreenClampTests : IDisposable
         Assert.True(Vector2.Distance(resting.Center, ScreenBox().Center) < 1f);
     }
 
+    [Theory]
+    [InlineData(-2000f)]
+    [InlineData(2000f)]
+    public void A_band_whose_pieces_all_lie_beyond_its_mask_keeps_nothing_below_it(float shift)
+    {
+        game.Give("RES_WOOD", 5);
+        game.Give("RES_STONE", 5);
+        game.Run(1f);
+        var column = game.Find("Resources").Require<HudBand>();
+        var mask = ScreenBoxes.Of(game.Find("Resources").Require<UiRect>());
+        Assert.NotNull(column.DrawnBox());
+
+        var slots = game.Find("Resources/Slots").Require<UiRect>();
+        slots.AnchoredPosition += new Vector2(0f, shift);
+        Assert.False(ScreenBoxes.Of(slots).Overlaps(mask));
+
+        Assert.Null(column.DrawnBox());
+        Assert.Null(HudFreeArea.BandsBottom(mask));
+    }
+
     private Rect ScreenBox() => ScreenBoxes.Of(Clamp.frame);
 
     /// <summary>Moves the owner until the balloon, left where it rests, has its top right corner at a screen point.</summary>

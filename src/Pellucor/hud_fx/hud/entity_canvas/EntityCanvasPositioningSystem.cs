@@ -37,6 +37,9 @@ public sealed class EntityCanvasPositioningSystem(
 {
     private const float ScreenMargin = 200f;
 
+    /// <summary>Pixels kept between a canvas kept clear of the HUD and one that stays uncovered.</summary>
+    private const float UncoveredGap = 8f;
+
     private Filter holders = null!;
     private Filter pinRequests = null!;
     private Filter unpinRequests = null!;
@@ -67,10 +70,9 @@ public sealed class EntityCanvasPositioningSystem(
             request.MarkToRemove();
         }
 
-        foreach (var canvas in holder.canvases.Values)
-        {
-            Place(canvas.Get<EntityCanvas>(), holder.entityCanvas);
-        }
+        // Those kept clear of the HUD go last, as they also slide off the others that stay uncovered where those now lie.
+        PlaceAll(holder, isKeptClear: false);
+        PlaceAll(holder, isKeptClear: true);
     }
 
     public override void Dispose()
@@ -106,6 +108,19 @@ public sealed class EntityCanvasPositioningSystem(
         holder.canvases[request.owner] = World.CreateEntity().SetComponentChained(canvas);
     }
 
+    private void PlaceAll(in EntityCanvasHolder holder, bool isKeptClear)
+    {
+        foreach (var entity in holder.canvases.Values)
+        {
+            ref var canvas = ref entity.Get<EntityCanvas>();
+            var hasClearance = canvas.root.SceneObject.Get<HudClearance>() is not null;
+            if (hasClearance == isKeptClear)
+            {
+                Place(canvas, holder.entityCanvas);
+            }
+        }
+    }
+
     private void Place(in EntityCanvas canvas, UiRect parent)
     {
         var point = cameraUtility.WorldToScreenPoint(canvas.anchor.Position);
@@ -131,7 +146,35 @@ public sealed class EntityCanvasPositioningSystem(
 
         var bounds = clearance.BoxIn(root);
         var box = new Rect(bounds.Min + position, bounds.Size);
-        return HudFreeArea.PushInto(box, BelowBands(HudFreeArea.Within(parent.Bounds, clearance.margin), parent));
+        var free = BelowBands(HudFreeArea.Within(parent.Bounds, clearance.margin), parent);
+        var push = HudFreeArea.PushInto(box, free);
+        return push + OffUncovered(root, new Rect(box.Min + push, box.Size), free, parent);
+    }
+
+    /// <summary>
+    /// The rise, or else the drop, that takes a box kept clear of the HUD off the pinned canvases that stay uncovered,
+    /// such as the player's health bar: above them while there is room for it under the HUD, below them otherwise.
+    /// </summary>
+    private static Vector2 OffUncovered(UiRect root, Rect box, Rect free, UiRect parent)
+    {
+        var lift = 0f;
+        foreach (var uncovered in StaysUncovered.Shown)
+        {
+            var moved = box with { Y = box.Y + lift };
+            if (uncovered.SceneObject == root.SceneObject || uncovered.DrawnBoxIn(parent) is not { } other)
+            {
+                continue;
+            }
+
+            if (moved.Overlaps(other))
+            {
+                var rise = other.Max.Y + UncoveredGap - moved.Y;
+                var drop = other.Y - UncoveredGap - moved.Max.Y;
+                lift += moved.Max.Y + rise <= free.Max.Y ? rise : drop;
+            }
+        }
+
+        return new Vector2(0f, lift);
     }
 
     /// <summary>Lowers the top of a free area, in the parent's space, to the bottom of the HUD bands that show.</summary>

@@ -26,7 +26,7 @@ public sealed class HudBand : Behaviour
 
     /// <summary>
     /// What a piece of UI draws, in screen pixels, cut at its own rectangle when it has a mask; none while nothing in it
-    /// is drawn. The list is filled on the way and may hold anything beforehand.
+    /// is drawn, or nothing within its mask. The list is filled on the way and may hold anything beforehand.
     /// </summary>
     internal static Rect? DrawnBoxOf(SceneObject root, List<Graphic> drawn)
     {
@@ -48,8 +48,9 @@ public sealed class HudBand : Behaviour
             return box;
         }
 
-        var own = ScreenBox(mask.Rect);
-        return Rect.FromMinMax(Vector2.Max(shown.Min, own.Min), Vector2.Min(shown.Max, own.Max));
+        // Pieces scrolled wholly beyond the mask are not drawn at all.
+        var inside = shown.Intersect(ScreenBox(mask.Rect));
+        return IsDrawn(inside) ? inside : null;
     }
 
     private static Rect ScreenBox(UiRect rect)
