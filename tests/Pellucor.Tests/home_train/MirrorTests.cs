@@ -120,7 +120,7 @@ public sealed class MirrorTests
             Assert.DoesNotContain(game.All<HandlerComponent>(), each => each.Get<HandlerComponent>().target == ready);
             Assert.False(WorkshopExplorationViewSystem.IsWorkshopActive(Mirror(game, "waiting")));
             var isReadyLast = Press(game);
-            Assert.Equal("The train's workshop needs its master", FactoryTests.ShownPopup(game));
+            Assert.Equal("The train's workshop isn't ready yet", FactoryTests.ShownPopup(game));
             Assert.Equal(!isReadyLast, game.IsUiShown("EquipmentWorkshopWindow"));
 
             // Alone, the waiting workshop shows the button inactive and answers a press with the hint.
@@ -128,7 +128,7 @@ public sealed class MirrorTests
             home.carriages.RemoveAll(each => each.uniqueId == "ready");
             game = FactoryTests.Reopen(game, 0);
             Assert.False(Press(game));
-            Assert.Equal("The train's workshop needs its master", FactoryTests.ShownPopup(game));
+            Assert.Equal("The train's workshop isn't ready yet", FactoryTests.ShownPopup(game));
             Assert.False(game.IsUiShown("EquipmentWorkshopWindow"));
 
             // Once claimed, it opens.

@@ -47,23 +47,28 @@ public sealed class CarriageScrollCenterer : Behaviour
             views.ToList().FindIndex(view => view.Entity == selected),
             layoutGroup.padding.Left,
             layoutGroup.padding.Right,
-            window.Size.X
+            window.Size.X,
+            layoutGroup.spacing
         );
 
     /// <summary>
     /// The x of the content, centred on the visible part, that puts the tab at <paramref name="selectedIndex"/> in the
-    /// middle, clamped to the strip's ends; without such a tab, past the last one.
+    /// middle, clamped to the strip's ends; without such a tab, past the last one. The gaps between the tabs count
+    /// like their widths, or the last tab stays partly out of view.
     /// </summary>
     public static float CenteredPositionX(
         IReadOnlyList<float> widths,
         int selectedIndex,
         float leftMargin,
         float rightMargin,
-        float windowWidth
+        float windowWidth,
+        float spacing = 0f
     )
     {
-        var total = leftMargin + rightMargin + widths.Sum();
-        var before = selectedIndex < 0 ? widths.Sum() : widths.Take(selectedIndex + 1).Sum();
+        var gaps = spacing * Math.Max(0, widths.Count - 1);
+        var total = leftMargin + rightMargin + widths.Sum() + gaps;
+        var before =
+            selectedIndex < 0 ? widths.Sum() + gaps : widths.Take(selectedIndex + 1).Sum() + spacing * selectedIndex;
         var width = selectedIndex < 0 ? 0f : widths[selectedIndex];
         var half = (total - windowWidth) / 2f;
 

@@ -20,7 +20,7 @@ public sealed class WorkshopTests
             activationCondition: [!ResourceGather { item: { itemData: RES_SILK, count: 1 } }]
           ARMS: !WorkshopDataModel
             levels:
-              - limits: [{ item: WEAPON_WRENCH, maxLevel: 3 }, { item: WEAPON_BOW, maxLevel: 3 }]
+              - limits: [{ item: WEAPON_WRENCH, maxLevel: 3 }, { item: WEAPON_BOW, maxLevel: 3 }, { item: HELMET_FIRE, maxLevel: 3 }]
                 unlockItems: [WEAPON_WRENCH, WEAPON_BOW]
               - unlockItems: [WEAPON_HAMMER, WEAPON_MORTAR]
             upgradeData: { levels: [{}] }
@@ -188,6 +188,25 @@ public sealed class WorkshopTests
         game.Step(2);
 
         Assert.False(game.EquipmentOf("ARMOR_VEST").IsNewInWorkshop);
+    }
+
+    [Fact]
+    public void A_weapons_row_shows_the_attack_of_its_next_level_and_a_helmets_row_the_health()
+    {
+        using var game = Start();
+        game.Wear("WEAPON_WRENCH");
+        game.Give("HELMET_FIRE");
+        game.Run(1f);
+        game.DismissWindows();
+        Visit(game, "Arms");
+        Assert.Equal(["sword 5 8"], Shown<EquipmentWorkshopRecipeSlot>(game, EquipmentWindow).Select(Stat));
+
+        game.Click($"{EquipmentWindow}/Helmets");
+        game.Step(2);
+        Assert.Equal(["heart 40 60"], Shown<EquipmentWorkshopRecipeSlot>(game, EquipmentWindow).Select(Stat));
+
+        static string Stat(EquipmentWorkshopRecipeSlot slot) =>
+            $"{slot.statIcon.sprite?.Key.Split('/')[^1]} {slot.currentAttackStat.Text} {slot.nextAttackStat.Text}";
     }
 
     [Fact]

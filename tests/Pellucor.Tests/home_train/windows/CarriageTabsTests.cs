@@ -12,6 +12,13 @@ public sealed class CarriageTabsTests
     public void The_strip_centres_the_chosen_tab_as_far_as_its_ends_allow(float[] widths, int selected, float x) =>
         Assert.Equal(x, CarriageScrollCenterer.CenteredPositionX(widths, selected, 0f, 0f, 400f));
 
+    [Theory]
+    [InlineData(2, -120f)] // the last tab: its right edge at the window's
+    [InlineData(0, 120f)]
+    [InlineData(1, 0f)]
+    public void The_gaps_between_the_tabs_count_towards_the_strips_ends(int selected, float x) =>
+        Assert.Equal(x, CarriageScrollCenterer.CenteredPositionX([200f, 200f, 200f], selected, 0f, 0f, 400f, 20f));
+
     [Fact]
     public void A_tab_shows_its_carriage_level_or_its_construction_and_marks_an_affordable_upgrade()
     {

@@ -95,4 +95,43 @@ public sealed class ReceptionWindowTests
             game.Dispose();
         }
     }
+
+    [Fact]
+    public void A_role_icon_is_drawn_in_greys_so_that_the_roles_colour_tints_it_cleanly()
+    {
+        using var test = TestEngine.WithRealContent();
+        var slot = test.Content.Load<SceneObject>("ui/home/inhabitant_slot").Require<InhabitantSlot>();
+
+        Assert.Equal(Enum.GetValues<InhabitantRole>().Length, slot.roleIcons.Count);
+        Assert.All(
+            slot.roleIcons,
+            role =>
+            {
+                var texture = role.Value.Texture;
+                var (opaque, coloured) = (0, 0);
+                for (var y = 0; y < texture.height; y++)
+                {
+                    for (var x = 0; x < texture.width; x++)
+                    {
+                        var pixel = texture.GetPixel(x, y);
+                        if (pixel.A < 0.5f)
+                        {
+                            continue;
+                        }
+
+                        opaque++;
+                        var spread =
+                            MathF.Max(pixel.R, MathF.Max(pixel.G, pixel.B))
+                            - MathF.Min(pixel.R, MathF.Min(pixel.G, pixel.B));
+                        coloured += spread > 0.2f ? 1 : 0;
+                    }
+                }
+
+                Assert.True(
+                    opaque > 0 && coloured < opaque / 100,
+                    $"{role.Key}: {coloured} of {opaque} pixels coloured"
+                );
+            }
+        );
+    }
 }

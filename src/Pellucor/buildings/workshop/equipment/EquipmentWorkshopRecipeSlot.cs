@@ -2,16 +2,24 @@ using System.Globalization;
 
 namespace Pellucor.Ecs.Building.Workshops;
 
-/// <summary>A piece of equipment in a workshop's list, with its attack before and after the next level.</summary>
+/// <summary>
+/// A piece of equipment in a workshop's list, with what its next level raises: the attack of a weapon, the health that
+/// anything else gives.
+/// </summary>
 public sealed class EquipmentWorkshopRecipeSlot : BaseWorkshopRecipeSlot
 {
     public SceneObject equippedTag = null!;
     public SceneObject isNewTag = null!;
 
-    /// <summary>Holds the two attack texts.</summary>
+    /// <summary>Holds the two stat texts.</summary>
     public SceneObject stats = null!;
     public Label currentAttackStat = null!;
     public Label nextAttackStat = null!;
+
+    /// <summary>Shows which stat the two texts are: attack for a weapon, health for what is worn.</summary>
+    public Image statIcon = null!;
+    public Sprite? attackIcon;
+    public Sprite? healthIcon;
 
     /// <summary>The slot has been in view since it was made.</summary>
     public bool IsShown { get; private set; }
@@ -39,8 +47,14 @@ public sealed class EquipmentWorkshopRecipeSlot : BaseWorkshopRecipeSlot
 
     public void SetUpgradeStatDiff(EquipmentTemplate.Level current, EquipmentTemplate.Level next)
     {
-        currentAttackStat.Text = GetEquipmentAttack(current).ToString(CultureInfo.InvariantCulture);
-        nextAttackStat.Text = GetEquipmentAttack(next).ToString(CultureInfo.InvariantCulture);
+        // A helmet or a coat deals no damage, so its attack would read 0 before and after.
+        var isWeapon = WeaponRating.Of(current.modifications, 0) is not null;
+        statIcon.sprite = isWeapon ? attackIcon : healthIcon;
+        var (now, then) = isWeapon
+            ? (GetEquipmentAttack(current), GetEquipmentAttack(next))
+            : (current.bonus.health, next.bonus.health);
+        currentAttackStat.Text = now.ToString(CultureInfo.InvariantCulture);
+        nextAttackStat.Text = then.ToString(CultureInfo.InvariantCulture);
     }
 
     public void SetNewState(bool isNew) => isNewTag.SetActive(isNew);
