@@ -129,7 +129,9 @@ public sealed class RequestChainTests : IDisposable
         (rig.Network.logLevel, rig.Network.truncateLogs, rig.Network.maxLogMessageLength) = (level, truncates, 6);
         server.Answer("/", 200, "{}");
 
-        rig.AwaitOnline(client.Post(StatusUrl, new[] { 1 }).ExecuteAsync(default));
+        // One attempt, with a limit that a busy machine cannot reach: a retry would log a failed attempt of its own.
+        var request = client.Post(StatusUrl, new[] { 1 }).WithRetryPolicy(new RetrySettings(60, 0));
+        rig.AwaitOnline(request.ExecuteAsync(default));
 
         Assert.Equal(expected, rig.Lines.Select(line => line.Replace(StatusUrl, "U").ReplaceLineEndings("\n")));
     }

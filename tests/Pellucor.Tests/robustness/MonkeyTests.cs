@@ -1,5 +1,7 @@
 using Pellucor.Dev;
+using Pellucor.Ecs.Operating;
 using Pellucor.Ecs.Pause;
+using Pellucor.Tests.Units;
 
 namespace Pellucor.Tests.Robustness;
 
@@ -49,5 +51,21 @@ public sealed class MonkeyTests
         game.Resolve<WindowManager>().OpenSubwindow<SettingsWindow>().Forget();
         game.Run(0.5f);
         Assert.Null(Monkey.Problem());
+    }
+
+    [Fact]
+    public void A_seat_holds_the_stick_of_its_player_while_its_exit_button_is_on_the_screen()
+    {
+        using var game = Battlefield.Start(
+            "Gun: { extends: turrets/riveter, position: [0, 0, 5], components: [!TurretProvider { model: GUN }] }",
+            "GUN: !TurretModel { extends: TURRET_RIVETER, buildingPrice: [] }"
+        );
+        game.WalkTo(0f, 2.8f);
+        var button = game.Single<OperatorExitButtonView>().Get<OperatorExitButtonView>().button;
+        game.RunUntil(() => button.SceneObject.IsActive && Monkey.IsCalm(), 5f);
+
+        Assert.Null(Monkey.Problem());
+        button.SceneObject.SetActive(false);
+        Assert.Contains("OnScreenJoystick", Monkey.Problem());
     }
 }

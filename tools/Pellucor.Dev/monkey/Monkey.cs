@@ -1,3 +1,4 @@
+using Pellucor.Ecs.Operating;
 using Pellucor.Ecs.Pause;
 
 namespace Pellucor.Dev;
@@ -98,7 +99,10 @@ public sealed class Monkey(GameEngine engine, int seed)
         return problem;
     }
 
-    /// <summary>What is wrong with a settled game, or null: a lock or a pause that nothing on screen explains.</summary>
+    /// <summary>
+    /// What is wrong with a settled game, or null: a lock or a pause that nothing on screen explains. A seat holds the
+    /// stick of the player in it while its exit button is on the screen.
+    /// </summary>
     public static string? Problem()
     {
         if (!IsCalm() || AnyWindowIsOpen())
@@ -112,16 +116,33 @@ public sealed class Monkey(GameEngine engine, int seed)
             return "the game is paused without a window";
         }
 
+        var isExitOffered = IsExitOffered();
         foreach (var scene in Scenes.Loaded)
         {
-            if (scene.Container.TryResolve<DoorKeeper>() is { LockedDoors.Count: > 0 } keeper)
+            var locked = scene.Container.TryResolve<DoorKeeper>()?.LockedDoors ?? [];
+            var unexplained = locked.Where(door => door is not OnScreenJoystick || !isExitOffered).ToList();
+            if (unexplained.Count > 0)
             {
-                var doors = string.Join(", ", keeper.LockedDoors.Select(door => door.GetType().Name));
+                var doors = string.Join(", ", unexplained.Select(door => door.GetType().Name));
                 return $"input is locked without a window ({doors} in {scene.Key})";
             }
         }
 
         return null;
+    }
+
+    /// <summary>The button that gets the player out of a seat is on the screen.</summary>
+    private static bool IsExitOffered()
+    {
+        foreach (var view in World.Default!.Filter.With<OperatorExitButtonView>().Build())
+        {
+            if (view.Get<OperatorExitButtonView>().button.SceneObject.IsActive)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     public static bool HasStage => Stage() is not null;

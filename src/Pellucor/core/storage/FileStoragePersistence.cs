@@ -240,7 +240,9 @@ public sealed class FileStoragePersistence : IDataPersistence
     /// <summary>
     /// The keys of a whole list, or null for a damaged one. A list ends with the number of its keys; one that a former
     /// version wrote has no number, and counts as whole when each of its keys names a chunk with a file or a waiting
-    /// file, since that version, too, wrote every file beside its chunk before the list.
+    /// file, since that version, too, wrote every file beside its chunk before the list, and when it names every file
+    /// that waits. A list cut short before its number reads like one of the former version, and unless it lost no key
+    /// it leaves a waiting file unnamed.
     /// </summary>
     private string[]? ReadList(string text)
     {
@@ -251,7 +253,13 @@ public sealed class FileStoragePersistence : IDataPersistence
             return keys;
         }
 
-        return lines.All(key => IsKey(key) && IsWritten(key)) ? lines : null;
+        if (!lines.All(key => IsKey(key) && IsWritten(key)))
+        {
+            return null;
+        }
+
+        var named = lines.Select(key => PathOf(saveLocation, key) + SafeFile.TemporarySuffix).ToHashSet();
+        return WaitingFiles().All(named.Contains) ? lines : null;
     }
 
     private bool IsKey(string key) => key.Length > 0 && !key.Any(char.IsControl) && IsInside(key);

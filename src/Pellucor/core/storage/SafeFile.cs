@@ -11,11 +11,27 @@ public static class SafeFile
     /// <summary>The folder in the data folder that keeps unreadable files; no purge touches it.</summary>
     public const string UnreadableFolder = "Unreadable";
 
-    /// <summary>Swaps the content in and keeps the file it replaces. Only the owner may read either.</summary>
+    /// <summary>
+    /// Swaps the content in and keeps the file it replaces. Only the owner may read either. A swap that the file system
+    /// refuses takes the temporary file back, unless the path lost its file on the way: then the new content is kept.
+    /// </summary>
     public static void Write(string path, ReadOnlySpan<byte> content)
     {
         WriteBeside(path, content);
-        SwapIn(path);
+        var hadFile = File.Exists(path);
+        try
+        {
+            SwapIn(path);
+        }
+        catch
+        {
+            if (File.Exists(path) || !hadFile)
+            {
+                DeleteFile(path + TemporarySuffix);
+            }
+
+            throw;
+        }
     }
 
     /// <summary>

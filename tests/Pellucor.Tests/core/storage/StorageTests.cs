@@ -133,6 +133,7 @@ public sealed class StorageTests : IDisposable
     [InlineData("tally\nstages/LO\u0001_A\n2", true, false)]
     [InlineData("tally\n../x\n2", true, false)]
     [InlineData("tally\nstages/LOC_A", false, false)] // as a former version wrote it, without the number
+    [InlineData("tally", true, false)] // cut short before a key and the number, which the note's waiting file shows
     [InlineData("tally\nstages/LOC_A\n2", false, true)]
     [InlineData("tally\nstages/LOC_A", false, true)]
     [InlineData("tally\nstages/LO", true, true)]
@@ -146,11 +147,11 @@ public sealed class StorageTests : IDisposable
         Open().SaveChunk(new Tally { count = 1 });
 
         // The disk as a crash leaves it: the tally swapped in, the note still waiting beside its file, and the list,
-        // which the disk may have damaged since. Beside a whole list may lie a file of a save that a kill cut short
-        // before its list was written.
+        // which the disk may have damaged since. Beside a whole list with its number may lie a file of a save that a
+        // kill cut short before its list was written; a list without it must name every file that waits.
         File.WriteAllText(TallyPath, GameJson.Serialize(new Tally { count = 2 }));
         File.WriteAllText(NotePath + ".tmp", GameJson.Serialize(new Note { count = 2 }));
-        if (!isDamaged)
+        if (!isDamaged && list.EndsWith("\n2", StringComparison.Ordinal))
         {
             File.WriteAllText(Path.Combine(folder, "Storage", "unlisted.json.tmp"), GameJson.Serialize(new Tally()));
         }
@@ -184,6 +185,23 @@ public sealed class StorageTests : IDisposable
             reports.Reported.Except([SaveFileProblem.Unwritable])
         );
         Assert.Equal(isDamaged, File.Exists(Path.Combine(folder, "Unreadable", "Storage.commit.1")));
+    }
+
+    [Fact]
+    public void A_chunk_saved_alone_whose_swap_is_refused_keeps_its_file_and_leaves_nothing_waiting()
+    {
+        Save(1);
+        var unswappable = Directory.CreateDirectory(NotePath + ".prev");
+        var reports = new SaveFileReports();
+        var storage = new DataStorage(new FileStoragePersistence(Path.Combine(folder, "Storage"), "json"), reports);
+
+        storage.SaveChunk(new Note { count = 2 });
+        var waiting = Directory.GetFiles(folder, "*.tmp", SearchOption.AllDirectories);
+        unswappable.Delete();
+
+        Assert.Equal([SaveFileProblem.Unwritable], reports.Reported);
+        Assert.Empty(waiting);
+        Assert.Equal(1, Open().LoadChunk<Note>(Note.Key).count);
     }
 
     [Fact]
