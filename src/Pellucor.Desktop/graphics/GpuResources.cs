@@ -5,10 +5,14 @@ internal sealed class GpuResources : IDisposable
 {
     private const int FramesBetweenSweeps = 30;
 
+    /// <summary>A sweep that frees this many meshes and textures follows a stage's unload, or some such.</summary>
+    private const int FreedBeforeTrim = 64;
+
     private readonly Dictionary<(int, int, TextureFormat), RenderTexture> scratch = [];
     private readonly Dictionary<(int, int, int), RenderTarget> multisampled = [];
     private readonly HashSet<object> borrowed = [];
     private int frames;
+    private bool isTrimDue;
 
     public GpuCache<Mesh, GpuMesh> Meshes { get; } = new(_ => new GpuMesh());
 
@@ -51,8 +55,13 @@ internal sealed class GpuResources : IDisposable
         Drop(scratch, static texture => texture.Release());
         Drop(multisampled, static target => target.Dispose());
         borrowed.Clear();
-        Meshes.Sweep();
-        Textures.Sweep();
+        // The driver may hold what was deleted until it has drawn with it, so the heap is trimmed a sweep later.
+        if (isTrimDue)
+        {
+            LinuxDesktop.TrimNativeHeap();
+        }
+
+        isTrimDue = Meshes.Sweep() + Textures.Sweep() >= FreedBeforeTrim;
     }
 
     public void Dispose()
