@@ -13,6 +13,7 @@ internal sealed class GpuResources : IDisposable
     private readonly HashSet<object> borrowed = [];
     private int frames;
     private bool isTrimDue;
+    private int sweptAfterCollections;
 
     public GpuCache<Mesh, GpuMesh> Meshes { get; } = new(_ => new GpuMesh());
 
@@ -44,17 +45,29 @@ internal sealed class GpuResources : IDisposable
         return target;
     }
 
-    /// <summary>Now and then frees what is no longer used.</summary>
+    /// <summary>
+    /// Now and then frees what is no longer used. The copies of meshes and textures are also freed right after a full
+    /// collection, which is when most of them go: after a stage's unload they would otherwise stay beside those of the
+    /// next stage while it loads.
+    /// </summary>
     public void EndFrame()
     {
-        if (++frames % FramesBetweenSweeps != 0)
+        var isSweepDue = ++frames % FramesBetweenSweeps == 0;
+        if (isSweepDue)
+        {
+            Drop(scratch, static texture => texture.Release());
+            Drop(multisampled, static target => target.Dispose());
+            borrowed.Clear();
+        }
+
+        var fullCollections = GC.CollectionCount(GC.MaxGeneration);
+        if (!isSweepDue && fullCollections == sweptAfterCollections)
         {
             return;
         }
 
-        Drop(scratch, static texture => texture.Release());
-        Drop(multisampled, static target => target.Dispose());
-        borrowed.Clear();
+        sweptAfterCollections = fullCollections;
+
         // The driver may hold what was deleted until it has drawn with it, so the heap is trimmed a sweep later.
         if (isTrimDue)
         {
