@@ -24,8 +24,10 @@ internal sealed class GpuCache<TKey, TValue>(Func<TKey, TValue> create, Func<TKe
         }
     }
 
-    public void Sweep()
+    /// <summary>Frees the copies of objects that have gone or been released; tells how many.</summary>
+    public int Sweep()
     {
+        var freed = 0;
         for (var i = entries.Count - 1; i >= 0; i--)
         {
             if (entries[i].Key.TryGetTarget(out var key))
@@ -40,7 +42,10 @@ internal sealed class GpuCache<TKey, TValue>(Func<TKey, TValue> create, Func<TKe
 
             entries[i].Value.Dispose();
             entries.RemoveAt(i);
+            freed++;
         }
+
+        return freed;
     }
 
     public void Dispose()

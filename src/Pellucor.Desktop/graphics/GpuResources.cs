@@ -5,10 +5,15 @@ internal sealed class GpuResources : IDisposable
 {
     private const int FramesBetweenSweeps = 30;
 
+    /// <summary>A sweep that frees this many meshes and textures follows a stage's unload, or some such.</summary>
+    private const int FreedBeforeTrim = 64;
+
     private readonly Dictionary<(int, int, TextureFormat), RenderTexture> scratch = [];
     private readonly Dictionary<(int, int, int), RenderTarget> multisampled = [];
     private readonly HashSet<object> borrowed = [];
     private int frames;
+    private bool isTrimDue;
+    private int sweptAfterCollections;
 
     public GpuCache<Mesh, GpuMesh> Meshes { get; } = new(_ => new GpuMesh());
 
@@ -40,19 +45,36 @@ internal sealed class GpuResources : IDisposable
         return target;
     }
 
-    /// <summary>Now and then frees what is no longer used.</summary>
+    /// <summary>
+    /// Now and then frees what is no longer used. The copies of meshes and textures are also freed right after a full
+    /// collection, which is when most of them go: after a stage's unload they would otherwise stay beside those of the
+    /// next stage while it loads.
+    /// </summary>
     public void EndFrame()
     {
-        if (++frames % FramesBetweenSweeps != 0)
+        var isSweepDue = ++frames % FramesBetweenSweeps == 0;
+        if (isSweepDue)
+        {
+            Drop(scratch, static texture => texture.Release());
+            Drop(multisampled, static target => target.Dispose());
+            borrowed.Clear();
+        }
+
+        var fullCollections = GC.CollectionCount(GC.MaxGeneration);
+        if (!isSweepDue && fullCollections == sweptAfterCollections)
         {
             return;
         }
 
-        Drop(scratch, static texture => texture.Release());
-        Drop(multisampled, static target => target.Dispose());
-        borrowed.Clear();
-        Meshes.Sweep();
-        Textures.Sweep();
+        sweptAfterCollections = fullCollections;
+
+        // The driver may hold what was deleted until it has drawn with it, so the heap is trimmed a sweep later.
+        if (isTrimDue)
+        {
+            LinuxDesktop.TrimNativeHeap();
+        }
+
+        isTrimDue = Meshes.Sweep() + Textures.Sweep() >= FreedBeforeTrim;
     }
 
     public void Dispose()

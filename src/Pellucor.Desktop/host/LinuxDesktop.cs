@@ -15,7 +15,10 @@ internal static unsafe class LinuxDesktop
     /// <summary>Where in the window a button event happened: its x, and the y after it.</summary>
     private const int PointOffset = 64;
 
+    private const string C = "libc.so.6";
+
     private static bool hasXError;
+    private static bool canTrimHeap = OperatingSystem.IsLinux();
 
     public static bool HasDisplay()
     {
@@ -193,12 +196,36 @@ internal static unsafe class LinuxDesktop
     [UnmanagedCallersOnly]
     private static void IgnoreSoundError() { }
 
+    /// <summary>
+    /// Gives the free pages inside the C library's heap back to the system, which it otherwise keeps for later
+    /// allocations: what the graphics driver freed stays resident until then. Does nothing where there is no such call.
+    /// </summary>
+    public static void TrimNativeHeap()
+    {
+        if (!canTrimHeap)
+        {
+            return;
+        }
+
+        try
+        {
+            _ = malloc_trim(0);
+        }
+        catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
+        {
+            canTrimHeap = false;
+        }
+    }
+
     [UnmanagedCallersOnly]
     private static int NoteError(nint display, nint error)
     {
         hasXError = true;
         return 0;
     }
+
+    [DllImport(C)]
+    private static extern int malloc_trim(nuint pad);
 
     [DllImport(X11)]
     private static extern nint XOpenDisplay(byte* name);

@@ -34,6 +34,10 @@ public class Texture : Asset, ITextureSource
     public bool mipmaps;
 
     private byte[]? bytes;
+    private bool keepsTexels = true;
+
+    /// <summary>The version that the graphics device last uploaded, if any.</summary>
+    private int? uploadedVersion;
 
     public Texture() { }
 
@@ -56,9 +60,21 @@ public class Texture : Asset, ITextureSource
 
     /// <summary>
     /// Whether the texels stay in memory once the graphics device holds a copy of them. Turn it off for a picture that
-    /// is drawn but never read or written again: the device then frees them after it has uploaded them.
+    /// is drawn but never read or written again: the device then frees them after it has uploaded them, or at once if
+    /// it already holds them as they are.
     /// </summary>
-    public bool KeepsTexels { get; set; } = true;
+    public bool KeepsTexels
+    {
+        get => keepsTexels;
+        set
+        {
+            keepsTexels = value;
+            if (!value && uploadedVersion == Version)
+            {
+                Discard();
+            }
+        }
+    }
 
     /// <summary>Whether the texels were freed after the upload; only the device's copy is left.</summary>
     public bool IsDiscarded { get; private set; }
@@ -128,15 +144,24 @@ public class Texture : Asset, ITextureSource
     /// <summary>Called by the graphics device once it holds the texels as they are: frees them if they are not kept.</summary>
     public void Uploaded()
     {
-        if (!KeepsTexels && bytes is not null)
+        uploadedVersion = Version;
+        if (!KeepsTexels)
         {
-            bytes = null;
-            IsDiscarded = true;
+            Discard();
         }
     }
 
     /// <summary>Lets the graphics device free its copy at once instead of after garbage collection.</summary>
     public void Release() => IsReleased = true;
+
+    private void Discard()
+    {
+        if (bytes is not null)
+        {
+            bytes = null;
+            IsDiscarded = true;
+        }
+    }
 
     private static byte ToByte(float channel) => (byte)(Math.Clamp(channel, 0f, 1f) * 255f + 0.5f);
 }

@@ -72,6 +72,9 @@ internal sealed class SceneModule : EngineModule
     /// <summary>Raised when the engine ends, while the scenes are still whole.</summary>
     public event Action? Ending;
 
+    /// <summary>Raised once an unloaded scene has ended, between two frames.</summary>
+    public event Action? Unloaded;
+
     protected internal override void OnAttached()
     {
         Engine.On(FrameStep.Start, Behaviours.StartNew);
@@ -127,6 +130,7 @@ internal sealed class SceneModule : EngineModule
 
             var (scene, done) = unloading.Dequeue();
             End(scene);
+            Unloaded?.Invoke();
             done.SetResult();
         }
     }

@@ -62,5 +62,8 @@ public sealed class CanvasRegistry : EngineModule
         var drawer = new CanvasDrawer(this);
         Engine.Module<RenderModule>().Sources.Add(drawer);
         Engine.On(FrameStep.Layout, drawer.TrimAtlas);
+
+        // What a stage showed, its texts and pictures, mostly goes with it; the next one rasterises what it shows.
+        Engine.Module<SceneModule>().Unloaded += drawer.ClearAtlas;
     }
 }

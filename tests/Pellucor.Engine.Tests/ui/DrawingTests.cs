@@ -117,6 +117,39 @@ public sealed class DrawingTests
     }
 
     [Fact]
+    public void A_full_atlas_page_that_the_device_already_holds_lets_its_texels_go()
+    {
+        var atlas = new UiAtlas();
+        Texture DrawnGlyph(char character)
+        {
+            var page = atlas.GetGlyph(character, FontWeight.Bold, 300f, 0f).Texture!;
+            page.Uploaded();
+            return page;
+        }
+
+        var first = DrawnGlyph('A');
+        var next = "BCDEFGHIJKLMNOPQRSTUVWXYZ".Select(DrawnGlyph).First(page => page != first);
+
+        Assert.False(first.HasTexels);
+        Assert.True(first.IsDiscarded);
+        Assert.True(next.HasTexels);
+    }
+
+    [Fact]
+    public void Unloading_a_scene_lets_the_atlas_go_and_what_is_drawn_after_is_rasterised_again()
+    {
+        using var scene = new UiScene("Text: { label: Ж }");
+        var before = scene.Draw().TriangleStyles[0].Texture!;
+
+        scene.Await(Scenes.Unload(Scenes.Load("screen")));
+        var after = scene.Draw().TriangleStyles[0].Texture!;
+
+        Assert.True(before.IsReleased);
+        Assert.NotSame(before, after);
+        Assert.False(after.IsReleased);
+    }
+
+    [Fact]
     public void Engines_on_parallel_threads_draw_the_same_picture()
     {
         var pictures = new byte[4][];

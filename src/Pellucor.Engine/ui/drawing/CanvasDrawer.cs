@@ -10,6 +10,8 @@ internal sealed class CanvasDrawer(CanvasRegistry registry) : IDrawSource
 
     public void TrimAtlas() => painter.Atlas.Trim();
 
+    public void ClearAtlas() => painter.Atlas.Clear();
+
     public void Draw(DrawList list)
     {
         foreach (var layer in registry.CollectLayers())

@@ -53,11 +53,18 @@ internal sealed class UiAtlas
     /// <summary>Starts afresh once resizing has piled up too many sizes; only between two drawn frames.</summary>
     public void Trim()
     {
-        if (texels <= TexelBudget)
+        if (texels > TexelBudget)
         {
-            return;
+            Clear();
         }
+    }
 
+    /// <summary>
+    /// Lets go of every picture, so that only those drawn from now on are rasterised again; only between two drawn
+    /// frames.
+    /// </summary>
+    public void Clear()
+    {
         textures.ForEach(static texture => texture.Release());
         textures.Clear();
         sprites.Clear();
