@@ -142,15 +142,7 @@ public sealed class WorkshopCarriageTests
             Assert.False(game.Single<WorkshopCarriageComponent>().Get<WorkshopCarriageComponent>().isMasterSaved);
 
             // Saved before a rescue away from the home base was recorded with it.
-            var master = new InhabitantState
-            {
-                modelId = "INHABITANT_MASTER",
-                uniqueId = "Master",
-                isPerformed = true,
-            };
-            game.Resolve<IStageStateRepository>()
-                .SetStageState(new ExplorationStageState { id = "LOC_QUARRY", worldObjectStates = [master] });
-            game = FactoryTests.Reopen(game, 1);
+            game = WithMasterRescuedInTheQuarrysSaveOnly(game);
 
             var workshop = game.Single<WorkshopCarriageComponent>();
             Assert.True(workshop.Get<WorkshopCarriageComponent>().isMasterSaved);
@@ -174,15 +166,7 @@ public sealed class WorkshopCarriageTests
         try
         {
             // Saved before a rescue away from the home base was recorded with it, and before the wagon was built.
-            var master = new InhabitantState
-            {
-                modelId = "INHABITANT_MASTER",
-                uniqueId = "Master",
-                isPerformed = true,
-            };
-            game.Resolve<IStageStateRepository>()
-                .SetStageState(new ExplorationStageState { id = "LOC_QUARRY", worldObjectStates = [master] });
-            game = FactoryTests.Reopen(game, 1);
+            game = WithMasterRescuedInTheQuarrysSaveOnly(game);
 
             BuildWorkshop(game);
             Assert.True(game.Single<WorkshopCarriageComponent>().Get<WorkshopCarriageComponent>().isMasterSaved);
@@ -200,6 +184,20 @@ public sealed class WorkshopCarriageTests
         {
             game.Dispose();
         }
+    }
+
+    /// <summary>Holds the master as rescued in the Quarry's own saved state alone, and opens the game again.</summary>
+    private static TestGame WithMasterRescuedInTheQuarrysSaveOnly(TestGame game)
+    {
+        var master = new InhabitantState
+        {
+            modelId = "INHABITANT_MASTER",
+            uniqueId = "Master",
+            isPerformed = true,
+        };
+        game.Resolve<IStageStateRepository>()
+            .SetStageState(new ExplorationStageState { id = "LOC_QUARRY", worldObjectStates = [master] });
+        return FactoryTests.Reopen(game, 1);
     }
 
     private static int ShownFigures(Entity wagon) =>
