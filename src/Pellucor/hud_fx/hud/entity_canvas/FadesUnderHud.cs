@@ -13,7 +13,7 @@ public sealed class FadesUnderHud : Behaviour
     private readonly List<Graphic> drawn = [];
     private CanvasGroup? fade;
 
-    /// <summary>Whether the canvas is faded out, or fading, because it lies under the HUD.</summary>
+    /// <summary>Whether the canvas is faded out, or fading, because it lies under the HUD or over a balloon.</summary>
     public bool IsTucked => fade is { alpha: < 1f };
 
     /// <summary>Fades the canvas a step towards hidden or shown, by where it now lies; called once it is placed.</summary>
