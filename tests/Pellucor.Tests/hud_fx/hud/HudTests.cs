@@ -175,6 +175,54 @@ public sealed class HudTests : IDisposable
         Assert.Equal(1f, Opacity(view));
     }
 
+    /// <summary>
+    /// A person's call is pinned among the bars and a price hangs in the world, which is drawn before them: a bar that
+    /// would lie over the text of either gives way to it while it shows.
+    /// </summary>
+    [Theory]
+    [InlineData("call")]
+    [InlineData("price")]
+    public void A_units_health_bar_fades_out_over_a_world_balloon_that_shows_and_back_once_it_hides(string kind)
+    {
+        var post = game.Find("Post").Transform;
+        BalloonScreenClamp balloon;
+        if (kind == "call")
+        {
+            var call = game.Container.Instantiate(
+                game.Content.Load<InhabitantCanvas>("home_location/inhabitant_canvas")
+            );
+            balloon = call.messagePopup.Require<BalloonScreenClamp>();
+            balloon.SceneObject.SetActive(true);
+            PinFor(game.World.CreateEntity(), call.SceneObject.Require<UiRect>(), post);
+        }
+        else
+        {
+            balloon = game.Container.Instantiate(game.Content.Load<BalloonScreenClamp>("player/receivers/balloon"));
+            balloon.Transform.Position = post.Position + Vector3.UnitY;
+        }
+
+        game.Step(2);
+        var text = balloon.DrawnBox();
+        var view = game.Container.Instantiate(game.Content.Load<UnitCanvasView>("units/canvas/enemy"));
+        view.SetActive(true);
+        view.SetActiveHealthBar(true);
+
+        // The unit stands just under the balloon, so that its bar, pinned by its bottom edge, lies across the text.
+        var ray = Camera.Main!.ScreenPointToRay(new Vector2(text.Center.X, text.Y - 20f));
+        Assert.True(ray.TryHitHeight(0f, out var underBalloon));
+        var anchor = new SceneObject("Owner").Transform;
+        anchor.Position = underBalloon;
+        Pin(view.Rect, anchor);
+        game.Run(0.5f);
+        Assert.True(ScreenBoxes.Drawn(view.healthBar!.SceneObject.Require<UiRect>()).Overlaps(balloon.DrawnBox()));
+        Assert.True(view.SceneObject.IsActive);
+        Assert.Equal(0f, Opacity(view));
+
+        balloon.SceneObject.SetActive(false);
+        game.Run(0.5f);
+        Assert.Equal(1f, Opacity(view));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -1,9 +1,9 @@
 namespace Pellucor.Ecs.Units.UI;
 
 /// <summary>
-/// Fades a pinned canvas, such as the health bar over a unit, out while what it draws lies over a <see cref="HudCover"/>,
-/// and back in once it comes clear: it stays over its owner rather than being pushed aside, and is not read over the
-/// counters or the buttons.
+/// Fades a pinned canvas, such as the health bar over a unit, out while what it draws lies over a <see cref="HudCover"/>
+/// or a world balloon that shows, and back in once it comes clear: it stays over its owner rather than being pushed
+/// aside, and is not read over the counters or the buttons, nor over the text of a price or a person's call.
 /// </summary>
 public sealed class FadesUnderHud : Behaviour
 {
@@ -13,13 +13,14 @@ public sealed class FadesUnderHud : Behaviour
     private readonly List<Graphic> drawn = [];
     private CanvasGroup? fade;
 
-    /// <summary>Whether the canvas is faded out, or fading, because it lies under the HUD.</summary>
+    /// <summary>Whether the canvas is faded out, or fading, because it lies under the HUD or over a balloon.</summary>
     public bool IsTucked => fade is { alpha: < 1f };
 
     /// <summary>Fades the canvas a step towards hidden or shown, by where it now lies; called once it is placed.</summary>
     public void Follow(float deltaTime)
     {
-        var isCovered = HudBand.DrawnBoxOf(SceneObject, drawn) is { } box && HudCover.IsCovered(box);
+        var isCovered =
+            HudBand.DrawnBoxOf(SceneObject, drawn) is { } box && (HudCover.IsCovered(box) || LiesOverBalloon(box));
         if (fade is null && !isCovered)
         {
             return;
@@ -27,5 +28,24 @@ public sealed class FadesUnderHud : Behaviour
 
         fade ??= SceneObject.GetOrAdd<CanvasGroup>();
         fade.alpha = Scalar.MoveTowards(fade.alpha, isCovered ? 0f : 1f, deltaTime * FadeSpeed);
+    }
+
+    /// <summary>
+    /// Whether a box on the screen lies over a world balloon that shows. The balloons of the world are drawn before the
+    /// pinned canvases, so a bar cannot go behind one and gives way to it instead.
+    /// </summary>
+    private bool LiesOverBalloon(Rect box)
+    {
+        foreach (var balloon in BalloonScreenClamp.Shown)
+        {
+            var shown = balloon.DrawnBox();
+            var isOwn = balloon.Transform.IsUnder(Transform);
+            if (!isOwn && shown.Size != Vector2.Zero && shown.Overlaps(box))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }
