@@ -72,7 +72,17 @@ internal sealed unsafe class Painter(GpuResources resources, ShaderLibrary shade
 
             items = items[GatherRun(list, items, anyMaterial: false)..];
             SetDepth(item.Material.depthTest, item.Material.blend == BlendMode.Opaque);
+            if (item.Material.onlyWhereHidden)
+            {
+                SetDepth(test: true, write: false);
+                Gl.DepthFunc(Gl.Greater);
+            }
+
             DrawMesh(item.Mesh, item.Material, item.Overrides, CollectionsMarshal.AsSpan(run));
+            if (item.Material.onlyWhereHidden)
+            {
+                Gl.DepthFunc(Gl.LessOrEqual);
+            }
         }
     }
 

@@ -98,7 +98,7 @@ public sealed class GameHost : IDisposable
 
         SetFocus(false);
         Thread.Sleep(IdleMilliseconds);
-        window.PollEvents();
+        input.PollAway();
         if (window.NeedsRepaint)
         {
             window.Show();

@@ -48,6 +48,9 @@ internal sealed class InputFeed(GameWindow window, InputDevices devices)
     /// <summary>Set from a press until the next frame, which is the first to hear where the mouse went after it.</summary>
     private bool isStrokeHeldBack;
 
+    /// <summary>Where a press that came while the game was away went down, for the first poll of its return.</summary>
+    private Vector2? pressWhileAway;
+
     private Vector2 stick;
 
     /// <summary>Polls the window and passes on what has changed.</summary>
@@ -55,7 +58,8 @@ internal sealed class InputFeed(GameWindow window, InputDevices devices)
     {
         // The window keeps only the last state of a button and the last place of the mouse, and would lose a tap that
         // ends before the poll, and the place of a press followed by a stroke.
-        var press = OperatingSystem.IsLinux() ? LinuxDesktop.FindQueuedPress() : null;
+        var press = pressWhileAway ?? FindQueuedPress();
+        pressWhileAway = null;
         window.PollEvents();
         var isDown = press is not null || Raylib.IsMouseButtonDown(MouseButton.Left);
         if (isDown != isMouseDown)
@@ -91,13 +95,28 @@ internal sealed class InputFeed(GameWindow window, InputDevices devices)
         SendMouseAt(Raylib.GetMousePosition());
     }
 
+    /// <summary>
+    /// Polls the window while the game is away and hears nothing. The press that brings the window back usually comes
+    /// with the poll that finds it in front again: it is kept for the first poll of the game's return while the button
+    /// stays down, so that a stroke begun with it starts where it went down, not where the mouse has gone since.
+    /// </summary>
+    public void PollAway()
+    {
+        var press = FindQueuedPress();
+        window.PollEvents();
+        pressWhileAway = Raylib.IsMouseButtonDown(MouseButton.Left) ? press ?? pressWhileAway : null;
+    }
+
     public void ReleaseAll()
     {
         isMouseDown = false;
+        pressWhileAway = null;
         isStrokeHeldBack = false;
         stick = Vector2.Zero;
         devices.ReleaseAll();
     }
+
+    private static Vector2? FindQueuedPress() => OperatingSystem.IsLinux() ? LinuxDesktop.FindQueuedPress() : null;
 
     /// <summary>Passes on the mouse at a point of the window, in the window library's pixels from the top left.</summary>
     private void SendMouseAt(Vector2 mouse)

@@ -43,6 +43,12 @@ public sealed class GroundMarker : Renderer
     /// <summary>Metres above the object, to clear paths and other flat decoration.</summary>
     public float lift = 0.07f;
 
+    /// <summary>
+    /// 0 to 1: how strongly the parts of the shape that scenery or a body stands in front of show through it, so that
+    /// a warning under a roof can still be read; 0 hides them.
+    /// </summary>
+    public float hiddenOpacity;
+
     public GroundMarker() => sortingOrder = -10;
 
     public override Bounds Bounds => GameEngine.Current.Module<RenderModule>().GroundQuad.BoundsAt(QuadToWorld);
@@ -70,5 +76,11 @@ public sealed class GroundMarker : Renderer
         Overrides.Set("_OutlineColor", outlineColor);
         var style = new MeshStyle(material ?? module.MarkerMaterial, Overrides, sortingOrder);
         list.AddMesh(module.GroundQuad, new MeshInstance(QuadToWorld, tint), style);
+        if (hiddenOpacity > 0f)
+        {
+            var hidden = style with { Material = module.HiddenMarkerMaterial };
+            var faint = tint with { A = tint.A * Math.Clamp(hiddenOpacity, 0f, 1f) };
+            list.AddMesh(module.GroundQuad, new MeshInstance(QuadToWorld, faint), hidden);
+        }
     }
 }

@@ -25,6 +25,9 @@ public sealed class Material : Asset
 
     /// <summary>Off, the surface shows through whatever stands in front of it.</summary>
     public bool depthTest = true;
+
+    /// <summary>Drawn only where something stands in front of the surface: the part that a normal draw leaves out.</summary>
+    public bool onlyWhereHidden;
     public ShaderParameters parameters = new();
 
     public Material() { }
@@ -53,6 +56,7 @@ public sealed class Material : Asset
         textureOffset = other.textureOffset;
         doubleSided = other.doubleSided;
         depthTest = other.depthTest;
+        onlyWhereHidden = other.onlyWhereHidden;
         parameters.Clear();
         parameters.CopyFrom(other.parameters);
     }

@@ -81,6 +81,8 @@ public sealed class RenderModule : EngineModule
 
     internal Material MarkerMaterial { get; } = new(Shaders.Marker, BlendMode.Alpha);
 
+    internal Material HiddenMarkerMaterial { get; } = new(Shaders.Marker, BlendMode.Alpha) { onlyWhereHidden = true };
+
     internal Material LineMaterial { get; } = new(Shaders.Unlit, BlendMode.Alpha);
 
     public void SetKeyword(string keyword, bool isEnabled)

@@ -60,6 +60,12 @@ internal sealed class WindowFactAttribute : FactAttribute
     public WindowFactAttribute() => Skip = OperatingSystem.IsMacOS() ? "Tests do not run on the first thread." : null;
 }
 
+/// <summary>A <see cref="WindowFactAttribute"/> with cases.</summary>
+internal sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute() => Skip = OperatingSystem.IsMacOS() ? "Tests do not run on the first thread." : null;
+}
+
 /// <summary>Moves the display's pointer and presses its left button as a user does, through the X test extension.</summary>
 internal sealed class TestMouse : IDisposable
 {

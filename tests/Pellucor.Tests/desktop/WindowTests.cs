@@ -26,6 +26,7 @@ public sealed class WindowTests
         AssertPassesBetweenTextures();
         AssertEveryShaderCompiles();
         AssertFadeDarkensPicture(window);
+        AssertHiddenWarningShowsThrough(window);
         AssertHostRunsFramesAndQuits(window, test);
     }
 
@@ -191,8 +192,13 @@ public sealed class WindowTests
         Assert.NotEqual(0, window.Device.Triangles);
     }
 
-    [WindowFact]
-    public void A_press_and_a_quick_stroke_between_two_polls_reach_the_game_as_a_press_and_a_drag_a_frame_later()
+    // The press that brings the window back comes with the poll that finds it in front again, made while away.
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_press_and_a_quick_stroke_between_two_polls_reach_the_game_as_a_press_and_a_drag_a_frame_later(
+        bool isAway
+    )
     {
         // The display on which the window library opened its first window, which it keeps.
         using var display = new TestDisplay();
@@ -220,6 +226,15 @@ public sealed class WindowTests
         // Both reach the window before the next poll, as during a frame of a slow machine.
         mouse.Press();
         mouse.MoveTo(corner + new Vector2(160f, 300f));
+        if (isAway)
+        {
+            feed.ReleaseAll();
+            feed.PollAway();
+            feed.SendMouse();
+            test.Step();
+            samples.Clear();
+        }
+
         feed.Poll();
         RunFrames(feed, test, 2);
 
@@ -230,6 +245,33 @@ public sealed class WindowTests
         Assert.Equal(60f * scale, samples[1].Sample.Position.X - samples[0].Sample.Position.X, 0.5f);
         Assert.Equal(samples[0].Frame + 1, samples[1].Frame);
         mouse.Release();
+    }
+
+    private static void AssertHiddenWarningShowsThrough(GameWindow window)
+    {
+        var warning = new SceneObject("Warning").Add<GroundMarker>();
+        (warning.radius, warning.fill, warning.fillColor) = (1.5f, 1f, new Color(1f, 0f, 0f));
+        warning.Transform.Position = OpenGrass;
+        var wall = new SceneObject("Wall").Add<MeshRenderer>();
+        wall.mesh = new Mesh();
+        wall.mesh.Set(
+            [new(-2f, -2f, 0f), new(-2f, 2f, 0f), new(2f, 2f, 0f), new(2f, -2f, 0f)],
+            [Vector2.Zero, Vector2.UnitY, Vector2.One, Vector2.UnitX],
+            [0, 1, 2, 0, 2, 3]
+        );
+        wall.material = new Material(Shaders.Unlit) { color = new Color(0.5f, 0.5f, 0.5f), doubleSided = true };
+        var eye = Camera.Main!.Transform.Position;
+        wall.Transform.Position = Vector3.Lerp(OpenGrass, eye, 0.4f);
+        wall.Transform.LookAt(eye);
+
+        var hidden = ColorAt(window, OpenGrass);
+        warning.hiddenOpacity = 0.6f;
+        var through = ColorAt(window, OpenGrass);
+        warning.SceneObject.Destroy();
+        wall.SceneObject.Destroy();
+
+        Assert.Equal(hidden.Red, hidden.Green, 2f);
+        Assert.InRange(through.Red - through.Green, 90, 255);
     }
 
     /// <summary>Runs frames as the host does: the mouse's place, the frame, and a poll after it.</summary>
