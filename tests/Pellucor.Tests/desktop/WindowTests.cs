@@ -24,6 +24,7 @@ public sealed class WindowTests
         AssertShadowFollows(window, test, figure, quality: 0, offset: new Vector3(0.55f, 0f, 0.2f));
         AssertCameraDrawsIntoTexture(window);
         AssertPassesBetweenTextures();
+        AssertCopiesGoRightAfterAFullCollection();
         AssertEveryShaderCompiles();
         AssertFadeDarkensPicture(window);
         AssertHiddenWarningShowsThrough(window);
@@ -166,6 +167,31 @@ public sealed class WindowTests
         Assert.Equal(new Color(0f, 0f, 0f, 0f), untouched.GetPixel(2, 2));
         Assert.True(picture.IsDiscarded);
         Assert.Equal(1f, copy.GetPixel(2, 2).G, 0.01f);
+    }
+
+    // A frame is far from the next regular sweep, so only the collection can have freed the copies.
+    private static void AssertCopiesGoRightAfterAFullCollection()
+    {
+        using var resources = new GpuResources();
+        resources.EndFrame();
+        var released = new Texture(2, 2);
+        _ = resources.Textures[released];
+        released.Release();
+        MakeCopyOfAMeshThatGoes(resources);
+
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true);
+        resources.EndFrame();
+
+        Assert.Equal(0, resources.Textures.Sweep());
+        Assert.Equal(0, resources.Meshes.Sweep());
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void MakeCopyOfAMeshThatGoes(GpuResources resources)
+    {
+        var mesh = new Mesh();
+        mesh.Set([Vector3.Zero, Vector3.UnitX, Vector3.UnitY], [Vector2.Zero, Vector2.UnitX, Vector2.UnitY], [0, 1, 2]);
+        _ = resources.Meshes[mesh];
     }
 
     // One that does not is logged as an exception, which fails the test.
