@@ -218,6 +218,13 @@ public sealed class HudTests : IDisposable
         Assert.True(view.SceneObject.IsActive);
         Assert.Equal(0f, Opacity(view));
 
+        // Every bar asks this in every frame, so asking allocates nothing.
+        var fades = view.SceneObject.Require<FadesUnderHud>();
+        fades.Follow(0f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        fades.Follow(0f);
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+
         balloon.SceneObject.SetActive(false);
         game.Run(0.5f);
         Assert.Equal(1f, Opacity(view));

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Pellucor.Ecs.Units.UI;
 
 /// <summary>
@@ -12,8 +14,9 @@ public sealed class StaysUncovered : Behaviour
 
     protected override void OnDisabled() => GameEngine.Current.Module<UncoveredCanvases>().Shown.Remove(this);
 
-    /// <summary>The canvases of this game that show and stay uncovered.</summary>
-    public static IReadOnlyList<StaysUncovered> Shown => GameEngine.Current.Module<UncoveredCanvases>().Shown;
+    /// <summary>The canvases of this game that show and stay uncovered; a span, so that walking it allocates nothing.</summary>
+    public static ReadOnlySpan<StaysUncovered> Shown =>
+        CollectionsMarshal.AsSpan(GameEngine.Current.Module<UncoveredCanvases>().Shown);
 
     /// <summary>What the canvas draws, in the space of another rectangle; none while it draws nothing.</summary>
     public Rect? DrawnBoxIn(UiRect space)

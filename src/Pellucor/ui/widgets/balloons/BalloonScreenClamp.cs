@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Pellucor.UI.Widgets;
 
 /// <summary>Slides a world balloon's frame into the part of the screen that the HUD leaves free, so it is read whole.</summary>
@@ -35,8 +37,12 @@ public sealed class BalloonScreenClamp : Behaviour
 
     protected override void OnCreated() => restingPosition = frame.AnchoredPosition;
 
-    /// <summary>The balloons of this game that are enabled, for the parts of the HUD that keep off them.</summary>
-    public static IReadOnlyList<BalloonScreenClamp> Shown => GameEngine.Current.Module<EnabledBalloons>().Balloons;
+    /// <summary>
+    /// The balloons of this game that are enabled, for the parts of the HUD that keep off them; a span, so that the many
+    /// that walk it every frame allocate nothing.
+    /// </summary>
+    public static ReadOnlySpan<BalloonScreenClamp> Shown =>
+        CollectionsMarshal.AsSpan(GameEngine.Current.Module<EnabledBalloons>().Balloons);
 
     protected override void OnEnabled()
     {
