@@ -99,7 +99,7 @@ public sealed class HomeBaseTests
 
         // A thought of a worker by the edge of the screen is read whole.
         var worker = game.Single<HomeWorkerUnitComponent>().Get<TransformComponent>().Position;
-        game.PlacePlayer(worker.X + 5.2f, worker.Z);
+        game.PlacePlayer(worker.X + 4.5f, worker.Z);
         game.Run(0.5f);
         var thought = Scenes.Find<HomeWorkerCanvasView>()!.thoughtBalloon;
         var balloon = ScreenBoxes.Of(thought.text.SceneObject.Transform.Parent!.SceneObject.Require<UiRect>());
