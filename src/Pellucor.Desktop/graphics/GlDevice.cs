@@ -34,6 +34,12 @@ public sealed unsafe class GlDevice : IGraphicsDevice, IDisposable
     /// <summary>The mesh triangles of the last frame, those of its shadows included.</summary>
     public int Triangles => cameraPass.Triangles;
 
+    /// <summary>How many times the C library's heap was trimmed after a sweep that freed much, as after an unload.</summary>
+    public int HeapTrims => resources.HeapTrims;
+
+    /// <summary>The longest that one trim of the C library's heap has held up a drawn frame.</summary>
+    public TimeSpan LongestHeapTrim => resources.LongestHeapTrim;
+
     public GraphicsDescription Describe()
     {
         const float DpiAtNormalScale = 96f;

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Pellucor.Desktop;
 
 /// <summary>The device's meshes and textures, and the scratch targets that passes borrow.</summary>
@@ -14,6 +16,12 @@ internal sealed class GpuResources : IDisposable
     private int frames;
     private bool isTrimDue;
     private int sweptAfterCollections;
+
+    /// <summary>How many times a sweep has been followed by a trim of the C library's heap.</summary>
+    public int HeapTrims { get; private set; }
+
+    /// <summary>The longest that one trim of the heap has held up the frame that it ends.</summary>
+    public TimeSpan LongestHeapTrim { get; private set; }
 
     public GpuCache<Mesh, GpuMesh> Meshes { get; } = new(_ => new GpuMesh());
 
@@ -71,7 +79,11 @@ internal sealed class GpuResources : IDisposable
         // The driver may hold what was deleted until it has drawn with it, so the heap is trimmed a sweep later.
         if (isTrimDue)
         {
+            var start = Stopwatch.GetTimestamp();
             LinuxDesktop.TrimNativeHeap();
+            var took = Stopwatch.GetElapsedTime(start);
+            HeapTrims++;
+            LongestHeapTrim = took > LongestHeapTrim ? took : LongestHeapTrim;
         }
 
         isTrimDue = Meshes.Sweep() + Textures.Sweep() >= FreedBeforeTrim;

@@ -49,6 +49,9 @@ public sealed class GroundMarker : Renderer
     /// </summary>
     public float hiddenOpacity;
 
+    /// <summary>The marker's own material, drawn only where it is hidden, for the faint copy.</summary>
+    private Material? hiddenCopy;
+
     public GroundMarker() => sortingOrder = -10;
 
     public override Bounds Bounds => GameEngine.Current.Module<RenderModule>().GroundQuad.BoundsAt(QuadToWorld);
@@ -78,9 +81,26 @@ public sealed class GroundMarker : Renderer
         list.AddMesh(module.GroundQuad, new MeshInstance(QuadToWorld, tint), style);
         if (hiddenOpacity > 0f)
         {
-            var hidden = style with { Material = module.HiddenMarkerMaterial };
+            var hidden = style with { Material = HiddenMaterial(module) };
             var faint = tint with { A = tint.A * Math.Clamp(hiddenOpacity, 0f, 1f) };
             list.AddMesh(module.GroundQuad, new MeshInstance(QuadToWorld, faint), hidden);
         }
+    }
+
+    /// <summary>
+    /// The material of the faint copy: the built-in one, or a copy of the marker's own that is taken again at every
+    /// draw, so that it follows what changes in it.
+    /// </summary>
+    private Material HiddenMaterial(RenderModule module)
+    {
+        if (material is null)
+        {
+            return module.HiddenMarkerMaterial;
+        }
+
+        hiddenCopy ??= new Material();
+        hiddenCopy.CopyFrom(material);
+        hiddenCopy.onlyWhereHidden = true;
+        return hiddenCopy;
     }
 }

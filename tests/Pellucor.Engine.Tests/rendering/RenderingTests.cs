@@ -124,6 +124,31 @@ public sealed class RenderingTests : IDisposable
         Assert.Equal(0.5f, renderer.material.parameters.GetFloat("_Emission"));
     }
 
+    [Fact]
+    public void A_ground_markers_faint_hidden_copy_is_drawn_with_its_own_material_only_where_it_is_hidden()
+    {
+        var marker = new SceneObject("Warning").Add<GroundMarker>();
+        marker.Transform.Position = new Vector3(0f, 0f, 10f);
+        marker.hiddenOpacity = 0.5f;
+        var own = new Material(Shaders.Unlit, BlendMode.Additive) { color = new Color(1f, 0f, 0f) };
+        own.parameters.Set("_Emission", 0.5f);
+        marker.material = own;
+
+        var drawn = Collect().Transparent.Select(item => item.Material).ToList();
+        own.color = new Color(0f, 0f, 1f);
+        var later = Collect().Transparent.Select(item => item.Material).ToList();
+
+        Assert.Equal(2, drawn.Count);
+        Assert.Same(own, drawn[0]);
+        var copy = drawn[1];
+        Assert.Equal(
+            (Shaders.Unlit, BlendMode.Additive, 0.5f, true),
+            (copy.shader, copy.blend, copy.parameters.GetFloat("_Emission"), copy.onlyWhereHidden)
+        );
+        Assert.Equal(new Color(0f, 0f, 1f), later[1].color);
+        Assert.False(own.onlyWhereHidden);
+    }
+
     private MeshRenderer AddWall(Vector3 position)
     {
         var renderer = new SceneObject("Wall").Add<MeshRenderer>();

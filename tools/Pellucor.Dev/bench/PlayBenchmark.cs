@@ -70,6 +70,12 @@ public sealed class PlayBenchmark : IBenchmark
         System.Console.Error.WriteLine($"Standing, a frame allocates (median, bytes): {Listed(idleBytes)}");
         System.Console.Error.WriteLine($"The first arrival in each stage loaded in (s): {Listed(firstLoads)}");
         System.Console.Error.WriteLine($"The longest frame of play was {longestFrameWhere}.");
+        var (trims, longestTrim) = (window.Device.HeapTrims, window.Device.LongestHeapTrim.TotalMilliseconds);
+        System.Console.Error.WriteLine(
+            FormattableString.Invariant(
+                $"The C library's heap was trimmed {trims} times; the longest trim took {longestTrim:0.00} ms."
+            )
+        );
         System.Console.Error.WriteLine(Hitches());
         figures.Add(new("frame.idle.bytes", idleBytes.Values.Max(), "B"));
         figures.Add(new("frame.longest", longestFrame, "ms"));

@@ -240,26 +240,28 @@ public sealed class FileStoragePersistence : IDataPersistence
     /// <summary>
     /// The keys of a whole list, or null for a damaged one. A list ends with the number of its keys; one that a former
     /// version wrote has no number, and counts as whole when each of its keys names a chunk with a file or a waiting
-    /// file, since that version, too, wrote every file beside its chunk before the list, and when it names every file
-    /// that waits. A list cut short before its number reads like one of the former version, and unless it lost no key
-    /// it leaves a waiting file unnamed.
+    /// file, since that version, too, wrote every file beside its chunk before the list. Either kind must name every
+    /// file that waits: a save writes its list only once its files wait, and what waits without a list is dropped, so
+    /// a waiting file that the list leaves unnamed shows a key that was lost or damaged into another, whose file would
+    /// be dropped. A list cut short before its number reads like one of the former version, and lands whole when it
+    /// lost no key.
     /// </summary>
     private string[]? ReadList(string text)
     {
         var lines = text.Split('\n');
         var keys = lines[..^1];
-        if (lines[^1] == keys.Length.ToString(CultureInfo.InvariantCulture) && keys.All(IsKey))
-        {
-            return keys;
-        }
-
-        if (!lines.All(key => IsKey(key) && IsWritten(key)))
+        var isCounted = lines[^1] == keys.Length.ToString(CultureInfo.InvariantCulture) && keys.All(IsKey);
+        var listed =
+            isCounted ? keys
+            : lines.All(key => IsKey(key) && IsWritten(key)) ? lines
+            : null;
+        if (listed is null)
         {
             return null;
         }
 
-        var named = lines.Select(key => PathOf(saveLocation, key) + SafeFile.TemporarySuffix).ToHashSet();
-        return WaitingFiles().All(named.Contains) ? lines : null;
+        var named = listed.Select(key => PathOf(saveLocation, key) + SafeFile.TemporarySuffix).ToHashSet();
+        return WaitingFiles().All(named.Contains) ? listed : null;
     }
 
     private bool IsKey(string key) => key.Length > 0 && !key.Any(char.IsControl) && IsInside(key);

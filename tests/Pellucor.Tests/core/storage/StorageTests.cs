@@ -127,6 +127,8 @@ public sealed class StorageTests : IDisposable
 
     [Theory]
     [InlineData("tally\nstages/LOC_A\n2", false, false)]
+    [InlineData("tally\nstages/LOC_B\n2", true, false)] // a key damaged into another, which leaves the note unnamed
+    [InlineData("tally\ntally\n2", true, false)]
     [InlineData("tally\nstages/LOC_A\n", true, false)]
     [InlineData("tally\nstages/LO", true, false)]
     [InlineData("", true, false)]
@@ -147,15 +149,9 @@ public sealed class StorageTests : IDisposable
         Open().SaveChunk(new Tally { count = 1 });
 
         // The disk as a crash leaves it: the tally swapped in, the note still waiting beside its file, and the list,
-        // which the disk may have damaged since. Beside a whole list with its number may lie a file of a save that a
-        // kill cut short before its list was written; a list without it must name every file that waits.
+        // which the disk may have damaged since; whole, it names every file that waits.
         File.WriteAllText(TallyPath, GameJson.Serialize(new Tally { count = 2 }));
         File.WriteAllText(NotePath + ".tmp", GameJson.Serialize(new Note { count = 2 }));
-        if (!isDamaged && list.EndsWith("\n2", StringComparison.Ordinal))
-        {
-            File.WriteAllText(Path.Combine(folder, "Storage", "unlisted.json.tmp"), GameJson.Serialize(new Tally()));
-        }
-
         File.WriteAllText(Path.Combine(folder, "Storage.commit"), list);
 
         // A start whose swap the file system refuses plays on from the waiting files until the next write swaps them in.
@@ -163,13 +159,11 @@ public sealed class StorageTests : IDisposable
         var reports = new SaveFileReports();
         var storage = new DataStorage(new FileStoragePersistence(Path.Combine(folder, "Storage"), "json", reports));
         var loaded = (storage.LoadChunk<Note>(Note.Key).count, storage.LoadChunk<Tally>(Tally.Key).count);
-        var hasUnlisted = storage.HasChunk("unlisted");
         var reportedAtStart = reports.Reported.ToHashSet();
         unswappable?.Delete();
         storage.SaveChunk(new Extra());
 
         Assert.Equal((2, 2), loaded);
-        Assert.False(hasUnlisted);
         Assert.Equal(
             isSwapRefused ? [SaveFileProblem.Unwritable]
                 : isDamaged ? [SaveFileProblem.Unreadable]

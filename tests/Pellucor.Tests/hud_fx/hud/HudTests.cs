@@ -230,10 +230,16 @@ public sealed class HudTests : IDisposable
         Assert.Equal(1f, Opacity(view));
     }
 
+    /// <summary>
+    /// Roomy: the boss's bar rises over the player's. Cramped: the top of the HUD leaves no room over it, so it drops
+    /// below. Boxed in: the bottom of the HUD leaves no room below either, so it stays inside the free area, as far off
+    /// the player's bar as that lets it.
+    /// </summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_bosss_bar_slides_off_the_players_bar_above_it_or_below_when_the_hud_leaves_no_room(bool isCramped)
+    [InlineData("roomy")]
+    [InlineData("cramped")]
+    [InlineData("boxed in")]
+    public void A_bosss_bar_slides_off_the_players_bar_above_it_or_below_and_stays_in_the_huds_free_area(string room)
     {
         var player = game.Player.Get<UnitCanvasComponent>().view;
         player.SetActiveHealthBar(true);
@@ -243,12 +249,11 @@ public sealed class HudTests : IDisposable
         var boss = game.Container.Instantiate(game.Content.Load<UnitCanvasView>("units/canvas/boss"));
         boss.SetActive(true);
         boss.SetActiveHealthBar(true);
-        if (isCramped)
-        {
-            // The HUD reaches down to just above the player's bar, so the boss's bar has no room over it.
-            var top = Screen.Height - bar.Max.Y - 40f;
-            boss.SceneObject.Require<HudClearance>().margin = new Insets(24f, top, 24f, 24f);
-        }
+        var clearance = boss.SceneObject.Require<HudClearance>();
+        // The top of the HUD reaches down to just above the player's bar; boxed in, its bottom reaches up to just below.
+        var top = room == "roomy" ? clearance.margin.Top : Screen.Height - bar.Max.Y - 40f;
+        var bottom = room == "boxed in" ? bar.Y - 60f : clearance.margin.Bottom;
+        clearance.margin = new Insets(24f, top, 24f, bottom);
 
         // The boss stands where its bar, pinned by its bottom edge, would lie across the player's.
         var ray = Camera.Main!.ScreenPointToRay(new Vector2(bar.Center.X, bar.Y - 30f));
@@ -259,8 +264,17 @@ public sealed class HudTests : IDisposable
         game.Step(2);
 
         var kept = ScreenBoxes.Of(boss.Rect);
+        Assert.InRange(kept.Y, bottom - 1f, float.MaxValue);
+        Assert.InRange(kept.Max.Y, float.MinValue, Screen.Height - top + 1f);
+        if (room == "boxed in")
+        {
+            // The 60 pixels under the bar leave less of it covered than the 40 over it.
+            Assert.Equal(bottom, kept.Y, 1f);
+            return;
+        }
+
         Assert.False(kept.Overlaps(ScreenBoxes.Drawn(health)), $"{kept} lies over the player's bar at {bar}.");
-        Assert.Equal(isCramped, kept.Max.Y <= bar.Y);
+        Assert.Equal(room == "cramped", kept.Max.Y <= bar.Y);
     }
 
     [Fact]

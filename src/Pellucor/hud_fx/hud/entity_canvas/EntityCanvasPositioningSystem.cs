@@ -153,7 +153,9 @@ public sealed class EntityCanvasPositioningSystem(
 
     /// <summary>
     /// The rise, or else the drop, that takes a box kept clear of the HUD off the pinned canvases that stay uncovered,
-    /// such as the player's health bar: above them while there is room for it under the HUD, below them otherwise.
+    /// such as the player's health bar: above them while there is room for it under the HUD, below them while there is
+    /// room above the bottom of the HUD. Where there is room for neither, it goes as far as the free area lets it to the
+    /// side where it covers less, and so never slides under the HUD or off the screen.
     /// </summary>
     private static Vector2 OffUncovered(UiRect root, Rect box, Rect free, UiRect parent)
     {
@@ -168,13 +170,37 @@ public sealed class EntityCanvasPositioningSystem(
 
             if (moved.Overlaps(other))
             {
-                var rise = other.Max.Y + UncoveredGap - moved.Y;
-                var drop = other.Y - UncoveredGap - moved.Max.Y;
-                lift += moved.Max.Y + rise <= free.Max.Y ? rise : drop;
+                lift += SlideOff(moved, other, free);
             }
         }
 
         return new Vector2(0f, lift);
+    }
+
+    /// <summary>The slide, up or down and inside the free area, that takes a box off another or as far off as it can.</summary>
+    private static float SlideOff(Rect box, Rect other, Rect free)
+    {
+        var rise = other.Max.Y + UncoveredGap - box.Y;
+        var drop = other.Y - UncoveredGap - box.Max.Y;
+        var mostRise = free.Max.Y - box.Max.Y;
+        var mostDrop = free.Y - box.Y;
+        if (rise <= mostRise)
+        {
+            return rise;
+        }
+
+        if (drop >= mostDrop)
+        {
+            return drop;
+        }
+
+        // A box taller than the free area already keeps its top edge in, and stays where it is.
+        if (mostRise < mostDrop)
+        {
+            return 0f;
+        }
+
+        return rise - mostRise <= mostDrop - drop ? mostRise : mostDrop;
     }
 
     /// <summary>Lowers the top of a free area, in the parent's space, to the bottom of the HUD bands that show.</summary>
