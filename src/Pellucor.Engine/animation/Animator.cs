@@ -199,7 +199,11 @@ public sealed class Animator : AnimationSource
         }
 
         Rig.Apply();
-        footing?.Pose(Rig, deltaTime);
+        if (feet.Count > 0)
+        {
+            // It follows the feet from the first pose on, for a stop that is told only after the pose of its frame.
+            (footing ??= new Footing(this, feet)).Pose(Rig, deltaTime);
+        }
     }
 
     internal override void Animate() => Evaluate((useRealTime ? Time.RealDelta : Time.Delta) * speed);

@@ -41,6 +41,11 @@ internal sealed class Footing(Animator animator, IReadOnlyList<string> names)
     private float plantTime;
     private Vector3 rootPosition;
 
+    /// <summary>Where the figure's object was at the last pose, and whether it had stood still since the one before.</summary>
+    private Vector3 posedPosition;
+    private bool isPosed;
+    private bool hasStoodStill;
+
     private bool IsSettled => plantTime <= 0f && Array.TrueForAll(feet ?? [], static foot => foot.State == Stance.Free);
 
     /// <summary>
@@ -56,15 +61,31 @@ internal sealed class Footing(Animator animator, IReadOnlyList<string> names)
         }
 
         var fromRoot = FromWorld();
-        foreach (var foot in feet)
+        if (!isPosed)
         {
-            foot.Measure(fromRoot);
+            foreach (var foot in feet)
+            {
+                foot.Measure(fromRoot);
+            }
         }
 
+        // Told of a stop only after the clips have posed this frame, in which the object already stood: the stride
+        // went on under it for a frame, so a foot that stood then goes back to where it stood.
+        var isLate = isPosed && hasStoodStill;
         foreach (var foot in feet)
         {
             if (foot.State != Stance.Free)
             {
+                continue;
+            }
+
+            var stood = Stands(foot.LastTarget) && Stands(foot.Target);
+            if (isLate && stood && Horizontal(foot.Target - foot.LastTarget) > Slip)
+            {
+                foot.Contact = foot.LastTarget;
+                foot.Touches = true;
+                foot.HoldWhereLastShown();
+                foot.Pose(rig, fromRoot, 0f);
                 continue;
             }
 
@@ -81,23 +102,33 @@ internal sealed class Footing(Animator animator, IReadOnlyList<string> names)
     /// <summary>Moves the held and stepping feet from where the clips have just posed them.</summary>
     public void Pose(Rig rig, float deltaTime)
     {
-        if (feet is null || IsSettled)
+        feet ??= Bind(rig);
+        var position = root.Transform.Position;
+        hasStoodStill = isPosed && Horizontal(position - posedPosition) <= StillDistance;
+        (posedPosition, isPosed) = (position, true);
+
+        // Where the clips alone put each foot, and where it was shown in the frame before.
+        var fromRoot = FromWorld();
+        foreach (var foot in feet)
         {
+            foot.Remember();
+            foot.Measure(fromRoot);
+        }
+
+        if (IsSettled)
+        {
+            foreach (var foot in feet)
+            {
+                foot.Show(fromRoot);
+            }
+
             return;
         }
 
         plantTime = IsTakenOver() ? 0f : plantTime - deltaTime;
-        var position = root.Transform.Position;
         var isWalking = Horizontal(position - rootPosition) > StillDistance;
         rootPosition = position;
         var isPlanting = plantTime > 0f && !isWalking;
-
-        // Where the clips alone put each foot.
-        var fromRoot = FromWorld();
-        foreach (var foot in feet)
-        {
-            foot.Measure(fromRoot);
-        }
 
         foreach (var foot in feet)
         {
@@ -272,6 +303,7 @@ internal sealed class Footing(Animator animator, IReadOnlyList<string> names)
         public SceneObject Part => part;
 
         private Matrix4x4 shown = Matrix4x4.Identity;
+        private Matrix4x4 lastShown = Matrix4x4.Identity;
         private Matrix4x4 held = Matrix4x4.Identity;
         private float progress;
         private float lift;
@@ -297,6 +329,16 @@ internal sealed class Footing(Animator animator, IReadOnlyList<string> names)
             held = shown;
             State = Stance.Held;
         }
+
+        /// <summary>Keeps it where it was shown in the frame before this one.</summary>
+        public void HoldWhereLastShown()
+        {
+            held = lastShown;
+            State = Stance.Held;
+        }
+
+        /// <summary>Keeps where it is shown now, as where it was in the frame before, for the next pose.</summary>
+        public void Remember() => lastShown = shown;
 
         /// <summary>Lifts it from where it is held, higher by as much as its pose would sink it into the ground.</summary>
         public void BeginStep()

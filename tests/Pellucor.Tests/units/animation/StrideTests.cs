@@ -17,12 +17,29 @@ public sealed class StrideTests
     /// <summary>How far, in metres, a vertex may go over the ground while it stands, from the moment a figure stops.</summary>
     private const float AllowedStopSlide = 0.03f;
 
+    /// <summary>How far, in metres, a vertex may go over the ground while it stands, in an action played on the spot.</summary>
+    private const float AllowedActionSlide = 0.03f;
+
     private const float StickTilt = 120f;
 
     private static readonly Vector2 StickCentre = new(540f, 480f);
 
     /// <summary>The parts that figures stand on; what a hand holds may swing lower without being stood on.</summary>
     private static readonly string[] Feet = ["LegL", "LegR", "FootL", "FootR"];
+
+    /// <summary>The strokes of weapons and tools that a person plays in the place of a clip of its own, and the state.</summary>
+    private static readonly (string Clip, string State, string Key)[] PersonStrokes =
+    [
+        ("attack", "Attack", "clips/unit/slash"),
+        ("attack", "Attack", "clips/unit/thrust"),
+        ("attack", "Attack", "clips/unit/shoot"),
+        ("attack", "Attack", "clips/unit/draw_bow"),
+        ("attack", "Attack", "clips/unit/throw"),
+        ("attack", "Attack", "clips/unit/mine"),
+        ("perform", "Perform", "clips/unit/mine"),
+        ("perform", "Perform", "clips/unit/dig"),
+        ("perform", "Perform", "clips/unit/mow"),
+    ];
 
     [Fact]
     public void Every_figure_plants_its_feet_at_the_slowest_and_the_fastest_speed_of_its_kind()
@@ -89,6 +106,104 @@ public sealed class StrideTests
         {
             Assert.True(Vector3.Distance(planted[frame], unplanted[frame]) < 0.005f, $"frame {frame}");
         }
+    }
+
+    [Fact]
+    public void A_player_who_walks_up_to_use_something_blends_out_of_his_walk_with_his_feet_planted()
+    {
+        using var game = TestGame.WithObjects("");
+        var player = game.AwaitPlayer();
+        var animator = player.Get<UnitAnimator>().Animator;
+        var figure = animator.SceneObject;
+        var renderers = Feet.SelectMany(foot =>
+                figure.Transform.Find(foot)?.SceneObject.GetAllInChildren<MeshRenderer>() ?? []
+            )
+            .ToList();
+        var clip = new InteractClip { variant = 0, clip = 1 };
+        var holder = game
+            .World.CreateEntity()
+            .SetComponentChained(new InteractClipHolder(clip, At(0f, 5f), At(0f, 9f)));
+        player.Set(new InteractStartFlag(holder));
+        var walk = 0f;
+        var poses = new List<Dictionary<(int, int), Vector3>> { WorldVertices(renderers) };
+        game.RunUntil(() =>
+        {
+            var hasArrived = player.TryGet<InteractProcess>(out var process) && !process.isMovingToTarget;
+            walk = hasArrived ? walk : animator.GetFloat("velocityForwardFloat");
+            if (!hasArrived)
+            {
+                poses[0] = WorldVertices(renderers);
+            }
+
+            return hasArrived;
+        });
+        var arrival = game.PlayerPosition;
+
+        // From the last frame of the walk, so that the frame of the arrival counts.
+        poses.Add(WorldVertices(renderers));
+        var blend = new List<float>();
+        for (var frame = 0; frame < 30; frame++)
+        {
+            game.Step();
+            blend.Add(animator.GetFloat("velocityForwardFloat"));
+            poses.Add(WorldVertices(renderers));
+        }
+
+        Assert.True(walk > 0.5f, $"arrived at a walk of {walk:F2}");
+        Assert.True(Vector3.Distance(arrival, game.PlayerPosition) < 0.05f, "the body goes on after the arrival");
+        Assert.True(blend[0] > 0.5f * walk, $"the walk of {walk:F2} is cut to {blend[0]:F2} at once");
+        Assert.True(blend[^1] < 0.05f, $"still walking at {blend[^1]:F2} half a second after the arrival");
+        var slide = StandingSlide(poses);
+        Assert.True(slide <= AllowedStopSlide, $"a standing foot slides {slide:F3} m");
+    }
+
+    [Fact]
+    public void Every_blow_and_stroke_of_a_standing_figure_keeps_its_standing_feet_where_they_are()
+    {
+        using var game = TestGame.WithObjects("");
+        var slides = new List<string>();
+        foreach (var prefab in MovingFigures(game.Content).Keys)
+        {
+            var template = game.Content.Load<SceneObject>(prefab);
+            var settings = Settings(template);
+            var figure = game.Container.Instantiate(settings.animator.SceneObject);
+            try
+            {
+                figure.Transform.LocalScale = template.Transform.LocalScale * settings.animator.Transform.LocalScale;
+                var animator = figure.Get<Animator>()!;
+                foreach (var (layer, state) in Blows(animator.Controller!))
+                {
+                    var slide = ActionSlide(game, figure, layer, state);
+                    if (slide > AllowedActionSlide)
+                    {
+                        slides.Add($"{prefab} {state}: a standing foot slides {slide:F3} m");
+                    }
+                }
+
+                // A person's weapons and tools put strokes of their own in the place of these.
+                if (figure.Transform.Find("LegL") is null)
+                {
+                    continue;
+                }
+
+                foreach (var (name, state, key) in PersonStrokes)
+                {
+                    animator.clips[name] = game.Content.Load<AnimationClip>(key);
+                    var slide = ActionSlide(game, figure, animator.GetLayerIndex("Action"), state);
+                    animator.clips.Remove(name);
+                    if (slide > AllowedActionSlide)
+                    {
+                        slides.Add($"{prefab} {key}: a standing foot slides {slide:F3} m");
+                    }
+                }
+            }
+            finally
+            {
+                figure.Destroy();
+            }
+        }
+
+        Assert.True(slides.Count == 0, string.Join(Environment.NewLine, slides));
     }
 
     [Fact]
@@ -185,6 +300,9 @@ public sealed class StrideTests
         Assert.True(player.Get<MovementComponent>().isMoving);
         Assert.Equal(0f, animator.GetFloat("velocityForwardFloat"), 0.05f);
     }
+
+    private static Transform At(float x, float z) =>
+        new SceneObject("Point") { Transform = { Position = new Vector3(x, 0f, z) } }.Transform;
 
     /// <summary>Holds the stick to the right of where it was pressed, trembling as a finger does.</summary>
     private static void PushEast(TestGame game, float seconds)
@@ -286,11 +404,12 @@ public sealed class StrideTests
 
             var start = figure.Transform.Position;
             var standing = WorldVertices(renderers);
+            // As in a frame of the game: the body moves, the clips pose it, and then its movement tells the animator.
             for (var walked = 0f; walked < walkSeconds; walked += Frame)
             {
                 figure.Transform.Position += new Vector3(0f, 0f, speed * Frame);
-                unit.SetLocomotionMovement(1f, Frame);
                 game.Step();
+                unit.SetLocomotionMovement(1f, Frame);
             }
 
             var previous = WorldVertices(renderers);
@@ -298,8 +417,8 @@ public sealed class StrideTests
             var slid = new Dictionary<(int, int), float>();
             for (var frame = 0; frame < 90; frame++)
             {
-                unit.SetLocomotionMovement(0f, Frame);
                 game.Step();
+                unit.SetLocomotionMovement(0f, Frame);
                 var current = WorldVertices(renderers);
                 var stands = Standing(current);
                 foreach (var (key, point) in current)
@@ -324,6 +443,73 @@ public sealed class StrideTests
         {
             figure.Destroy();
         }
+    }
+
+    /// <summary>The states of a controller that strike, work, use a thing or flinch where the unit stands.</summary>
+    private static IEnumerable<(int Layer, string State)> Blows(AnimatorController controller)
+    {
+        string[] triggers =
+        [
+            "attackTrigger",
+            "luckyAttackTrigger",
+            "skillTrigger",
+            "performTrigger",
+            "interactTrigger",
+            "injuryTrigger",
+        ];
+        var layers = new List<Dictionary<string, AnimatorState>> { controller.states };
+        layers.AddRange(controller.layers.Values.Select(layer => layer.states));
+        for (var index = 0; index < layers.Count; index++)
+        {
+            foreach (var (name, state) in layers[index])
+            {
+                if (state.clip is not null && triggers.Any(trigger => state.when?.StartsWith(trigger) == true))
+                {
+                    yield return (index, name);
+                }
+            }
+        }
+    }
+
+    /// <summary>The furthest that any vertex of its feet goes over the ground while it stands, in one play of a state.</summary>
+    private static float ActionSlide(TestGame game, SceneObject figure, int layer, string state)
+    {
+        var animator = figure.Get<Animator>()!;
+        animator.Rebind();
+        game.Run(0.5f);
+        var renderers = Feet.SelectMany(foot =>
+                figure.Transform.Find(foot)?.SceneObject.GetAllInChildren<MeshRenderer>() ?? []
+            )
+            .ToList();
+        animator.Play(state, layer);
+        var poses = new List<Dictionary<(int, int), Vector3>> { WorldVertices(renderers) };
+        for (var frame = 0; frame < 90; frame++)
+        {
+            game.Step();
+            poses.Add(WorldVertices(renderers));
+        }
+
+        return StandingSlide(poses);
+    }
+
+    /// <summary>The furthest that any vertex goes over the ground, from pose to pose, while it stands in both.</summary>
+    private static float StandingSlide(List<Dictionary<(int, int), Vector3>> poses)
+    {
+        var slid = new Dictionary<(int, int), float>();
+        for (var index = 1; index < poses.Count; index++)
+        {
+            foreach (var (key, point) in poses[index])
+            {
+                var before = poses[index - 1][key];
+                if (point.Y < ContactBand && before.Y < ContactBand)
+                {
+                    var moved = new Vector2(point.X - before.X, point.Z - before.Z).Length();
+                    slid[key] = slid.GetValueOrDefault(key) + moved;
+                }
+            }
+        }
+
+        return slid.Values.DefaultIfEmpty(0f).Max();
     }
 
     /// <summary>Where a biter's left foot is in each frame of a lunge that it makes the moment it stops walking.</summary>
