@@ -54,9 +54,9 @@ public sealed class InteractionMovementSystem : SimpleUpdateSystem
         }
     }
 
-    /// <summary>
-    /// Stops the body where it is; the walk blends out as after any stop, with the feet planted, rather than snapping
-    /// the figure into standing.
-    /// </summary>
-    private static void Halt(Entity actor) => actor.Get<MovementComponent>().isMoving = false;
+    private static void Halt(Entity actor)
+    {
+        actor.Get<MovementComponent>().isMoving = false;
+        actor.Get<UnitAnimator>().ForceSetLocomotionMovement(0f);
+    }
 }

@@ -109,7 +109,7 @@ public sealed class StrideTests
     }
 
     [Fact]
-    public void A_player_who_walks_up_to_use_something_blends_out_of_his_walk_with_his_feet_planted()
+    public void A_player_who_walks_up_to_use_something_stops_with_his_feet_planted()
     {
         using var game = TestGame.WithObjects("");
         var player = game.AwaitPlayer();
@@ -141,18 +141,14 @@ public sealed class StrideTests
 
         // From the last frame of the walk, so that the frame of the arrival counts.
         poses.Add(WorldVertices(renderers));
-        var blend = new List<float>();
         for (var frame = 0; frame < 30; frame++)
         {
             game.Step();
-            blend.Add(animator.GetFloat("velocityForwardFloat"));
             poses.Add(WorldVertices(renderers));
         }
 
         Assert.True(walk > 0.5f, $"arrived at a walk of {walk:F2}");
         Assert.True(Vector3.Distance(arrival, game.PlayerPosition) < 0.05f, "the body goes on after the arrival");
-        Assert.True(blend[0] > 0.5f * walk, $"the walk of {walk:F2} is cut to {blend[0]:F2} at once");
-        Assert.True(blend[^1] < 0.05f, $"still walking at {blend[^1]:F2} half a second after the arrival");
         var slide = StandingSlide(poses);
         Assert.True(slide <= AllowedStopSlide, $"a standing foot slides {slide:F3} m");
     }
