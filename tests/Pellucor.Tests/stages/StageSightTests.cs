@@ -102,12 +102,29 @@ public sealed class StageSightTests
     public void The_check_finds_a_roof_between_the_camera_and_the_player_and_none_behind_them()
     {
         using var engine = new TestEngine();
-        var towardsCamera = Vector3.Normalize(new Vector3(0f, MathF.Sin(0.87f), -MathF.Cos(0.87f)));
+        var pitch = 50f * MathF.PI / 180f;
+        var towardsCamera = Vector3.Normalize(new Vector3(0f, MathF.Sin(pitch), -MathF.Cos(pitch)));
         var figure = new Vector3(0f, 1f, 0f);
 
         Assert.True(Hides(Roof(new Vector3(0f, 2.5f, -1.5f)), figure, towardsCamera));
         Assert.False(Hides(Roof(new Vector3(0f, 2.5f, 2f)), figure, towardsCamera));
         Assert.False(Hides(Roof(new Vector3(3f, 2.5f, -1.5f)), figure, towardsCamera));
+    }
+
+    /// <summary>Hidden ground of so many places across and deep, on the half-metre grid.</summary>
+    [Theory]
+    [InlineData(4, 4, true)]
+    [InlineData(3, 2, true)]
+    [InlineData(9, 1, true)]
+    [InlineData(1, 7, true)]
+    [InlineData(5, 2, false)]
+    [InlineData(3, 5, false)]
+    [InlineData(7, 6, false)]
+    public void Hidden_ground_is_brief_when_it_is_a_few_steps_across_or_a_single_row(int across, int deep, bool isBrief)
+    {
+        var patch = (from x in Enumerable.Range(0, across) from z in Enumerable.Range(0, deep) select (x, z)).ToList();
+
+        Assert.Equal(isBrief, IsBrief(patch));
     }
 
     /// <summary>A flat roof 2 m square, level at that point.</summary>
