@@ -1,0 +1,349 @@
+namespace Pellucor.Tests.Stages;
+
+/// <summary>Whether the follow camera sees the player wherever the player can walk on a stage.</summary>
+public sealed class StageSightTests
+{
+    /// <summary>How far apart the places that are tried lie, in metres.</summary>
+    private const float Spacing = 0.5f;
+
+    /// <summary>The heights of the player's middle and head over the ground, in metres; hidden means both are.</summary>
+    private static readonly float[] FigureHeights = [0.9f, 1.5f];
+
+    /// <summary>
+    /// The most ground that may be hidden in one piece, in metres across either way: the back of a trunk, or the foot of a
+    /// tower that a path passes, which the player walks out of in a moment.
+    /// </summary>
+    private const float BriefReach = 1.5f;
+
+    /// <summary>How far from the middle of a tree or a rock the player may stand to gather it, in metres.</summary>
+    private const float GatheringReach = 1.5f;
+
+    /// <summary>Half the side of a tile's pad, in metres.</summary>
+    private const float PadReach = 0.75f;
+
+    /// <summary>
+    /// Tries the walkable ground of each stage, with every tile open, on a grid, and looks along the follow camera's view
+    /// from the player's figure there for anything drawn. Ground that shows the player through what stands in front, as a
+    /// boss's arena does, is left out. Where the player stands to pay for a tile or to gather, nothing may hide the player
+    /// at all, but for the tree that is felled there.
+    /// </summary>
+    [Theory]
+    [InlineData("LOC_MEADOW")]
+    [InlineData("LOC_HOMEBASE")]
+    [InlineData("LOC_QUARRY")]
+    [InlineData("LOC_SKARNHOLT")]
+    [InlineData("LOC_VOVEZODOV")]
+    public void Nothing_drawn_hides_the_player_from_the_camera_for_longer_than_a_step(string stage)
+    {
+        using var game = TestGame.StartAt(stage);
+        game.DismissWindows();
+        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
+        foreach (var tile in game.All<TileComponent>())
+        {
+            tile.TryAddComponentChained<TileForceBuildRequest>();
+        }
+
+        game.Run(4f);
+        var view = new CameraView(game);
+
+        var faults = HiddenPatches(view).Concat(HiddenPads(view)).Concat(HiddenGathering(view)).ToList();
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    private static IEnumerable<string> HiddenPatches(CameraView view)
+    {
+        var hidden = new Dictionary<(int X, int Z), string>();
+        foreach (var (cell, at) in view.Walkable(view.Land))
+        {
+            if (view.Cover(at) is { } cover)
+            {
+                hidden[cell] = cover.SceneObject.ToString();
+            }
+        }
+
+        return Patches(hidden.Keys)
+            .Where(patch => !IsBrief(patch))
+            .Select(patch =>
+            {
+                var corner = view.At((patch.Min(cell => cell.X), patch.Min(cell => cell.Z)));
+                var far = view.At((patch.Max(cell => cell.X), patch.Max(cell => cell.Z)));
+                var covers = string.Join(", ", patch.Select(cell => hidden[cell]).Distinct());
+                return $"{patch.Count * Spacing * Spacing} m² from {corner.X}, {corner.Z} to {far.X}, {far.Z} behind {covers}";
+            });
+    }
+
+    private static IEnumerable<string> HiddenPads(CameraView view) =>
+        from zones in view.All<TileBuildingZonesContainer>()
+        from zone in zones.Transform.Children.ToArray()
+        let pad = Bounds.FromMinMax(
+            zone.Position - new Vector3(PadReach, 0f, PadReach),
+            zone.Position + new Vector3(PadReach, 0f, PadReach)
+        )
+        from place in view.Walkable(pad)
+        let cover = view.Cover(place.At)
+        where cover is not null
+        select $"the pad {zone.Parent?.Parent?.Name}/{zone.Name} at {place.At.X}, {place.At.Z} behind {cover.SceneObject}";
+
+    private static IEnumerable<string> HiddenGathering(CameraView view) =>
+        from source in view.All<ResourceContainerProvider>()
+        let middle = source.Transform.Position
+        let reach = Bounds.FromMinMax(
+            middle - new Vector3(GatheringReach, 0f, GatheringReach),
+            middle + new Vector3(GatheringReach, 0f, GatheringReach)
+        )
+        from place in view.Walkable(reach)
+        where Vector3.Distance(place.At, middle with { Y = 0f }) <= GatheringReach
+        let cover = view.Cover(place.At, except: source.Transform)
+        where cover is not null
+        select $"{source.SceneObject} gathered from {place.At.X}, {place.At.Z} behind {cover.SceneObject}";
+
+    [Fact]
+    public void The_check_finds_a_roof_between_the_camera_and_the_player_and_none_behind_them()
+    {
+        using var engine = new TestEngine();
+        var pitch = 50f * MathF.PI / 180f;
+        var towardsCamera = Vector3.Normalize(new Vector3(0f, MathF.Sin(pitch), -MathF.Cos(pitch)));
+        var figure = new Vector3(0f, 1f, 0f);
+
+        Assert.True(Hides(Roof(new Vector3(0f, 2.5f, -1.5f)), figure, towardsCamera));
+        Assert.False(Hides(Roof(new Vector3(0f, 2.5f, 2f)), figure, towardsCamera));
+        Assert.False(Hides(Roof(new Vector3(3f, 2.5f, -1.5f)), figure, towardsCamera));
+    }
+
+    /// <summary>Hidden ground of so many places across and deep, on the half-metre grid.</summary>
+    [Theory]
+    [InlineData(4, 4, true)]
+    [InlineData(3, 2, true)]
+    [InlineData(9, 1, true)]
+    [InlineData(1, 7, true)]
+    [InlineData(5, 2, false)]
+    [InlineData(3, 5, false)]
+    [InlineData(7, 6, false)]
+    public void Hidden_ground_is_brief_when_it_is_a_few_steps_across_or_a_single_row(int across, int deep, bool isBrief)
+    {
+        var patch = (from x in Enumerable.Range(0, across) from z in Enumerable.Range(0, deep) select (x, z)).ToList();
+
+        Assert.Equal(isBrief, IsBrief(patch));
+    }
+
+    /// <summary>A flat roof 2 m square, level at that point.</summary>
+    private static MeshRenderer Roof(Vector3 position)
+    {
+        var roof = new SceneObject("Roof").Add<MeshRenderer>();
+        roof.mesh = new Mesh();
+        roof.mesh.Set(
+            [new(-1f, 0f, -1f), new(-1f, 0f, 1f), new(1f, 0f, 1f), new(1f, 0f, -1f)],
+            [Vector2.Zero, Vector2.UnitY, Vector2.One, Vector2.UnitX],
+            [0, 1, 2, 0, 2, 3]
+        );
+        roof.Transform.Position = position;
+        return roof;
+    }
+
+    /// <summary>The pieces of ground that touch, side or corner.</summary>
+    private static IEnumerable<List<(int X, int Z)>> Patches(IEnumerable<(int X, int Z)> cells)
+    {
+        var left = cells.ToHashSet();
+        while (left.Count > 0)
+        {
+            var first = left.First();
+            left.Remove(first);
+            var patch = new List<(int X, int Z)> { first };
+            for (var i = 0; i < patch.Count; i++)
+            {
+                foreach (var next in Around(patch[i]).Where(left.Remove))
+                {
+                    patch.Add(next);
+                }
+            }
+
+            yield return patch;
+        }
+    }
+
+    /// <summary>
+    /// Whether the player walks out of the hidden ground at once: it is no wider than a few steps either way, or a single row
+    /// or column of the places tried, as along the foot of a wall.
+    /// </summary>
+    private static bool IsBrief(List<(int X, int Z)> patch)
+    {
+        var across = (patch.Max(cell => cell.X) - patch.Min(cell => cell.X)) * Spacing;
+        var deep = (patch.Max(cell => cell.Z) - patch.Min(cell => cell.Z)) * Spacing;
+        return (across <= BriefReach && deep <= BriefReach) || across == 0f || deep == 0f;
+    }
+
+    private static IEnumerable<(int X, int Z)> Around((int X, int Z) cell)
+    {
+        for (var x = -1; x <= 1; x++)
+        {
+            for (var z = -1; z <= 1; z++)
+            {
+                yield return (cell.X + x, cell.Z + z);
+            }
+        }
+    }
+
+    /// <summary>The slabs, path and strewn cover of a tile, which the player stands on.</summary>
+    private static bool IsGround(MeshRenderer renderer)
+    {
+        for (var node = renderer.Transform; node.Parent is { } parent; node = parent)
+        {
+            if (node.Name == "Ground" && parent.Name.StartsWith("Tile_", StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Whether the line from a point towards the camera passes through a triangle of the renderer's mesh.</summary>
+    private static bool Hides(MeshRenderer renderer, Vector3 from, Vector3 towardsCamera)
+    {
+        if (
+            renderer.mesh is not { } mesh
+            || !CrossesBox(renderer.Bounds, from, towardsCamera)
+            || !Matrix4x4.Invert(renderer.Transform.LocalToWorld, out var toLocal)
+        )
+        {
+            return false;
+        }
+
+        var origin = Vector3.Transform(from, toLocal);
+        var direction = Vector3.TransformNormal(towardsCamera, toLocal);
+        var vertices = mesh.Vertices;
+        var indices = mesh.Indices;
+        for (var i = 0; i + 2 < indices.Length; i += 3)
+        {
+            var a = vertices[indices[i]].Position;
+            var b = vertices[indices[i + 1]].Position;
+            var c = vertices[indices[i + 2]].Position;
+            if (CrossesTriangle(origin, direction, a, b, c))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool CrossesBox(Bounds box, Vector3 from, Vector3 direction)
+    {
+        var near = 0f;
+        var far = float.MaxValue;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            if (MathF.Abs(direction[axis]) < 1e-6f)
+            {
+                if (from[axis] < box.Min[axis] || from[axis] > box.Max[axis])
+                {
+                    return false;
+                }
+
+                continue;
+            }
+
+            var first = (box.Min[axis] - from[axis]) / direction[axis];
+            var second = (box.Max[axis] - from[axis]) / direction[axis];
+            near = MathF.Max(near, MathF.Min(first, second));
+            far = MathF.Min(far, MathF.Max(first, second));
+        }
+
+        return near <= far;
+    }
+
+    /// <summary>Whether the ray crosses the triangle ahead of its origin, from either side.</summary>
+    private static bool CrossesTriangle(Vector3 origin, Vector3 direction, Vector3 a, Vector3 b, Vector3 c)
+    {
+        var ab = b - a;
+        var ac = c - a;
+        var across = Vector3.Cross(direction, ac);
+        var determinant = Vector3.Dot(ab, across);
+        if (MathF.Abs(determinant) < 1e-9f)
+        {
+            return false;
+        }
+
+        var offset = origin - a;
+        var u = Vector3.Dot(offset, across) / determinant;
+        var up = Vector3.Cross(offset, ab);
+        var v = Vector3.Dot(direction, up) / determinant;
+        return u >= 0f && v >= 0f && u + v <= 1f && Vector3.Dot(ac, up) / determinant > 0f;
+    }
+
+    /// <summary>What the follow camera looks along, and what stands in its way, on a stage whose tiles have opened.</summary>
+    private sealed class CameraView
+    {
+        private readonly Vector3 towardsCamera = Vector3.Normalize(-Camera.Main!.Transform.Forward);
+        private readonly List<SceneObject> roots = Scenes.Loaded.SelectMany(scene => scene.Roots).ToList();
+        private readonly List<MeshRenderer> solid;
+        private readonly List<Bounds> seenThrough;
+        private readonly NavGraph graph = NavGraph.Current!;
+        private readonly Vector3 start;
+
+        public CameraView(TestGame game)
+        {
+            var player = game.Player.Get<TransformComponent>().Transform.Root;
+            // The quest's arrow floats over its target, and the player stands under it to work.
+            var pointers = All<HintArrow>().Select(arrow => arrow.Transform).ToList();
+            var renderers = All<MeshRenderer>();
+            var ground = renderers.Where(IsGround).ToList();
+            solid = renderers
+                .Where(renderer =>
+                    renderer.IsActiveAndEnabled
+                    && !IsGround(renderer)
+                    && !renderer.Transform.IsUnder(player)
+                    && !pointers.Exists(renderer.Transform.IsUnder)
+                )
+                .ToList();
+            seenThrough = All<XRayLight>().Select(light => light.SceneObject.Get<BoxCollider>()!.Bounds).ToList();
+            Assert.NotEmpty(ground);
+            Assert.NotEmpty(solid);
+            Land = ground.Select(renderer => renderer.Bounds).Aggregate((all, next) => all.Including(next));
+            start = game.PlayerPosition;
+        }
+
+        /// <summary>All the ground of the stage's tiles.</summary>
+        public Bounds Land { get; }
+
+        public List<T> All<T>()
+            where T : Component => roots.SelectMany(root => root.GetAllInChildren<T>()).ToList();
+
+        public Vector3 At((int X, int Z) cell) => Land.Min with { Y = 0f } + new Vector3(cell.X, 0f, cell.Z) * Spacing;
+
+        /// <summary>The places of the grid within an area that the player can walk to from the arrival point.</summary>
+        public IEnumerable<((int X, int Z) Cell, Vector3 At)> Walkable(Bounds area)
+        {
+            var first = (
+                (int)MathF.Ceiling((area.Min.X - Land.Min.X) / Spacing),
+                (int)MathF.Ceiling((area.Min.Z - Land.Min.Z) / Spacing)
+            );
+            for (var x = first.Item1; Land.Min.X + x * Spacing <= area.Max.X; x++)
+            {
+                for (var z = first.Item2; Land.Min.Z + z * Spacing <= area.Max.Z; z++)
+                {
+                    var at = At((x, z));
+                    if (
+                        graph.IsWalkable(at)
+                        && graph.AreConnected(start, at)
+                        && !seenThrough.Exists(box => box.Contains(at + Vector3.UnitY))
+                    )
+                    {
+                        yield return ((x, z), at);
+                    }
+                }
+            }
+        }
+
+        /// <summary>What hides the player's middle and head standing at a place, if anything does.</summary>
+        public MeshRenderer? Cover(Vector3 at, Transform? except = null) =>
+            solid.Find(renderer =>
+                (except is null || !renderer.Transform.IsUnder(except))
+                && Array.TrueForAll(
+                    FigureHeights,
+                    height => Hides(renderer, at + new Vector3(0f, height, 0f), towardsCamera)
+                )
+            );
+    }
+}
