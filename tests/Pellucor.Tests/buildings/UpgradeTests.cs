@@ -130,7 +130,10 @@ public sealed class UpgradeTests
             upgrade =>
             {
                 var (key, data) = upgrade;
-                Assert.True(data.upgradeParameters.Count == data.levels.Count + 1, $"{key} lists no rows for some level");
+                Assert.True(
+                    data.upgradeParameters.Count == data.levels.Count + 1,
+                    $"{key} lists no rows for some level"
+                );
                 Assert.All(data.upgradeParameters, level => Assert.NotEmpty(level.parameters));
             }
         );
