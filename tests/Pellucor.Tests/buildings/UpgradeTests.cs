@@ -111,6 +111,34 @@ public sealed class UpgradeTests
         Assert.False(game.IsUiShown("UpgradeWindow/Offer"));
     }
 
+    [Fact]
+    public void Every_upgradable_building_of_the_road_says_what_each_of_its_levels_brings()
+    {
+        using var test = TestEngine.WithRealContent();
+        var content = test.Content;
+        IEnumerable<(string, UpgradeData)> upgrades =
+        [
+            .. content.LoadAll<CraftBuildingDataModel>().Select(model => (model.Key, model.upgradeData)),
+            .. content.LoadAll<FactoryBuildingDataModel>().Select(model => (model.Key, model.upgradeData)),
+            .. content.LoadAll<WorkshopDataModel>().Select(model => (model.Key, model.upgradeData)),
+            .. content.LoadAll<TowerBuildingDataModel>().Select(model => (model.Key, model.upgradeData)),
+            .. content.LoadAll<StaffBuildingDataModel>().Select(model => (model.Key, model.upgradeData)),
+        ];
+
+        Assert.All(
+            upgrades.Where(upgrade => upgrade.Item2.levels.Count > 0),
+            upgrade =>
+            {
+                var (key, data) = upgrade;
+                Assert.True(
+                    data.upgradeParameters.Count == data.levels.Count + 1,
+                    $"{key} lists no rows for some level"
+                );
+                Assert.All(data.upgradeParameters, level => Assert.NotEmpty(level.parameters));
+            }
+        );
+    }
+
     private static int LevelOf(TestGame game) => game.EntityOf("Mill").Get<UpgradeComponent>().levelIndex;
 
     private static void OpenWindow(TestGame game)

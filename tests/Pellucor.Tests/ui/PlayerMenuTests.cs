@@ -1,3 +1,5 @@
+using Pellucor.Tests.UI;
+
 namespace Pellucor.Tests.Windows;
 
 public sealed class PlayerMenuTests : IDisposable
@@ -129,6 +131,34 @@ public sealed class PlayerMenuTests : IDisposable
         game.Give("HELMET_POT");
         game.Run(0.5f);
         Assert.Equal((false, true), (window.IsWindowActive, Menu.IsWindowActive));
+    }
+
+    [Theory]
+    [InlineData(Language.En)]
+    [InlineData(Language.Ru)]
+    public void Every_piece_that_is_presented_when_found_fits_its_window_whole(Language language)
+    {
+        TextDatabase.Current.Language = language;
+        game.AwaitPlayer();
+        game.Give("HELMET_POT");
+        game.Run(0.5f);
+        var window = Scenes.Find<NewEquipmentWindow>()!;
+
+        var pieces = game
+            .Content.LoadAll<EquipmentDataModel>()
+            .Where(piece => piece.description.shouldOpenNewEquipmentWindow)
+            .ToList();
+        Assert.Contains(pieces, piece => piece.Key == "WEAPON_WRENCH");
+        foreach (var piece in pieces)
+        {
+            window.equipmentType.SetType(piece.slot);
+            window.title.Text = piece.description.name.Resolve();
+            window.description.Text = piece.description.description.Resolve();
+            Assert.All(
+                new[] { window.equipmentType.text, window.title, window.description },
+                label => Assert.True(TextFit.Fits(label), $"\"{label.Text}\" of {piece.Key} is cut off.")
+            );
+        }
     }
 
     [Fact]

@@ -147,6 +147,38 @@ public sealed class HudTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_pinned_canvas_with_hud_clearance_keeps_below_the_counters_only_across_their_width(bool isUnder)
+    {
+        game.Give("RES_GOLD", 5);
+        game.Give("RES_WOOD", 5);
+        game.Give("RES_STONE", 5);
+        game.Step(2);
+        var column = Scenes.FindAll<HudBand>().Single(band => !band.isFullWidth).DrawnBox()!.Value;
+        // A canvas as wide as the column, in the middle of the counters or just to their left.
+        var at = new Vector2(isUnder ? column.Center.X : column.X - 110f, column.Center.Y);
+        Assert.True(Camera.Main!.ScreenPointToRay(at).TryHitHeight(0f, out var point));
+        var anchor = new SceneObject("Owner").Transform;
+        anchor.Position = point;
+        var canvas = CentredCanvas();
+        canvas.SceneObject.Add<HudClearance>(clearance => clearance.margin = new Insets(0f, 0f, 0f, 0f));
+        Pin(canvas, anchor);
+
+        game.Step(2);
+
+        var kept = ScreenBoxes.Of(canvas);
+        if (isUnder)
+        {
+            Assert.True(kept.Max.Y <= column.Y + 1f, $"{kept} lies over the counters at {column}.");
+        }
+        else
+        {
+            Assert.Equal(at.Y, kept.Center.Y, 1f);
+        }
+    }
+
+    [Theory]
     [InlineData("Buttons")]
     [InlineData("Resources")]
     [InlineData("Quest")]

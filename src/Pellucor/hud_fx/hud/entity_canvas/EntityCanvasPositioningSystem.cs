@@ -146,7 +146,7 @@ public sealed class EntityCanvasPositioningSystem(
 
         var bounds = clearance.BoxIn(root);
         var box = new Rect(bounds.Min + position, bounds.Size);
-        var free = BelowBands(HudFreeArea.Within(parent.Bounds, clearance.margin), parent);
+        var free = BelowBands(HudFreeArea.Within(parent.Bounds, clearance.margin), box, parent);
         var push = HudFreeArea.PushInto(box, free);
         return push + OffUncovered(root, new Rect(box.Min + push, box.Size), free, parent);
     }
@@ -203,11 +203,17 @@ public sealed class EntityCanvasPositioningSystem(
         return rise - mostRise <= mostDrop - drop ? mostRise : mostDrop;
     }
 
-    /// <summary>Lowers the top of a free area, in the parent's space, to the bottom of the HUD bands that show.</summary>
-    private static Rect BelowBands(Rect free, UiRect parent)
+    /// <summary>
+    /// Lowers the top of a free area, in the parent's space, to the bottom of the HUD bands that show over a box there:
+    /// those across the whole screen, and those that share some of its width, such as the column of counters.
+    /// </summary>
+    private static Rect BelowBands(Rect free, Rect box, UiRect parent)
     {
+        var corner = parent.LocalToScreen(box.Min);
+        var opposite = parent.LocalToScreen(box.Max);
+        var onScreen = Rect.FromMinMax(Vector2.Min(corner, opposite), Vector2.Max(corner, opposite));
         if (
-            HudFreeArea.BandsBottom() is not { } bottom
+            HudFreeArea.BandsBottom(onScreen) is not { } bottom
             || !parent.TryScreenToLocal(new Vector2(0f, bottom), out var local)
         )
         {
