@@ -156,13 +156,14 @@ public sealed class Animator : AnimationSource
     /// <summary>
     /// Tells it that the figure has stopped: for <paramref name="seconds"/>, as long as its clips take to fade into
     /// standing, each of its <see cref="feet"/> that stands stays where it is; once the clips have all but settled and
-    /// the others stand, it steps into the pose that they give it.
+    /// the others stand, it steps into the pose that they give it. A stride that <paramref name="isCut"/> into standing at
+    /// once leaves every foot that it would throw there where it was, to step.
     /// </summary>
-    public void PlantFeet(float seconds)
+    public void PlantFeet(float seconds, bool isCut = false)
     {
         if (feet.Count > 0)
         {
-            (footing ??= new Footing(this, feet)).Plant(Rig, seconds);
+            (footing ??= new Footing(this, feet)).Plant(Rig, seconds, isCut);
         }
     }
 

@@ -24,6 +24,9 @@ internal sealed class Footing(Animator animator, IReadOnlyList<string> names)
     /// <summary>A standing foot that the clips move less than this in a frame is left to them.</summary>
     private const float Slip = 0.0003f;
 
+    /// <summary>After a walk cut at once, a foot that the clips move further than this in a frame is thrown into its pose.</summary>
+    private const float Snap = 0.05f;
+
     /// <summary>A held foot waits to step until the clips move its pose less than this in a frame.</summary>
     private const float Settling = 0.0005f;
 
@@ -41,6 +44,9 @@ internal sealed class Footing(Animator animator, IReadOnlyList<string> names)
     private float plantTime;
     private Vector3 rootPosition;
 
+    /// <summary>Whether the clips were cut from the stride to standing at once, rather than blended.</summary>
+    private bool isCut;
+
     /// <summary>Where the figure's object was at the last pose, and whether it had stood still since the one before.</summary>
     private Vector3 posedPosition;
     private bool isPosed;
@@ -50,10 +56,12 @@ internal sealed class Footing(Animator animator, IReadOnlyList<string> names)
 
     /// <summary>
     /// Holds the feet that stand now for <paramref name="seconds"/>, as long as the clips take to fade from the stride;
-    /// call it outside the frame's animation step.
+    /// call it outside the frame's animation step. When the stride <paramref name="isCut"/> at once, every foot that the
+    /// clips throw into standing stays where it was too, in the air or not, and steps.
     /// </summary>
-    public void Plant(Rig rig, float seconds)
+    public void Plant(Rig rig, float seconds, bool isCut)
     {
+        this.isCut |= isCut;
         feet ??= Bind(rig);
         if (feet.Length == 0)
         {
@@ -117,6 +125,7 @@ internal sealed class Footing(Animator animator, IReadOnlyList<string> names)
 
         if (IsSettled)
         {
+            isCut = false;
             foreach (var foot in feet)
             {
                 foot.Show(fromRoot);
@@ -138,7 +147,8 @@ internal sealed class Footing(Animator animator, IReadOnlyList<string> names)
             }
 
             var stands = Stands(foot.Target);
-            if (isPlanting && foot.Touches && stands && Horizontal(foot.Target - foot.Contact) > Slip)
+            var isThrown = isCut && Horizontal(foot.Target - foot.LastTarget) > Snap;
+            if (isPlanting && ((foot.Touches && stands && Horizontal(foot.Target - foot.Contact) > Slip) || isThrown))
             {
                 foot.Hold();
             }

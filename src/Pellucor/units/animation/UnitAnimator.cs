@@ -148,8 +148,19 @@ public struct UnitAnimator(UnitAnimator.Settings settings) : IComponent
         Animator.SetFloat(TurnSpeedFloat, stepSpeed, LocomotionDampTime, deltaTime);
     }
 
-    public readonly void ForceSetLocomotionMovement(float moveSpeed) =>
+    /// <summary>Cuts the walk to a pace at once; a unit whose stride is cut so keeps its feet where they are, and steps.</summary>
+    public void ForceSetLocomotionMovement(float moveSpeed)
+    {
+        if (isStriding && moveSpeed < StridingPace)
+        {
+            var dampTime =
+                movementAnimationSpeed > 0f ? LocomotionDampTime / movementAnimationSpeed : LocomotionDampTime;
+            isStriding = false;
+            Animator.PlantFeet(StrideFadeTimes * dampTime, isCut: true);
+        }
+
         Animator.SetFloat(VelocityForwardAnimationFloat, moveSpeed);
+    }
 
     public readonly void AnimateDeath() => Animator.SetTrigger(DieTrigger);
 

@@ -20,6 +20,9 @@ public sealed class StrideTests
     /// <summary>How far, in metres, a vertex may go over the ground while it stands, in an action played on the spot.</summary>
     private const float AllowedActionSlide = 0.03f;
 
+    /// <summary>How far, in metres, a foot may go beside the body in a frame in which it is not stepping.</summary>
+    private const float AllowedJump = 0.1f;
+
     private const float StickTilt = 120f;
 
     private static readonly Vector2 StickCentre = new(540f, 480f);
@@ -126,13 +129,14 @@ public sealed class StrideTests
         player.Set(new InteractStartFlag(holder));
         var walk = 0f;
         var poses = new List<Dictionary<(int, int), Vector3>> { WorldVertices(renderers) };
+        var places = new List<Vector3> { game.PlayerPosition };
         game.RunUntil(() =>
         {
             var hasArrived = player.TryGet<InteractProcess>(out var process) && !process.isMovingToTarget;
             walk = hasArrived ? walk : animator.GetFloat("velocityForwardFloat");
             if (!hasArrived)
             {
-                poses[0] = WorldVertices(renderers);
+                (poses[0], places[0]) = (WorldVertices(renderers), game.PlayerPosition);
             }
 
             return hasArrived;
@@ -141,16 +145,21 @@ public sealed class StrideTests
 
         // From the last frame of the walk, so that the frame of the arrival counts.
         poses.Add(WorldVertices(renderers));
+        places.Add(game.PlayerPosition);
         for (var frame = 0; frame < 30; frame++)
         {
             game.Step();
             poses.Add(WorldVertices(renderers));
+            places.Add(game.PlayerPosition);
         }
 
         Assert.True(walk > 0.5f, $"arrived at a walk of {walk:F2}");
         Assert.True(Vector3.Distance(arrival, game.PlayerPosition) < 0.05f, "the body goes on after the arrival");
         var slide = StandingSlide(poses);
         Assert.True(slide <= AllowedStopSlide, $"a standing foot slides {slide:F3} m");
+        // The walk is cut at once on the arrival; the feet that it would throw into standing step there instead.
+        var jump = LargestJump(poses[..3], places[..3]);
+        Assert.True(jump <= AllowedJump, $"a foot jumps {jump:F3} m in a frame of the arrival");
     }
 
     [Fact]
@@ -486,6 +495,23 @@ public sealed class StrideTests
         }
 
         return StandingSlide(poses);
+    }
+
+    /// <summary>The furthest that any vertex goes over the ground from one pose to the next, beside the body.</summary>
+    private static float LargestJump(List<Dictionary<(int, int), Vector3>> poses, List<Vector3> places)
+    {
+        var largest = 0f;
+        for (var index = 1; index < poses.Count; index++)
+        {
+            var carried = places[index] - places[index - 1];
+            foreach (var (key, point) in poses[index])
+            {
+                var moved = point - poses[index - 1][key] - carried;
+                largest = MathF.Max(largest, new Vector2(moved.X, moved.Z).Length());
+            }
+        }
+
+        return largest;
     }
 
     /// <summary>The furthest that any vertex goes over the ground, from pose to pose, while it stands in both.</summary>
