@@ -11,11 +11,7 @@ public sealed class ArrivalTests
     /// he has taken a step. Buildings that open later count as open, since a later start sets him down at the same place.
     /// </summary>
     [Theory]
-    [InlineData("LOC_MEADOW")]
-    [InlineData("LOC_HOMEBASE")]
-    [InlineData("LOC_QUARRY")]
-    [InlineData("LOC_SKARNHOLT")]
-    [InlineData("LOC_VOVEZODOV")]
+    [MemberData(nameof(StagesOnFoot.All), MemberType = typeof(StagesOnFoot))]
     public void A_stage_sets_the_player_down_clear_of_every_zone(string stage)
     {
         using var game = TestGame.StartAt(stage);

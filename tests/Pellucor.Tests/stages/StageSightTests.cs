@@ -28,11 +28,7 @@ public sealed class StageSightTests
     /// at all, but for the tree that is felled there.
     /// </summary>
     [Theory]
-    [InlineData("LOC_MEADOW")]
-    [InlineData("LOC_HOMEBASE")]
-    [InlineData("LOC_QUARRY")]
-    [InlineData("LOC_SKARNHOLT")]
-    [InlineData("LOC_VOVEZODOV")]
+    [MemberData(nameof(StagesOnFoot.All), MemberType = typeof(StagesOnFoot))]
     public void Nothing_drawn_hides_the_player_from_the_camera_for_longer_than_a_step(string stage)
     {
         using var game = TestGame.StartAt(stage);

@@ -167,14 +167,10 @@ public sealed class StrideTests
     {
         using var game = TestGame.WithObjects("");
         var slides = new List<string>();
-        foreach (var prefab in MovingFigures(game.Content).Keys)
-        {
-            var template = game.Content.Load<SceneObject>(prefab);
-            var settings = Settings(template);
-            var figure = game.Container.Instantiate(settings.animator.SceneObject);
-            try
+        ForEachMovingFigure(
+            game,
+            (prefab, figure) =>
             {
-                figure.Transform.LocalScale = template.Transform.LocalScale * settings.animator.Transform.LocalScale;
                 var animator = figure.Get<Animator>()!;
                 foreach (var (layer, state) in Blows(animator.Controller!))
                 {
@@ -188,7 +184,7 @@ public sealed class StrideTests
                 // A person's weapons and tools put strokes of their own in the place of these.
                 if (figure.Transform.Find("LegL") is null)
                 {
-                    continue;
+                    return;
                 }
 
                 foreach (var (name, state, key) in PersonStrokes)
@@ -202,11 +198,7 @@ public sealed class StrideTests
                     }
                 }
             }
-            finally
-            {
-                figure.Destroy();
-            }
-        }
+        );
 
         Assert.True(slides.Count == 0, string.Join(Environment.NewLine, slides));
     }
@@ -216,21 +208,15 @@ public sealed class StrideTests
     {
         using var game = TestGame.WithObjects("");
         var stuck = new List<string>();
-        foreach (var prefab in MovingFigures(game.Content).Keys)
-        {
-            var template = game.Content.Load<SceneObject>(prefab);
-            var figure = game.Container.Instantiate(Settings(template).animator.SceneObject);
-            try
+        ForEachMovingFigure(
+            game,
+            (prefab, figure) =>
             {
                 figure.Get<Animator>()!.SetFloat("turnSpeedFloat", 1f);
                 game.Run(0.5f);
                 stuck.AddRange(FeetThatStayDown(game, figure).Select(foot => $"{prefab}: {foot}"));
             }
-            finally
-            {
-                figure.Destroy();
-            }
-        }
+        );
 
         Assert.True(stuck.Count == 0, "Never lifted: " + string.Join(", ", stuck));
     }
@@ -343,6 +329,29 @@ public sealed class StrideTests
 
     private static UnitAnimator.Settings Settings(SceneObject template) =>
         template.Get<UnitProvider>()!.Data.unitAnimator;
+
+    /// <summary>
+    /// Hands the figure of each unit that moves, apart from its unit and scaled as in play, to <paramref name="use"/>,
+    /// and takes it away after.
+    /// </summary>
+    private static void ForEachMovingFigure(TestGame game, Action<string, SceneObject> use)
+    {
+        foreach (var prefab in MovingFigures(game.Content).Keys)
+        {
+            var template = game.Content.Load<SceneObject>(prefab);
+            var settings = Settings(template);
+            var figure = game.Container.Instantiate(settings.animator.SceneObject);
+            try
+            {
+                figure.Transform.LocalScale = template.Transform.LocalScale * settings.animator.Transform.LocalScale;
+                use(prefab, figure);
+            }
+            finally
+            {
+                figure.Destroy();
+            }
+        }
+    }
 
     /// <summary>
     /// The mean forward speed, over the ground, of the vertices that touch it while the figure runs straight ahead: none
