@@ -4,6 +4,9 @@ namespace Pellucor.Engine.Assets;
 internal sealed class AssetIndex(ContentLibrary content)
 {
     private readonly Dictionary<string, (AssetLocation Location, string[] Labels)> remote = [];
+    private readonly Lock labelsLock = new();
+    private Dictionary<string, List<string>> localLabels = [];
+    private int? localLabelsVersion;
 
     public void SetRemote(Catalog? catalog, string bundlesUrl)
     {
@@ -34,11 +37,9 @@ internal sealed class AssetIndex(ContentLibrary content)
 
     private AssetLocation[] FindLabelled(string label)
     {
-        var layout = BundleLayout.Of(content);
-        var local = content
-            .EntriesOf(typeof(object))
-            .Where(entry => !remote.ContainsKey(entry.Key) && layout.LabelsOf(entry, content).Contains(label))
-            .Select(entry => new AssetLocation(entry.Key));
+        var local = (LocalKeysOf(label) ?? [])
+            .Where(key => !remote.ContainsKey(key))
+            .Select(key => new AssetLocation(key));
         return
         [
             .. remote
@@ -47,5 +48,32 @@ internal sealed class AssetIndex(ContentLibrary content)
                 .Concat(local)
                 .OrderBy(location => location.PrimaryKey, StringComparer.Ordinal),
         ];
+    }
+
+    // Working out an entry's labels runs the layout's rules over it, and a stage asks for several labels on each
+    // journey, so the game's own files are labelled once for each version of the content.
+    private List<string>? LocalKeysOf(string label)
+    {
+        lock (labelsLock)
+        {
+            if (localLabelsVersion != content.Version)
+            {
+                var layout = BundleLayout.Of(content);
+                localLabels = [];
+                foreach (var entry in content.EntriesOf(typeof(object)))
+                {
+                    foreach (var entryLabel in layout.LabelsOf(entry, content))
+                    {
+                        (localLabels.TryGetValue(entryLabel, out var keys) ? keys : localLabels[entryLabel] = []).Add(
+                            entry.Key
+                        );
+                    }
+                }
+
+                localLabelsVersion = content.Version;
+            }
+
+            return localLabels.GetValueOrDefault(label);
+        }
     }
 }

@@ -61,6 +61,7 @@ public sealed class ContentLibrary
         if (changed.Count > 0)
         {
             shared.Clear();
+            Version++;
         }
 
         foreach (var file in changed)
@@ -78,6 +79,9 @@ public sealed class ContentLibrary
             }
         }
     }
+
+    /// <summary>Changes whenever a mount changes the entries.</summary>
+    public int Version { get; private set; }
 
     public ContentEntry? Find(string key) => entries.GetValueOrDefault(key);
 

@@ -21,13 +21,19 @@ internal readonly record struct Facet(Vector3 A, Vector3 B, Vector3 C, Color Col
 
     public Facet Flipped() => this with { B = C, C = B };
 
-    public Facet Transformed(Matrix4x4 matrix)
+    /// <summary>Moved by the matrix, turned over where the matrix mirrors, which its caller has worked out.</summary>
+    public Facet Transformed(Matrix4x4 matrix, bool isMirroring)
     {
-        var moved = Moved(point => Vector3.Transform(point, matrix));
-        return matrix.GetDeterminant() < 0f ? moved.Flipped() : moved;
+        var moved = this with
+        {
+            A = Vector3.Transform(A, matrix),
+            B = Vector3.Transform(B, matrix),
+            C = Vector3.Transform(C, matrix),
+        };
+        return isMirroring ? moved.Flipped() : moved;
     }
 
-    public Facet Moved(Func<Vector3, Vector3> move) => this with { A = move(A), B = move(B), C = move(C) };
+    public Facet Moved(Vector3 offset) => this with { A = A + offset, B = B + offset, C = C + offset };
 
     // A slight lightening favours the strong channels, so that a colour grows brighter before it grows pale.
     private static float Lift(float channel, float shade) =>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.ExceptionServices;
 using System.Runtime.InteropServices;
 
@@ -90,28 +91,60 @@ public sealed class Model : Mesh, IAfterLoad, IContentValue<Model>
     private (Vertex[] Vertices, int[] Indices) Assemble()
     {
         var facets = ModelAssembler.Assemble(parts, seed);
-        var vertices = new List<Vertex>(facets.Count);
-        var indices = new List<int>(facets.Count * 3);
-        var known = new Dictionary<Vertex, int>(facets.Count);
-        foreach (var facet in facets)
+        var indices = new int[facets.Count * 3];
+        var welder = new Welder(indices.Length);
+        var next = 0;
+        foreach (var facet in CollectionsMarshal.AsSpan(facets))
         {
             // Rounded, so that the triangles of one flat side come to share their corners.
             var normal = Vector3.Round(facet.Normal * 512f) / 512f;
             var color = facet.ShadedColor;
-            foreach (var corner in (ReadOnlySpan<Vector3>)[facet.A, facet.B, facet.C])
-            {
-                var vertex = new Vertex(corner, normal, color);
-                ref var index = ref CollectionsMarshal.GetValueRefOrAddDefault(known, vertex, out var isKnown);
-                if (!isKnown)
-                {
-                    index = vertices.Count;
-                    vertices.Add(vertex);
-                }
-
-                indices.Add(index);
-            }
+            indices[next++] = welder.IndexOf(new Vertex(facet.A, normal, color));
+            indices[next++] = welder.IndexOf(new Vertex(facet.B, normal, color));
+            indices[next++] = welder.IndexOf(new Vertex(facet.C, normal, color));
         }
 
-        return ([.. vertices], [.. indices]);
+        return (welder.Vertices.ToArray(), indices);
+    }
+
+    /// <summary>
+    /// Numbers the distinct vertices in the order they first come, each array made once at its largest, so that no
+    /// list or table grows on the way: an open table of their places, twice as long as there can be vertices.
+    /// </summary>
+    private struct Welder
+    {
+        private readonly Vertex[] vertices;
+        private readonly int[] places;
+        private readonly int mask;
+        private int count;
+
+        public Welder(int mostVertices)
+        {
+            vertices = new Vertex[mostVertices];
+            places = new int[BitOperations.RoundUpToPowerOf2((uint)Math.Max(2, mostVertices * 2))];
+            places.AsSpan().Fill(-1);
+            mask = places.Length - 1;
+        }
+
+        public readonly ReadOnlySpan<Vertex> Vertices => vertices.AsSpan(0, count);
+
+        public int IndexOf(Vertex vertex)
+        {
+            for (var slot = vertex.GetHashCode() & mask; ; slot = (slot + 1) & mask)
+            {
+                var place = places[slot];
+                if (place < 0)
+                {
+                    places[slot] = count;
+                    vertices[count] = vertex;
+                    return count++;
+                }
+
+                if (vertices[place].Equals(vertex))
+                {
+                    return place;
+                }
+            }
+        }
     }
 }

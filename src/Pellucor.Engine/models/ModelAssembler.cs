@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Pellucor.Engine.Models;
 
 /// <summary>Turns authored parts into facets; the same parts and seed always give the same ones.</summary>
@@ -6,84 +8,111 @@ internal static class ModelAssembler
     private const int DeepestNesting = 32;
 
     /// <exception cref="FormatException">A part is not well formed.</exception>
-    public static List<Facet> Assemble(IEnumerable<ModelPart> parts, int seed) =>
-        Group(parts, new Style(Color.White, Sides: null, Jitter: 0f, Mottle: 0f, seed, Nesting: 0));
+    public static List<Facet> Assemble(IEnumerable<ModelPart> parts, int seed)
+    {
+        var facets = new List<Facet>();
+        AddGroup(parts, new Style(Color.White, Sides: null, Jitter: 0f, Mottle: 0f, seed, Nesting: 0), facets);
+        return facets;
+    }
 
-    private static List<Facet> Group(IEnumerable<ModelPart> parts, Style style)
+    // Every level adds its facets to the one list and then moves, recolours and shades them where they lie, so that a
+    // deep model is not copied from list to list on its way up.
+    private static void AddGroup(IEnumerable<ModelPart> parts, Style style, List<Facet> facets)
     {
         if (style.Nesting > DeepestNesting)
         {
             throw new FormatException("a model contains itself");
         }
 
-        var facets = new List<Facet>();
         foreach (var (index, part) in parts.Index())
         {
-            facets.AddRange(Copies(part, style.For(part, index)));
+            AddCopies(part, style.For(part, index), facets);
         }
-
-        return facets;
     }
 
-    private static List<Facet> Copies(ModelPart part, Style style)
+    private static void AddCopies(ModelPart part, Style style, List<Facet> facets)
     {
         var placements = Placements.Of(part, style.Seed).ToList();
-        var facets = new List<Facet>();
+        List<Facet>? shape = null;
         foreach (var (copy, placement) in placements.Index())
         {
             var seed = Dice.Mix(style.Seed, copy);
             var shade = part.shade * (1f + part.vary * Dice.Signed(seed));
-            var body = Body(part, style with { Seed = seed });
-            facets.EnsureCapacity(body.Count * placements.Count);
-            foreach (var facet in body)
+            var start = facets.Count;
+            AddBody(part, style with { Seed = seed }, facets, ref shape);
+            var isFlipped = placement.GetDeterminant() < 0f;
+            foreach (ref var facet in CollectionsMarshal.AsSpan(facets)[start..])
             {
                 var color = part.recolor?.GetValueOrDefault(facet.Color, facet.Color) ?? facet.Color;
-                facets.Add(facet.Transformed(placement) with { Color = color, Shade = facet.Shade * shade });
+                facet = facet.Transformed(placement, isFlipped) with { Color = color, Shade = facet.Shade * shade };
             }
         }
-
-        return facets;
     }
 
-    private static List<Facet> Body(ModelPart part, Style style)
+    /// <summary>Adds one copy's facets; a shape's triangles do not depend on the copy, so they are made once.</summary>
+    private static void AddBody(ModelPart part, Style style, List<Facet> facets, ref List<Facet>? shape)
     {
-        object?[] bodies =
-        [
-            part.box,
-            part.block,
-            part.sphere,
-            part.dome,
-            part.cylinder,
-            part.cone,
-            part.torus,
-            part.lathe,
-            part.extrude,
-            part.tube,
-            part.model,
-            part.parts,
-        ];
-        if (bodies.Count(body => body is not null) != 1)
+        var bodies = 0;
+        foreach (
+            var body in (ReadOnlySpan<object?>)
+                [
+                    part.box,
+                    part.block,
+                    part.sphere,
+                    part.dome,
+                    part.cylinder,
+                    part.cone,
+                    part.torus,
+                    part.lathe,
+                    part.extrude,
+                    part.tube,
+                    part.model,
+                    part.parts,
+                ]
+        )
+        {
+            bodies += body is null ? 0 : 1;
+        }
+
+        if (bodies != 1)
         {
             throw new FormatException("a part must have exactly one shape, model or list of parts");
         }
 
+        var start = facets.Count;
         if (part.model is { } model)
         {
-            var nested = Group(
+            AddGroup(
                 model.parts,
                 style with
                 {
                     Color = Color.White,
                     Sides = null,
                     Seed = style.Seed + model.seed,
-                }
+                },
+                facets
             );
-            return part.color is { } color ? nested.ConvertAll(facet => facet with { Color = color }) : nested;
+            if (part.color is { } color)
+            {
+                foreach (ref var facet in CollectionsMarshal.AsSpan(facets)[start..])
+                {
+                    facet = facet with { Color = color };
+                }
+            }
         }
-
-        return part.parts is { } parts
-            ? Group(parts, style)
-            : Shape(part, style.Sides).ConvertAll(facet => Finish(facet, style));
+        else if (part.parts is { } parts)
+        {
+            AddGroup(parts, style, facets);
+        }
+        else
+        {
+            shape ??= Shape(part, style.Sides);
+            facets.AddRange(shape);
+            foreach (ref var facet in CollectionsMarshal.AsSpan(facets)[start..])
+            {
+                facet = Finish(facet, style);
+            }
+        }
     }
 
     private static List<Facet> Shape(ModelPart part, int? givenSides)
@@ -98,8 +127,7 @@ internal static class ModelAssembler
         return part switch
         {
             { box: { } size } => Box(size, part.bevel),
-            { block: { } size } => Box(size, part.bevel)
-                .ConvertAll(facet => facet.Moved(point => point + Vector3.UnitY * size.Y / 2f)),
+            { block: { } size } => Shapes.Raised(Box(size, part.bevel), size.Y / 2f),
             { sphere: { } radii } => Shapes.Sphere(radii, part.detail),
             { dome: { } radii } => Shapes.Dome(radii, sides),
             { cylinder: [var radius, var height] } => Shapes.Cylinder(radius, radius, height, bevel, sides),
@@ -127,7 +155,12 @@ internal static class ModelAssembler
         var shade = 1f + style.Mottle * Dice.Signed(Dice.Mix(style.Seed, facet.Normal));
         if (style.Jitter > 0f)
         {
-            facet = facet.Moved(point => point + Dice.Offset(Dice.Mix(style.Seed, point)) * style.Jitter);
+            facet = facet with
+            {
+                A = Jittered(facet.A, style),
+                B = Jittered(facet.B, style),
+                C = Jittered(facet.C, style),
+            };
         }
 
         return facet with
@@ -136,6 +169,9 @@ internal static class ModelAssembler
             Shade = shade,
         };
     }
+
+    private static Vector3 Jittered(Vector3 point, Style style) =>
+        point + Dice.Offset(Dice.Mix(style.Seed, point)) * style.Jitter;
 
     /// <summary>What a part inherits from the groups around it.</summary>
     private readonly record struct Style(Color Color, int? Sides, float Jitter, float Mottle, int Seed, int Nesting)

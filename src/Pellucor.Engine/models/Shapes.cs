@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Pellucor.Engine.Models;
 
 /// <summary>Makes the triangles of the primitives. Seen from outside, a triangle's corners run clockwise.</summary>
@@ -200,12 +202,46 @@ internal static class Shapes
 
     private static Vector2 OnCircle(float angle) => new(MathF.Cos(angle), MathF.Sin(angle));
 
-    private static List<Facet> Scaled(List<Facet> facets, Vector3 scale) =>
-        facets.ConvertAll(facet => facet.Transformed(Matrix4x4.CreateScale(scale)));
+    /// <summary>Lifts the facets by <paramref name="height"/>, in place.</summary>
+    public static List<Facet> Raised(List<Facet> facets, float height)
+    {
+        foreach (ref var facet in CollectionsMarshal.AsSpan(facets))
+        {
+            facet = facet.Moved(Vector3.UnitY * height);
+        }
+
+        return facets;
+    }
+
+    private static List<Facet> Scaled(List<Facet> facets, Vector3 scale)
+    {
+        var matrix = Matrix4x4.CreateScale(scale);
+        var isMirroring = matrix.GetDeterminant() < 0f;
+        foreach (ref var facet in CollectionsMarshal.AsSpan(facets))
+        {
+            facet = facet.Transformed(matrix, isMirroring);
+        }
+
+        return facets;
+    }
 
     // A profile may be written from the top down as well; its solid then comes out inside out.
-    private static List<Facet> FacingOut(List<Facet> facets) =>
-        facets.Sum(facet => Vector3.Dot(facet.A, Vector3.Cross(facet.B, facet.C))) < 0f
-            ? facets.ConvertAll(facet => facet.Flipped())
-            : facets;
+    private static List<Facet> FacingOut(List<Facet> facets)
+    {
+        var volume = 0f;
+        foreach (var facet in CollectionsMarshal.AsSpan(facets))
+        {
+            volume += Vector3.Dot(facet.A, Vector3.Cross(facet.B, facet.C));
+        }
+
+        if (volume < 0f)
+        {
+            foreach (ref var facet in CollectionsMarshal.AsSpan(facets))
+            {
+                facet = facet.Flipped();
+            }
+        }
+
+        return facets;
+    }
 }

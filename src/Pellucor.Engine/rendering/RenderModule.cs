@@ -1,3 +1,5 @@
+using Pellucor.Engine.UI;
+
 namespace Pellucor.Engine.Rendering;
 
 /// <summary>Knows all that can be drawn in one game, and gathers it into a draw list for each camera.</summary>
@@ -6,6 +8,7 @@ public sealed class RenderModule : EngineModule
     private readonly List<Renderer> renderers = [];
     private readonly SortedSet<string> keywords = new(StringComparer.Ordinal);
     private readonly List<(Mesh Mesh, MeshInstance Instance, MeshStyle Style)> frameMeshes = [];
+    private readonly List<int> worldHolds = [];
 
     /// <summary>The window's graphics; absent without a window.</summary>
     public IGraphicsDevice? Device { get; set; }
@@ -60,8 +63,40 @@ public sealed class RenderModule : EngineModule
 
     public RenderPipeline Pipeline => Pipelines[QualityLevel];
 
-    /// <summary>Nothing that the cameras draw into the picture would show, for a feature of the pipeline covers it.</summary>
-    public bool IsPictureHidden => Pipeline.features.Exists(static feature => feature.HidesPicture);
+    /// <summary>
+    /// Nothing that the cameras draw into the picture would show, for a feature of the pipeline or a screen cover lies
+    /// over it.
+    /// </summary>
+    public bool IsPictureHidden =>
+        Pipeline.features.Exists(static feature => feature.HidesPicture) || ScreenHiddenBelow is not null;
+
+    /// <summary>
+    /// While a screen cover shows or the world is held hidden, the order below which screen canvases are not drawn
+    /// either: those of the cover's own layer and above still are.
+    /// </summary>
+    public int? ScreenHiddenBelow
+    {
+        get
+        {
+            int? below = null;
+            foreach (var cover in Covers)
+            {
+                if (cover.IsCovering && cover.LayerOrder > (below ?? int.MinValue))
+                {
+                    below = cover.LayerOrder;
+                }
+            }
+
+            foreach (var order in worldHolds)
+            {
+                below = Math.Max(below ?? int.MinValue, order);
+            }
+
+            return below;
+        }
+    }
+
+    internal List<ScreenCover> Covers { get; } = [];
 
     internal List<Sun> Suns { get; } = [];
 
@@ -84,6 +119,16 @@ public sealed class RenderModule : EngineModule
     internal Material HiddenMarkerMaterial { get; } = new(Shaders.Marker, BlendMode.Alpha) { onlyWhereHidden = true };
 
     internal Material LineMaterial { get; } = new(Shaders.Unlit, BlendMode.Alpha);
+
+    /// <summary>
+    /// Until the handle is disposed, nothing is drawn into the picture and no screen canvas below the order is drawn, so
+    /// that the canvases from that order up lie over black, as while one stage is put away and another is built.
+    /// </summary>
+    public IDisposable HideWorld(int belowOrder)
+    {
+        worldHolds.Add(belowOrder);
+        return new WorldHold(this, belowOrder);
+    }
 
     public void SetKeyword(string keyword, bool isEnabled)
     {
@@ -186,6 +231,20 @@ public sealed class RenderModule : EngineModule
             foreach (var (mesh, instance, style) in frameMeshes)
             {
                 list.AddMesh(mesh, instance, style);
+            }
+        }
+    }
+
+    private sealed class WorldHold(RenderModule module, int belowOrder) : IDisposable
+    {
+        private bool isReleased;
+
+        public void Dispose()
+        {
+            if (!isReleased)
+            {
+                isReleased = true;
+                module.worldHolds.Remove(belowOrder);
             }
         }
     }

@@ -82,6 +82,41 @@ public sealed class DrawingTests
     }
 
     [Fact]
+    public void A_shown_screen_cover_or_a_hidden_world_leaves_out_the_picture_and_the_screen_canvases_below()
+    {
+        using var scene = new UiScene(
+            """
+            Hud: { components: [!Canvas { sortingOrder: 10 }], rect: { size: 100 }, image: {} }
+            Loading:
+              components: [!Canvas { sortingOrder: 500 }]
+              children:
+                Bar: { rect: { size: 50 }, image: {} }
+                Title: { image: {}, components: [!ScreenCover {}] }
+            """
+        );
+        var rendering = scene.Engine.Module<RenderModule>();
+        List<int> DrawnOrders() => [.. scene.Draw().Transparent.Select(item => item.SortingOrder).Distinct().Order()];
+
+        Assert.True(rendering.IsPictureHidden);
+        Assert.Equal([500], DrawnOrders());
+
+        scene.Get<Canvas>("Loading").Enabled = false;
+        Assert.False(rendering.IsPictureHidden);
+        Assert.Equal([10], DrawnOrders());
+
+        var hold = rendering.HideWorld(belowOrder: 500);
+        scene.Get<Canvas>("Loading").Enabled = true;
+        scene.Root.Transform.Find("Loading/Title")!.SceneObject.SetActive(false);
+        Assert.True(rendering.IsPictureHidden);
+        Assert.Equal([500], DrawnOrders());
+
+        hold.Dispose();
+        hold.Dispose();
+        Assert.False(rendering.IsPictureHidden);
+        Assert.Equal([10, 500], DrawnOrders());
+    }
+
+    [Fact]
     public void Glyphs_and_sprites_get_one_texel_for_each_real_pixel()
     {
         using var scene = new UiScene("Text: { label: Ж }\nIcon: { extends: ui/kit/icon }");

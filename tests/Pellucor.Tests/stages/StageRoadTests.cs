@@ -16,6 +16,46 @@ public sealed class StageRoadTests
     }
 
     [Fact]
+    public void The_title_and_a_journeys_load_show_only_the_loading_screen_over_a_picture_left_undrawn()
+    {
+        using var game = new TestGame();
+        var rendering = game.Engine.Module<RenderModule>();
+        game.RunUntil(() => Scenes.Find<LoadingUI>() is { IsActive: true });
+        var loadingOrder = Scenes.Find<LoadingUI>()!.SceneObject.Get<Canvas>()!.SortingOrder;
+        Assert.Equal(loadingOrder, rendering.ScreenHiddenBelow);
+        game.RunStartup();
+        Assert.Null(rendering.ScreenHiddenBelow);
+
+        // Between the fade out and the fade in, in every frame that no fade darkens, the picture is left undrawn, by a
+        // fade held at black, which darkens the HUDs too, or below the loading screen.
+        game.RunUntil(() => game.All<ScreenFadeComponent>().Count == 0);
+        var left = game.Stage;
+        game.World.RequestStageTransition(new StageEntry { id = "LOC_HOME" });
+        var (hasFadedOut, hasFadedIn) = (false, false);
+        List<string> shown = [];
+        game.RunUntil(() =>
+        {
+            var fades = game.All<ScreenFadeComponent>();
+            hasFadedOut |= fades.Exists(fade => fade.Get<ScreenFadeComponent>().isFadeOut);
+            hasFadedIn |= hasFadedOut && fades.Exists(fade => !fade.Get<ScreenFadeComponent>().isFadeOut);
+            var isArrived = hasFadedIn && fades.Count == 0;
+            var isCovered =
+                rendering.IsPictureHidden
+                && (rendering.ScreenHiddenBelow is null || rendering.ScreenHiddenBelow == loadingOrder);
+            if (hasFadedOut && !isArrived && fades.Count == 0 && !isCovered)
+            {
+                shown.Add($"frame {Time.Frame}, {(left.IsLoaded ? "leaving" : "arriving")}");
+            }
+
+            return isArrived;
+        });
+
+        Assert.Empty(shown);
+        Assert.Equal("LOC_HOME", game.Resolve<CurrentStageProvider>().Id);
+        Assert.False(rendering.IsPictureHidden);
+    }
+
+    [Fact]
     public void A_fixture_stage_holds_its_objects_on_open_ground()
     {
         using var game = TestGame.WithObjects(

@@ -14,10 +14,11 @@ internal sealed class CanvasDrawer(CanvasRegistry registry) : IDrawSource
 
     public void Draw(DrawList list)
     {
+        var hiddenBelow = GameEngine.Current.Module<RenderModule>().ScreenHiddenBelow ?? int.MinValue;
         foreach (var layer in registry.CollectLayers())
         {
             var root = layer.Root;
-            if (root.mode != CanvasMode.World && list.Camera is null)
+            if (root.mode != CanvasMode.World && list.Camera is null && layer.SortingOrder >= hiddenBelow)
             {
                 DrawOnScreen(list, layer);
             }

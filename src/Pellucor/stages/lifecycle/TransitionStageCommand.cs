@@ -19,13 +19,17 @@ public sealed class TransitionStageCommand(
     public async Task ExecuteAsync(CancellationToken token)
     {
         using var reloadingLock = reloadingLocker.Lock();
-        await Leave(token);
+
+        // Once the fade is off, only the loading screen should show, over black: not the old stage and its HUD as they
+        // are taken down, nor the new ones before they are ready and faded in.
+        using var hiddenWorld = new HiddenWorld();
+        await Leave(hiddenWorld, token);
         Report("3 load new stage");
         await Load(token);
-        await Arrive(token);
+        await Arrive(hiddenWorld, token);
     }
 
-    private async Task Leave(CancellationToken token)
+    private async Task Leave(HiddenWorld hiddenWorld, CancellationToken token)
     {
         HidePlayer();
         Report("1.a await prev stage fade out");
@@ -37,6 +41,7 @@ public sealed class TransitionStageCommand(
             Report("1.c complete prev stage transition comics");
         }
 
+        hiddenWorld.Hide();
         screenFade.Disable();
         Report("2 unload prev stage");
         await unloadFactory.Create().ExecuteAsync(token);
@@ -56,14 +61,18 @@ public sealed class TransitionStageCommand(
         }
     }
 
-    private async Task Arrive(CancellationToken token)
+    private async Task Arrive(HiddenWorld hiddenWorld, CancellationToken token)
     {
         var ready = readyFactory.Create(stageEntry);
         var readying = ready.ExecuteAsync(token);
         Report("4 await new stage comics");
         await ready.PlayingComicsTask;
         Report("5 await new stage fade in");
-        await screenFadeAwaiterFactory.Create().FadeIn(token);
+
+        // The fade in starts from black, which then hides the stage until it shows it.
+        var fadeIn = screenFadeAwaiterFactory.Create().FadeIn(token);
+        hiddenWorld.Dispose();
+        await fadeIn;
         Report("6.a await new stage ready");
         await readying;
         Report("6.b new stage is ready");
@@ -83,4 +92,21 @@ public sealed class TransitionStageCommand(
     }
 
     private void Report(string step) => analyticEventsSender.SendLocationTransition(step);
+
+    /// <summary>Keeps what lies below the loading screen from being drawn, from when it is told to until it is disposed.</summary>
+    private sealed class HiddenWorld : IDisposable
+    {
+        private IDisposable? hold;
+
+        public void Hide() =>
+            hold ??= GameEngine
+                .Current.Module<RenderModule>()
+                .HideWorld(Scenes.Find<LoadingUI>()?.SceneObject.Get<Canvas>()?.SortingOrder ?? int.MinValue);
+
+        public void Dispose()
+        {
+            hold?.Dispose();
+            hold = null;
+        }
+    }
 }

@@ -25,6 +25,24 @@ public sealed class AssetLoadingTests : IDisposable
     }
 
     [Fact]
+    public void A_label_also_finds_what_a_later_mount_brings_under_it()
+    {
+        using var offline = new BackendRig(null, null, SampleContent.Files());
+        string[] Labelled(string label) =>
+            [.. offline.Await(offline.Assets.FindLocations([label]).WaitAsync()).Select(found => found.PrimaryKey)];
+        Assert.Equal(["stages/mine/parcel", "stages/mine/scene", "stages/wood/parcel"], Labelled("stages"));
+        Assert.Empty(Labelled("stage-lake"));
+
+        offline.Engine.Content.Mount([new ContentFile("stages/lake/parcel.yaml", "!Parcel { weight: 3 }"u8.ToArray())]);
+
+        Assert.Equal(
+            ["stages/lake/parcel", "stages/mine/parcel", "stages/mine/scene", "stages/wood/parcel"],
+            Labelled("stages")
+        );
+        Assert.Equal(["stages/lake/parcel"], Labelled("stage-lake"));
+    }
+
+    [Fact]
     public void Components_come_from_the_cached_template_and_its_copies_are_injected()
     {
         var parent = new SceneObject("Parent").Transform;
