@@ -31,7 +31,50 @@ public sealed class StageSightTests
     [MemberData(nameof(StagesOnFoot.All), MemberType = typeof(StagesOnFoot))]
     public void Nothing_drawn_hides_the_player_from_the_camera_for_longer_than_a_step(string stage)
     {
-        using var game = TestGame.StartAt(stage);
+        using var game = Opened(stage);
+        var view = new CameraView(game);
+
+        var faults = HiddenPatches(view).Concat(HiddenPads(view)).Concat(HiddenGathering(view)).ToList();
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
+    /// The Depot's east-west path passes behind its silk tower; the crates and the barrel there keep the player off the
+    /// ground that the tower hides, with or without the wings that its upgrades add.
+    /// </summary>
+    [Fact]
+    public void Nothing_hides_the_player_behind_the_Depots_silk_tower_at_any_of_its_levels()
+    {
+        using var game = Opened("LOC_HOMEBASE");
+        var tower = game.EntityOf("SilkTower");
+        var look = game.Find("SilkTower").Transform;
+        var around = Bounds.FromMinMax(
+            look.Position - new Vector3(5f, 0f, 2f),
+            look.Position + new Vector3(5f, 0f, 6f)
+        );
+
+        var faults = new List<string>();
+        for (var level = 0; level < 3; level++)
+        {
+            tower.Set(new BuildingSetAnimationStateFrame { level = level + 1 });
+            game.Run(0.5f);
+            var view = new CameraView(game);
+            faults.AddRange(
+                from place in view.Walkable(around)
+                let cover = view.Cover(place.At)
+                where cover is not null && cover.Transform.IsUnder(look)
+                select $"level {level + 1}: {place.At.X}, {place.At.Z} behind {cover.SceneObject}"
+            );
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>A stage with every tile open, no window in the way and no enemies coming.</summary>
+    private static TestGame Opened(string stage)
+    {
+        var game = TestGame.StartAt(stage);
         game.DismissWindows();
         game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
         foreach (var tile in game.All<TileComponent>())
@@ -40,11 +83,7 @@ public sealed class StageSightTests
         }
 
         game.Run(4f);
-        var view = new CameraView(game);
-
-        var faults = HiddenPatches(view).Concat(HiddenPads(view)).Concat(HiddenGathering(view)).ToList();
-
-        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        return game;
     }
 
     private static IEnumerable<string> HiddenPatches(CameraView view)

@@ -358,6 +358,19 @@ public sealed class TrainViewTests
 
         PurchaseTests.Stock(game, ("RES_PLANKS", 30), ("RES_WOOD", 48));
         Assert.Equal(["RES_PLANKS"], Full());
+        game.Step();
+        var pill = ScreenBoxes.Of(
+            Bubble(warehouse).Transform.Transform.Find("Frame/Back")!.SceneObject.Require<UiRect>()
+        );
+        var balloon = ScreenBoxes.Drawn(
+            warehouse
+                .Get<CarriageStateViewHolder>()
+                .entity.Get<WarehouseStateViewComponent>()
+                .fullStateBalloons["RES_PLANKS"]
+                .SceneObject.Require<UiRect>()
+        );
+        var gap = MathF.Max(balloon.Min.Y - pill.Max.Y, pill.Min.Y - balloon.Max.Y);
+        Assert.True(gap >= balloon.Height / 10f, $"The balloon {balloon} is {gap} px off the bubble {pill}");
 
         var storage = new ItemStorageAspect(game.Single<PlayerUnitStateComponent>());
         storage.RegisterIncomingTransaction(game.Item("RES_WOOD", 2), ItemSourceType.Command, null);

@@ -84,6 +84,39 @@ public sealed class TurretTests
         game.WalkTo(0f, 0f);
     }
 
+    /// <summary>
+    /// The turret stands due north of the player, so the follow camera keeps it where it keeps the player across the
+    /// screen; the turret's own camera takes over and frames it, facing north, at the same place across.
+    /// </summary>
+    [Fact]
+    public void The_view_passes_to_a_turret_without_sliding_it_sideways()
+    {
+        using var game = Start(
+            "Gun: { extends: turrets/riveter, position: [0, 0, 5], components: [!TurretProvider { model: GUN }] }",
+            "GUN: !TurretModel { extends: TURRET_RIVETER, buildingPrice: [] }"
+        );
+        var camera = game.EntityOf("Gun").Get<TurretCamera>().camera;
+        var body = game.Find("Gun/BodyPoint").Transform;
+        var across = new List<float>();
+        void Watch(float seconds)
+        {
+            for (var elapsed = 0f; elapsed < seconds; elapsed += TestGame.FrameTime)
+            {
+                game.Step();
+                across.Add(Camera.Main!.WorldToViewportPoint(body.Position).X);
+            }
+        }
+
+        game.WalkTo(SeatZone);
+        Watch(0.1f);
+        var start = across[^1];
+        Watch(4f);
+        Assert.True(camera.Enabled);
+        Assert.Null(Camera.Main!.SceneObject.Require<CameraBrain>().ActiveBlend);
+        Assert.InRange(across.Min(), start - 0.01f, start + 0.01f);
+        Assert.InRange(across.Max(), start - 0.01f, start + 0.01f);
+    }
+
     [Fact]
     public void The_rocket_raid_outlasts_one_clip_of_its_battery_and_falls_to_the_next()
     {
