@@ -153,6 +153,36 @@ public sealed class PointerTests
         Assert.NotEmpty(scene.Draw(Camera.Main).Vertices);
     }
 
+    [Fact]
+    public void What_a_hidden_world_leaves_undrawn_takes_no_taps_until_it_shows_again()
+    {
+        using var scene = new UiScene(
+            """
+            Screen: { extends: ui/kit/button }
+            Sign: { extends: ui/kit/world_canvas, position: [-540, -960, 10], children: { World: { extends: ui/kit/button } } }
+            Loading: { components: [!Canvas { sortingOrder: 500 }], children: { Bar: { rect: { size: 50 }, button: {} } } }
+            """
+        );
+        var camera = new SceneObject("Camera") { Tag = Camera.MainTag };
+        camera.Add<Camera>();
+        camera.Add<PhysicsHitStage>();
+        var crate = new SceneObject("Crate");
+        crate.Transform.Position = new Vector3(0f, 0f, 20f);
+        crate.Add<BoxCollider>();
+        List<string> Hits()
+        {
+            var hits = new List<UiHit>();
+            UiEvents.Current.HitTest(new PointerEventData { Position = Middle }, hits);
+            return [.. hits.Select(hit => hit.SceneObject.Name)];
+        }
+
+        var hold = scene.Engine.Module<RenderModule>().HideWorld(belowOrder: 500);
+        Assert.Equal(["Bar"], Hits());
+
+        hold.Dispose();
+        Assert.Equal(["Bar", "Screen", "World", "Crate"], Hits());
+    }
+
     private static Func<int> CountClicks(Button button)
     {
         var count = 0;

@@ -56,6 +56,22 @@ public sealed class StageRoadTests
     }
 
     [Fact]
+    public void A_tap_during_a_journeys_load_reaches_no_button_of_the_stage_left_undrawn_below()
+    {
+        using var game = TestGame.Start();
+        var rendering = game.Engine.Module<RenderModule>();
+        var left = game.Stage;
+        game.World.RequestStageTransition(new StageEntry { id = "LOC_HOME" });
+        game.RunUntil(() => !left.IsLoaded && rendering.ScreenHiddenBelow is not null && game.IsUiShown("Hud/Map"));
+
+        game.ClickAt(game.FindUi("Hud/Map").ScreenCenter);
+        game.AwaitArrival(left);
+        game.Run(4f);
+
+        Assert.Equal("LOC_HOME", game.Resolve<CurrentStageProvider>().Id);
+    }
+
+    [Fact]
     public void A_fixture_stage_holds_its_objects_on_open_ground()
     {
         using var game = TestGame.WithObjects(

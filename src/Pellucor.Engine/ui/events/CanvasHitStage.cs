@@ -1,3 +1,5 @@
+using Pellucor.Engine.Rendering;
+
 namespace Pellucor.Engine.UI;
 
 /// <summary>The first stage of every hit test: the canvases, in the reverse of their drawing order.</summary>
@@ -7,16 +9,29 @@ internal sealed class CanvasHitStage(CanvasRegistry registry) : IHitStage
 
     public void HitTest(PointerEventData eventData, List<UiHit> hits)
     {
+        var hiddenBelow = GameEngine.Current.Module<RenderModule>().ScreenHiddenBelow;
         var layers = registry.CollectLayers();
         for (var i = layers.Count - 1; i >= 0; i--)
         {
             var canvas = layers[i];
-            if (!IsBlockedFromAbove(canvas.Transform) && canvas.TryGetRay(eventData.Position, out var ray))
+            if (
+                !IsUndrawn(canvas, hiddenBelow)
+                && !IsBlockedFromAbove(canvas.Transform)
+                && canvas.TryGetRay(eventData.Position, out var ray)
+            )
             {
                 Visit(canvas.SceneObject, canvas, ray, hits);
             }
         }
     }
+
+    /// <summary>
+    /// Under a screen cover or a hidden world, what is not drawn takes no taps either: the screen canvases below the
+    /// order, and the world canvases seen through a camera into the picture.
+    /// </summary>
+    private static bool IsUndrawn(Canvas layer, int? hiddenBelow) =>
+        hiddenBelow is { } below
+        && (layer.Root.mode == CanvasMode.World ? layer.WorldView?.targetTexture is null : layer.SortingOrder < below);
 
     private static bool IsBlockedFromAbove(Transform layer)
     {
