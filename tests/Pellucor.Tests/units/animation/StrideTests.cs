@@ -114,7 +114,9 @@ public sealed class StrideTests
                     var slide = StartSlide(game, prefab, speed, stand);
                     if (slide > AllowedStartSlide)
                     {
-                        slides.Add($"{prefab} at {speed} m/s, started after {stand} s: a standing foot slides {slide:F3} m");
+                        slides.Add(
+                            $"{prefab} at {speed} m/s, started after {stand} s: a standing foot slides {slide:F3} m"
+                        );
                     }
                 }
             }
@@ -154,7 +156,10 @@ public sealed class StrideTests
                 {
                     var apart = foot.Position - figure.Transform.Position;
                     var distance = new Vector2(apart.X, apart.Z).Length();
-                    Assert.True(distance < 1f, $"{foot.SceneObject.Name} is {distance:F2} m from the body in frame {frame}");
+                    Assert.True(
+                        distance < 1f,
+                        $"{foot.SceneObject.Name} is {distance:F2} m from the body in frame {frame}"
+                    );
                 }
             }
         }
@@ -541,7 +546,13 @@ public sealed class StrideTests
     /// gives the furthest that the sole of any of its feet went over the ground while it stood, in the first frames of the
     /// walk.
     /// </summary>
-    private static float StartSlide(TestGame game, string prefab, float speed, float standSeconds, bool plantsFeet = true)
+    private static float StartSlide(
+        TestGame game,
+        string prefab,
+        float speed,
+        float standSeconds,
+        bool plantsFeet = true
+    )
     {
         var template = game.Content.Load<SceneObject>(prefab);
         var settings = Settings(template);
