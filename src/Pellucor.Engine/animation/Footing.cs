@@ -165,8 +165,16 @@ internal sealed class Footing(Animator animator, IReadOnlyList<string> names)
             }
             else if (foot.State == Stance.Free && isPosed && Stands(foot.LastTarget) && Stands(foot.Target))
             {
+                // A body that went on further than a stride reaches in that frame leaves the foot to the clips.
                 foot.Anchor(foot.LastSole);
-                foot.Pose(rig, fromRoot, 0f);
+                if (foot.IsLeftBehind(fromRoot))
+                {
+                    foot.Release();
+                }
+                else
+                {
+                    foot.Pose(rig, fromRoot, 0f);
+                }
             }
         }
     }
@@ -235,6 +243,14 @@ internal sealed class Footing(Animator animator, IReadOnlyList<string> names)
         foreach (var foot in feet)
         {
             foot.Pose(rig, fromRoot, deltaTime);
+
+            // A step begun on the way, before the stop, ends where it comes down on the ground.
+            if (foot.IsComingDown && foot.IsOnTheWay && foot.LowestShown(fromRoot) < ContactHeight)
+            {
+                foot.Hold();
+                foot.Contact = Vector3.Transform(foot.Sole, fromRoot);
+                foot.Touches = true;
+            }
         }
     }
 
@@ -264,6 +280,10 @@ internal sealed class Footing(Animator animator, IReadOnlyList<string> names)
             {
                 foot.LetGo();
             }
+            else if (foot.State == Stance.Anchored && foot.IsLeftBehind(fromRoot))
+            {
+                foot.StepOnTheWay(lastToWorld);
+            }
 
             foot.Pose(rig, fromRoot, deltaTime);
             if (foot.State == Stance.Stepping && !foot.IsComingDown)
@@ -274,11 +294,8 @@ internal sealed class Footing(Animator animator, IReadOnlyList<string> names)
             // Where it is shown, which a leg swung back to where it stands may put lower than the clips do. A step that
             // comes down on the ground ends there.
             var stands = foot.State == Stance.Free ? Stands(foot.Target) : foot.LowestShown(fromRoot) < ContactHeight;
-            if (foot.State == Stance.Anchored && foot.IsLeftBehind(fromRoot))
-            {
-                foot.StepOnTheWay(toWorld);
-            }
-            else if (foot.State == Stance.Anchored && !stands)
+
+            if (foot.State == Stance.Anchored && !stands)
             {
                 foot.LetGo();
             }
@@ -516,11 +533,15 @@ internal sealed class Footing(Animator animator, IReadOnlyList<string> names)
         /// <summary>Lets it go back into the clips' pose, from where it is anchored.</summary>
         public void LetGo() => State = Stance.LettingGo;
 
-        /// <summary>Whether the clips' pose has gone too far over the ground from the spot where it is anchored.</summary>
+        /// <summary>
+        /// Whether the clips' pose has gone too far over the ground from the spot where it is anchored; asked before it
+        /// is posed in the frame.
+        /// </summary>
         public bool IsLeftBehind(in Matrix4x4 fromRoot)
         {
-            var stands = Vector3.Transform(Sole, fromRoot);
-            var height = Vector3.Transform(part.Transform.Position, fromRoot).Y - stands.Y;
+            var pose = part.Transform.LocalToWorld * fromRoot;
+            var stands = Vector3.Transform(sole, pose);
+            var height = pose.Translation.Y - stands.Y;
             var reach = height > LegHeight ? height * LegReach : Reach;
             return Horizontal(Vector3.Transform(anchor, fromRoot) - stands) > reach;
         }
@@ -583,20 +604,25 @@ internal sealed class Footing(Animator animator, IReadOnlyList<string> names)
         public bool IsComingDown => State == Stance.Stepping && progress > 0.5f;
 
         /// <summary>
-        /// Steps into the clips' pose from where it is held, or else from where it was last shown, as the figure walks:
-        /// the step starts from that spot of the ground however the body goes on. <paramref name="toWorld"/> takes the
-        /// figure's object into the world as it was when the foot was put there.
+        /// Steps into the clips' pose from where it is held, or else from where it was shown in the frame before, as the
+        /// figure walks: the step starts from that spot of the ground however the body goes on. <paramref name="toWorld"/>
+        /// takes the figure's object into the world as it was when the foot was put there.
         /// </summary>
         public void StepOnTheWay(in Matrix4x4 toWorld)
         {
             heldInWorld = (State == Stance.Held ? held : shown) * toWorld;
             isHeldInWorld = true;
             BeginStep();
+            IsOnTheWay = true;
         }
+
+        /// <summary>Whether its step began as the figure walked.</summary>
+        public bool IsOnTheWay { get; private set; }
 
         /// <summary>Lifts it from where it is held, higher by as much as its pose would sink it into the ground.</summary>
         public void BeginStep()
         {
+            IsOnTheWay = false;
             lift = StepLift + MathF.Max(0f, -MathF.Min(Contact.Y, Target.Y));
             progress = 0f;
             State = Stance.Stepping;

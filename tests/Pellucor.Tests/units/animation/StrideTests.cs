@@ -29,8 +29,8 @@ public sealed class StrideTests
     /// </summary>
     private const float AllowedStartSlide = 0.05f;
 
-    /// <summary>The frames of a start that are watched: as long as the slowest figure takes to blend into its stride.</summary>
-    private const int StartFrames = 30;
+    /// <summary>How long a start is watched: as long as the slowest figure takes to blend into its stride.</summary>
+    private const float StartSeconds = 0.5f;
 
     /// <summary>How high above the lowest point of a foot its sole goes, in metres.</summary>
     private const float SoleHeight = 0.05f;
@@ -542,15 +542,40 @@ public sealed class StrideTests
     }
 
     /// <summary>
-    /// Stands a unit's figure for a while and then walks it at full speed at once, as its movement tells its animator;
-    /// gives the furthest that the sole of any of its feet went over the ground while it stood, in the first frames of the
-    /// walk.
+    /// The furthest that the sole of any foot of a unit's figure went over the ground while it stood, in the first frames
+    /// of a walk at full speed after standing.
     /// </summary>
-    private static float StartSlide(
+    private static float StartSlide(TestGame game, string prefab, float speed, float standSeconds)
+    {
+        var soles = StartSoles(game, prefab, speed, standSeconds, Frame, ContactBand);
+        var slid = new float[soles[0].Length];
+        for (var frame = 1; frame < soles.Count; frame++)
+        {
+            for (var foot = 0; foot < slid.Length; foot++)
+            {
+                if (soles[frame][foot].Sole is { } sole && soles[frame - 1][foot].Sole is { } before)
+                {
+                    slid[foot] += new Vector2(sole.X - before.X, sole.Z - before.Z).Length();
+                }
+            }
+        }
+
+        return slid.DefaultIfEmpty(0f).Max();
+    }
+
+    /// <summary>
+    /// Stands a unit's figure for a while and then walks it at full speed at once, as its movement tells its animator;
+    /// gives the middle of the sole of each of its feet in the world, in the frame before the walk and in each of its
+    /// first frames, or none for a foot higher than <paramref name="band"/> (in the figure's own measure), and how the
+    /// foot is turned.
+    /// </summary>
+    private static List<(Vector3? Sole, Quaternion Turn)[]> StartSoles(
         TestGame game,
         string prefab,
         float speed,
         float standSeconds,
+        float frameTime,
+        float band,
         bool plantsFeet = true
     )
     {
@@ -569,45 +594,38 @@ public sealed class StrideTests
 
             var unit = new UnitAnimator(animatorSettings);
             unit.SetMovementAnimationSpeed(speed);
-            var feet = Feet.Select(foot => figure.Transform.Find(foot)?.SceneObject.GetAllInChildren<MeshRenderer>())
-                .OfType<IEnumerable<MeshRenderer>>()
-                .Select(renderers => renderers.ToList())
-                .ToList();
-            for (var waited = 0f; waited < standSeconds; waited += Frame)
+            var parts = Feet.Select(foot => figure.Transform.Find(foot)).OfType<Transform>().ToList();
+            var feet = parts.Select(part => part.SceneObject.GetAllInChildren<MeshRenderer>().ToList()).ToList();
+            for (var waited = 0f; waited < standSeconds; waited += frameTime)
             {
-                game.Step();
-                unit.SetLocomotionMovement(0f, Frame);
+                game.Engine.Step(frameTime);
+                unit.SetLocomotionMovement(0f, frameTime);
             }
 
             // The ground is as deep in a smaller figure's own measure.
-            var band = ContactBand * figure.Transform.LocalScale.Y;
-            var slid = new float[feet.Count];
-            var soles = SoleVertices(feet);
-            var previous = Soles(feet, soles, band);
+            band *= figure.Transform.LocalScale.Y;
+            var soleVertices = SoleVertices(feet);
+            List<(Vector3?, Quaternion)[]> soles =
+            [
+                [.. Soles(feet, soleVertices, band).Zip(parts, Turned)],
+            ];
             // As in a frame of the game: the body moves, the clips pose it, and then its movement tells the animator.
-            for (var frame = 0; frame < StartFrames; frame++)
+            for (var walked = 0f; walked < StartSeconds; walked += frameTime)
             {
-                figure.Transform.Position += new Vector3(0f, 0f, speed * Frame);
-                game.Step();
-                unit.SetLocomotionMovement(1f, Frame);
-                var middles = Soles(feet, soles, band);
-                for (var foot = 0; foot < feet.Count; foot++)
-                {
-                    if (middles[foot] is { } sole && previous[foot] is { } before)
-                    {
-                        slid[foot] += new Vector2(sole.X - before.X, sole.Z - before.Z).Length();
-                    }
-                }
-
-                previous = middles;
+                figure.Transform.Position += new Vector3(0f, 0f, speed * frameTime);
+                game.Engine.Step(frameTime);
+                unit.SetLocomotionMovement(1f, frameTime);
+                soles.Add([.. Soles(feet, soleVertices, band).Zip(parts, Turned)]);
             }
 
-            return slid.DefaultIfEmpty(0f).Max();
+            return soles;
         }
         finally
         {
             figure.Destroy();
         }
+
+        static (Vector3?, Quaternion) Turned(Vector3? sole, Transform part) => (sole, part.Rotation);
     }
 
     /// <summary>The states of a controller that strike, work, use a thing or flinch where the unit stands.</summary>
@@ -692,7 +710,7 @@ public sealed class StrideTests
     /// The middle of the sole of each foot, or none for a foot higher than <paramref name="band"/>: a foot that rolls over
     /// its sole keeps it about where it is, one dragged along takes it as far as the body goes.
     /// </summary>
-    private static List<Vector3?> Soles(List<List<MeshRenderer>> feet, List<List<(int, int)>> soles, float band)
+    private static Vector3?[] Soles(List<List<MeshRenderer>> feet, List<List<(int, int)>> soles, float band)
     {
         var middles = new List<Vector3?>();
         for (var foot = 0; foot < feet.Count; foot++)
@@ -702,7 +720,7 @@ public sealed class StrideTests
             middles.Add(points.Values.Min(point => point.Y) < band ? sole : null);
         }
 
-        return middles;
+        return [.. middles];
     }
 
     /// <summary>The furthest that any vertex goes over the ground, from pose to pose, while it stands in both.</summary>
