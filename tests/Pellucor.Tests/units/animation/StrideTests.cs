@@ -547,13 +547,13 @@ public sealed class StrideTests
     /// </summary>
     private static float StartSlide(TestGame game, string prefab, float speed, float standSeconds)
     {
-        var soles = StartSoles(game, prefab, speed, standSeconds, Frame, ContactBand);
+        var soles = StartSoles(game, prefab, speed, standSeconds);
         var slid = new float[soles[0].Length];
         for (var frame = 1; frame < soles.Count; frame++)
         {
             for (var foot = 0; foot < slid.Length; foot++)
             {
-                if (soles[frame][foot].Sole is { } sole && soles[frame - 1][foot].Sole is { } before)
+                if (soles[frame][foot] is { } sole && soles[frame - 1][foot] is { } before)
                 {
                     slid[foot] += new Vector2(sole.X - before.X, sole.Z - before.Z).Length();
                 }
@@ -566,18 +566,9 @@ public sealed class StrideTests
     /// <summary>
     /// Stands a unit's figure for a while and then walks it at full speed at once, as its movement tells its animator;
     /// gives the middle of the sole of each of its feet in the world, in the frame before the walk and in each of its
-    /// first frames, or none for a foot higher than <paramref name="band"/> (in the figure's own measure), and how the
-    /// foot is turned.
+    /// first frames, or none for a foot in the air.
     /// </summary>
-    private static List<(Vector3? Sole, Quaternion Turn)[]> StartSoles(
-        TestGame game,
-        string prefab,
-        float speed,
-        float standSeconds,
-        float frameTime,
-        float band,
-        bool plantsFeet = true
-    )
+    private static List<Vector3?[]> StartSoles(TestGame game, string prefab, float speed, float standSeconds)
     {
         var template = game.Content.Load<SceneObject>(prefab);
         var settings = Settings(template);
@@ -585,37 +576,30 @@ public sealed class StrideTests
         try
         {
             figure.Transform.LocalScale = template.Transform.LocalScale * settings.animator.Transform.LocalScale;
-            var animatorSettings = settings;
-            animatorSettings.animator = figure.Get<Animator>()!;
-            if (!plantsFeet)
-            {
-                animatorSettings.animator.feet = [];
-            }
-
-            var unit = new UnitAnimator(animatorSettings);
+            settings.animator = figure.Get<Animator>()!;
+            var unit = new UnitAnimator(settings);
             unit.SetMovementAnimationSpeed(speed);
-            var parts = Feet.Select(foot => figure.Transform.Find(foot)).OfType<Transform>().ToList();
-            var feet = parts.Select(part => part.SceneObject.GetAllInChildren<MeshRenderer>().ToList()).ToList();
-            for (var waited = 0f; waited < standSeconds; waited += frameTime)
+            var feet = Feet.Select(foot => figure.Transform.Find(foot))
+                .OfType<Transform>()
+                .Select(part => part.SceneObject.GetAllInChildren<MeshRenderer>().ToList())
+                .ToList();
+            for (var waited = 0f; waited < standSeconds; waited += Frame)
             {
-                game.Engine.Step(frameTime);
-                unit.SetLocomotionMovement(0f, frameTime);
+                game.Step();
+                unit.SetLocomotionMovement(0f, Frame);
             }
 
             // The ground is as deep in a smaller figure's own measure.
-            band *= figure.Transform.LocalScale.Y;
+            var band = ContactBand * figure.Transform.LocalScale.Y;
             var soleVertices = SoleVertices(feet);
-            List<(Vector3?, Quaternion)[]> soles =
-            [
-                [.. Soles(feet, soleVertices, band).Zip(parts, Turned)],
-            ];
+            List<Vector3?[]> soles = [Soles(feet, soleVertices, band)];
             // As in a frame of the game: the body moves, the clips pose it, and then its movement tells the animator.
-            for (var walked = 0f; walked < StartSeconds; walked += frameTime)
+            for (var walked = 0f; walked < StartSeconds; walked += Frame)
             {
-                figure.Transform.Position += new Vector3(0f, 0f, speed * frameTime);
-                game.Engine.Step(frameTime);
-                unit.SetLocomotionMovement(1f, frameTime);
-                soles.Add([.. Soles(feet, soleVertices, band).Zip(parts, Turned)]);
+                figure.Transform.Position += new Vector3(0f, 0f, speed * Frame);
+                game.Step();
+                unit.SetLocomotionMovement(1f, Frame);
+                soles.Add(Soles(feet, soleVertices, band));
             }
 
             return soles;
@@ -624,8 +608,6 @@ public sealed class StrideTests
         {
             figure.Destroy();
         }
-
-        static (Vector3?, Quaternion) Turned(Vector3? sole, Transform part) => (sole, part.Rotation);
     }
 
     /// <summary>The states of a controller that strike, work, use a thing or flinch where the unit stands.</summary>
