@@ -167,6 +167,19 @@ public sealed class Animator : AnimationSource
         }
     }
 
+    /// <summary>
+    /// Tells it that the figure sets off: until the next <see cref="PlantFeet"/>, each of its <see cref="feet"/> that
+    /// the clips set on the ground stays on that spot of it, however the body goes on, until they lift it. A foot that
+    /// the body leaves too far behind steps after it.
+    /// </summary>
+    public void SetOff()
+    {
+        if (feet.Count > 0)
+        {
+            (footing ??= new Footing(this, feet)).SetOff(Rig);
+        }
+    }
+
     /// <summary>Goes back to the first states and to the starting parameters and weights.</summary>
     public void Rebind()
     {

@@ -6,7 +6,13 @@ namespace Pellucor.Engine.Animation;
 /// air goes on as the clips say. Once the other feet stand, a held foot takes a short step into the pose that the clips
 /// give it, one foot at a time.
 /// </summary>
-/// <remarks>Heights and distances are in the figure's own units, measured from its object, which stands on the ground.</remarks>
+/// <remarks>
+/// From <see cref="SetOff"/> until the next stop, a foot that the clips set on the ground stays on that spot of it while
+/// the body goes on, a leg swung about its joint and a foot slid under it, until the clips lift it; in the air it goes
+/// back to their pose, and one that the body leaves too far behind steps after it. So the feet stay planted while the
+/// clips still blend from standing into the stride, and wherever the stride itself would drag them. Heights and
+/// distances are in the figure's own units, measured from its object, which stands on the ground.
+/// </remarks>
 internal sealed class Footing(Animator animator, IReadOnlyList<string> names)
 {
     private const float StepTime = 0.25f;
@@ -36,6 +42,21 @@ internal sealed class Footing(Animator animator, IReadOnlyList<string> names)
     /// <summary>A figure whose object goes further than this in a frame is walking again, and holds no foot.</summary>
     private const float StillDistance = 0.001f;
 
+    /// <summary>A foot whose joint is higher than this above its sole is a leg: it swings about the joint to stay planted.</summary>
+    private const float LegHeight = 0.15f;
+
+    /// <summary>A planted foot that the body has left further than this behind its pose steps after it.</summary>
+    private const float Reach = 0.3f;
+
+    /// <summary>A planted leg steps after the body once its pose has gone this part of its height from where it stands.</summary>
+    private const float LegReach = 0.35f;
+
+    /// <summary>How long a foot that the clips lift takes to go back into their pose.</summary>
+    private const float LetGoTime = 0.12f;
+
+    /// <summary>A figure whose object goes further than this in a frame, in the world, was put somewhere else.</summary>
+    private const float Leap = 1f;
+
     private readonly SceneObject root = animator.SceneObject;
     private readonly List<AnimatorState> strideStates = [];
     private readonly List<AnimatorState> shownStates = [];
@@ -46,6 +67,13 @@ internal sealed class Footing(Animator animator, IReadOnlyList<string> names)
 
     /// <summary>Whether the clips were cut from the stride to standing at once, rather than blended.</summary>
     private bool isCut;
+
+    /// <summary>Whether the figure strides: set off and not stopped since.</summary>
+    private bool isStriding;
+
+    /// <summary>The figure's object, from its own space into the world, at the last pose and at the one before.</summary>
+    private Matrix4x4 toWorld = Matrix4x4.Identity;
+    private Matrix4x4 lastToWorld = Matrix4x4.Identity;
 
     /// <summary>Where the figure's object was at the last pose, and whether it had stood still since the one before.</summary>
     private Vector3 posedPosition;
@@ -62,6 +90,7 @@ internal sealed class Footing(Animator animator, IReadOnlyList<string> names)
     public void Plant(Rig rig, float seconds, bool isCut)
     {
         this.isCut |= isCut;
+        isStriding = false;
         feet ??= Bind(rig);
         if (feet.Length == 0)
         {
@@ -69,6 +98,11 @@ internal sealed class Footing(Animator animator, IReadOnlyList<string> names)
         }
 
         var fromRoot = FromWorld();
+        foreach (var foot in feet)
+        {
+            foot.Stop(fromRoot);
+        }
+
         if (!isPosed)
         {
             foreach (var foot in feet)
@@ -107,6 +141,44 @@ internal sealed class Footing(Animator animator, IReadOnlyList<string> names)
         animator.ShownStates(strideStates);
     }
 
+    /// <summary>
+    /// Plants every foot that stands from now on until the clips lift it, as the figure walks; call it outside the
+    /// frame's animation step. Told after the clips have posed a frame in which the object already went on, it puts
+    /// each foot that stood back on the spot where it stood in the frame before.
+    /// </summary>
+    public void SetOff(Rig rig)
+    {
+        feet ??= Bind(rig);
+        if (isStriding || feet.Length == 0)
+        {
+            return;
+        }
+
+        (isStriding, plantTime, isCut) = (true, 0f, false);
+        animator.ShownStates(strideStates);
+        var fromRoot = FromWorld();
+        foreach (var foot in feet)
+        {
+            if (foot.State == Stance.Held)
+            {
+                foot.StepOnTheWay(lastToWorld);
+            }
+            else if (foot.State == Stance.Free && isPosed && Stands(foot.LastTarget) && Stands(foot.Target))
+            {
+                // A body that went on further than a stride reaches in that frame leaves the foot to the clips.
+                foot.Anchor(foot.LastSole);
+                if (foot.IsLeftBehind(fromRoot))
+                {
+                    foot.Release();
+                }
+                else
+                {
+                    foot.Pose(rig, fromRoot, 0f);
+                }
+            }
+        }
+    }
+
     /// <summary>Moves the held and stepping feet from where the clips have just posed them.</summary>
     public void Pose(Rig rig, float deltaTime)
     {
@@ -117,10 +189,17 @@ internal sealed class Footing(Animator animator, IReadOnlyList<string> names)
 
         // Where the clips alone put each foot, and where it was shown in the frame before.
         var fromRoot = FromWorld();
+        (lastToWorld, toWorld) = (toWorld, root.Transform.LocalToWorld);
         foreach (var foot in feet)
         {
             foot.Remember();
             foot.Measure(fromRoot);
+        }
+
+        if (isStriding)
+        {
+            Stride(rig, fromRoot, deltaTime);
+            return;
         }
 
         if (IsSettled)
@@ -129,6 +208,7 @@ internal sealed class Footing(Animator animator, IReadOnlyList<string> names)
             foreach (var foot in feet)
             {
                 foot.Show(fromRoot);
+                foot.ShowSole();
             }
 
             return;
@@ -163,18 +243,77 @@ internal sealed class Footing(Animator animator, IReadOnlyList<string> names)
         foreach (var foot in feet)
         {
             foot.Pose(rig, fromRoot, deltaTime);
+
+            // A step begun on the way, before the stop, ends where it comes down on the ground.
+            if (foot.IsComingDown && foot.IsOnTheWay && foot.LowestShown(fromRoot) < ContactHeight)
+            {
+                foot.Hold();
+                foot.Contact = Vector3.Transform(foot.Sole, fromRoot);
+                foot.Touches = true;
+            }
         }
     }
 
     private static bool Stands(Vector3 sole) => sole.Y < ContactHeight;
 
     /// <summary>
-    /// Whether a state that the figure was not in when it stopped moves a foot or a part above it, as a lunge or a fall
-    /// does: the clips then move the feet as they were made to, and held feet step.
+    /// Plants each foot that the clips set down where it is shown, and lets go of each that they lift or that the body
+    /// has left too far behind; an action that moves the feet, as a lunge does, lets go of all of them.
+    /// </summary>
+    private void Stride(Rig rig, in Matrix4x4 fromRoot, float deltaTime)
+    {
+        var isTakenOver = IsTakenOver();
+        var hasLeapt = Horizontal(toWorld.Translation - lastToWorld.Translation) > Leap;
+        foreach (var foot in feet!)
+        {
+            if (hasLeapt)
+            {
+                // Its feet go with it, rather than stepping all the way from where it was.
+                foot.Release();
+            }
+
+            if (foot.State == Stance.Held)
+            {
+                foot.StepOnTheWay(lastToWorld);
+            }
+            else if (foot.State == Stance.Anchored && isTakenOver)
+            {
+                foot.LetGo();
+            }
+            else if (foot.State == Stance.Anchored && foot.IsLeftBehind(fromRoot))
+            {
+                foot.StepOnTheWay(lastToWorld);
+            }
+
+            foot.Pose(rig, fromRoot, deltaTime);
+            if (foot.State == Stance.Stepping && !foot.IsComingDown)
+            {
+                continue;
+            }
+
+            // Where it is shown, which a leg swung back to where it stands may put lower than the clips do. A step that
+            // comes down on the ground ends there.
+            var stands = foot.State == Stance.Free ? Stands(foot.Target) : foot.LowestShown(fromRoot) < ContactHeight;
+
+            if (foot.State == Stance.Anchored && !stands)
+            {
+                foot.LetGo();
+            }
+            else if (foot.State != Stance.Anchored && stands && !isTakenOver)
+            {
+                foot.Anchor(foot.Sole);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Whether a state that the figure was not in when it stopped or set off moves a foot or a part above it, as a lunge
+    /// or a fall does: the clips then move the feet as they were made to, and held feet step. A blend of clips, as a
+    /// stride is, takes nothing over from a walking figure.
     /// </summary>
     private bool IsTakenOver()
     {
-        if (plantTime <= 0f)
+        if (plantTime <= 0f && !isStriding)
         {
             return false;
         }
@@ -182,7 +321,8 @@ internal sealed class Footing(Animator animator, IReadOnlyList<string> names)
         animator.ShownStates(shownStates);
         foreach (var state in shownStates)
         {
-            if (strideStates.Contains(state))
+            // A walking figure may come into its stride after it set off, as from an entrance.
+            if (strideStates.Contains(state) || (isStriding && state.blend.Count > 0))
             {
                 continue;
             }
@@ -280,6 +420,25 @@ internal sealed class Footing(Animator animator, IReadOnlyList<string> names)
     private Matrix4x4 FromWorld() =>
         Matrix4x4.Invert(root.Transform.LocalToWorld, out var fromWorld) ? fromWorld : Matrix4x4.Identity;
 
+    /// <summary>The middle of the bottom of a foot's meshes, in its own space: the point of it that stands.</summary>
+    private static Vector3 SoleOf(SceneObject part, MeshRenderer[] renderers)
+    {
+        var toPart = Matrix4x4.Invert(part.Transform.LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var renderer in renderers)
+        {
+            if (renderer.mesh is { } mesh)
+            {
+                var bounds = mesh.BoundsAt(renderer.Transform.LocalToWorld * toPart);
+                min = Vector3.Min(min, bounds.Min);
+                max = Vector3.Max(max, bounds.Max);
+            }
+        }
+
+        return min.X > max.X ? Vector3.Zero : new Vector3((min.X + max.X) * 0.5f, min.Y, (min.Z + max.Z) * 0.5f);
+    }
+
     private Foot[] Bind(Rig rig)
     {
         var bound = new List<Foot>();
@@ -289,7 +448,8 @@ internal sealed class Footing(Animator animator, IReadOnlyList<string> names)
             {
                 // The clips pose every foot anew in each frame, whether or not they key it, to undo what was held.
                 int[] slots = [rig.SlotOf(part, PoseSlot.Move), rig.SlotOf(part, PoseSlot.Turn)];
-                bound.Add(new Foot(part, slots, [.. part.GetAllInChildren<MeshRenderer>(includeInactive: true)]));
+                MeshRenderer[] renderers = [.. part.GetAllInChildren<MeshRenderer>(includeInactive: true)];
+                bound.Add(new Foot(part, slots, renderers, SoleOf(part, renderers)));
             }
         }
 
@@ -306,17 +466,36 @@ internal sealed class Footing(Animator animator, IReadOnlyList<string> names)
 
         /// <summary>On its way through the air from where it was held to the clips' pose.</summary>
         Stepping,
+
+        /// <summary>On the spot of the ground where it was set down, however the body goes on.</summary>
+        Anchored,
+
+        /// <summary>Lifted by the clips from where it was anchored, and going back into their pose.</summary>
+        LettingGo,
     }
 
-    private sealed class Foot(SceneObject part, int[] slots, MeshRenderer[] renderers)
+    /// <param name="sole">The point of it that stands, in its own space.</param>
+    private sealed class Foot(SceneObject part, int[] slots, MeshRenderer[] renderers, Vector3 sole)
     {
         public SceneObject Part => part;
 
         private Matrix4x4 shown = Matrix4x4.Identity;
         private Matrix4x4 lastShown = Matrix4x4.Identity;
         private Matrix4x4 held = Matrix4x4.Identity;
+        private Matrix4x4 heldInWorld = Matrix4x4.Identity;
+        private bool isHeldInWorld;
         private float progress;
         private float lift;
+
+        /// <summary>Where it is anchored, in the world.</summary>
+        private Vector3 anchor;
+
+        /// <summary>How it is turned about its joint and moved, in the space of the figure's object, away from its pose.</summary>
+        private Quaternion turn = Quaternion.Identity;
+        private Vector3 shift;
+
+        /// <summary>How much of that it still keeps as it is let go, from 1 to 0.</summary>
+        private float kept;
 
         public Stance State { get; set; }
 
@@ -330,6 +509,71 @@ internal sealed class Footing(Animator animator, IReadOnlyList<string> names)
 
         public Vector3 LastTarget { get; private set; }
 
+        /// <summary>The middle of its sole where it was shown in this frame, and in the one before, in the world.</summary>
+        public Vector3 Sole { get; private set; }
+
+        public Vector3 LastSole { get; private set; }
+
+        /// <summary>Keeps it on this spot of the ground while it stands, however the body goes on.</summary>
+        public void Anchor(Vector3 place)
+        {
+            anchor = place;
+            kept = 1f;
+            isHeldInWorld = false;
+            State = Stance.Anchored;
+        }
+
+        /// <summary>Leaves it to the clips at once.</summary>
+        public void Release()
+        {
+            isHeldInWorld = false;
+            State = Stance.Free;
+        }
+
+        /// <summary>Lets it go back into the clips' pose, from where it is anchored.</summary>
+        public void LetGo() => State = Stance.LettingGo;
+
+        /// <summary>
+        /// Whether the clips' pose has gone too far over the ground from the spot where it is anchored; asked before it
+        /// is posed in the frame.
+        /// </summary>
+        public bool IsLeftBehind(in Matrix4x4 fromRoot)
+        {
+            var pose = part.Transform.LocalToWorld * fromRoot;
+            var stands = Vector3.Transform(sole, pose);
+            var height = pose.Translation.Y - stands.Y;
+            var reach = height > LegHeight ? height * LegReach : Reach;
+            return Horizontal(Vector3.Transform(anchor, fromRoot) - stands) > reach;
+        }
+
+        /// <summary>
+        /// Holds an anchored foot where it stands as the figure stops, and sends one that is being let go on a step there;
+        /// a foot on the ground is then where its sole is shown.
+        /// </summary>
+        public void Stop(in Matrix4x4 fromRoot)
+        {
+            if (State == Stance.Anchored)
+            {
+                Hold();
+                Contact = Vector3.Transform(Sole, fromRoot);
+                Touches = true;
+            }
+            else if (State == Stance.LettingGo)
+            {
+                Contact = Vector3.Transform(Sole, fromRoot);
+                held = shown;
+                BeginStep();
+            }
+            else if (State == Stance.Stepping && isHeldInWorld)
+            {
+                held = heldInWorld * fromRoot;
+                isHeldInWorld = false;
+            }
+        }
+
+        /// <summary>Records where its sole is shown in the world.</summary>
+        public void ShowSole() => Sole = Vector3.Transform(sole, part.Transform.LocalToWorld);
+
         /// <summary>Remembers where it stands now, in the space of the figure's object.</summary>
         public void Show(in Matrix4x4 fromRoot) => shown = part.Transform.LocalToWorld * fromRoot;
 
@@ -337,6 +581,7 @@ internal sealed class Footing(Animator animator, IReadOnlyList<string> names)
         public void Hold()
         {
             held = shown;
+            isHeldInWorld = false;
             State = Stance.Held;
         }
 
@@ -344,15 +589,40 @@ internal sealed class Footing(Animator animator, IReadOnlyList<string> names)
         public void HoldWhereLastShown()
         {
             held = lastShown;
+            isHeldInWorld = false;
             State = Stance.Held;
         }
 
         /// <summary>Keeps where it is shown now, as where it was in the frame before, for the next pose.</summary>
-        public void Remember() => lastShown = shown;
+        public void Remember()
+        {
+            lastShown = shown;
+            LastSole = Sole;
+        }
+
+        /// <summary>Whether it is in the second half of a step, on its way down.</summary>
+        public bool IsComingDown => State == Stance.Stepping && progress > 0.5f;
+
+        /// <summary>
+        /// Steps into the clips' pose from where it is held, or else from where it was shown in the frame before, as the
+        /// figure walks: the step starts from that spot of the ground however the body goes on. <paramref name="toWorld"/>
+        /// takes the figure's object into the world as it was when the foot was put there.
+        /// </summary>
+        public void StepOnTheWay(in Matrix4x4 toWorld)
+        {
+            heldInWorld = (State == Stance.Held ? held : shown) * toWorld;
+            isHeldInWorld = true;
+            BeginStep();
+            IsOnTheWay = true;
+        }
+
+        /// <summary>Whether its step began as the figure walked.</summary>
+        public bool IsOnTheWay { get; private set; }
 
         /// <summary>Lifts it from where it is held, higher by as much as its pose would sink it into the ground.</summary>
         public void BeginStep()
         {
+            IsOnTheWay = false;
             lift = StepLift + MathF.Max(0f, -MathF.Min(Contact.Y, Target.Y));
             progress = 0f;
             State = Stance.Stepping;
@@ -360,11 +630,18 @@ internal sealed class Footing(Animator animator, IReadOnlyList<string> names)
 
         public void Pose(Rig rig, in Matrix4x4 fromRoot, float deltaTime)
         {
+            if (State is Stance.Anchored or Stance.LettingGo)
+            {
+                Follow(rig, fromRoot, deltaTime);
+                return;
+            }
+
             if (State == Stance.Stepping)
             {
                 progress += deltaTime / StepTime;
                 if (progress >= 1f)
                 {
+                    isHeldInWorld = false;
                     State = Stance.Free;
                     Contact = Target;
                     Touches = Stands(Target);
@@ -374,13 +651,15 @@ internal sealed class Footing(Animator animator, IReadOnlyList<string> names)
             if (State == Stance.Free)
             {
                 Show(fromRoot);
+                ShowSole();
                 return;
             }
 
             var transform = part.Transform;
             var parent = transform.Parent is { } above ? above.LocalToWorld * fromRoot : fromRoot;
             var toParent = Matrix4x4.Invert(parent, out var inverse) ? inverse : Matrix4x4.Identity;
-            Matrix4x4.Decompose(held * toParent, out _, out var rotation, out var place);
+            var from = isHeldInWorld ? heldInWorld * fromRoot : held;
+            Matrix4x4.Decompose(from * toParent, out _, out var rotation, out var place);
             if (State == Stance.Stepping)
             {
                 var along = Math.Clamp((progress - StepRise) / (1f - 2f * StepRise), 0f, 1f);
@@ -398,6 +677,75 @@ internal sealed class Footing(Animator animator, IReadOnlyList<string> names)
             }
 
             Show(fromRoot);
+            ShowSole();
+        }
+
+        /// <summary>
+        /// Turns a leg about its joint, and moves what is left over the ground, so that its sole stands where it is
+        /// anchored; as it is let go, gives back that turn and move a little in each frame.
+        /// </summary>
+        private void Follow(Rig rig, in Matrix4x4 fromRoot, float deltaTime)
+        {
+            var transform = part.Transform;
+            var pose = transform.LocalToWorld * fromRoot;
+            var joint = pose.Translation;
+            var reach = Vector3.Transform(sole, pose) - joint;
+            if (State == Stance.Anchored)
+            {
+                var spot = Vector3.Transform(anchor, fromRoot);
+                var goal = new Vector3(spot.X, joint.Y + reach.Y, spot.Z);
+                turn = -reach.Y > LegHeight ? Quaternion.FromTo(reach, goal - joint) : Quaternion.Identity;
+                shift = goal - joint - Vector3.Transform(reach, turn);
+            }
+            else
+            {
+                kept -= deltaTime / LetGoTime;
+                if (kept <= 0f)
+                {
+                    State = Stance.Free;
+                    Contact = Target;
+                    Touches = Stands(Target);
+                    Show(fromRoot);
+                    ShowSole();
+                    return;
+                }
+            }
+
+            var eased = kept * kept * (3f - 2f * kept);
+            var bend = Quaternion.Slerp(Quaternion.Identity, turn, eased);
+            var offset = shift * eased;
+            var moved =
+                pose
+                * Matrix4x4.CreateTranslation(-joint)
+                * Matrix4x4.CreateFromQuaternion(bend)
+                * Matrix4x4.CreateTranslation(joint + offset);
+            var parent = transform.Parent is { } above ? above.LocalToWorld * fromRoot : fromRoot;
+            var toParent = Matrix4x4.Invert(parent, out var inverse) ? inverse : Matrix4x4.Identity;
+            Matrix4x4.Decompose(moved * toParent, out _, out var rotation, out var place);
+            transform.LocalPosition = place;
+            transform.LocalRotation = rotation;
+            foreach (var slot in slots)
+            {
+                rig.Invalidate(slot);
+            }
+
+            Show(fromRoot);
+            ShowSole();
+        }
+
+        /// <summary>How high the lowest point of it is shown, in the space of the figure's object.</summary>
+        public float LowestShown(in Matrix4x4 fromRoot)
+        {
+            var lowest = float.MaxValue;
+            foreach (var renderer in renderers)
+            {
+                if (renderer.mesh is { } mesh && renderer.SceneObject.IsActive)
+                {
+                    lowest = MathF.Min(lowest, mesh.BoundsAt(renderer.Transform.LocalToWorld * fromRoot).Min.Y);
+                }
+            }
+
+            return lowest;
         }
 
         /// <summary>Finds where the clips put its sole, in the space of the figure's object.</summary>

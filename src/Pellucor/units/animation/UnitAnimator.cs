@@ -119,8 +119,9 @@ public struct UnitAnimator(UnitAnimator.Settings settings) : IComponent
     }
 
     /// <summary>
-    /// Eases between standing (0) and walking (1); a faster unit gets there sooner. A unit that stops keeps its feet where
-    /// they stand while its stride fades, and steps into standing.
+    /// Eases between standing (0) and walking (1); a faster unit gets there sooner. A unit that sets off keeps each foot
+    /// on the spot where it stands until its stride lifts it; a unit that stops keeps its feet where they stand while its
+    /// stride fades, and steps into standing.
     /// </summary>
     public void SetLocomotionMovement(float animationSpeed, float deltaTime)
     {
@@ -130,6 +131,10 @@ public struct UnitAnimator(UnitAnimator.Settings settings) : IComponent
         if (wasStriding && !isStriding)
         {
             Animator.PlantFeet(StrideFadeTimes * dampTime);
+        }
+        else if (!wasStriding && isStriding)
+        {
+            Animator.SetOff();
         }
 
         Animator.SetFloat(VelocityForwardAnimationFloat, animationSpeed, dampTime, deltaTime);

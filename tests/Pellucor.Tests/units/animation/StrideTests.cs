@@ -23,6 +23,18 @@ public sealed class StrideTests
     /// <summary>How far, in metres, a foot may go beside the body in a frame in which it is not stepping.</summary>
     private const float AllowedJump = 0.1f;
 
+    /// <summary>
+    /// How far, in metres, the middle of a sole may go over the ground while it stands, as a figure starts to walk: a leg
+    /// swung back over the foot it stands on rolls onto its toe.
+    /// </summary>
+    private const float AllowedStartSlide = 0.05f;
+
+    /// <summary>How long a start is watched: as long as the slowest figure takes to blend into its stride.</summary>
+    private const float StartSeconds = 0.5f;
+
+    /// <summary>How high above the lowest point of a foot its sole goes, in metres.</summary>
+    private const float SoleHeight = 0.05f;
+
     private const float StickTilt = 120f;
 
     private static readonly Vector2 StickCentre = new(540f, 480f);
@@ -85,6 +97,76 @@ public sealed class StrideTests
         }
 
         Assert.True(slides.Count == 0, string.Join(Environment.NewLine, slides));
+    }
+
+    [Fact]
+    public void Every_figure_that_starts_to_walk_keeps_its_standing_feet_where_they_are()
+    {
+        using var game = TestGame.WithObjects("");
+        var slides = new List<string>();
+        foreach (var (prefab, speeds) in MovingFigures(game.Content))
+        {
+            foreach (var speed in speeds)
+            {
+                // Starts at four moments of the standing clips, and so of the stride that runs on under them.
+                foreach (var stand in new[] { 1f, 1.13f, 1.27f, 1.4f })
+                {
+                    var slide = StartSlide(game, prefab, speed, stand);
+                    if (slide > AllowedStartSlide)
+                    {
+                        slides.Add(
+                            $"{prefab} at {speed} m/s, started after {stand} s: a standing foot slides {slide:F3} m"
+                        );
+                    }
+                }
+            }
+        }
+
+        Assert.True(slides.Count == 0, string.Join(Environment.NewLine, slides));
+    }
+
+    [Fact]
+    public void A_figure_put_somewhere_else_as_it_walks_takes_its_feet_along()
+    {
+        using var game = TestGame.WithObjects("");
+        var template = game.Content.Load<SceneObject>("enemies/blob");
+        var settings = Settings(template);
+        var figure = game.Container.Instantiate(settings.animator.SceneObject);
+        try
+        {
+            settings.animator = figure.Get<Animator>()!;
+            var unit = new UnitAnimator(settings);
+            unit.SetMovementAnimationSpeed(3f);
+            var feet = new[] { figure.Transform.Find("Rig/FootL")!, figure.Transform.Find("Rig/FootR")! };
+            for (var walked = 0f; walked < 1f; walked += Frame)
+            {
+                figure.Transform.Position += new Vector3(0f, 0f, 3f * Frame);
+                game.Step();
+                unit.SetLocomotionMovement(1f, Frame);
+            }
+
+            // Put down at another place, and walking on from there.
+            figure.Transform.Position += new Vector3(20f, 0f, 0f);
+            for (var frame = 0; frame < 30; frame++)
+            {
+                game.Step();
+                unit.SetLocomotionMovement(1f, Frame);
+                figure.Transform.Position += new Vector3(0f, 0f, 3f * Frame);
+                foreach (var foot in feet)
+                {
+                    var apart = foot.Position - figure.Transform.Position;
+                    var distance = new Vector2(apart.X, apart.Z).Length();
+                    Assert.True(
+                        distance < 1f,
+                        $"{foot.SceneObject.Name} is {distance:F2} m from the body in frame {frame}"
+                    );
+                }
+            }
+        }
+        finally
+        {
+            figure.Destroy();
+        }
     }
 
     [Fact]
@@ -459,6 +541,75 @@ public sealed class StrideTests
         }
     }
 
+    /// <summary>
+    /// The furthest that the sole of any foot of a unit's figure went over the ground while it stood, in the first frames
+    /// of a walk at full speed after standing.
+    /// </summary>
+    private static float StartSlide(TestGame game, string prefab, float speed, float standSeconds)
+    {
+        var soles = StartSoles(game, prefab, speed, standSeconds);
+        var slid = new float[soles[0].Length];
+        for (var frame = 1; frame < soles.Count; frame++)
+        {
+            for (var foot = 0; foot < slid.Length; foot++)
+            {
+                if (soles[frame][foot] is { } sole && soles[frame - 1][foot] is { } before)
+                {
+                    slid[foot] += new Vector2(sole.X - before.X, sole.Z - before.Z).Length();
+                }
+            }
+        }
+
+        return slid.DefaultIfEmpty(0f).Max();
+    }
+
+    /// <summary>
+    /// Stands a unit's figure for a while and then walks it at full speed at once, as its movement tells its animator;
+    /// gives the middle of the sole of each of its feet in the world, in the frame before the walk and in each of its
+    /// first frames, or none for a foot in the air.
+    /// </summary>
+    private static List<Vector3?[]> StartSoles(TestGame game, string prefab, float speed, float standSeconds)
+    {
+        var template = game.Content.Load<SceneObject>(prefab);
+        var settings = Settings(template);
+        var figure = game.Container.Instantiate(settings.animator.SceneObject);
+        try
+        {
+            figure.Transform.LocalScale = template.Transform.LocalScale * settings.animator.Transform.LocalScale;
+            settings.animator = figure.Get<Animator>()!;
+            var unit = new UnitAnimator(settings);
+            unit.SetMovementAnimationSpeed(speed);
+            var feet = Feet.Select(foot => figure.Transform.Find(foot))
+                .OfType<Transform>()
+                .Select(part => part.SceneObject.GetAllInChildren<MeshRenderer>().ToList())
+                .ToList();
+            for (var waited = 0f; waited < standSeconds; waited += Frame)
+            {
+                game.Step();
+                unit.SetLocomotionMovement(0f, Frame);
+            }
+
+            // The ground is as deep in a smaller figure's own measure.
+            var band = ContactBand * figure.Transform.LocalScale.Y;
+            var soleVertices = SoleVertices(feet);
+            List<Vector3?[]> soles = [Soles(feet, soleVertices, band)];
+            // As in a frame of the game: the body moves, the clips pose it, and then its movement tells the animator.
+            for (var walked = 0f; walked < StartSeconds; walked += Frame)
+            {
+                figure.Transform.Position += new Vector3(0f, 0f, speed * Frame);
+                game.Step();
+                unit.SetLocomotionMovement(1f, Frame);
+                soles.Add(Soles(feet, soleVertices, band));
+            }
+
+            return soles;
+        }
+        finally
+        {
+            figure.Destroy();
+        }
+    }
+
     /// <summary>The states of a controller that strike, work, use a thing or flinch where the unit stands.</summary>
     private static IEnumerable<(int Layer, string State)> Blows(AnimatorController controller)
     {
@@ -521,6 +672,37 @@ public sealed class StrideTests
         }
 
         return largest;
+    }
+
+    /// <summary>The vertices of each foot no higher than a sole above its lowest point, as the figure stands.</summary>
+    private static List<List<(int, int)>> SoleVertices(List<List<MeshRenderer>> feet)
+    {
+        var soles = new List<List<(int, int)>>();
+        foreach (var renderers in feet)
+        {
+            var points = WorldVertices(renderers);
+            var lowest = points.Values.Min(point => point.Y);
+            soles.Add([.. points.Where(pair => pair.Value.Y < lowest + SoleHeight).Select(pair => pair.Key)]);
+        }
+
+        return soles;
+    }
+
+    /// <summary>
+    /// The middle of the sole of each foot, or none for a foot higher than <paramref name="band"/>: a foot that rolls over
+    /// its sole keeps it about where it is, one dragged along takes it as far as the body goes.
+    /// </summary>
+    private static Vector3?[] Soles(List<List<MeshRenderer>> feet, List<List<(int, int)>> soles, float band)
+    {
+        var middles = new List<Vector3?>();
+        for (var foot = 0; foot < feet.Count; foot++)
+        {
+            var points = WorldVertices(feet[foot]);
+            var sole = soles[foot].Aggregate(Vector3.Zero, (sum, key) => sum + points[key]) / soles[foot].Count;
+            middles.Add(points.Values.Min(point => point.Y) < band ? sole : null);
+        }
+
+        return [.. middles];
     }
 
     /// <summary>The furthest that any vertex goes over the ground, from pose to pose, while it stands in both.</summary>
