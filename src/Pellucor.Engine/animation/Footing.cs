@@ -57,6 +57,12 @@ internal sealed class Footing(Animator animator, IReadOnlyList<string> names)
     /// <summary>A figure whose object goes further than this in a frame, in the world, was put somewhere else.</summary>
     private const float Leap = 1f;
 
+    /// <summary>
+    /// A figure whose object goes faster than this over the ground, in metres a second of the world, was put somewhere
+    /// else too, however short the way: four times as fast as any figure runs.
+    /// </summary>
+    private const float LeapSpeed = 20f;
+
     private readonly SceneObject root = animator.SceneObject;
     private readonly List<AnimatorState> strideStates = [];
     private readonly List<AnimatorState> shownStates = [];
@@ -263,7 +269,8 @@ internal sealed class Footing(Animator animator, IReadOnlyList<string> names)
     private void Stride(Rig rig, in Matrix4x4 fromRoot, float deltaTime)
     {
         var isTakenOver = IsTakenOver();
-        var hasLeapt = Horizontal(toWorld.Translation - lastToWorld.Translation) > Leap;
+        var moved = Horizontal(toWorld.Translation - lastToWorld.Translation);
+        var hasLeapt = moved > Leap || moved > LeapSpeed * deltaTime;
         foreach (var foot in feet!)
         {
             if (hasLeapt)

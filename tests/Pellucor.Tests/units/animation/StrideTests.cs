@@ -125,8 +125,10 @@ public sealed class StrideTests
         Assert.True(slides.Count == 0, string.Join(Environment.NewLine, slides));
     }
 
-    [Fact]
-    public void A_figure_put_somewhere_else_as_it_walks_takes_its_feet_along()
+    [Theory]
+    [InlineData(20f)]
+    [InlineData(0.8f)]
+    public void A_figure_put_somewhere_else_as_it_walks_takes_its_feet_along(float away)
     {
         using var game = TestGame.WithObjects("");
         var template = game.Content.Load<SceneObject>("enemies/blob");
@@ -145,8 +147,9 @@ public sealed class StrideTests
                 unit.SetLocomotionMovement(1f, Frame);
             }
 
-            // Put down at another place, and walking on from there.
-            figure.Transform.Position += new Vector3(20f, 0f, 0f);
+            // Put down at another place, near or far, and walking on from there; its feet keep as close to it as in
+            // its stride, where they reach 0.66 m from it.
+            figure.Transform.Position += new Vector3(away, 0f, 0f);
             for (var frame = 0; frame < 30; frame++)
             {
                 game.Step();
@@ -157,7 +160,7 @@ public sealed class StrideTests
                     var apart = foot.Position - figure.Transform.Position;
                     var distance = new Vector2(apart.X, apart.Z).Length();
                     Assert.True(
-                        distance < 1f,
+                        distance < 0.8f,
                         $"{foot.SceneObject.Name} is {distance:F2} m from the body in frame {frame}"
                     );
                 }
