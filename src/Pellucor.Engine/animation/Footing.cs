@@ -676,15 +676,7 @@ internal sealed class Footing(Animator animator, IReadOnlyList<string> names)
                 rotation = Quaternion.Slerp(rotation, transform.LocalRotation, along);
             }
 
-            transform.LocalPosition = place;
-            transform.LocalRotation = rotation;
-            foreach (var slot in slots)
-            {
-                rig.Invalidate(slot);
-            }
-
-            Show(fromRoot);
-            ShowSole();
+            Place(rig, fromRoot, place, rotation);
         }
 
         /// <summary>
@@ -729,8 +721,14 @@ internal sealed class Footing(Animator animator, IReadOnlyList<string> names)
             var parent = transform.Parent is { } above ? above.LocalToWorld * fromRoot : fromRoot;
             var toParent = Matrix4x4.Invert(parent, out var inverse) ? inverse : Matrix4x4.Identity;
             Matrix4x4.Decompose(moved * toParent, out _, out var rotation, out var place);
-            transform.LocalPosition = place;
-            transform.LocalRotation = rotation;
+            Place(rig, fromRoot, place, rotation);
+        }
+
+        /// <summary>Sets it where it is shown in this frame, which the clips pose anew in the next.</summary>
+        private void Place(Rig rig, in Matrix4x4 fromRoot, Vector3 place, Quaternion rotation)
+        {
+            part.Transform.LocalPosition = place;
+            part.Transform.LocalRotation = rotation;
             foreach (var slot in slots)
             {
                 rig.Invalidate(slot);

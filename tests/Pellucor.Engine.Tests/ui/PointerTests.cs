@@ -135,12 +135,7 @@ public sealed class PointerTests
             Sign: { extends: ui/kit/world_canvas, position: [-540, -960, 10], children: { World: { extends: ui/kit/button } } }
             """
         );
-        var camera = new SceneObject("Camera") { Tag = Camera.MainTag };
-        camera.Add<Camera>();
-        camera.Add<PhysicsHitStage>();
-        var crate = new SceneObject("Crate");
-        crate.Transform.Position = new Vector3(0f, 0f, 20f);
-        crate.Add<BoxCollider>();
+        AddCameraLookingAtACrate();
         var clicks = CountClicks(scene.Get<Button>("World"));
         var hits = new List<UiHit>();
 
@@ -163,12 +158,7 @@ public sealed class PointerTests
             Loading: { components: [!Canvas { sortingOrder: 500 }], children: { Bar: { rect: { size: 50 }, button: {} } } }
             """
         );
-        var camera = new SceneObject("Camera") { Tag = Camera.MainTag };
-        camera.Add<Camera>();
-        camera.Add<PhysicsHitStage>();
-        var crate = new SceneObject("Crate");
-        crate.Transform.Position = new Vector3(0f, 0f, 20f);
-        crate.Add<BoxCollider>();
+        AddCameraLookingAtACrate();
         List<string> Hits()
         {
             var hits = new List<UiHit>();
@@ -181,6 +171,17 @@ public sealed class PointerTests
 
         hold.Dispose();
         Assert.Equal(["Bar", "Screen", "World", "Crate"], Hits());
+    }
+
+    /// <summary>The main camera, which hits colliders too, and a crate behind the middle of the screen.</summary>
+    private static void AddCameraLookingAtACrate()
+    {
+        var camera = new SceneObject("Camera") { Tag = Camera.MainTag };
+        camera.Add<Camera>();
+        camera.Add<PhysicsHitStage>();
+        var crate = new SceneObject("Crate");
+        crate.Transform.Position = new Vector3(0f, 0f, 20f);
+        crate.Add<BoxCollider>();
     }
 
     private static Func<int> CountClicks(Button button)
