@@ -119,6 +119,24 @@ public sealed class HandlerTests
         game.RunUntil(() => camera.IsTracking);
     }
 
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("useOverridedMovement: true, ", true)]
+    public async Task A_show_me_flies_the_camera_its_own_way_only_when_told_to(string flag, bool isOwnWay)
+    {
+        using var game = Beacons.WithHandlers(
+            "{ id: show, conditions: [!Signal { signals: [go] }], actions: "
+                + $"[!ShowMe {{ showMeObjects: [BEACON], {flag}overrideMovement: {{ useTime: true, duration: 2 }} }}] }}"
+        );
+        var data = game.Content.Load<BeaconDataModel>("BEACON").handlers[0].actions[0];
+
+        var action = await data.CreateAsync(null!, null!, CancellationToken.None);
+        action.DoAction(game.World, game.EntityOf("A"));
+
+        var request = game.Single<ShowMeRequest>().Get<ShowMeRequest>();
+        Assert.Equal(isOwnWay, request.overrideMovementSettings is { duration: 2f });
+    }
+
     private static TestGame StartStorm()
     {
         var files = TestGame.StageFiles(TestGame.FixtureStageId, TestGame.FieldWith(), StormHandlers);

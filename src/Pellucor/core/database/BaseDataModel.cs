@@ -9,8 +9,7 @@ public interface IObjectIdProvider
 /// <summary>The base of authored configuration that the models repository serves by id.</summary>
 public abstract class BaseDataModel : Asset, IObjectIdProvider
 {
-    /// <summary>Unless authored as <c>id</c>, the asset's key without its folders.</summary>
-    [Authored]
+    /// <summary>The asset's key without its folders, unless a model made in code is given one.</summary>
     private string? id;
 
     public string Id

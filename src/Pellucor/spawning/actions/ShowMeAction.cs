@@ -9,9 +9,9 @@ public sealed class ShowMeActionData : IActionData
     [Authored]
     private bool lockInputDuringShowMe;
 
-    /// <summary>Off, an authored movement is ignored.</summary>
+    /// <summary>Off, as it starts, an authored movement is ignored.</summary>
     [Authored]
-    private bool useOverridedMovement = true;
+    private bool useOverridedMovement;
 
     /// <summary>How the camera flies, in place of the hints' own way.</summary>
     [Authored]

@@ -3,16 +3,12 @@ namespace Pellucor.Tests.Core;
 public sealed class ModelsRepositoryTests
 {
     [Fact]
-    public void Start_up_loads_every_model_under_its_file_name_or_authored_id()
+    public void Start_up_loads_every_model_under_its_file_name()
     {
-        using var game = TestGame.Start(
-            ("samples/BELL.yaml", "!SampleModel {}"),
-            ("samples/other.yaml", "!SampleModel { id: HORN }")
-        );
+        using var game = TestGame.Start(("samples/BELL.yaml", "!SampleModel {}"));
         var models = game.Resolve<IModelsRepository>();
 
         Assert.Equal("BELL", models.GetModel<SampleModel>("bell").Id);
-        Assert.True(models.HasModel("HORN"));
         Assert.True(models.HasSettings<LoadingScreenSettings>());
         Assert.Null(models.GetModel<StageDataModel>("BELL"));
         Assert.True(game.HasLogged("Ключь BELL не соответствует типу"));
@@ -27,6 +23,14 @@ public sealed class ModelsRepositoryTests
             engine.Content.Check(),
             problem => $"{problem}".StartsWith("b/Bell.yaml:1: the model id 'BELL'")
         );
+    }
+
+    [Fact]
+    public void A_model_has_no_id_but_its_name()
+    {
+        using var engine = new TestEngine(("samples/BELL.yaml", "!SampleModel { id: HORN }"));
+
+        Assert.Contains(engine.Content.Check(), problem => $"{problem}".Contains("has no field 'id'"));
     }
 
     [Fact]

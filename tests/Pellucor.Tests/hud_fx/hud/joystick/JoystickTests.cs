@@ -116,6 +116,22 @@ public sealed class JoystickTests : IDisposable
         Assert.Equal(0f, Alpha);
     }
 
+    [Fact]
+    public void The_drag_that_ends_the_hint_steers_with_the_stick_shown_under_the_finger()
+    {
+        rig.Get<JoystickHint>().Show(speed: 100f);
+        rig.Run(0.5f);
+
+        rig.Drag(Start, new Vector2(Joystick.MovementRange, 0f));
+        rig.Run(0.5f);
+        Assert.Equal((Vector2.UnitX, 1f), (Movement, Alpha));
+        Assert.Equal(Start, Joystick.background.ScreenCenter);
+
+        rig.Lift(Start);
+        rig.Run(0.5f);
+        Assert.Equal((Vector2.Zero, 0f), (Movement, Alpha));
+    }
+
     private void Steer(bool byKey)
     {
         if (byKey)
