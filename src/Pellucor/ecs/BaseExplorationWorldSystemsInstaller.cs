@@ -197,6 +197,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         BindOperatorSystems(group);
         BindVehicleSystems(group);
         BindTurretSystems(group);
+        // Answers the console's god mode, kill-all and spawn requests before the deaths are taken.
         group.Update<BattleCheatSystem>();
         group.Update<LethalDamageSystem>();
         group.Update<HunterKillSystem>();
@@ -230,6 +231,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Update<CarryItemMarkerTargetRestoreSystem>();
         group.Update<CarryItemRequestSystem>();
         group.Update<CarryItemSystem>();
+        // After every system that changes the backpack, or the change is never saved.
         group.Update<InventoryModelBackportSystem>();
         group.Update<CarryItemPlacementSystem>();
         group.Update<PlayerStorageQuestSystem>();
@@ -242,12 +244,15 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Update<PlayerLevelingTrackSystem>();
         group.Update<TransformerHandlerActivationSystem>();
         group.Update<HintObjectHandlerActivationSystem>();
+        // Pays, before today's rewards, those that a quit left waiting in the save and what a changed reward owes.
         group.Update<QuestRewardRestoreSystem>();
         group.Update<QuestRewardSystem>();
         group.Update<AddObjectSystem>();
         group.Update<TileForceBuildSystem>();
         group.Update<TileBuildSystem>();
         group.Update<ChestUnlockSystem>();
+
+        // Before the features that react to its unlocked frame, so that an unlock takes effect in its own frame.
         group.Update<UnlockSystem>();
         group.Update<CraftBuildingUnlockSystem>();
         group.Update<TeleportUnlockSystem>();
@@ -277,10 +282,12 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Late<PerformAnimationSystem>();
         group.Late<InhabitantAnimationSystem>();
         group.Late<FlyToAnimationSystem>().Pausable();
+        // Records a person rescued for the train in every stage, once the flight has set off.
         group.Late<AddInhabitantHomeSystem>();
         group.Late<ItemTransactionViewSystem>();
         group.Late<TransitionAnimationSystem>().Pausable();
         BindPickupLateSystems(group);
+        // Starts the chain once the world is ready and the player's unit stands, so that a step finds what he owns.
         group.Late<QuestLoadingSystem>();
         group.Late<AudioModuleLoadingSystem>();
         group.Late<HudNavigationSystem>();
@@ -291,6 +298,8 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Late<HUDEffectSystem>();
         group.Late<BoosterVFXSystem>();
         group.Late<HealthAnimationSystem>();
+
+        // With the health's presentation: the chime of a wound healed whole, and the effects modifications ask for.
         group.Late<HealedEffectSystem>();
         group.Late<UnitEffectRequestSystem>();
         group.Late<UnitHealthBarStateSystem>();
@@ -337,10 +346,13 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         BindAdditionalCleanup(group);
         BindSerialization(group);
         group.Late<WebStateDebounceSystem>();
+
+        // Records a fill of the canister that is not web as in flight, until the update after it stores the items.
         group.Late<CanisterFillSerializationSystem>();
         group.Late<WebVisualSystem>();
         group.Late<WebSerializationSystem>();
         group.Late<ToolCanisterViewSystem>();
+        // Folds the meter during a battle, since it stands over a boss's bar at the top of the screen.
         group.Late<MirlMeterBattleSystem>();
         group.Late<ContentPreloadingSystem>();
         group.Late<SaveSystem>();

@@ -17,6 +17,7 @@ public sealed class ExploreHomeSystemsInstaller : BaseExplorationWorldSystemsIns
         group.Update<TowerBuildingStorageRestoreSystem>();
         group.Update<FactoryBuildingStorageRestoreSystem>();
         group.Update<GeneratorWorkplaceRestoreSystem>();
+        // Also sends a collector on his leg back to base.
         group.Update<WorkerNavigationSystem>();
         group.Update<GeneratorNavigationSystem>();
         group.Update<GeneratorUnassignSystem>();
@@ -38,6 +39,7 @@ public sealed class ExploreHomeSystemsInstaller : BaseExplorationWorldSystemsIns
         group.Update<WorkerPerformSystem>().Pausable();
         group.Update<WorkerResourceContainerActionSystem>().Pausable();
         group.Update<HunterKillDropSystem>();
+        // The collectors' and the hunters' alike, as is the wait below.
         group.Update<ShuttleUnassignSystem>();
         group.Update<FactoryBuildingUpgradeSystem>();
         group.Update<FactoryBuildingProduceSystem>();

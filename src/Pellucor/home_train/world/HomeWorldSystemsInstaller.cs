@@ -23,6 +23,7 @@ public sealed class HomeWorldSystemsInstaller : BaseSystemInstaller<HomeWorldSys
         group.Update<CarriagesWindowReinitializationSystem>();
         group.Update<RepairSystem>();
         BindTimers(group);
+        // Before the carriages' unlock, which reacts to its unlocked frame.
         group.Update<UnlockSystem>();
         group.Update<FactoryFocusSyncSystem>();
         group.Update<LocomotiveSpawnSystem>();
@@ -48,6 +49,7 @@ public sealed class HomeWorldSystemsInstaller : BaseSystemInstaller<HomeWorldSys
         group.Update<InhabitantHomeUpgradeSystem>();
         group.Update<RemoveIsNewInhabitantSystem>();
         BindWorkshop(group);
+        // A game first played here is paid what its save holds as waiting or owed, before its backpack is saved.
         group.Update<QuestRewardRestoreSystem>();
         group.Update<HomeQuestRewardSystem>();
         group.Update<InventoryModelBackportSystem>();

@@ -11,6 +11,7 @@ public sealed class ConcreteExplorationSystemsInstaller : BaseExplorationWorldSy
 
     protected override void BindAdditionalUpdate(Container group)
     {
+        // After the stage's timers, which count down what the train's mirror estimated before them.
         group.Update<CarriageFactoryProgressSystem>();
         group.Update<InhabitantPerformSystem>().Pausable();
         group.Install<WorkerStateSerializeInstaller>();
@@ -21,6 +22,7 @@ public sealed class ConcreteExplorationSystemsInstaller : BaseExplorationWorldSy
 
     protected override void BindAdditionalLate(Container group)
     {
+        // First, so that a master rescued here for the train's workshop is recorded with the home base.
         group.Late<AddInhabitantSystem>();
         group.Late<HomeButtonViewSystem>();
         group.Late<HomeLocationConditionSerializationSystem>();
