@@ -106,6 +106,33 @@ public sealed class ComicsTests
         game.Await(play);
     }
 
+    [Fact]
+    public void A_comic_put_in_the_place_of_another_takes_that_ones_music_away()
+    {
+        using var game = TestGame.WithObjects("");
+        var comics = game.Resolve<ComicsSceneController>();
+        var music = game.Content.Load<MusicCue>("music/comics");
+        var data = new ComicsData
+        {
+            comicsContentPrefab = game.Content.Load<SceneObject>("quests/comics/departure"),
+            totalSteps = 2,
+            musicCue = music,
+        };
+        bool IsMusicPlaying() =>
+            game.Engine.Module<AudioOutput>().Playing.Any(playback => music.audioClips.Contains(playback.Clip));
+
+        comics.TryPlayComics("FIRST", data, out _);
+        game.Run(3f);
+        game.Expect("Другой комикс проигрывается в данный момент");
+        comics.TryPlayComics("SECOND", data, out _);
+        game.Run(3f);
+        Assert.True(IsMusicPlaying());
+
+        comics.DismissComics("SECOND", isSkipped: true);
+        game.Run(5f);
+        Assert.False(IsMusicPlaying());
+    }
+
     private static List<ComicsPanel> ShownPanels() =>
         Scenes.FindAll<ComicsPanel>().FindAll(panel => panel.camera.IsActiveAndEnabled);
 
