@@ -156,7 +156,7 @@ public sealed class OnlinePlayTests : IDisposable
             ("stages/far/scene.yaml", "extends: stages/common/exploration\n" + TestGame.FieldWith()),
             (
                 "stages/far/stage.yaml",
-                $"!ExplorationStageDataModel {{ id: {FarStage}, sceneReference: stages/far/scene, contentLabels: [stage-far] }}"
+                $"assets: {{ {FarStage}: !ExplorationStageDataModel {{ sceneReference: stages/far/scene, contentLabels: [stage-far] }} }}"
             )
         );
 
