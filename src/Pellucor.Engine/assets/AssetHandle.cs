@@ -4,12 +4,17 @@ namespace Pellucor.Engine.Assets;
 public readonly record struct DownloadStatus(long TotalBytes, long DownloadedBytes);
 
 /// <summary>An operation of the asset system, valid until it is released.</summary>
-public abstract class AssetHandle
+public abstract class AssetHandle : IDisposable
 {
     private readonly CancellationTokenSource released = new();
     private readonly List<ProvideHandle> downloads = [];
 
-    public bool IsValid => !released.IsCancellationRequested;
+    // Kept apart from its source, which is disposed on release while the work may still look at the token.
+    private readonly CancellationToken releaseToken;
+
+    protected AssetHandle() => releaseToken = released.Token;
+
+    public bool IsValid => !releaseToken.IsCancellationRequested;
 
     public bool IsDone => Work.IsCompleted;
 
@@ -41,7 +46,7 @@ public abstract class AssetHandle
         : DownloadStatus is { TotalBytes: > 0 } status ? (float)status.DownloadedBytes / status.TotalBytes
         : 0f;
 
-    internal CancellationToken ReleaseToken => released.Token;
+    internal CancellationToken ReleaseToken => releaseToken;
 
     protected abstract Task Work { get; }
 
@@ -52,8 +57,24 @@ public abstract class AssetHandle
         await Work.Join(token);
     }
 
-    /// <summary>Gives the operation up; one that still runs is cancelled.</summary>
-    public void Release() => released.Cancel();
+    /// <summary>Gives the operation up; one that still runs is cancelled. A second release does nothing.</summary>
+    public void Release()
+    {
+        if (releaseToken.IsCancellationRequested)
+        {
+            return;
+        }
+
+        released.Cancel();
+        released.Dispose();
+    }
+
+    /// <summary>The same as <see cref="Release"/>.</summary>
+    public void Dispose()
+    {
+        Release();
+        GC.SuppressFinalize(this);
+    }
 
     internal void Follow(ProvideHandle download) => downloads.Add(download);
 }

@@ -7,10 +7,19 @@ public sealed class Curve : IContentValue<Curve>
     private readonly CurveKey[] keys;
     private readonly Ease? ease;
 
+    // Straight lines are blended in proportion to time: the cubic form of the same line lands a float step off.
+    private readonly bool isStraight;
+
     /// <summary>A curve through keys in order of time. Without keys it is 0 everywhere.</summary>
     public Curve(params CurveKey[] keys)
     {
         this.keys = keys;
+    }
+
+    private Curve(CurveKey[] keys, bool isStraight)
+        : this(keys)
+    {
+        this.isStraight = isStraight;
     }
 
     private Curve(Ease ease)
@@ -41,7 +50,10 @@ public sealed class Curve : IContentValue<Curve>
 
     /// <summary>Straight lines through points of (time, value).</summary>
     public static Curve Lines(params Vector2[] points) =>
-        new([.. points.Select((point, i) => new CurveKey(point.X, point.Y, Slope(points, i - 1), Slope(points, i)))]);
+        new(
+            [.. points.Select((point, i) => new CurveKey(point.X, point.Y, Slope(points, i - 1), Slope(points, i)))],
+            isStraight: true
+        );
 
     /// <summary>A smooth line through points of (time, value) that is level at its ends and peaks and never overshoots.</summary>
     public static Curve Smooth(params Vector2[] points)
@@ -99,7 +111,7 @@ public sealed class Curve : IContentValue<Curve>
         {
             if (time < keys[i].Time)
             {
-                return Between(keys[i - 1], keys[i], time);
+                return isStraight ? Along(keys[i - 1], keys[i], time) : Between(keys[i - 1], keys[i], time);
             }
         }
 
@@ -108,6 +120,9 @@ public sealed class Curve : IContentValue<Curve>
 
     private static Curve WithSlopes(Vector4[] keys) =>
         new([.. keys.Select(key => new CurveKey(key.X, key.Y, key.Z, key.W))]);
+
+    private static float Along(in CurveKey from, in CurveKey to, float time) =>
+        from.Value + (to.Value - from.Value) * ((time - from.Time) / (to.Time - from.Time));
 
     private static float Between(in CurveKey from, in CurveKey to, float time)
     {

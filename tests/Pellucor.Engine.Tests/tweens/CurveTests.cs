@@ -30,6 +30,19 @@ public sealed class CurveTests
     }
 
     [Fact]
+    public void A_straight_line_meets_each_point_along_it_exactly()
+    {
+        var line = Curve.Linear();
+        var lines = Curve.Lines(new(0f, 0f), new(0.5f, 0.5f), new(1f, 1f));
+
+        for (var step = 0; step <= 10; step++)
+        {
+            Assert.Equal(step / 10f, line.Evaluate(step / 10f));
+            Assert.Equal(step / 10f, lines.Evaluate(step / 10f));
+        }
+    }
+
+    [Fact]
     public void Keys_out_of_order_are_refused()
     {
         using var engine = new TestEngine(("a.yaml", "!CurveHolder { curve: [[1, 0], [0, 1]] }"));

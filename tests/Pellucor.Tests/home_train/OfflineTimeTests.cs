@@ -10,12 +10,17 @@ public sealed class OfflineTimeTests
     [InlineData(60, 0, 0)]
     [InlineData(59.1, 0, 0)]
     [InlineData(61.5, 0, 1)]
+    // Begun while the clock ran ahead: it counts from now.
+    [InlineData(-3600, 60, 0)]
+    [InlineData(-40, 60, 0)]
     public void A_construction_counts_its_whole_seconds_left_or_since_its_end(double startedAgo, int left, int since)
     {
         using var engine = new TestEngine();
         var now = Time.UtcNow;
-        Assert.Equal(left, Utility.CalculateRepairTimeInSeconds(60f, now.AddSeconds(-startedAgo), out var reminder));
+        var start = now.AddSeconds(-startedAgo);
+        Assert.Equal(left, Utility.CalculateRepairTimeInSeconds(60f, start, out var reminder));
         Assert.Equal(since, reminder);
+        Assert.Equal(left, CarriageMirrorSpawnSystem.GetRemainingSeconds(60f, start));
     }
 
     [Theory]
@@ -33,6 +38,8 @@ public sealed class OfflineTimeTests
     [InlineData(null, 100, true, 15, 60, 2, 5f)]
     // Ended 40 s ago, but production started again 7 s ago and its items are saved: counted from that start.
     [InlineData(7, 100, true, 10, 60, 0, 3f)]
+    // Started while the clock ran a day ahead: it starts now.
+    [InlineData(-86400, null, false, 10, 0, 0, 10f)]
     public void Production_credits_the_cycles_made_since_it_last_started(
         int? producedAgo,
         int? builtAgo,
@@ -49,7 +56,7 @@ public sealed class OfflineTimeTests
             ago switch
             {
                 null => DateTime.UnixEpoch,
-                < 0 => default,
+                -1 => default,
                 _ => now.AddSeconds(-ago.Value),
             };
 

@@ -71,6 +71,19 @@ public sealed class TemplateTests
     }
 
     [Fact]
+    public void A_workshop_template_that_its_caller_gives_up_is_not_loaded()
+    {
+        using var game = TestGame.StartAt("LOC_HOME");
+        var model = game.Resolve<IModelsRepository>().GetModel<CarriageDataModel>("CARRIAGE_WORKSHOP");
+        var template = game.World.CreateEntity();
+
+        var load = game.Resolve<WorkshopLoaderDelegate>().LoadTemplate(template, model, new CancellationToken(true));
+
+        Assert.ThrowsAny<OperationCanceledException>(() => game.Await(load));
+        Assert.False(template.Has<Pellucor.Ecs.Home.Carriage.WorkshopTemplate>());
+    }
+
+    [Fact]
     public void Missing_model_fails_the_load()
     {
         using var game = TestGame.StartAt("LOC_HOME");

@@ -37,34 +37,69 @@ public sealed class ClockTests
         var game = TestGame.StartAt("LOC_HOME");
         try
         {
-            var wagon = new LocomotiveAspect(game.Single<LocomotiveComponent>()).GetCarriageModels(0)[0];
-            HomeTrain.PurchaseTests.Stock(game, ("RES_WOOD", 20), ("RES_STONE", 10));
-            game.World.CreateEntity().Set(new CarriageBuildRequest { info = wagon });
-            game.Run(2f);
-            var built = Assert.Single(game.All<CarriageSlotComponent>(), slot => slot.Has<BrokenObjectComponent>());
-            var place = (built.Get<CarriageSlotComponent>().lineIndex, built.Get<CarriageSlotComponent>().index);
-            Entity Wagon() =>
-                Assert.Single(
-                    game.All<CarriageSlotComponent>(),
-                    slot =>
-                        (slot.Get<CarriageSlotComponent>().lineIndex, slot.Get<CarriageSlotComponent>().index) == place
-                );
+            var (place, _) = BeginWagon(game);
 
             game.StayAway(TimeSpan.FromHours(-3));
             game.Run(10f);
             game = game.Restart(away: TimeSpan.FromDays(-2));
             game.Run(10f);
-            Assert.True(Wagon().Has<BrokenObjectComponent>());
+            Assert.True(WagonAt(game, place).Has<BrokenObjectComponent>());
 
             game = game.Restart(away: TimeSpan.FromDays(3));
             game.Run(2f);
-            Assert.False(Wagon().Has<BrokenObjectComponent>());
+            Assert.False(WagonAt(game, place).Has<BrokenObjectComponent>());
         }
         finally
         {
             game.Dispose();
         }
     }
+
+    [Fact]
+    public void A_carriage_begun_while_the_clock_ran_a_year_ahead_takes_its_own_time_once_the_clock_is_right()
+    {
+        var game = TestGame.StartAt("LOC_HOME");
+        try
+        {
+            game.StayAway(TimeSpan.FromDays(365));
+            var (place, seconds) = BeginWagon(game);
+
+            game = game.Restart(away: TimeSpan.FromDays(-365));
+            game.Run(seconds / 2f);
+            Assert.True(WagonAt(game, place).Has<BrokenObjectComponent>());
+
+            // A second load goes on from the first, rather than from the date ahead.
+            game = game.Restart();
+            game.Run(seconds / 2f + 2f);
+            Assert.False(WagonAt(game, place).Has<BrokenObjectComponent>());
+
+            game = game.Restart();
+            game.Run(2f);
+            Assert.False(WagonAt(game, place).Has<BrokenObjectComponent>());
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+
+    /// <summary>Orders the first wagon on offer; gives its place and the seconds that its construction takes.</summary>
+    private static ((int Line, int Index) Place, float Seconds) BeginWagon(TestGame game)
+    {
+        var wagon = new LocomotiveAspect(game.Single<LocomotiveComponent>()).GetCarriageModels(0)[0];
+        HomeTrain.PurchaseTests.Stock(game, ("RES_WOOD", 20), ("RES_STONE", 10));
+        game.World.CreateEntity().Set(new CarriageBuildRequest { info = wagon });
+        game.Run(2f);
+        var built = Assert.Single(game.All<CarriageSlotComponent>(), slot => slot.Has<BrokenObjectComponent>());
+        var slot = built.Get<CarriageSlotComponent>();
+        return ((slot.lineIndex, slot.index), wagon.model!.Levels[0].constructionTimeData.time);
+    }
+
+    private static Entity WagonAt(TestGame game, (int Line, int Index) place) =>
+        Assert.Single(
+            game.All<CarriageSlotComponent>(),
+            slot => (slot.Get<CarriageSlotComponent>().lineIndex, slot.Get<CarriageSlotComponent>().index) == place
+        );
 
     [Fact]
     public void A_felled_tree_and_a_collected_cell_grow_back_in_their_own_time_after_the_clock_went_back_a_day()

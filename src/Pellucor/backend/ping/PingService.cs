@@ -8,7 +8,7 @@ public sealed class PingService(
     IErrorHandler errorHandler,
     IClientLogger logger,
     [Id(CancellationTokenIds.Session)] CancellationToken sessionToken
-) : IPingService
+) : IPingService, IDisposable
 {
     private readonly ReloadableCancellationTokenSource cts = new();
     private bool isEnabled;
@@ -87,6 +87,13 @@ public sealed class PingService(
         focusService.OnFocusRegained -= OnFocusRegained;
         cts.Cancel();
         isEnabled = false;
+    }
+
+    /// <summary>Stops pinging as its scope ends.</summary>
+    public void Dispose()
+    {
+        StopAutoPing();
+        cts.Dispose();
     }
 
     private void StartPinging()

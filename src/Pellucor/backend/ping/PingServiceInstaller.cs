@@ -7,7 +7,7 @@ public sealed class PingServiceInstaller(IPingUrlSettings pingSettings) : Instal
     {
         var child = Container.CreateChild();
         child.BindInstance(pingSettings);
-        child.Bind<IPingService, PingService>();
+        child.Bind<IPingService, PingService>().As<IDisposable>();
         child.Bind<ReloadingLocker>().AsInterfaces();
         Container.BindFrom<IPingService>(child);
         Container.BindFrom<IReloadingLocker>(child);

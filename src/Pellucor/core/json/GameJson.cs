@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -22,11 +23,27 @@ public static class GameJson
         JsonSerializer.Serialize(value, value?.GetType() ?? typeof(object), options ?? Default);
 
     /// <summary>Writes what <see cref="Serialize(object?, JsonSerializerOptions?)"/> gives, as UTF-8.</summary>
-    public static void Serialize(Stream utf8, object? value, JsonSerializerOptions? options = null) =>
-        JsonSerializer.Serialize(utf8, value, value?.GetType() ?? typeof(object), options ?? Default);
+    public static void Serialize(IBufferWriter<byte> utf8, object? value, JsonSerializerOptions? options = null)
+    {
+        var chosen = options ?? Default;
+        using var writer = new Utf8JsonWriter(utf8, WriterOptions(chosen));
+        JsonSerializer.Serialize(writer, value, value?.GetType() ?? typeof(object), chosen);
+    }
 
     public static T? Deserialize<T>(string json, JsonSerializerOptions? options = null) =>
         JsonSerializer.Deserialize<T>(json, options ?? Default);
+
+    // The layout that the serializer gives a stream or a string of its own.
+    private static JsonWriterOptions WriterOptions(JsonSerializerOptions options) =>
+        new()
+        {
+            Encoder = options.Encoder,
+            Indented = options.WriteIndented,
+            IndentCharacter = options.IndentCharacter,
+            IndentSize = options.IndentSize,
+            NewLine = options.NewLine,
+            MaxDepth = options.MaxDepth,
+        };
 
     private static JsonSerializerOptions Create(bool skipNulls, bool indent)
     {

@@ -1,7 +1,7 @@
 namespace Pellucor.Core.Loading;
 
 /// <summary>A line of the loading screen that shows one fixed text, or all hints in turn in random order.</summary>
-public sealed class LoadingScreenHints : Component
+public sealed class LoadingScreenHints : Behaviour, IDisposable
 {
     public LocalizedText localizedText = null!;
 
@@ -30,6 +30,10 @@ public sealed class LoadingScreenHints : Component
         SceneObject.SetActive(false);
         reloadableCts.Cancel();
     }
+
+    public void Dispose() => reloadableCts.Dispose();
+
+    protected override void OnDestroyed() => Dispose();
 
     private async Task Rotate(CancellationToken token)
     {

@@ -38,7 +38,7 @@ public sealed class DataStorage(
     /// Each chunk's text is written here first, so that one that is on the disk twice already makes no new string: a
     /// large chunk's text is a large object, which only a full collection frees.
     /// </summary>
-    private readonly MemoryStream utf8Text = new();
+    private readonly ArrayBufferWriter<byte> utf8Text = new();
 
     public bool HasChunk(string key) => chunks.ContainsKey(key) || Read(key, Snapshot.ParseObject) != null;
 
@@ -291,9 +291,9 @@ public sealed class DataStorage(
     /// </summary>
     private string? TextToWrite(DataChunk chunk)
     {
-        utf8Text.SetLength(0);
+        utf8Text.ResetWrittenCount();
         GameJson.Serialize(utf8Text, chunk, GameJson.Indented);
-        var bytes = utf8Text.GetBuffer().AsSpan(0, (int)utf8Text.Length);
+        var bytes = utf8Text.WrittenSpan;
         var isOnDiskTwice =
             written.GetValueOrDefault(chunk.ContractKey) is { IsTwice: true } last && IsSameText(bytes, last.Text);
         return isOnDiskTwice ? null : Encoding.UTF8.GetString(bytes);

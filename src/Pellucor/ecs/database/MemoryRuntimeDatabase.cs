@@ -32,7 +32,7 @@ public sealed class MemoryRuntimeDatabase : IRuntimeDatabase
         }
 
         using var registration = token.Register(() => source.TrySetCanceled(token));
-        return await source.Task.Join();
+        return await source.Task.Join(token);
     }
 
     public async Task<Entity> GetOrFillAsync(World world, string key, Func<Entity, Task> fill, CancellationToken token)

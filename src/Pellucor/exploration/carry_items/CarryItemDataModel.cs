@@ -25,10 +25,12 @@ public sealed class CarryItemResourceDataModel : ResourceDataModel, IAfterLoad
 }
 
 /// <summary>How a carried item falls out of a reward.</summary>
-public sealed class CarryItemSettings : BaseSettings
+public sealed class CarryItemSettings : BaseSettings, IDisposable
 {
     public AnimationFollowComponent animationDropBehaviour = new();
 
     /// <summary>It lands between half of this many metres away and all of them.</summary>
     public float dropRadius;
+
+    public void Dispose() => animationDropBehaviour.Dispose();
 }

@@ -12,11 +12,17 @@ public sealed class PickupInstaller : SceneInstaller
     public override void InstallBindings()
     {
         var settings = new MemoryPoolSettings { initialSize = InitialSize };
-        Container.BindMethod(scope => new PickupProvider.Pool(settings, new(pickupPrefab, scope, Transform)));
-        Container.BindMethod(scope => new ResourceAnimationView.Pool(
-            settings,
-            new(resourceAnimationViewPrefab, scope, Transform)
-        ));
+        Container
+            .BindMethod(scope => new PickupProvider.Pool(settings, new(pickupPrefab, scope, Transform)))
+            .AsSelf()
+            .As<IDisposable>();
+        Container
+            .BindMethod(scope => new ResourceAnimationView.Pool(
+                settings,
+                new(resourceAnimationViewPrefab, scope, Transform)
+            ))
+            .AsSelf()
+            .As<IDisposable>();
         Container.Bind<ResourceSkinPoolManager>().WithArguments(pickupSkinPoolSettings, Transform).Eager();
     }
 }

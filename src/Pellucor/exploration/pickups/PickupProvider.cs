@@ -11,9 +11,11 @@ public sealed class PickupProvider : Provider<Pickup>
     }
 
     /// <summary>The stage's spare pickup objects.</summary>
-    public sealed class Pool(MemoryPoolSettings settings, ComponentFactory<PickupProvider> factory)
+    public sealed class Pool(MemoryPoolSettings settings, ComponentFactory<PickupProvider> factory) : IDisposable
     {
         private readonly ComponentMemoryPool<PickupProvider> pickups = new(settings, factory);
+
+        public void Dispose() => pickups.Dispose();
 
         public PickupProvider Spawn()
         {

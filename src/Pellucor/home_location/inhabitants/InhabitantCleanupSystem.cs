@@ -10,7 +10,7 @@ public sealed class InhabitantCleanupSystem : SimpleCleanupSystem<InhabitantComp
     {
         if (entity.TryGet<InhabitantView>(out var view))
         {
-            view.flyToSettings.flightAnimationComponent.Dispose();
+            view.flyToSettings.Dispose();
         }
 
         inhabitant.gameObject.Destroy();

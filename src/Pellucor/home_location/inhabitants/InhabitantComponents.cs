@@ -19,7 +19,7 @@ public struct InhabitantComponent : IComponent
 }
 
 /// <summary>How a rescued inhabitant flies away.</summary>
-public sealed class FlyToSettings
+public sealed class FlyToSettings : IDisposable
 {
     /// <summary>Without it the inhabitant is lifted instead.</summary>
     public Transform? flyTo;
@@ -33,6 +33,8 @@ public sealed class FlyToSettings
 
     /// <summary>The share of the flight after which the target's animator is set off.</summary>
     public float playAnimationTime01 = 1f;
+
+    public void Dispose() => flightAnimationComponent.Dispose();
 }
 
 /// <summary>Sets off the animator at a flight's target once the rescued inhabitant is about to land there.</summary>

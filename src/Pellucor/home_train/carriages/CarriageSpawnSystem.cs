@@ -250,6 +250,8 @@ public abstract class CarriageSpawnSystem<TDataModel, TTemplate, TRuntimeCompone
         }
         else
         {
+            // Kept as it now counts, so that a construction that ends does not begin again at the next load.
+            state.constructionStartTimeDate = CarriageUtility.NotAfterNow(state.constructionStartTimeDate);
             timeLeft = carriageUtility.CalculateRepairTimeInSeconds(levelTime, state.constructionStartTimeDate, out _);
             if (timeLeft == 0 && state.isLocked)
             {

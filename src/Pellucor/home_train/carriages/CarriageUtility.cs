@@ -5,10 +5,17 @@ public sealed class CarriageUtility
 {
     public static bool IsSet(DateTime date) => date.Ticks != DateTime.UnixEpoch.Ticks && date.Ticks != 0;
 
-    /// <summary>The whole seconds still to run; <paramref name="reminder"/> is the whole seconds since the end.</summary>
+    /// <summary>A start in the future, as one made while the clock ran ahead, counts as a start now.</summary>
+    public static DateTime NotAfterNow(DateTime start) =>
+        start.Ticks > Time.UtcNow.Ticks ? AsUtc(Time.UtcNow, start) : start;
+
+    /// <summary>
+    /// The whole seconds still to run; <paramref name="reminder"/> is the whole seconds since the end. A start in the
+    /// future counts as now.
+    /// </summary>
     public int CalculateRepairTimeInSeconds(float baseTime, DateTime startTime, out int reminder)
     {
-        var end = startTime.AddSeconds(baseTime);
+        var end = NotAfterNow(startTime).AddSeconds(baseTime);
         var seconds = (int)(end - AsUtc(Time.UtcNow, startTime)).TotalSeconds;
         if (seconds < 0)
         {
@@ -32,6 +39,8 @@ public sealed class CarriageUtility
         float constructionDuration
     )
     {
+        productionStartTimeDate = NotAfterNow(productionStartTimeDate);
+        constructionStartTimeDate = NotAfterNow(constructionStartTimeDate);
         if (IsSet(constructionStartTimeDate) && isLocked)
         {
             var left = CalculateRepairTimeInSeconds(constructionDuration, constructionStartTimeDate, out var reminder);

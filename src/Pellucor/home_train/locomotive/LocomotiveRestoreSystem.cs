@@ -11,7 +11,7 @@ public sealed class LocomotiveRestoreSystem : SimpleUpdateSystem<LocomotiveCompo
     )
     {
         var baseTime = new LocomotiveAspect(entity).Level.constructionTime.time;
-        var end = request.constructionTimeDate.AddSeconds(baseTime);
+        var end = CarriageUtility.NotAfterNow(request.constructionTimeDate).AddSeconds(baseTime);
         var now = Time.UtcNow;
         if (end > now)
         {

@@ -146,6 +146,8 @@ public sealed class LocomotiveSpawnSystem(
             entity.Set(new BaseCarriageComponent(template) { currentLevelIndex = state?.levelIndex ?? 0 });
             if (state is not null)
             {
+                // Kept as it now counts, so that a construction that ends does not begin again at the next load.
+                state.constructionTimeDate = CarriageUtility.NotAfterNow(state.constructionTimeDate);
                 entity.Set(
                     new LocomotiveStateRestoreRequest
                     {

@@ -29,7 +29,9 @@ public sealed class CarriageFactoryProcessSystem : SimpleUpdateSystem
         }
 
         var now = new DateTime(Time.UtcNow.Ticks, state.productionStartTimeDate.Kind);
-        var elapsed = (float)(now - state.productionStartTimeDate).TotalSeconds;
+
+        // A start in the future, as one made while the clock ran ahead, counts as now.
+        var elapsed = MathF.Max(0f, (float)(now - state.productionStartTimeDate).TotalSeconds);
         return elapsed < duration
             ? (0, duration - elapsed)
             : ((int)(elapsed / duration), duration - elapsed % duration);

@@ -6,10 +6,13 @@ public sealed class CarriageMirrorSpawnSystem(
     IModelsRepository modelsRepository
 ) : SimpleUpdateSystem<WorldReadyFrame>
 {
-    /// <summary>The whole seconds until a construction of so many seconds begun then ends; 0 once it has.</summary>
+    /// <summary>
+    /// The whole seconds until a construction of so many seconds begun then ends; 0 once it has. A start in the future
+    /// counts as now.
+    /// </summary>
     public static int GetRemainingSeconds(float baseTime, DateTime start)
     {
-        var end = start.AddSeconds(baseTime);
+        var end = CarriageUtility.NotAfterNow(start).AddSeconds(baseTime);
         var now = new DateTime(Time.UtcNow.Ticks, start.Kind);
         return end <= now ? 0 : (int)(end - now).TotalSeconds;
     }

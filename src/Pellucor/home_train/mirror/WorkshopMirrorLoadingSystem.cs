@@ -17,7 +17,7 @@ public sealed class WorkshopMirrorLoadingSystem(
         CancellationToken token
     )
     {
-        await workshopLoaderDelegate.LoadTemplate(templateEntity, model);
+        await workshopLoaderDelegate.LoadTemplate(templateEntity, model, token);
         var conditions =
             model.activateConditions.Length == 0
                 ? null

@@ -151,7 +151,7 @@ public sealed class HomeHUDInstaller : BaseHUDInstaller
             .AsSelf()
             .As<HUDView>();
         Container.Bind<HomeHUDController>().AsInterfaces().AsSelf();
-        Container.BindMethod(CreateIconPool).WithId(HUDResourceAnimationIds.CarriageId);
+        Container.BindMethod(CreateIconPool).WithId(HUDResourceAnimationIds.CarriageId).AsSelf().As<IDisposable>();
     }
 
     private HUDResourceAnimationView.Pool CreateIconPool(Container scope)

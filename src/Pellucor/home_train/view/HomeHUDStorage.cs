@@ -30,13 +30,15 @@ public sealed class HomeHUDResourceAnimatorSettings : BaseSettings
     /// <summary>Seconds between two groups.</summary>
     public float delay = 0.1f;
 
-    public sealed class Settings
+    public sealed class Settings : IDisposable
     {
         public ItemDataModel id = null!;
         public int maxGroupCount = 3;
         public AnimationFollowComponent animationFollowComponent = new();
 
         public string Id => id.Id;
+
+        public void Dispose() => animationFollowComponent.Dispose();
     }
 }
 

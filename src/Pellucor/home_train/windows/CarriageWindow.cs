@@ -1,7 +1,7 @@
 namespace Pellucor.Ecs.Home.UI.Carriage;
 
 /// <summary>The window of one built carriage or of the locomotive, with a tab for each of the train's carriages.</summary>
-public sealed class CarriageWindow : BaseDataWindow<CarriageWindow.Data>, IWorldWindow
+public sealed class CarriageWindow : BaseDataWindow<CarriageWindow.Data>, IWorldWindow, IDisposable
 {
     public const string WindowId = nameof(CarriageWindow);
 

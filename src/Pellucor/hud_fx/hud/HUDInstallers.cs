@@ -19,7 +19,7 @@ public abstract class BaseHUDInstaller : SceneInstaller
         Container.BindFromScene<BackpackView>();
         Container.BindFromScene<QuestView>();
         Container.Bind<HUDModel>().AsInterfaces().AsSelf();
-        Container.BindMethod(CreateIconPool).WithId(HUDResourceAnimationIds.BaseId);
+        Container.BindMethod(CreateIconPool).WithId(HUDResourceAnimationIds.BaseId).AsSelf().As<IDisposable>();
         Container.Bind<HudVFXPlayer>().As<IHudVFXPlayer>();
     }
 

@@ -6,7 +6,7 @@ public sealed class ComicsFadeSystem(
     IReloadingLocker reloadingLocker,
     HintLocker hintLocker,
     [Id(CancellationTokenIds.Stage)] CancellationToken stageToken
-) : SimpleLateUpdateSystem
+) : SimpleLateUpdateSystem, IDisposable
 {
     private readonly ReloadableCancellationTokenSource tokenSource = new();
     private Entity fadeEntity;

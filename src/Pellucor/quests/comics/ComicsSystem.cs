@@ -9,7 +9,7 @@ public sealed class ComicsSystem(
     CurrentStageProvider stageProvider,
     IPauseService pauseService,
     JoystickLocker? joystickLocker = null
-) : SimpleLateUpdateSystem
+) : SimpleLateUpdateSystem, IDisposable
 {
     private Filter requested = null!;
     private Filter waiting = null!;

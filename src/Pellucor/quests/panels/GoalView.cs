@@ -1,7 +1,7 @@
 namespace Pellucor.Quest.UI;
 
 /// <summary>The panel that shows the stage's main quest, whichever quest is current.</summary>
-public sealed class GoalView : Behaviour
+public sealed class GoalView : Behaviour, IDisposable
 {
     public SceneObject root = null!;
     public Image icon = null!;
@@ -32,6 +32,8 @@ public sealed class GoalView : Behaviour
 
     public void Disable() => root.SetActive(false);
 
+    public void Dispose() => cancellationTokenSource.Dispose();
+
     public void ShowMe()
     {
         if (quest is not null)
@@ -40,6 +42,8 @@ public sealed class GoalView : Behaviour
             hintService.TryShow(quest.Data, shouldShowNotFoundMessage: false, cancellationTokenSource.Token).Forget();
         }
     }
+
+    protected override void OnDestroyed() => Dispose();
 
     private void Refresh(QuestModel shown)
     {

@@ -7,13 +7,20 @@ public sealed class QuestShowMe(
     IOrvelWorld orvelWorld,
     [Id(CancellationTokenIds.Stage)] CancellationToken stageToken,
     JoystickLocker? joystickLocker = null
-)
+) : IDisposable
 {
     private readonly ReloadableCancellationTokenSource showMeToken = new(stageToken);
     private readonly ReloadableCancellationTokenSource questViewShowMeToken = new();
 
     /// <summary>Ends whatever is being shown or waited for.</summary>
     public void Cancel() => showMeToken.CancelAndReload(stageToken);
+
+    /// <summary>Ends whatever is being shown or waited for, for good.</summary>
+    public void Dispose()
+    {
+        questViewShowMeToken.Dispose();
+        showMeToken.Dispose();
+    }
 
     public async Task ShowOnActivation(QuestData quest, bool isInitialQuest)
     {

@@ -69,7 +69,7 @@ public sealed class QuestView : Behaviour
         questService.OnQuestFinished -= OnQuestFinished;
         questService.OnHintRequested -= OnHintRequested;
         ClearQuest();
-        showMe.Cancel();
+        showMe.Dispose();
     }
 
     private void Construct(

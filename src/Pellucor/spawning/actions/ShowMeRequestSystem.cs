@@ -5,7 +5,7 @@ public sealed class ShowMeRequestSystem(
     IHintService hintService,
     [Id(CancellationTokenIds.Stage)] CancellationToken stageToken,
     JoystickLocker? joystickLocker = null
-) : SimpleLateUpdateSystem<ShowMeRequest>
+) : SimpleLateUpdateSystem<ShowMeRequest>, IDisposable
 {
     private readonly ReloadableCancellationTokenSource tokenSource = new();
 

@@ -8,7 +8,7 @@ public sealed class RouterInstaller : SceneInstaller
 
     public override void InstallBindings()
     {
-        Container.Bind<IRouterManager, RouterManager>().WithArguments(hintSettings);
+        Container.Bind<IRouterManager, RouterManager>().As<IDisposable>().WithArguments(hintSettings);
         Container.BindInstance(focusHighlight).OnlyInto(typeof(FocusHighlightPreview));
         Container.Bind<FocusHighlightPreview>().AsInterfaces();
     }

@@ -7,7 +7,7 @@ public sealed class RouterManager(
     IInstantiator instantiator,
     IPopupMessage popupMessage,
     IOrvelWorld orvelWorld
-) : IRouterManager
+) : IRouterManager, IDisposable
 {
     /// <summary>Of the routers under one name, the one registered last counts.</summary>
     private readonly Dictionary<string, List<IRouter>> routerMap = new(StringComparer.OrdinalIgnoreCase);
@@ -51,6 +51,13 @@ public sealed class RouterManager(
     }
 
     public void Cancel() => tokenSource.Cancel();
+
+    /// <summary>Ends the routes that still run as the stage's scope ends.</summary>
+    public void Dispose()
+    {
+        tokenSource.Dispose();
+        permanentTokenSource.Dispose();
+    }
 
     public void AddRouter(IRouter router)
     {

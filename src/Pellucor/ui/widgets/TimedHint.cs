@@ -1,7 +1,7 @@
 namespace Pellucor.UI.Widgets;
 
 /// <summary>A bubble with a title and a description that shows for a while, until it is tapped away or its time is up.</summary>
-public abstract class TimedHint : Behaviour
+public abstract class TimedHint : Behaviour, IDisposable
 {
     public LocalizedText title = null!;
     public LocalizedText description = null!;
@@ -42,6 +42,10 @@ public abstract class TimedHint : Behaviour
         raycastInterceptor.Enabled = false;
         cts.Cancel();
     }
+
+    public void Dispose() => cts.Dispose();
+
+    protected override void OnDestroyed() => Dispose();
 
     private async Task HideLater(CancellationToken token)
     {

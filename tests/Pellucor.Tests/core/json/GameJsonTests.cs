@@ -26,6 +26,25 @@ public sealed class GameJsonTests
         Assert.Equal(7, Assert.IsType<BigCrate>(read.crate).weight);
     }
 
+    [Fact]
+    public void Bytes_written_into_a_buffer_read_as_the_text_that_a_string_gets()
+    {
+        var shelf = new Shelf
+        {
+            states = [new Crate { label = "ящик <\">" }, new Barrel { litres = 3 }],
+            crate = new BigCrate { weight = 7 },
+        };
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+
+        foreach (var options in new[] { GameJson.Indented, GameJson.Compact, GameJson.Default })
+        {
+            buffer.ResetWrittenCount();
+            GameJson.Serialize(buffer, shelf, options);
+
+            Assert.Equal(GameJson.Serialize(shelf, options), System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan));
+        }
+    }
+
     [Theory]
     [InlineData("""{"states":[{"type":"Crate"}]}""", "Тип объекта не поддерживается: Crate")]
     [InlineData("""{"states":[{}]}""", "Тип объекта не поддерживается: ")]

@@ -35,6 +35,23 @@ public sealed class LocalizationUtilityTests
         Assert.Equal(text, Assert.Single(timer.SceneObject.GetAllInChildren<Label>()).Text);
     }
 
+    [Theory]
+    [InlineData("player/boosters/balloon", 3600, "1 h ")]
+    [InlineData("player/boosters/balloon", 90061, "1 d 1 h ")]
+    [InlineData("player/boosters/balloon", 90, "1 min 30 s ")]
+    [InlineData("player/hud/tool", 7265, "2 h 1 min ")]
+    [InlineData("player/hud/tool", 65, "1 min 5 s ")]
+    public void A_duration_text_writes_hours_and_days_too(string prefab, int seconds, string text)
+    {
+        using var test = TestEngine.WithRealContent();
+        var copy = SceneObject.Instantiate(test.Content.Load<SceneObject>(prefab));
+        var timer = copy.GetInChildren<LocalizedTimerLite>(includeInactive: true)!;
+
+        timer.UpdateTime(seconds);
+
+        Assert.Equal(text, timer.text.Text);
+    }
+
     [Fact]
     public void An_empty_entry_clears_the_label_for_good()
     {

@@ -28,6 +28,7 @@ public sealed class SaveWriterTests : IDisposable
     {
         disk.Release();
         writer.Dispose();
+        disk.Dispose();
         engine.Dispose();
     }
 
@@ -209,7 +210,7 @@ public sealed class SaveWriterTests : IDisposable
     }
 
     /// <summary>The chunk files, with writes that can be held back or refused once, as a full disk does.</summary>
-    private sealed class HeldDisk(IDataPersistence files) : IDataPersistence
+    private sealed class HeldDisk(IDataPersistence files) : IDataPersistence, IDisposable
     {
         private static readonly TimeSpan LongestHold = TimeSpan.FromSeconds(30);
 
@@ -223,6 +224,8 @@ public sealed class SaveWriterTests : IDisposable
         public void Release() => open.Set();
 
         public void RefuseNext() => isRefusing = true;
+
+        public void Dispose() => open.Dispose();
 
         public bool ChunkExists(string key) => files.ChunkExists(key);
 

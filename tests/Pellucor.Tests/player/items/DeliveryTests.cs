@@ -23,8 +23,9 @@ public sealed class DeliveryTests
         game.RunUntil(() => game.StageState.SafeGetTileState("Tile_2").isEnabled);
 
         Assert.Equal((30, 0), (game.CountOf("RES_WOOD"), game.CountOf("RES_STONE")));
-        Assert.Equal(1, batches[0]);
-        Assert.True(batches.Max() > 5);
+
+        // The batches follow the straight lines of the settings' curve, as shares of the price, from 1 to 12 in 100.
+        Assert.Equal([1, 1, 2, 3, 4, 5, 6, 8, 9, 10, 12, 12, 12, 12, 3], batches);
         Assert.Empty(game.StageState.transactions);
     }
 

@@ -14,16 +14,13 @@ public sealed class WorkshopLoaderDelegate(
 
     public bool CanHandle(CarriageDataModel? model) => model is WorkshopCarriageDataModel;
 
-    /// <summary>Loads with the token the delegate was made with, which lives as long as the stage.</summary>
-    public async Task LoadTemplate(
-        Entity entity,
-        CarriageDataModel model,
-        CancellationToken cancellationToken = default
-    )
+    /// <summary>Loads until either the caller's token or the stage's, which the delegate was made with, is cancelled.</summary>
+    public async Task LoadTemplate(Entity entity, CarriageDataModel model, CancellationToken cancellationToken)
     {
         var workshop = (WorkshopCarriageDataModel)model;
         var levels = workshop.levels.Select(_ => new WorkshopTemplateLevel()).ToList();
-        var master = await assetLoader.LoadAsync<SceneObject>(workshop.masterPrefab.Key, token);
+        using var either = CancellationTokenSource.CreateLinkedTokenSource(token, cancellationToken);
+        var master = await assetLoader.LoadAsync<SceneObject>(workshop.masterPrefab.Key, either.Token);
         entity.Set(new WorkshopTemplate(levels, master));
     }
 }

@@ -34,7 +34,7 @@ public sealed class HUDResourceAnimatorSettings : Asset, IAfterLoad
     }
 
     /// <summary>The fly-in of one kind.</summary>
-    public sealed class Settings
+    public sealed class Settings : IDisposable
     {
         /// <summary>The most parts that one item is split into.</summary>
         public int maxGroupCount;
@@ -42,5 +42,7 @@ public sealed class HUDResourceAnimatorSettings : Asset, IAfterLoad
         /// <summary>Seconds between two parts.</summary>
         public float delay;
         public AnimationFollowComponent animationFollowComponent = new();
+
+        public void Dispose() => animationFollowComponent.Dispose();
     }
 }

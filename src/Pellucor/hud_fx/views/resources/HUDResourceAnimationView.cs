@@ -35,8 +35,11 @@ public sealed class HUDResourceAnimationView : Behaviour
 
     /// <summary>The spare icons of one HUD.</summary>
     public sealed class Pool(MemoryPoolSettings settings, ComponentFactory<HUDResourceAnimationView> factory)
+        : IDisposable
     {
         private readonly ComponentMemoryPool<HUDResourceAnimationView> views = new(settings, factory);
+
+        public void Dispose() => views.Dispose();
 
         public HUDResourceAnimationView Spawn(Transform parent, Data data)
         {

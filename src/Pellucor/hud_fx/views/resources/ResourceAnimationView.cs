@@ -1,7 +1,7 @@
 namespace Pellucor.Views;
 
 /// <summary>A pooled view of one unit of an item, which flies along an arc or rests in a stack.</summary>
-public sealed class ResourceAnimationView : Behaviour
+public sealed class ResourceAnimationView : Behaviour, IDisposable
 {
     public AnimationFollowComponent resourceAnimationFollowComponent = new();
 
@@ -23,10 +23,17 @@ public sealed class ResourceAnimationView : Behaviour
 
     public void TogglePause(bool isPaused) => resourceAnimationFollowComponent.TogglePause(isPaused);
 
+    /// <summary>Stops the flight; the view may fly again.</summary>
+    public void Dispose() => resourceAnimationFollowComponent.Dispose();
+
+    protected override void OnDestroyed() => Dispose();
+
     /// <summary>The stage's spare views.</summary>
-    public sealed class Pool(MemoryPoolSettings settings, ComponentFactory<ResourceAnimationView> factory)
+    public sealed class Pool(MemoryPoolSettings settings, ComponentFactory<ResourceAnimationView> factory) : IDisposable
     {
         private readonly ComponentMemoryPool<ResourceAnimationView> views = new(settings, factory);
+
+        public void Dispose() => views.Dispose();
 
         public ResourceAnimationView Spawn(SceneObject itemPrefab, Vector3 position, Quaternion rotation, string itemId)
         {
@@ -44,7 +51,7 @@ public sealed class ResourceAnimationView : Behaviour
             if (!view.IsDestroyed)
             {
                 view.resourceSkinPoolManager.ReturnSkin(view.skin, view.prefab);
-                view.resourceAnimationFollowComponent.Dispose();
+                view.Dispose();
                 views.Despawn(view);
             }
         }

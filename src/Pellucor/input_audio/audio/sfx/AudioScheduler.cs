@@ -150,7 +150,7 @@ public sealed class AudioScheduler(SfxSourcePool sfxSourcePool, SpatialAudio2D s
                 playback.source.Volume = spatialVolume;
             }
 
-            await Wait.NextFrame();
+            await Wait.NextFrame(token);
         }
     }
 

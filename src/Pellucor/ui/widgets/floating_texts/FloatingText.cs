@@ -34,9 +34,11 @@ public sealed class FloatingText : UiBehaviour
     private void SetAlpha(float alpha) => canvasGroup.alpha = alpha;
 
     /// <summary>Hands out texts that are set up anew each time.</summary>
-    public sealed class Pool(MemoryPoolSettings settings, ComponentFactory<FloatingText> factory)
+    public sealed class Pool(MemoryPoolSettings settings, ComponentFactory<FloatingText> factory) : IDisposable
     {
         private readonly ComponentMemoryPool<FloatingText> texts = new(settings, factory);
+
+        public void Dispose() => texts.Dispose();
 
         public FloatingText Spawn(string message, FloatingTextVisual visual)
         {

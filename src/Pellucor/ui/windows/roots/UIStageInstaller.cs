@@ -45,7 +45,7 @@ public sealed class UIStageInstaller : BaseUIInstaller
     {
         scope.BindMethod(CreateMessageDisplay);
         scope.BindInstance(floatingTextSettings);
-        scope.BindMethod(CreateFloatingTextPool);
+        scope.BindMethod(CreateFloatingTextPool).AsSelf().As<IDisposable>();
     }
 
     private IMessageDisplay CreateMessageDisplay(Container scope)
