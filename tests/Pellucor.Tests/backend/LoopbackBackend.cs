@@ -59,6 +59,9 @@ public sealed class LoopbackBackend : IDisposable
 
     public long TokenLifetimeInSeconds { get; set; } = 3600;
 
+    /// <summary>Spells the names of the credential members with escapes, as JSON allows.</summary>
+    public bool EscapesNames { get; set; }
+
     /// <summary>The last uploaded state.</summary>
     public string State { get; set; } = "";
 
@@ -245,7 +248,7 @@ public sealed class LoopbackBackend : IDisposable
             ("GET", ["game", "status"]) => WriteAsync(context),
             ("POST", ["auth", "register"]) => WriteAsync(
                 context,
-                new JsonObject { ["user"] = UserId, ["auth"] = RegistrationToken }.ToJsonString()
+                Spell(new JsonObject { ["user"] = UserId, ["auth"] = RegistrationToken })
             ),
             ("POST", ["auth", "authorize"]) => IssueTokensAsync(context, IsRegisteredUser(request.Body)),
             ("POST", ["auth", "refresh"]) => IssueTokensAsync(context, refreshTokens.TryRemove(request.Body, out _)),
@@ -309,7 +312,13 @@ public sealed class LoopbackBackend : IDisposable
             ["expires_in"] = now + TokenLifetimeInSeconds,
             ["issued_at"] = now,
         };
-        return WriteAsync(context, answer.ToJsonString());
+        return WriteAsync(context, Spell(answer));
+    }
+
+    private string Spell(JsonObject answer)
+    {
+        var text = answer.ToJsonString();
+        return EscapesNames ? text.Replace("\"auth\"", "\"\\u0061uth\"").Replace("_token\"", "\\u005ftoken\"") : text;
     }
 
     /// <summary>The handler tells whether it has dealt with the request.</summary>

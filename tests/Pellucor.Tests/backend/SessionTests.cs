@@ -183,10 +183,13 @@ public sealed class SessionTests : IDisposable
         Assert.Empty(Directory.GetFiles(rig.DataFolder, "*.dat"));
     }
 
-    [Fact]
-    public void No_credential_reaches_the_log()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void No_credential_reaches_the_log(bool escapesNames)
     {
         (rig.Network.logLevel, rig.Network.truncateLogs) = (LogLevel.Verbose, false);
+        server.EscapesNames = escapesNames;
 
         rig.OpenSession().ReadState();
         server.RevokeAccessTokens();
