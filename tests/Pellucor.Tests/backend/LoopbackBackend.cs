@@ -126,6 +126,34 @@ public sealed class LoopbackBackend : IDisposable
             }
         );
 
+    /// <summary>Answers the next requests under a path with a body of that many spaces, with or without its length.</summary>
+    public void Flood(string pathPrefix, long bytes, bool announcesLength = true, int status = 200) =>
+        AddFault(
+            pathPrefix,
+            int.MaxValue,
+            async context =>
+            {
+                context.Response.StatusCode = status;
+                context.Response.ContentLength = announcesLength ? bytes : null;
+                var chunk = new byte[64 * 1024];
+                Array.Fill(chunk, (byte)' ');
+                try
+                {
+                    for (var left = bytes; left > 0; left -= chunk.Length)
+                    {
+                        var length = (int)Math.Min(left, chunk.Length);
+                        await context.Response.Body.WriteAsync(chunk.AsMemory(0, length), context.RequestAborted);
+                    }
+                }
+                catch (OperationCanceledException)
+                {
+                    // The client has had enough.
+                }
+
+                return true;
+            }
+        );
+
     /// <summary>Holds the requests under a path until the result is disposed, and then answers them.</summary>
     public IDisposable Stall(string pathPrefix)
     {
