@@ -15,7 +15,28 @@ public sealed class OAuthDelegate(
     private const string AuthorizationHeader = OAuthMessageHandler.AuthorizationHeader;
     private const string BearerFormat = "Bearer {0}";
 
+    // A sound server needs one renewal an hour, and a new one after a restart of its own. While some endpoint keeps
+    // refusing every token, each of its requests would renew twice, again and again.
+    private const int MaxRenewalsPerWindow = 4;
+    private const float RenewalWindowInSeconds = 60f;
+
+    /// <summary>When the renewals of the last window began, in seconds of real time.</summary>
+    private readonly Queue<float> renewalTimes = new();
+
     public bool IsRenewing => oauthStateProvider.IsPendingAuthorization(out _);
+
+    public bool CanRenew
+    {
+        get
+        {
+            while (renewalTimes.TryPeek(out var began) && Time.RealNow - began >= RenewalWindowInSeconds)
+            {
+                renewalTimes.Dequeue();
+            }
+
+            return renewalTimes.Count < MaxRenewalsPerWindow;
+        }
+    }
 
     private static long NowInMs => (long)(Time.UtcNow - DateTime.UnixEpoch).TotalMilliseconds;
 
@@ -58,6 +79,7 @@ public sealed class OAuthDelegate(
         }
 
         oauthStateProvider.AcquireAuthorizationRequest($"URL: {context.url}\n{context.payload}\n");
+        renewalTimes.Enqueue(Time.RealNow);
         try
         {
             var session =
