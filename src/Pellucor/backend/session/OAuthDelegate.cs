@@ -15,8 +15,9 @@ public sealed class OAuthDelegate(
     private const string AuthorizationHeader = OAuthMessageHandler.AuthorizationHeader;
     private const string BearerFormat = "Bearer {0}";
 
-    // A sound server needs one renewal an hour, and a new one after a restart of its own. While some endpoint keeps
-    // refusing every token, each of its requests would renew twice, again and again.
+    // A sound server asks for one renewal an hour, and one more when it forgets its tokens; an endpoint that refuses
+    // every token would have each of its requests renew twice, again and again. The window is counted in real time,
+    // which no moved clock changes.
     private const int MaxRenewalsPerWindow = 4;
     private const float RenewalWindowInSeconds = 60f;
 
