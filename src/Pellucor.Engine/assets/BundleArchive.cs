@@ -31,8 +31,10 @@ internal static class BundleArchive
         var mounted = content.Files.ToDictionary(file => file.Path, file => file.Bytes);
         var changed = new List<ContentFile>();
         using var archive = new ZipArchive(new MemoryStream(bundle));
+        CheckStatedSize(archive);
         foreach (var entry in archive.Entries)
         {
+            // An entry's stream ends at the length that the archive states, however much more its data would give.
             var bytes = new byte[entry.Length];
             using var stream = entry.Open();
             stream.ReadExactly(bytes);
@@ -43,5 +45,21 @@ internal static class BundleArchive
         }
 
         return changed;
+    }
+
+    /// <summary>Refuses the bundle before anything is unpacked when its entries claim too much.</summary>
+    private static void CheckStatedSize(ZipArchive archive)
+    {
+        var stated = 0L;
+        foreach (var entry in archive.Entries)
+        {
+            stated += entry.Length;
+            if (stated > Catalog.MaxBundleContentBytes)
+            {
+                throw new InvalidDataException(
+                    $"The bundle unpacks to more than {Catalog.MaxBundleContentBytes} bytes"
+                );
+            }
+        }
     }
 }

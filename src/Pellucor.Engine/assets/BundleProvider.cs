@@ -30,6 +30,7 @@ public class BundleProvider
         {
             TimeoutInSeconds = StallTimeoutInSeconds,
             RestartsTimeoutOnData = true,
+            MaxResponseBytes = handle.Location.Bundle!.Size,
         };
         handle.Download = download;
         await download.SendAsync(handle.AbortToken);

@@ -15,6 +15,12 @@ public sealed record Catalog(IReadOnlyList<CatalogBundle> Bundles)
     public const string HashFileName = "catalog.hash";
     public const string BundlesFolder = "bundles";
 
+    /// <summary>
+    /// The most that one bundle may unpack to, in bytes: all of the game's content is a few megabytes, while a few
+    /// kilobytes of archive can claim gigabytes.
+    /// </summary>
+    public const long MaxBundleContentBytes = 64 * 1024 * 1024;
+
     private static readonly JsonSerializerOptions Json = new(JsonSerializerDefaults.Web)
     {
         WriteIndented = true,

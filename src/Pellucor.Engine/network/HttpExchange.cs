@@ -5,6 +5,9 @@ namespace Pellucor.Engine.Network;
 /// <summary>One HTTP request and its answer: transferred on a download thread, watched from the main one.</summary>
 public sealed class HttpExchange(string url, string method = "GET") : IDisposable
 {
+    /// <summary>The most that an answer of a service may hold, in bytes: the largest is a whole save.</summary>
+    public const long DefaultMaxResponseBytes = 8 * 1024 * 1024;
+
     private readonly CancellationTokenSource abort = new();
     private readonly Dictionary<string, string> responseHeaders = new(StringComparer.OrdinalIgnoreCase);
     private long downloadedBytes;
@@ -26,6 +29,12 @@ public sealed class HttpExchange(string url, string method = "GET") : IDisposabl
     public bool RestartsTimeoutOnData { get; init; }
 
     public ResponseBuffer Response { get; init; } = new();
+
+    /// <summary>
+    /// The longest answer that is taken in, in bytes, error pages included; a longer one is cut off and fails as a lost
+    /// connection does, so that no server can fill the memory.
+    /// </summary>
+    public long MaxResponseBytes { get; init; } = DefaultMaxResponseBytes;
 
     public WebRequestResult Result => result;
 
@@ -153,7 +162,13 @@ public sealed class HttpExchange(string url, string method = "GET") : IDisposabl
             responseHeaders[name] = values.ToString();
         }
 
-        Interlocked.Exchange(ref expectedBytes, response.Content.Headers.ContentLength ?? 0);
+        var announced = response.Content.Headers.ContentLength ?? 0;
+        if (announced > MaxResponseBytes)
+        {
+            throw TooLong();
+        }
+
+        Interlocked.Exchange(ref expectedBytes, announced);
     }
 
     private async Task<bool> ReadBodyAsync(HttpResponseMessage response, CancellationTokenSource deadline)
@@ -161,6 +176,11 @@ public sealed class HttpExchange(string url, string method = "GET") : IDisposabl
         await using var body = await response.Content.ReadAsStreamAsync(deadline.Token);
         while (await body.ReadAsync(Response.Chunk, deadline.Token) is > 0 and var length)
         {
+            if (DownloadedBytes + length > MaxResponseBytes)
+            {
+                throw TooLong();
+            }
+
             Interlocked.Add(ref downloadedBytes, length);
             if (!Response.ReceiveData(Response.Chunk, length))
             {
@@ -174,6 +194,13 @@ public sealed class HttpExchange(string url, string method = "GET") : IDisposabl
         }
 
         return true;
+    }
+
+    /// <summary>Fails the exchange as a lost connection, since the answer is cut off as a broken one would be.</summary>
+    private IOException TooLong()
+    {
+        ResponseCode = 0;
+        return new IOException($"The answer is longer than {MaxResponseBytes} bytes");
     }
 
     private void RestartTimeout(CancellationTokenSource deadline)

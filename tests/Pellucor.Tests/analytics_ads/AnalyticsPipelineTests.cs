@@ -44,6 +44,26 @@ public sealed class AnalyticsPipelineTests : IDisposable
     }
 
     [Fact]
+    public void Events_queued_for_another_server_are_dropped_and_never_take_this_ones_token_there()
+    {
+        using var earlier = new LoopbackBackend();
+        earlier.Answer("/", 200);
+        using var rig = Open();
+        var queue = SaveQueue(2, earlier.Url + OnlineGame.EventsPath);
+
+        // As offline play queues them: the same host on another port.
+        Append(queue, 1, "http://127.0.0.1" + OnlineGame.EventsPath);
+
+        Initialize(rig);
+        rig.AwaitEvents(server, "Playtime");
+
+        Assert.Empty(earlier.Requests);
+        Assert.Equal(1, rig.CountLines("Dropped 2 events queued for another server"));
+        Assert.Equal(1, rig.CountLines("Dropped 1 events queued for another server"));
+        Assert.DoesNotContain("Saved", server.EventNames());
+    }
+
+    [Fact]
     public void Unsent_events_go_out_first_after_a_restart_and_the_minutes_go_on()
     {
         server.Answer(OnlineGame.EventsPath, 500);

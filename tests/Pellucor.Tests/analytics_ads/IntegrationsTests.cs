@@ -1,3 +1,5 @@
+using System.Runtime.Versioning;
+
 namespace Pellucor.Tests.Analytics;
 
 public sealed class IntegrationsTests
@@ -19,6 +21,35 @@ public sealed class IntegrationsTests
         Assert.Contains(
             "line 199 ",
             File.ReadLines(Path.Combine(ReportFolder.Location, LocalCrashReports.FileName)).Last()
+        );
+    }
+
+    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    public void Only_the_owner_can_read_the_logs_also_those_that_an_earlier_version_left_open()
+    {
+        const UnixFileMode leftOpen =
+            UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
+        string[] names = [LocalCrashReports.FileName, LocalCrashReports.PreviousFileName];
+        using var game = new TestGame(bind: _ =>
+        {
+            Directory.CreateDirectory(ReportFolder.Location);
+            foreach (var name in names)
+            {
+                File.WriteAllText(Path.Combine(ReportFolder.Location, name), "");
+                File.SetUnixFileMode(Path.Combine(ReportFolder.Location, name), leftOpen);
+            }
+        });
+
+        Log.Info("a line");
+
+        Assert.All(
+            names,
+            name =>
+                Assert.Equal(
+                    UnixFileMode.UserRead | UnixFileMode.UserWrite,
+                    File.GetUnixFileMode(Path.Combine(ReportFolder.Location, name))
+                )
         );
     }
 

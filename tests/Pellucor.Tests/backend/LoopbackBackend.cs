@@ -59,6 +59,9 @@ public sealed class LoopbackBackend : IDisposable
 
     public long TokenLifetimeInSeconds { get; set; } = 3600;
 
+    /// <summary>Spells the names of the credential members with escapes, as JSON allows.</summary>
+    public bool EscapesNames { get; set; }
+
     /// <summary>The last uploaded state.</summary>
     public string State { get; set; } = "";
 
@@ -120,6 +123,34 @@ public sealed class LoopbackBackend : IDisposable
             {
                 context.Abort();
                 return Task.FromResult(true);
+            }
+        );
+
+    /// <summary>Answers the next requests under a path with a body of that many spaces, with or without its length.</summary>
+    public void Flood(string pathPrefix, long bytes, bool announcesLength = true, int status = 200) =>
+        AddFault(
+            pathPrefix,
+            int.MaxValue,
+            async context =>
+            {
+                context.Response.StatusCode = status;
+                context.Response.ContentLength = announcesLength ? bytes : null;
+                var chunk = new byte[64 * 1024];
+                Array.Fill(chunk, (byte)' ');
+                try
+                {
+                    for (var left = bytes; left > 0; left -= chunk.Length)
+                    {
+                        var length = (int)Math.Min(left, chunk.Length);
+                        await context.Response.Body.WriteAsync(chunk.AsMemory(0, length), context.RequestAborted);
+                    }
+                }
+                catch (OperationCanceledException)
+                {
+                    // The client has had enough.
+                }
+
+                return true;
             }
         );
 
@@ -245,7 +276,7 @@ public sealed class LoopbackBackend : IDisposable
             ("GET", ["game", "status"]) => WriteAsync(context),
             ("POST", ["auth", "register"]) => WriteAsync(
                 context,
-                new JsonObject { ["user"] = UserId, ["auth"] = RegistrationToken }.ToJsonString()
+                Spell(new JsonObject { ["user"] = UserId, ["auth"] = RegistrationToken })
             ),
             ("POST", ["auth", "authorize"]) => IssueTokensAsync(context, IsRegisteredUser(request.Body)),
             ("POST", ["auth", "refresh"]) => IssueTokensAsync(context, refreshTokens.TryRemove(request.Body, out _)),
@@ -309,7 +340,13 @@ public sealed class LoopbackBackend : IDisposable
             ["expires_in"] = now + TokenLifetimeInSeconds,
             ["issued_at"] = now,
         };
-        return WriteAsync(context, answer.ToJsonString());
+        return WriteAsync(context, Spell(answer));
+    }
+
+    private string Spell(JsonObject answer)
+    {
+        var text = answer.ToJsonString();
+        return EscapesNames ? text.Replace("\"auth\"", "\"\\u0061uth\"").Replace("_token\"", "\\u005ftoken\"") : text;
     }
 
     /// <summary>The handler tells whether it has dealt with the request.</summary>

@@ -107,6 +107,38 @@ public sealed class RequestChainTests : IDisposable
         Assert.Single(server.Requests);
     }
 
+    public enum Oversize
+    {
+        Announced,
+        Streamed,
+        ErrorPage,
+        Compressed,
+    }
+
+    [Theory]
+    [InlineData(Oversize.Announced, "is longer than 8388608 bytes")]
+    [InlineData(Oversize.Streamed, "is longer than 8388608 bytes")]
+    [InlineData(Oversize.ErrorPage, "is longer than 8388608 bytes")]
+    [InlineData(Oversize.Compressed, "unpacks to more than 8388608 bytes")]
+    public void An_answer_past_its_limit_is_cut_off_as_a_lost_connection(Oversize oversize, string error)
+    {
+        const long tooLong = 3 * HttpExchange.DefaultMaxResponseBytes;
+        if (oversize == Oversize.Compressed)
+        {
+            server.Answer("/", 200, new string(' ', (int)tooLong));
+        }
+        else
+        {
+            server.Flood("/", tooLong, oversize == Oversize.Announced, oversize == Oversize.ErrorPage ? 500 : 200);
+        }
+
+        var request = client.Get(StatusUrl).EnableCompression().WithRetryPolicy(new RetrySettings(60, 0));
+
+        var failure = Assert.Throws<WebRequestException>(() => rig.AwaitOnline(request.ExecuteAsync(default)));
+        Assert.Equal((WebRequestResult.ConnectionError, 0), (failure.Result, failure.ResponseCode));
+        Assert.EndsWith(error, failure.Error);
+    }
+
     [Fact]
     public void A_handle_shows_the_pause_between_attempts_and_can_be_cancelled_in_it()
     {

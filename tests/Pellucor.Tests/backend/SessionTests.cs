@@ -158,6 +158,24 @@ public sealed class SessionTests : IDisposable
     }
 
     [Fact]
+    public void An_endpoint_that_keeps_refusing_tokens_gets_four_renewals_a_minute()
+    {
+        rig.OpenSession();
+        server.Answer("/game/state", 401);
+
+        for (var read = 0; read < 20; read++)
+        {
+            Assert.Equal(401, Assert.Throws<WebRequestException>(rig.ReadState).ResponseCode);
+            rig.Run(1.5f);
+        }
+
+        Assert.Equal([Authorize, Refresh, Refresh, Refresh], server.Traffic.Where(IsRenewal));
+        rig.Run(30f);
+        Assert.Throws<WebRequestException>(rig.ReadState);
+        Assert.Equal(6, server.Traffic.Count(IsRenewal));
+    }
+
+    [Fact]
     public void Tokens_of_another_server_are_reported_with_their_issuer()
     {
         rig.OpenSession().ReadState();
@@ -183,10 +201,13 @@ public sealed class SessionTests : IDisposable
         Assert.Empty(Directory.GetFiles(rig.DataFolder, "*.dat"));
     }
 
-    [Fact]
-    public void No_credential_reaches_the_log()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void No_credential_reaches_the_log(bool escapesNames)
     {
         (rig.Network.logLevel, rig.Network.truncateLogs) = (LogLevel.Verbose, false);
+        server.EscapesNames = escapesNames;
 
         rig.OpenSession().ReadState();
         server.RevokeAccessTokens();
@@ -216,6 +237,8 @@ public sealed class SessionTests : IDisposable
         online.OpenSession().ReadState();
         Assert.Equal([Register, Authorize, Read], server.Traffic);
     }
+
+    private static bool IsRenewal(string request) => request is Authorize or Refresh;
 
     private Task<string?>[] StartReads(int count) =>
         [.. Enumerable.Range(0, count).Select(_ => rig.Get<IBackendStateApi>().GetState(default))];

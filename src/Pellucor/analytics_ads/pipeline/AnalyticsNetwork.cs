@@ -60,6 +60,18 @@ public sealed class AnalyticsNetwork(
         && failure.Url is { } url
         && new Uri(url) == new UriBuilder(endpoint).Uri;
 
+    // The queue outlives a start with another backend, whose user the events speak of and which must never see
+    // the token of this one; only the scheme, host and port tell servers apart.
+    private bool IsOfThisBackend(string endpoint) =>
+        Uri.TryCreate(endpoint, UriKind.Absolute, out var queuedFor)
+        && Uri.Compare(
+            queuedFor,
+            new Uri(settings.GetEventUrl()),
+            UriComponents.SchemeAndServer,
+            UriFormat.SafeUnescaped,
+            StringComparison.OrdinalIgnoreCase
+        ) == 0;
+
     private void EnqueueEvent(DadidodaravEventData rawEvent, string endpoint)
     {
         pendingEvents.Enqueue(JsonSerializer.SerializeToElement(rawEvent, GameJson.Default), endpoint);
@@ -124,6 +136,12 @@ public sealed class AnalyticsNetwork(
         if (string.IsNullOrEmpty(endpoint))
         {
             Log.Warning($"Пропущено {count} ивентов из-за невалидного endpoint\n{GameJson.Serialize(payload)}");
+            return (true, count);
+        }
+
+        if (!IsOfThisBackend(endpoint))
+        {
+            Log.Warning($"Dropped {count} events queued for another server, {endpoint}");
             return (true, count);
         }
 

@@ -15,7 +15,29 @@ public sealed class OAuthDelegate(
     private const string AuthorizationHeader = OAuthMessageHandler.AuthorizationHeader;
     private const string BearerFormat = "Bearer {0}";
 
+    // A sound server asks for one renewal an hour, and one more when it forgets its tokens; an endpoint that refuses
+    // every token would have each of its requests renew twice, again and again. The window is counted in real time,
+    // which no moved clock changes.
+    private const int MaxRenewalsPerWindow = 4;
+    private const float RenewalWindowInSeconds = 60f;
+
+    /// <summary>When the renewals of the last window began, in seconds of real time.</summary>
+    private readonly Queue<float> renewalTimes = new();
+
     public bool IsRenewing => oauthStateProvider.IsPendingAuthorization(out _);
+
+    public bool CanRenew
+    {
+        get
+        {
+            while (renewalTimes.TryPeek(out var began) && Time.RealNow - began >= RenewalWindowInSeconds)
+            {
+                renewalTimes.Dequeue();
+            }
+
+            return renewalTimes.Count < MaxRenewalsPerWindow;
+        }
+    }
 
     private static long NowInMs => (long)(Time.UtcNow - DateTime.UnixEpoch).TotalMilliseconds;
 
@@ -58,6 +80,7 @@ public sealed class OAuthDelegate(
         }
 
         oauthStateProvider.AcquireAuthorizationRequest($"URL: {context.url}\n{context.payload}\n");
+        renewalTimes.Enqueue(Time.RealNow);
         try
         {
             var session =

@@ -1,3 +1,5 @@
+using System.IO.Compression;
+
 namespace Pellucor.Tests.Backend;
 
 public sealed class ContentDownloadTests : IDisposable
@@ -107,6 +109,39 @@ public sealed class ContentDownloadTests : IDisposable
         Assert.Empty(CachedBundles);
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    public void A_bundle_is_taken_no_longer_than_the_catalog_states(bool announcesLength, bool isThrottled)
+    {
+        var size = catalog.Bundles[0].Size;
+        rig.FetchCatalog();
+        if (isThrottled)
+        {
+            rig.Assets.Provider = new LimitBandwidthResourceProvider(default) { BandwidthLimit = (int)(1000 * size) };
+        }
+
+        server.Flood(Bundles, 1000 * size, announcesLength);
+
+        Assert.ThrowsAny<Exception>(() => rig.AwaitOnline(Download(rig, ["stage-mine"])));
+
+        Assert.Equal(3, rig.CountLines($"The answer is longer than {size} bytes"));
+        Assert.Empty(CachedBundles);
+    }
+
+    [Fact]
+    public void A_bundle_that_would_unpack_to_more_than_any_content_is_refused_before_it_is_unpacked()
+    {
+        var bomb = PublishWithFiller(Catalog.MaxBundleContentBytes + 1);
+        rig.FetchCatalog();
+
+        var failure = Assert.ThrowsAny<Exception>(() => rig.AwaitOnline(Download(rig, ["stage-mine"])));
+
+        Assert.Equal($"The bundle unpacks to more than {Catalog.MaxBundleContentBytes} bytes", failure.Message);
+        Assert.Contains(bomb.Hash, Assert.Single(server.RequestsTo(Bundles)).Path);
+    }
+
     [Fact]
     public void A_download_that_fails_without_an_exception_is_not_reported_complete()
     {
@@ -176,6 +211,40 @@ public sealed class ContentDownloadTests : IDisposable
 
         Assert.True(watch.Elapsed.TotalSeconds > 0.9);
         Assert.Equal(1, rig.CountLines("Failed to download from " + server.Url));
+    }
+
+    /// <summary>Serves the mine's bundle with a file of spaces added, which packs to a few kilobytes for each megabyte.</summary>
+    private CatalogBundle PublishWithFiller(long fillerBytes)
+    {
+        var mine = catalog.Bundles[0];
+        var bundlesFolder = Path.Combine(server.CdnFolder, Catalog.BundlesFolder);
+        using var packed = new MemoryStream();
+        using (var archive = new ZipArchive(packed, ZipArchiveMode.Create, leaveOpen: true))
+        {
+            using var original = new ZipArchive(File.OpenRead(Path.Combine(bundlesFolder, Catalog.FileNameOf(mine))));
+            foreach (var entry in original.Entries)
+            {
+                using var from = entry.Open();
+                using var to = archive.CreateEntry(entry.FullName).Open();
+                from.CopyTo(to);
+            }
+
+            using var filler = archive.CreateEntry("stages/mine/filler.yaml", CompressionLevel.SmallestSize).Open();
+            var spaces = new byte[1024 * 1024];
+            Array.Fill(spaces, (byte)' ');
+            for (var left = fillerBytes; left > 0; left -= spaces.Length)
+            {
+                filler.Write(spaces, 0, (int)Math.Min(left, spaces.Length));
+            }
+        }
+
+        var bytes = packed.ToArray();
+        var bomb = mine with { Hash = Catalog.HashOf(bytes), Size = bytes.Length };
+        File.WriteAllBytes(Path.Combine(bundlesFolder, Catalog.FileNameOf(bomb)), bytes);
+        var text = new Catalog([bomb, .. catalog.Bundles.Skip(1)]).ToBytes();
+        File.WriteAllBytes(Path.Combine(server.CdnFolder, Catalog.FileName), text);
+        File.WriteAllText(Path.Combine(server.CdnFolder, Catalog.HashFileName), Catalog.HashOf(text));
+        return bomb;
     }
 
     private static Task Download(BackendRig game, string[] labels, CancellationToken token = default) =>

@@ -13,6 +13,8 @@ public sealed class LocalCrashReports : IDisposable
     // A logged request can hold the whole save.
     private const int MaxEntryLength = 16 * 1024;
 
+    private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
     private readonly string path = Path.Combine(ReportFolder.Location, FileName);
     private readonly string previousPath = Path.Combine(ReportFolder.Location, PreviousFileName);
     private readonly Dictionary<string, string?> keys = [];
@@ -88,8 +90,32 @@ public sealed class LocalCrashReports : IDisposable
     }
 
     // Unbuffered, so that the last lines before a crash are in the file.
-    private FileStream Open() =>
-        new(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+    private FileStream Open()
+    {
+        var options = new FileStreamOptions
+        {
+            Mode = FileMode.Append,
+            Access = FileAccess.Write,
+            Share = FileShare.ReadWrite | FileShare.Delete,
+            BufferSize = 0,
+        };
+        if (OperatingSystem.IsWindows())
+        {
+            return new FileStream(path, options);
+        }
+
+        // The traffic in the log names the player's server and user, so only the owner may read it; logs that an
+        // earlier version left readable to all are taken back too.
+        options.UnixCreateMode = OwnerOnly;
+        var log = new FileStream(path, options);
+        File.SetUnixFileMode(log.SafeFileHandle, OwnerOnly);
+        if (File.Exists(previousPath))
+        {
+            File.SetUnixFileMode(previousPath, OwnerOnly);
+        }
+
+        return log;
+    }
 
     private void Close()
     {

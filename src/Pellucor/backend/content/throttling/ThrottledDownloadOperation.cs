@@ -9,6 +9,7 @@ public sealed class ThrottledDownloadOperation(ProvideHandle provideHandle, IBan
         using var request = new HttpExchange(provideHandle.Location.Url!)
         {
             Response = new ThrottledDownloadHandler(bandwidthProvider, TimeProvider.System, Thread.Sleep),
+            MaxResponseBytes = provideHandle.Location.Bundle!.Size,
         };
         provideHandle.Download = request;
         try

@@ -19,7 +19,7 @@ public sealed class GzipHandler(IMessageHandler wrappedHandler) : IMessageHandle
             .Complete();
         var response = await wrappedHandler.SendAsync<T>(copy);
         return response.IsCompressed
-            ? new MessageResponse<T>(response, default, Decompress(response.Content ?? []))
+            ? new MessageResponse<T>(response, default, GzipAnswer.Decompress(response.Content ?? [], context.url))
             : response;
     }
 
@@ -31,14 +31,6 @@ public sealed class GzipHandler(IMessageHandler wrappedHandler) : IMessageHandle
             gzip.Write(data);
         }
 
-        return output.ToArray();
-    }
-
-    private static byte[] Decompress(byte[] data)
-    {
-        using var gzip = new GZipStream(new MemoryStream(data), CompressionMode.Decompress);
-        using var output = new MemoryStream();
-        gzip.CopyTo(output);
         return output.ToArray();
     }
 }

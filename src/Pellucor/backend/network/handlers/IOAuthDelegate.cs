@@ -6,6 +6,9 @@ public interface IOAuthDelegate
     /// <summary>Whether some request is renewing the token now, so that <see cref="RefreshToken" /> only waits.</summary>
     bool IsRenewing { get; }
 
+    /// <summary>Whether a renewal may begin now, since renewing without end helps no server that refuses every token.</summary>
+    bool CanRenew { get; }
+
     /// <summary>Puts the authorization header on the request; false when a token must be obtained first.</summary>
     Task<bool> EnsureToken(RequestContext context);
 

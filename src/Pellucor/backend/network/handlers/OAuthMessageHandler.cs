@@ -5,7 +5,8 @@ public sealed class OAuthMessageHandler(IMessageHandler wrappedHandler, IOAuthDe
 {
     public const string AuthorizationHeader = "Authorization";
 
-    // Without a limit, a server that refuses every token would be flooded for ever.
+    // Without a limit, a server that refuses every token would be flooded for ever; the delegate also limits the
+    // renewals of all requests over time.
     private const int MaxRenewals = 2;
 
     public async Task<MessageResponse<T>> SendAsync<T>(RequestContext context)
@@ -28,7 +29,7 @@ public sealed class OAuthMessageHandler(IMessageHandler wrappedHandler, IOAuthDe
                 copy.SetHeader(AuthorizationHeader, "");
             }
 
-            if (!oAuthDelegate.IsRenewing && ++renewals > MaxRenewals)
+            if (!oAuthDelegate.IsRenewing && (++renewals > MaxRenewals || !oAuthDelegate.CanRenew))
             {
                 throw lastRefusal
                     ?? new Exception($"Не удалось получить действующий токен для запроса {context.endpoint}");
