@@ -227,7 +227,6 @@ public sealed class QuestService(
 
         var model = await modelFactory.CreateActive(resumed, stageProvider.Id, stageToken);
         stageToken.ThrowIfCancellationRequested();
-        MainQuest = resumed.isMainQuest ? model : MainQuest;
         TrackQuestCompletion(model, isInitialQuest: true);
     }
 
