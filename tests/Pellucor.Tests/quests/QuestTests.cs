@@ -174,6 +174,23 @@ public sealed class QuestTests
         game.RunUntil(() => !game.EntityOf("Pad").Has<IsLocked>(), 1f);
     }
 
+    [Fact]
+    public void The_console_makes_a_later_quest_current_and_announces_it_twice()
+    {
+        using var game = Start(Wood, Pickaxe, Wood);
+        var quests = QuestsOf(game);
+        var announced = new List<string>();
+        quests.OnQuestActivated += (quest, isInitial) => announced.Add($"{quest.Data.Id} {isInitial}");
+
+        var console = new ActivateQuestCommand(quests);
+        console.ActiveQuest("Q9");
+        Assert.Empty(announced);
+        console.ActiveQuest("Q2");
+
+        Assert.Equal(["Q2 False", "Q2 False"], announced);
+        Assert.Equal("Q2", quests.CurrentQuest?.Data.Id);
+    }
+
     /// <summary>A visit that resumes the main quest as the current one has it in the quest panel alone.</summary>
     [Fact]
     public void The_goal_panel_shows_the_main_quest_until_a_visit_resumes_it()

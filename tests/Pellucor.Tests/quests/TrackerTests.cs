@@ -102,9 +102,11 @@ public sealed class TrackerTests
     [InlineData("!ExchangeComplete { conditionType: Get, item: { itemData: RES_GOLD, count: 5 } }", "Stall")]
     [InlineData("!ExchangeComplete { conditionType: Get, item: { itemData: RES_EXPERIENCE, count: 5 } }", null)]
     [InlineData("!UpgradeCarriageData { isLocomotive: true }", null)]
-    public void The_arrow_marks_where_a_condition_can_be_met_and_the_console_can_meet_it(
+    [InlineData("!FieldObjectClear { cellModel: CELL_SCRAP, count: 4 }", null, false)]
+    public void The_arrow_marks_where_a_condition_can_be_met_and_the_console_meets_all_but_a_field_to_clear(
         string condition,
-        string? target
+        string? target,
+        bool isMetByConsole = true
     )
     {
         using var game = StartWith(condition);
@@ -112,7 +114,7 @@ public sealed class TrackerTests
         Assert.Equal(target is null ? [] : [game.EntityOf(target)], game.All<HintTargetComponent>());
 
         new CompleteQuestCommand(game.Resolve<IQuestService>()).CompleteQuest();
-        Assert.True(TrackerOf(game).IsFinished);
+        Assert.Equal(isMetByConsole, TrackerOf(game).IsFinished);
     }
 
     [Fact]

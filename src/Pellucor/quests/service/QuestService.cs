@@ -107,8 +107,12 @@ public sealed class QuestService(
         var index = Array.FindIndex(Remaining, quest => quest.Data.Id == questId);
         if (index >= 0)
         {
+            // The quest is announced as it is made current and again as its completion is tracked.
+            var quest = Remaining[index];
+            CurrentQuest = quest;
             nextQuestIndex = index + 1;
-            TrackQuestCompletion(Remaining[index], isInitialQuest: false);
+            OnQuestActivated(quest, false);
+            TrackQuestCompletion(quest, isInitialQuest: false);
         }
     }
 
