@@ -55,6 +55,28 @@ public sealed class TrackerTests
     }
 
     [Fact]
+    public void A_site_tracker_hears_of_each_load_of_its_item_that_a_delivery_brings()
+    {
+        using var game = TestGame.WithObjects("");
+        InputTransaction Load(string item, int count) =>
+            new(game.Item(item, count), ItemSourceType.ResourceContainer, null);
+        var tracker = new DynamicBuildingInputTracker(bus, new CountProgress { count = 6 }, "SITE", "RES_WOOD", 10);
+        var heard = 0;
+        tracker.OnUpdated += () => heard++;
+        Assert.True(tracker.TryStartTracking());
+
+        bus.FireEvent(new ItemStorageInputEvent("OTHER", [Load("RES_WOOD", 4)]));
+        bus.FireEvent(new ItemStorageInputEvent("SITE", [Load("RES_WOOD", 2), Load("RES_STONE", 4)]));
+        Assert.Equal(("8/10", 1), (tracker.ProgressText, heard));
+
+        bus.FireEvent(
+            new ItemStorageInputEvent("SITE", [Load("RES_WOOD", 5), Load("RES_STONE", 4), Load("RES_WOOD", 3)])
+        );
+        Assert.Equal(("10/10", 3), (tracker.ProgressText, heard));
+        Assert.True(tracker.IsFinished);
+    }
+
+    [Fact]
     public void A_transformer_is_recorded_when_paid_and_finishes_after_its_animation_or_on_the_next_visit()
     {
         using var game = TestGame.WithObjects("Tree: [containers/tree, 4, 0]");
