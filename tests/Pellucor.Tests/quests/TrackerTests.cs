@@ -77,6 +77,24 @@ public sealed class TrackerTests
     }
 
     [Fact]
+    public void An_item_quest_finds_the_level_owned_as_it_starts_and_tells_of_each_piece_there()
+    {
+        using var game = TestGame.WithObjects("");
+        game.Give("ARMOR_VEST");
+        game.Give("ARMOR_VEST");
+        var pieces = game.Player.Get<UnitEquipmentComponent>().equipmentStorage;
+        Assert.Equal(2, pieces.Count);
+        pieces.ForEach(piece => piece.Get<EquipmentStateComponent>().level = 2);
+
+        var tracker = new UpgradeItemTracker(bus, null, game.World, "armor_vest", requiredLevel: 3);
+        var heard = 0;
+        tracker.OnUpdated += () => heard++;
+        tracker.TryStartTracking();
+
+        Assert.Equal((true, 2), (tracker.IsFinished, heard));
+    }
+
+    [Fact]
     public void A_transformer_is_recorded_when_paid_and_finishes_after_its_animation_or_on_the_next_visit()
     {
         using var game = TestGame.WithObjects("Tree: [containers/tree, 4, 0]");
