@@ -40,9 +40,9 @@ public sealed class ChoiceTests
     }
 
     [Fact]
-    public void The_window_opens_once_for_each_contact_and_closes_for_a_fight()
+    public void The_window_opens_once_for_each_contact()
     {
-        using var game = TestGame.WithObjects("Other: [choices/boulder, 9, 3]\nRock: [choices/boulder, 0, 3]");
+        using var game = TestGame.WithObjects("Rock: [choices/boulder, 0, 3]");
         StepIn(game);
         game.Click($"{Window}/Close");
         game.Run(1f);
@@ -50,17 +50,31 @@ public sealed class ChoiceTests
 
         StepIn(game);
         Assert.True(IsAsking(game));
+    }
+
+    /// <summary>A fight asks only the first choice object to close its window; another's stays open.</summary>
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void A_fight_closes_the_window_of_the_first_choice_object_alone(int asking, bool staysOpen)
+    {
+        using var game = TestGame.WithObjects("Other: [choices/boulder, 9, 3]\nRock: [choices/boulder, 0, 3]");
+        var position = game.All<ChoiceObjectComponent>()[asking].Get<TransformComponent>().transform.Position;
+        StepIn(game, position.X);
+        Assert.True(IsAsking(game));
 
         game.Player.Add<EnterBattleStateFrame>();
         game.Player.Add<InteractBlockFlag>();
-        game.RunUntil(() => !IsAsking(game));
+        game.Run(1f);
+
+        Assert.Equal(staysOpen, IsAsking(game));
     }
 
-    private static void StepIn(TestGame game)
+    private static void StepIn(TestGame game, float x = 0f)
     {
-        game.PlacePlayer(0f, 0f);
+        game.PlacePlayer(x, 0f);
         game.Run(0.3f);
-        game.PlacePlayer(0f, 3f);
+        game.PlacePlayer(x, 3f);
         game.Run(1f);
     }
 

@@ -174,6 +174,42 @@ public sealed class QuestTests
         game.RunUntil(() => !game.EntityOf("Pad").Has<IsLocked>(), 1f);
     }
 
+    [Fact]
+    public void The_console_makes_a_later_quest_current_and_announces_it_twice()
+    {
+        using var game = Start(Wood, Pickaxe, Wood);
+        var quests = QuestsOf(game);
+        var announced = new List<string>();
+        quests.OnQuestActivated += (quest, isInitial) => announced.Add($"{quest.Data.Id} {isInitial}");
+
+        var console = new ActivateQuestCommand(quests);
+        console.ActiveQuest("Q9");
+        Assert.Empty(announced);
+        console.ActiveQuest("Q2");
+
+        Assert.Equal(["Q2 False", "Q2 False"], announced);
+        Assert.Equal("Q2", quests.CurrentQuest?.Data.Id);
+    }
+
+    /// <summary>A visit that resumes the main quest as the current one has it in the quest panel alone.</summary>
+    [Fact]
+    public void The_goal_panel_shows_the_main_quest_until_a_visit_resumes_it()
+    {
+        using var game = Start(hasMainQuest: true, Wood, $"{Pickaxe}, hasRetroactiveCompletion: true");
+        Assert.True(game.IsUiShown("Goal/Root"));
+
+        game.Give("RES_WOOD", 5);
+        game.Click("Controls/Quest");
+        game.RunUntil(() => QuestsOf(game).CurrentQuest?.Data.Id == "Q1");
+        Assert.True(game.IsUiShown("Goal/Root"));
+
+        using var later = game.Restart();
+        later.RunUntil(() => QuestsOf(later).IsInitialized);
+        Assert.Equal("Q1", QuestsOf(later).CurrentQuest?.Data.Id);
+        Assert.Null(QuestsOf(later).MainQuest);
+        Assert.False(later.IsUiShown("Goal/Root"));
+    }
+
     private static IQuestService QuestsOf(TestGame game) => game.Resolve<IQuestService>();
 
     private static IEnumerable<string> PriceLines(TestGame game) =>
@@ -182,7 +218,10 @@ public sealed class QuestTests
     private static Entity ArrowTarget(TestGame game) =>
         game.Single<PermanentHintComponent>().Get<PermanentHintComponent>().currentHintTarget;
 
-    private static TestGame Start(params string[] quests)
+    private static TestGame Start(params string[] quests) => Start(hasMainQuest: false, quests);
+
+    /// <summary>A stage whose chain holds these quests, the last of them as its main quest when so asked.</summary>
+    private static TestGame Start(bool hasMainQuest, params string[] quests)
     {
         const string objects = """
             Near: [containers/tree, 4, 0]
@@ -190,12 +229,15 @@ public sealed class QuestTests
             Pad: { extends: player/teleports/pad, position: [0, 0, 9], teleport: PAD }
             Gate: { extends: player/teleports/pad, position: [6, 0, 9], teleport: GATE }
             """;
-        var ids = string.Join(", ", quests.Select((_, i) => $"Q{i}"));
+        var ids = quests.Select((_, i) => $"Q{i}").ToList();
+        var chain = hasMainQuest
+            ? $"quests: [{string.Join(", ", ids[..^1])}], mainQuest: {ids[^1]}"
+            : $"quests: [{string.Join(", ", ids)}]";
         var models = $$"""
             assets:
               PAD: !TeleportDataModel { destinationLocation: LOC_MEADOW, conditions: [!QuestComplete { quest: Q0 }] }
               GATE: !TeleportDataModel { destinationLocation: LOC_MEADOW, conditions: [!Signal { signals: [home_found] }] }
-              CHAIN: !QuestLocationInitialState { quests: [{{ids}}] }
+              CHAIN: !QuestLocationInitialState { {{chain}} }
             {{string.Concat(
                 quests.Select((fields, i) => $"  Q{i}: !QuestData {{ questIcon: icons/wood, {fields} }}\n")
             )}}

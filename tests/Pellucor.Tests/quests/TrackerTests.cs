@@ -55,6 +55,46 @@ public sealed class TrackerTests
     }
 
     [Fact]
+    public void A_site_tracker_hears_of_each_load_of_its_item_that_a_delivery_brings()
+    {
+        using var game = TestGame.WithObjects("");
+        InputTransaction Load(string item, int count) =>
+            new(game.Item(item, count), ItemSourceType.ResourceContainer, null);
+        var tracker = new DynamicBuildingInputTracker(bus, new CountProgress { count = 6 }, "SITE", "RES_WOOD", 10);
+        var heard = 0;
+        tracker.OnUpdated += () => heard++;
+        Assert.True(tracker.TryStartTracking());
+
+        bus.FireEvent(new ItemStorageInputEvent("OTHER", [Load("RES_WOOD", 4)]));
+        bus.FireEvent(new ItemStorageInputEvent("SITE", [Load("RES_WOOD", 2), Load("RES_STONE", 4)]));
+        Assert.Equal(("8/10", 1), (tracker.ProgressText, heard));
+
+        bus.FireEvent(
+            new ItemStorageInputEvent("SITE", [Load("RES_WOOD", 5), Load("RES_STONE", 4), Load("RES_WOOD", 3)])
+        );
+        Assert.Equal(("10/10", 3), (tracker.ProgressText, heard));
+        Assert.True(tracker.IsFinished);
+    }
+
+    [Fact]
+    public void An_item_quest_finds_the_level_owned_as_it_starts_and_tells_of_each_piece_there()
+    {
+        using var game = TestGame.WithObjects("");
+        game.Give("ARMOR_VEST");
+        game.Give("ARMOR_VEST");
+        var pieces = game.Player.Get<UnitEquipmentComponent>().equipmentStorage;
+        Assert.Equal(2, pieces.Count);
+        pieces.ForEach(piece => piece.Get<EquipmentStateComponent>().level = 2);
+
+        var tracker = new UpgradeItemTracker(bus, null, game.World, "armor_vest", requiredLevel: 3);
+        var heard = 0;
+        tracker.OnUpdated += () => heard++;
+        tracker.TryStartTracking();
+
+        Assert.Equal((true, 2), (tracker.IsFinished, heard));
+    }
+
+    [Fact]
     public void A_transformer_is_recorded_when_paid_and_finishes_after_its_animation_or_on_the_next_visit()
     {
         using var game = TestGame.WithObjects("Tree: [containers/tree, 4, 0]");
@@ -102,9 +142,11 @@ public sealed class TrackerTests
     [InlineData("!ExchangeComplete { conditionType: Get, item: { itemData: RES_GOLD, count: 5 } }", "Stall")]
     [InlineData("!ExchangeComplete { conditionType: Get, item: { itemData: RES_EXPERIENCE, count: 5 } }", null)]
     [InlineData("!UpgradeCarriageData { isLocomotive: true }", null)]
-    public void The_arrow_marks_where_a_condition_can_be_met_and_the_console_can_meet_it(
+    [InlineData("!FieldObjectClear { cellModel: CELL_SCRAP, count: 4 }", null, false)]
+    public void The_arrow_marks_where_a_condition_can_be_met_and_the_console_meets_all_but_a_field_to_clear(
         string condition,
-        string? target
+        string? target,
+        bool isMetByConsole = true
     )
     {
         using var game = StartWith(condition);
@@ -112,7 +154,7 @@ public sealed class TrackerTests
         Assert.Equal(target is null ? [] : [game.EntityOf(target)], game.All<HintTargetComponent>());
 
         new CompleteQuestCommand(game.Resolve<IQuestService>()).CompleteQuest();
-        Assert.True(TrackerOf(game).IsFinished);
+        Assert.Equal(isMetByConsole, TrackerOf(game).IsFinished);
     }
 
     [Fact]

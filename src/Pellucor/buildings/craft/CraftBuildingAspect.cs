@@ -48,10 +48,6 @@ public readonly struct CraftBuildingAspect(Entity entity) : IAspect
 
     public int GetInputCount(int index) => GetInputStorage(index).GetItemCount(CraftBuildingComponent.input[index].Id);
 
-    /// <summary>The cycles that it takes to fill this much room; the last may give less than the others.</summary>
-    public int CyclesToFill(int room) =>
-        (room + CraftBuildingComponent.output.count - 1) / CraftBuildingComponent.output.count;
-
     /// <summary>Takes the price of some cycles out of the input zones.</summary>
     public void PayFor(int cycles)
     {

@@ -22,9 +22,10 @@ public sealed class CraftBuildingFocusSyncSystem(QuestEventHandler questEventHan
         var byTime = 1 + (long)(overrun / duration);
         var byInput = craft.AffordableCycles;
         var room = craft.OutputRoom;
-        var completed = (int)Math.Min(byTime, Math.Min(byInput + 1, craft.CyclesToFill(room)));
-        var generated = Math.Min(room, completed * building.output.count);
-        var isStillRunning = completed == byTime && completed <= byInput && generated < room;
+
+        // Each cycle credited for the time away gives one item, whatever a cycle played through gives.
+        var completed = (int)Math.Min(byTime, Math.Min(byInput + 1, room));
+        var isStillRunning = completed == byTime && completed <= byInput && completed < room;
         var started = isStillRunning ? completed : Math.Max(0, completed - 1);
 
         craft.PayFor(started);
@@ -40,8 +41,8 @@ public sealed class CraftBuildingFocusSyncSystem(QuestEventHandler questEventHan
 
         if (completed > 0)
         {
-            craft.AddOutput(generated);
-            questEventHandler.FireEvent(new ItemStorageOutputEvent(entity, generated));
+            craft.AddOutput(completed);
+            questEventHandler.FireEvent(new ItemStorageOutputEvent(entity, completed));
             entity.Set(new CraftBuildingProduceStartFrame { input = Multiply(building.input, started) });
         }
     }

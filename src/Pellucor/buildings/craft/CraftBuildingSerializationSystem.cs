@@ -7,18 +7,6 @@ public sealed class CraftBuildingSerializationSystem(UpgradeSerializer upgradeSe
     protected override FilterBuilder OnPrepareMainFilter(FilterBuilder filterBuilder) =>
         filterBuilder.With<CraftBuildingComponent>();
 
-    protected override CraftBuildingState CreateState(
-        Entity entity,
-        bool isHandlesPerformed,
-        string modelId,
-        string uniqueId
-    )
-    {
-        var state = new CraftBuildingState(modelId, uniqueId);
-        UpdateState(entity, state, isHandlesPerformed);
-        return state;
-    }
-
     protected override void UpdateState(Entity entity, CraftBuildingState state, bool areHandlersPerformed)
     {
         var craft = new CraftBuildingAspect(entity);

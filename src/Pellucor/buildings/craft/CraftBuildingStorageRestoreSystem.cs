@@ -38,9 +38,11 @@ public sealed class CraftBuildingStorageRestoreSystem
         var elapsed = Math.Max(0d, (Time.UtcNow - saved.startCraftTime).TotalSeconds);
         var byTime = (long)(elapsed / level.duration);
         var byInput = totals.Zip(inputs, CraftBuildingAspect.CyclesPaidBy).Min();
-        var byOutput = craft.CyclesToFill(Math.Max(0, level.outputLimit - saved.output));
+        var byOutput = Math.Max(0, level.outputLimit - saved.output);
         var cycles = (int)Math.Min(byTime, Math.Min(byInput, byOutput));
-        var output = Math.Min(saved.output + cycles * craft.CraftBuildingComponent.output.count, level.outputLimit);
+
+        // A cycle credited for the time away gives one item, whatever a cycle played through gives.
+        var output = Math.Min(saved.output + cycles, level.outputLimit);
         if (output > 0)
         {
             craft.AddOutput(output);

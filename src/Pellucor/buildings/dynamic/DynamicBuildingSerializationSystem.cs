@@ -20,18 +20,6 @@ public sealed class DynamicBuildingSerializationSystem : WorldObjectWithHandlerS
     protected override FilterBuilder OnPrepareMainFilter(FilterBuilder filterBuilder) =>
         filterBuilder.With<DynamicBuildingComponent>();
 
-    protected override DynamicBuildingState CreateState(
-        Entity entity,
-        bool isHandlesPerformed,
-        string modelId,
-        string uniqueId
-    )
-    {
-        var state = new DynamicBuildingState(modelId, uniqueId);
-        UpdateState(entity, state, isHandlesPerformed);
-        return state;
-    }
-
     protected override void UpdateState(Entity entity, DynamicBuildingState state, bool areHandlersPerformed)
     {
         state.collected = InputZones.SaveContents(entity);

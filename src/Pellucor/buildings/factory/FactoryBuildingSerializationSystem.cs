@@ -7,18 +7,6 @@ public sealed class FactoryBuildingSerializationSystem(UpgradeSerializer upgrade
     protected override FilterBuilder OnPrepareMainFilter(FilterBuilder filterBuilder) =>
         filterBuilder.With<FactoryBuildingComponent>();
 
-    protected override FactoryBuildingState CreateState(
-        Entity entity,
-        bool isHandlesPerformed,
-        string modelId,
-        string uniqueId
-    )
-    {
-        var state = new FactoryBuildingState(modelId, uniqueId);
-        UpdateState(entity, state, isHandlesPerformed);
-        return state;
-    }
-
     protected override void UpdateState(Entity entity, FactoryBuildingState state, bool areHandlersPerformed)
     {
         var factory = new FactoryBuildingAspect(entity);

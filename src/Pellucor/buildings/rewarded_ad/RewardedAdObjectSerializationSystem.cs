@@ -21,18 +21,6 @@ public sealed class RewardedAdObjectSerializationSystem
     protected override FilterBuilder OnPrepareMainFilter(FilterBuilder filterBuilder) =>
         filterBuilder.With<RewardedAdObjectComponent>();
 
-    protected override RewardedAdObjectState CreateState(
-        Entity entity,
-        bool isHandlesPerformed,
-        string modelId,
-        string uniqueId
-    )
-    {
-        var state = new RewardedAdObjectState(modelId, uniqueId);
-        UpdateState(entity, state, isHandlesPerformed);
-        return state;
-    }
-
     protected override void UpdateState(Entity entity, RewardedAdObjectState state, bool areHandlersPerformed)
     {
         if (entity.TryGet<RewardedAdObjectInitializationRequest>(out var pending))

@@ -23,18 +23,6 @@ public sealed class TransformerBuildingSerializationSystem
     protected override FilterBuilder OnPrepareMainFilter(FilterBuilder filterBuilder) =>
         filterBuilder.With<TransformerComponent>();
 
-    protected override TransformerBuildingState CreateState(
-        Entity entity,
-        bool isHandlesPerformed,
-        string modelId,
-        string uniqueId
-    )
-    {
-        var state = new TransformerBuildingState(modelId, uniqueId);
-        UpdateState(entity, state, isHandlesPerformed);
-        return state;
-    }
-
     protected override void UpdateState(Entity entity, TransformerBuildingState state, bool areHandlersPerformed)
     {
         state.level = entity.Get<TransformerComponent>().currentLevelIndex;

@@ -1,6 +1,9 @@
 namespace Pellucor.Ecs.Choices;
 
-/// <summary>Opens the window of a choice object once for each contact, and closes it on leaving or when a fight starts.</summary>
+/// <summary>
+/// Opens the window of a choice object once for each contact, and closes it on leaving, or as a fight starts when the
+/// object is the first of them.
+/// </summary>
 public sealed class ChoiceObjectTrackSystem(WindowManager windowManager, IUIAnalyticEventsSender analyticEventsSender)
     : SimpleUpdateSystem
 {
@@ -26,13 +29,10 @@ public sealed class ChoiceObjectTrackSystem(WindowManager windowManager, IUIAnal
 
     public override void OnUpdate(float deltaTime)
     {
-        if (!enteringBattle.IsEmpty)
+        if (!enteringBattle.IsEmpty && choiceObjects.TryGetFirst(out var first))
         {
-            foreach (var choiceObject in choiceObjects)
-            {
-                TryCloseWindow(choiceObject);
-            }
-
+            // Only the first object is asked: a window that another object opened stays open through the fight.
+            TryCloseWindow(first);
             return;
         }
 

@@ -7,18 +7,6 @@ public sealed class StaffBuildingSerializationSystem(UpgradeSerializer upgradeSe
     protected override FilterBuilder OnPrepareMainFilter(FilterBuilder filterBuilder) =>
         filterBuilder.With<StaffBuildingComponent>();
 
-    protected override StaffBuildingState CreateState(
-        Entity entity,
-        bool isHandlesPerformed,
-        string modelId,
-        string uniqueId
-    )
-    {
-        var state = new StaffBuildingState { modelId = modelId, uniqueId = uniqueId };
-        UpdateState(entity, state, isHandlesPerformed);
-        return state;
-    }
-
     protected override void UpdateState(Entity entity, StaffBuildingState state, bool areHandlersPerformed)
     {
         var staff = entity.Get<StaffBuildingComponent>();

@@ -7,18 +7,6 @@ public sealed class TowerBuildingSerializationSystem(UpgradeSerializer upgradeSe
     protected override FilterBuilder OnPrepareMainFilter(FilterBuilder filterBuilder) =>
         filterBuilder.With<TowerBuildingComponent>();
 
-    protected override TowerBuildingState CreateState(
-        Entity entity,
-        bool isHandlesPerformed,
-        string modelId,
-        string uniqueId
-    )
-    {
-        var state = new TowerBuildingState(modelId, uniqueId);
-        UpdateState(entity, state, isHandlesPerformed);
-        return state;
-    }
-
     protected override void UpdateState(Entity entity, TowerBuildingState state, bool areHandlersPerformed)
     {
         var tower = entity.Get<TowerBuildingComponent>();

@@ -5,7 +5,7 @@ public sealed class QuestLocationInitialState : Asset, IAfterLoad
 {
     public QuestData[] quests = [];
 
-    /// <summary>Comes last, and is shown in the goal panel all along.</summary>
+    /// <summary>Comes last, and is shown in the goal panel, but not on a visit that resumes it as the current quest.</summary>
     public QuestData? mainQuest;
 
     public QuestData[] Quests => mainQuest is null ? quests : [.. quests, mainQuest];

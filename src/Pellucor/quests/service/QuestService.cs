@@ -107,8 +107,12 @@ public sealed class QuestService(
         var index = Array.FindIndex(Remaining, quest => quest.Data.Id == questId);
         if (index >= 0)
         {
+            // The quest is announced as it is made current and again as its completion is tracked.
+            var quest = Remaining[index];
+            CurrentQuest = quest;
             nextQuestIndex = index + 1;
-            TrackQuestCompletion(Remaining[index], isInitialQuest: false);
+            OnQuestActivated(quest, false);
+            TrackQuestCompletion(quest, isInitialQuest: false);
         }
     }
 
@@ -227,7 +231,6 @@ public sealed class QuestService(
 
         var model = await modelFactory.CreateActive(resumed, stageProvider.Id, stageToken);
         stageToken.ThrowIfCancellationRequested();
-        MainQuest = resumed.isMainQuest ? model : MainQuest;
         TrackQuestCompletion(model, isInitialQuest: true);
     }
 

@@ -7,11 +7,4 @@ public sealed class ShowMeObjectSerializationSystem : WorldObjectWithHandlerSeri
         filterBuilder.With<ShowMeObjectComponent>();
 
     protected override void UpdateState(Entity entity, ShowMeObjectState state, bool areHandlersPerformed) { }
-
-    protected override ShowMeObjectState CreateState(
-        Entity entity,
-        bool isHandlesPerformed,
-        string modelId,
-        string uniqueId
-    ) => new(modelId, uniqueId);
 }

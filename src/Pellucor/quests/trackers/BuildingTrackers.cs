@@ -39,19 +39,40 @@ public sealed class DynamicBuildingCompleteTracker(
     }
 }
 
-/// <summary>Counts an item as it is delivered to building sites of a model, up to the goal.</summary>
+/// <summary>
+/// Counts an item as it is delivered to building sites of a model, up to the goal. Listeners hear of each load of the
+/// item that a delivery brings, also of those that come after the goal within the same delivery.
+/// </summary>
 public sealed class DynamicBuildingInputTracker(
     QuestEventHandler events,
     QuestProgress? saved,
     string modelId,
     string itemId,
     int itemCount
-) : CountTracker<CountProgress, ItemStorageInputEvent>(events, saved, itemCount)
+) : EventTracker<CountProgress, ItemStorageInputEvent>(events, saved)
 {
-    protected override int AmountOf(ItemStorageInputEvent happened) =>
-        happened.BuildingId == modelId
-            ? Math.Min(Missing, happened.Input.Where(input => input.item.Id == itemId).Sum(input => input.item.count))
-            : 0;
+    protected override int ProgressInternal => QuestProgress.count;
+    protected override int TotalInternal => itemCount;
+
+    protected override bool Record(ItemStorageInputEvent happened)
+    {
+        if (happened.BuildingId != modelId)
+        {
+            return false;
+        }
+
+        foreach (var input in happened.Input)
+        {
+            if (input.item.Id == itemId)
+            {
+                QuestProgress.count = Math.Min(QuestProgress.count + input.item.count, itemCount);
+                Update();
+            }
+        }
+
+        // The listeners have heard of each load already.
+        return false;
+    }
 }
 
 /// <summary>Waits for a building to reach or pass a level, counted from 0, or finds it there.</summary>

@@ -7,7 +7,11 @@ public sealed class TrueConditionTracker(QuestProgress? saved) : BaseProgressTra
 {
     protected override int ProgressInternal => QuestProgress.isComplete ? 1 : 0;
 
-    protected override void InitializeTracking() => ForceFinish();
+    protected override void InitializeTracking()
+    {
+        QuestProgress.isComplete = true;
+        Update();
+    }
 }
 
 /// <summary>Looks once, as it starts, whether a quest of some stage is saved as completed.</summary>

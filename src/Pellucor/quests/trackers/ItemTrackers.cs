@@ -55,11 +55,15 @@ public sealed class UpgradeItemTracker(
     protected override void InitializeTracking()
     {
         base.InitializeTracking();
+        // Each owned item at the level is told of, so listeners may hear of the goal more than once.
         foreach (var player in world.Filter.With<PlayerUnitStateComponent>().With<UnitEquipmentComponent>().Build())
         {
-            if (LevelsOf(player).Any(Record))
+            foreach (var owned in LevelsOf(player))
             {
-                Update();
+                if (Record(owned))
+                {
+                    Update();
+                }
             }
         }
     }

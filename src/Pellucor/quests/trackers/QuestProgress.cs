@@ -43,9 +43,12 @@ public sealed class GetResourceProgress : CountingProgress;
 [TypeAid("carry-item-put")]
 public sealed class CarryItemPutProgress : CountingProgress;
 
-/// <inheritdoc/>
+/// <summary>The cells of a field that have been collected; the console's complete command leaves them as they are.</summary>
 [TypeAid("field-object-clear")]
-public sealed class FieldObjectClearProgress : CountingProgress;
+public sealed class FieldObjectClearProgress : CountingProgress
+{
+    public override void MeetGoal() { }
+}
 
 /// <inheritdoc/>
 [TypeAid("kill-enemy")]
@@ -71,9 +74,12 @@ public sealed class GetToolProgress : FlagProgress;
 [TypeAid("find-object")]
 public sealed class FindObjectProgress : FlagProgress;
 
-/// <inheritdoc/>
+/// <summary>Done as its tracker starts; the console's complete command leaves it as it is.</summary>
 [TypeAid("true-condition")]
-public sealed class TrueConditionProgress : FlagProgress;
+public sealed class TrueConditionProgress : FlagProgress
+{
+    public override void MeetGoal() { }
+}
 
 /// <inheritdoc/>
 [TypeAid("teleport-to-location")]

@@ -49,7 +49,15 @@ public abstract class WorldObjectWithHandlerSerializationSystem<T>
 
     protected virtual string GetStageId() => stageProvider.Id;
 
-    protected abstract T CreateState(Entity entity, bool isHandlesPerformed, string modelId, string uniqueId);
+    /// <summary>A state for an object that has none yet, filled as <see cref="UpdateState"/> fills a saved one.</summary>
+    protected virtual T CreateState(Entity entity, bool isHandlesPerformed, string modelId, string uniqueId)
+    {
+        var state = Activator.CreateInstance<T>();
+        state.modelId = modelId;
+        state.uniqueId = uniqueId;
+        UpdateState(entity, state, isHandlesPerformed);
+        return state;
+    }
 
     private void Construct(IStageStateRepository stageStateRepository, CurrentStageProvider stageProvider)
     {

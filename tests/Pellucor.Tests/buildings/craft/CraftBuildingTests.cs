@@ -58,13 +58,16 @@ public sealed class CraftBuildingTests
         Assert.Equal(14, later.CountOf(Planks));
     }
 
-    /// <summary>One cycle is paid for, and has run for a second, when the player leaves.</summary>
+    /// <summary>
+    /// One cycle is paid for, and has run for a second, when the player leaves. A cycle makes three planks while the game
+    /// is played, but one plank for each cycle of the time away.
+    /// </summary>
     [Theory]
     [InlineData(2, 3, 0, 0, true)]
-    [InlineData(2, 100, 0, 3, false)]
-    [InlineData(10, 25, 4, 6, true)]
+    [InlineData(2, 100, 0, 1, false)]
+    [InlineData(10, 25, 4, 2, true)]
     [InlineData(12, 3, 10, 0, true)]
-    [InlineData(12, 1000, 2, 14, false)]
+    [InlineData(12, 1000, 0, 6, false)]
     [InlineData(6, -500, 4, 0, true)]
     public void Time_away_is_credited_alike_after_a_loss_of_focus_and_after_a_restart(
         int wood,
@@ -100,7 +103,7 @@ public sealed class CraftBuildingTests
         last.StayAway(TimeSpan.FromSeconds(8));
         last.Step(3);
 
-        Assert.Equal((6, 3, true), Stock(last));
+        Assert.Equal((6, 1, true), Stock(last));
     }
 
     [Fact]

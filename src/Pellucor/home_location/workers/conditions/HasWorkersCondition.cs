@@ -17,34 +17,34 @@ public sealed class HasWorkersConditionSpecification(HintData? hint)
 
 /// <summary>Whether a workplace has received a worker.</summary>
 [JsonSubType(typeof(ConditionStateConverter), "hasWorkerCondition")]
-public sealed class HasWorkersConditionState : ConditionState
+public sealed class HasWorkersConditionState : ConditionState, IFlag
 {
     public bool isCompleted;
+
+    bool IFlag.IsSet
+    {
+        get => isCompleted;
+        set => isCompleted = value;
+    }
 }
 
 /// <inheritdoc cref="HasWorkersConditionState"/>
-public struct HasWorkersTracker : IConditionTracker
+public struct HasWorkersTracker : IConditionTracker, IFlag
 {
     public bool isCompleted;
 
     public bool ShouldTrack { get; set; }
+
+    bool IFlag.IsSet
+    {
+        readonly get => isCompleted;
+        set => isCompleted = value;
+    }
 }
 
 /// <inheritdoc cref="HasWorkersConditionData"/>
-public sealed class HasWorkersCondition(HasWorkersConditionState conditionState, HintData? hintData)
-    : BaseConditionWithTracker<HasWorkersTracker>(hintData)
+public sealed class HasWorkersCondition(HasWorkersConditionState state, HintData? hintData)
+    : FlagCondition<HasWorkersConditionState, HasWorkersTracker>(state, hintData)
 {
-    public override ICondition Clone() => new HasWorkersCondition(conditionState, HintData);
-
-    protected override void ConfigureTrackerInternal(ref HasWorkersTracker tracker) =>
-        tracker.isCompleted = conditionState.isCompleted;
-
-    protected override bool IsTrackerConditionMet(World world, Entity entity, ref HasWorkersTracker tracker) =>
-        tracker.isCompleted;
-
-    protected override ConditionState GetConditionState(ref HasWorkersTracker tracker)
-    {
-        conditionState.isCompleted = tracker.isCompleted;
-        return conditionState;
-    }
+    public override ICondition Clone() => new HasWorkersCondition(State, HintData);
 }

@@ -17,34 +17,34 @@ public sealed class WorkerAssignConditionSpecification(HintData? hint)
 
 /// <summary>Whether the worker has been sent to another target.</summary>
 [JsonSubType(typeof(ConditionStateConverter), "workerAssign")]
-public sealed class WorkerAssignConditionState : ConditionState
+public sealed class WorkerAssignConditionState : ConditionState, IFlag
 {
     public bool isAssigned;
+
+    bool IFlag.IsSet
+    {
+        get => isAssigned;
+        set => isAssigned = value;
+    }
 }
 
 /// <inheritdoc cref="WorkerAssignConditionState"/>
-public struct WorkerAssignTracker : IConditionTracker
+public struct WorkerAssignTracker : IConditionTracker, IFlag
 {
     public bool isAssigned;
 
     public bool ShouldTrack { get; set; }
+
+    bool IFlag.IsSet
+    {
+        readonly get => isAssigned;
+        set => isAssigned = value;
+    }
 }
 
 /// <inheritdoc cref="WorkerAssignConditionData"/>
 public sealed class WorkerAssignCondition(WorkerAssignConditionState state, HintData? hintData)
-    : BaseConditionWithTracker<WorkerAssignTracker>(hintData)
+    : FlagCondition<WorkerAssignConditionState, WorkerAssignTracker>(state, hintData)
 {
-    public override ICondition Clone() => new WorkerAssignCondition(state, HintData);
-
-    protected override void ConfigureTrackerInternal(ref WorkerAssignTracker tracker) =>
-        tracker.isAssigned = state.isAssigned;
-
-    protected override bool IsTrackerConditionMet(World world, Entity entity, ref WorkerAssignTracker tracker) =>
-        tracker.isAssigned;
-
-    protected override ConditionState GetConditionState(ref WorkerAssignTracker tracker)
-    {
-        state.isAssigned = tracker.isAssigned;
-        return state;
-    }
+    public override ICondition Clone() => new WorkerAssignCondition(State, HintData);
 }

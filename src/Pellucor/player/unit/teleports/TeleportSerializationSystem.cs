@@ -6,12 +6,5 @@ public sealed class TeleportSerializationSystem : WorldObjectWithHandlerSerializ
     protected override FilterBuilder OnPrepareMainFilter(FilterBuilder filterBuilder) =>
         filterBuilder.With<TeleportComponent>();
 
-    protected override TeleportState CreateState(
-        Entity entity,
-        bool isHandlesPerformed,
-        string modelId,
-        string uniqueId
-    ) => new(modelId, uniqueId);
-
     protected override void UpdateState(Entity entity, TeleportState state, bool areHandlersPerformed) { }
 }
