@@ -29,6 +29,16 @@ public sealed class DataStorage(
     private readonly Dictionary<string, (string Text, bool IsTwice)> written = [];
 
     /// <summary>
+    /// What each chunk's file is known to hold: the writes that have landed. After a write behind the game fails, only
+    /// what differs from it is written again, so that a nearly full disk takes the chunks that changed as soon as they
+    /// fit, rather than refuse a save of every chunk each time.
+    /// </summary>
+    private readonly Dictionary<string, (string Text, bool IsTwice)> landedWrites = [];
+
+    /// <summary>The saves given to the writer that are not yet known to have landed, in the order given.</summary>
+    private readonly List<WaitingSave> given = [];
+
+    /// <summary>
     /// The files that a snapshot is made of, as they will be once the writes given so far are done: read from the disk
     /// once and then kept up with each write, so that a snapshot need not wait for the writes. Null until read again.
     /// </summary>
@@ -39,6 +49,9 @@ public sealed class DataStorage(
     /// large chunk's text is a large object, which only a full collection frees.
     /// </summary>
     private readonly MemoryStream utf8Text = new();
+
+    /// <summary>The last save given to the writer, which later saves join until the writer takes it up.</summary>
+    private WaitingSave? waiting;
 
     public bool HasChunk(string key) => chunks.ContainsKey(key) || Read(key, Snapshot.ParseObject) != null;
 
@@ -72,7 +85,7 @@ public sealed class DataStorage(
         var key = chunk.ContractKey;
         if (TextToWrite(chunk) is { } text)
         {
-            Write(new Dictionary<string, string> { [key] = text }, () => persistence.SaveChunk(key, text));
+            Write(new Dictionary<string, string> { [key] = text }, isWhole: false);
         }
     }
 
@@ -94,7 +107,7 @@ public sealed class DataStorage(
 
         if (changed.Count > 0)
         {
-            Write(changed, () => persistence.SaveChunks(changed));
+            Write(changed, isWhole: true);
         }
     }
 
@@ -129,7 +142,7 @@ public sealed class DataStorage(
             {
                 beforeSwap?.Invoke();
                 chunks.Clear();
-                written.Clear();
+                ForgetDisk();
             }
         );
     }
@@ -140,7 +153,15 @@ public sealed class DataStorage(
         listing = null;
         persistence.ClearChunks();
         chunks.Clear();
+        ForgetDisk();
+    }
+
+    private void ForgetDisk()
+    {
         written.Clear();
+        landedWrites.Clear();
+        given.Clear();
+        waiting = null;
     }
 
     /// <summary>
@@ -156,22 +177,45 @@ public sealed class DataStorage(
     }
 
     /// <summary>
-    /// Writes chunks' texts, now or behind the game. A write behind it counts as landed from the start, since the writes
-    /// land in the order given; should it fail, what this storage believed of the disk is forgotten.
+    /// Writes chunks' texts, now or behind the game, together when the save is whole. A write behind it counts as landed
+    /// from the start, since the writes land in the order given; should it fail, what this storage believed of the disk
+    /// is forgotten. A save behind the game that still waits for the one before it takes in the next, so that a slow disk
+    /// never has more than one save of the chunks waiting.
     /// </summary>
-    private void Write(Dictionary<string, string> texts, Action write)
+    private void Write(Dictionary<string, string> texts, bool isWhole)
     {
         var landed = texts.ToDictionary(
             pair => pair.Key,
             pair => (pair.Value, IsTwice: written.GetValueOrDefault(pair.Key).Text == pair.Value)
         );
-        var what = string.Join(", ", texts.Keys);
+        ConfirmLanded();
         if (writer is { IsWritingBehind: true })
         {
+            if (waiting?.TryTakeIn(texts, isWhole) is { } replaced)
+            {
+                // Replaced before it was written, the text before is not on the disk: the file before holds an older one.
+                foreach (var key in replaced)
+                {
+                    landed[key] = (landed[key].Value, IsTwice: false);
+                }
+
+                waiting.Note(landed);
+            }
+            else
+            {
+                var save = waiting = new WaitingSave(texts, isWhole);
+                save.Note(landed);
+                given.Add(save);
+                writer.Write(() => save.Write(persistence), exception => ForgetWrites(save, exception));
+            }
+
             Note(landed);
-            writer.Write(write, exception => ForgetWrites(what, exception));
             return;
         }
+
+        var what = string.Join(", ", texts.Keys);
+        var atOnce = new WaitingSave(texts, isWhole);
+        void write() => atOnce.Write(persistence);
 
         var isWritten = SaveFileReports.TryWrite(
             reports,
@@ -181,6 +225,7 @@ public sealed class DataStorage(
                 foreach (var key in texts.Keys)
                 {
                     written.Remove(key);
+                    landedWrites.Remove(key);
                 }
 
                 // Done at once, through the writer, which first writes what it owes.
@@ -190,10 +235,14 @@ public sealed class DataStorage(
                 }
                 else
                 {
-                    writer.Write(write, exception => ForgetWrites(what, exception));
+                    writer.Write(write, exception => ForgetWrites(atOnce, exception));
                 }
 
                 Note(landed);
+                foreach (var (key, state) in landed)
+                {
+                    landedWrites[key] = state;
+                }
             }
         );
 
@@ -252,11 +301,47 @@ public sealed class DataStorage(
         sorted.ForEach(pair => files.Add(pair.Key, pair.Value));
     }
 
-    /// <summary>After a write behind the game failed or was dropped, every chunk is written again at the next save.</summary>
-    private void ForgetWrites(string what, Exception? exception)
+    /// <summary>Takes the saves behind the game that have landed as what the disk holds.</summary>
+    private void ConfirmLanded()
     {
+        var count = given.TakeWhile(save => save.HasLanded).Count();
+        foreach (var save in given.Take(count))
+        {
+            foreach (var (key, state) in save.Noted)
+            {
+                landedWrites[key] = state;
+            }
+        }
+
+        given.RemoveRange(0, count);
+    }
+
+    /// <summary>
+    /// After a write behind the game failed or was dropped, the next save writes what differs from the writes that
+    /// landed: each chunk that changed since, and those of a refused save, which may have swapped in part of its files.
+    /// </summary>
+    private void ForgetWrites(WaitingSave save, Exception? exception)
+    {
+        ConfirmLanded();
+        given.Remove(save);
+        if (exception is not null)
+        {
+            foreach (var key in save.Noted.Keys)
+            {
+                landedWrites.Remove(key);
+            }
+        }
+
         written.Clear();
+        foreach (var (key, state) in landedWrites)
+        {
+            written[key] = state;
+        }
+
         listing = null;
+
+        // A save that was dropped, never taken up, would keep what later saves gave it.
+        waiting = null;
         if (exception is null)
         {
             return;
@@ -264,10 +349,10 @@ public sealed class DataStorage(
 
         if (!SaveFileReports.IsRefusal(exception))
         {
-            throw new InvalidOperationException($"Saving {what} failed.", exception);
+            throw new InvalidOperationException($"Saving {save.What} failed.", exception);
         }
 
-        SaveFileReports.Refused(reports, what, exception);
+        SaveFileReports.Refused(reports, save.What, exception);
     }
 
     /// <summary>The chunk files, as the disk will hold them once the writes given so far are done.</summary>
@@ -323,6 +408,7 @@ public sealed class DataStorage(
     {
         writer?.WaitForWrites();
         written.Remove(key);
+        landedWrites.Remove(key);
         listing = null;
         persistence.SetAside(key, reason);
     }
@@ -433,6 +519,89 @@ public sealed class DataStorage(
             {
                 yield return new Snapshot.Entry($"{key}/{name}", Snapshot.RequireObject(name, file));
             }
+        }
+    }
+
+    /// <summary>
+    /// A save that the writer has not taken up yet. A later save joins it, its texts replacing those of the same chunks,
+    /// and a whole save makes the joined one whole, so that it lands as one.
+    /// </summary>
+    private sealed class WaitingSave(Dictionary<string, string> texts, bool isWhole)
+    {
+        private readonly Lock gate = new();
+        private readonly Dictionary<string, string> texts = new(texts);
+        private bool isWhole = isWhole;
+        private bool isTaken;
+        private volatile bool hasLanded;
+
+        /// <summary>What the chunks' files hold once it has landed; kept on the main thread.</summary>
+        public Dictionary<string, (string Text, bool IsTwice)> Noted { get; } = [];
+
+        public bool HasLanded => hasLanded;
+
+        /// <summary>The chunks it writes, once taken up; a save that fails or is dropped was taken up or never will be.</summary>
+        public string What
+        {
+            get
+            {
+                lock (gate)
+                {
+                    return string.Join(", ", texts.Keys);
+                }
+            }
+        }
+
+        /// <summary>
+        /// Joins a later save to this one, unless the writer has taken it up, and gives the chunks whose texts it replaced;
+        /// null when it did not join.
+        /// </summary>
+        public List<string>? TryTakeIn(Dictionary<string, string> later, bool isLaterWhole)
+        {
+            lock (gate)
+            {
+                if (isTaken)
+                {
+                    return null;
+                }
+
+                var replaced = later.Keys.Where(texts.ContainsKey).ToList();
+                foreach (var (key, text) in later)
+                {
+                    texts[key] = text;
+                }
+
+                isWhole |= isLaterWhole;
+                return replaced;
+            }
+        }
+
+        public void Note(Dictionary<string, (string Text, bool IsTwice)> landed)
+        {
+            foreach (var (key, state) in landed)
+            {
+                Noted[key] = state;
+            }
+        }
+
+        /// <summary>Writes what it holds by then; no save joins it any more.</summary>
+        public void Write(IDataPersistence persistence)
+        {
+            lock (gate)
+            {
+                isTaken = true;
+            }
+
+            if (!isWhole && texts.Count == 1)
+            {
+                var (key, text) = texts.First();
+                persistence.SaveChunk(key, text);
+            }
+            else
+            {
+                persistence.SaveChunks(texts);
+            }
+
+            hasLanded = true;
         }
     }
 }
