@@ -39,6 +39,12 @@ public sealed class DataStorage(
     private readonly List<WaitingSave> given = [];
 
     /// <summary>
+    /// Whether the last save was refused, as by a full disk. Until one lands, a chunk that its file holds is not written
+    /// a second time for the file before it, so that each save is no larger than what changed.
+    /// </summary>
+    private bool isRefusing;
+
+    /// <summary>
     /// The files that a snapshot is made of, as they will be once the writes given so far are done: read from the disk
     /// once and then kept up with each write, so that a snapshot need not wait for the writes. Null until read again.
     /// </summary>
@@ -225,7 +231,6 @@ public sealed class DataStorage(
                 foreach (var key in texts.Keys)
                 {
                     written.Remove(key);
-                    landedWrites.Remove(key);
                 }
 
                 // Done at once, through the writer, which first writes what it owes.
@@ -250,7 +255,14 @@ public sealed class DataStorage(
         if (!isWritten)
         {
             listing = null;
+            ForgetRefused(landed);
+            foreach (var key in landed.Keys.Where(landedWrites.ContainsKey))
+            {
+                written[key] = landedWrites[key];
+            }
         }
+
+        isRefusing = !isWritten;
     }
 
     private void Note(Dictionary<string, (string Text, bool IsTwice)> landed)
@@ -305,6 +317,7 @@ public sealed class DataStorage(
     private void ConfirmLanded()
     {
         var count = given.TakeWhile(save => save.HasLanded).Count();
+        isRefusing &= count == 0;
         foreach (var save in given.Take(count))
         {
             foreach (var (key, state) in save.Noted)
@@ -317,6 +330,21 @@ public sealed class DataStorage(
     }
 
     /// <summary>
+    /// Forgets what the disk holds of the chunks that a refused save changed: it may have swapped in part of its files, or
+    /// left its list for the next write to finish. A chunk that it wrote as it was holds that text whichever way it went.
+    /// </summary>
+    private void ForgetRefused(Dictionary<string, (string Text, bool IsTwice)> refused)
+    {
+        foreach (var (key, state) in refused)
+        {
+            if (landedWrites.GetValueOrDefault(key).Text != state.Text)
+            {
+                landedWrites.Remove(key);
+            }
+        }
+    }
+
+    /// <summary>
     /// After a write behind the game failed or was dropped, the next save writes what differs from the writes that
     /// landed: each chunk that changed since, and those of a refused save, which may have swapped in part of its files.
     /// </summary>
@@ -326,10 +354,8 @@ public sealed class DataStorage(
         given.Remove(save);
         if (exception is not null)
         {
-            foreach (var key in save.Noted.Keys)
-            {
-                landedWrites.Remove(key);
-            }
+            isRefusing = true;
+            ForgetRefused(save.Noted);
         }
 
         written.Clear();
@@ -372,16 +398,18 @@ public sealed class DataStorage(
 
     /// <summary>
     /// The chunk's text, unless this storage wrote that text twice in a row, so that the file and the one before it both
-    /// hold it.
+    /// hold it, or its file holds it while the disk refuses saves.
     /// </summary>
     private string? TextToWrite(DataChunk chunk)
     {
         utf8Text.SetLength(0);
         GameJson.Serialize(utf8Text, chunk, GameJson.Indented);
         var bytes = utf8Text.GetBuffer().AsSpan(0, (int)utf8Text.Length);
-        var isOnDiskTwice =
-            written.GetValueOrDefault(chunk.ContractKey) is { IsTwice: true } last && IsSameText(bytes, last.Text);
-        return isOnDiskTwice ? null : Encoding.UTF8.GetString(bytes);
+        var isOnDisk =
+            written.GetValueOrDefault(chunk.ContractKey) is { Text: not null } last
+            && (last.IsTwice || isRefusing)
+            && IsSameText(bytes, last.Text);
+        return isOnDisk ? null : Encoding.UTF8.GetString(bytes);
     }
 
     /// <summary>Compares UTF-8 with a string a piece at a time, without decoding the whole.</summary>
@@ -421,10 +449,25 @@ public sealed class DataStorage(
             return (T)cached;
         }
 
-        var chunk = Read(key, ParseChunk<T>);
+        string? text = null;
+        var chunk = Read(
+            key,
+            read =>
+            {
+                var parsed = ParseChunk<T>(read);
+                text = read;
+                return parsed;
+            }
+        );
         if (chunk != null)
         {
             chunks.Add(key, chunk);
+
+            // What the file holds once the writes given so far are done, though perhaps not the file before it.
+            if (text is not null && !written.ContainsKey(key))
+            {
+                written[key] = landedWrites[key] = (text, IsTwice: false);
+            }
         }
 
         return chunk;

@@ -135,15 +135,27 @@ public sealed class SaveWriterTests : IDisposable
         Assert.Equal(File.ReadAllText(NotePath("quest-state")), File.ReadAllText(NotePath("quest-state") + ".prev"));
     }
 
-    [Fact]
-    public void After_a_refused_save_a_nearly_full_disk_takes_the_chunks_that_changed_as_soon_as_they_fit()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void After_a_refused_save_a_nearly_full_disk_takes_the_chunks_that_changed_as_soon_as_they_fit(
+        bool isReadAtStart
+    )
     {
         var (quests, stage) = (new Note("quest-state"), new Note("stages/LOC_A") { text = new string('x', 4000) });
-        storage.CacheChunk(quests);
-        storage.CacheChunk(stage);
-        storage.SaveAll();
-        storage.SaveAll();
+        var saving = isReadAtStart ? Reopened() : storage;
+        saving.CacheChunk(quests);
+        saving.CacheChunk(stage);
+        saving.SaveAll();
+        saving.SaveAll();
         writer.WaitForWrites();
+        if (isReadAtStart)
+        {
+            // As the game starts on a save, whose first save after it writes every chunk it read.
+            (quests, stage) = (storage.LoadChunk<Note>("quest-state"), storage.LoadChunk<Note>("stages/LOC_A"));
+            (quests.key, stage.key) = ("quest-state", "stages/LOC_A");
+        }
+
         disk.RefuseNext();
         disk.Room = 1000;
 
