@@ -34,8 +34,8 @@ public sealed class LocalCrashReports : IDisposable
     private long writtenSinceRoomCheck = RoomCheckBytes;
     private bool isWaitingForRoom;
 
-    /// <summary>How many bytes the disk of a folder has free for the game.</summary>
-    public Func<string, long> FreeBytesOf { get; set; } = folder => new DriveInfo(folder).AvailableFreeSpace;
+    /// <summary>How many bytes the disk of a folder has free for the game; unbounded where that cannot be told.</summary>
+    public Func<string, long> FreeBytesOf { get; set; } = FreeBytesOfDisk;
 
     /// <summary>Switches itself off when the file cannot be written.</summary>
     public bool IsCollectionEnabled { get; set; }
@@ -109,6 +109,18 @@ public sealed class LocalCrashReports : IDisposable
         }
 
         return !isWaitingForRoom;
+    }
+
+    private static long FreeBytesOfDisk(string folder)
+    {
+        try
+        {
+            return new DriveInfo(folder).AvailableFreeSpace;
+        }
+        catch (Exception exception) when (exception is IOException or ArgumentException or UnauthorizedAccessException)
+        {
+            return long.MaxValue;
+        }
     }
 
     private static void Append(FileStream log, string kind, string text)
