@@ -54,6 +54,31 @@ public sealed class IntegrationsTests
     }
 
     [Fact]
+    public void The_log_leaves_the_last_of_a_nearly_full_disk_to_the_saves_and_goes_on_once_there_is_room()
+    {
+        using var game = new TestGame();
+        var path = Path.Combine(ReportFolder.Location, LocalCrashReports.FileName);
+        Log.Info("before");
+        var free = 80 * 1024L;
+        game.Resolve<LocalCrashReports>().FreeBytesOf = _ => free;
+        var padding = new string('x', 1000);
+        for (var line = 0; line < 100; line++)
+        {
+            Log.Info($"while full {line} {padding}");
+        }
+
+        var grown = new FileInfo(path).Length;
+        free = 10 * LocalCrashReports.KeptFreeBytes;
+        Log.Info("with room again");
+
+        var lines = File.ReadAllLines(path);
+        Assert.InRange(grown, 1, 20 * 1024);
+        Assert.DoesNotContain(lines, line => line.Contains("while full 99", StringComparison.Ordinal));
+        Assert.Contains(lines, line => line.EndsWith("[Warning] Журнал ждёт: место на диске нужно сохранениям"));
+        Assert.EndsWith("[Info] with room again", lines[^1]);
+    }
+
+    [Fact]
     public void The_game_starts_without_reports_when_their_folder_cannot_be_made()
     {
         using var game = new TestGame(bind: _ => File.WriteAllText(ReportFolder.Location, "in the way")).RunStartup();

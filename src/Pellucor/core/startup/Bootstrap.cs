@@ -84,9 +84,10 @@ public sealed class Bootstrap(
     private void PurgeAndReload()
     {
         logger.Log("Очистка сохранений по причине разности версий");
-        // Clearing the chunks first waits for the writes still going on behind the game, so that none lands after the purge.
-        dataStorage.ClearStorage();
+        // The chunks go last, since the version chunk among them is what purges the rest again should the game be killed
+        // before the purge is done.
         persistentStorageManager.PurgeData();
+        dataStorage.ClearStorage();
         appReloader.Reload();
     }
 

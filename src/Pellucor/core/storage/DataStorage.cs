@@ -29,6 +29,22 @@ public sealed class DataStorage(
     private readonly Dictionary<string, (string Text, bool IsTwice)> written = [];
 
     /// <summary>
+    /// What each chunk's file is known to hold: the writes that have landed. After a write behind the game fails, only
+    /// what differs from it is written again, so that a nearly full disk takes the chunks that changed as soon as they
+    /// fit, rather than refuse a save of every chunk each time.
+    /// </summary>
+    private readonly Dictionary<string, (string Text, bool IsTwice)> landedWrites = [];
+
+    /// <summary>The saves given to the writer that are not yet known to have landed, in the order given.</summary>
+    private readonly List<WaitingSave> given = [];
+
+    /// <summary>
+    /// Whether the last save was refused, as by a full disk. Until one lands, a chunk that its file holds is not written
+    /// a second time for the file before it, so that each save is no larger than what changed.
+    /// </summary>
+    private bool isRefusing;
+
+    /// <summary>
     /// The files that a snapshot is made of, as they will be once the writes given so far are done: read from the disk
     /// once and then kept up with each write, so that a snapshot need not wait for the writes. Null until read again.
     /// </summary>
@@ -39,6 +55,9 @@ public sealed class DataStorage(
     /// large chunk's text is a large object, which only a full collection frees.
     /// </summary>
     private readonly ArrayBufferWriter<byte> utf8Text = new();
+
+    /// <summary>The last save given to the writer, which later saves join until the writer takes it up.</summary>
+    private WaitingSave? waiting;
 
     public bool HasChunk(string key) => chunks.ContainsKey(key) || Read(key, Snapshot.ParseObject) != null;
 
@@ -72,7 +91,7 @@ public sealed class DataStorage(
         var key = chunk.ContractKey;
         if (TextToWrite(chunk) is { } text)
         {
-            Write(new Dictionary<string, string> { [key] = text }, () => persistence.SaveChunk(key, text));
+            Write(new Dictionary<string, string> { [key] = text }, isWhole: false);
         }
     }
 
@@ -94,7 +113,7 @@ public sealed class DataStorage(
 
         if (changed.Count > 0)
         {
-            Write(changed, () => persistence.SaveChunks(changed));
+            Write(changed, isWhole: true);
         }
     }
 
@@ -129,7 +148,7 @@ public sealed class DataStorage(
             {
                 beforeSwap?.Invoke();
                 chunks.Clear();
-                written.Clear();
+                ForgetDisk();
             }
         );
     }
@@ -140,7 +159,15 @@ public sealed class DataStorage(
         listing = null;
         persistence.ClearChunks();
         chunks.Clear();
+        ForgetDisk();
+    }
+
+    private void ForgetDisk()
+    {
         written.Clear();
+        landedWrites.Clear();
+        given.Clear();
+        waiting = null;
     }
 
     /// <summary>
@@ -156,22 +183,45 @@ public sealed class DataStorage(
     }
 
     /// <summary>
-    /// Writes chunks' texts, now or behind the game. A write behind it counts as landed from the start, since the writes
-    /// land in the order given; should it fail, what this storage believed of the disk is forgotten.
+    /// Writes chunks' texts, now or behind the game, together when the save is whole. A write behind it counts as landed
+    /// from the start, since the writes land in the order given; should it fail, what this storage believed of the disk
+    /// is forgotten. A save behind the game that still waits for the one before it takes in the next, so that a slow disk
+    /// never has more than one save of the chunks waiting.
     /// </summary>
-    private void Write(Dictionary<string, string> texts, Action write)
+    private void Write(Dictionary<string, string> texts, bool isWhole)
     {
         var landed = texts.ToDictionary(
             pair => pair.Key,
             pair => (pair.Value, IsTwice: written.GetValueOrDefault(pair.Key).Text == pair.Value)
         );
-        var what = string.Join(", ", texts.Keys);
+        ConfirmLanded();
         if (writer is { IsWritingBehind: true })
         {
+            if (waiting?.TryTakeIn(texts, isWhole) is { } replaced)
+            {
+                // Replaced before it was written, the text before is not on the disk: the file before holds an older one.
+                foreach (var key in replaced)
+                {
+                    landed[key] = (landed[key].Value, IsTwice: false);
+                }
+
+                waiting.Note(landed);
+            }
+            else
+            {
+                var save = waiting = new WaitingSave(texts, isWhole);
+                save.Note(landed);
+                given.Add(save);
+                writer.Write(() => save.Write(persistence), exception => ForgetWrites(save, exception));
+            }
+
             Note(landed);
-            writer.Write(write, exception => ForgetWrites(what, exception));
             return;
         }
+
+        var what = string.Join(", ", texts.Keys);
+        var atOnce = new WaitingSave(texts, isWhole);
+        void write() => atOnce.Write(persistence);
 
         var isWritten = SaveFileReports.TryWrite(
             reports,
@@ -190,10 +240,14 @@ public sealed class DataStorage(
                 }
                 else
                 {
-                    writer.Write(write, exception => ForgetWrites(what, exception));
+                    writer.Write(write, exception => ForgetWrites(atOnce, exception));
                 }
 
                 Note(landed);
+                foreach (var (key, state) in landed)
+                {
+                    landedWrites[key] = state;
+                }
             }
         );
 
@@ -201,7 +255,14 @@ public sealed class DataStorage(
         if (!isWritten)
         {
             listing = null;
+            ForgetRefused(landed);
+            foreach (var key in landed.Keys.Where(landedWrites.ContainsKey))
+            {
+                written[key] = landedWrites[key];
+            }
         }
+
+        isRefusing = !isWritten;
     }
 
     private void Note(Dictionary<string, (string Text, bool IsTwice)> landed)
@@ -252,11 +313,61 @@ public sealed class DataStorage(
         sorted.ForEach(pair => files.Add(pair.Key, pair.Value));
     }
 
-    /// <summary>After a write behind the game failed or was dropped, every chunk is written again at the next save.</summary>
-    private void ForgetWrites(string what, Exception? exception)
+    /// <summary>Takes the saves behind the game that have landed as what the disk holds.</summary>
+    private void ConfirmLanded()
     {
+        var count = given.TakeWhile(save => save.HasLanded).Count();
+        isRefusing &= count == 0;
+        foreach (var save in given.Take(count))
+        {
+            foreach (var (key, state) in save.Noted)
+            {
+                landedWrites[key] = state;
+            }
+        }
+
+        given.RemoveRange(0, count);
+    }
+
+    /// <summary>
+    /// Forgets what the disk holds of the chunks that a refused save changed: it may have swapped in part of its files, or
+    /// left its list for the next write to finish. A chunk that it wrote as it was holds that text whichever way it went.
+    /// </summary>
+    private void ForgetRefused(Dictionary<string, (string Text, bool IsTwice)> refused)
+    {
+        foreach (var (key, state) in refused)
+        {
+            if (landedWrites.GetValueOrDefault(key).Text != state.Text)
+            {
+                landedWrites.Remove(key);
+            }
+        }
+    }
+
+    /// <summary>
+    /// After a write behind the game failed or was dropped, the next save writes what differs from the writes that
+    /// landed: each chunk that changed since, and those of a refused save, which may have swapped in part of its files.
+    /// </summary>
+    private void ForgetWrites(WaitingSave save, Exception? exception)
+    {
+        ConfirmLanded();
+        given.Remove(save);
+        if (exception is not null)
+        {
+            isRefusing = true;
+            ForgetRefused(save.Noted);
+        }
+
         written.Clear();
+        foreach (var (key, state) in landedWrites)
+        {
+            written[key] = state;
+        }
+
         listing = null;
+
+        // A save that was dropped, never taken up, would keep what later saves gave it.
+        waiting = null;
         if (exception is null)
         {
             return;
@@ -264,10 +375,10 @@ public sealed class DataStorage(
 
         if (!SaveFileReports.IsRefusal(exception))
         {
-            throw new InvalidOperationException($"Saving {what} failed.", exception);
+            throw new InvalidOperationException($"Saving {save.What} failed.", exception);
         }
 
-        SaveFileReports.Refused(reports, what, exception);
+        SaveFileReports.Refused(reports, save.What, exception);
     }
 
     /// <summary>The chunk files, as the disk will hold them once the writes given so far are done.</summary>
@@ -287,16 +398,18 @@ public sealed class DataStorage(
 
     /// <summary>
     /// The chunk's text, unless this storage wrote that text twice in a row, so that the file and the one before it both
-    /// hold it.
+    /// hold it, or its file holds it while the disk refuses saves.
     /// </summary>
     private string? TextToWrite(DataChunk chunk)
     {
         utf8Text.ResetWrittenCount();
         GameJson.Serialize(utf8Text, chunk, GameJson.Indented);
         var bytes = utf8Text.WrittenSpan;
-        var isOnDiskTwice =
-            written.GetValueOrDefault(chunk.ContractKey) is { IsTwice: true } last && IsSameText(bytes, last.Text);
-        return isOnDiskTwice ? null : Encoding.UTF8.GetString(bytes);
+        var isOnDisk =
+            written.GetValueOrDefault(chunk.ContractKey) is { Text: not null } last
+            && (last.IsTwice || isRefusing)
+            && IsSameText(bytes, last.Text);
+        return isOnDisk ? null : Encoding.UTF8.GetString(bytes);
     }
 
     /// <summary>Compares UTF-8 with a string a piece at a time, without decoding the whole.</summary>
@@ -323,6 +436,7 @@ public sealed class DataStorage(
     {
         writer?.WaitForWrites();
         written.Remove(key);
+        landedWrites.Remove(key);
         listing = null;
         persistence.SetAside(key, reason);
     }
@@ -335,10 +449,25 @@ public sealed class DataStorage(
             return (T)cached;
         }
 
-        var chunk = Read(key, ParseChunk<T>);
+        string? text = null;
+        var chunk = Read(
+            key,
+            read =>
+            {
+                var parsed = ParseChunk<T>(read);
+                text = read;
+                return parsed;
+            }
+        );
         if (chunk != null)
         {
             chunks.Add(key, chunk);
+
+            // What the file holds once the writes given so far are done, though perhaps not the file before it.
+            if (text is not null && !written.ContainsKey(key))
+            {
+                written[key] = landedWrites[key] = (text, IsTwice: false);
+            }
         }
 
         return chunk;
@@ -433,6 +562,89 @@ public sealed class DataStorage(
             {
                 yield return new Snapshot.Entry($"{key}/{name}", Snapshot.RequireObject(name, file));
             }
+        }
+    }
+
+    /// <summary>
+    /// A save that the writer has not taken up yet. A later save joins it, its texts replacing those of the same chunks,
+    /// and a whole save makes the joined one whole, so that it lands as one.
+    /// </summary>
+    private sealed class WaitingSave(Dictionary<string, string> texts, bool isWhole)
+    {
+        private readonly Lock gate = new();
+        private readonly Dictionary<string, string> texts = new(texts);
+        private bool isWhole = isWhole;
+        private bool isTaken;
+        private volatile bool hasLanded;
+
+        /// <summary>What the chunks' files hold once it has landed; kept on the main thread.</summary>
+        public Dictionary<string, (string Text, bool IsTwice)> Noted { get; } = [];
+
+        public bool HasLanded => hasLanded;
+
+        /// <summary>The chunks it writes, once taken up; a save that fails or is dropped was taken up or never will be.</summary>
+        public string What
+        {
+            get
+            {
+                lock (gate)
+                {
+                    return string.Join(", ", texts.Keys);
+                }
+            }
+        }
+
+        /// <summary>
+        /// Joins a later save to this one, unless the writer has taken it up, and gives the chunks whose texts it replaced;
+        /// null when it did not join.
+        /// </summary>
+        public List<string>? TryTakeIn(Dictionary<string, string> later, bool isLaterWhole)
+        {
+            lock (gate)
+            {
+                if (isTaken)
+                {
+                    return null;
+                }
+
+                var replaced = later.Keys.Where(texts.ContainsKey).ToList();
+                foreach (var (key, text) in later)
+                {
+                    texts[key] = text;
+                }
+
+                isWhole |= isLaterWhole;
+                return replaced;
+            }
+        }
+
+        public void Note(Dictionary<string, (string Text, bool IsTwice)> landed)
+        {
+            foreach (var (key, state) in landed)
+            {
+                Noted[key] = state;
+            }
+        }
+
+        /// <summary>Writes what it holds by then; no save joins it any more.</summary>
+        public void Write(IDataPersistence persistence)
+        {
+            lock (gate)
+            {
+                isTaken = true;
+            }
+
+            if (!isWhole && texts.Count == 1)
+            {
+                var (key, text) = texts.First();
+                persistence.SaveChunk(key, text);
+            }
+            else
+            {
+                persistence.SaveChunks(texts);
+            }
+
+            hasLanded = true;
         }
     }
 }

@@ -172,10 +172,23 @@ public sealed class FileStoragePersistence : IDataPersistence
         SafeFile.SetAside(read, Path.GetDirectoryName(saveLocation)!, reason);
     }
 
+    /// <summary>
+    /// Keeps the chunks in the folder of unreadable files rather than deleting them. The folder goes in one move, so
+    /// that a crash never leaves some chunks without the version chunk, whose change purges them again at the next start.
+    /// </summary>
     public void ClearChunks()
     {
         DeleteFolder(ReplacedLocation);
-        DeleteFolder(saveLocation);
+        var dataFolder = Path.GetDirectoryName(saveLocation)!;
+        if (File.Exists(CommitFile))
+        {
+            SafeFile.KeepPurged(CommitFile, dataFolder);
+        }
+
+        if (Directory.Exists(saveLocation))
+        {
+            SafeFile.KeepPurged(saveLocation, dataFolder);
+        }
     }
 
     /// <summary>Swaps in the rest of a save whose list is on the disk, which a crash or a refused swap cut short.</summary>

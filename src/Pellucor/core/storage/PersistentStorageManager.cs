@@ -1,12 +1,17 @@
 namespace Trevik.Common.Storage;
 
-/// <summary>Deletes the files of all <see cref="PersistentStorage{T}"/> objects at once.</summary>
-public sealed class PersistentStorageManager(string persistentDirectory)
+/// <summary>
+/// Purges the files of all <see cref="PersistentStorage{T}"/> objects at once, keeping them in the folder of unreadable
+/// files.
+/// </summary>
+public sealed class PersistentStorageManager(string persistentDirectory, SaveWriter? writer = null)
 {
     public const string FileExtension = ".dat";
 
     public void PurgeData()
     {
+        // A write still going on behind the game would land after the purge.
+        writer?.WaitForWrites();
         if (!Directory.Exists(persistentDirectory))
         {
             return;
@@ -14,7 +19,7 @@ public sealed class PersistentStorageManager(string persistentDirectory)
 
         foreach (var file in Directory.GetFiles(persistentDirectory).Where(IsStoredObject))
         {
-            File.Delete(file);
+            SafeFile.KeepPurged(file, persistentDirectory);
         }
     }
 

@@ -90,11 +90,7 @@ public static class SafeFile
     /// </summary>
     public static string SetAsideQuietly(string path, string dataFolder, Exception reason)
     {
-        var folder = Directory.CreateDirectory(Path.Combine(dataFolder, UnreadableFolder)).FullName;
-        var target = Enumerable
-            .Range(1, int.MaxValue)
-            .Select(number => Path.Combine(folder, $"{Path.GetFileName(path)}.{number}"))
-            .First(candidate => !File.Exists(candidate));
+        var target = UnreadablePlaceOf(path, dataFolder);
 
         // Copied, not moved: a crash here must not leave the previous file without a current one.
         File.Copy(path, target);
@@ -108,6 +104,26 @@ public static class SafeFile
         }
 
         return $"Файл {path} не читается и отложен в {target}: {reason.Message}";
+    }
+
+    /// <summary>
+    /// Moves a file or a folder that a purge takes away into the folder of unreadable files, where no purge touches it,
+    /// and logs where it went: a save that another version of the game wrote is kept, not lost. A move is one step, so
+    /// that a crash leaves the whole of it in one place or the other, and it needs no room on a full disk.
+    /// </summary>
+    public static void KeepPurged(string path, string dataFolder)
+    {
+        var target = UnreadablePlaceOf(path, dataFolder);
+        if (Directory.Exists(path))
+        {
+            Directory.Move(path, target);
+        }
+        else
+        {
+            File.Move(path, target);
+        }
+
+        Log.Warning($"Данные {path} удалены при смене версии данных и отложены в {target}");
     }
 
     public static void Delete(string path)
@@ -125,6 +141,16 @@ public static class SafeFile
         {
             File.Delete(path);
         }
+    }
+
+    /// <summary>The first free name for the file or folder in the folder of unreadable files: its own name and a number.</summary>
+    private static string UnreadablePlaceOf(string path, string dataFolder)
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(dataFolder, UnreadableFolder)).FullName;
+        return Enumerable
+            .Range(1, int.MaxValue)
+            .Select(number => Path.Combine(folder, $"{Path.GetFileName(path)}.{number}"))
+            .First(candidate => !File.Exists(candidate) && !Directory.Exists(candidate));
     }
 
     /// <summary>Tells a failure that lies in a file's content from one of the file system.</summary>

@@ -153,15 +153,18 @@ public sealed class InventoryModel(
         var entry = availableItems.TryGetValue(item.Id, out var held)
             ? held with
             {
-                count = held.count + item.count,
+                count = CountedEntityItem.Sum(held.count, item.count),
             }
             : item;
         availableItems[item.Id] = entry;
-        OnResourcesAdd?.Invoke(entry, item.count);
+
+        // Less than given when the count has reached the largest it can hold.
+        var added = entry.count - held.count;
+        OnResourcesAdd?.Invoke(entry, added);
         OnResourcesUpdate?.Invoke(entry);
         if (!isBackportItem)
         {
-            OnResourcesAddBackportIgnore?.Invoke(entry with { count = item.count }, type);
+            OnResourcesAddBackportIgnore?.Invoke(entry with { count = added }, type);
             OnResourcesUpdateBackportIgnore?.Invoke(entry);
         }
     }

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Serialization;
 
 namespace Pellucor.Ecs.Items;
@@ -23,12 +24,20 @@ public sealed class InventoryState
     public Dictionary<string, InventoryObjectState> saveData = [];
 }
 
-/// <summary>The saved amount of one item; never 0.</summary>
-public sealed class InventoryObjectState
+/// <summary>The saved amount of one item; never 0, and a negative one shows damaged contents.</summary>
+public sealed class InventoryObjectState : IJsonOnDeserialized
 {
     public int count;
 
     public InventoryObjectState() { }
 
     public InventoryObjectState(int count) => this.count = count;
+
+    void IJsonOnDeserialized.OnDeserialized()
+    {
+        if (count < 0)
+        {
+            throw new JsonException($"Отрицательное количество предмета в сохранении: {count}");
+        }
+    }
 }

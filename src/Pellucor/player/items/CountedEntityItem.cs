@@ -21,6 +21,9 @@ public record struct CountedEntityItem(Entity entity, int count = 0) : ILoggedIt
 
     private readonly string? IdOrNone => entity.Has<ItemTemplate>() ? Id : null;
 
+    /// <summary>What is held once more is added; a count stops at the largest it can hold rather than turn negative.</summary>
+    public static int Sum(int held, int added) => (int)Math.Min((long)held + added, int.MaxValue);
+
     public readonly bool TryGet<T>(out T component)
         where T : struct, IComponent => entity.TryGet(out component);
 

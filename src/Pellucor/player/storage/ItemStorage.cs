@@ -61,7 +61,7 @@ public struct ItemStorage : IComponent, IDisposable
         items[item.Id] = items.TryGetValue(item.Id, out var held)
             ? held with
             {
-                count = held.count + item.count,
+                count = CountedEntityItem.Sum(held.count, item.count),
             }
             : item;
 

@@ -104,6 +104,78 @@ public sealed class SaveWriterTests : IDisposable
     }
 
     [Fact]
+    public void On_a_slow_disk_a_save_that_waits_behind_another_takes_in_every_save_after_it()
+    {
+        var (quests, enemies, profile) = (new Note("quest-state"), new Note("stages/LOC_A"), new Note("profile"));
+        storage.CacheChunk(quests);
+        storage.CacheChunk(enemies);
+        disk.Hold();
+        quests.count = 1;
+        storage.SaveAll();
+        StepUntil(() => disk.Writes == 1);
+
+        for (var kill = 2; kill <= 8; kill++)
+        {
+            quests.count = kill;
+            enemies.count += kill % 2;
+            storage.SaveAll();
+        }
+
+        profile.count = 1;
+        storage.SaveChunk(profile);
+        var snapshot = storage.TakeSnapshotJson(withCacheSave: false, useFormatting: false);
+        disk.Release();
+        writer.WaitForWrites();
+        var writes = disk.Writes;
+        storage.SaveAll();
+        writer.WaitForWrites();
+
+        Assert.Equal(2, writes);
+        Assert.Equal((8, 3, 1), (CountOnDisk("quest-state"), CountOnDisk("stages/LOC_A"), CountOnDisk("profile")));
+        Assert.Equal(Reopened().TakeSnapshotJson(withCacheSave: false, useFormatting: false), snapshot);
+        Assert.Equal(File.ReadAllText(NotePath("quest-state")), File.ReadAllText(NotePath("quest-state") + ".prev"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void After_a_refused_save_a_nearly_full_disk_takes_the_chunks_that_changed_as_soon_as_they_fit(
+        bool isReadAtStart
+    )
+    {
+        var (quests, stage) = (new Note("quest-state"), new Note("stages/LOC_A") { text = new string('x', 4000) });
+        var saving = isReadAtStart ? Reopened() : storage;
+        saving.CacheChunk(quests);
+        saving.CacheChunk(stage);
+        saving.SaveAll();
+        saving.SaveAll();
+        writer.WaitForWrites();
+        if (isReadAtStart)
+        {
+            // As the game starts on a save, whose first save after it writes every chunk it read.
+            (quests, stage) = (storage.LoadChunk<Note>("quest-state"), storage.LoadChunk<Note>("stages/LOC_A"));
+            (quests.key, stage.key) = ("quest-state", "stages/LOC_A");
+        }
+
+        disk.RefuseNext();
+        disk.Room = 1000;
+
+        quests.count = 1;
+        storage.SaveAll();
+        StepUntil(() => reports.Reported.Count > 0);
+        quests.count = 2;
+        storage.SaveAll();
+        writer.WaitForWrites();
+
+        Assert.Equal(2, CountOnDisk("quest-state"));
+        Assert.Equal(4000, Reopened().LoadChunk<Note>("stages/LOC_A").text.Length);
+        Assert.Single(
+            engine.Logged,
+            entry => entry.Message.StartsWith("Не удалось сохранить", StringComparison.Ordinal)
+        );
+    }
+
+    [Fact]
     public void A_damaged_list_that_a_write_behind_the_game_finds_is_told_on_the_main_thread()
     {
         var tellingThreads = new ConcurrentBag<int>();
@@ -203,6 +275,9 @@ public sealed class SaveWriterTests : IDisposable
         [JsonPropertyName("count")]
         public int count;
 
+        [JsonPropertyName("text")]
+        public string text = "";
+
         public Note(string key)
             : this() => this.key = key;
 
@@ -216,6 +291,13 @@ public sealed class SaveWriterTests : IDisposable
 
         private readonly ManualResetEventSlim open = new(initialState: true);
         private volatile bool isRefusing;
+        private int writes;
+
+        /// <summary>The most that one save may write, as on a nearly full disk; unbounded when null.</summary>
+        public int? Room { get; set; }
+
+        /// <summary>How many saves have been given to the disk, counted as each starts.</summary>
+        public int Writes => Volatile.Read(ref writes);
 
         public ConcurrentBag<int> WritingThreads { get; } = [];
 
@@ -231,9 +313,10 @@ public sealed class SaveWriterTests : IDisposable
 
         public void CreateChunk(string key, string text) => files.CreateChunk(key, text);
 
-        public void SaveChunk(string key, string text) => Write(() => files.SaveChunk(key, text));
+        public void SaveChunk(string key, string text) => Write(text.Length, () => files.SaveChunk(key, text));
 
-        public void SaveChunks(IReadOnlyDictionary<string, string> chunks) => Write(() => files.SaveChunks(chunks));
+        public void SaveChunks(IReadOnlyDictionary<string, string> chunks) =>
+            Write(chunks.Values.Sum(text => text.Length), () => files.SaveChunks(chunks));
 
         public string LoadChunk(string key) => files.LoadChunk(key);
 
@@ -249,15 +332,16 @@ public sealed class SaveWriterTests : IDisposable
 
         public void ClearChunks() => files.ClearChunks();
 
-        private void Write(Action write)
+        private void Write(int length, Action write)
         {
             WritingThreads.Add(Environment.CurrentManagedThreadId);
+            Interlocked.Increment(ref writes);
             if (!open.Wait(LongestHold))
             {
                 throw new TimeoutException("The disk was held for too long.");
             }
 
-            if (isRefusing)
+            if (isRefusing || length > Room)
             {
                 isRefusing = false;
                 throw new IOException("No space left on device");

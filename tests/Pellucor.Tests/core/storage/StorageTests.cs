@@ -303,6 +303,58 @@ public sealed class StorageTests : IDisposable
         Assert.Equal(["keep.DAT"], Directory.GetFiles(folder).Select(Path.GetFileName));
     }
 
+    [Fact]
+    public void A_purge_keeps_what_it_takes_in_the_unreadable_folder_and_logs_where_it_went()
+    {
+        var storage = Open();
+        storage.CacheChunk(new DataVersionChunk { dataVersion = "10" });
+        storage.SafeLoadChunk<Note>(Note.Key).count = 5;
+        storage.SaveAll();
+        new PersistentStorage<string>(folder).SaveData("profile");
+        var profile = File.ReadAllBytes(Path.Combine(folder, "data_String.dat"));
+
+        new PersistentStorageManager(folder).PurgeData();
+        storage.ClearStorage();
+
+        var kept = Path.Combine(folder, SafeFile.UnreadableFolder);
+        Assert.False(Directory.Exists(Path.Combine(folder, "Storage")));
+        Assert.Empty(Directory.GetFiles(folder));
+        Assert.Contains("\"count\": 5", File.ReadAllText(Path.Combine(kept, "Storage.1", "stages", "LOC_A.json")));
+        Assert.Contains("\"10\"", File.ReadAllText(Path.Combine(kept, "Storage.1", "data-version.json")));
+        Assert.Equal(profile, File.ReadAllBytes(Path.Combine(kept, "data_String.dat.1")));
+        Assert.Contains(engine.Logged, entry => entry.Message.Contains(Path.Combine(kept, "Storage.1")));
+        Assert.Contains(engine.Logged, entry => entry.Message.Contains(Path.Combine(kept, "data_String.dat.1")));
+        Assert.Null(Open().TakeSnapshot(withCacheSave: false).Values.FirstOrDefault());
+    }
+
+    [Fact]
+    public void A_purge_that_stops_half_way_leaves_no_chunk_without_the_version_that_purges_it_again()
+    {
+        var storage = Open();
+        storage.CacheChunk(new DataVersionChunk { dataVersion = "10" });
+        storage.SafeLoadChunk<Note>(Note.Key);
+        storage.SafeLoadChunk<Tally>(Tally.Key);
+        storage.SaveAll();
+        using var stuck = StuckFile.Pin(NotePath, folder);
+
+        try
+        {
+            storage.ClearStorage();
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // As a crash half-way would.
+        }
+
+        var left = Directory.Exists(Path.Combine(folder, "Storage"))
+            ? Directory.GetFiles(Path.Combine(folder, "Storage"), "*.json", SearchOption.AllDirectories)
+            : [];
+        Assert.True(
+            left.Length == 0 || File.Exists(Path.Combine(folder, "Storage", "data-version.json")),
+            $"The chunks {string.Join(", ", left.Select(Path.GetFileName))} were left without their version."
+        );
+    }
+
     private string NotePath => Path.Combine(folder, "Storage/stages/LOC_A.json");
 
     private string TallyPath => Path.Combine(folder, "Storage", Tally.Key + ".json");
@@ -343,6 +395,45 @@ public sealed class StorageTests : IDisposable
         public int count;
 
         public override string ContractKey => Key;
+    }
+
+    /// <summary>A file that no one may delete while it is pinned, not even the owner of every file.</summary>
+    private sealed class StuckFile(string path, string dataFolder) : IDisposable
+    {
+        public static StuckFile Pin(string path, string dataFolder)
+        {
+            var stuck = new StuckFile(path, dataFolder);
+            stuck.Set(isStuck: true);
+            return stuck;
+        }
+
+        public void Dispose() => Set(isStuck: false);
+
+        /// <summary>Where the file has gone since, as into the folder of unreadable files, it is found there.</summary>
+        private void Set(bool isStuck)
+        {
+            var found = File.Exists(path)
+                ? path
+                : Directory.EnumerateFiles(dataFolder, Path.GetFileName(path), SearchOption.AllDirectories).First();
+            if (Environment.IsPrivilegedProcess)
+            {
+                Run("chattr", isStuck ? "+i" : "-i", found);
+            }
+            else if (!OperatingSystem.IsWindows())
+            {
+                File.SetUnixFileMode(
+                    Path.GetDirectoryName(found)!,
+                    isStuck ? UnixFileMode.UserRead | UnixFileMode.UserExecute : (UnixFileMode)0b111_000_000
+                );
+            }
+        }
+
+        private static void Run(string program, params string[] arguments)
+        {
+            using var process = System.Diagnostics.Process.Start(program, arguments);
+            process.WaitForExit();
+            Assert.Equal(0, process.ExitCode);
+        }
     }
 
     private sealed class Extra : DataChunk

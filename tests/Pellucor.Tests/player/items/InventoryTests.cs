@@ -97,6 +97,52 @@ public sealed class InventoryTests
         Assert.False(later.EntityOf("Tile_2").Has<IsLocked>());
     }
 
+    [Fact]
+    public void A_count_stops_at_the_largest_it_can_hold_on_both_sides_and_in_the_save()
+    {
+        using var game = TestGame.WithObjects("");
+        var inventory = game.Resolve<InventoryModel>();
+        var added = new List<int>();
+        inventory.OnResourcesAdd += (_, count) => added.Add(count);
+
+        var start = inventory.GetItemCount("RES_GOLD");
+        inventory.AddItem(game.Item("RES_GOLD", int.MaxValue - 5 - start), ItemSourceType.Command, null);
+        inventory.AddItem(game.Item("RES_GOLD", 20), ItemSourceType.QuestReward, null);
+        game.Run(0.2f);
+
+        Assert.Equal((int.MaxValue, int.MaxValue), Counts(game, "RES_GOLD"));
+        Assert.Equal([int.MaxValue - 5 - start, 5], added);
+        using var later = game.Restart();
+        Assert.Equal((int.MaxValue, int.MaxValue), Counts(later, "RES_GOLD"));
+    }
+
+    [Fact]
+    public void A_negative_saved_count_is_set_aside_as_damaged_and_the_save_before_it_loads()
+    {
+        var game = TestGame.WithObjects("");
+        try
+        {
+            game.Give("RES_WOOD", 10);
+            game.Engine.Quit();
+            var path = Path.Combine(game.DataFolder, "Storage", InventoryStateChunk.GameState + ".json");
+            var damaged = File.ReadAllText(path).Replace("\"count\": 10", "\"count\": -500");
+            File.WriteAllText(path, damaged);
+
+            game = game.Relaunch(isKilled: true).RunStartup();
+            game.RunUntil(() => game.IsUiShown("SaveProblemWindow/Body/OK"));
+
+            Assert.Contains("-500", damaged);
+            Assert.Equal(10, game.CountOf("RES_WOOD"));
+            Assert.Equal("save.unreadable.title", Scenes.Find<SaveProblemWindow>()!.title.Reference.Key);
+            var kept = Path.Combine(game.DataFolder, SafeFile.UnreadableFolder, "inventory-state.json.1");
+            Assert.Equal(damaged, File.ReadAllText(kept));
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+
     private static (int Backpack, int Inventory) Counts(TestGame game, string id) =>
         (game.AwaitPlayer().Get<ItemStorage>().GetItemCount(id), game.CountOf(id));
 

@@ -3,12 +3,24 @@ using System.Text;
 
 namespace Trevik.Integrations.Local;
 
-/// <summary>The crash-report service: the game's log file, which starts afresh at a size limit and keeps one forerunner.</summary>
+/// <summary>
+/// The crash-report service: the game's log file, which starts afresh at a size limit and keeps one forerunner, and which
+/// leaves the last of the disk to the saves.
+/// </summary>
 public sealed class LocalCrashReports : IDisposable
 {
     public const string FileName = "game.log";
     public const string PreviousFileName = "game.previous.log";
     public const int MaxFileBytes = 1024 * 1024;
+
+    /// <summary>
+    /// The room on the disk that the log leaves free: on a nearly full disk a log that grew on took the room that the
+    /// saves needed. Below it the log waits, with a line that says so, until there is room again.
+    /// </summary>
+    public const long KeptFreeBytes = MaxFileBytes;
+
+    // The room is looked at again after this much was written, and at each entry while the log waits.
+    private const int RoomCheckBytes = 16 * 1024;
 
     // A logged request can hold the whole save.
     private const int MaxEntryLength = 16 * 1024;
@@ -21,6 +33,11 @@ public sealed class LocalCrashReports : IDisposable
     private FileStream? file;
     private bool haveKeysChanged;
     private bool isDisposed;
+    private long writtenSinceRoomCheck = RoomCheckBytes;
+    private bool isWaitingForRoom;
+
+    /// <summary>How many bytes the disk of a folder has free for the game; unbounded where that cannot be told.</summary>
+    public Func<string, long> FreeBytesOf { get; set; } = FreeBytesOfDisk;
 
     /// <summary>Switches itself off when the file cannot be written.</summary>
     public bool IsCollectionEnabled { get; set; }
@@ -39,13 +56,18 @@ public sealed class LocalCrashReports : IDisposable
         try
         {
             var log = OpenWithRoom();
-            if (haveKeysChanged || log.Position == 0)
+            if (HasDiskRoom(log))
             {
-                haveKeysChanged = false;
-                Append(log, "Keys", string.Join(' ', keys.Select(pair => $"{pair.Key}={pair.Value}")));
-            }
+                var start = log.Position;
+                if (haveKeysChanged || log.Position == 0)
+                {
+                    haveKeysChanged = false;
+                    Append(log, "Keys", string.Join(' ', keys.Select(pair => $"{pair.Key}={pair.Value}")));
+                }
 
-            Append(log, entry.Level.ToString(), entry.Message);
+                Append(log, entry.Level.ToString(), entry.Message);
+                writtenSinceRoomCheck += log.Position - start;
+            }
         }
         catch (Exception exception) when (ReportFolder.IsWriteFailure(exception))
         {
@@ -64,6 +86,43 @@ public sealed class LocalCrashReports : IDisposable
     {
         isDisposed = true;
         Close();
+    }
+
+    /// <summary>Whether the disk has room for more of the log; the log says when it begins to wait and when it goes on.</summary>
+    private bool HasDiskRoom(FileStream log)
+    {
+        if (!isWaitingForRoom && writtenSinceRoomCheck < RoomCheckBytes)
+        {
+            return true;
+        }
+
+        writtenSinceRoomCheck = 0;
+        var isLow = FreeBytesOf(ReportFolder.Location) < KeptFreeBytes;
+        if (isLow != isWaitingForRoom)
+        {
+            isWaitingForRoom = isLow;
+            Append(
+                log,
+                nameof(LogLevel.Warning),
+                isLow
+                    ? "Журнал ждёт: место на диске нужно сохранениям"
+                    : "Журнал продолжается: на диске снова есть место"
+            );
+        }
+
+        return !isWaitingForRoom;
+    }
+
+    private static long FreeBytesOfDisk(string folder)
+    {
+        try
+        {
+            return new DriveInfo(folder).AvailableFreeSpace;
+        }
+        catch (Exception exception) when (exception is IOException or ArgumentException or UnauthorizedAccessException)
+        {
+            return long.MaxValue;
+        }
     }
 
     private static void Append(FileStream log, string kind, string text)
