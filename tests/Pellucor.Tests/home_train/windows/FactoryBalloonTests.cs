@@ -32,4 +32,37 @@ public sealed class FactoryBalloonTests
             game.Dispose();
         }
     }
+
+    [Fact]
+    public void A_full_factory_shows_no_balloon_while_its_upgrade_is_built_and_waits_for_its_claim()
+    {
+        var game = FactoryTests.WithBuiltKitchen();
+        try
+        {
+            var factory = game.Single<FactoryComponent>();
+            var balloon = factory.Get<CarriageStateViewHolder>().entity.Get<FactoryStateViewBalloon>();
+            factory.Add<UnlockRequest>();
+            game.Run(30f * 6 + 1f);
+            Assert.Equal((false, true), (balloon.progressBalloon.ActiveSelf, balloon.completeBalloon.ActiveSelf));
+
+            PurchaseTests.Stock(game, ("RES_PLANKS", 15));
+            factory.Add<CarriageUpgradeRequest>();
+            game.Run(1f);
+            Assert.True(factory.Has<Timer>());
+            Assert.Equal((false, false), (balloon.progressBalloon.ActiveSelf, balloon.completeBalloon.ActiveSelf));
+
+            game.Run(60f);
+            Assert.True(factory.Has<IsLocked>());
+            Assert.Equal((false, false), (balloon.progressBalloon.ActiveSelf, balloon.completeBalloon.ActiveSelf));
+
+            // The new level holds twice as much, so the claimed factory makes food again.
+            factory.Add<UnlockRequest>();
+            game.Run(1f);
+            Assert.Equal((true, false), (balloon.progressBalloon.ActiveSelf, balloon.completeBalloon.ActiveSelf));
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
 }

@@ -89,6 +89,20 @@ public sealed class ReceptionWindowTests
                 2,
                 game.All<InhabitantHomeComponent>().Count(inhabitant => inhabitant.Has<IsNewInhabitantFlag>())
             );
+
+            // The slots come back from their pool at the next opening, and only those in view count as seen again.
+            game.Click("CarriageWindow/ModuleRoot/reception/Residents");
+            game.RunUntil(() => game.IsUiShown("ReceptionWindow"));
+            game.Run(0.3f);
+            Assert.Equal(4, window.Slots.Count(slot => slot.IsShown));
+            var unseen = window.Slots.Count(slot => slot.IsNew && !slot.IsShown);
+
+            game.Click("ReceptionWindow/Close");
+            game.Run(0.5f);
+            Assert.Equal(
+                unseen,
+                game.All<InhabitantHomeComponent>().Count(inhabitant => inhabitant.Has<IsNewInhabitantFlag>())
+            );
         }
         finally
         {
