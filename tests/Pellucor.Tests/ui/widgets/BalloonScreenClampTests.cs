@@ -135,24 +135,6 @@ public sealed class BalloonScreenClampTests : IDisposable
     }
 
     [Fact]
-    public void The_balloon_of_an_owner_under_the_top_of_the_hud_goes_under_with_it_and_fades()
-    {
-        var balloon = game.Find("Balloon");
-        Clamp.keepsClear = true;
-        balloon.SetActive(false);
-        balloon.SetActive(true);
-        game.Step(2);
-        var resting = ScreenBox();
-
-        // The top of the free area lies below the whole balloon, and so below the point that it hangs from.
-        Clamp.margin = new Insets(0f, Screen.Height - resting.Y + 40f, 0f, 0f);
-        game.Run(1f);
-
-        Assert.True(Vector2.Distance(resting.Center, ScreenBox().Center) < 1f, $"{ScreenBox()} rests at {resting}.");
-        Assert.Equal(0f, Clamp.frame.SceneObject.Get<CanvasGroup>()!.alpha);
-    }
-
-    [Fact]
     public void A_balloon_keeps_below_a_band_that_a_stage_adds_to_the_hud_while_the_band_shows()
     {
         game.Step(2);

@@ -35,9 +35,6 @@ public sealed class BalloonScreenClamp : Behaviour
     /// <summary>The sideways slide of a balloon that keeps clear, in screen pixels, with its row taken into account.</summary>
     private float sidePush;
 
-    /// <summary>Whether the point that the balloon hangs from lay under the top of the HUD when it was last measured.</summary>
-    private bool hangsUnderTop;
-
     protected override void OnCreated() => restingPosition = frame.AnchoredPosition;
 
     /// <summary>
@@ -88,7 +85,7 @@ public sealed class BalloonScreenClamp : Behaviour
             push.Y = KeepClearVertically(push.Y);
 
             // A slide down that was cut short leaves the top of the frame under the top of the HUD by what it lacks.
-            Fade(isTucked: hangsUnderTop || (wanted < 0f && push.Y - wanted > TuckedTolerance));
+            Fade(isTucked: wanted < 0f && push.Y - wanted > TuckedTolerance);
         }
 
         var position = restingPosition + push / pixelsPerUnit;
@@ -104,18 +101,9 @@ public sealed class BalloonScreenClamp : Behaviour
         var screen = new Rect(Vector2.Zero, Screen.Size);
 
         // The balloon of an owner off the screen stays with it, so that far balloons do not crowd the edges.
-        hangsUnderTop = false;
-        if (!screen.Overlaps(resting))
-        {
-            return Vector2.Zero;
-        }
-
-        // So does the balloon of an owner under the top of the HUD, which would otherwise hang below the HUD, away from
-        // the pad or the building that it tells of, with nothing under it.
-        var free = HudFreeArea.OnScreenFor(resting, margin);
-        var push = HudFreeArea.PushInto(resting, free);
-        hangsUnderTop = SceneObject.Get<UiRect>() is { } own && own.LocalToScreen(Vector2.Zero).Y > free.Max.Y;
-        return hangsUnderTop ? push with { Y = MathF.Max(0f, push.Y) } : push;
+        return screen.Overlaps(resting)
+            ? HudFreeArea.PushInto(resting, HudFreeArea.OnScreenFor(resting, margin))
+            : Vector2.Zero;
     }
 
     /// <summary>
