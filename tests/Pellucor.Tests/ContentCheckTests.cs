@@ -28,6 +28,26 @@ public sealed class ContentCheckTests
     }
 
     [Fact]
+    public void A_stand_spot_off_walkable_ground_is_reported()
+    {
+        const string scene = "stages/vovezodov/scene.yaml";
+        var text = File.ReadAllText(Path.Combine(ContentSource.FindFolder(), scene));
+        var output = new StringWriter();
+
+        // Turned to face north, the chest at the tile's north edge has its stand spot over the sea.
+        var exitCode = CheckCommand.Run(
+            TestEngine.RealContent.With((scene, text.Replace("[chests/large, 3.8, 5]", "[chests/large, 3.8, 5, 180]"))),
+            output
+        );
+
+        Assert.Equal(1, exitCode);
+        Assert.Matches(
+            @"content/stages/vovezodov/scene\.yaml:\d+: the stand spot of '.*/LuggageChest' lies off walkable ground",
+            output.ToString()
+        );
+    }
+
+    [Fact]
     public void A_stage_of_the_global_map_without_an_island_is_reported()
     {
         const string window = "stages/common/global_map/window.yaml";

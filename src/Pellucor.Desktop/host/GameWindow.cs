@@ -75,6 +75,11 @@ public sealed unsafe class GameWindow : IDisposable
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         }
 
+        if (OperatingSystem.IsLinux())
+        {
+            LinuxDesktop.GuardWindow();
+        }
+
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(SmallestSide, SmallestSide);
         if (size is null && !isHidden)
@@ -90,7 +95,8 @@ public sealed unsafe class GameWindow : IDisposable
     /// <summary>Where the picture lies in the window, in the window's own units.</summary>
     public PixelArea PictureArea => PixelArea.Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-    public bool IsCloseRequested => Raylib.WindowShouldClose();
+    /// <summary>Whether the window was asked to close, or is gone: the window system may also destroy it from outside.</summary>
+    public bool IsCloseRequested => Raylib.WindowShouldClose() || IsGone;
 
     public bool IsInForeground => Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
 
@@ -98,6 +104,21 @@ public sealed unsafe class GameWindow : IDisposable
     public bool NeedsRepaint => Raylib.IsWindowResized();
 
     private GameEngine Engine => engine ?? throw new InvalidOperationException("No game is attached to the window.");
+
+    /// <summary>Asks the window for its place, which is an error that marks it as gone once it has been destroyed.</summary>
+    private static bool IsGone
+    {
+        get
+        {
+            if (!OperatingSystem.IsLinux())
+            {
+                return false;
+            }
+
+            _ = Raylib.GetWindowPosition();
+            return LinuxDesktop.IsWindowGone;
+        }
+    }
 
     /// <summary>Whether a window can be opened at all; the window library crashes rather than say so.</summary>
     public static bool HasDisplay() => !OperatingSystem.IsLinux() || LinuxDesktop.HasDisplay();

@@ -17,7 +17,16 @@ internal static unsafe class LinuxDesktop
 
     private const string C = "libc.so.6";
 
+    private const int BadWindow = 3;
+    private const int BadDrawable = 9;
+
+    /// <summary>Where in an X error event its error code lies.</summary>
+    private const int ErrorCodeOffset = 32;
+
     private static bool hasXError;
+    private static nint guardedDisplay;
+    private static delegate* unmanaged<nint, nint, int> earlierErrorHandler;
+    private static volatile bool isWindowGone;
     private static bool canTrimHeap = OperatingSystem.IsLinux();
 
     public static bool HasDisplay()
@@ -169,6 +178,28 @@ internal static unsafe class LinuxDesktop
         }
     }
 
+    /// <summary>
+    /// Whether the window system has destroyed the window, as a close by an outside client does: once an X error has
+    /// named a window or a drawable of the window's connection. The game has nothing left to draw in.
+    /// </summary>
+    public static bool IsWindowGone => isWindowGone;
+
+    /// <summary>
+    /// From now on, an X error about a window or a drawable on the connection of the calling thread's OpenGL context
+    /// marks the window as gone, where X's own handler would end the process before the game has saved; so do all later
+    /// errors of that connection, which only the letting go of the window makes. Errors of other connections reach the
+    /// earlier handler.
+    /// </summary>
+    public static void GuardWindow()
+    {
+        guardedDisplay = glXGetCurrentDisplay();
+        isWindowGone = false;
+        if (earlierErrorHandler is null)
+        {
+            earlierErrorHandler = XSetErrorHandler(&OnWindowError);
+        }
+    }
+
     /// <summary>Keeps ALSA from filling the terminal when it finds no sound card.</summary>
     public static void SilenceSoundErrors()
     {
@@ -222,6 +253,20 @@ internal static unsafe class LinuxDesktop
     {
         hasXError = true;
         return 0;
+    }
+
+    [UnmanagedCallersOnly]
+    private static int OnWindowError(nint display, nint error)
+    {
+        var bytes = (byte*)error;
+        var code = bytes[ErrorCodeOffset];
+        if (display == guardedDisplay && (isWindowGone || code is BadWindow or BadDrawable))
+        {
+            isWindowGone = true;
+            return 0;
+        }
+
+        return earlierErrorHandler(display, error);
     }
 
     [DllImport(C)]

@@ -117,3 +117,77 @@ internal sealed class TestMouse : IDisposable
     [DllImport(XTest)]
     private static extern int XTestFakeButtonEvent(nint display, uint button, int isPress, ulong delay);
 }
+
+/// <summary>Does to the display's windows what a window manager or another client may do.</summary>
+internal static class TestWindowSystem
+{
+    private const string X11 = "libX11.so.6";
+
+    /// <summary>Destroys every window of the display that bears the title, from a connection of its own.</summary>
+    public static int Destroy(string title)
+    {
+        var display = XOpenDisplay(null);
+        var destroyed = 0;
+        try
+        {
+            if (XQueryTree(display, XDefaultRootWindow(display), out _, out _, out var children, out var count) == 0)
+            {
+                return 0;
+            }
+
+            for (var i = 0; i < count; i++)
+            {
+                var window = Marshal.ReadIntPtr(children, i * IntPtr.Size);
+                if (XFetchName(display, window, out var name) != 0 && name != 0)
+                {
+                    if (Marshal.PtrToStringUTF8(name) == title)
+                    {
+                        _ = XDestroyWindow(display, window);
+                        destroyed++;
+                    }
+
+                    _ = XFree(name);
+                }
+            }
+
+            _ = XFree(children);
+            _ = XSync(display, 0);
+            return destroyed;
+        }
+        finally
+        {
+            _ = XCloseDisplay(display);
+        }
+    }
+
+    [DllImport(X11)]
+    private static extern nint XOpenDisplay(string? name);
+
+    [DllImport(X11)]
+    private static extern int XCloseDisplay(nint display);
+
+    [DllImport(X11)]
+    private static extern nint XDefaultRootWindow(nint display);
+
+    [DllImport(X11)]
+    private static extern int XQueryTree(
+        nint display,
+        nint window,
+        out nint root,
+        out nint parent,
+        out nint children,
+        out uint count
+    );
+
+    [DllImport(X11)]
+    private static extern int XFetchName(nint display, nint window, out nint name);
+
+    [DllImport(X11)]
+    private static extern int XDestroyWindow(nint display, nint window);
+
+    [DllImport(X11)]
+    private static extern int XFree(nint data);
+
+    [DllImport(X11)]
+    private static extern int XSync(nint display, int discard);
+}

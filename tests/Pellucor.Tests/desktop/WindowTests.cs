@@ -82,6 +82,44 @@ public sealed class WindowTests
     }
 
     [WindowFact]
+    public void A_window_that_the_window_system_destroys_ends_the_game_as_its_own_quit_does()
+    {
+        const int Destroyed = 3;
+        const int GivenUp = 300;
+        using var display = new TestDisplay(isOwn: true);
+        using var window = new GameWindow((270, 480));
+        using var game = new TestGame(files: TestGame.StageFiles(TestGame.FixtureStageId, TestGame.FieldWith("")));
+        window.Attach(game.Engine);
+        game.BeginIn(TestGame.FixtureStageId).RunStartup();
+        var wood = game.CountOf("RES_WOOD");
+        game.Give("RES_WOOD", 3);
+        var (first, last) = (Time.Frame, 0);
+        game.Engine.On(
+            FrameStep.EndOfFrame,
+            () =>
+            {
+                last = Time.Frame - first;
+                if (last == Destroyed)
+                {
+                    Assert.Equal(1, TestWindowSystem.Destroy("Pellucor"));
+                }
+
+                game.Engine.IsQuitRequested |= last == GivenUp;
+            }
+        );
+
+        using (var host = new GameHost(window, game.Engine))
+        {
+            host.Run();
+        }
+
+        Assert.InRange(last, Destroyed, Destroyed + 2);
+        Assert.True(game.Engine.HasQuit);
+        using var later = game.Restart();
+        Assert.Equal(wood + 3, later.CountOf("RES_WOOD"));
+    }
+
+    [WindowFact]
     public void A_busy_display_is_still_a_display()
     {
         using var display = new TestDisplay();

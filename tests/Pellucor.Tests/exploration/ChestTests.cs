@@ -40,6 +40,24 @@ public sealed class ChestTests
     }
 
     [Fact]
+    public void A_walk_to_a_stand_spot_over_the_sea_gives_up_and_hands_the_stick_back()
+    {
+        // Turned to face north at the tile's edge, the chest's stand spot lies beyond it.
+        using var game = TestGame.WithObjects("Edge: [chests/large, 0, 14, 180]");
+        game.WalkTo(0f, 12.8f);
+        game.RunUntil(() => game.Player.Has<InteractProcess>());
+
+        game.RunUntil(
+            () => !game.Player.Has<InteractProcess>(),
+            timeoutSeconds: InteractionProcessSystem.StallSeconds + 3f
+        );
+        game.WalkTo(0f, 4f);
+
+        Assert.True(game.EntityOf("Edge").Has<OpenedChestFlag>());
+        Assert.InRange(game.PlayerPosition.Z, 3f, 5f);
+    }
+
+    [Fact]
     public void A_priced_chest_keeps_a_part_payment_and_opens_with_the_rest()
     {
         using var game = TestGame.WithObjects("Safe: [chests/strongbox, 0, 4]");

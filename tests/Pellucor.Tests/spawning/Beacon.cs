@@ -8,7 +8,7 @@ public sealed class BeaconDataModel : WorldObjectDataModel
     public bool failsToAssemble;
 }
 
-public struct Beacon : IDataComponent, IPhysicalComponent
+public struct Beacon : IDataComponent, IPhysicalComponent, IStandSpotSource
 {
     public BeaconDataModel model;
     public Transform transform;
@@ -17,6 +17,7 @@ public struct Beacon : IDataComponent, IPhysicalComponent
     public readonly string ModelId => model.Id;
     public readonly Transform Transform => transform;
     public readonly Collider? Physics => null;
+    public readonly Transform? StandSpot => interactMoveTarget;
 }
 
 public struct BeaconTemplate : IComponent

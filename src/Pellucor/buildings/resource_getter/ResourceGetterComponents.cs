@@ -1,7 +1,7 @@
 namespace Pellucor.Ecs.Building.ResourceGetters;
 
 /// <summary>A placed resource getter.</summary>
-public struct ResourceGetter : IDataComponent, IPhysicalComponent
+public struct ResourceGetter : IDataComponent, IPhysicalComponent, IStandSpotSource
 {
     public Transform transform;
     public ResourceGetterDataModel dataModel;
@@ -21,6 +21,7 @@ public struct ResourceGetter : IDataComponent, IPhysicalComponent
     public readonly string ModelId => dataModel.Id;
     public readonly Transform Transform => transform;
     public readonly Collider? Physics => physics;
+    public readonly Transform? StandSpot => interactClip.IsValid ? interactHandle ?? storageTarget.Transform : null;
 }
 
 /// <summary>Makes its object a resource getter.</summary>

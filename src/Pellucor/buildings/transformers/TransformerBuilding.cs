@@ -1,7 +1,7 @@
 namespace Pellucor.Ecs.Transformers;
 
 /// <summary>The authored parts of anything that rises like a transformer.</summary>
-public interface ITranformerBuildingComponent : IDataComponent, IPhysicalComponent
+public interface ITranformerBuildingComponent : IDataComponent, IPhysicalComponent, IStandSpotSource
 {
     ITranformerBuildingDataModel Model { get; }
 
@@ -55,6 +55,7 @@ public struct TransformerBuilding() : ITranformerBuildingComponent
     public readonly InteractClip InteractClip => interactClip;
     public readonly TransformerCanvas TransformerCanvasPrefab => transformerCanvasPrefab;
     public readonly ResourceDynamicPickupAnimator? PickupAnimator => pickupAnimator;
+    public readonly Transform? StandSpot => interactClip.IsValid ? inputZoneTrigger.Transform : null;
 }
 
 /// <summary>Makes its object a transformer building.</summary>

@@ -13,7 +13,7 @@ public record struct ChestAnimationSettings
 }
 
 /// <summary>The authored data of a chest.</summary>
-public struct Chest : IDataComponent, IPhysicalComponent
+public struct Chest : IDataComponent, IPhysicalComponent, IStandSpotSource
 {
     public ChestDataModel dataModel;
     public AnimatorStateChanger animator;
@@ -43,6 +43,8 @@ public struct Chest : IDataComponent, IPhysicalComponent
     public readonly Transform Transform => transform;
 
     public readonly Collider? Physics => physics;
+
+    public readonly Transform? StandSpot => interactClip.IsValid ? interactZone?.Transform : null;
 }
 
 /// <summary>Makes its object a chest.</summary>

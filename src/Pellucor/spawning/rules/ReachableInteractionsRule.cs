@@ -17,9 +17,7 @@ public sealed class ReachableInteractionsRule : ContentRule
     private static List<(SceneObject Owner, Transform Spot)> MoveTargetsIn(SceneObject stage) =>
         [
             .. from provided in AuthoredSearch.ProvidedIn(stage)
-            from value in AuthoredSearch.Within(provided.Data)
-            let member = AuthoredType.Of(value.GetType()).Find(nameof(InteractClipHolder.interactMoveTarget))
-            let spot = member?.Get(value) as Transform
+            let spot = (provided.Data as IStandSpotSource)?.StandSpot
             where spot is not null
             select (provided.Owner, spot),
         ];
@@ -40,7 +38,7 @@ public sealed class ReachableInteractionsRule : ContentRule
         var graph = ground.GetInChildren<NavGraph>()!;
         foreach (var (owner, _) in targets.Where(target => !graph.IsWalkable(target.Spot.Position)))
         {
-            content.Report(owner, $"nobody can stand at the interaction's move target of '{owner}'");
+            content.Report(owner, $"the stand spot of '{owner}' lies off walkable ground");
         }
 
         // The copy lasts until a frame ends, and the next stage's graph must not take it for ground.

@@ -13,6 +13,13 @@ public struct InteractClipHolder(InteractClip interactClip, Transform interactMo
         holder.TryGet<InteractClipHolder>(out var component) ? component.interactClip : default;
 }
 
+/// <summary>The authored data of an object that a unit walks up to and uses.</summary>
+public interface IStandSpotSource
+{
+    /// <summary>Where the unit stands to use the object; none when the object has no clip.</summary>
+    Transform? StandSpot { get; }
+}
+
 /// <summary>On an object, in the frame in which a unit stopped using it.</summary>
 public struct InteractedWithObjectFrame : IComponent
 {
@@ -35,6 +42,12 @@ public struct InteractProcess : IComponent
     public float duration;
     public Entity clipHolder;
     public bool isMovingToTarget;
+
+    /// <summary>The nearest that the walk has come to where the unit must stand, in metres.</summary>
+    public float nearestApproach;
+
+    /// <summary>Seconds since the walk last came nearer.</summary>
+    public float stallTimer;
 }
 
 /// <summary>Asks a unit to break off its interaction.</summary>

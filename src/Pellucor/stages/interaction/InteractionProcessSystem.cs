@@ -3,6 +3,12 @@ namespace Pellucor.Ecs.Interaction;
 /// <summary>Starts requested interactions, counts their time and ends them.</summary>
 public sealed class InteractionProcessSystem(InteractAnimationSettings settings) : SimpleUpdateSystem
 {
+    /// <summary>How long a walk may go without coming nearer before it gives up and hands the stick back.</summary>
+    public const float StallSeconds = 1.5f;
+
+    /// <summary>What counts as coming nearer, in metres.</summary>
+    private const float Progress = 0.05f;
+
     private Filter requested = null!;
     private Filter running = null!;
     private Filter stopped = null!;
@@ -64,6 +70,7 @@ public sealed class InteractionProcessSystem(InteractAnimationSettings settings)
                         duration = settings.GetDuration(clip),
                         clipHolder = holder,
                         isMovingToTarget = true,
+                        nearestApproach = float.MaxValue,
                     }
                 );
             }
@@ -79,7 +86,14 @@ public sealed class InteractionProcessSystem(InteractAnimationSettings settings)
             {
                 Finish(actor, process.clipHolder, isInterrupted: true);
             }
-            else if (!process.isMovingToTarget)
+            else if (process.isMovingToTarget)
+            {
+                if (HasStalled(actor, ref process, deltaTime))
+                {
+                    Finish(actor, process.clipHolder, isInterrupted: true);
+                }
+            }
+            else
             {
                 process.timer += deltaTime;
                 if (process.timer >= process.duration)
@@ -88,6 +102,31 @@ public sealed class InteractionProcessSystem(InteractAnimationSettings settings)
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// Whether a walk to the spot has stopped coming nearer, as against a wall or at the edge of the ground, for so long
+    /// that it never will. A blocked unit does not walk, so it waits without stalling.
+    /// </summary>
+    private static bool HasStalled(Entity actor, ref InteractProcess process, float deltaTime)
+    {
+        if (actor.Has<InteractBlockFlag>() || !actor.TryGet<UnitAgent>(out var agent))
+        {
+            process.stallTimer = 0f;
+            return false;
+        }
+
+        var spot = process.clipHolder.Get<InteractClipHolder>().interactMoveTarget.Position;
+        var distance = (spot - agent.Path.Position).WithY(0f).Length();
+        if (distance < process.nearestApproach - Progress)
+        {
+            process.nearestApproach = distance;
+            process.stallTimer = 0f;
+            return false;
+        }
+
+        process.stallTimer += deltaTime;
+        return process.stallTimer >= StallSeconds;
     }
 
     private void InterruptInteraction()

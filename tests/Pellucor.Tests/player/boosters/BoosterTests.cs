@@ -94,6 +94,28 @@ public sealed class BoosterTests
     }
 
     [Fact]
+    public void The_offer_of_a_booster_that_landed_turned_faces_the_camera()
+    {
+        using var game = TestGame.WithObjects("");
+        CountedEntityItem[] reward = [game.Item("RES_GOLDEN_TOOL")];
+        game.World.CreateEntity().Set(new QuestRewardRequest { reward = reward, sourceId = "test" });
+        game.Run(3f);
+        var pickup = game.Single<BoosterObjectComponent>();
+        var balloon = pickup.Get<BoosterObjectViewComponent>().balloon.Transform;
+        Assert.True(
+            MathF.Abs(pickup.Get<TransformComponent>().Transform.Rotation.EulerAngles.Y) > 5f,
+            "The booster landed unturned, which shows nothing."
+        );
+
+        game.WalkTo(pickup.Get<TransformComponent>().Position);
+        game.Run(1f);
+
+        var camera = Camera.Main!.Transform;
+        Assert.True(Vector3.Dot(balloon.Forward, camera.Forward) > 0.999f, $"{balloon.Forward} {camera.Forward}");
+        Assert.True(Vector3.Dot(balloon.Up, camera.Up) > 0.999f, $"{balloon.Up} {camera.Up}");
+    }
+
+    [Fact]
     public void A_kind_that_is_not_blocked_has_one_element_in_the_row_for_as_long_as_it_runs()
     {
         using var game = TestGame.WithObjects("");

@@ -114,6 +114,7 @@ public struct WebCocoon() : ITranformerBuildingComponent
     public readonly InteractClip InteractClip => interactClip;
     public readonly TransformerCanvas TransformerCanvasPrefab => transformerCanvasPrefab;
     public readonly ResourceDynamicPickupAnimator? PickupAnimator => pickupAnimator;
+    public readonly Transform? StandSpot => interactClip.IsValid ? inputZoneTrigger.Transform : null;
 }
 
 /// <summary>Makes its object a cocoon.</summary>

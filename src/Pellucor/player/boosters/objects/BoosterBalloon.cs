@@ -24,7 +24,22 @@ public sealed class BoosterBalloon : Behaviour
         adsButton.SetAdsAction(PlayAds);
     }
 
-    public void SetActive(bool isActive) => animator.SetActive(isActive);
+    /// <summary>Looked up on first use; the balloon hangs under the pickup.</summary>
+    private Billboard Billboard => field ??= SceneObject.Require<Billboard>();
+
+    /// <summary>
+    /// A shown offer faces the camera anew, since the pickup under it lands at a random yaw after the balloon first faced
+    /// the camera, and its turn would turn the card with it.
+    /// </summary>
+    public void SetActive(bool isActive)
+    {
+        if (isActive)
+        {
+            Billboard.LookAtCamera();
+        }
+
+        animator.SetActive(isActive);
+    }
 
     public void PlayAds()
     {
