@@ -48,6 +48,7 @@ public sealed class HomeBaseTests
         game.RunUntil(() => worker.Entity.Has<IsInFactory>(), 60f);
 
         using var later = game.Restart(away: TimeSpan.FromHours(1));
+        Assert.True(new WorkerAspect(later.Single<HomeWorkerUnitComponent>()).IsNew);
         later.Give("RES_GOLD", 100);
         later.WalkTo(
             later.Find("Desk").Transform.Position,
@@ -374,6 +375,17 @@ public sealed class HomeBaseTests
         later.Run(1f);
 
         Assert.True(WoodIn(later.EntityOf("Sawmill")) >= before + 4 - 2);
+    }
+
+    [Fact]
+    public void Every_save_made_in_the_depot_counts_the_absence_from_its_own_moment()
+    {
+        using var game = Start();
+        game.StayAway(TimeSpan.FromMinutes(1));
+        game.Run(5f);
+
+        var leftAt = game.Resolve<IStageStateRepository>().FetchExploreHomeState().exitLocationDateTime;
+        Assert.Equal(game.Engine.Clock.UtcNow, leftAt, TimeSpan.FromSeconds(0.1));
     }
 
     /// <summary>What lies in the sawmill, with each plank counted as the two logs that it was made of.</summary>
