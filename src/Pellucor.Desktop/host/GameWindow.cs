@@ -59,6 +59,7 @@ public sealed unsafe class GameWindow : IDisposable
             throw new HostException(NoOpenGl);
         }
 
+        LinuxDesktop.MapLargeBlocksApart();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetTraceLogCallback(&OnLibraryWarning);
         Raylib.SetConfigFlags(

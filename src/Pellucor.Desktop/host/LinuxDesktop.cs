@@ -248,6 +248,31 @@ internal static unsafe class LinuxDesktop
         }
     }
 
+    /// <summary>
+    /// Has the C library give each block of a megabyte or more, such as a texture of the software renderer, a mapping of
+    /// its own, which goes back to the system as soon as it is freed. Otherwise the library raises that bound as such
+    /// blocks are freed, and they leave holes in its heap that stay resident until a trim. Does nothing where there is
+    /// no such call.
+    /// </summary>
+    public static void MapLargeBlocksApart()
+    {
+        const int MmapThreshold = -3;
+        const int LargeBlockBytes = 1 << 20;
+        if (!canTrimHeap)
+        {
+            return;
+        }
+
+        try
+        {
+            _ = mallopt(MmapThreshold, LargeBlockBytes);
+        }
+        catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
+        {
+            canTrimHeap = false;
+        }
+    }
+
     [UnmanagedCallersOnly]
     private static int NoteError(nint display, nint error)
     {
@@ -271,6 +296,9 @@ internal static unsafe class LinuxDesktop
 
     [DllImport(C)]
     private static extern int malloc_trim(nuint pad);
+
+    [DllImport(C)]
+    private static extern int mallopt(int parameter, int value);
 
     [DllImport(X11)]
     private static extern nint XOpenDisplay(byte* name);

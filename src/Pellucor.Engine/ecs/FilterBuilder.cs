@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Pellucor.Engine.Ecs;
 
 /// <summary>A view of related components of one entity, which knows what a filter must ask for to find it.</summary>
@@ -9,6 +11,8 @@ public interface IAspect
 /// <summary>An immutable description of the components that entities must have and must lack.</summary>
 public sealed class FilterBuilder
 {
+    private const int MostOnStack = 32;
+
     private readonly World world;
     private readonly Stash[] required;
     private readonly Stash[] excluded;
@@ -30,11 +34,43 @@ public sealed class FilterBuilder
         where TAspect : IAspect => TAspect.Extend(this);
 
     /// <summary>Gives the world's one filter of this description. It allocates, so keep the result.</summary>
-    public Filter Build() =>
-        required.Length > 0
-            ? world.FilterFor($"{Signature(required)}|{Signature(excluded)}", required, excluded)
-            : throw new InvalidOperationException("A filter must require at least one component.");
+    public Filter Build()
+    {
+        if (required.Length == 0)
+        {
+            throw new InvalidOperationException("A filter must require at least one component.");
+        }
 
-    private static string Signature(Stash[] stashes) =>
-        string.Join(',', stashes.Select(stash => stash.ComponentType.TypeHandle.Value).Distinct().Order());
+        var signature = new DefaultInterpolatedStringHandler(1, required.Length + excluded.Length);
+        AppendSignature(ref signature, required);
+        signature.AppendLiteral("|");
+        AppendSignature(ref signature, excluded);
+        return world.FilterFor(signature.ToStringAndClear(), required, excluded);
+    }
+
+    /// <summary>The stashes' component types, each once and in order, without a list of them.</summary>
+    private static void AppendSignature(ref DefaultInterpolatedStringHandler signature, Stash[] stashes)
+    {
+        Span<nint> handles = stashes.Length <= MostOnStack ? stackalloc nint[stashes.Length] : new nint[stashes.Length];
+        for (var i = 0; i < stashes.Length; i++)
+        {
+            handles[i] = stashes[i].ComponentType.TypeHandle.Value;
+        }
+
+        handles.Sort();
+        for (var i = 0; i < handles.Length; i++)
+        {
+            if (i > 0 && handles[i] == handles[i - 1])
+            {
+                continue;
+            }
+
+            if (i > 0)
+            {
+                signature.AppendLiteral(",");
+            }
+
+            signature.AppendFormatted(handles[i]);
+        }
+    }
 }

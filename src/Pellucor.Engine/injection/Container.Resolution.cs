@@ -18,7 +18,7 @@ public sealed partial class Container
 
     public T? TryResolve<T>(object? id = null) => TryResolve(typeof(T), id, null, out var value) ? (T?)value : default;
 
-    public bool HasBinding<T>(object? id = null) => FindBindings(typeof(T), id, null).Matches.Count > 0;
+    public bool HasBinding<T>(object? id = null) => FindBindings(typeof(T), id, null).Count > 0;
 
     public T Create<T>(params object?[] arguments) => (T)Create(typeof(T), arguments);
 
@@ -95,16 +95,18 @@ public sealed partial class Container
 
     private bool TryResolve(Type contract, object? id, Type? consumer, out object? value)
     {
-        var (owner, matches) = FindBindings(contract, id, consumer);
-        if (matches.Count > 1)
+        var (owner, first, count) = FindBindings(contract, id, consumer);
+        if (count > 1)
         {
+            List<Binding> matches = [];
+            FindBindings(contract, id, consumer, matches);
             var names = string.Join(", ", matches.Select(match => match.Type.Name));
             throw Failure($"{contract.Name} is bound more than once ({names})");
         }
 
-        if (matches.Count == 1)
+        if (first is not null)
         {
-            value = Decorated(contract, matches[0].Get(), owner);
+            value = Decorated(contract, first.Get(), owner);
             return true;
         }
 
@@ -133,7 +135,8 @@ public sealed partial class Container
 
     private object Collect(Type collection, Type element, object? id, Type? consumer)
     {
-        var (owner, matches) = FindBindings(element, id, consumer);
+        List<Binding> matches = [];
+        var owner = FindBindings(element, id, consumer, matches).Owner;
         var array = Array.CreateInstance(element, matches.Count);
         for (var i = 0; i < matches.Count; i++)
         {
@@ -145,23 +148,76 @@ public sealed partial class Container
             : (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(element), [array])!;
     }
 
-    private (Container Owner, List<Binding> Matches) FindBindings(Type contract, object? id, Type? consumer)
+    /// <summary>
+    /// The bindings of the nearest scope that has one for the contract and id that is not a fallback: those meant for the
+    /// consumer, or else those meant for anyone. Without one, the first fallback of the farthest scope that has one. It
+    /// tells the first and the count, and adds all of them to the list when one is given, so that a resolution of a single
+    /// object allocates nothing.
+    /// </summary>
+    private (Container Owner, Binding? First, int Count) FindBindings(
+        Type contract,
+        object? id,
+        Type? consumer,
+        List<Binding>? found = null
+    )
     {
-        (Container Owner, List<Binding> Matches) fallback = (this, []);
+        (Container Owner, Binding? First, int Count) fallback = (this, null, 0);
         for (var scope = this; scope is not null; scope = scope.Parent)
         {
-            var all = scope.BindingsOf(contract).FindAll(binding => Equals(binding.Id, id));
-            var matches = all.FindAll(binding => binding.Consumers.Any(type => type.IsAssignableFrom(consumer)));
-            matches = matches.Count > 0 ? matches : all.FindAll(binding => binding.Consumers.Length == 0);
-            if (matches.Exists(binding => !binding.IsFallback))
+            var bindings = scope.BindingsOf(contract);
+            var isForConsumer = false;
+            foreach (var binding in bindings)
             {
-                return (scope, matches.FindAll(binding => !binding.IsFallback));
+                isForConsumer |= Equals(binding.Id, id) && IsFor(binding, consumer);
             }
 
-            fallback = matches.Count > 0 ? (scope, [matches[0]]) : fallback;
+            Binding? first = null;
+            Binding? firstFallback = null;
+            var count = 0;
+            foreach (var binding in bindings)
+            {
+                var isMatch =
+                    Equals(binding.Id, id)
+                    && (isForConsumer ? IsFor(binding, consumer) : binding.Consumers.Length == 0);
+                if (isMatch && binding.IsFallback)
+                {
+                    firstFallback ??= binding;
+                }
+                else if (isMatch)
+                {
+                    first ??= binding;
+                    count++;
+                    found?.Add(binding);
+                }
+            }
+
+            if (count > 0)
+            {
+                return (scope, first, count);
+            }
+
+            fallback = firstFallback is null ? fallback : (scope, firstFallback, 1);
+        }
+
+        if (fallback.First is not null)
+        {
+            found?.Add(fallback.First);
         }
 
         return fallback;
+    }
+
+    private static bool IsFor(Binding binding, Type? consumer)
+    {
+        foreach (var type in binding.Consumers)
+        {
+            if (type.IsAssignableFrom(consumer))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Applies the decorators of every scope from the binding's own down to this one.</summary>

@@ -3,6 +3,9 @@ namespace Pellucor.Engine.Injection;
 /// <summary>A scope of bindings. It sees those of the scopes above it; binding constructs and checks nothing.</summary>
 public sealed partial class Container : IInstantiator
 {
+    /// <summary>What a contract that nothing serves is bound to; never changed.</summary>
+    private static readonly List<Binding> NoBindings = [];
+
     private readonly List<Binding> bindings = [];
     private readonly Dictionary<Type, List<Binding>> byContract = [];
     private readonly Dictionary<Type, List<Type>> decorators = [];
@@ -182,6 +185,6 @@ public sealed partial class Container : IInstantiator
             }
         }
 
-        return byContract.GetValueOrDefault(contract) ?? [];
+        return byContract.GetValueOrDefault(contract) ?? NoBindings;
     }
 }

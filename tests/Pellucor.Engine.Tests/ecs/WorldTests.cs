@@ -29,6 +29,16 @@ public sealed class WorldTests : IDisposable
     }
 
     [Fact]
+    public void One_description_in_any_order_is_one_filter()
+    {
+        var filter = world.Filter.With<Weight>().Without<Fragile>().Build();
+
+        Assert.Same(filter, world.Filter.Without<Fragile>().With<Weight>().With<Weight>().Build());
+        Assert.NotSame(filter, world.Filter.With<Weight>().Build());
+        Assert.NotSame(filter, world.Filter.With<Weight>().With<Fragile>().Build());
+    }
+
+    [Fact]
     public void A_walk_skips_the_destroyed_and_survives_commits()
     {
         var entities = Enumerable.Range(0, 5).Select(Weighing).ToList();

@@ -66,6 +66,38 @@ public sealed class ContainerTests : IDisposable
         Assert.Equal("Nothing is bound for IGreeter, while making Loud -> Quoted.", failure.Message);
     }
 
+    [Fact]
+    public void A_nearer_scope_wins_over_fallbacks_and_two_bindings_in_one_are_refused()
+    {
+        Root.BindInstance("root fallback").IfAbsent();
+        var child = Root.CreateChild(scope => scope.BindInstance("child"));
+        var grandchild = child.CreateChild(scope => scope.BindInstance("grandchild fallback").IfAbsent());
+        Root.BindInstance(1);
+        Root.BindInstance(2);
+
+        Assert.Equal("child", grandchild.Resolve<string>());
+        Assert.Equal("root fallback", Root.Resolve<string>());
+        Assert.Equal(["child"], grandchild.Resolve<string[]>());
+        Assert.True(grandchild.HasBinding<int>());
+        var failure = Assert.Throws<ResolutionException>(() => grandchild.Resolve<int>());
+        Assert.Equal("Int32 is bound more than once (Int32, Int32).", failure.Message);
+    }
+
+    [Fact]
+    public void Resolving_a_made_object_through_scopes_allocates_nothing()
+    {
+        Root.Bind<IGreeter, Plain>();
+        var child = Root.CreateChild(scope => scope.BindInstance("child").OnlyInto(typeof(Needy)));
+        var greeter = child.Resolve<IGreeter>();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var again = child.Resolve<IGreeter>();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Same(greeter, again);
+        Assert.Equal(0, allocated);
+    }
+
     private sealed class Plain : IGreeter, IInitializable, ITickable, IDisposable
     {
         public string Calls { get; private set; } = "";

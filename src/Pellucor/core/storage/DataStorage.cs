@@ -51,6 +51,12 @@ public sealed class DataStorage(
     private List<(string Directory, Dictionary<string, string> Files)>? listing;
 
     /// <summary>
+    /// Whether every file of the listing has been parsed since it was read from the disk. The texts that this storage
+    /// writes into it are its own, so they need no parsing to be known sound.
+    /// </summary>
+    private bool isListingChecked;
+
+    /// <summary>
     /// Each chunk's text is written here first, so that one that is on the disk twice already makes no new string: a
     /// large chunk's text is a large object, which only a full collection frees.
     /// </summary>
@@ -128,6 +134,28 @@ public sealed class DataStorage(
         }
 
         return Listing().SelectMany(pair => EntriesOf(pair.Directory, pair.Files)).ToSnapshot();
+    }
+
+    public void CheckSnapshot(bool withCacheSave)
+    {
+        if (withCacheSave)
+        {
+            SaveAll();
+        }
+
+        var checking = Listing();
+        if (isListingChecked)
+        {
+            return;
+        }
+
+        foreach (var (directory, files) in checking)
+        {
+            EntriesOf(directory, files);
+        }
+
+        // A damaged file set aside on the way has the disk read again, and checked again, the next time.
+        isListingChecked = listing == checking;
     }
 
     public void ApplySnapshotJson(string? snapshot, Action? beforeSwap = null) =>
@@ -387,6 +415,7 @@ public sealed class DataStorage(
         if (listing is null)
         {
             writer?.WaitForWrites();
+            isListingChecked = false;
             listing =
             [
                 .. persistence.GetChunks().Select(pair => (pair.Directory, new Dictionary<string, string>(pair.Files))),

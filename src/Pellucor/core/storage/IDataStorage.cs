@@ -26,6 +26,11 @@ public interface IDataStorage
 
     Snapshot TakeSnapshot(bool withCacheSave);
 
+    /// <summary>
+    /// Reads the chunk files as taking a snapshot does, and so sets aside a damaged one, without making the snapshot.
+    /// </summary>
+    void CheckSnapshot(bool withCacheSave);
+
     /// <inheritdoc cref="ApplySnapshot"/>
     void ApplySnapshotJson(string? snapshot, Action? beforeSwap = null);
 

@@ -61,6 +61,31 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
+    public void A_check_of_the_files_sets_a_damaged_one_aside_and_parses_none_that_the_storage_wrote_since()
+    {
+        Save(1, 2);
+        File.WriteAllText(NotePath, "{\"count\": 2");
+        var storage = Open();
+        storage.CacheChunk(new Tally { count = 1 });
+
+        storage.CheckSnapshot(withCacheSave: true);
+        var isSetAside = File.Exists(Path.Combine(folder, "Unreadable", "LOC_A.json.1"));
+        storage.CheckSnapshot(withCacheSave: false);
+        Count(storage, 3);
+        storage.SaveAll();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        storage.CheckSnapshot(withCacheSave: false);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(isSetAside);
+        Assert.Equal(0, allocated);
+        Assert.Equal(
+            """{"tally":{"count":3},"stages":{"isDirectory":true,"LOC_A":{"count":3}}}""",
+            storage.TakeSnapshotJson(withCacheSave: false, useFormatting: false)
+        );
+    }
+
+    [Fact]
     public void A_chunk_counts_as_absent_when_the_save_before_it_is_unreadable_too()
     {
         Save(1, 2);

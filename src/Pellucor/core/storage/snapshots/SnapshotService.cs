@@ -31,12 +31,12 @@ public sealed class SnapshotService(
 
     private void SaveState(bool withCacheSave)
     {
-        // Offline the game answers its own requests, so the snapshot's text, as large as the whole save and a large
-        // object for the collector at every save, would go nowhere. Taking the snapshot still reads every chunk file as
-        // an upload does, and so still finds a damaged one.
+        // Offline the game answers its own requests, so the snapshot, as large as the whole save in parsed objects and
+        // its text a large object for the collector, would go nowhere at every save. The check still reads the chunk
+        // files as an upload does, and so still finds a damaged one.
         if (backendSettings.IsOfflineMode)
         {
-            dataStorage.TakeSnapshot(withCacheSave);
+            dataStorage.CheckSnapshot(withCacheSave);
             return;
         }
 
