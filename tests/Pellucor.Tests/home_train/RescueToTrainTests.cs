@@ -32,6 +32,31 @@ public sealed class RescueToTrainTests
         }
     }
 
+    [Theory]
+    [InlineData("NOBODY")]
+    [InlineData("FACTORY_KITCHEN")]
+    public void Only_a_resident_of_the_train_moves_in_so_a_wrong_id_cannot_stop_the_train_loading(string modelId)
+    {
+        var game = TestGame.StartAt("LOC_QUARRY");
+        try
+        {
+            game.World.CreateEntity().Set(new AddInhabitantHomeRequest(modelId));
+            game.World.CreateEntity().Set(new AddInhabitantHomeRequest("HOME_COOK"));
+            game.Step();
+            Assert.True(game.HasLogged($"{modelId} is no inhabitant of the train; nobody moves in."));
+            var saved = Assert.Single(game.Resolve<IStageStateRepository>().FetchHomeState().inhabitants);
+            Assert.Equal("HOME_COOK", saved.modelId);
+
+            game.Travel("LOC_HOME");
+            game.Run(1f);
+            Assert.Single(game.All<InhabitantHomeComponent>());
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+
     [Fact]
     public void The_workshop_master_rescued_in_the_quarry_is_written_back_into_the_train()
     {
