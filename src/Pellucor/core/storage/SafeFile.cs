@@ -114,6 +114,17 @@ public static class SafeFile
         return $"Файл {path} не читается и отложен в {target}: {reason.Message}";
     }
 
+    /// <summary>
+    /// Keeps a copy of a file that the game reads on, changed, in the folder for unreadable files; returns where, or null
+    /// when it could not be copied.
+    /// </summary>
+    public static string? KeepCopy(string path, string dataFolder)
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(dataFolder, UnreadableFolder)).FullName;
+        var target = FreeName(folder, path);
+        return TryCopy(path, target) ? target : null;
+    }
+
     /// <summary>Whether anything stands at the path: a file, a folder, a pipe, or a link, even one that leads nowhere.</summary>
     public static bool IsTaken(string path) => Path.Exists(path);
 
