@@ -64,6 +64,43 @@ public sealed class StaleSaveTests
         }
     }
 
+    [Fact]
+    public void A_building_level_past_the_last_of_its_model_becomes_the_last_and_the_player_is_told()
+    {
+        var game = TestGame.WithObjects("Sawmill: [buildings/craft/sawmill, 0, 4]");
+        try
+        {
+            game.StayAway(TimeSpan.Zero);
+            game.Engine.Quit();
+            var path = Path.Combine(game.DataFolder, "Storage", "stages", TestGame.FixtureStageId + ".json");
+            var state = JsonNode.Parse(File.ReadAllText(path))!.AsObject();
+            var sawmill = new JsonObject
+            {
+                ["type"] = "craftBuilding",
+                ["upgrade"] = new JsonObject { ["level"] = 100000 },
+                ["modelId"] = "CRAFT_SAWMILL",
+                ["uniqueId"] = "Sawmill",
+            };
+            state["state"]!["worldObjectStates"]!.AsArray().Add(sawmill);
+            File.WriteAllText(path, state.ToJsonString());
+            File.Delete(path + SafeFile.PreviousSuffix);
+
+            game = game.Relaunch(isKilled: true).RunStartup();
+            game.RunUntil(() => game.IsUiShown(OkButton));
+
+            Assert.Equal("save.unreadable.title", Scenes.Find<SaveProblemWindow>()!.title.Reference.Key);
+            var kept = Path.Combine(game.DataFolder, SafeFile.UnreadableFolder, TestGame.FixtureStageId + ".json.1");
+            Assert.Equal(state.ToJsonString(), File.ReadAllText(kept));
+            var levels = game.Resolve<IModelsRepository>().GetModel<CraftBuildingDataModel>("CRAFT_SAWMILL").levels;
+            Assert.True(levels.Count > 1);
+            Assert.Equal(levels.Count - 1, game.EntityOf("Sawmill").Get<UpgradeComponent>().levelIndex);
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+
     public enum Stale
     {
         ToolModel,
