@@ -48,6 +48,17 @@ public sealed class FileStoragePersistence : IDataPersistence
             .Where(file => !listed.Contains(file[..^SafeFile.TemporarySuffix.Length]))
             .ToList()
             .ForEach(File.Delete);
+        RestoreLonePreviousFiles();
+    }
+
+    private void RestoreLonePreviousFiles()
+    {
+        var pattern = "*" + fileExtension + SafeFile.PreviousSuffix;
+        foreach (var file in Directory.GetFiles(saveLocation, pattern, SearchOption.AllDirectories))
+        {
+            var path = file[..^SafeFile.PreviousSuffix.Length];
+            SaveFileReports.TryWrite(reports, path, () => SafeFile.RestoreLonePrevious(path));
+        }
     }
 
     private string IncomingLocation => saveLocation + SafeFile.TemporarySuffix;

@@ -56,6 +56,7 @@ public sealed class PersistentStorage<T>(
             return GameJson.Deserialize<T>(ReadText(owed));
         }
 
+        SaveFileReports.TryWrite(reports, file, () => SafeFile.RestoreLonePrevious(file));
         while (SafeFile.IsTaken(file))
         {
             try

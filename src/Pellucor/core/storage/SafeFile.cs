@@ -95,7 +95,8 @@ public static class SafeFile
         var target = FreeName(folder, path);
 
         // Copied, not moved: a crash here must not leave the previous file without a current one. What cannot be
-        // copied, a folder, a pipe, a broken link or a file that this user may not read, is moved instead.
+        // copied, a folder, a pipe, a broken link or a file that this user may not read, is moved instead, and a
+        // previous file that a crash leaves alone then is brought back by the next start (RestoreLonePrevious).
         if (!TryCopy(path, target))
         {
             target = FreeName(folder, path);
@@ -112,6 +113,18 @@ public static class SafeFile
         }
 
         return $"Файл {path} не читается и отложен в {target}: {reason.Message}";
+    }
+
+    /// <summary>
+    /// Brings back the previous file of a path that has none, as a crash leaves it between moving aside what stood at the
+    /// path and moving the previous file there; nothing else leaves a previous file alone.
+    /// </summary>
+    public static void RestoreLonePrevious(string path)
+    {
+        if (!IsTaken(path) && File.Exists(path + PreviousSuffix))
+        {
+            File.Move(path + PreviousSuffix, path);
+        }
     }
 
     /// <summary>
