@@ -15,6 +15,7 @@ public sealed class SavePathTests
     [InlineData(Inventory, Obstacle.Pipe)]
     [InlineData(Inventory, Obstacle.UnreadableFile)]
     [InlineData("Storage/quest-state.json", Obstacle.BrokenLink)]
+    [InlineData("Storage/stages/LOC_GONE.json", Obstacle.Pipe)] // read only for the snapshot of a save
     [InlineData("Storage.commit", Obstacle.Pipe)]
     [InlineData("data_SessionData.dat", Obstacle.Pipe)]
     public void What_cannot_be_read_at_a_save_path_is_set_aside_the_copy_before_it_used_and_saving_goes_on(
@@ -31,6 +32,7 @@ public sealed class SavePathTests
             Put(obstacle, Path.Combine(game.DataFolder, file));
 
             game = game.Relaunch(isKilled: true).RunStartup();
+            game.StayAway(TimeSpan.Zero);
             game.RunUntil(() => game.IsUiShown(OkButton));
 
             Assert.Equal(7, game.CountOf(Wood));
