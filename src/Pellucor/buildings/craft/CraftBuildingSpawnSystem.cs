@@ -7,7 +7,8 @@ public sealed class CraftBuildingSpawnSystem(
     ConditionsFactory conditionsFactory,
     HandlerFactory handlerFactory,
     UpgradeLoader upgradeLoader,
-    CurrentStageProvider stageProvider
+    CurrentStageProvider stageProvider,
+    DroppedRecords droppedRecords
 ) : SpawnSystem<CraftBuilding, CraftBuildingTemplate, CraftBuildingComponent, CraftBuildingState>
 {
     private const string ActivationHandlerId = "activation_handler";
@@ -111,7 +112,12 @@ public sealed class CraftBuildingSpawnSystem(
         Entity entity
     )
     {
-        var levelIndex = state?.upgrade.level ?? 0;
+        var levelIndex = droppedRecords.LevelWithin(
+            StageStateChunk.GetContractKey(stageProvider.Id),
+            data.ModelId,
+            state?.upgrade.level ?? 0,
+            template.levels.Count
+        );
         var level = template.levels[levelIndex];
         var inputZones = CreateInputZones(data, template.input, level, entity);
         SetUpAdZone(data.rewardedAdZone, template.adReward, entity);

@@ -25,6 +25,9 @@ public sealed class DataStorage(
 
     private readonly Dictionary<string, DataChunk> chunks = [];
 
+    /// <summary>The chunks whose files could be neither read nor set aside, which this run leaves as they are.</summary>
+    private readonly HashSet<string> unreadable = [];
+
     /// <summary>What each chunk's file holds once the writes given so far are done.</summary>
     private readonly Dictionary<string, (string Text, bool IsTwice)> written = [];
 
@@ -48,7 +51,7 @@ public sealed class DataStorage(
     /// The files that a snapshot is made of, as they will be once the writes given so far are done: read from the disk
     /// once and then kept up with each write, so that a snapshot need not wait for the writes. Null until read again.
     /// </summary>
-    private List<(string Directory, Dictionary<string, string> Files)>? listing;
+    private List<(string Directory, Dictionary<string, string?> Files)>? listing;
 
     /// <summary>
     /// Whether every file of the listing has been parsed since it was read from the disk. The texts that this storage
@@ -193,6 +196,7 @@ public sealed class DataStorage(
     private void ForgetDisk()
     {
         written.Clear();
+        unreadable.Clear();
         landedWrites.Clear();
         given.Clear();
         waiting = null;
@@ -410,7 +414,7 @@ public sealed class DataStorage(
     }
 
     /// <summary>The chunk files, as the disk will hold them once the writes given so far are done.</summary>
-    private List<(string Directory, Dictionary<string, string> Files)> Listing()
+    private List<(string Directory, Dictionary<string, string?> Files)> Listing()
     {
         if (listing is null)
         {
@@ -418,7 +422,9 @@ public sealed class DataStorage(
             isListingChecked = false;
             listing =
             [
-                .. persistence.GetChunks().Select(pair => (pair.Directory, new Dictionary<string, string>(pair.Files))),
+                .. persistence
+                    .GetChunks()
+                    .Select(pair => (pair.Directory, new Dictionary<string, string?>(pair.Files))),
             ];
         }
 
@@ -427,10 +433,15 @@ public sealed class DataStorage(
 
     /// <summary>
     /// The chunk's text, unless this storage wrote that text twice in a row, so that the file and the one before it both
-    /// hold it, or its file holds it while the disk refuses saves.
+    /// hold it, or its file holds it while the disk refuses saves, or the chunk's file could not be read.
     /// </summary>
     private string? TextToWrite(DataChunk chunk)
     {
+        if (unreadable.Contains(chunk.ContractKey))
+        {
+            return null;
+        }
+
         utf8Text.ResetWrittenCount();
         GameJson.Serialize(utf8Text, chunk, GameJson.Indented);
         var bytes = utf8Text.WrittenSpan;
@@ -502,24 +513,45 @@ public sealed class DataStorage(
         return chunk;
     }
 
-    /// <summary>The newest save under the key that can be parsed, or null.</summary>
+    /// <summary>
+    /// The newest save under the key that can be read and parsed, or null. What cannot be, be it its content or the file
+    /// itself (a folder, a pipe, a broken link, a file of another user), is set aside for the file before it.
+    /// </summary>
     private T? Read<T>(string key, Func<string, T> parse)
         where T : class
     {
-        while (persistence.ChunkExists(key))
+        while (!unreadable.Contains(key) && persistence.ChunkExists(key))
         {
             try
             {
                 return parse(persistence.LoadChunk(key));
             }
-            catch (Exception exception) when (SafeFile.IsBadContent(exception))
+            catch (Exception exception) when (SafeFile.IsBadContent(exception) || SaveFileReports.IsRefusal(exception))
             {
-                SetAside(key, exception);
-                reports?.Report(SaveFileProblem.Unreadable);
+                SetAsideOrKeep(key, exception);
             }
         }
 
         return null;
+    }
+
+    /// <summary>
+    /// Sets an unreadable file aside; one that cannot even be moved is kept as it is and never written over in this
+    /// run, lest the chunk's defaults replace what it holds.
+    /// </summary>
+    private void SetAsideOrKeep(string key, Exception reason)
+    {
+        try
+        {
+            SetAside(key, reason);
+            reports?.Report(SaveFileProblem.Unreadable);
+        }
+        catch (Exception exception) when (SaveFileReports.IsRefusal(exception))
+        {
+            Log.Error($"Чанк {key} не читается ({reason.Message}) и не откладывается: {exception.Message}");
+            unreadable.Add(key);
+            reports?.Report(SaveFileProblem.Unwritable);
+        }
     }
 
     private static T ParseChunk<T>(string text)
@@ -541,7 +573,7 @@ public sealed class DataStorage(
         }
     }
 
-    private IEnumerable<Snapshot.Entry> EntriesOf(string directory, Dictionary<string, string> files)
+    private IEnumerable<Snapshot.Entry> EntriesOf(string directory, Dictionary<string, string?> files)
     {
         var isRoot = string.IsNullOrEmpty(directory);
         var entries = new List<Snapshot.Entry>();
@@ -563,8 +595,14 @@ public sealed class DataStorage(
         return [new Snapshot.Entry(directory, folder)];
     }
 
-    private JsonObject? ParseListedFile(string key, string text)
+    private JsonObject? ParseListedFile(string key, string? text)
     {
+        if (text is null)
+        {
+            // What could not be read is read again, which sets it aside for the file before it.
+            return Read(key, Snapshot.ParseObject);
+        }
+
         try
         {
             return Snapshot.ParseObject(text);

@@ -3,9 +3,15 @@ namespace Trevik.DataStorage;
 /// <summary>Binds the chunk store and its versioning.</summary>
 public sealed class DataStorageInstaller : Installer
 {
+    /// <summary>The folder of the chunk files in the data folder, and their extension.</summary>
+    public const string Folder = "Storage";
+
+    public const string Extension = ".json";
+
     public override void InstallBindings()
     {
         Container.Bind<SaveFileReports>();
+        Container.Bind<DroppedRecords>();
         Container.Bind<SaveWriter>().AsSelf().As<IDisposable>();
         Container.BindFromChild<IDataStorage>(BindStorage);
         Container.Bind<IDataVersionPatcher, DataVersionPatcher>();
@@ -20,7 +26,7 @@ public sealed class DataStorageInstaller : Installer
         subContainer.Bind<IDataStorage, DataStorage>();
         subContainer
             .Bind<IDataPersistence, FileStoragePersistence>()
-            .WithArguments(Path.Combine(App.DataFolder, "Storage"), "json");
+            .WithArguments(Path.Combine(App.DataFolder, Folder), Extension);
     }
 }
 

@@ -48,6 +48,17 @@ public sealed class FileStoragePersistence : IDataPersistence
             .Where(file => !listed.Contains(file[..^SafeFile.TemporarySuffix.Length]))
             .ToList()
             .ForEach(File.Delete);
+        RestoreLonePreviousFiles();
+    }
+
+    private void RestoreLonePreviousFiles()
+    {
+        var pattern = "*" + fileExtension + SafeFile.PreviousSuffix;
+        foreach (var file in Directory.GetFiles(saveLocation, pattern, SearchOption.AllDirectories))
+        {
+            var path = file[..^SafeFile.PreviousSuffix.Length];
+            SaveFileReports.TryWrite(reports, path, () => SafeFile.RestoreLonePrevious(path));
+        }
     }
 
     private string IncomingLocation => saveLocation + SafeFile.TemporarySuffix;
@@ -63,10 +74,11 @@ public sealed class FileStoragePersistence : IDataPersistence
 
     private string ReplacedLocation => saveLocation + SafeFile.PreviousSuffix;
 
+    /// <summary>Whether anything stands at the chunk's path, readable or not, or a list waits to swap a file in there.</summary>
     public bool ChunkExists(string key)
     {
         var path = PathOf(saveLocation, key);
-        return File.Exists(path) || WaitingToSwapIn().Contains(path);
+        return SafeFile.IsTaken(path) || WaitingToSwapIn().Contains(path);
     }
 
     public void CreateChunk(string key, string text) => WriteAlone(key, text);
@@ -108,7 +120,7 @@ public sealed class FileStoragePersistence : IDataPersistence
         {
             try
             {
-                return File.ReadAllText(path + SafeFile.TemporarySuffix);
+                return SafeFile.ReadAllText(path + SafeFile.TemporarySuffix);
             }
             catch (FileNotFoundException)
             {
@@ -116,14 +128,14 @@ public sealed class FileStoragePersistence : IDataPersistence
             }
         }
 
-        return File.ReadAllText(path);
+        return SafeFile.ReadAllText(path);
     }
 
     /// <summary>
     /// Lists the chunks as the next write leaves them, so that a save whose swap was refused half-way is not mixed with
     /// the one before it: a file that a list on the disk still waits to swap in is read in place of the one it replaces.
     /// </summary>
-    public IReadOnlyCollection<(string Directory, Dictionary<string, string> Files)> GetChunks()
+    public IReadOnlyCollection<(string Directory, Dictionary<string, string?> Files)> GetChunks()
     {
         var root = Directory.CreateDirectory(saveLocation);
         var incoming = WaitingToSwapIn();
@@ -194,12 +206,12 @@ public sealed class FileStoragePersistence : IDataPersistence
     /// <summary>Swaps in the rest of a save whose list is on the disk, which a crash or a refused swap cut short.</summary>
     private void FinishInterruptedSave()
     {
-        if (!File.Exists(CommitFile))
+        if (!SafeFile.IsTaken(CommitFile))
         {
             return;
         }
 
-        if (ReadList(File.ReadAllText(CommitFile)) is { } keys)
+        if (ListText() is { } text && ReadList(text) is { } keys)
         {
             SwapIn(keys);
             return;
@@ -228,15 +240,15 @@ public sealed class FileStoragePersistence : IDataPersistence
     /// </summary>
     private HashSet<string> WaitingToSwapIn()
     {
-        if (!File.Exists(CommitFile))
+        if (!SafeFile.IsTaken(CommitFile))
         {
             return [];
         }
 
-        string list;
+        string? list;
         try
         {
-            list = File.ReadAllText(CommitFile);
+            list = ListText();
         }
         catch (FileNotFoundException)
         {
@@ -244,10 +256,28 @@ public sealed class FileStoragePersistence : IDataPersistence
             return [];
         }
 
-        var waiting = ReadList(list) is { } keys
-            ? keys.Select(key => PathOf(saveLocation, key) + SafeFile.TemporarySuffix).Where(File.Exists)
-            : WaitingFiles();
+        var waiting =
+            list is not null && ReadList(list) is { } keys
+                ? keys.Select(key => PathOf(saveLocation, key) + SafeFile.TemporarySuffix).Where(File.Exists)
+                : WaitingFiles();
         return [.. waiting.Select(file => file[..^SafeFile.TemporarySuffix.Length])];
+    }
+
+    /// <summary>
+    /// The text of the list, or null when what stands in its place cannot be read, which counts as a damaged list; a pipe
+    /// is never opened.
+    /// </summary>
+    private string? ListText()
+    {
+        try
+        {
+            return SafeFile.ReadAllText(CommitFile);
+        }
+        catch (Exception exception)
+            when (SaveFileReports.IsRefusal(exception) && exception is not FileNotFoundException)
+        {
+            return null;
+        }
     }
 
     /// <summary>
@@ -354,8 +384,11 @@ public sealed class FileStoragePersistence : IDataPersistence
         return path;
     }
 
-    /// <summary>The chunk files of a folder, each read from the file waiting to take its place, if one is listed.</summary>
-    private Dictionary<string, string> ReadFiles(DirectoryInfo folder, HashSet<string> incoming) =>
+    /// <summary>
+    /// The chunk files of a folder, each read from the file waiting to take its place, if one is listed; one that cannot
+    /// be read, such as a pipe or a file of another user, is listed without a text.
+    /// </summary>
+    private Dictionary<string, string?> ReadFiles(DirectoryInfo folder, HashSet<string> incoming) =>
         folder
             .GetFiles()
             .Where(file => file.Extension == fileExtension)
@@ -364,8 +397,20 @@ public sealed class FileStoragePersistence : IDataPersistence
             .OrderBy(Path.GetFileName, StringComparer.Ordinal)
             .ToDictionary(
                 path => Path.GetFileNameWithoutExtension(path),
-                path => File.ReadAllText(incoming.Contains(path) ? path + SafeFile.TemporarySuffix : path)
+                path => TryRead(incoming.Contains(path) ? path + SafeFile.TemporarySuffix : path)
             );
+
+    private static string? TryRead(string path)
+    {
+        try
+        {
+            return SafeFile.ReadAllText(path);
+        }
+        catch (Exception exception) when (SaveFileReports.IsRefusal(exception))
+        {
+            return null;
+        }
+    }
 
     private void OnMainThread(Action action)
     {

@@ -14,8 +14,11 @@ public interface IDataPersistence
 
     string LoadChunk(string key);
 
-    /// <summary>The chunks of the root, under the empty name, then those of each folder directly in it.</summary>
-    IReadOnlyCollection<(string Directory, Dictionary<string, string> Files)> GetChunks();
+    /// <summary>
+    /// The chunks of the root, under the empty name, then those of each folder directly in it; a chunk that cannot be
+    /// read has no text.
+    /// </summary>
+    IReadOnlyCollection<(string Directory, Dictionary<string, string?> Files)> GetChunks();
 
     void SetChunks(IReadOnlyDictionary<string, string> chunks);
 

@@ -56,17 +56,19 @@ public sealed class PersistentStorage<T>(
             return GameJson.Deserialize<T>(ReadText(owed));
         }
 
-        while (File.Exists(file))
+        SaveFileReports.TryWrite(reports, file, () => SafeFile.RestoreLonePrevious(file));
+        while (SafeFile.IsTaken(file))
         {
-            var content = File.ReadAllBytes(file);
             try
             {
-                return GameJson.Deserialize<T>(ReadText(content));
+                return GameJson.Deserialize<T>(ReadText(SafeFile.ReadAllBytes(file)));
             }
-            catch (Exception exception) when (SafeFile.IsBadContent(exception))
+            catch (Exception exception) when (SafeFile.IsBadContent(exception) || SaveFileReports.IsRefusal(exception))
             {
-                SafeFile.SetAside(file, persistentDirectory, exception);
-                reports?.Report(SaveFileProblem.Unreadable);
+                if (!TrySetAside(exception))
+                {
+                    return default;
+                }
             }
         }
 
@@ -81,6 +83,26 @@ public sealed class PersistentStorage<T>(
         newest = null;
         SafeFile.Delete(file);
         OnDataCleared();
+    }
+
+    /// <summary>
+    /// Sets aside a file that cannot be read, be it its content or the file itself, such as a pipe or a file of another
+    /// user; one that cannot even be moved is left where it is, and told as a save that failed.
+    /// </summary>
+    private bool TrySetAside(Exception reason)
+    {
+        try
+        {
+            SafeFile.SetAside(file, persistentDirectory, reason);
+            reports?.Report(SaveFileProblem.Unreadable);
+            return true;
+        }
+        catch (Exception exception) when (SaveFileReports.IsRefusal(exception))
+        {
+            Log.Error($"Файл {file} не читается ({reason.Message}) и не откладывается: {exception.Message}");
+            reports?.Report(SaveFileProblem.Unwritable);
+            return false;
+        }
     }
 
     private void TellFailure(byte[] content, Exception? exception)

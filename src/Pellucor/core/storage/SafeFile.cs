@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text.Json;
 
 namespace Trevik.Common.Storage;
@@ -92,8 +93,14 @@ public static class SafeFile
     {
         var target = UnreadablePlaceOf(path, dataFolder);
 
-        // Copied, not moved: a crash here must not leave the previous file without a current one.
-        File.Copy(path, target);
+        // Copied, not moved: a crash here must not leave the previous file without a current one. What cannot be
+        // copied, a folder, a pipe, a broken link or a file that this user may not read, is moved instead, and a
+        // previous file that a crash leaves alone then is brought back by the next start (RestoreLonePrevious).
+        if (!TryCopy(path, target))
+        {
+            MoveEntry(path, target);
+        }
+
         if (File.Exists(path + PreviousSuffix))
         {
             File.Move(path + PreviousSuffix, path, overwrite: true);
@@ -114,16 +121,71 @@ public static class SafeFile
     public static void KeepPurged(string path, string dataFolder)
     {
         var target = UnreadablePlaceOf(path, dataFolder);
-        if (Directory.Exists(path))
-        {
-            Directory.Move(path, target);
-        }
-        else
-        {
-            File.Move(path, target);
-        }
+        MoveEntry(path, target);
 
         Log.Warning($"Данные {path} удалены при смене версии данных и отложены в {target}");
+    }
+
+    /// <summary>
+    /// Brings back the previous file of a path that has none, as a crash leaves it between moving aside what stood at the
+    /// path and moving the previous file there; nothing else leaves a previous file alone.
+    /// </summary>
+    public static void RestoreLonePrevious(string path)
+    {
+        if (!IsTaken(path) && File.Exists(path + PreviousSuffix))
+        {
+            File.Move(path + PreviousSuffix, path);
+        }
+    }
+
+    /// <summary>
+    /// Keeps a copy of a file that the game reads on, changed, in the folder for unreadable files; returns where, or null
+    /// when it could not be copied.
+    /// </summary>
+    public static string? KeepCopy(string path, string dataFolder)
+    {
+        var target = UnreadablePlaceOf(path, dataFolder);
+        return TryCopy(path, target) ? target : null;
+    }
+
+    /// <summary>Whether anything stands at the path: a file, a folder, a pipe, or a link, even one that leads nowhere.</summary>
+    public static bool IsTaken(string path) => Path.Exists(path);
+
+    /// <summary>
+    /// Whether the path leads, through any links, to a regular file; a folder, a pipe or a device is none, and opening a
+    /// pipe waits for a writer that never comes.
+    /// </summary>
+    public static bool IsRegularFile(string path)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return File.Exists(path);
+        }
+
+        var status = new byte[FileStatus.Size];
+        var failure = FileStatus.Get(
+            FileStatus.CurrentFolder,
+            path,
+            FileStatus.FollowLinks,
+            FileStatus.TypeMask,
+            status
+        );
+        var type = BitConverter.ToUInt16(status, FileStatus.ModeOffset) & FileStatus.TypeBits;
+        return failure == 0 && type == FileStatus.RegularFile;
+    }
+
+    /// <summary>Reads a regular file whole; anything else at the path fails as a file that cannot be read.</summary>
+    public static string ReadAllText(string path)
+    {
+        RequireRegularFile(path);
+        return File.ReadAllText(path);
+    }
+
+    /// <inheritdoc cref="ReadAllText"/>
+    public static byte[] ReadAllBytes(string path)
+    {
+        RequireRegularFile(path);
+        return File.ReadAllBytes(path);
     }
 
     public static void Delete(string path)
@@ -143,6 +205,14 @@ public static class SafeFile
         }
     }
 
+    private static void RequireRegularFile(string path)
+    {
+        if (IsTaken(path) && !IsRegularFile(path))
+        {
+            throw new IOException($"{path} is not a regular file");
+        }
+    }
+
     /// <summary>The first free name for the file or folder in the folder of unreadable files: its own name and a number.</summary>
     private static string UnreadablePlaceOf(string path, string dataFolder)
     {
@@ -150,7 +220,53 @@ public static class SafeFile
         return Enumerable
             .Range(1, int.MaxValue)
             .Select(number => Path.Combine(folder, $"{Path.GetFileName(path)}.{number}"))
-            .First(candidate => !File.Exists(candidate) && !Directory.Exists(candidate));
+            .First(candidate => !IsTaken(candidate));
+    }
+
+    private static bool TryCopy(string path, string target)
+    {
+        if (!IsRegularFile(path))
+        {
+            return false;
+        }
+
+        try
+        {
+            File.Copy(path, target);
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Moves what stands at the path itself: a link, not what it leads to.</summary>
+    private static void MoveEntry(string path, string target)
+    {
+        var isFolder = Directory.Exists(path) && new DirectoryInfo(path).LinkTarget is null;
+        if (isFolder)
+        {
+            Directory.Move(path, target);
+            return;
+        }
+
+        File.Move(path, target);
+    }
+
+    /// <summary>The type of what a path leads to, from the Linux file status call, whose layout is the same on every CPU.</summary>
+    private static class FileStatus
+    {
+        public const int CurrentFolder = -100;
+        public const int FollowLinks = 0;
+        public const uint TypeMask = 1;
+        public const int Size = 256;
+        public const int ModeOffset = 28;
+        public const int TypeBits = 0xF000;
+        public const int RegularFile = 0x8000;
+
+        [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
+        public static extern int Get(int folder, string path, int flags, uint mask, byte[] status);
     }
 
     /// <summary>Tells a failure that lies in a file's content from one of the file system.</summary>

@@ -20,7 +20,10 @@ public sealed class GameplayInstaller : SceneInstaller
         Container.Bind<IWorldObjectRegistry, WorldObjectRegistry>();
         Container.Bind<IRuntimeDatabase, MemoryRuntimeDatabase>();
         Container.Bind<IStageStateRepository, StageStateRepository>();
-        Container.Bind<IPlayerStateRepository, PlayerUnitStateRepository>().WithArguments(playerUnitState);
+        Container
+            .Bind<IPlayerStateRepository, PlayerUnitStateRepository>()
+            .WithArguments(playerUnitState, startStageId);
+        Container.Bind<PlayerStateCheck>();
         Container.Bind<PlayerUnitDataConverter>();
         Container.Bind<EquipmentDataConverter>();
         Container.Bind<ToolDataConverter>();

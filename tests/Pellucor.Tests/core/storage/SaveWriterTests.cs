@@ -320,7 +320,7 @@ public sealed class SaveWriterTests : IDisposable
 
         public string LoadChunk(string key) => files.LoadChunk(key);
 
-        public IReadOnlyCollection<(string Directory, Dictionary<string, string> Files)> GetChunks() =>
+        public IReadOnlyCollection<(string Directory, Dictionary<string, string?> Files)> GetChunks() =>
             files.GetChunks();
 
         public void SetChunks(IReadOnlyDictionary<string, string> chunks) => files.SetChunks(chunks);

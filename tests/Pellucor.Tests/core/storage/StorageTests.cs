@@ -86,6 +86,21 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
+    public void A_previous_file_that_a_crash_left_without_the_file_it_came_before_takes_its_place()
+    {
+        // As between moving aside what cannot be copied and bringing back the save before it.
+        Save(1, 2);
+        File.Move(NotePath, Path.Combine(folder, "moved aside"));
+        var single = new PersistentStorage<string>(folder);
+        single.SaveData("old");
+        single.SaveData("new");
+        File.Move(Path.Combine(folder, "data_String.dat"), Path.Combine(folder, "also moved aside"));
+
+        Assert.Equal(1, Open().LoadChunk<Note>(Note.Key).count);
+        Assert.Equal("old", new PersistentStorage<string>(folder).LoadData());
+    }
+
+    [Fact]
     public void A_chunk_counts_as_absent_when_the_save_before_it_is_unreadable_too()
     {
         Save(1, 2);

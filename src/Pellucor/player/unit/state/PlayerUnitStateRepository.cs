@@ -1,13 +1,31 @@
 namespace Pellucor.Ecs.Player;
 
-/// <summary>Keeps the player's progress in its chunk.</summary>
+/// <summary>Keeps the player's progress in its chunk, once what the content no longer has is dropped from it.</summary>
 public sealed class PlayerUnitStateRepository(
     IDataStorage dataStorage,
     PlayerUnitDataState initialState,
-    PlayerUnitDataConverter converter
+    PlayerUnitDataConverter converter,
+    PlayerStateCheck check,
+    string startStageId
 ) : IPlayerStateRepository
 {
-    private PlayerStateChunk Chunk => dataStorage.SafeLoadChunk<PlayerStateChunk>(PlayerStateChunk.Key);
+    /// <summary>The chunk as last checked; a snapshot applied brings another.</summary>
+    private PlayerStateChunk? checkedChunk;
+
+    private PlayerStateChunk Chunk
+    {
+        get
+        {
+            var chunk = dataStorage.SafeLoadChunk<PlayerStateChunk>(PlayerStateChunk.Key);
+            if (!ReferenceEquals(chunk, checkedChunk))
+            {
+                check.Check(chunk, converter.Convert(initialState), startStageId);
+                checkedChunk = chunk;
+            }
+
+            return chunk;
+        }
+    }
 
     public PlayerUnitState GetPlayerUnitState() => Chunk.unit ??= converter.Convert(initialState);
 
