@@ -151,6 +151,31 @@ public sealed class RewardedAdTests : IDisposable
     }
 
     [Fact]
+    public void A_banner_switched_off_while_its_loads_fail_is_not_tried_again()
+    {
+        server.SetConfig(
+            "2",
+            """
+            {"adsConfig":{"adEnabled":true,"bannerEnabled":true,"bannerRetryDurationMS":1000,
+            "isVerboseLoggingActing":true,"android":{"bannerAdUnitId":""}}}
+            """
+        );
+        using var game = OnlineGame.Start(server);
+        var ads = game.Resolve<IAdsService>();
+        int Attempts() => game.Logged.Count(entry => entry.Message.Contains("Placeholder Banner load"));
+
+        game.Await(ads.SwitchBanner(default));
+        game.Run(2.5f);
+        Assert.InRange(Attempts(), 2, 4);
+
+        game.Await(ads.SwitchBanner(default));
+        var attemptsWhenSwitchedOff = Attempts();
+        game.Run(3f);
+
+        Assert.Equal(attemptsWhenSwitchedOff, Attempts());
+    }
+
+    [Fact]
     public void Granted_rewards_drop_single_pieces_at_the_player_and_activate_boosters()
     {
         using var engine = new TestEngine();
