@@ -207,6 +207,35 @@ public sealed class RewardedAdTests : IDisposable
         Assert.Equal(wood, booster.Get<BoosterActivateRequest>().sourceId);
     }
 
+    [Fact]
+    public void Two_skips_of_one_timer_in_one_frame_both_count_towards_its_saved_start()
+    {
+        using var engine = new TestEngine();
+        using var world = World.Create();
+        var timer = world.CreateEntity().SetComponentChained(new Timer(ConstructionTime));
+        foreach (var threshold in (float[])[25f, 100f])
+        {
+            var data = new TimerData
+            {
+                time = (int)ConstructionTime,
+                isSkippable = true,
+                skipPercentageThreshold = threshold,
+            };
+            world
+                .CreateEntity()
+                .AddComponentChained<AdsSucceedFrame>()
+                .Set(new SkipTimerRewardedAdComponent { timerEntity = timer, timerData = data });
+        }
+
+        var system = new SkipTimerRewardedAdSystem { World = world };
+        system.OnAwake();
+        world.Commit();
+        system.OnUpdate(0f);
+
+        Assert.Equal(-1500f, timer.Get<Timer>().remainTime);
+        Assert.Equal(7500f, timer.Get<TimerSkipRewardFrame>().skipTime);
+    }
+
     private static Entity StartTimer(TestGame game) =>
         game
             .World.CreateEntity()
