@@ -27,6 +27,18 @@ public sealed class AnalyticsPipelineTests : IDisposable
     }
 
     [Fact]
+    public void A_batch_limit_below_one_sends_the_events_one_by_one()
+    {
+        using var rig = Open();
+        rig.Api.maxBatchedEvents = 0;
+
+        Initialize(rig);
+        rig.AwaitEvents(server, "Playtime");
+
+        Assert.All(server.Batches(), batch => Assert.Single(batch));
+    }
+
+    [Fact]
     public void A_lost_connection_keeps_the_batch_whole_and_batches_never_mix_endpoints()
     {
         using var rig = Open();

@@ -151,6 +151,31 @@ public sealed class RewardedAdTests : IDisposable
     }
 
     [Fact]
+    public void A_banner_switched_off_while_its_loads_fail_is_not_tried_again()
+    {
+        server.SetConfig(
+            "2",
+            """
+            {"adsConfig":{"adEnabled":true,"bannerEnabled":true,"bannerRetryDurationMS":1000,
+            "isVerboseLoggingActing":true,"android":{"bannerAdUnitId":""}}}
+            """
+        );
+        using var game = OnlineGame.Start(server);
+        var ads = game.Resolve<IAdsService>();
+        int Attempts() => game.Logged.Count(entry => entry.Message.Contains("Placeholder Banner load"));
+
+        game.Await(ads.SwitchBanner(default));
+        game.Run(2.5f);
+        Assert.InRange(Attempts(), 2, 4);
+
+        game.Await(ads.SwitchBanner(default));
+        var attemptsWhenSwitchedOff = Attempts();
+        game.Run(3f);
+
+        Assert.Equal(attemptsWhenSwitchedOff, Attempts());
+    }
+
+    [Fact]
     public void Granted_rewards_drop_single_pieces_at_the_player_and_activate_boosters()
     {
         using var engine = new TestEngine();
@@ -180,6 +205,35 @@ public sealed class RewardedAdTests : IDisposable
         Assert.Equal([1, 1, 1], spawn.items.Select(item => item.count));
         Assert.Equal((player.Position, ItemSourceType.Ads), (spawn.targetOrigin.origin, spawn.sourceType));
         Assert.Equal(wood, booster.Get<BoosterActivateRequest>().sourceId);
+    }
+
+    [Fact]
+    public void Two_skips_of_one_timer_in_one_frame_both_count_towards_its_saved_start()
+    {
+        using var engine = new TestEngine();
+        using var world = World.Create();
+        var timer = world.CreateEntity().SetComponentChained(new Timer(ConstructionTime));
+        foreach (var threshold in (float[])[25f, 100f])
+        {
+            var data = new TimerData
+            {
+                time = (int)ConstructionTime,
+                isSkippable = true,
+                skipPercentageThreshold = threshold,
+            };
+            world
+                .CreateEntity()
+                .AddComponentChained<AdsSucceedFrame>()
+                .Set(new SkipTimerRewardedAdComponent { timerEntity = timer, timerData = data });
+        }
+
+        var system = new SkipTimerRewardedAdSystem { World = world };
+        system.OnAwake();
+        world.Commit();
+        system.OnUpdate(0f);
+
+        Assert.Equal(-1500f, timer.Get<Timer>().remainTime);
+        Assert.Equal(7500f, timer.Get<TimerSkipRewardFrame>().skipTime);
     }
 
     private static Entity StartTimer(TestGame game) =>
