@@ -121,7 +121,10 @@ public sealed class AnalyticsPipelineTests : IDisposable
             server.RevokeAccessTokens();
         }
 
+        // The first event goes out alone, as a busy machine could otherwise batch the two together.
+        var asked = server.RequestsTo(path).Length;
         service.Send(new QuestStartEvent());
+        rig.RunOnlineUntil(() => server.RequestsTo(path).Length > asked);
         service.Send(new RespawnEvent());
         rig.AwaitEvents(server, "Respawn");
 
