@@ -98,6 +98,7 @@ public static class SafeFile
         // previous file that a crash leaves alone then is brought back by the next start (RestoreLonePrevious).
         if (!TryCopy(path, target))
         {
+            target = UnreadablePlaceOf(path, dataFolder);
             MoveEntry(path, target);
         }
 
@@ -237,6 +238,8 @@ public static class SafeFile
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
+            // A copy that failed part way leaves what it wrote, which is no copy of anything.
+            File.Delete(target);
             return false;
         }
     }
