@@ -7,6 +7,13 @@ public sealed class QuestTests
     private const string Pickaxe = "completeConditionData: !GetTool { model: TOOL_PICKAXE }";
     private const string Reward = "completeRewardData: [{ itemData: RES_BOLTS, count: 7 }]";
 
+    private const string Objects = """
+        Near: [containers/tree, 4, 0]
+        Far: [containers/tree, -10, 0]
+        Pad: { extends: player/teleports/pad, position: [0, 0, 9], teleport: PAD }
+        Gate: { extends: player/teleports/pad, position: [6, 0, 9], teleport: GATE }
+        """;
+
     [Fact]
     public void A_quest_counts_up_survives_a_restart_and_pays_once_on_a_tap()
     {
@@ -210,6 +217,26 @@ public sealed class QuestTests
         Assert.False(later.IsUiShown("Goal/Root"));
     }
 
+    /// <summary>
+    /// A stage whose chain is done still answers for its quests, so an object that a newer version of the stage adds, and
+    /// that waits for one of them, opens.
+    /// </summary>
+    [Fact]
+    public void An_object_that_waits_for_a_quest_of_a_done_chain_opens()
+    {
+        using var game = Start($"{Wood}, isAutoCompleted: true");
+        game.Give("RES_WOOD", 5);
+        game.RunUntil(() => QuestsOf(game).CurrentQuest is null);
+
+        const string added = "\nNewPad: { extends: player/teleports/pad, position: [-6, 0, 9], teleport: PAD }";
+        var scene = TestGame.StageFiles(TestGame.FixtureStageId, TestGame.FieldWith(Objects + added))[1];
+        using var later = game.Relaunch(files: scene).RunStartup();
+
+        later.RunUntil(() => !later.EntityOf("NewPad").Has<IsLocked>(), 2f);
+        Assert.True(QuestsOf(later).IsInitialized);
+        Assert.Null(QuestsOf(later).CurrentQuest);
+    }
+
     private static IQuestService QuestsOf(TestGame game) => game.Resolve<IQuestService>();
 
     private static IEnumerable<string> PriceLines(TestGame game) =>
@@ -223,12 +250,6 @@ public sealed class QuestTests
     /// <summary>A stage whose chain holds these quests, the last of them as its main quest when so asked.</summary>
     private static TestGame Start(bool hasMainQuest, params string[] quests)
     {
-        const string objects = """
-            Near: [containers/tree, 4, 0]
-            Far: [containers/tree, -10, 0]
-            Pad: { extends: player/teleports/pad, position: [0, 0, 9], teleport: PAD }
-            Gate: { extends: player/teleports/pad, position: [6, 0, 9], teleport: GATE }
-            """;
         var ids = quests.Select((_, i) => $"Q{i}").ToList();
         var chain = hasMainQuest
             ? $"quests: [{string.Join(", ", ids[..^1])}], mainQuest: {ids[^1]}"
@@ -242,7 +263,7 @@ public sealed class QuestTests
                 quests.Select((fields, i) => $"  Q{i}: !QuestData {{ questIcon: icons/wood, {fields} }}\n")
             )}}
             """;
-        var files = TestGame.StageFiles(TestGame.FixtureStageId, TestGame.FieldWith(objects), "questState: CHAIN");
+        var files = TestGame.StageFiles(TestGame.FixtureStageId, TestGame.FieldWith(Objects), "questState: CHAIN");
         var other = TestGame.StageFiles(Elsewhere, TestGame.FieldWith("Tree: [containers/tree, 4, 0]"));
         var game = TestGame.StartAt(TestGame.FixtureStageId, [.. files, .. other, ("fixtures/quests.yaml", models)]);
         game.RunUntil(() => QuestsOf(game).IsInitialized);
