@@ -219,6 +219,22 @@ public sealed class SessionTests : IDisposable
         Assert.Equal(0, rig.CountLines((string)SessionFile()["authToken"]!));
     }
 
+    [Theory]
+    [InlineData("""{"access\u005ftoken":"s3cret-cut""")]
+    [InlineData("""{"\u0061ccess_token":"s3cret-cut"} and more""")]
+    public void No_credential_reaches_the_log_from_an_answer_that_is_no_whole_json(string answer)
+    {
+        (rig.Network.logLevel, rig.Network.truncateLogs) = (LogLevel.Verbose, false);
+        rig.OpenSession().ReadState();
+        server.RevokeAccessTokens();
+        server.Answer("/auth/refresh", 200, answer, times: 1);
+
+        Assert.ThrowsAny<Exception>(rig.ReadState);
+
+        Assert.Equal(1, rig.CountLines("Не удалось десериализовать ответ"));
+        Assert.Equal(0, rig.CountLines("s3cret-cut"));
+    }
+
     [Fact]
     public void Offline_mode_answers_everything_itself_and_its_user_is_not_taken_online()
     {

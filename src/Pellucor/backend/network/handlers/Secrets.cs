@@ -79,10 +79,32 @@ internal static partial class Secrets
         return Encoding.UTF8.GetString([.. masked]);
     }
 
-    // No credential is taken from text that is not whole JSON, yet a body that breaks off may still show one.
-    private static string MaskSpelledMembers(string text) => SpelledMember().Replace(text, $"$1\"{Mask}\"");
+    // No credential is taken from text that is not whole JSON, yet a body that breaks off may still show one, and
+    // its names may be spelled with escapes as well.
+    private static string MaskSpelledMembers(string text) =>
+        StringMember()
+            .Replace(
+                text,
+                member =>
+                    IsSecretName(DecodeName(member.Groups["name"].Value))
+                        ? $"{member.Groups["head"].Value}\"{Mask}\""
+                        : member.Value
+            );
+
+    /// <summary>The name as the JSON reader reads it, or null when its escapes are broken.</summary>
+    private static string? DecodeName(string spelled)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<string>($"\"{spelled}\"");
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
 
     // The closing quote is optional because a malformed answer may break off inside the value.
-    [GeneratedRegex("""("(?:auth|access_token|refresh_token)"\s*:\s*)"(?:[^"\\]|\\.)*"?""", RegexOptions.IgnoreCase)]
-    private static partial Regex SpelledMember();
+    [GeneratedRegex("""(?<head>"(?<name>(?:[^"\\]|\\.)*)"\s*:\s*)"(?:[^"\\]|\\.)*"?""")]
+    private static partial Regex StringMember();
 }
