@@ -59,6 +59,36 @@ public sealed class TransformerTests
         Assert.False(game.EntityOf("Site").Has<IsLocked>());
     }
 
+    [Theory]
+    [InlineData("West", "East")]
+    [InlineData("East", "West")]
+    public void A_wait_for_a_model_follows_whichever_of_its_transformers_rose(string risen, string other)
+    {
+        using var game = TestGame.WithObjects(
+            """
+            West: [buildings/transformers/signal, -6, 5, 0]
+            East: [buildings/transformers/signal, 6, 5, 0]
+            Site: { extends: buildings/sites/lodge, position: [0, 0, -8], components: [!DynamicBuildingProvider { model: SITE }] }
+            """,
+            (
+                "fixtures/models.yaml",
+                "assets: { SITE: !DynamicBuildingDataModel { extends: SITE_LODGE, activationConditions: [!TransformerLevel { model: DEAD_SIGNAL, level: 2 }] } }"
+            )
+        );
+        game.Give("RES_SCRAP", 5);
+        game.Give("RES_WOOD", 5);
+        var zone = game.EntityOf(risen)
+            .Get<ItemStorageZoneOwner>()
+            .storageZone.Get<TransformComponent>()
+            .transform.Position;
+        game.PlacePlayer(zone.X, zone.Z);
+
+        game.RunUntil(() => LevelOf(game, risen) == 1);
+        game.Run(1.5f);
+        Assert.Equal(0, LevelOf(game, other));
+        Assert.False(game.EntityOf("Site").Has<IsLocked>());
+    }
+
     [Fact]
     public void A_signal_chimes_as_it_lights_and_stands_lit_in_silence_after_a_restart()
     {

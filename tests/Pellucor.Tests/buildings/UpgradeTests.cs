@@ -56,6 +56,18 @@ public sealed class UpgradeTests
     }
 
     [Fact]
+    public void A_window_closed_at_once_as_on_a_death_gives_its_popup_back()
+    {
+        using var game = TestGame.WithObjects(Objects, Models);
+        OpenWindow(game);
+        Assert.False(game.EntityOf("Mill").Get<UpgradePopupOwner>().IsPopupShown);
+
+        game.Resolve<WindowManager>().CloseStackImmediate();
+        game.Run(0.2f);
+        Assert.True(game.EntityOf("Mill").Get<UpgradePopupOwner>().IsPopupShown);
+    }
+
+    [Fact]
     public void The_sparkle_of_a_sold_level_lies_over_its_window_and_under_the_message_and_the_highlight()
     {
         using var game = BuyingTheFirstLevel();

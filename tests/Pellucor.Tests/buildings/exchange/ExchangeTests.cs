@@ -77,6 +77,20 @@ public sealed class ExchangeTests
         Assert.Equal((0, 2), (game.CountOf(Stone), game.CountOf(Gold)));
     }
 
+    [Fact]
+    public void A_window_closed_at_once_as_on_a_death_lets_the_game_go_on_and_frees_the_stall()
+    {
+        using var game = Start();
+        game.Give(Stone, 4);
+        Visit(game);
+        Assert.True(game.Resolve<IPauseService>().IsPaused);
+
+        game.Resolve<WindowManager>().CloseStackImmediate();
+        game.Step();
+        Assert.False(game.Resolve<IPauseService>().IsPaused);
+        Assert.False(game.EntityOf("Shop").Get<ExchangeViewComponent>().isWindowOpened);
+    }
+
     private static TestGame Start() =>
         TestGame.WithObjects(
             "Shop: { extends: buildings/exchange/stall, position: [0, 0, 4], components: [!ExchangeBuildingProvider { dataModel: SHOP }] }",

@@ -56,6 +56,7 @@ public sealed class WorkshopTests
         game.Click(slots[1].buttonSwitcher.activeButton.Rect);
         game.Step(2);
         Assert.Equal(BaseWorkshopRecipeSlot.RecipeState.MaxLevel, slots[1].State);
+        Assert.False(((ToolWorkshopRecipeSlot)slots[1]).info.SceneObject.ActiveSelf);
     }
 
     [Fact]
