@@ -114,6 +114,35 @@ public sealed class WindowSystemTests : IDisposable
     }
 
     [Fact]
+    public void Closing_every_window_at_once_during_an_opening_leaves_it_unopened()
+    {
+        var opening = manager.OpenSubwindow<RedWindow>(WindowFixtures.Plain);
+        game.RunUntil(() => manager.Has(typeof(RedWindow)));
+        game.Step(3);
+
+        manager.CloseStackImmediate();
+        game.Run(0.5f);
+
+        Assert.Equal(["opening RedWindow", "closing RedWindow"], events);
+        Assert.True(opening.IsCompletedSuccessfully && manager.IsEmpty);
+        Assert.False(IsInputLocked);
+    }
+
+    [Fact]
+    public void A_window_hidden_during_its_opening_animation_ends_the_opening_and_gives_the_taps_back()
+    {
+        var opening = manager.OpenSubwindow<RedWindow>(WindowFixtures.Plain);
+        game.RunUntil(() => manager.Has(typeof(RedWindow)));
+        game.Step(3);
+
+        Scenes.Find<RedWindow>()!.SetWindowState(false);
+        game.Run(0.5f);
+
+        Assert.True(opening.IsCompletedSuccessfully);
+        Assert.False(IsInputLocked);
+    }
+
+    [Fact]
     public void A_window_that_fails_on_its_data_is_closed_again_and_fails_the_request()
     {
         var opening = manager.OpenSubwindow<RedWindow>(new ProbeWindow.Data(IsBroken: true));

@@ -362,6 +362,24 @@ public sealed class HudTests : IDisposable
     }
 
     [Fact]
+    public void A_question_left_open_in_the_inventory_goes_with_it_and_throws_nothing_away()
+    {
+        game.Give("RES_WOOD", 11);
+        Press("Hud/Backpack");
+        Press("InventoryWindow/Remove");
+        var window = Scenes.Find<InventoryWindow>()!;
+        Assert.True(window.IsConfirmationShown);
+
+        window.CloseImmediate();
+        game.Run(0.5f);
+        window.confirmationView.Confirm();
+        Press("Hud/Backpack");
+
+        Assert.False(window.IsConfirmationShown);
+        Assert.StartsWith("11 / ", Scenes.Find<BackpackView>()!.counter.Text);
+    }
+
+    [Fact]
     public void The_map_opens_on_the_player_pans_zooms_and_drops_its_icons_on_any_close()
     {
         game.PlacePlayer(6f, -4f);
