@@ -114,7 +114,7 @@ public sealed class EffectSystemsTests : IDisposable
     }
 
     [Fact]
-    public void Fog_follows_a_change_and_a_reset_wins_within_one_frame()
+    public void Fog_follows_a_change_a_reset_wins_within_one_frame_and_a_change_ends_with_its_stage()
     {
         var fog = Graphics.Settings.Fog;
         (fog.enabled, fog.density) = (true, 0.01f);
@@ -132,6 +132,14 @@ public sealed class EffectSystemsTests : IDisposable
         Update(system);
         engine.Run(1f);
         Assert.Equal(0.01f, fog.density, 0.0001f);
+
+        controller.SetFogIntensity(0.3f, 1f);
+        engine.Run(0.5f);
+        controller.Dispose();
+        var leftByTheStage = fog.density;
+        engine.Run(1f);
+        Assert.InRange(leftByTheStage, 0.05f, 0.29f);
+        Assert.Equal(leftByTheStage, fog.density);
     }
 
     [Fact]

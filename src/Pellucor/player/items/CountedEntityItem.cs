@@ -27,7 +27,9 @@ public record struct CountedEntityItem(Entity entity, int count = 0) : ILoggedIt
     public readonly bool TryGet<T>(out T component)
         where T : struct, IComponent => entity.TryGet(out component);
 
-    public readonly bool Equals(CountedEntityItem other) => IdOrNone == other.IdOrNone;
+    /// <summary>Whether both are amounts of one item; an amount whose template has no id, such as one not yet loaded, is
+    /// no item, and equals nothing.</summary>
+    public readonly bool Equals(CountedEntityItem other) => IdOrNone is { } id && id == other.IdOrNone;
 
     public override readonly int GetHashCode() => IdOrNone?.GetHashCode(StringComparison.Ordinal) ?? 0;
 

@@ -56,6 +56,17 @@ public sealed class ItemStorageTests : IDisposable
         Assert.Equal(4, storage.GetItemCount("wood"));
     }
 
+    [Fact]
+    public void Amounts_are_of_one_item_by_their_templates_id_and_one_without_an_id_is_of_none()
+    {
+        var unnamed = world.CreateEntity().SetComponentChained(new ItemTemplate());
+
+        Assert.Equal(Wood(3), Wood(5));
+        Assert.NotEqual(Wood(3), default);
+        Assert.False(default(CountedEntityItem) == default);
+        Assert.False(new CountedEntityItem(unnamed, 1) == new CountedEntityItem(unnamed, 1));
+    }
+
     private CountedEntityItem Wood(int count) =>
         new(world.CreateEntity().SetComponentChained(new ItemTemplate { id = "wood" }), count);
 }

@@ -176,6 +176,26 @@ public sealed class WidgetTests
         Assert.Same(test.FindUi($"Row{row}").Transform, target.Transform);
     }
 
+    [Fact]
+    public void A_press_on_a_link_of_a_text_opens_its_address_and_a_press_beside_it_nothing()
+    {
+        using var test = Show(
+            """
+            Text:
+              rect: { anchor: bottom-left, size: [600, 50] }
+              label: { text: "<link=https://example.org/terms>Terms</link> and more", align: left }
+              components: [!TextLinkOpener {}]
+            """
+        );
+        List<string> opened = [];
+        Device.Current.UrlRequested += address => opened.Add(address.AbsoluteUri);
+
+        test.ClickAt(new Vector2(60f, 25f));
+        test.ClickAt(new Vector2(400f, 25f));
+
+        Assert.Equal(["https://example.org/terms"], opened);
+    }
+
     private static TestEngine Show(string children)
     {
         var test = TestEngine.WithRealContent(
