@@ -147,6 +147,38 @@ public sealed class StaleSaveTests
             entity => entity.Get<InhabitantHomeComponent>().uniqueId == uniqueId;
     }
 
+    [Fact]
+    public void A_locomotive_level_past_its_last_becomes_the_last_on_the_train_and_on_the_road()
+    {
+        var game = TestGame.StartAt(HomeStageState.StageId);
+        try
+        {
+            game.Engine.Quit();
+            var path = Path.Combine(game.DataFolder, "Storage", "stages", HomeStageState.StageId + ".json");
+            var save = JsonNode.Parse(File.ReadAllText(path))!.AsObject();
+            save["state"]!["locomotiveState"] = new JsonObject { ["levelIndex"] = 100000 };
+            File.WriteAllText(path, save.ToJsonString());
+            File.Delete(path + SafeFile.PreviousSuffix);
+
+            game = game.Relaunch(isKilled: true).RunStartup();
+            game.RunUntil(() => game.IsUiShown(OkButton));
+
+            var last =
+                game.Resolve<IModelsRepository>()
+                    .GetModel<LocomotiveDataModel>(LocomotiveDataModel.TypeName)
+                    .levels.Count - 1;
+            var locomotive = game.Single<LocomotiveComponent>();
+            Assert.Equal(last, locomotive.Get<BaseCarriageComponent>().currentLevelIndex);
+            game.Travel("LOC_QUARRY");
+            var mirror = game.All<CarriageLevelComponent>().Single(entity => entity.Has<LocomotiveMirror>());
+            Assert.Equal(last, mirror.Get<CarriageLevelComponent>().levelIndex);
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+
     private static JsonObject Inhabitant(string model, string uniqueId, int level) =>
         new()
         {

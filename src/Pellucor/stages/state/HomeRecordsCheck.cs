@@ -2,14 +2,23 @@ namespace Pellucor.Gameplay.States;
 
 /// <summary>
 /// Drops from the saved train and home base what the content no longer has, as after an update that renamed a model: an
-/// inhabitant or a worker whose model is gone is left out, and a level past its model's last becomes its last, so that
-/// the others still arrive.
+/// inhabitant or a worker whose model is gone is left out, and a level past its model's last, the locomotive's too,
+/// becomes its last, so that the others still arrive.
 /// </summary>
 public sealed class HomeRecordsCheck(IModelsRepository models, DroppedRecords droppedRecords)
 {
     public void Check(HomeStageState home)
     {
         var dropped = new List<string>();
+        if (
+            home.locomotiveState is { } locomotive
+            && Model<LocomotiveDataModel>(LocomotiveDataModel.TypeName) is { } train
+        )
+        {
+            var id = LocomotiveDataModel.TypeName;
+            locomotive.levelIndex = Level(id, locomotive.levelIndex, train.levels.Count, dropped);
+        }
+
         home.inhabitants.RemoveAll(inhabitant =>
         {
             if (Model<InhabitantHomeDataModel>(inhabitant.modelId) is not { } model)
