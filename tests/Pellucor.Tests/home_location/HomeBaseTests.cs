@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Pellucor.Tests.UI;
 
 namespace Pellucor.Tests.HomeBase;
@@ -386,6 +387,50 @@ public sealed class HomeBaseTests
 
         var leftAt = game.Resolve<IStageStateRepository>().FetchExploreHomeState().exitLocationDateTime;
         Assert.Equal(game.Engine.Clock.UtcNow, leftAt, TimeSpan.FromSeconds(0.1));
+    }
+
+    [Theory]
+    [InlineData("model", "WORKER_BOGUS")]
+    [InlineData("level", "100000")]
+    public void A_worker_whose_model_or_level_the_content_lacks_is_set_aside_and_the_others_come_back(
+        string field,
+        string value
+    )
+    {
+        var game = Start();
+        try
+        {
+            Rescue(game, "Logger");
+            Rescue(game, "Farmer");
+            game.Run(1f);
+            game.Engine.Quit();
+            var path = Path.Combine(game.DataFolder, "Storage", "stages", ExploreHomeState.StageId + ".json");
+            var save = JsonNode.Parse(File.ReadAllText(path))!.AsObject();
+            var logger = save["state"]!["workers"]!
+                .AsArray()
+                .Single(worker => (string?)worker!["model"] == "WORKER_LOGGER")!;
+            logger[field] = field == "level" ? JsonValue.Create(int.Parse(value)) : JsonValue.Create(value);
+            File.WriteAllText(path, save.ToJsonString());
+            File.Delete(path + SafeFile.PreviousSuffix);
+
+            game = game.Relaunch(isKilled: true).RunStartup();
+            game.RunUntil(() => game.IsUiShown("SaveProblemWindow/Body/OK"));
+            game.RunUntil(() => game.All<HomeWorkerUnitComponent>().Count == (field == "level" ? 2 : 1), 10f);
+
+            var kept = Path.Combine(game.DataFolder, SafeFile.UnreadableFolder, ExploreHomeState.StageId + ".json.1");
+            Assert.Equal(save.ToJsonString(), File.ReadAllText(kept));
+            var levels = game.Resolve<IModelsRepository>().GetModel<HomeWorkerUnitDataModel>("WORKER_LOGGER").Levels;
+            var workers = game.All<HomeWorkerUnitComponent>().Select(worker => new WorkerAspect(worker)).ToList();
+            Assert.Contains(workers, worker => worker.Id == "WORKER_FARMER");
+            if (field == "level")
+            {
+                Assert.Equal(levels.Count - 1, workers.Single(worker => worker.Id == "WORKER_LOGGER").LevelIndex);
+            }
+        }
+        finally
+        {
+            game.Dispose();
+        }
     }
 
     /// <summary>What lies in the sawmill, with each plank counted as the two logs that it was made of.</summary>

@@ -101,6 +101,54 @@ public sealed class SavePathTests
         }
     }
 
+    /// <summary>
+    /// A previous copy that failed while it was copied aside once left its part in the way of the move that followed,
+    /// and no save of the chunk landed again.
+    /// </summary>
+    [Theory]
+    [InlineData(Obstacle.BrokenLink)]
+    [InlineData(Obstacle.Pipe)]
+    [InlineData(Obstacle.UnreadableFile)]
+    public void A_damaged_chunk_whose_previous_copy_cannot_be_read_starts_anew_and_saving_goes_on(Obstacle obstacle)
+    {
+        var game = TestGame.Start();
+        try
+        {
+            game.Give(Wood, 7);
+            game.StayAway(TimeSpan.Zero);
+            game.Engine.Quit();
+            var chunk = Path.Combine(game.DataFolder, Inventory);
+            File.WriteAllText(chunk, "{");
+            Put(obstacle, chunk + SafeFile.PreviousSuffix);
+
+            game = game.Relaunch(isKilled: true).RunStartup();
+            game.RunUntil(() => game.IsUiShown(OkButton));
+            while (game.IsUiShown(OkButton))
+            {
+                Assert.Equal("save.unreadable.title", Scenes.Find<SaveProblemWindow>()!.title.Reference.Key);
+                game.Run(0.5f);
+                game.Click(OkButton);
+                game.Run(1f);
+            }
+
+            var start = game.CountOf(Wood);
+            for (var save = 0; save < 3; save++)
+            {
+                game.Give(Wood, 1);
+                game.StayAway(TimeSpan.Zero);
+            }
+
+            game = game.Relaunch(isKilled: true).RunStartup();
+
+            Assert.Equal(start + 3, game.CountOf(Wood));
+            Assert.False(game.IsUiShown(OkButton));
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+
     public enum Obstacle
     {
         Folder,

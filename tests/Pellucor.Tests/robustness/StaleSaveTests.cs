@@ -101,6 +101,93 @@ public sealed class StaleSaveTests
         }
     }
 
+    [Theory]
+    [InlineData("HOME_BOGUS", 0)]
+    [InlineData("HOME_COOK", 100000)]
+    public void An_inhabitant_whose_model_or_level_the_content_lacks_is_set_aside_and_the_others_arrive(
+        string model,
+        int level
+    )
+    {
+        var game = TestGame.StartAt(HomeStageState.StageId);
+        try
+        {
+            game.Engine.Quit();
+            var path = Path.Combine(game.DataFolder, "Storage", "stages", HomeStageState.StageId + ".json");
+            var save = JsonNode.Parse(File.ReadAllText(path))!.AsObject();
+            var inhabitants = save["state"]!["inhabitants"]!.AsArray();
+            inhabitants.Add(Inhabitant(model, "Stale", level));
+            inhabitants.Add(Inhabitant("HOME_PORTER", "Porter", 0));
+            File.WriteAllText(path, save.ToJsonString());
+            File.Delete(path + SafeFile.PreviousSuffix);
+
+            game = game.Relaunch(isKilled: true).RunStartup();
+            game.RunUntil(() => game.IsUiShown(OkButton));
+            game.RunUntil(() => game.All<InhabitantHomeComponent>().Any(IsThe("Porter")), 10f);
+
+            var kept = Path.Combine(game.DataFolder, SafeFile.UnreadableFolder, HomeStageState.StageId + ".json.1");
+            Assert.Equal(save.ToJsonString(), File.ReadAllText(kept));
+            var stale = game.All<InhabitantHomeComponent>().Where(IsThe("Stale")).ToList();
+            if (level == 0)
+            {
+                Assert.Empty(stale);
+            }
+            else
+            {
+                var cook = new InhabitantHomeAspect(Assert.Single(stale));
+                Assert.Equal(cook.Levels.Count - 1, cook.Inhabitant.levelIndex);
+            }
+        }
+        finally
+        {
+            game.Dispose();
+        }
+
+        static Func<Entity, bool> IsThe(string uniqueId) =>
+            entity => entity.Get<InhabitantHomeComponent>().uniqueId == uniqueId;
+    }
+
+    [Fact]
+    public void A_locomotive_level_past_its_last_becomes_the_last_on_the_train_and_on_the_road()
+    {
+        var game = TestGame.StartAt(HomeStageState.StageId);
+        try
+        {
+            game.Engine.Quit();
+            var path = Path.Combine(game.DataFolder, "Storage", "stages", HomeStageState.StageId + ".json");
+            var save = JsonNode.Parse(File.ReadAllText(path))!.AsObject();
+            save["state"]!["locomotiveState"] = new JsonObject { ["levelIndex"] = 100000 };
+            File.WriteAllText(path, save.ToJsonString());
+            File.Delete(path + SafeFile.PreviousSuffix);
+
+            game = game.Relaunch(isKilled: true).RunStartup();
+            game.RunUntil(() => game.IsUiShown(OkButton));
+
+            var last =
+                game.Resolve<IModelsRepository>()
+                    .GetModel<LocomotiveDataModel>(LocomotiveDataModel.TypeName)
+                    .levels.Count - 1;
+            var locomotive = game.Single<LocomotiveComponent>();
+            Assert.Equal(last, locomotive.Get<BaseCarriageComponent>().currentLevelIndex);
+            game.Travel("LOC_QUARRY");
+            var mirror = game.All<CarriageLevelComponent>().Single(entity => entity.Has<LocomotiveMirror>());
+            Assert.Equal(last, mirror.Get<CarriageLevelComponent>().levelIndex);
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+
+    private static JsonObject Inhabitant(string model, string uniqueId, int level) =>
+        new()
+        {
+            ["type"] = InhabitantHomeState.TypeName,
+            ["modelId"] = model,
+            ["uniqueId"] = uniqueId,
+            ["level"] = level,
+        };
+
     public enum Stale
     {
         ToolModel,

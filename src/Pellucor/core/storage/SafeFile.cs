@@ -238,8 +238,9 @@ public static class SafeFile
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            // A copy that failed part way leaves what it wrote, which is no copy of anything.
-            File.Delete(target);
+            // A copy that fails on the way, on a full disk or a read error, leaves its part at the target, where the
+            // move that follows would then find its place taken.
+            DeleteFile(target);
             return false;
         }
     }

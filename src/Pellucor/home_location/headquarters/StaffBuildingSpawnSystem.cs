@@ -5,7 +5,8 @@ public sealed class StaffBuildingSpawnSystem(
     UpgradeLoader upgradeLoader,
     HomeWorkerUnitStateLoader workerLoader,
     InhabitantTemplateLoader inhabitantLoader,
-    CountedItemLoader countedItemLoader
+    CountedItemLoader countedItemLoader,
+    HomeRecordsCheck recordsCheck
 ) : SpawnSystem<StaffBuilding, StaffBuildingTemplate, StaffBuildingComponent, StaffBuildingState>
 {
     protected override async Task<StaffBuildingTemplate> CreateTemplate(StaffBuilding data, CancellationToken token)
@@ -112,7 +113,9 @@ public sealed class StaffBuildingSpawnSystem(
 
     private void InitWorkers(bool useWindow)
     {
-        foreach (var worker in stageStateRepository.FetchExploreHomeState().workers)
+        var home = stageStateRepository.FetchExploreHomeState();
+        recordsCheck.Check(home);
+        foreach (var worker in home.workers)
         {
             World.CreateOneFrameEntity().Set(new InitNewWorkerRequest(useWindow, worker));
         }

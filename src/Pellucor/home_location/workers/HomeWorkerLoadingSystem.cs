@@ -4,6 +4,7 @@ namespace Pellucor.Ecs.Home.Workers;
 public sealed class HomeWorkerLoadingSystem(
     IStageStateRepository stageStateRepository,
     HomeWorkerUnitStateLoader stateLoader,
+    HomeRecordsCheck recordsCheck,
     [Id(CancellationTokenIds.Stage)] CancellationToken stageToken
 ) : SimpleUpdateSystem
 {
@@ -35,6 +36,7 @@ public sealed class HomeWorkerLoadingSystem(
     private void LoadResidents()
     {
         var home = stageStateRepository.FetchExploreHomeState();
+        recordsCheck.Check(home);
         if (home.worldObjectStates.Exists(state => state is StaffBuildingState))
         {
             home.workers.ForEach(record => LoadWorkerUnitState(record, restored: true).Forget());

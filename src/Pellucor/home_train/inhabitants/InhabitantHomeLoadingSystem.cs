@@ -5,6 +5,7 @@ public sealed class InhabitantHomeLoadingSystem(
     IStageStateRepository stageStateRepository,
     IModelsRepository modelsRepository,
     InhabitantHomeTemplateLoader templateLoader,
+    HomeRecordsCheck recordsCheck,
     [Id(CancellationTokenIds.Stage)] CancellationToken stageToken
 ) : SimpleUpdateSystem
 {
@@ -41,8 +42,9 @@ public sealed class InhabitantHomeLoadingSystem(
 
     private async Task LoadAllAsync()
     {
-        var states = stageStateRepository.FetchHomeState().inhabitants;
-        foreach (var state in states.ToList())
+        var home = stageStateRepository.FetchHomeState();
+        recordsCheck.Check(home);
+        foreach (var state in home.inhabitants.ToList())
         {
             var entity = World.CreateEntity().AddComponentChained<IsLoadingFlag>();
             var model = modelsRepository.GetModel<InhabitantHomeDataModel>(state.modelId);

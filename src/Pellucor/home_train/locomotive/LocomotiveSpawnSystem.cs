@@ -10,6 +10,7 @@ public sealed class LocomotiveSpawnSystem(
     CarriageTemplateLoader carriageTemplateLoader,
     IAssetLoader assetLoader,
     IRuntimeDatabase database,
+    HomeRecordsCheck recordsCheck,
     [Id(CancellationTokenIds.Stage)] CancellationToken stageToken
 ) : SimpleUpdateSystem
 {
@@ -128,6 +129,7 @@ public sealed class LocomotiveSpawnSystem(
         }
 
         var home = stageStateRepository.FetchHomeState();
+        recordsCheck.Check(home);
         foreach (var (entity, template) in spawnQueue)
         {
             ref var data = ref entity.Get<Locomotive>();

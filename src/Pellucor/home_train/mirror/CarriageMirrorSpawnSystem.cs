@@ -3,7 +3,8 @@ namespace Pellucor.Ecs.Home.Mirror;
 /// <summary>Builds, when a stage's world becomes ready, a reduced copy of the saved train: the locomotive and each carriage.</summary>
 public sealed class CarriageMirrorSpawnSystem(
     IStageStateRepository stageStateRepository,
-    IModelsRepository modelsRepository
+    IModelsRepository modelsRepository,
+    HomeRecordsCheck recordsCheck
 ) : SimpleUpdateSystem<WorldReadyFrame>
 {
     /// <summary>
@@ -21,6 +22,7 @@ public sealed class CarriageMirrorSpawnSystem(
     {
         World.CreateEntity().DestroyWithSystems().Set(new CarriageMirrorConditionsAggregator());
         var home = stageStateRepository.FetchHomeState();
+        recordsCheck.Check(home);
         MirrorLocomotive(home);
         foreach (var state in home.carriages)
         {

@@ -5,6 +5,7 @@ public sealed class InhabitantLoadingMirrorSystem(
     IStageStateRepository stageStateRepository,
     IModelsRepository modelsRepository,
     InhabitantHomeTemplateLoader inhabitantLoader,
+    HomeRecordsCheck recordsCheck,
     [Id(CancellationTokenIds.Stage)] CancellationToken stageToken
 ) : SimpleUpdateSystem
 {
@@ -22,7 +23,9 @@ public sealed class InhabitantLoadingMirrorSystem(
         if (loaded.IsEmpty)
         {
             World.CreateEntity().DestroyWithSystems().Add<InhabitantHomeLoadedFlag>();
-            foreach (var state in stageStateRepository.FetchHomeState().inhabitants.ToList())
+            var home = stageStateRepository.FetchHomeState();
+            recordsCheck.Check(home);
+            foreach (var state in home.inhabitants.ToList())
             {
                 LoadAsync(state).Forget();
             }

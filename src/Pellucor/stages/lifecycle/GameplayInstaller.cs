@@ -24,6 +24,7 @@ public sealed class GameplayInstaller : SceneInstaller
             .Bind<IPlayerStateRepository, PlayerUnitStateRepository>()
             .WithArguments(playerUnitState, startStageId);
         Container.Bind<PlayerStateCheck>();
+        Container.Bind<HomeRecordsCheck>();
         Container.Bind<PlayerUnitDataConverter>();
         Container.Bind<EquipmentDataConverter>();
         Container.Bind<ToolDataConverter>();
