@@ -25,6 +25,9 @@ public sealed class BackendNetworkUtility
         );
     }
 
+    /// <summary>The scheme, host and port of a URL, which together name the server it leads to.</summary>
+    public static string ServerOf(string url) => new Uri(url).GetLeftPart(UriPartial.Authority);
+
     /// <summary>Adds one path segment, escaped so that it cannot change which resource the URL names.</summary>
     public static string AppendSegment(string url, string? segment)
     {

@@ -38,9 +38,19 @@ public sealed class SessionTests : IDisposable
         Assert.Equal($$"""{"device_id":"{{DeviceIdentity.Id}}","platform":"android"}""", registration.Body);
         Assert.Equal("unknown", registration.Headers["X-Market-Install"]);
         Assert.Equal(
-            ["userId", "authToken", "accessToken", "refreshToken", "accessTokenExpireData", "timeOffset", "ExpiresAt"],
+            [
+                "userId",
+                "authToken",
+                "issuer",
+                "accessToken",
+                "refreshToken",
+                "accessTokenExpireData",
+                "timeOffset",
+                "ExpiresAt",
+            ],
             SessionFile().Select(member => member.Key)
         );
+        Assert.Equal(server.Url.TrimEnd('/'), (string?)SessionFile()["issuer"]);
     }
 
     [Fact]
@@ -176,16 +186,60 @@ public sealed class SessionTests : IDisposable
     }
 
     [Fact]
-    public void Tokens_of_another_server_are_reported_with_their_issuer()
+    public void Tokens_of_another_server_are_reported_with_their_issuer_and_not_sent_there()
     {
         rig.OpenSession().ReadState();
         using var other = new LoopbackBackend { UserId = "someone else" };
         rig.Api.UseDevelopServer(other.Url);
 
-        Assert.Throws<WebRequestException>(rig.ReadState);
+        Assert.Equal(401, Assert.Throws<WebRequestException>(rig.ReadState).ResponseCode);
 
-        Assert.Equal([Read, Refresh, Authorize], other.Traffic);
-        Assert.Equal(1, rig.CountLines("Токен от loopback"));
+        Assert.Empty(other.Traffic);
+        Assert.Equal(1, rig.CountLines($"Токен от loopback ({server.Url.TrimEnd('/')})"));
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_session_of_another_or_an_unknown_server_is_replaced_by_a_registration_there(
+        bool movesToAnotherServer,
+        bool forgetsTheIssuer
+    )
+    {
+        // A second pair of tokens, so that those stored differ from the first that any server hands out.
+        rig.OpenSession().ReadState();
+        server.RevokeAccessTokens();
+        rig.ReadState();
+        var stored = SessionFile();
+        if (forgetsTheIssuer)
+        {
+            stored.Remove("issuer");
+            WriteSessionFile(stored);
+        }
+
+        using var other = new LoopbackBackend { UserId = "someone else" };
+        var next = movesToAnotherServer ? other : server;
+        var earlier = next.Requests.Count;
+        using (var restarted = new BackendRig(next, rig.DataFolder, LongLimits))
+        {
+            restarted.OpenSession().ReadState();
+        }
+
+        var sent = next.Requests.Skip(earlier).ToList();
+        Assert.Equal(
+            [Register, Authorize, $"GET /game/state/{Uri.EscapeDataString(next.UserId)}"],
+            sent.Select(request => request.ToString())
+        );
+        Assert.All(
+            sent,
+            request =>
+            {
+                var everything = request.Body + string.Join("\n", request.Headers.Values);
+                Assert.DoesNotContain((string)stored["accessToken"]!, everything);
+                Assert.DoesNotContain((string)stored["refreshToken"]!, everything);
+            }
+        );
+        Assert.Equal(next.Url.TrimEnd('/'), (string?)SessionFile()["issuer"]);
     }
 
     [Theory]
@@ -258,6 +312,12 @@ public sealed class SessionTests : IDisposable
 
     private Task<string?>[] StartReads(int count) =>
         [.. Enumerable.Range(0, count).Select(_ => rig.Get<IBackendStateApi>().GetState(default))];
+
+    private void WriteSessionFile(JsonObject session)
+    {
+        using var writer = new BinaryWriter(File.Create(Path.Combine(rig.DataFolder, "data_SessionData.dat")));
+        writer.Write(session.ToJsonString());
+    }
 
     private JsonObject SessionFile()
     {

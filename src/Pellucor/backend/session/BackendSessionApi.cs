@@ -33,9 +33,29 @@ public sealed class BackendSessionApi(
             return null;
         }
 
-        // No server knows the user that offline mode made up.
         var session = sessionDataProvider.SessionData;
-        return settings.IsOfflineMode || session.userId != OfflineResponses.UserId ? session : null;
+        if (settings.IsOfflineMode)
+        {
+            return session;
+        }
+
+        // No server knows the user that offline mode made up.
+        if (session.userId == OfflineResponses.UserId)
+        {
+            return null;
+        }
+
+        // Another server's credential and tokens are not sent here: this server registers the device anew.
+        if (!session.IsIssuedBy(settings.GetAuthorizationUrl()))
+        {
+            Log.Warning(
+                $"Сессия выдана другим сервером ({session.issuer ?? "неизвестным"}). "
+                    + $"Регистрация на {BackendNetworkUtility.ServerOf(settings.GetAuthorizationUrl())}"
+            );
+            return null;
+        }
+
+        return session;
     }
 
     private async Task<SessionData> RegisterNewUserAsync(CancellationToken token)
@@ -48,7 +68,12 @@ public sealed class BackendSessionApi(
         }
 
         var authToken = backendNetworkUtility.GenerateAuthToken(profile.deviceId, answer.authToken);
-        var session = SessionData.Create(answer.userId, authToken, isInitialSession: true);
+        var session = SessionData.Create(
+            answer.userId,
+            authToken,
+            isInitialSession: true,
+            BackendNetworkUtility.ServerOf(settings.GetAuthorizationUrl())
+        );
         sessionDataProvider.SetCachedData(session);
         return session;
     }

@@ -62,6 +62,7 @@ public sealed class OAuthDelegate(
         if (
             sessionDataProvider.SessionData is not { HasAccessToken: true } session
             || session.ExpiresAt - NowInMs <= backendApiSettings.TokenRefreshThreshold
+            || !session.IsIssuedBy(context.url)
         )
         {
             return false;
@@ -86,6 +87,7 @@ public sealed class OAuthDelegate(
             var session =
                 sessionDataProvider.SessionData
                 ?? throw new InvalidOperationException($"Запрос {context.url} отправлен до открытия сессии");
+            RefuseAnotherServers(session, context);
             if (!await TryRefreshAsync(session, context.CancellationToken))
             {
                 await AuthorizeAsync(session, context.CancellationToken);
@@ -109,6 +111,34 @@ public sealed class OAuthDelegate(
         {
             return "<unknown>";
         }
+    }
+
+    /// <summary>Fails the renewal, sending nothing, when the session's credential and tokens are not this server's.</summary>
+    private void RefuseAnotherServers(SessionData session, RequestContext context)
+    {
+        if (
+            session.IsIssuedBy(backendApiSettings.GetAccessRefreshUrl())
+            && session.IsIssuedBy(backendApiSettings.GetAuthorizationUrl())
+        )
+        {
+            return;
+        }
+
+        var issuer = string.IsNullOrEmpty(session.refreshToken) ? "<unknown>" : IssuerOf(session.refreshToken);
+        Log.Error(
+            "Не удалось получить новые токены. Проверь к какому серверу подключение! Токен от "
+                + $"{issuer} ({session.issuer ?? "<unknown>"})"
+        );
+
+        // Nothing was sent, yet the answer is the one the server would give: this session authorizes nobody here.
+        throw new WebRequestException(
+            WebRequestResult.ProtocolError,
+            401,
+            "Сессия выдана другим сервером, её токены ему не отправляются"
+        )
+        {
+            Url = context.url,
+        };
     }
 
     private async Task<bool> TryRefreshAsync(SessionData session, CancellationToken token)

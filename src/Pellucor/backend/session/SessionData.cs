@@ -10,6 +10,10 @@ public sealed class SessionData(string userId, string authToken)
 
     public readonly string authToken = authToken;
 
+    /// <summary>The server that registered this device, as scheme, host and port; null in a file older than it.</summary>
+    /// <remarks>Its credential and tokens are its own, and no other server is sent them.</remarks>
+    public string? issuer;
+
     public string? accessToken;
     public string? refreshToken;
 
@@ -31,6 +35,9 @@ public sealed class SessionData(string userId, string authToken)
     [JsonPropertyOrder(1)]
     public long ExpiresAt => accessTokenExpireData + timeOffset;
 
-    public static SessionData Create(string userId, string authToken, bool isInitialSession) =>
-        new(userId, authToken) { IsInitialSession = isInitialSession };
+    public static SessionData Create(string userId, string authToken, bool isInitialSession, string issuer) =>
+        new(userId, authToken) { IsInitialSession = isInitialSession, issuer = issuer };
+
+    /// <summary>Whether the server at this URL issued the session; one of unknown origin belongs to none.</summary>
+    public bool IsIssuedBy(string url) => issuer != null && issuer == BackendNetworkUtility.ServerOf(url);
 }
