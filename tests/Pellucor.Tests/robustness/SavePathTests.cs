@@ -23,12 +23,9 @@ public sealed class SavePathTests
         Obstacle obstacle
     )
     {
-        var game = TestGame.Start();
+        var game = QuitWithSevenWood();
         try
         {
-            game.Give(Wood, 7);
-            game.StayAway(TimeSpan.Zero);
-            game.Engine.Quit();
             Put(obstacle, Path.Combine(game.DataFolder, file));
 
             game = game.Relaunch(isKilled: true).RunStartup();
@@ -60,12 +57,9 @@ public sealed class SavePathTests
     [Fact]
     public void A_chunk_that_can_be_neither_read_nor_set_aside_is_left_as_it_is_told_as_not_saved_and_the_rest_saved()
     {
-        var game = TestGame.Start();
+        var game = QuitWithSevenWood();
         try
         {
-            game.Give(Wood, 7);
-            game.StayAway(TimeSpan.Zero);
-            game.Engine.Quit();
             var chunk = Path.Combine(game.DataFolder, Inventory);
             var target = Path.Combine(game.DataFolder, "elsewhere.json");
             var hidden = Path.Combine(game.DataFolder, "hidden.json");
@@ -111,12 +105,9 @@ public sealed class SavePathTests
     [InlineData(Obstacle.UnreadableFile)]
     public void A_damaged_chunk_whose_previous_copy_cannot_be_read_starts_anew_and_saving_goes_on(Obstacle obstacle)
     {
-        var game = TestGame.Start();
+        var game = QuitWithSevenWood();
         try
         {
-            game.Give(Wood, 7);
-            game.StayAway(TimeSpan.Zero);
-            game.Engine.Quit();
             var chunk = Path.Combine(game.DataFolder, Inventory);
             File.WriteAllText(chunk, "{");
             Put(obstacle, chunk + SafeFile.PreviousSuffix);
@@ -157,6 +148,16 @@ public sealed class SavePathTests
 
         /// <summary>A file that no read succeeds on, as one of another user is to the player.</summary>
         UnreadableFile,
+    }
+
+    /// <summary>A new game whose 7 wood are saved as it quits, leaving its files as they are for the next start.</summary>
+    private static TestGame QuitWithSevenWood()
+    {
+        var game = TestGame.Start();
+        game.Give(Wood, 7);
+        game.StayAway(TimeSpan.Zero);
+        game.Engine.Quit();
+        return game;
     }
 
     private static void Put(Obstacle obstacle, string path)
