@@ -484,11 +484,16 @@ public sealed class DataStorage(
     private T? Find<T>(string key)
         where T : DataChunk, new()
     {
-        if (chunks.TryGetValue(key, out var cached))
-        {
-            return (T)cached;
-        }
+        return chunks.TryGetValue(key, out var cached) ? (T)cached : ReadAndCache<T>(key);
+    }
 
+    /// <summary>
+    /// Reads a chunk that is not cached yet and caches it. Apart from <see cref="Find{T}"/>, whose look-ups of cached chunks
+    /// run every frame, since the text that this one keeps is captured by a closure made as the method starts.
+    /// </summary>
+    private T? ReadAndCache<T>(string key)
+        where T : DataChunk, new()
+    {
         string? text = null;
         var chunk = Read(
             key,

@@ -86,6 +86,19 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
+    public void A_chunk_already_read_is_looked_up_without_allocating()
+    {
+        Save(1, 2);
+        var storage = Open();
+        storage.LoadChunk<Note>(Note.Key);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        storage.LoadChunk<Note>(Note.Key);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_previous_file_that_a_crash_left_without_the_file_it_came_before_takes_its_place()
     {
         // As between moving aside what cannot be copied and bringing back the save before it.
