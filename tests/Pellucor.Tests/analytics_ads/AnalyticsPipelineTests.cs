@@ -17,6 +17,7 @@ public sealed class AnalyticsPipelineTests : IDisposable
     public void Batches_halve_while_the_service_fails_and_double_again_when_it_recovers()
     {
         using var rig = Open();
+        StopGameTime(rig);
         SaveQueue(9, rig.Api.GetEventUrl());
         server.Answer(OnlineGame.EventsPath, 500, times: 5);
 
@@ -84,7 +85,9 @@ public sealed class AnalyticsPipelineTests : IDisposable
             first.Api.wakeUpDelayInSecInSec = 1000f;
             var service = Initialize(first);
             var openedAt = Time.Now;
+            StopGameTime(first);
             first.RunOnlineUntil(() => first.CountLines("Не удалось отправить") == 1);
+            first.Engine.Clock.Scale = 1f;
             first.Run(openedAt + 90f - Time.Now);
             first.Engine.SetFocus(false);
             service.OnStateCommit();
@@ -95,6 +98,7 @@ public sealed class AnalyticsPipelineTests : IDisposable
         server.ClearRequests();
         Initialize(second);
         second.Run(30.1f);
+        StopGameTime(second);
 
         var minutes = second.AwaitEvents(server, "Playtime", 3);
         Assert.Equal([0, 1, 2], minutes.Select(value => (int)value["gametime_minute"]!));
@@ -114,6 +118,7 @@ public sealed class AnalyticsPipelineTests : IDisposable
     public void Only_an_event_that_its_own_service_refuses_for_good_is_dropped(string path, int status, bool isDropped)
     {
         using var rig = Open();
+        StopGameTime(rig);
         var service = InitializeAndDrain(rig);
         server.Answer(path, status, times: 1);
         if (path != OnlineGame.EventsPath)
@@ -149,6 +154,7 @@ public sealed class AnalyticsPipelineTests : IDisposable
     public void A_pump_that_ended_on_a_failure_is_started_by_the_next_event()
     {
         using var rig = Open();
+        StopGameTime(rig);
         var service = InitializeAndDrain(rig);
         server.RevokeAccessTokens();
         server.Answer("/auth/refresh", 200, "{", times: 1);
@@ -178,6 +184,7 @@ public sealed class AnalyticsPipelineTests : IDisposable
         }
 
         using var rig = Open();
+        StopGameTime(rig);
         rig.Get<IAnalyticsService>().Send(new RespawnEvent());
         Initialize(rig);
         rig.AwaitEvents(server, "Respawn");
@@ -199,6 +206,13 @@ public sealed class AnalyticsPipelineTests : IDisposable
         rig.RunOnlineUntil(() => rig.CountLines("Отправлено 1 событий") == 2);
         return service;
     }
+
+    /// <summary>
+    /// Holds game time still, and with it the play-time minutes, which a loaded machine would otherwise let pass while
+    /// a request is on its way and put in a batch with the events under test. Waits of the event queue run on real
+    /// time, which goes on.
+    /// </summary>
+    private static void StopGameTime(BackendRig rig) => rig.Engine.Clock.Scale = 0f;
 
     private BackendRig Open() => new BackendRig(server, folder.FullName).OpenSession();
 
