@@ -160,7 +160,11 @@ public sealed unsafe class GlDevice : IGraphicsDevice, IDisposable
         resources.Dispose();
     }
 
-    /// <summary>Copies the last frame into an area of the window, and blacks out the rest if there is any.</summary>
+    /// <summary>
+    /// Copies the last frame into an area of the window, and blacks out the rest if there is any. The window is bound
+    /// only meanwhile: the renderer asks the window for its size as it prepares to draw into it, which may be destroyed
+    /// from outside by then, so at any other time the game's own picture is bound.
+    /// </summary>
     internal void CopyToWindow(PixelArea area, bool hasBars)
     {
         var source = resources.TargetOf(picture);
@@ -172,7 +176,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice, IDisposable
         }
 
         source.CopyTo(source.Area, null, area);
-        Gl.BindFramebuffer(Gl.Framebuffer, 0);
+        source.Bind(source.Area);
     }
 
     private void SyncKeywords()

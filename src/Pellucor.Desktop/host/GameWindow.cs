@@ -132,13 +132,26 @@ public sealed unsafe class GameWindow : IDisposable
         game.Module<RenderModule>().PixelScale = PictureArea.Height / (float)Screen.Height;
     }
 
-    /// <summary>Draws the game as it stands and puts it on the screen.</summary>
+    /// <summary>
+    /// Draws the game as it stands and puts it on the screen, unless the window is gone: the picture then goes nowhere,
+    /// since the software renderer would size its buffer by a window that is no longer there.
+    /// </summary>
     public void Show()
     {
         var (width, height) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         var area = PixelArea.Letterbox(width, height);
         Draw(area.Width, area.Height);
+        if (OperatingSystem.IsLinux() && LinuxDesktop.IsWindowGoneNow)
+        {
+            return;
+        }
+
         Device.CopyToWindow(area, hasBars: area.Width != width || area.Height != height);
+        if (OperatingSystem.IsLinux() && LinuxDesktop.IsWindowGone)
+        {
+            return;
+        }
+
         Raylib.SwapScreenBuffer();
     }
 
@@ -180,6 +193,7 @@ public sealed unsafe class GameWindow : IDisposable
         {
             // The library does not know that the context moved to this thread, so it would not let go of it here.
             LinuxDesktop.ReleaseContext();
+            LinuxDesktop.ForgetWindow();
         }
 
         Raylib.CloseWindow();

@@ -23,8 +23,23 @@ internal static unsafe class LinuxDesktop
     /// <summary>Where in an X error event its error code lies.</summary>
     private const int ErrorCodeOffset = 32;
 
+    private const int DestroyNotify = 17;
+    private const nint StructureNotifyMask = 1 << 17;
+
+    /// <summary>The type of a property that holds whole numbers.</summary>
+    private const nint Cardinal = 6;
+
+    /// <summary>How far below the root the game's window is looked for: a window manager puts it into frames.</summary>
+    private const int FrameDepth = 3;
+
     private static bool hasXError;
     private static nint guardedDisplay;
+
+    /// <summary>A connection of its own that hears of the window's end, which the window library keeps back.</summary>
+    private static nint watchDisplay;
+
+    /// <summary>The watching connection while it looks among all windows, some of which may vanish meanwhile.</summary>
+    private static nint searchingDisplay;
     private static delegate* unmanaged<nint, nint, int> earlierErrorHandler;
     private static volatile bool isWindowGone;
     private static bool canTrimHeap = OperatingSystem.IsLinux();
@@ -179,16 +194,24 @@ internal static unsafe class LinuxDesktop
     }
 
     /// <summary>
-    /// Whether the window system has destroyed the window, as a close by an outside client does: once an X error has
-    /// named a window or a drawable of the window's connection. The game has nothing left to draw in.
+    /// Whether the window system has destroyed the window, as a close by an outside client does: once the notice of its
+    /// destruction has arrived, or an X error has named a window or a drawable of the window's connection. The game has
+    /// nothing left to draw in. Reads the notices that have arrived, without waiting.
     /// </summary>
-    public static bool IsWindowGone => isWindowGone;
+    public static bool IsWindowGone => HasWindowEnded(asksServer: false);
+
+    /// <summary>
+    /// Whether the window is gone, after a round trip to the server, so that every notice of a destruction that the
+    /// server carried out before has arrived. Drawing into a destroyed window has the software renderer size its buffer
+    /// by a window that is no longer there, so this is asked right before the picture goes to the window.
+    /// </summary>
+    public static bool IsWindowGoneNow => HasWindowEnded(asksServer: true);
 
     /// <summary>
     /// From now on, an X error about a window or a drawable on the connection of the calling thread's OpenGL context
     /// marks the window as gone, where X's own handler would end the process before the game has saved; so do all later
     /// errors of that connection, which only the letting go of the window makes. Errors of other connections reach the
-    /// earlier handler.
+    /// earlier handler. The notice of the window's destruction marks it too, on a connection of its own.
     /// </summary>
     public static void GuardWindow()
     {
@@ -198,6 +221,149 @@ internal static unsafe class LinuxDesktop
         {
             earlierErrorHandler = XSetErrorHandler(&OnWindowError);
         }
+
+        WatchWindow();
+    }
+
+    /// <summary>Stops listening for the end of the window, which is about to be closed.</summary>
+    public static void ForgetWindow()
+    {
+        if (watchDisplay == 0)
+        {
+            return;
+        }
+
+        var display = watchDisplay;
+        watchDisplay = 0;
+        _ = XCloseDisplay(display);
+    }
+
+    /// <summary>
+    /// Asks for the structure notices of this process's window on a connection of its own; without that connection, or
+    /// without the window, only the X errors tell that the window is gone.
+    /// </summary>
+    private static void WatchWindow()
+    {
+        ForgetWindow();
+
+        // What the window library has asked of the server so far, the window's process id among it, reaches it first.
+        _ = XSync(guardedDisplay, 0);
+        var display = OpenDisplay();
+        if (display == 0)
+        {
+            return;
+        }
+
+        searchingDisplay = display;
+        var window = FindOwnWindow(display);
+        _ = XSync(display, 0);
+        searchingDisplay = 0;
+        if (window == 0)
+        {
+            _ = XCloseDisplay(display);
+            return;
+        }
+
+        watchDisplay = display;
+        _ = XSelectInput(display, window, StructureNotifyMask);
+        _ = XSync(display, 0);
+    }
+
+    /// <summary>This process's window under the root, by the process id that the window library gives it.</summary>
+    private static nint FindOwnWindow(nint display)
+    {
+        nint pidProperty;
+        fixed (byte* name = "_NET_WM_PID"u8)
+        {
+            pidProperty = XInternAtom(display, name, 1);
+        }
+
+        return pidProperty == 0 ? 0 : FindWindowOf(display, XDefaultRootWindow(display), pidProperty, FrameDepth);
+    }
+
+    private static nint FindWindowOf(nint display, nint parent, nint pidProperty, int depth)
+    {
+        if (XQueryTree(display, parent, out _, out _, out var children, out var count) == 0 || children == null)
+        {
+            return 0;
+        }
+
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                if (ProcessOf(display, children[i], pidProperty) == Environment.ProcessId)
+                {
+                    return children[i];
+                }
+            }
+
+            for (var i = 0; i < count && depth > 1; i++)
+            {
+                var found = FindWindowOf(display, children[i], pidProperty, depth - 1);
+                if (found != 0)
+                {
+                    return found;
+                }
+            }
+
+            return 0;
+        }
+        finally
+        {
+            _ = XFree(children);
+        }
+    }
+
+    private static long ProcessOf(nint display, nint window, nint pidProperty)
+    {
+        var status = XGetWindowProperty(
+            display,
+            window,
+            pidProperty,
+            0,
+            1,
+            0,
+            Cardinal,
+            out _,
+            out var format,
+            out var count,
+            out _,
+            out var value
+        );
+        if (status != 0 || value == null)
+        {
+            return 0;
+        }
+
+        // Xlib hands out a property of 32-bit items as longs.
+        var process = format == 32 && count == 1 ? *(long*)value : 0;
+        _ = XFree(value);
+        return process;
+    }
+
+    /// <summary>Takes in the notices that the watching connection has, without waiting for any.</summary>
+    private static bool HasWindowEnded(bool asksServer)
+    {
+        var display = watchDisplay;
+        if (isWindowGone || display == 0)
+        {
+            return isWindowGone;
+        }
+
+        if (asksServer)
+        {
+            _ = XSync(display, 0);
+        }
+
+        var notice = stackalloc byte[EventSize];
+        while (XPending(display) > 0)
+        {
+            _ = XNextEvent(display, notice);
+            isWindowGone |= *(int*)notice == DestroyNotify;
+        }
+
+        return isWindowGone;
     }
 
     /// <summary>Keeps ALSA from filling the terminal when it finds no sound card.</summary>
@@ -285,7 +451,13 @@ internal static unsafe class LinuxDesktop
     {
         var bytes = (byte*)error;
         var code = bytes[ErrorCodeOffset];
-        if (display == guardedDisplay && (isWindowGone || code is BadWindow or BadDrawable))
+        if (display == searchingDisplay)
+        {
+            return 0;
+        }
+
+        var isOfWindow = display == guardedDisplay || display == watchDisplay;
+        if (isOfWindow && (isWindowGone || code is BadWindow or BadDrawable))
         {
             isWindowGone = true;
             return 0;
@@ -321,6 +493,47 @@ internal static unsafe class LinuxDesktop
 
     [DllImport(X11)]
     private static extern int XDefaultScreen(nint display);
+
+    [DllImport(X11)]
+    private static extern nint XDefaultRootWindow(nint display);
+
+    [DllImport(X11)]
+    private static extern int XQueryTree(
+        nint display,
+        nint window,
+        out nint root,
+        out nint parent,
+        out nint* children,
+        out uint count
+    );
+
+    [DllImport(X11)]
+    private static extern nint XInternAtom(nint display, byte* name, int onlyIfExists);
+
+    [DllImport(X11)]
+    private static extern int XGetWindowProperty(
+        nint display,
+        nint window,
+        nint property,
+        nint offset,
+        nint length,
+        int delete,
+        nint type,
+        out nint actualType,
+        out int format,
+        out nuint count,
+        out nuint bytesAfter,
+        out byte* value
+    );
+
+    [DllImport(X11)]
+    private static extern int XSelectInput(nint display, nint window, nint mask);
+
+    [DllImport(X11)]
+    private static extern int XPending(nint display);
+
+    [DllImport(X11)]
+    private static extern int XNextEvent(nint display, byte* found);
 
     [DllImport(X11)]
     private static extern int XSync(nint display, int discard);

@@ -102,6 +102,9 @@ public sealed class WindowTests
                 if (last == Destroyed)
                 {
                     Assert.Equal(1, TestWindowSystem.Destroy("Pellucor"));
+
+                    // Known before this frame goes to the window, without an error of the game's own.
+                    Assert.True(LinuxDesktop.IsWindowGoneNow);
                 }
 
                 game.Engine.IsQuitRequested |= last == GivenUp;
