@@ -35,7 +35,10 @@ public sealed class MapTests
         Assert.Equal(game.Tile(2).Tile.ground.elements[0].mapColor.Packed, ColorAtIcon());
     }
 
-    /// <summary>A line between two tiles would hang in the sea while neither is open, and cross the land once both are.</summary>
+    /// <summary>
+    /// A line between two tiles would hang in the sea while neither is open, and cross the land once both are; the coast
+    /// is two pixels wide, since a line of one is lost where the picture is drawn smaller than its texture.
+    /// </summary>
     [Fact]
     public void The_minimap_outlines_only_the_coast_of_the_land()
     {
@@ -46,9 +49,11 @@ public sealed class MapTests
         var middle = settings.borderWidth + side / 2;
         bool IsBorder(int x) => map.logicTexture.GetPixel(x, middle).Packed == settings.borderColor.Packed;
 
-        int[] coast = [settings.borderWidth, settings.borderWidth + 3 * side];
-        int[] inland = [settings.borderWidth + side, settings.borderWidth + 2 * side];
-        Assert.Equal([true, true, false, false], coast.Concat(inland).Select(IsBorder));
+        var west = settings.borderWidth;
+        var east = settings.borderWidth + 3 * side;
+        int[] coast = [west - 1, west, east - 1, east];
+        int[] inland = [west + side, west + 2 * side];
+        Assert.Equal([true, true, true, true, false, false], coast.Concat(inland).Select(IsBorder));
     }
 
     [Theory]

@@ -85,7 +85,11 @@ public sealed class MapDataBuilder
         outline.ComputeEdges();
         foreach (var (start, end) in outline.edges)
         {
-            Fill(texture, PixelOf(Vector3.Min(start, end)), PixelOf(Vector3.Max(start, end)), settings.borderColor);
+            // Two pixels wide, so that the line is not lost where the picture is drawn smaller than its texture.
+            var first = PixelOf(Vector3.Min(start, end));
+            var last = PixelOf(Vector3.Max(start, end));
+            var across = first.X == last.X ? new Vector2Int(1, 0) : new Vector2Int(0, 1);
+            Fill(texture, first - across, last, settings.borderColor);
         }
     }
 
