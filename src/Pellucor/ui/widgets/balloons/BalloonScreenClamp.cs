@@ -25,6 +25,12 @@ public sealed class BalloonScreenClamp : Behaviour
     /// </summary>
     public int priority;
 
+    /// <summary>
+    /// Whether a balloon whose owner lies under the top of the HUD stays with it and fades there, as the balloon of a pad
+    /// or a building does, rather than be held at the HUD's edge, away from what it tells of and with nothing under it.
+    /// </summary>
+    public bool goesUnderWithOwner;
+
     /// <summary>Logical pixels that a balloon may stay under the top of the HUD before it fades.</summary>
     private const float TuckedTolerance = 8f;
 
@@ -55,6 +61,9 @@ public sealed class BalloonScreenClamp : Behaviour
 
     private bool isTucked;
 
+    /// <summary>Whether the point that the balloon hangs from lay under the top of the HUD when it was last measured.</summary>
+    private bool hangsUnderTop;
+
     protected override void OnCreated() => restingPosition = frame.AnchoredPosition;
 
     /// <summary>
@@ -80,6 +89,7 @@ public sealed class BalloonScreenClamp : Behaviour
         restingBox = default;
         placedBox = default;
         isTucked = false;
+        hangsUnderTop = false;
         IsCrowded = false;
         IsOverPlayer = false;
         if (fade is not null)
@@ -106,7 +116,7 @@ public sealed class BalloonScreenClamp : Behaviour
         }
 
         var push = EdgePush(resting);
-        isTucked = false;
+        isTucked = hangsUnderTop;
         if (keepsClear)
         {
             // All of them are measured before any moves, so that each sees the others where they are in this frame.
@@ -116,7 +126,7 @@ public sealed class BalloonScreenClamp : Behaviour
             push.Y = KeepClearVertically(push.Y);
 
             // A slide down that was cut short leaves the top of the frame under the top of the HUD by what it lacks.
-            isTucked = wanted < 0f && push.Y - wanted > TuckedTolerance;
+            isTucked |= wanted < 0f && push.Y - wanted > TuckedTolerance;
         }
 
         var position = restingPosition + push / pixelsPerUnit;
@@ -139,9 +149,21 @@ public sealed class BalloonScreenClamp : Behaviour
         var screen = new Rect(Vector2.Zero, Screen.Size);
 
         // The balloon of an owner off the screen stays with it, so that far balloons do not crowd the edges.
-        return screen.Overlaps(resting)
-            ? HudFreeArea.PushInto(resting, HudFreeArea.OnScreenFor(resting, margin))
-            : Vector2.Zero;
+        hangsUnderTop = false;
+        if (!screen.Overlaps(resting))
+        {
+            return Vector2.Zero;
+        }
+
+        var free = HudFreeArea.OnScreenFor(resting, margin);
+        var push = HudFreeArea.PushInto(resting, free);
+        if (!goesUnderWithOwner)
+        {
+            return push;
+        }
+
+        hangsUnderTop = SceneObject.Get<UiRect>() is { } own && own.LocalToScreen(Vector2.Zero).Y > free.Max.Y;
+        return hangsUnderTop ? push with { Y = MathF.Max(0f, push.Y) } : push;
     }
 
     /// <summary>
