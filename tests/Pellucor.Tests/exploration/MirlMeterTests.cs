@@ -108,7 +108,7 @@ public sealed class MirlMeterTests
         game.DismissWindows();
         var meter = game.Single<MirlMeterComponent>().Get<MirlMeterComponent>().view;
         meter.reward.SetActive(true);
-        game.Step(2);
+        game.Run(0.5f);
         var claim = ScreenBoxes.Of(UiRect.Of(meter.reward));
 
         // A fight without an enemy, which would end it at once.
@@ -124,6 +124,28 @@ public sealed class MirlMeterTests
         Assert.False(game.Player.Has<InBattleStateFlag>());
         Assert.Equal(claim, ScreenBoxes.Of(UiRect.Of(meter.reward)));
         Assert.InRange(HudFreeArea.BandsBottom() ?? float.NaN, claim.Y - 1f, claim.Y + 1f);
+    }
+
+    /// <summary>An empty bar says nothing to a player on foot, and would only stand over the top of the world.</summary>
+    [Fact]
+    public void The_meter_is_folded_away_until_the_player_drives_and_stays_once_something_is_cleaned()
+    {
+        using var game = Start();
+        var meter = game.Single<MirlMeterComponent>().Get<MirlMeterComponent>().view;
+        game.Run(0.5f);
+        Assert.True(meter.isCollapsed);
+        Assert.Null(HudFreeArea.BandsBottom());
+
+        var scrubber = game.Board("Scrubber");
+        game.Run(0.5f);
+        Assert.False(meter.isCollapsed);
+
+        var sludge = game.EntityOf("Sludge").Get<SpiderWebData>().bounds.Center;
+        game.DriveAt(scrubber, sludge, () => meter.CurrentProgress >= 0.1f);
+        game.ReleaseStick();
+        game.GetOut();
+        game.Run(0.5f);
+        Assert.False(meter.isCollapsed);
     }
 
     [Fact]

@@ -35,6 +35,27 @@ public sealed class MapTests
         Assert.Equal(game.Tile(2).Tile.ground.elements[0].mapColor.Packed, ColorAtIcon());
     }
 
+    /// <summary>
+    /// A line between two tiles would hang in the sea while neither is open, and cross the land once both are; the coast
+    /// is two pixels wide, since a line of one is lost where the picture is drawn smaller than its texture.
+    /// </summary>
+    [Fact]
+    public void The_minimap_outlines_only_the_coast_of_the_land()
+    {
+        using var game = TestGame.InStage(Land);
+        var map = game.Resolve<IMapService>().MapData!;
+        var settings = game.Content.Load<MapSettings>("stages/common/map_settings");
+        var side = (int)(LandMap.SquareSize * settings.groundRatio);
+        var middle = settings.borderWidth + side / 2;
+        bool IsBorder(int x) => map.logicTexture.GetPixel(x, middle).Packed == settings.borderColor.Packed;
+
+        var west = settings.borderWidth;
+        var east = settings.borderWidth + 3 * side;
+        int[] coast = [west - 1, west, east - 1, east];
+        int[] inland = [west + side, west + 2 * side];
+        Assert.Equal([true, true, true, true, false, false], coast.Concat(inland).Select(IsBorder));
+    }
+
     [Theory]
     [InlineData("player/teleports/gate", "icons/train")]
     [InlineData("buildings/workshop/tools", "icons/hammer")]

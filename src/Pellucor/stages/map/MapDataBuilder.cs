@@ -34,7 +34,10 @@ public sealed class MapDataBuilder
             visualTexture = Texture.Solid(width, height, settings.voidColor),
         };
         tiles.ForEach(tile => AddTile(data, tile));
-        tiles.ForEach(tile => DrawOutline(data.logicTexture, tile));
+
+        // Only the coast of the whole land: lines between the tiles would draw a grid over the open land, and the sides of
+        // the closed tiles that meet no open one would hang in the sea.
+        DrawOutline(data.logicTexture, squares);
         data.icons = [.. icons.Select(icon => PlaceIcon(data, icon))];
         return data;
     }
@@ -76,13 +79,17 @@ public sealed class MapDataBuilder
         data.visual.Add(visual);
     }
 
-    private void DrawOutline(Texture texture, TileProvider tile)
+    private void DrawOutline(Texture texture, List<TileGroundView> land)
     {
-        var outline = new EdgeDetector(tile.Data.ground.elements.ConvertAll(CornersOf), CornerTolerance);
+        var outline = new EdgeDetector(land.ConvertAll(CornersOf), CornerTolerance);
         outline.ComputeEdges();
         foreach (var (start, end) in outline.edges)
         {
-            Fill(texture, PixelOf(Vector3.Min(start, end)), PixelOf(Vector3.Max(start, end)), settings.borderColor);
+            // Two pixels wide, so that the line is not lost where the picture is drawn smaller than its texture.
+            var first = PixelOf(Vector3.Min(start, end));
+            var last = PixelOf(Vector3.Max(start, end));
+            var across = first.X == last.X ? new Vector2Int(1, 0) : new Vector2Int(0, 1);
+            Fill(texture, first - across, last, settings.borderColor);
         }
     }
 

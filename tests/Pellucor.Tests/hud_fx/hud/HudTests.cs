@@ -58,6 +58,43 @@ public sealed class HudTests : IDisposable
         Assert.False(UiEvents.Current.IsOverUi(new Vector2(950f, 1400f)));
     }
 
+    /// <summary>
+    /// However the last changed rise to the top, each resource that the player holds stays on show, so the one that a
+    /// quest asks for never slides out of the column; and the column ends above the buttons.
+    /// </summary>
+    [Fact]
+    public void The_column_shows_every_resource_held_at_once_above_the_buttons()
+    {
+        string[] kinds =
+        [
+            "RES_GOLD",
+            "RES_EXPERIENCE",
+            "RES_WOOD",
+            "RES_STONE",
+            "RES_SCRAP",
+            "RES_SILK",
+            "RES_PLANKS",
+            "RES_BOLTS",
+            "RES_FOOD",
+            "RES_HAPPINESS",
+        ];
+        foreach (var kind in kinds)
+        {
+            game.Give(kind, 1);
+        }
+
+        game.Run(0.5f);
+        var mask = ScreenBoxes.Of(game.Find("Resources").Require<UiRect>());
+        Assert.Equal(kinds.Length, Slots().Count(slot => slot.SceneObject.IsActive));
+        foreach (var slot in Slots())
+        {
+            var box = ScreenBoxes.Of(slot.SceneObject.Require<UiRect>());
+            Assert.True(box.Y >= mask.Y && box.Max.Y <= mask.Max.Y, $"{slot.Item.Id} at {box} lies beyond {mask}.");
+        }
+
+        Assert.True(mask.Y > ScreenBoxes.Of(game.Find("Hud/Buttons").Require<UiRect>()).Max.Y);
+    }
+
     [Fact]
     public void A_reward_is_credited_at_once_and_flies_in_parts()
     {

@@ -134,6 +134,32 @@ public sealed class BalloonScreenClampTests : IDisposable
         Assert.False(new Rect(Vector2.Zero, Screen.Size).Overlaps(ScreenBox()));
     }
 
+    /// <summary>
+    /// The balloon of a pad or a building under the top of the HUD stays with it; any other, such as a bubble of the
+    /// train, is held at the HUD's edge.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_balloon_of_an_owner_under_the_top_of_the_hud_goes_under_with_it_and_fades_if_so_told(bool goesUnder)
+    {
+        var balloon = game.Find("Balloon");
+        Clamp.keepsClear = true;
+        Clamp.goesUnderWithOwner = goesUnder;
+        balloon.SetActive(false);
+        balloon.SetActive(true);
+        game.Step(2);
+        var resting = ScreenBox();
+
+        // The top of the free area lies below the whole balloon, and so below the point that it hangs from.
+        Clamp.margin = new Insets(0f, Screen.Height - resting.Y + 40f, 0f, 0f);
+        game.Run(1f);
+
+        var isWithOwner = Vector2.Distance(resting.Center, ScreenBox().Center) < 1f;
+        var opacity = Clamp.frame.SceneObject.Get<CanvasGroup>()?.alpha ?? 1f;
+        Assert.Equal((goesUnder, goesUnder ? 0f : 1f), (isWithOwner, opacity));
+    }
+
     [Fact]
     public void A_balloon_keeps_below_a_band_that_a_stage_adds_to_the_hud_while_the_band_shows()
     {

@@ -19,11 +19,29 @@ public sealed class BalloonScreenClamp : Behaviour
     /// </summary>
     public bool keepsClear;
 
+    /// <summary>
+    /// Of two balloons that would lie over each other, the one of the higher priority shows and the other fades out until
+    /// there is room; between equals the one already shown stays.
+    /// </summary>
+    public int priority;
+
+    /// <summary>
+    /// Whether a balloon whose owner lies under the top of the HUD stays with it and fades there, as the balloon of a pad
+    /// or a building does, rather than be held at the HUD's edge, away from what it tells of and with nothing under it.
+    /// </summary>
+    public bool goesUnderWithOwner;
+
     /// <summary>Logical pixels that a balloon may stay under the top of the HUD before it fades.</summary>
     private const float TuckedTolerance = 8f;
 
     /// <summary>How much of its opacity a balloon gains or loses in a second as it comes out or goes under.</summary>
     private const float FadeSpeed = 6f;
+
+    /// <summary>The opacity of a balloon that lies over the player, so that he shows through it.</summary>
+    public const float SeeThroughOpacity = 0.4f;
+
+    /// <summary>Screen pixels that two balloons may share at their edges, such as their outlines, and still both show.</summary>
+    private const float CrowdTolerance = 2f;
 
     private readonly List<Graphic> drawn = [];
     private CanvasGroup? fade;
@@ -34,6 +52,17 @@ public sealed class BalloonScreenClamp : Behaviour
 
     /// <summary>The sideways slide of a balloon that keeps clear, in screen pixels, with its row taken into account.</summary>
     private float sidePush;
+
+    /// <summary>
+    /// Where the frame and what shows in it were drawn at the end of the last clamp, faded or not; empty while it lies
+    /// under the HUD or is not laid out.
+    /// </summary>
+    private Rect placedBox;
+
+    private bool isTucked;
+
+    /// <summary>Whether the point that the balloon hangs from lay under the top of the HUD when it was last measured.</summary>
+    private bool hangsUnderTop;
 
     protected override void OnCreated() => restingPosition = frame.AnchoredPosition;
 
@@ -58,6 +87,11 @@ public sealed class BalloonScreenClamp : Behaviour
         GameEngine.Current.Module<EnabledBalloons>().Balloons.Remove(this);
         GameEngine.Current.Module<KeptClear>().Balloons.Remove(this);
         restingBox = default;
+        placedBox = default;
+        isTucked = false;
+        hangsUnderTop = false;
+        IsCrowded = false;
+        IsOverPlayer = false;
         if (fade is not null)
         {
             fade.alpha = 1f;
@@ -67,15 +101,22 @@ public sealed class BalloonScreenClamp : Behaviour
 
     protected override void OnLateUpdate() => Clamp();
 
-    /// <summary>Moves the frame by as much as its resting place lies outside the free area, in the frame's own units.</summary>
+    /// <summary>
+    /// Moves the frame by as much as its resting place lies outside the free area, in the frame's own units, and fades it
+    /// out while it lies under the HUD or over a balloon that goes first.
+    /// </summary>
     public void Clamp()
     {
+        // Decided once a frame, for all of them, from where they were placed in the frame before.
+        GameEngine.Current.Module<Crowd>().Resolve();
         if (!TryMeasure(out var resting, out var pixelsPerUnit))
         {
+            placedBox = default;
             return;
         }
 
         var push = EdgePush(resting);
+        isTucked = hangsUnderTop;
         if (keepsClear)
         {
             // All of them are measured before any moves, so that each sees the others where they are in this frame.
@@ -85,7 +126,7 @@ public sealed class BalloonScreenClamp : Behaviour
             push.Y = KeepClearVertically(push.Y);
 
             // A slide down that was cut short leaves the top of the frame under the top of the HUD by what it lacks.
-            Fade(isTucked: wanted < 0f && push.Y - wanted > TuckedTolerance);
+            isTucked |= wanted < 0f && push.Y - wanted > TuckedTolerance;
         }
 
         var position = restingPosition + push / pixelsPerUnit;
@@ -93,6 +134,13 @@ public sealed class BalloonScreenClamp : Behaviour
         {
             frame.AnchoredPosition = position;
         }
+
+        placedBox = isTucked ? default : MeasureDrawn(isFadedOutCounted: false);
+        Fade(
+            isTucked || IsCrowded ? 0f
+            : IsOverPlayer ? SeeThroughOpacity
+            : 1f
+        );
     }
 
     /// <summary>The move, in screen pixels, that brings a frame resting at a place into the free part of the screen.</summary>
@@ -101,19 +149,43 @@ public sealed class BalloonScreenClamp : Behaviour
         var screen = new Rect(Vector2.Zero, Screen.Size);
 
         // The balloon of an owner off the screen stays with it, so that far balloons do not crowd the edges.
-        return screen.Overlaps(resting)
-            ? HudFreeArea.PushInto(resting, HudFreeArea.OnScreenFor(resting, margin))
-            : Vector2.Zero;
+        hangsUnderTop = false;
+        if (!screen.Overlaps(resting))
+        {
+            return Vector2.Zero;
+        }
+
+        var free = HudFreeArea.OnScreenFor(resting, margin);
+        var push = HudFreeArea.PushInto(resting, free);
+        if (!goesUnderWithOwner)
+        {
+            return push;
+        }
+
+        hangsUnderTop = SceneObject.Get<UiRect>() is { } own && own.LocalToScreen(Vector2.Zero).Y > free.Max.Y;
+        return hangsUnderTop ? push with { Y = MathF.Max(0f, push.Y) } : push;
     }
 
     /// <summary>
     /// Where the frame and whatever shows in it lie on the screen as it is drawn now; empty while it is not laid out or is
-    /// faded out under the HUD.
+    /// faded out under the HUD or under another balloon.
     /// </summary>
-    public Rect DrawnBox()
+    public Rect DrawnBox() => MeasureDrawn(isFadedOutCounted: true);
+
+    /// <summary>Whether the frame is faded out, or fading, because it lies under the HUD.</summary>
+    public bool IsTucked => isTucked && fade is { alpha: < 1f };
+
+    /// <summary>Whether the frame gives way to another balloon that it would lie over, and so fades out.</summary>
+    public bool IsCrowded { get; private set; }
+
+    /// <summary>Whether the frame lies over the player, and so lets him show through.</summary>
+    public bool IsOverPlayer { get; private set; }
+
+    private Rect MeasureDrawn(bool isFadedOutCounted)
     {
         var box = ScreenBox(frame);
-        if (!frame.SceneObject.IsActive || fade is { alpha: <= 0f } || !IsMeasurable(box.Size))
+        var isFadedOut = isFadedOutCounted && fade is { alpha: <= 0f };
+        if (!frame.SceneObject.IsActive || isFadedOut || !IsMeasurable(box.Size))
         {
             return default;
         }
@@ -132,19 +204,16 @@ public sealed class BalloonScreenClamp : Behaviour
         return box;
     }
 
-    /// <summary>Whether the frame is faded out, or fading, because it lies under the HUD.</summary>
-    public bool IsTucked => fade is { alpha: < 1f };
-
-    private void Fade(bool isTucked)
+    private void Fade(float opacity)
     {
-        if (fade is null && !isTucked)
+        if (fade is null && opacity >= 1f)
         {
             return;
         }
 
         fade ??= frame.SceneObject.GetOrAdd<CanvasGroup>();
-        fade.alpha = Scalar.MoveTowards(fade.alpha, isTucked ? 0f : 1f, Time.RealDelta * FadeSpeed);
-        fade.takesHits = fade.alpha >= 1f;
+        fade.alpha = Scalar.MoveTowards(fade.alpha, opacity, Time.RealDelta * FadeSpeed);
+        fade.takesHits = opacity > 0f && fade.alpha >= opacity;
     }
 
     /// <summary>The frame's resting place on the screen, and how many pixels make one of its units.</summary>
@@ -255,6 +324,87 @@ public sealed class BalloonScreenClamp : Behaviour
     /// <summary>A frame not yet laid out, shrunk to nothing or behind the camera has no size to fit.</summary>
     private static bool IsMeasurable(Vector2 size) =>
         float.IsFinite(size.X) && float.IsFinite(size.Y) && size.X > 0f && size.Y > 0f;
+
+    /// <summary>
+    /// Keeps the balloons of this game from lying over one another or over the player: once a frame it takes them in order,
+    /// the higher priority and then those already shown first, and lets each show only where it lies over none taken
+    /// before it.
+    /// </summary>
+    private sealed class Crowd : EngineModule
+    {
+        private static readonly Comparison<BalloonScreenClamp> Precedence = (left, right) =>
+            left.priority != right.priority
+                ? right.priority.CompareTo(left.priority)
+                : left.IsCrowded.CompareTo(right.IsCrowded);
+
+        private readonly List<BalloonScreenClamp> ordered = [];
+        private readonly List<Rect> taken = [];
+        private int resolvedFrame = -1;
+
+        public void Resolve()
+        {
+            if (resolvedFrame == Time.Frame)
+            {
+                return;
+            }
+
+            resolvedFrame = Time.Frame;
+            ordered.Clear();
+            ordered.AddRange(GameEngine.Current.Module<EnabledBalloons>().Balloons);
+
+            // A stable sort, so that equals keep the order in which they came and none of them flickers.
+            for (var i = 1; i < ordered.Count; i++)
+            {
+                var balloon = ordered[i];
+                var j = i - 1;
+                while (j >= 0 && Precedence(ordered[j], balloon) > 0)
+                {
+                    ordered[j + 1] = ordered[j];
+                    j--;
+                }
+
+                ordered[j + 1] = balloon;
+            }
+
+            var player = PlayerScreenBox();
+            taken.Clear();
+            foreach (var balloon in ordered)
+            {
+                var box = balloon.placedBox;
+                balloon.IsCrowded = false;
+                balloon.IsOverPlayer = false;
+                if (box.Size == Vector2.Zero)
+                {
+                    continue;
+                }
+
+                var inner = Rect.FromMinMax(box.Min + new Vector2(CrowdTolerance), box.Max - new Vector2(CrowdTolerance));
+                foreach (var other in taken)
+                {
+                    balloon.IsCrowded |= other.Overlaps(inner);
+                }
+
+                if (!balloon.IsCrowded)
+                {
+                    taken.Add(box);
+                    balloon.IsOverPlayer = player is { } figure && figure.Overlaps(inner);
+                }
+            }
+        }
+
+        private static Rect? PlayerScreenBox()
+        {
+            foreach (var figure in BalloonsKeepOff.Shown)
+            {
+                if (figure.ScreenBox() is { } box)
+                {
+                    return box;
+                }
+            }
+
+            return null;
+        }
+    }
 
     private sealed class EnabledBalloons : EngineModule
     {

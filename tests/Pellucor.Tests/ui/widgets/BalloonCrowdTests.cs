@@ -1,0 +1,68 @@
+namespace Pellucor.Tests.UI;
+
+/// <summary>Balloons of the world that would lie over one another or over the player.</summary>
+public sealed class BalloonCrowdTests : IDisposable
+{
+    private readonly TestGame game = TestGame.WithObjects(
+        """
+        Cost: { extends: fixtures/balloon, position: [3, 1, 3] }
+        Stock: { extends: fixtures/balloon, position: [3.3, 1, 3] }
+        Call: { extends: fixtures/balloon, position: [3.15, 1.1, 3], components: [!BalloonScreenClamp { priority: 1 }] }
+        Apart: { extends: fixtures/balloon, position: [-4, 1, 6] }
+        """,
+        (
+            "fixtures/balloon.yaml",
+            """
+            extends: ui/kit/world_canvas
+            components: [!Billboard {}, !BalloonScreenClamp { frame: "@Frame", margin: 0 }]
+            children:
+              Frame: { extends: ui/kit/balloon, rect: { position: [0, 30] }, children: { Label: { label: { text: "12/1" } } } }
+            """
+        )
+    );
+
+    public BalloonCrowdTests() => game.AwaitPlayer();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void Of_balloons_that_would_lie_over_one_another_only_the_first_shows_until_the_others_have_room()
+    {
+        game.Run(1f);
+
+        Assert.Equal([1f, 0f, 0f, 1f], new[] { "Call", "Cost", "Stock", "Apart" }.Select(Opacity));
+        var shown = Clamps().Where(clamp => Opacity(clamp) > 0f).Select(clamp => clamp.DrawnBox()).ToList();
+        Assert.Equal(2, shown.Count);
+        Assert.False(shown[0].Overlaps(shown[1]));
+
+        // The call goes; of the two equals the one that came first shows, and it stays when the other comes back.
+        game.Find("Call").SetActive(false);
+        game.Run(1f);
+        Assert.Equal([1f, 0f], new[] { "Cost", "Stock" }.Select(Opacity));
+        game.Find("Stock").Transform.Position = new Vector3(-1f, 1f, 9f);
+        game.Run(1f);
+        Assert.Equal([1f, 1f], new[] { "Cost", "Stock" }.Select(Opacity));
+    }
+
+    [Fact]
+    public void A_balloon_over_the_player_lets_him_show_through_and_is_whole_again_once_he_walks_off()
+    {
+        var apart = game.Find("Apart");
+        apart.Transform.Position = game.PlayerPosition with { Y = 0.6f };
+        game.Run(1f);
+        Assert.True(apart.Require<BalloonScreenClamp>().IsOverPlayer);
+        Assert.Equal(BalloonScreenClamp.SeeThroughOpacity, Opacity("Apart"), 3);
+
+        game.WalkTo(-4f, -6f);
+        game.Run(1f);
+        Assert.False(apart.Require<BalloonScreenClamp>().IsOverPlayer);
+        Assert.Equal(1f, Opacity("Apart"));
+    }
+
+    private IEnumerable<BalloonScreenClamp> Clamps() =>
+        new[] { "Call", "Cost", "Stock", "Apart" }.Select(name => game.Find(name).Require<BalloonScreenClamp>());
+
+    private float Opacity(string name) => Opacity(game.Find(name).Require<BalloonScreenClamp>());
+
+    private static float Opacity(BalloonScreenClamp clamp) => clamp.frame.SceneObject.Get<CanvasGroup>()?.alpha ?? 1f;
+}
