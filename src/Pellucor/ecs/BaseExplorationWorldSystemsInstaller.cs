@@ -212,6 +212,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Update<EnemyDeathAnimationSystem>();
         group.Update<EnemyExplosionSystem>();
         group.Update<EnemyDeathSystem>();
+        group.Update<KnockDownNoticeSystem>();
         group.Update<PlayerDeathSystem>();
         group.Update<PlayerPreviewDestroySystem>();
         group.Update<HealthRegenerationSystem>();
