@@ -307,6 +307,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Late<UnitLevelStateSystem>();
         group.Late<UnitCanvasSystem>();
         group.Late<EntityCanvasPositioningSystem>();
+        group.Late<UnitBarSpacingSystem>();
         group.Late<PlayerLevelingViewSystem>();
         group.Late<AmmoOverrideEffectsSystem>();
         group.Late<AmmoDestroyEffectSystem>();
