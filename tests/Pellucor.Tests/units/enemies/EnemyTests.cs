@@ -123,13 +123,13 @@ public sealed class EnemyTests
         game.RunUntil(() => player.Has<IsDeadFlag>(), 60f);
         game.Step();
 
-        Assert.Equal(1f, notice.canvasGroup.alpha);
+        Assert.Equal((true, 1f), (game.IsUiShown("KnockDown/Notice/Title"), notice.canvasGroup.alpha));
         Assert.Equal(
             ["Spitter knocked you down", "Walk out of its mark before it shoots"],
             [notice.title.SceneObject.Get<Label>()!.Text, notice.hint.SceneObject.Get<Label>()!.Text]
         );
         game.RunUntil(() => game.Sent("Respawn").Length > 0);
-        Assert.Equal(1f, notice.canvasGroup.alpha);
+        Assert.Equal((true, 1f), (game.IsUiShown("KnockDown/Notice/Title"), notice.canvasGroup.alpha));
         game.Run(1f);
         Assert.Equal(0f, notice.canvasGroup.alpha);
     }
