@@ -1,13 +1,19 @@
 namespace Pellucor.Ecs.Units.UI;
 
 /// <summary>
-/// Lifts the panels over units that would lie over one another, such as the health bars of enemies side by side, so
-/// that each bar can be read: the lowest stays over its unit, and each higher one rises just above those it met.
+/// Lifts the health bars over units that would lie over one another, such as those of enemies side by side, so that
+/// each can be read: the lowest stays over its unit, and each higher one rises just above those it met.
 /// </summary>
 public sealed class UnitBarSpacingSystem : SimpleLateUpdateSystem
 {
-    /// <summary>Room kept between two panels, in the units of the canvas that holds them.</summary>
+    /// <summary>Room kept between two bars, in the units of the canvas that holds them.</summary>
     private const float Gap = 4f;
+
+    /// <summary>
+    /// The lowest bars that are spaced; a crowd beyond them is left as it stands, since a column of more would climb off
+    /// the screen, and its cost grows with the square of their number.
+    /// </summary>
+    private const int MostSpaced = 12;
 
     private readonly List<Graphic> drawn = [];
     private readonly List<(UiRect Root, Rect Box)> shown = [];
@@ -29,7 +35,7 @@ public sealed class UnitBarSpacingSystem : SimpleLateUpdateSystem
 
         CollectShown(holder.entityCanvas);
         shown.Sort(static (one, other) => one.Box.Y.CompareTo(other.Box.Y));
-        for (var index = 1; index < shown.Count; index++)
+        for (var index = 1; index < Math.Min(shown.Count, MostSpaced); index++)
         {
             var (root, box) = shown[index];
             var lift = LiftOff(box, index);
@@ -41,14 +47,14 @@ public sealed class UnitBarSpacingSystem : SimpleLateUpdateSystem
         }
     }
 
-    /// <summary>The panels that draw something now, with what they draw in the holder's space.</summary>
+    /// <summary>The panels whose health bars show now, with what the bars draw in the holder's space.</summary>
     private void CollectShown(UiRect space)
     {
         shown.Clear();
         foreach (var unit in units)
         {
             var view = unit.Get<UnitCanvasComponent>().view;
-            if (view is null || !view.SceneObject.IsActive || DrawnBoxIn(view.SceneObject, space) is not { } box)
+            if (view?.healthBar is not { SceneObject.IsActive: true } bar || DrawnBoxIn(bar.SceneObject, space) is not { } box)
             {
                 continue;
             }
@@ -57,7 +63,7 @@ public sealed class UnitBarSpacingSystem : SimpleLateUpdateSystem
         }
     }
 
-    /// <summary>How far a panel rises to clear every lower one, each of which has already found its place.</summary>
+    /// <summary>How far a bar rises to clear every lower one, each of which has already found its place.</summary>
     private float LiftOff(Rect box, int count)
     {
         var lift = 0f;
