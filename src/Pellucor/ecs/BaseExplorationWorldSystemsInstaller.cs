@@ -212,6 +212,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Update<EnemyDeathAnimationSystem>();
         group.Update<EnemyExplosionSystem>();
         group.Update<EnemyDeathSystem>();
+        group.Update<KnockDownNoticeSystem>();
         group.Update<PlayerDeathSystem>();
         group.Update<PlayerPreviewDestroySystem>();
         group.Update<HealthRegenerationSystem>();
@@ -306,6 +307,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Late<UnitLevelStateSystem>();
         group.Late<UnitCanvasSystem>();
         group.Late<EntityCanvasPositioningSystem>();
+        group.Late<UnitBarSpacingSystem>();
         group.Late<PlayerLevelingViewSystem>();
         group.Late<AmmoOverrideEffectsSystem>();
         group.Late<AmmoDestroyEffectSystem>();

@@ -73,6 +73,32 @@ public sealed class DamageTests
     }
 
     [Fact]
+    public void A_blow_the_player_takes_shows_its_number_in_another_colour_than_one_he_deals()
+    {
+        using var arena = new Arena("fixtures/club: !MeleeWeaponModificationData { damage: 5, angle: 60 }");
+        var foe = arena.Foe(1.5f, "fixtures/club");
+        foe.Remove<AttackBlockFlag>();
+        var taken = ColourOfTheNextNumber(arena.Game);
+        foe.Add<AttackBlockFlag>();
+        arena.Game.RunUntil(() => LivingNumbers().Count == 0, 3f);
+
+        arena.Wield("WEAPON_WRENCH");
+        arena.Dummy(0f, 1.2f);
+        var dealt = ColourOfTheNextNumber(arena.Game);
+
+        Assert.Equal(arena.Game.Content.Palette.Get("danger"), taken);
+        Assert.Equal(Color.White, dealt);
+    }
+
+    private static Color ColourOfTheNextNumber(TestGame game)
+    {
+        game.RunUntil(() => LivingNumbers().Count > 0, 5f);
+        return Assert.Single(LivingNumbers()).tmpText.color;
+    }
+
+    private static List<FloatingText> LivingNumbers() => Scenes.FindAll<FloatingText>(includeInactive: false);
+
+    [Fact]
     public void Regeneration_takes_the_rate_of_the_moment_and_stops_at_full_health()
     {
         using var arena = new Arena();

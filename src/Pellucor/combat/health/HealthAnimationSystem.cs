@@ -1,6 +1,9 @@
 namespace Pellucor.Ecs.Battle;
 
-/// <summary>Shows each damage that reached health: the stagger, the attacker's hit effect and the number.</summary>
+/// <summary>
+/// Shows each damage that reached health: the stagger, the attacker's hit effect and the number, in the loss colours
+/// when the player took it.
+/// </summary>
 public sealed class HealthAnimationSystem(IMessageDisplay messageDisplay, IVFXPlayer vfxPlayer)
     : SimpleLateUpdateSystem<Damage, InflictedDamage>
 {
@@ -15,7 +18,20 @@ public sealed class HealthAnimationSystem(IMessageDisplay messageDisplay, IVFXPl
         PlayHitEffect(entity, target);
         if (target.TryGet<UnitCanvasComponent>(out var canvas))
         {
-            messageDisplay.DisplayMessage($"{-inflicted.value}", canvas.canvasPoint);
+            ShowNumber($"{-inflicted.value}", target, canvas.canvasPoint);
+        }
+    }
+
+    /// <summary>What the player takes is told apart from what he deals, even where both stand close together.</summary>
+    private void ShowNumber(string number, Entity target, Transform point)
+    {
+        if (target.Has<PlayerUnitStateComponent>())
+        {
+            messageDisplay.DisplayLoss(number, point);
+        }
+        else
+        {
+            messageDisplay.DisplayMessage(number, point);
         }
     }
 

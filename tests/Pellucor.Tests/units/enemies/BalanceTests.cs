@@ -13,6 +13,7 @@ public sealed class BalanceTests
 
     /// <summary>What a player has in the Quarry who has done only what the quests ask: no armour was raised.</summary>
     private const string QuestsOnly = "ARMOR_VEST:1 HELMET_POT:1";
+    private const string Skarnholt = "ARMOR_BOILER:2 HELMET_MINER:2";
     private const string Vovezodov = "ARMOR_BOILER:3 HELMET_FIRE:2";
 
     /// <summary>What a player wears at the station who raised nothing: the silk coat and the fire helmet as found.</summary>
@@ -32,13 +33,36 @@ public sealed class BalanceTests
     [InlineData("blob_nest", 2, "WEAPON_WRENCH:1")]
     [InlineData("quarry_nest", 5, $"WEAPON_BOW:2 {Quarry}")]
     [InlineData("quarry_nest", 6, $"WEAPON_BOW:1 {QuestsOnly}")]
-    [InlineData("spider_nest", 8, "WEAPON_HAMMER:3 ARMOR_BOILER:2 HELMET_MINER:2")]
+    [InlineData("spider_nest", 8, $"WEAPON_HAMMER:3 {Skarnholt}")]
     [InlineData("ooze_nest", 10, $"WEAPON_RIVETER:4 {Vovezodov}")]
     public void A_player_with_the_gear_of_a_stage_clears_its_nest_without_dodging(
         string point,
         int level,
         string gear
     ) => Assert.True(Wins(point, level, gear, dodger: null));
+
+    /// <summary>Even the first fight of the forest costs a player who stands in it a good part of his health.</summary>
+    [Fact]
+    public void A_player_who_stands_still_in_the_first_forest_fight_loses_a_good_part_of_his_health()
+    {
+        using var game = Start("Point: [enemies/points/spiders, 0, 10]");
+        Equip(game, 8, $"WEAPON_HAMMER:3 {Skarnholt}");
+        game.PlacePlayer(0f, 6f);
+        var player = game.Player;
+        var spawnPoint = game.EntityOf("Point");
+        var deepest = 0;
+
+        game.RunUntil(
+            () =>
+            {
+                deepest = Math.Max(deepest, player.Loss());
+                return !spawnPoint.IsAlive;
+            },
+            LongestFight
+        );
+
+        Assert.InRange(deepest, player.Get<HealthComponent>().maxHealth / 8, int.MaxValue);
+    }
 
     [Theory]
     [InlineData("rustjaw", 6, $"WEAPON_WRENCH:4 {Quarry}")]

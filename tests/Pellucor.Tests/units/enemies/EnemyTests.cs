@@ -112,6 +112,29 @@ public sealed class EnemyTests
     }
 
     [Fact]
+    public void A_knocked_down_player_is_told_what_did_it_and_how_to_fare_better_until_he_is_back()
+    {
+        using var game = WithPoint(13f, $"cycles: 1, waves: [{Wave("ENEMY_SPITTER", count: 3, level: 5)}]");
+        game.PlacePlayer(0f, 8f);
+        var notice = game.Single<KnockDownNotice>().Get<KnockDownNotice>();
+        Assert.Equal(0f, notice.canvasGroup.alpha);
+
+        var player = game.Player;
+        game.RunUntil(() => player.Has<IsDeadFlag>(), 60f);
+        game.Step();
+
+        Assert.Equal((true, 1f), (game.IsUiShown("KnockDown/Notice/Title"), notice.canvasGroup.alpha));
+        Assert.Equal(
+            ["Spitter knocked you down", "Walk out of its mark before it shoots"],
+            [notice.title.SceneObject.Get<Label>()!.Text, notice.hint.SceneObject.Get<Label>()!.Text]
+        );
+        game.RunUntil(() => game.Sent("Respawn").Length > 0);
+        Assert.Equal((true, 1f), (game.IsUiShown("KnockDown/Notice/Title"), notice.canvasGroup.alpha));
+        game.Run(1f);
+        Assert.Equal(0f, notice.canvasGroup.alpha);
+    }
+
+    [Fact]
     public void A_level_without_a_drop_takes_the_nearest_below_and_a_hunted_enemy_drops_nothing()
     {
         using var game = Start(

@@ -5,6 +5,9 @@ public sealed class FloatingTextSettings : Asset
 {
     public FloatingTextSpecifications textSettings = new();
     public FloatingTextVisual fontSettings = new();
+
+    /// <summary>The type of what the player loses, so that a blow taken never reads as one dealt.</summary>
+    public FloatingTextVisual lossFontSettings = new();
 }
 
 /// <summary>The motion of a floating text, in canvas units and seconds.</summary>

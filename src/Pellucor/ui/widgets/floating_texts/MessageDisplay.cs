@@ -28,11 +28,17 @@ public sealed class MessageDisplay(
     public void DisplayAmount(int amount, Transform transform) =>
         DisplayMessage(amount.ToString(CultureInfo.InvariantCulture), transform);
 
-    public void DisplayMessage(string message, Transform transform)
+    public void DisplayMessage(string message, Transform transform) =>
+        Display(message, transform, floatingSettings.fontSettings);
+
+    public void DisplayLoss(string message, Transform transform) =>
+        Display(message, transform, floatingSettings.lossFontSettings);
+
+    private void Display(string message, Transform transform, FloatingTextVisual visual)
     {
         var range = floatingSettings.textSettings.randomRange;
         var jitter = new Vector2(Rng.Range(-range.X, range.X), Rng.Range(-range.Y, range.Y));
-        var text = textPool.Spawn(message, floatingSettings.fontSettings);
+        var text = textPool.Spawn(message, visual);
         text.Transform.SetParent(canvasParent.Transform, keepWorldPose: false);
 
         var place = TakePlace(transform);

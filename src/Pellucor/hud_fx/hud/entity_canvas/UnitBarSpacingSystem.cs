@@ -1,0 +1,100 @@
+namespace Pellucor.Ecs.Units.UI;
+
+/// <summary>
+/// Lifts the health bars over units that would lie over one another, such as those of enemies side by side, so that
+/// each can be read: the lowest stays over its unit, and each higher one rises just above those it met.
+/// </summary>
+public sealed class UnitBarSpacingSystem : SimpleLateUpdateSystem
+{
+    /// <summary>Room kept between two bars, in the units of the canvas that holds them.</summary>
+    private const float Gap = 4f;
+
+    /// <summary>
+    /// The lowest bars that are spaced; a crowd beyond them is left as it stands, since a column of more would climb off
+    /// the screen, and its cost grows with the square of their number.
+    /// </summary>
+    private const int MostSpaced = 12;
+
+    private readonly List<Graphic> drawn = [];
+    private readonly List<(UiRect Root, Rect Box)> shown = [];
+    private Filter holders = null!;
+    private Filter units = null!;
+
+    public override void OnAwake()
+    {
+        holders = World.Filter.With<EntityCanvasHolder>().Build();
+        units = World.Filter.With<UnitCanvasComponent>().Build();
+    }
+
+    public override void OnUpdate(float deltaTime)
+    {
+        if (!holders.FirstOrNone.TryGet<EntityCanvasHolder>(out var holder))
+        {
+            return;
+        }
+
+        CollectShown(holder.entityCanvas);
+        shown.Sort(static (one, other) => one.Box.Y.CompareTo(other.Box.Y));
+        for (var index = 1; index < Math.Min(shown.Count, MostSpaced); index++)
+        {
+            var (root, box) = shown[index];
+            var lift = LiftOff(box, index);
+            if (lift > 0f)
+            {
+                root.AnchoredPosition += new Vector2(0f, lift);
+                shown[index] = (root, box with { Y = box.Y + lift });
+            }
+        }
+    }
+
+    /// <summary>The panels whose health bars show now, with what the bars draw in the holder's space.</summary>
+    private void CollectShown(UiRect space)
+    {
+        shown.Clear();
+        foreach (var unit in units)
+        {
+            var view = unit.Get<UnitCanvasComponent>().view;
+            if (view?.healthBar is not { SceneObject.IsActive: true } bar || DrawnBoxIn(bar.SceneObject, space) is not { } box)
+            {
+                continue;
+            }
+
+            shown.Add((view.Rect, box));
+        }
+    }
+
+    /// <summary>How far a bar rises to clear every lower one, each of which has already found its place.</summary>
+    private float LiftOff(Rect box, int count)
+    {
+        var lift = 0f;
+        for (var isMoved = true; isMoved; )
+        {
+            isMoved = false;
+            for (var lower = 0; lower < count; lower++)
+            {
+                var other = shown[lower].Box;
+                if ((box with { Y = box.Y + lift }).Overlaps(other))
+                {
+                    lift = other.Max.Y + Gap - box.Y;
+                    isMoved = true;
+                }
+            }
+        }
+
+        return lift;
+    }
+
+    private Rect? DrawnBoxIn(SceneObject root, UiRect space)
+    {
+        if (
+            HudBand.DrawnBoxOf(root, drawn) is not { } box
+            || !space.TryScreenToLocal(box.Min, out var corner)
+            || !space.TryScreenToLocal(box.Max, out var opposite)
+        )
+        {
+            return null;
+        }
+
+        return Rect.FromMinMax(Vector2.Min(corner, opposite), Vector2.Max(corner, opposite));
+    }
+}

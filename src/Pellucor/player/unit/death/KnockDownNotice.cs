@@ -1,0 +1,23 @@
+namespace Pellucor.Ecs.Player;
+
+/// <summary>The piece of the HUD that says what knocked the player down, from the fall until the picture is back.</summary>
+public struct KnockDownNotice : IComponent
+{
+    public CanvasGroup canvasGroup;
+
+    /// <summary>Takes the name of whatever struck the last blow.</summary>
+    public LocalizedText title;
+
+    /// <summary>How to fare better against that kind of enemy.</summary>
+    public LocalizedText hint;
+
+    /// <summary>Seconds until the notice goes.</summary>
+    [Runtime]
+    public float secondsLeft;
+}
+
+/// <summary>Makes its object the knock-down notice, which the HUD holds hidden until the player falls.</summary>
+public sealed class KnockDownNoticeProvider : Provider<KnockDownNotice>
+{
+    protected override bool StaysWhenInactive => true;
+}
