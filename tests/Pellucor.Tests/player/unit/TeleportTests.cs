@@ -116,4 +116,18 @@ public sealed class TeleportTests
         Assert.True(game.IsUiShown($"{Window}/Confirm"));
         Assert.Equal(name, Scenes.Find<TeleportConfirmationWindow>()!.destination.SceneObject.Get<Label>()!.Text);
     }
+
+    /// <summary>The HUD's button that leads back, in the Depot and on the train, names the stage that the player came from.</summary>
+    [Theory]
+    [InlineData("en", "LOC_HOMEBASE", "Signal Meadow")]
+    [InlineData("ru", "LOC_HOMEBASE", "Сигнальный луг")]
+    [InlineData("en", "LOC_HOME", "Signal Meadow")]
+    public void The_huds_button_back_names_the_stage_that_the_player_came_from(string language, string stage, string name)
+    {
+        using var game = new TestGame(new LaunchOptions { Language = language }).RunStartup();
+        game.Travel(stage);
+        game.Run(1f);
+
+        Assert.Equal(name, game.FindUi("Hud/Map/Destination").SceneObject.Get<Label>()!.Text);
+    }
 }

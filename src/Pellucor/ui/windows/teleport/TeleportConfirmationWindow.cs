@@ -70,8 +70,8 @@ public sealed class TeleportConfirmationWindow : BaseDataWindow<TeleportConfirma
         this.data = data;
         defaultIcon ??= icon.sprite;
         icon.sprite = data.Icon ?? defaultIcon;
-        var stage = data.Decision.destination.id;
-        destination.Reference = models.HasModel(stage)
+        var stage = data.Decision.destination?.id;
+        destination.Reference = stage is not null && models.HasModel(stage)
             ? models.GetModel<StageDataModel>(stage).title
             : LocalizedString.Empty;
         if (!destination.Reference.IsSet)
