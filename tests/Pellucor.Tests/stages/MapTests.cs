@@ -169,6 +169,30 @@ public sealed class MapTests
         Assert.False(game.Resolve<IPauseService>().IsPaused);
     }
 
+    /// <summary>A pin reads as where the player is, which is the Depot wherever the map may be opened.</summary>
+    [Fact]
+    public void The_global_maps_pin_stands_over_the_Depot_where_the_player_is_and_no_other_island()
+    {
+        using var game = StartAtHome();
+        new UnlockStageAction("LOC_MEADOW").DoAction(game.World, default);
+        new UnlockStageAction("LOC_QUARRY").DoAction(game.World, default);
+        game.World.CreateEntity().DestroyWithSystems().Add<GarageComponent>();
+        game.Step();
+
+        game.Click("GlobalMapButton");
+        game.Run(0.5f);
+
+        var pins = Scenes
+            .Find<GlobalMapWindow>()!
+            .views.Where(view =>
+                view.SceneObject.GetAllInChildren<Image>().Any(image =>
+                    image.SceneObject.IsActive && image.Enabled && image.sprite?.Key == "icons/pin"
+                )
+            )
+            .Select(view => view.SceneObject.Name);
+        Assert.Equal(["Depot"], pins);
+    }
+
     private static TestGame StartAtHome()
     {
         var scene = ("stages/homebase/scene.yaml", "extends: stages/common/home_base\nland: { map: 1 }");

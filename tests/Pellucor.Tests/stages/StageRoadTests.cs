@@ -119,4 +119,49 @@ public sealed class StageRoadTests
 
         Assert.Contains(game.All<TileComponent>(), tile => new TileAspect(tile).IsBuilt);
     }
+
+    /// <summary>
+    /// How near the straight way between two zones a gate's pad may stand, in metres: a player's own way strays a metre or
+    /// so from the straight line, and the pad asks from half a metre off.
+    /// </summary>
+    private const float ClearOfGates = 2f;
+
+    /// <summary>
+    /// A gate asks whether to travel whenever the player steps on it, so none stands on the way between two zones that are
+    /// walked to over the same tile.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(StagesOnFoot.All), MemberType = typeof(StagesOnFoot))]
+    public void No_gate_stands_on_the_way_between_two_zones_of_a_tile(string stage)
+    {
+        using var game = TestGame.StartAt(stage);
+        var gates = game.All<TeleportComponent>().ConvertAll(gate => Flat(gate.Get<TransformComponent>().Position));
+        var zonesByTile = game
+            .Stage.FindAll<TileBuildingZoneView>()
+            .GroupBy(zone => zone.SceneObject.Name)
+            .Select(group => group.Select(zone => Flat(zone.Position)).ToList());
+
+        var faults = new List<string>();
+        foreach (var zones in zonesByTile)
+        {
+            foreach (var (from, to) in zones.SelectMany((from, i) => zones.Skip(i + 1).Select(to => (from, to))))
+            {
+                faults.AddRange(
+                    gates
+                        .Where(gate => DistanceToSegment(gate, from, to) < ClearOfGates)
+                        .Select(gate => $"a gate at {gate} stands on the way from {from} to {to}")
+                );
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+
+        static Vector2 Flat(Vector3 point) => new(point.X, point.Z);
+
+        static float DistanceToSegment(Vector2 point, Vector2 from, Vector2 to)
+        {
+            var along = Vector2.Dot(point - from, to - from) / (to - from).LengthSquared();
+            return Vector2.Distance(point, from + Math.Clamp(along, 0f, 1f) * (to - from));
+        }
+    }
 }

@@ -510,9 +510,13 @@ public sealed class QuestSolver(Container stage, Legs legs)
                 entity.Has<IsActive>() || entity.Has<EnemyUnitComponent>() || entity.Has<ExchangeBuildingComponent>()
             );
 
-    /// <summary>The named objects while any is left, as the hint does, and else those of the condition.</summary>
+    /// <summary>
+    /// The named objects while any is left, as the hint does, and else those of the condition. A tile is paid for at its
+    /// zones, whatever its quest's arrow shows until they are open.
+    /// </summary>
     private IEnumerable<Entity> TargetsOf(QuestData quest) =>
         quest.ExplicitTargets is { } named
+        && quest.completeConditionData is not BuildTileConditionData
         && hints.GetOverrideTargetEntities(named).FirstOrDefault(targets => targets.Count > 0) is { } first
             ? first
             : hints.GetConditionTargetEntities(quest.completeConditionData);

@@ -8,6 +8,9 @@ public class StageDataModel : BaseDataModel, IAfterLoad
     public QuestLocationInitialState? questState;
     public AssetRef<Sprite> icon;
 
+    /// <summary>The stage's name, which the window of a gate that leads there shows.</summary>
+    public LocalizedString title = LocalizedString.Empty;
+
     /// <summary>Played on the first visit.</summary>
     public ShowComicsActionData startComicsData = new();
     public AssetRef<MusicCue> musicReference;

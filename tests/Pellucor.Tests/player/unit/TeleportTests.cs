@@ -93,4 +93,41 @@ public sealed class TeleportTests
         Assert.Equal("LOC_FAR", game.Resolve<CurrentStageProvider>().Id);
         Assert.Equal(0f, Vector3.Distance(new Vector3(4f, 0f, 4f), game.PlayerPosition), 0.2f);
     }
+
+    /// <summary>A gate's question says where the journey leads, in the player's language.</summary>
+    [Theory]
+    [InlineData("en", "QuarryGate", "Rustpit Quarry")]
+    [InlineData("ru", "QuarryGate", "Ржавый карьер")]
+    [InlineData("en", "SkarnholtGate", "Skarnholt")]
+    public void A_gates_question_names_the_stage_that_it_leads_to(string language, string gate, string name)
+    {
+        using var game = new TestGame(new LaunchOptions { Language = language }).BeginIn("LOC_HOMEBASE").RunStartup();
+        game.DismissWindows();
+        foreach (var tile in game.All<TileComponent>())
+        {
+            tile.TryAddComponentChained<TileForceBuildRequest>();
+        }
+
+        game.Run(3f);
+        var at = game.Find(gate).Transform.Position;
+        game.PlacePlayer(at.X, at.Z);
+        game.Run(1f);
+
+        Assert.True(game.IsUiShown($"{Window}/Confirm"));
+        Assert.Equal(name, Scenes.Find<TeleportConfirmationWindow>()!.destination.SceneObject.Get<Label>()!.Text);
+    }
+
+    /// <summary>The HUD's button that leads back, in the Depot and on the train, names the stage that the player came from.</summary>
+    [Theory]
+    [InlineData("en", "LOC_HOMEBASE", "Signal Meadow")]
+    [InlineData("ru", "LOC_HOMEBASE", "Сигнальный луг")]
+    [InlineData("en", "LOC_HOME", "Signal Meadow")]
+    public void The_huds_button_back_names_the_stage_that_the_player_came_from(string language, string stage, string name)
+    {
+        using var game = new TestGame(new LaunchOptions { Language = language }).RunStartup();
+        game.Travel(stage);
+        game.Run(1f);
+
+        Assert.Equal(name, game.FindUi("Hud/Map/Destination").SceneObject.Get<Label>()!.Text);
+    }
 }

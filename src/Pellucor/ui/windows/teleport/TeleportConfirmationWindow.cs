@@ -7,18 +7,24 @@ public sealed class TeleportConfirmationWindow : BaseDataWindow<TeleportConfirma
 
     public Image icon = null!;
 
+    /// <summary>The name of the stage that the journey leads to.</summary>
+    public LocalizedText destination = null!;
+
     private ILogger logger = null!;
     private IMainAnalyticEventsSender analyticEventsSender = null!;
     private IUIAnalyticEventsSender uiAnalyticEventsSender = null!;
+    private IModelsRepository models = null!;
     private Sprite? defaultIcon;
     private Data? data;
 
     public void Construct(
         ILogger logger,
         IMainAnalyticEventsSender analyticEventsSender,
-        IUIAnalyticEventsSender uiAnalyticEventsSender
+        IUIAnalyticEventsSender uiAnalyticEventsSender,
+        IModelsRepository models
     )
     {
+        this.models = models;
         this.logger = logger;
         this.analyticEventsSender = analyticEventsSender;
         this.uiAnalyticEventsSender = uiAnalyticEventsSender;
@@ -64,6 +70,14 @@ public sealed class TeleportConfirmationWindow : BaseDataWindow<TeleportConfirma
         this.data = data;
         defaultIcon ??= icon.sprite;
         icon.sprite = data.Icon ?? defaultIcon;
+        var stage = data.Decision.destination?.id;
+        destination.Reference = stage is not null && models.HasModel(stage)
+            ? models.GetModel<StageDataModel>(stage).title
+            : LocalizedString.Empty;
+        if (!destination.Reference.IsSet)
+        {
+            destination.Show(string.Empty);
+        }
     }
 
     /// <summary>The destination's picture, the unit that asked, and the answer prepared for it.</summary>
