@@ -33,6 +33,36 @@ public sealed class StageSolidityTests
         Assert.True(found.Count == 0, string.Join("\n", found));
     }
 
+    /// <summary>The rocks that stand in the sea off a stage stand clear of its land, where the player would walk through them.</summary>
+    [Theory]
+    [MemberData(nameof(StagesOnFoot.All), MemberType = typeof(StagesOnFoot))]
+    public void The_reefs_stand_clear_of_the_land(string stage)
+    {
+        using var game = Opened(stage);
+        var roots = Scenes.Loaded.SelectMany(scene => scene.Roots).ToList();
+        var land = roots
+            .SelectMany(root => root.GetAllInChildren<TileGroundView>())
+            .Select(ground => ground.boxCollider.Bounds)
+            .ToList();
+        var reefs = roots
+            .SelectMany(root => root.Transform.Children.ToArray())
+            .Where(child => child.Name == "Reefs")
+            .ToList();
+
+        var faults =
+            from reef in reefs.SelectMany(row => row.Children.ToArray())
+            from renderer in reef.SceneObject.GetAllInChildren<MeshRenderer>()
+            let rock = renderer.Bounds
+            where land.Exists(ground => Overlaps(ground, rock))
+            select $"{reef.SceneObject} stands on the land";
+
+        Assert.NotEmpty(land);
+        Assert.Empty(faults);
+    }
+
+    private static bool Overlaps(Bounds a, Bounds b) =>
+        a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Z < b.Max.Z && b.Min.Z < a.Max.Z;
+
     /// <summary>The people, nests, chests, safes and transformers of the stage.</summary>
     private static IEnumerable<SceneObject> Standing(TestGame game) =>
         Scenes
