@@ -33,6 +33,103 @@ public sealed class StageSolidityTests
         Assert.True(found.Count == 0, string.Join("\n", found));
     }
 
+    /// <summary>
+    /// A building that a quest sends the player to leaves either no ground between itself and the water or room to walk
+    /// there, with the tiles opened in their order up to its own, as when the player first comes to it: a strip narrower
+    /// than that holds him between the building and the water.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(StagesOnFoot.All), MemberType = typeof(StagesOnFoot))]
+    public void No_building_leaves_a_strip_too_narrow_to_walk_between_itself_and_the_water(string stage)
+    {
+        using var game = TestGame.StartAt(stage);
+        game.DismissWindows();
+        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
+        game.Run(1f);
+        var graph = NavGraph.Current!;
+        var faults = new List<string>();
+        foreach (
+            var tile in game.All<TileComponent>()
+                .OrderBy(tile => new TileAspect(tile).Id.Length)
+                .ThenBy(tile => new TileAspect(tile).Id)
+        )
+        {
+            tile.TryAddComponentChained<TileForceBuildRequest>();
+            game.Run(3f);
+            var tileObject = tile.Get<TileComponent>().objectsRoot;
+            var bodies = tileObject
+                .GetAllInChildren<ResourceGetterBuildingProvider>()
+                .Select(building => building.SceneObject)
+                .Concat(
+                    tileObject.GetAllInChildren<TransformerBuildingProvider>().Select(building => building.SceneObject)
+                )
+                .Select(building => building.Transform.FindChild("Body")?.SceneObject.Get<BoxCollider>())
+                .OfType<BoxCollider>()
+                .ToList();
+            foreach (var body in bodies.Where(body => body.SceneObject.IsActive))
+            {
+                var box = body.Bounds;
+                foreach (var (from, outwards) in Sides(box))
+                {
+                    var depth = WalkableDepth(graph, from, outwards);
+                    if (
+                        depth is > 0f and < NarrowestStrip
+                        && IsWater(game, from + outwards * (depth + BodyReach + Spacing))
+                    )
+                    {
+                        faults.Add($"{body.SceneObject.Transform.Parent!.SceneObject} leaves {depth:0.00} m at {from}");
+                    }
+                }
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
+    }
+
+    /// <summary>How wide a strip the player's middle needs to walk along a building without rubbing it, in metres.</summary>
+    private const float NarrowestStrip = 0.6f;
+
+    /// <summary>Places just outside each side of a box, as near as the player's middle comes, and the way out from it.</summary>
+    private static IEnumerable<(Vector3 From, Vector3 Outwards)> Sides(Bounds box)
+    {
+        for (var x = box.Min.X + BodyReach; x <= box.Max.X - BodyReach; x += Spacing)
+        {
+            yield return (new Vector3(x, 0f, box.Max.Z + BodyReach + 0.05f), Vector3.UnitZ);
+            yield return (new Vector3(x, 0f, box.Min.Z - BodyReach - 0.05f), -Vector3.UnitZ);
+        }
+
+        for (var z = box.Min.Z + BodyReach; z <= box.Max.Z - BodyReach; z += Spacing)
+        {
+            yield return (new Vector3(box.Max.X + BodyReach + 0.05f, 0f, z), Vector3.UnitX);
+            yield return (new Vector3(box.Min.X - BodyReach - 0.05f, 0f, z), -Vector3.UnitX);
+        }
+    }
+
+    /// <summary>How far the walkable ground runs from a place in a direction, in steps of a few centimetres.</summary>
+    private static float WalkableDepth(NavGraph graph, Vector3 from, Vector3 outwards)
+    {
+        var depth = 0f;
+        while (depth < NarrowestStrip && graph.IsWalkable(from + outwards * (depth + 0.05f)))
+        {
+            depth += 0.05f;
+        }
+
+        return depth;
+    }
+
+    /// <summary>Whether no open tile's ground lies under a place.</summary>
+    private static bool IsWater(TestGame game, Vector3 at) =>
+        !game.All<TileComponent>()
+            .SelectMany(tile => tile.Get<TileComponent>().ground.SceneObject.GetAllInChildren<TileGroundView>())
+            .Any(ground =>
+                ground.boxCollider.Enabled
+                && ground.boxCollider.Bounds is var land
+                && land.Min.X <= at.X
+                && at.X <= land.Max.X
+                && land.Min.Z <= at.Z
+                && at.Z <= land.Max.Z
+            );
+
     /// <summary>The rocks that stand in the sea off a stage stand clear of its land, where the player would walk through them.</summary>
     [Theory]
     [MemberData(nameof(StagesOnFoot.All), MemberType = typeof(StagesOnFoot))]
