@@ -11,7 +11,8 @@ public sealed class StageSolidityTests
 
     /// <summary>
     /// With every tile open, no walkable place lies so deep inside the box of what a person, a nest, a chest or a safe, or
-    /// a transformer such as a signal shows below the player's head, that his body would stand inside it.
+    /// a building such as a signal, a pump, a crane or a lodge shows below the player's head, at any of its levels, that
+    /// his body would stand inside it.
     /// </summary>
     [Theory]
     [MemberData(nameof(StagesOnFoot.All), MemberType = typeof(StagesOnFoot))]
@@ -21,16 +22,29 @@ public sealed class StageSolidityTests
         var graph = NavGraph.Current!;
         var start = game.PlayerPosition;
 
-        var faults =
-            from thing in Standing(game)
-            from renderer in thing.GetAllInChildren<MeshRenderer>()
-            where renderer.IsActiveAndEnabled && renderer.Bounds is { Min.Y: < 1.5f, Max.Y: > 0.3f }
-            let inside = Inside(renderer.Bounds)
-            where inside.Any(at => graph.IsWalkable(at) && graph.AreConnected(start, at))
-            select $"{renderer.SceneObject} can be walked into at {inside.First(graph.IsWalkable)}";
-        var found = faults.ToList();
+        var found = new List<string>();
+        for (var level = 1; level <= 3; level++)
+        {
+            foreach (var building in game.All<UpgradeBuildingView>())
+            {
+                building.Set(new BuildingSetAnimationStateFrame { level = level });
+            }
 
-        Assert.True(found.Count == 0, string.Join("\n", found));
+            game.Run(1f);
+            found.AddRange(
+                from thing in Standing(game)
+                from renderer in thing.GetAllInChildren<MeshRenderer>()
+                where
+                    renderer.IsActiveAndEnabled
+                    && renderer.Bounds is { Min.Y: < 1.5f, Max.Y: > 0.3f }
+                    && !Swings(renderer)
+                let inside = Inside(renderer.Bounds)
+                where inside.Any(at => graph.IsWalkable(at) && graph.AreConnected(start, at))
+                select $"level {level}: {renderer.SceneObject} can be walked into at {inside.First(graph.IsWalkable)}"
+            );
+        }
+
+        Assert.True(found.Count == 0, string.Join("\n", found.Distinct()));
     }
 
     /// <summary>
@@ -160,7 +174,21 @@ public sealed class StageSolidityTests
     private static bool Overlaps(Bounds a, Bounds b) =>
         a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Z < b.Max.Z && b.Min.Z < a.Max.Z;
 
-    /// <summary>The people, nests, chests, safes and transformers of the stage.</summary>
+    /// <summary>A crane's jib swings its hook out over the ground beside it, which the player walks under.</summary>
+    private static bool Swings(MeshRenderer renderer)
+    {
+        for (var node = renderer.Transform; node is not null; node = node.Parent)
+        {
+            if (node.Name == "Jib")
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The people, nests, chests, safes, transformers and getters such as a pump or a crane of the stage.</summary>
     private static IEnumerable<SceneObject> Standing(TestGame game) =>
         Scenes
             .Loaded.SelectMany(scene => scene.Roots)
@@ -174,6 +202,7 @@ public sealed class StageSolidityTests
                     )
                     .Concat(root.GetAllInChildren<ChestProvider>().Select(chest => chest.SceneObject))
                     .Concat(root.GetAllInChildren<TransformerBuildingProvider>().Select(thing => thing.SceneObject))
+                    .Concat(root.GetAllInChildren<ResourceGetterBuildingProvider>().Select(thing => thing.SceneObject))
             )
             .Where(thing => !thing.Transform.IsUnder(game.Player.Get<TransformComponent>().Transform.Root))
             .Distinct();
