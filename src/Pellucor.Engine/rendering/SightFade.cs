@@ -31,7 +31,11 @@ public sealed class SightFade : Behaviour
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (CanHide(renderer, seen) && StandsInTheWay(renderer.Bounds, eye))
+            if (
+                CanHide(renderer, seen)
+                && StandsInTheWay(renderer.Bounds, eye)
+                && !renderer.Transform.IsUnder(Transform)
+            )
             {
                 inTheWay.Add(renderer);
             }
@@ -116,8 +120,8 @@ public sealed class SightFade : Behaviour
     }
 
     /// <summary>
-    /// Meshes that the camera draws solid can hide the figure; a mesh that a batch draws in its place, the figure's own
-    /// meshes and what is already see-through cannot.
+    /// Meshes that the camera draws solid can hide the figure; a mesh that a batch draws in its place and what is already
+    /// see-through cannot, nor the figure's own meshes, which the look leaves out last, as the dearest test.
     /// </summary>
     private bool CanHide(Renderer renderer, LayerMask seen)
     {
@@ -129,8 +133,7 @@ public sealed class SightFade : Behaviour
         };
         return isMesh
             && renderer.material is null or { blend: BlendMode.Opaque }
-            && seen.Contains(renderer.SceneObject.Layer)
-            && !renderer.Transform.IsUnder(Transform);
+            && seen.Contains(renderer.SceneObject.Layer);
     }
 
     private bool StandsInTheWay(in Bounds box, Vector3 eye)
