@@ -27,6 +27,30 @@ public sealed class StageSightTests
     }
 
     /// <summary>
+    /// Where a building or a tree stands between the camera and the middle of a tile's pad, the pad shows through it, so
+    /// that a player who has not yet walked there sees where to pay.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(StagesOnFoot.All), MemberType = typeof(StagesOnFoot))]
+    public void A_pad_that_something_stands_in_front_of_shows_through_it(string stage)
+    {
+        using var game = Opened(stage);
+        var view = new CameraView(game);
+
+        var faults =
+            from zones in view.All<TileBuildingZonesContainer>()
+            from zone in zones.Transform.Children.ToArray()
+            let cover = view.Hider(zone.Position + new Vector3(0f, 0.05f, 0f))
+            where cover is not null
+            from marker in zone.SceneObject.GetAllInChildren<GroundMarker>(includeInactive: true)
+            where marker.hiddenOpacity <= 0f
+            select $"the pad {zone.Parent?.Parent?.Name}/{zone.Name} behind {cover.SceneObject}";
+
+        var found = faults.Distinct().ToList();
+        Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+
+    /// <summary>
     /// The Depot's east-west path passes behind its silk tower; the crates and the barrel there keep the player off the
     /// ground that the tower hides, with or without the wings that its upgrades add.
     /// </summary>
@@ -305,6 +329,9 @@ public sealed class StageSightTests
                 }
             }
         }
+
+        /// <summary>What hides a point from the camera, if anything does.</summary>
+        public MeshRenderer? Hider(Vector3 point) => solid.Find(renderer => Hides(renderer, point, towardsCamera));
 
         /// <summary>
         /// What hides the player's middle and head standing at a place, if anything does, once what stands in the way
