@@ -27,7 +27,7 @@ public class MeshRenderer : Renderer
         if (mesh is not null && !IsMerged)
         {
             var style = new MeshStyle(material, UsedOverrides, sortingOrder, castShadows);
-            list.AddMesh(mesh, new MeshInstance(Transform.LocalToWorld, tint, flash), style);
+            list.AddMesh(mesh, new MeshInstance(Transform.LocalToWorld, DrawnTint, flash), style);
         }
     }
 }

@@ -15,6 +15,12 @@ public abstract class Renderer : Behaviour
     /// <summary>Among see-through things and canvases, higher orders are drawn later.</summary>
     public int sortingOrder;
 
+    /// <summary>
+    /// Multiplies the alpha of <see cref="tint"/> when drawn, apart from it, so that a <see cref="SightFade"/> can fade a
+    /// thing that stands in the way without touching what else tints it.
+    /// </summary>
+    public float Opacity { get; set; } = 1f;
+
     private ShaderParameters? overrides;
     private Material? ownMaterial;
 
@@ -43,6 +49,9 @@ public abstract class Renderer : Behaviour
 
     /// <summary>The place in the list of enabled renderers, or -1.</summary>
     internal int Slot { get; set; } = -1;
+
+    /// <summary>The tint as it is drawn, its alpha lowered by <see cref="Opacity"/>.</summary>
+    protected Color DrawnTint => Opacity >= 1f ? tint : tint with { A = tint.A * Opacity };
 
     /// <summary>The overrides if there are any; renderers without them are drawn together.</summary>
     protected ShaderParameters? UsedOverrides => overrides is { IsEmpty: false } ? overrides : null;

@@ -34,7 +34,7 @@ public sealed class StaticBatch : Renderer
             Build();
         }
 
-        var instance = new MeshInstance(Transform.LocalToWorld, tint, flash);
+        var instance = new MeshInstance(Transform.LocalToWorld, DrawnTint, flash);
         foreach (var (mesh, style) in merged)
         {
             list.AddInstances(mesh, new ReadOnlySpan<MeshInstance>(in instance), mesh.BoundsAt(instance.Matrix), style);

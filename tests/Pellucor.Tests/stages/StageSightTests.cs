@@ -10,33 +10,44 @@ public sealed class StageSightTests
     private static readonly float[] FigureHeights = [0.9f, 1.5f];
 
     /// <summary>
-    /// The most ground that may be hidden in one piece, in metres across either way: the back of a trunk, or the foot of a
-    /// tower that a path passes, which the player walks out of in a moment.
-    /// </summary>
-    private const float BriefReach = 1.5f;
-
-    /// <summary>How far from the middle of a tree or a rock the player may stand to gather it, in metres.</summary>
-    private const float GatheringReach = 1.5f;
-
-    /// <summary>Half the side of a tile's pad, in metres.</summary>
-    private const float PadReach = 0.75f;
-
-    /// <summary>
     /// Tries the walkable ground of each stage, with every tile open, on a grid, and looks along the follow camera's view
-    /// from the player's figure there for anything drawn. Ground that shows the player through what stands in front, as a
-    /// boss's arena does, is left out. Where the player stands to pay for a tile or to gather, nothing may hide the player
-    /// at all, but for the tree that is felled there.
+    /// from the player's figure there for anything drawn solid, once what stands in the way has faded. Ground that shows
+    /// the player through what stands in front, as a boss's arena does, is left out.
     /// </summary>
     [Theory]
     [MemberData(nameof(StagesOnFoot.All), MemberType = typeof(StagesOnFoot))]
-    public void Nothing_drawn_hides_the_player_from_the_camera_for_longer_than_a_step(string stage)
+    public void Nothing_drawn_solid_hides_the_player_from_the_camera_anywhere_he_walks(string stage)
     {
         using var game = Opened(stage);
         var view = new CameraView(game);
 
-        var faults = HiddenPatches(view).Concat(HiddenPads(view)).Concat(HiddenGathering(view)).ToList();
+        var faults = HiddenPatches(view).ToList();
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
+    /// Where a building or a tree stands between the camera and the middle of a tile's pad, the pad shows through it, so
+    /// that a player who has not yet walked there sees where to pay.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(StagesOnFoot.All), MemberType = typeof(StagesOnFoot))]
+    public void A_pad_that_something_stands_in_front_of_shows_through_it(string stage)
+    {
+        using var game = Opened(stage);
+        var view = new CameraView(game);
+
+        var faults =
+            from zones in view.All<TileBuildingZonesContainer>()
+            from zone in zones.Transform.Children.ToArray()
+            let cover = view.Hider(zone.Position + new Vector3(0f, 0.05f, 0f))
+            where cover is not null
+            from marker in zone.SceneObject.GetAllInChildren<GroundMarker>(includeInactive: true)
+            where marker.hiddenOpacity <= 0f
+            select $"the pad {zone.Parent?.Parent?.Name}/{zone.Name} behind {cover.SceneObject}";
+
+        var found = faults.Distinct().ToList();
+        Assert.True(found.Count == 0, string.Join("\n", found));
     }
 
     /// <summary>
@@ -98,7 +109,6 @@ public sealed class StageSightTests
         }
 
         return Patches(hidden.Keys)
-            .Where(patch => !IsBrief(patch))
             .Select(patch =>
             {
                 var corner = view.At((patch.Min(cell => cell.X), patch.Min(cell => cell.Z)));
@@ -107,31 +117,6 @@ public sealed class StageSightTests
                 return $"{patch.Count * Spacing * Spacing} m² from {corner.X}, {corner.Z} to {far.X}, {far.Z} behind {covers}";
             });
     }
-
-    private static IEnumerable<string> HiddenPads(CameraView view) =>
-        from zones in view.All<TileBuildingZonesContainer>()
-        from zone in zones.Transform.Children.ToArray()
-        let pad = Bounds.FromMinMax(
-            zone.Position - new Vector3(PadReach, 0f, PadReach),
-            zone.Position + new Vector3(PadReach, 0f, PadReach)
-        )
-        from place in view.Walkable(pad)
-        let cover = view.Cover(place.At)
-        where cover is not null
-        select $"the pad {zone.Parent?.Parent?.Name}/{zone.Name} at {place.At.X}, {place.At.Z} behind {cover.SceneObject}";
-
-    private static IEnumerable<string> HiddenGathering(CameraView view) =>
-        from source in view.All<ResourceContainerProvider>()
-        let middle = source.Transform.Position
-        let reach = Bounds.FromMinMax(
-            middle - new Vector3(GatheringReach, 0f, GatheringReach),
-            middle + new Vector3(GatheringReach, 0f, GatheringReach)
-        )
-        from place in view.Walkable(reach)
-        where Vector3.Distance(place.At, middle with { Y = 0f }) <= GatheringReach
-        let cover = view.Cover(place.At, except: source.Transform)
-        where cover is not null
-        select $"{source.SceneObject} gathered from {place.At.X}, {place.At.Z} behind {cover.SceneObject}";
 
     [Fact]
     public void The_check_finds_a_roof_between_the_camera_and_the_player_and_none_behind_them()
@@ -144,22 +129,6 @@ public sealed class StageSightTests
         Assert.True(Hides(Roof(new Vector3(0f, 2.5f, -1.5f)), figure, towardsCamera));
         Assert.False(Hides(Roof(new Vector3(0f, 2.5f, 2f)), figure, towardsCamera));
         Assert.False(Hides(Roof(new Vector3(3f, 2.5f, -1.5f)), figure, towardsCamera));
-    }
-
-    /// <summary>Hidden ground of so many places across and deep, on the half-metre grid.</summary>
-    [Theory]
-    [InlineData(4, 4, true)]
-    [InlineData(3, 2, true)]
-    [InlineData(9, 1, true)]
-    [InlineData(1, 7, true)]
-    [InlineData(5, 2, false)]
-    [InlineData(3, 5, false)]
-    [InlineData(7, 6, false)]
-    public void Hidden_ground_is_brief_when_it_is_a_few_steps_across_or_a_single_row(int across, int deep, bool isBrief)
-    {
-        var patch = (from x in Enumerable.Range(0, across) from z in Enumerable.Range(0, deep) select (x, z)).ToList();
-
-        Assert.Equal(isBrief, IsBrief(patch));
     }
 
     /// <summary>A flat roof 2 m square, level at that point.</summary>
@@ -195,17 +164,6 @@ public sealed class StageSightTests
 
             yield return patch;
         }
-    }
-
-    /// <summary>
-    /// Whether the player walks out of the hidden ground at once: it is no wider than a few steps either way, or a single row
-    /// or column of the places tried, as along the foot of a wall.
-    /// </summary>
-    private static bool IsBrief(List<(int X, int Z)> patch)
-    {
-        var across = (patch.Max(cell => cell.X) - patch.Min(cell => cell.X)) * Spacing;
-        var deep = (patch.Max(cell => cell.Z) - patch.Min(cell => cell.Z)) * Spacing;
-        return (across <= BriefReach && deep <= BriefReach) || across == 0f || deep == 0f;
     }
 
     private static IEnumerable<(int X, int Z)> Around((int X, int Z) cell)
@@ -316,20 +274,19 @@ public sealed class StageSightTests
         private readonly List<Bounds> seenThrough;
         private readonly NavGraph graph = NavGraph.Current!;
         private readonly Vector3 start;
+        private readonly SightFade fade;
+
+        /// <summary>From the player to the camera that follows him.</summary>
+        private readonly Vector3 toCamera;
 
         public CameraView(TestGame game)
         {
             var player = game.Player.Get<TransformComponent>().Transform.Root;
-            // The quest's arrow floats over its target, and the player stands under it to work.
-            var pointers = All<HintArrow>().Select(arrow => arrow.Transform).ToList();
             var renderers = All<MeshRenderer>();
             var ground = renderers.Where(IsGround).ToList();
             solid = renderers
                 .Where(renderer =>
-                    renderer.IsActiveAndEnabled
-                    && !IsGround(renderer)
-                    && !renderer.Transform.IsUnder(player)
-                    && !pointers.Exists(renderer.Transform.IsUnder)
+                    renderer.IsActiveAndEnabled && !IsGround(renderer) && !renderer.Transform.IsUnder(player)
                 )
                 .ToList();
             seenThrough = All<XRayLight>().Select(light => light.SceneObject.Get<BoxCollider>()!.Bounds).ToList();
@@ -337,6 +294,8 @@ public sealed class StageSightTests
             Assert.NotEmpty(solid);
             Land = ground.Select(renderer => renderer.Bounds).Aggregate((all, next) => all.Including(next));
             start = game.PlayerPosition;
+            fade = game.Player.Get<TransformComponent>().Transform.Root.SceneObject.Require<SightFade>();
+            toCamera = Camera.Main!.Transform.Position - fade.Transform.Position;
         }
 
         /// <summary>All the ground of the stage's tiles.</summary>
@@ -371,14 +330,24 @@ public sealed class StageSightTests
             }
         }
 
-        /// <summary>What hides the player's middle and head standing at a place, if anything does.</summary>
-        public MeshRenderer? Cover(Vector3 at, Transform? except = null) =>
-            solid.Find(renderer =>
-                (except is null || !renderer.Transform.IsUnder(except))
+        /// <summary>What hides a point from the camera, if anything does.</summary>
+        public MeshRenderer? Hider(Vector3 point) => solid.Find(renderer => Hides(renderer, point, towardsCamera));
+
+        /// <summary>
+        /// What hides the player's middle and head standing at a place, if anything does, once what stands in the way
+        /// has faded.
+        /// </summary>
+        public MeshRenderer? Cover(Vector3 at)
+        {
+            fade.Transform.Position = at;
+            fade.Look(at + toCamera);
+            return solid.Find(renderer =>
+                !fade.InTheWay.Contains(renderer)
                 && Array.TrueForAll(
                     FigureHeights,
                     height => Hides(renderer, at + new Vector3(0f, height, 0f), towardsCamera)
                 )
             );
+        }
     }
 }
