@@ -9,14 +9,18 @@ public sealed class ZoneLayoutTests
     /// </summary>
     private const float ZoneReach = 1.2f;
 
+    /// <summary>Metres from a tree's, a rock's or a heap's middle that its body fills.</summary>
+    private const float SourceGirth = 0.6f;
+
     /// <summary>
     /// A zone takes what it asks for from whoever crosses it, so a tree, a rock or a heap whose drops can land on or
     /// beside a zone that asks for them hands what was gathered for one quest to another. With every tile open, no
-    /// source stands that near a building's zone, nor near the zone of a tile, which takes while that tile is closed.
+    /// source stands that near a building's zone, nor near the zone of a tile, which takes while that tile is closed; and
+    /// none stands on a zone, where the player who walks up to pay would strike it instead.
     /// </summary>
     [Theory]
     [MemberData(nameof(StagesOnFoot.All), MemberType = typeof(StagesOnFoot))]
-    public void No_tree_rock_or_heap_drops_what_it_gives_where_a_zone_takes_it(string stage)
+    public void No_tree_rock_or_heap_stands_on_a_zone_or_drops_what_it_gives_where_a_zone_takes_it(string stage)
     {
         using var game = TestGame.StartAt(stage);
         var prices = game
@@ -47,10 +51,10 @@ public sealed class ZoneLayoutTests
             from source in Scenes.FindAll<ResourceContainerProvider>()
             let model = source.Data.model
             from zone in tileZones.Concat(buildingZones)
-            where zone.Takes(model.resource.Id) && (zone.Tile is null || !source.Transform.IsUnder(zone.Tile))
+            where zone.Tile is null || !source.Transform.IsUnder(zone.Tile)
             let distance = Vector3.Distance(source.Transform.Position with { Y = 0f }, zone.At with { Y = 0f })
-            where distance < model.dropRadius + ZoneReach
-            select $"{source.SceneObject} drops {model.resource.Id} {distance:0.0} m from {zone.Name} at {zone.At.X:0.0}, {zone.At.Z:0.0}";
+            where distance < ZoneReach + SourceGirth || zone.Takes(model.resource.Id) && distance < model.dropRadius + ZoneReach
+            select $"{source.SceneObject} gives {model.resource.Id} {distance:0.0} m from {zone.Name} at {zone.At.X:0.0}, {zone.At.Z:0.0}";
 
         var found = faults.ToList();
         Assert.True(found.Count == 0, string.Join("\n", found));
