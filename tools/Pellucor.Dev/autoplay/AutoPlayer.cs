@@ -17,6 +17,7 @@ public sealed class AutoPlayer
 
     private readonly Hands hands;
     private readonly Legs legs;
+    private readonly TakeWatch takes = new();
     private Scene? stage;
     private QuestSolver solver = null!;
     private IQuestService quests = null!;
@@ -31,6 +32,9 @@ public sealed class AutoPlayer
 
     /// <summary>Raised with the id of each quest whose reward was collected.</summary>
     public event Action<string> QuestFinished = delegate { };
+
+    /// <summary>Raised for each batch that a zone took from the player though the quest on the screen did not lead there.</summary>
+    public event Action<StrayTake> StrayTaken = delegate { };
 
     /// <summary>The stage that is ready to be played, or null.</summary>
     public string? StageId => IsReady ? stage!.Container.Resolve<CurrentStageProvider>().Id : null;
@@ -59,6 +63,7 @@ public sealed class AutoPlayer
     public void Act()
     {
         FollowStage();
+        WatchTakes();
         if (Time.Now - lastProgress > Patience)
         {
             var place = World.Default?.Filter.With<PlayerUnit>().Build().ToList().Select(Legs.PlaceOf).FirstOrDefault();
@@ -229,6 +234,21 @@ public sealed class AutoPlayer
 
         nextTapFrame = Time.Frame + FramesBetweenTaps;
         hands.Tap(point);
+    }
+
+    private void WatchTakes()
+    {
+        if (!IsReady)
+        {
+            return;
+        }
+
+        var quest = quests.CurrentQuest is { IsCompleted: false } current ? current.Data : null;
+        var targets = quest is null ? [] : solver.LeadsTo(quest).ToList();
+        foreach (var take in takes.Look(StageId!, quest, targets))
+        {
+            StrayTaken(take);
+        }
     }
 
     private void FollowStage()

@@ -145,6 +145,8 @@ public static class AutoplayCommand
                 Console.WriteLine($"{TimeSpan.FromSeconds(earlierTime + Time.Now):mm\\:ss} {id}");
                 questShots.Enqueue((Time.Frame + FramesToNextQuest, $"after-{id}"));
             };
+            player.StrayTaken += take =>
+                Console.WriteLine($"{TimeSpan.FromSeconds(earlierTime + Time.Now):mm\\:ss} stray take: {take}");
             try
             {
                 while (tool.Failures == 0 && !player.HasNothingToDo && !HasReached(player))

@@ -510,6 +510,12 @@ public sealed class QuestSolver(Container stage, Legs legs)
                 entity.Has<IsActive>() || entity.Has<EnemyUnitComponent>() || entity.Has<ExchangeBuildingComponent>()
             );
 
+    /// <summary>What the quest leads the player to: its targets, and a craft building that a tile of it waits to see full.</summary>
+    public IEnumerable<Entity> LeadsTo(QuestData quest) =>
+        quest.completeConditionData is BuildTileConditionData tiles && AwaitedFullCraft(tiles) is { IsNone: false } building
+            ? TargetsOf(quest).Append(building)
+            : TargetsOf(quest);
+
     /// <summary>
     /// The named objects while any is left, as the hint does, and else those of the condition. A tile is paid for at its
     /// zones, whatever its quest's arrow shows until they are open.

@@ -1,0 +1,74 @@
+namespace Pellucor.Tests.Stages;
+
+/// <summary>Whether the zones that take what the player carries stand clear of where he gathers it.</summary>
+public sealed class ZoneLayoutTests
+{
+    /// <summary>
+    /// Metres from a zone's middle within which a player who picks something up touches it: half the side of the zone
+    /// and the player's own girth.
+    /// </summary>
+    private const float ZoneReach = 1.2f;
+
+    /// <summary>Metres from a tree's, a rock's or a heap's middle that its body fills.</summary>
+    private const float SourceGirth = 0.6f;
+
+    /// <summary>
+    /// A zone takes what it asks for from whoever crosses it, so a tree, a rock or a heap whose drops can land on or
+    /// beside a zone that asks for them hands what was gathered for one quest to another. With every tile open, no
+    /// source stands that near a building's zone, nor near the zone of a tile, which takes while that tile is closed; and
+    /// none stands on a zone, where the player who walks up to pay would strike it instead.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(StagesOnFoot.All), MemberType = typeof(StagesOnFoot))]
+    public void No_tree_rock_or_heap_stands_on_a_zone_or_drops_what_it_gives_where_a_zone_takes_it(string stage)
+    {
+        using var game = TestGame.StartAt(stage);
+        var prices = game
+            .All<TileComponent>()
+            .Where(tile => tile.Has<ItemReceiver>())
+            .ToDictionary(tile => new TileAspect(tile).Id, tile => tile.Get<ItemReceiver>().items);
+        var tileZones = (
+            from zones in Scenes.FindAll<TileBuildingZonesContainer>()
+            let tile = zones.Transform.Parent!
+            where prices.ContainsKey(tile.SceneObject.Name)
+            from zone in zones.Transform.Children.ToArray()
+            select new Zone($"the zone of {tile.SceneObject.Name}", zone.Position, tile, prices[tile.SceneObject.Name])
+        ).ToList();
+        foreach (var tile in game.All<TileComponent>())
+        {
+            tile.TryAddComponentChained<TileForceBuildRequest>();
+        }
+
+        game.Run(4f);
+        var buildingZones =
+            from entity in game.All<ItemReceiver>()
+            where entity.Has<ItemStorageZone>()
+            let zone = Scenes.FindAll<EntityProvider>().First(provider => provider.Entity == entity).Transform
+            let receiver = entity.Get<ItemReceiver>()
+            select new Zone(zone.SceneObject.ToString(), zone.Position, null, receiver.items, receiver.limitType);
+
+        var faults =
+            from source in Scenes.FindAll<ResourceContainerProvider>()
+            let model = source.Data.model
+            from zone in tileZones.Concat(buildingZones)
+            where zone.Tile is null || !source.Transform.IsUnder(zone.Tile)
+            let distance = Vector3.Distance(source.Transform.Position with { Y = 0f }, zone.At with { Y = 0f })
+            where distance < ZoneReach + SourceGirth || zone.Takes(model.resource.Id) && distance < model.dropRadius + ZoneReach
+            select $"{source.SceneObject} gives {model.resource.Id} {distance:0.0} m from {zone.Name} at {zone.At.X:0.0}, {zone.At.Z:0.0}";
+
+        var found = faults.ToList();
+        Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+
+    /// <param name="Tile">The tile that the zone opens, whose own sources it never meets.</param>
+    private sealed record Zone(
+        string Name,
+        Vector3 At,
+        Transform? Tile,
+        List<CountedEntityItem> Price,
+        LimitType Limit = LimitType.Limited
+    )
+    {
+        public bool Takes(string itemId) => Limit == LimitType.Unlimited || Price.Exists(item => item.Id == itemId);
+    }
+}
