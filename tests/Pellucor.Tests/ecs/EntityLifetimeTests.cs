@@ -70,6 +70,17 @@ public sealed class EntityLifetimeTests : IDisposable
         Assert.Equal(0, World.EntityCount);
     }
 
+    [Fact]
+    public void A_pause_that_changes_after_the_world_has_ended_is_only_held()
+    {
+        var pause = new PauseService(orvelWorld);
+        World.Dispose();
+
+        pause.Pause();
+
+        Assert.True(pause.IsPaused);
+    }
+
     private sealed class Witness(string phase, List<string> seen) : SimpleLateUpdateSystem<WorldReadyFrame>
     {
         public override void OnAwake()

@@ -3,10 +3,10 @@ namespace Pellucor.Ecs.Database;
 /// <summary>The one place where the game decides to save: on a teleport, a loss of focus and a finished quest.</summary>
 public sealed class SaveSystem(
     IDataStorage dataStorage,
-    ILogger logger,
-    ISnapshotService snapshotService,
     IAnalyticsService analyticsService,
-    IQuestService questService
+    IQuestService questService,
+    ILogger logger,
+    ISnapshotService snapshotService
 ) : SimpleLateUpdateSystem
 {
     private const string QuestReason = "Выполнение квеста";

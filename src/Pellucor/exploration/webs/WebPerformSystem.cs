@@ -20,6 +20,11 @@ public sealed class WebPerformSystem : SimpleUpdateSystem
 
     public override void OnUpdate(float deltaTime)
     {
+        if (IsPaused)
+        {
+            return;
+        }
+
         foreach (var burner in starting)
         {
             if (burner.Get<WebBurner>().isInWebTile)
