@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Pellucor.UI.Equipment;
 
 /// <summary>How one stat is presented.</summary>
@@ -21,7 +19,7 @@ public sealed class EquipmentBonusView : Behaviour
     {
         icon.sprite = bonus.icon;
         statNameEvent.Reference = bonus.bonusName;
-        bonusValue.Text = value.ToString(double.IsInteger(value) ? "F0" : "F1", CultureInfo.InvariantCulture);
+        bonusValue.Text = value.ToString(double.IsInteger(value) ? "F0" : "F1", NumberWriting.Shown);
         bonusValue.color = bonusColor;
     }
 
