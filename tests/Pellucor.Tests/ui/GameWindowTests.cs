@@ -24,7 +24,7 @@ public sealed class GameWindowTests : IDisposable
     }
 
     [Fact]
-    public void The_settings_copy_the_id_and_open_only_web_addresses()
+    public void The_settings_copy_the_id_and_open_only_web_addresses_and_say_so()
     {
         List<string> requests = [];
         Device.Current.UrlRequested += address => requests.Add(address.AbsoluteUri);
@@ -32,7 +32,9 @@ public sealed class GameWindowTests : IDisposable
         OpenSettings();
 
         game.Click("SettingsWindow/Copy");
+        Assert.Equal("Your ID is copied", ShownPopup());
         game.Click("SettingsWindow/PrivacyPolicy");
+        Assert.Equal("The page opens in your browser", ShownPopup());
         Device.Current.OpenUrl("file:///bin/sh");
 
         Assert.Equal([game.Resolve<IUserIdProvider>().UserId!, game.Resolve<EulaURLs>().privacyPolicy], requests);
@@ -55,6 +57,12 @@ public sealed class GameWindowTests : IDisposable
         Assert.Equal(isAccepted, unit.Get<TeleportUnitDecision>().isAccepted);
         Assert.False(window.IsWindowActive);
     }
+
+    private string? ShownPopup() =>
+        ((Component)game.Resolve<IPopupMessage>())
+            .SceneObject.GetAllInChildren<Label>()
+            .Find(label => label.SceneObject.IsActive && label.Text.Length > 0)
+            ?.Text;
 
     private SettingsWindow OpenSettings()
     {
