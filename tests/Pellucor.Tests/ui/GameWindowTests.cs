@@ -1,3 +1,5 @@
+using Pellucor.Tests.UI;
+
 namespace Pellucor.Tests.Windows;
 
 public sealed class GameWindowTests : IDisposable
@@ -32,9 +34,9 @@ public sealed class GameWindowTests : IDisposable
         OpenSettings();
 
         game.Click("SettingsWindow/Copy");
-        Assert.Equal("Your ID is copied", ShownPopup());
+        Assert.Equal("Your ID is copied", game.ShownPopup());
         game.Click("SettingsWindow/PrivacyPolicy");
-        Assert.Equal("The page opens in your browser", ShownPopup());
+        Assert.Equal("The page opens in your browser", game.ShownPopup());
         Device.Current.OpenUrl("file:///bin/sh");
 
         Assert.Equal([game.Resolve<IUserIdProvider>().UserId!, game.Resolve<EulaURLs>().privacyPolicy], requests);
@@ -57,12 +59,6 @@ public sealed class GameWindowTests : IDisposable
         Assert.Equal(isAccepted, unit.Get<TeleportUnitDecision>().isAccepted);
         Assert.False(window.IsWindowActive);
     }
-
-    private string? ShownPopup() =>
-        ((Component)game.Resolve<IPopupMessage>())
-            .SceneObject.GetAllInChildren<Label>()
-            .Find(label => label.SceneObject.IsActive && label.Text.Length > 0)
-            ?.Text;
 
     private SettingsWindow OpenSettings()
     {
