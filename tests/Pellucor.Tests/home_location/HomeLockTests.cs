@@ -49,5 +49,4 @@ public sealed class HomeLockTests
         game.Click("Buttons/Home");
         game.Step(2);
     }
-
 }

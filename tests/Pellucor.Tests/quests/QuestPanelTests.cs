@@ -23,7 +23,10 @@ public sealed class QuestPanelTests
             done.Text = task.Text;
             Assert.True(TextFit.Fits(chapter), $"The chapter of {quest.Key}, \"{chapter.Text}\", is cut off.");
             Assert.True(TextFit.Fits(task), $"The task of {quest.Key}, \"{task.Text}\", is cut off.");
-            Assert.True(TextFit.Fits(done), $"The task of {quest.Key} on its green plate, \"{done.Text}\", is cut off.");
+            Assert.True(
+                TextFit.Fits(done),
+                $"The task of {quest.Key} on its green plate, \"{done.Text}\", is cut off."
+            );
         }
     }
 

@@ -14,6 +14,7 @@ public sealed class CountersFormatter
         }
 
         var language = NumberWriting.ShownLanguage;
-        return count.ToString("0.#", NumberWriting.Of(language)) + NumberWriting.Suffix(language, index, Suffixes[index]);
+        return count.ToString("0.#", NumberWriting.Of(language))
+            + NumberWriting.Suffix(language, index, Suffixes[index]);
     }
 }

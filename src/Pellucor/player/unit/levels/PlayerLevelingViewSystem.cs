@@ -31,7 +31,10 @@ public sealed class PlayerLevelingViewSystem(IPopupMessage popupMessage)
                 Show(view.Get<PlayerLevelingView>(), DataOf(new PlayerUnitAspect(entity)));
             }
 
-            if (entity.Has<PlayerLevelUpFrame>() && view.Get<PlayerLevelingView>().levelUpMessage is { IsSet: true } message)
+            if (
+                entity.Has<PlayerLevelUpFrame>()
+                && view.Get<PlayerLevelingView>().levelUpMessage is { IsSet: true } message
+            )
             {
                 var level = new PlayerUnitAspect(entity).LevelIndex + 1;
                 var position = entity.Get<TransformComponent>().Position + new Vector3(0f, MessageHeight, 0f);

@@ -26,7 +26,10 @@ public sealed class NumberNotationTests
     )
     {
         using var test = TestEngine.WithRealContent(
-            ("fixtures/texts.yaml", "!TextTable\ntable: game\ntexts:\n  speed: { en: \"Speed {0}\", ru: \"Скорость {0}\" }")
+            (
+                "fixtures/texts.yaml",
+                "!TextTable\ntable: game\ntexts:\n  speed: { en: \"Speed {0}\", ru: \"Скорость {0}\" }"
+            )
         );
         TextDatabase.Current.Language = language;
         var counters = new CountersFormatter();
