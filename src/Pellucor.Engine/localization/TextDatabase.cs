@@ -60,7 +60,7 @@ public sealed class TextDatabase : EngineModule
 
         var missing = format.MinimumArgumentCount - arguments.Length;
         return string.Format(
-            CultureInfo.InvariantCulture,
+            NumberWriting.Of(Language),
             format,
             missing > 0 ? [.. arguments, .. new object?[missing]] : arguments
         );

@@ -38,6 +38,9 @@ public sealed class GameEngine : IDisposable
     public static GameEngine Current =>
         current ?? throw new InvalidOperationException("No engine runs on this thread.");
 
+    /// <summary>Whether an engine runs on the calling thread.</summary>
+    public static bool HasCurrent => current is not null;
+
     public EngineOptions Options { get; }
     public FrameClock Clock { get; }
     public Random Random { get; }

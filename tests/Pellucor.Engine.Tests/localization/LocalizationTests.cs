@@ -22,7 +22,7 @@ public sealed class LocalizationTests
         Assert.Equal("Need 1.5 wood", label.Text);
 
         TextDatabase.Current.Language = Language.Ru;
-        Assert.Equal("Нужно дерево: 1.5", label.Text);
+        Assert.Equal("Нужно дерево: 1,5", label.Text);
         Assert.Empty(test.Content.Load<LocalizedText>("label").Reference.Arguments);
     }
 

@@ -1,3 +1,5 @@
+using Pellucor.Tests.UI;
+
 namespace Pellucor.Tests.Exploration;
 
 public sealed class ChestTests
@@ -12,6 +14,7 @@ public sealed class ChestTests
 
         game.WalkTo(0f, 2.8f);
         game.RunUntil(() => game.EntityOf("Near").Has<OpenedChestFlag>());
+        Assert.Equal("The chest is open!", game.ShownPopup());
         game.Run(1f);
         using var later = game.Restart();
         later.PlacePlayer(0f, 2.8f);

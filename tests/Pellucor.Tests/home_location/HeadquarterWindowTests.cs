@@ -42,6 +42,7 @@ public sealed class HeadquarterWindowTests
         Assert.True(window.Slots[0].selected.ActiveSelf);
         Assert.True(window.Slots.Single(slot => slot.Id == "WORKER_HUNTER").missingBlock.ActiveSelf);
         Assert.Equal("5/7", progress.progressText.Text);
+        AssertRosterRowReads(game, progress);
 
         game.Click("HeadquarterWindow/Take");
         game.Run(0.2f);
@@ -71,6 +72,32 @@ public sealed class HeadquarterWindowTests
         Assert.True(game.IsUiShown("HeadquarterWindow/Received"));
         Assert.False(game.IsUiShown("HeadquarterWindow/Complete"));
         Assert.Equal(gold + 15 + 25 + 200, game.CountOf("RES_GOLD"));
+    }
+
+    /// <summary>
+    /// The count under the card names what it counts, in both languages, and the way to the staff stands beside it
+    /// rather than on the card of whoever is picked, found or not.
+    /// </summary>
+    private static void AssertRosterRowReads(TestGame game, CompleteRewardBlock progress)
+    {
+        var caption = game.FindUi("HeadquarterWindow/Progress/Caption").SceneObject.Require<Label>();
+        foreach (var language in new[] { Language.Ru, Language.En })
+        {
+            TextDatabase.Current.Language = language;
+            game.Step();
+            Assert.True(TextFit.Fits(caption), $"\"{caption.Text}\" is cut off.");
+        }
+
+        Assert.Equal("Rescue rewards taken", caption.Text);
+        ScreenBoxes.AssertNoneCovers(
+            [
+                ScreenBoxes.Of(caption.Rect),
+                ScreenBoxes.Of(progress.progressText.Rect),
+                ScreenBoxes.Of(game.FindUi("HeadquarterWindow/Staff")),
+                ScreenBoxes.Of(game.FindUi("HeadquarterWindow/Focus")),
+            ],
+            "The headquarters"
+        );
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Pellucor.Tests.UI;
+
 namespace Pellucor.Tests.HomeBase;
 
 using Pellucor.Tests.Spawning;
@@ -10,7 +12,7 @@ public sealed class HomeLockTests
         using var game = TestGame.WithObjects("Post: { position: [0, 0, 0] }");
         game.Run(0.5f);
         PressHome(game);
-        Assert.Equal("Find the way to the Depot first", ShownPopup(game));
+        Assert.Equal("Find the way to the Depot first", game.ShownPopup());
 
         game.Send("home_found");
         game.Run(0.2f);
@@ -30,7 +32,7 @@ public sealed class HomeLockTests
         game.WalkTo("Porter");
         game.Run(0.5f);
         PressHome(game);
-        Assert.Equal("Finish what you are doing first", ShownPopup(game));
+        Assert.Equal("Finish what you are doing first", game.ShownPopup());
         Assert.Equal(TestGame.FixtureStageId, game.Resolve<CurrentStageProvider>().Id);
 
         game.Run(2.5f);
@@ -47,10 +49,4 @@ public sealed class HomeLockTests
         game.Click("Buttons/Home");
         game.Step(2);
     }
-
-    private static string? ShownPopup(TestGame game) =>
-        ((Component)game.Resolve<IPopupMessage>())
-            .SceneObject.GetAllInChildren<Label>()
-            .Find(label => label.SceneObject.IsActive && label.Text.Length > 0)
-            ?.Text;
 }

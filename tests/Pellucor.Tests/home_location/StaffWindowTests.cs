@@ -1,3 +1,5 @@
+using Pellucor.Tests.UI;
+
 namespace Pellucor.Tests.HomeBase;
 
 public sealed class StaffWindowTests
@@ -23,6 +25,9 @@ public sealed class StaffWindowTests
         Assert.True(slot.IsNew);
         Assert.False(slot.workingTag.ActiveSelf);
         Assert.Equal(("4", "6"), (slot.currentStat.Text, slot.nextStat.Text));
+        var level = slot.level.localizeEvent.SceneObject.Require<Label>();
+        Assert.Equal("Lv. 1", level.Text);
+        ScreenBoxes.AssertNoneCovers([ScreenBoxes.Of(level.Rect), ScreenBoxes.Of(slot.icon.Rect)], "A worker's row");
         Assert.True(game.IsUiShown("StaffBuildingWindow/Buy"));
 
         game.Click("StaffBuildingWindow/Buy");

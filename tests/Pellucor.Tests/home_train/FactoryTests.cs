@@ -1,3 +1,5 @@
+using Pellucor.Tests.UI;
+
 namespace Pellucor.Tests.HomeTrain;
 
 public sealed class FactoryTests
@@ -138,7 +140,7 @@ public sealed class FactoryTests
             game.Step();
             Assert.Equal((30, 7), (new ItemStorageAspect(player).GetItemCount("RES_FOOD"), factory.CurrentItemCount));
             Assert.True(factory.TimerEntity.Get<Timer>().remainTime < left);
-            Assert.Equal("The home's stock is full", ShownPopup(game));
+            Assert.Equal("The home's stock is full", game.ShownPopup());
         }
         finally
         {
@@ -325,13 +327,6 @@ public sealed class FactoryTests
     }
 
     internal static Entity FactoryEntity(TestGame game) => game.Single<FactoryComponent>();
-
-    /// <summary>The text of the popup message now shown, if any.</summary>
-    internal static string? ShownPopup(TestGame game) =>
-        ((Component)game.Resolve<IPopupMessage>())
-            .SceneObject.GetAllInChildren<Label>()
-            .Find(label => label.SceneObject.IsActive && label.Text.Length > 0)
-            ?.Text;
 
     private static FactoryState Record(TestGame game) =>
         game.Resolve<IStageStateRepository>().FetchHomeState().carriages.OfType<FactoryState>().Single();

@@ -1,3 +1,5 @@
+using Pellucor.Tests.UI;
+
 namespace Pellucor.Tests.HomeTrain;
 
 public sealed class MirrorTests
@@ -120,7 +122,7 @@ public sealed class MirrorTests
             Assert.DoesNotContain(game.All<HandlerComponent>(), each => each.Get<HandlerComponent>().target == ready);
             Assert.False(WorkshopExplorationViewSystem.IsWorkshopActive(Mirror(game, "waiting")));
             var isReadyLast = Press(game);
-            Assert.Equal("The train's workshop isn't ready yet", FactoryTests.ShownPopup(game));
+            Assert.Equal("The train's workshop isn't ready yet", game.ShownPopup());
             Assert.Equal(!isReadyLast, game.IsUiShown("EquipmentWorkshopWindow"));
 
             // Alone, the waiting workshop shows the button inactive and answers a press with the hint.
@@ -128,7 +130,7 @@ public sealed class MirrorTests
             home.carriages.RemoveAll(each => each.uniqueId == "ready");
             game = FactoryTests.Reopen(game, 0);
             Assert.False(Press(game));
-            Assert.Equal("The train's workshop isn't ready yet", FactoryTests.ShownPopup(game));
+            Assert.Equal("The train's workshop isn't ready yet", game.ShownPopup());
             Assert.False(game.IsUiShown("EquipmentWorkshopWindow"));
 
             // Once claimed, it opens.
@@ -136,7 +138,7 @@ public sealed class MirrorTests
             game = FactoryTests.Reopen(game, 0);
             Assert.True(Press(game));
             Assert.True(game.IsUiShown("EquipmentWorkshopWindow"));
-            Assert.Null(FactoryTests.ShownPopup(game));
+            Assert.Null(game.ShownPopup());
         }
         finally
         {

@@ -14,13 +14,45 @@ public sealed class QuestPanelTests
         var view = game.Resolve<QuestView>();
         var chapter = view.headerLabel.SceneObject.Require<Label>();
         var task = view.infoLabel.SceneObject.Require<Label>();
+        var done = view.completedInfoLabel.SceneObject.Require<Label>();
 
         foreach (var quest in game.Content.LoadAll<QuestData>())
         {
             chapter.Text = quest.chapter.Resolve();
             task.Text = quest.description.Resolve();
+            done.Text = task.Text;
             Assert.True(TextFit.Fits(chapter), $"The chapter of {quest.Key}, \"{chapter.Text}\", is cut off.");
             Assert.True(TextFit.Fits(task), $"The task of {quest.Key}, \"{task.Text}\", is cut off.");
+            Assert.True(
+                TextFit.Fits(done),
+                $"The task of {quest.Key} on its green plate, \"{done.Text}\", is cut off."
+            );
         }
+    }
+
+    [Fact]
+    public void A_quest_met_as_it_begins_names_its_task_on_the_green_plate()
+    {
+        const string models = """
+            assets:
+              CHAIN: !QuestLocationInitialState { quests: [FIRST, MET] }
+              FIRST: !QuestData { extends: quests/base, description: game/quest.meadow.wood, completeConditionData: !True {} }
+              MET: !QuestData { extends: quests/base, description: game/quest.meadow.stone, completeConditionData: !True {} }
+            """;
+        var files = TestGame.StageFiles(TestGame.FixtureStageId, TestGame.FieldWith(""), "questState: CHAIN");
+        using var game = TestGame.StartAt(TestGame.FixtureStageId, [.. files, ("fixtures/quests.yaml", models)]);
+        var quests = game.Resolve<IQuestService>();
+        game.RunUntil(() => quests.IsInitialized && quests.CurrentQuest is not null);
+        game.AwaitPlayer();
+        game.Step(2);
+        var done = game.Resolve<QuestView>().completedInfoLabel.SceneObject.Require<Label>();
+        Assert.Equal(("FIRST", "Chop some wood"), (quests.CurrentQuest!.Data.Id, done.Text));
+
+        game.Click("Controls/Quest");
+        game.RunUntil(() => quests.CurrentQuest?.Data.Id == "MET");
+        game.Step(2);
+
+        Assert.True(done.IsActiveAndEnabled);
+        Assert.Equal("Mine some stone", done.Text);
     }
 }

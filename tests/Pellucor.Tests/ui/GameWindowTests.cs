@@ -1,3 +1,5 @@
+using Pellucor.Tests.UI;
+
 namespace Pellucor.Tests.Windows;
 
 public sealed class GameWindowTests : IDisposable
@@ -24,7 +26,7 @@ public sealed class GameWindowTests : IDisposable
     }
 
     [Fact]
-    public void The_settings_copy_the_id_and_open_only_web_addresses()
+    public void The_settings_copy_the_id_and_open_only_web_addresses_and_say_so()
     {
         List<string> requests = [];
         Device.Current.UrlRequested += address => requests.Add(address.AbsoluteUri);
@@ -32,7 +34,9 @@ public sealed class GameWindowTests : IDisposable
         OpenSettings();
 
         game.Click("SettingsWindow/Copy");
+        Assert.Equal("Your ID is copied", game.ShownPopup());
         game.Click("SettingsWindow/PrivacyPolicy");
+        Assert.Equal("The page opens in your browser", game.ShownPopup());
         Device.Current.OpenUrl("file:///bin/sh");
 
         Assert.Equal([game.Resolve<IUserIdProvider>().UserId!, game.Resolve<EulaURLs>().privacyPolicy], requests);

@@ -101,6 +101,22 @@ public sealed class PlayerMenuTests : IDisposable
     }
 
     [Fact]
+    public void A_piece_that_would_replace_a_worn_one_shows_what_the_worn_one_gives_beside_its_own()
+    {
+        game.Wear("ARMOR_VEST");
+        game.Wear("ARMOR_SILK");
+        OpenMenu();
+
+        ClickAndWait(RectOf(Assert.Single(Cells, cell => !cell.IsEmpty)));
+        Assert.Equal(["20 (worn: 70)"], ShownBonusesWithWorn());
+        game.Click("EquipmentInfoWindow/Close");
+        game.Run(0.5f);
+
+        ClickAndWait(game.FindUi("PlayerMenuWindow/Armor"));
+        Assert.Equal(["70", "0.3"], ShownBonusesWithWorn());
+    }
+
+    [Fact]
     public void The_grid_follows_pickups_and_scrolls_and_grows_as_it_fills()
     {
         game.Wear("HELMET_POT");
@@ -204,6 +220,17 @@ public sealed class PlayerMenuTests : IDisposable
             .Find<EquipmentInfoWindow>()!
             .SceneObject.GetAllInChildren<EquipmentBonusView>()
             .ConvertAll(view => view.bonusValue.Text);
+
+    /// <summary>Each bonus, followed by what the worn piece gives where that is shown.</summary>
+    private static List<string> ShownBonusesWithWorn() =>
+        Scenes
+            .Find<EquipmentInfoWindow>()!
+            .SceneObject.GetAllInChildren<EquipmentBonusView>()
+            .ConvertAll(view =>
+                view.wornValue.SceneObject.IsActive
+                    ? $"{view.bonusValue.Text} {view.wornValue.SceneObject.Require<Label>().Text}"
+                    : view.bonusValue.Text
+            );
 
     private void OpenMenu()
     {

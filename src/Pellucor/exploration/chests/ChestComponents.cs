@@ -82,6 +82,9 @@ public struct ChestView : IComponent
     public ParticleSystem? idleVfx;
     public ParticleSystem? openVfx;
     public SceneObject? interactZone;
+
+    /// <summary>Said over the chest as its reward drops.</summary>
+    public LocalizedString? openedMessage;
 }
 
 /// <summary>The seconds until the reward.</summary>

@@ -9,6 +9,9 @@ public sealed class ChestDataModel : WorldObjectDataModel, IAfterLoad
     /// <summary>A chest with a price stays locked until it is paid.</summary>
     public CountedItem? price;
 
+    /// <summary>Said over the chest as its reward drops.</summary>
+    public LocalizedString? openedMessage;
+
     [Runtime]
     public bool hasPrice;
 

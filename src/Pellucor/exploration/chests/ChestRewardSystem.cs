@@ -4,9 +4,13 @@ namespace Pellucor.Ecs.Chests;
 public sealed class ChestRewardSystem(
     QuestEventHandler questEventHandler,
     IExploreAnalyticEventsSender analyticEventsSender,
-    ILogger logger
+    ILogger logger,
+    IPopupMessage popupMessage
 ) : SimpleUpdateSystem<ChestOpeningProcess>
 {
+    /// <summary>How far above the chest's foot its message begins, in metres.</summary>
+    private const float MessageHeight = 2f;
+
     public override void OnAwake()
     {
         base.OnAwake();
@@ -37,6 +41,11 @@ public sealed class ChestRewardSystem(
             .AddComponentChained<CompleteChestOpeningFrame>()
             .AddComponentChained<OpenedChestFlag>()
             .SetDirty();
+
+        if (entity.Get<ChestView>().openedMessage is { IsSet: true } message)
+        {
+            popupMessage.ShowText(message, position + new Vector3(0f, MessageHeight, 0f));
+        }
 
         questEventHandler.FireEvent(new OpenChestEvent(chest.id!));
         World.RequestFeedback(FeedbackActionType.OpenChest);

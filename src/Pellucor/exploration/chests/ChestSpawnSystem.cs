@@ -91,6 +91,7 @@ public sealed class ChestSpawnSystem(CountedItemLoader itemLoader, ItemReceiverB
                 idleVfx = data.idleVfx,
                 openVfx = data.openVfx,
                 interactZone = data.interactZone,
+                openedMessage = data.dataModel.openedMessage,
             }
         );
         if (!data.showInteractZone)

@@ -62,7 +62,7 @@ public readonly struct WorkerAspect(Entity entity)
         }
 
         return IsGenerator
-            ? $"{entity.Get<GeneratorComponent>().levels[levelIndex].resourceTickAmount:F1}"
+            ? entity.Get<GeneratorComponent>().levels[levelIndex].resourceTickAmount.ToString("F1", NumberWriting.Shown)
             : $"{Shuttle.levels[levelIndex].capacity}";
     }
 }

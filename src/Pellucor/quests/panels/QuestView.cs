@@ -12,6 +12,10 @@ public sealed class QuestView : Behaviour
     public LocalizedText headerLabel = null!;
     public LocalizedText infoLabel = null!;
     public SceneObject completedView = null!;
+
+    /// <summary>Names the task that was done, which a quest met as it begins would otherwise never show.</summary>
+    public LocalizedText completedInfoLabel = null!;
+
     public AuthoredEvent onQuestActivated = new();
     public AuthoredEvent onProgressUpdated = new();
     public AuthoredEvent onCompleted = new();
@@ -170,6 +174,7 @@ public sealed class QuestView : Behaviour
     private void ShowCompletion(QuestModel quest)
     {
         inProgressContainer.SetActive(false);
+        completedInfoLabel.Reference = quest.Data.description;
         completedView.SetActive(true);
         onCompleted.Invoke();
         if (!quest.IsInstantRewardCollected)

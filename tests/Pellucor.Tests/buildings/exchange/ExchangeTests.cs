@@ -1,3 +1,5 @@
+using Pellucor.Tests.UI;
+
 namespace Pellucor.Tests.Buildings;
 
 public sealed class ExchangeTests
@@ -23,6 +25,10 @@ public sealed class ExchangeTests
         var row = Assert.Single(Rows(game));
         Assert.True(game.Resolve<IPauseService>().IsPaused);
         Assert.Equal(("12", "3"), (row.price.count.Text, row.result.count.Text));
+        var lot = row.lot.SceneObject.Require<Label>();
+        Assert.True(row.lot.SceneObject.IsActive);
+        Assert.Equal("Sold 4 at a time", lot.Text);
+        Assert.True(TextFit.Fits(lot));
 
         game.Click(row.slider.Rect);
         Assert.Equal(("8", "2"), (row.price.count.Text, row.result.count.Text));

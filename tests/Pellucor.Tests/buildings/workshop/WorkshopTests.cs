@@ -157,6 +157,14 @@ public sealed class WorkshopTests
                 .Select(row => row.GetType())
         );
         Assert.False(game.IsUiShown($"{EquipmentWindow}/Buy"));
+        var label = Shown<WorkshopLevelLockLabel>(game, EquipmentWindow)
+            .Single()
+            .levelRequirement.localizeEvent.SceneObject.Require<Label>();
+        Assert.Equal("Those above need workshop level 2", label.Text);
+        TextDatabase.Current.Language = Language.Ru;
+        game.Step();
+        Assert.True(TextFit.Fits(label), $"\"{label.Text}\" is cut off.");
+        TextDatabase.Current.Language = Language.En;
 
         GiveAllResources(game);
         var gold = game.CountOf("RES_GOLD");

@@ -215,7 +215,7 @@ public sealed class ShowMeTests
         Assert.True(shown.IsCompletedSuccessfully);
         Assert.Equal(TaskStatus.RanToCompletion, found.Task.Status);
         Assert.False(await found.Task);
-        Assert.Equal("Chop trees for wood", FactoryTests.ShownPopup(game));
+        Assert.Equal("Chop trees for wood", game.ShownPopup());
     }
 
     /// <summary>The circle stands on the control, and the circle and its hand show whole, even by the screen's edge.</summary>

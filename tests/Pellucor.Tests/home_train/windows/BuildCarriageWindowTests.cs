@@ -1,3 +1,5 @@
+using Pellucor.Tests.UI;
+
 namespace Pellucor.Tests.HomeTrain.Windows;
 
 public sealed class BuildCarriageWindowTests
@@ -37,12 +39,6 @@ public sealed class BuildCarriageWindowTests
     private static (bool affordable, bool unaffordable) BuildForms(BuildCarriageView card) =>
         (card.buildButton.activeButton.SceneObject.IsActive, card.buildButton.inactiveButton.SceneObject.IsActive);
 
-    private static string? ShownPopup(TestGame game) =>
-        ((Component)game.Resolve<IPopupMessage>())
-            .SceneObject.GetAllInChildren<Label>()
-            .Find(label => label.SceneObject.IsActive && label.Text.Length > 0)
-            ?.Text;
-
     [Fact]
     public void A_card_shows_its_model_and_a_gated_one_the_locomotive_level_it_needs()
     {
@@ -79,7 +75,7 @@ public sealed class BuildCarriageWindowTests
         game.Click(BuildButton(Card(window, "CARRIAGE_STORE_WAGON")));
         game.Step(2);
         Assert.True(game.IsUiShown("BuildCarriageWindow"));
-        Assert.Equal("Not enough resources", ShownPopup(game));
+        Assert.Equal("Not enough resources", game.ShownPopup());
         Assert.Empty(game.All<CarriageBuildRequest>());
         Assert.Equal(20, game.CountOf("RES_WOOD"));
 

@@ -398,6 +398,20 @@ public sealed class HudTests : IDisposable
         Assert.Equal(left, later.CountOf("RES_WOOD"));
     }
 
+    [Theory]
+    [InlineData(Language.En, "999 / 100K")]
+    [InlineData(Language.Ru, "999 / 100 тыс.")]
+    public void The_backpacks_count_is_written_in_the_language_and_fits_its_button(Language language, string text)
+    {
+        TextDatabase.Current.Language = language;
+        game.Give("RES_WOOD", 999);
+        game.Step(2);
+
+        var counter = Scenes.Find<BackpackView>()!.counter;
+        Assert.Equal(text, counter.Text);
+        Assert.True(TextFit.Fits(counter), $"\"{counter.Text}\" runs out of the backpack's button.");
+    }
+
     [Fact]
     public void A_question_left_open_in_the_inventory_goes_with_it_and_throws_nothing_away()
     {

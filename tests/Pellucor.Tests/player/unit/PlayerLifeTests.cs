@@ -1,3 +1,5 @@
+using Pellucor.Tests.UI;
+
 namespace Pellucor.Tests.Player;
 
 public sealed class PlayerLifeTests
@@ -15,6 +17,7 @@ public sealed class PlayerLifeTests
         game.Step(3);
 
         Assert.Equal(2, player.LevelIndex);
+        Assert.Equal("Level 3!", game.ShownPopup());
         Assert.Equal(3, game.CountOf("RES_EXPERIENCE"));
         Assert.Equal(player.Level.stats.health, player.Unit.Health.maxHealth);
         Assert.Equal(player.Level.idleHealthRegen, player.HealthRegen.idleRegeneration);

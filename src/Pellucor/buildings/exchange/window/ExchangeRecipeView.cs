@@ -10,6 +10,9 @@ public sealed class ExchangeRecipeView
     public ItemView result = null!;
     public CustomSlider slider = null!;
 
+    /// <summary>Says that a trade takes its goods in lots, so that what is left over is no surprise.</summary>
+    public LocalizedText lot = null!;
+
     private IUIAnalyticEventsSender analyticEventsSender = null!;
     private RecipeViewData data;
 
@@ -24,6 +27,8 @@ public sealed class ExchangeRecipeView
         Transform.SetParent(parent, keepWorldPose: false);
         price.SetIcon(Recipe.price.Template.icon);
         result.SetIcon(Recipe.result.Template.icon);
+        lot.SceneObject.SetActive(Recipe.price.count > 1);
+        lot.SetArguments(Recipe.price.count);
         Reset();
         slider.NormalizedValue = 1f;
         slider.OnDragFinished += SendAnalyticEvent;

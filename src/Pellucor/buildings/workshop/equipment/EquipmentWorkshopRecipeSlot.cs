@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Pellucor.Ecs.Building.Workshops;
 
 /// <summary>
@@ -53,8 +51,8 @@ public sealed class EquipmentWorkshopRecipeSlot : BaseWorkshopRecipeSlot
         var (now, then) = isWeapon
             ? (GetEquipmentAttack(current), GetEquipmentAttack(next))
             : (current.bonus.health, next.bonus.health);
-        currentAttackStat.Text = now.ToString(CultureInfo.InvariantCulture);
-        nextAttackStat.Text = then.ToString(CultureInfo.InvariantCulture);
+        currentAttackStat.Text = now.ToString(NumberWriting.Shown);
+        nextAttackStat.Text = then.ToString(NumberWriting.Shown);
     }
 
     public void SetNewState(bool isNew) => isNewTag.SetActive(isNew);

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Pellucor.Ecs.Building.Workshops;
 
 /// <summary>What every weapon in the unlock list shows.</summary>
@@ -15,6 +13,6 @@ public abstract class WeaponRow : Behaviour
         icon.sprite = sprite;
         itemName.Reference = name;
         damage.Text = NumberNotation.ToNotation(damageValue);
-        attackSpeed.Text = attacksPerSecond.ToString(CultureInfo.InvariantCulture);
+        attackSpeed.Text = attacksPerSecond.ToString(NumberWriting.Shown);
     }
 }

@@ -1,8 +1,6 @@
-using System.Globalization;
-
 namespace Pellucor.UI;
 
-/// <summary>Writes amounts short with at most one decimal: 1500 is "1.5k".</summary>
+/// <summary>Writes amounts short with at most one decimal: 1500 is "1.5k", in Russian "1,5 тыс.".</summary>
 public sealed class CountersFormatter
 {
     private static readonly string[] Suffixes = ["", "k", "m", "b"];
@@ -15,6 +13,8 @@ public sealed class CountersFormatter
             count /= 1000f;
         }
 
-        return count.ToString("0.#", CultureInfo.InvariantCulture) + Suffixes[index];
+        var language = NumberWriting.ShownLanguage;
+        return count.ToString("0.#", NumberWriting.Of(language))
+            + NumberWriting.Suffix(language, index, Suffixes[index]);
     }
 }

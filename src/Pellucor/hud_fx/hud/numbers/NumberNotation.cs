@@ -1,8 +1,6 @@
-using System.Globalization;
-
 namespace Pellucor.UI;
 
-/// <summary>Writes whole numbers short and without decimals: 1999 is "1K".</summary>
+/// <summary>Writes whole numbers short and without decimals: 1999 is "1K", in Russian "1 тыс.".</summary>
 public static class NumberNotation
 {
     private static readonly string[] Suffixes = ["", "K", "M", "B"];
@@ -15,6 +13,7 @@ public static class NumberNotation
             number /= 1000;
         }
 
-        return number.ToString(CultureInfo.InvariantCulture) + Suffixes[index];
+        var language = NumberWriting.ShownLanguage;
+        return number.ToString(NumberWriting.Of(language)) + NumberWriting.Suffix(language, index, Suffixes[index]);
     }
 }

@@ -7,6 +7,7 @@ public sealed class BackpackView : Behaviour
     public AuthoredEvent onUpdated = new();
 
     private InventoryModel inventoryModel = null!;
+    private BackpackModel backpackModel = null!;
     private string capacity = "";
     private int currentCount = -1;
 
@@ -22,16 +23,32 @@ public sealed class BackpackView : Behaviour
             return;
         }
 
-        counter.Text = $"{NumberNotation.ToNotation(count)} / {capacity}";
+        Write(count);
         onUpdated.Invoke();
         currentCount = count;
     }
 
-    protected override void OnCreated() => UpdateData();
+    protected override void OnCreated()
+    {
+        TextDatabase.Current.LanguageChanged += OnLanguageChanged;
+        UpdateData();
+    }
+
+    protected override void OnDestroyed() => TextDatabase.Current.LanguageChanged -= OnLanguageChanged;
 
     private void Construct(InventoryModel inventoryModel, BackpackModel backpackModel)
     {
         this.inventoryModel = inventoryModel;
+        this.backpackModel = backpackModel;
         capacity = NumberNotation.ToNotation(backpackModel.capacity);
     }
+
+    /// <summary>Writes both numbers anew in the new language's way, as the rest of the HUD's texts change.</summary>
+    private void OnLanguageChanged()
+    {
+        capacity = NumberNotation.ToNotation(backpackModel.capacity);
+        Write(inventoryModel.CurrentResourceCount);
+    }
+
+    private void Write(int count) => counter.Text = $"{NumberNotation.ToNotation(count)} / {capacity}";
 }

@@ -18,6 +18,9 @@ public struct PlayerLevelingView : IComponent
     public Label levelText;
     public Slider expSlider;
 
+    /// <summary>Said over the player when the level rises, with the new level as its argument.</summary>
+    public LocalizedString? levelUpMessage;
+
     public readonly void SetMaxLevel(bool isMaxLevel) => expSlider.SceneObject.SetActive(!isMaxLevel);
 }
 

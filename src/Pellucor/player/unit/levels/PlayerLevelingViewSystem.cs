@@ -1,8 +1,12 @@
 namespace Pellucor.Ecs.Player;
 
 /// <summary>Keeps the level views in step with the player's level and backpack.</summary>
-public sealed class PlayerLevelingViewSystem : SimpleLateUpdateSystem<PlayerUnitStateComponent, ItemStorage>
+public sealed class PlayerLevelingViewSystem(IPopupMessage popupMessage)
+    : SimpleLateUpdateSystem<PlayerUnitStateComponent, ItemStorage>
 {
+    /// <summary>How far above the player's feet the message of a new level begins, in metres.</summary>
+    private const float MessageHeight = 2.4f;
+
     private Filter views = null!;
 
     public override void OnAwake()
@@ -25,6 +29,16 @@ public sealed class PlayerLevelingViewSystem : SimpleLateUpdateSystem<PlayerUnit
             if (view.Remove<ShouldUpdateFlag>() || hasChanged)
             {
                 Show(view.Get<PlayerLevelingView>(), DataOf(new PlayerUnitAspect(entity)));
+            }
+
+            if (
+                entity.Has<PlayerLevelUpFrame>()
+                && view.Get<PlayerLevelingView>().levelUpMessage is { IsSet: true } message
+            )
+            {
+                var level = new PlayerUnitAspect(entity).LevelIndex + 1;
+                var position = entity.Get<TransformComponent>().Position + new Vector3(0f, MessageHeight, 0f);
+                popupMessage.ShowText(message.WithArguments(level), position);
             }
         }
     }

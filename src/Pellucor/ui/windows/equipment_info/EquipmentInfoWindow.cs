@@ -59,7 +59,7 @@ public sealed class EquipmentInfoWindow : BaseDataWindow<EquipmentInfoWindow.Dat
         ClearWindow();
         equipmentName.Reference = piece.Name;
         itemView.Configure(piece);
-        SetupEquipmentBonuses(piece.Equipment);
+        SetupEquipmentBonuses(piece.Equipment, WornInstead(piece));
         confirmationEvent.Reference = IsEquipping(data.action) ? equipString : unequipString;
         analyticEventsSender.SendWindowOpen(WindowId, WindowTrigger.OpenButton);
     }
@@ -91,14 +91,35 @@ public sealed class EquipmentInfoWindow : BaseDataWindow<EquipmentInfoWindow.Dat
         contentRows.ForEach(row => row.rect.SceneObject.SetActive(false));
     }
 
-    private void SetupEquipmentBonuses(in EquipmentComponent equipment)
+    private static (double Health, double Attack, double Speed) BonusesOf(in EquipmentComponent equipment) =>
+        (
+            equipment.bonus.health,
+            WeaponRating.Of(equipment.modifications, equipment.bonus.attack) ?? 0,
+            equipment.bonus.movementSpeed
+        );
+
+    /// <summary>The piece that putting this one on would take off: another one worn in its slot.</summary>
+    private EquipmentComponent? WornInstead(EquipmentAspect piece)
     {
-        ShowBonus(health, equipment.bonus.health);
-        ShowBonus(attack, WeaponRating.Of(equipment.modifications, equipment.bonus.attack) ?? 0);
-        ShowBonus(movementSpeed, equipment.bonus.movementSpeed);
+        if (!IsEquipping(data.action) || !data.unit.TryGet<UnitEquipmentComponent>(out var owned))
+        {
+            return null;
+        }
+
+        var worn = owned.GetEquipInSlot(piece.Wearable.slot);
+        return worn.IsAlive && worn != data.equipment ? new EquipmentAspect(worn).Equipment : null;
     }
 
-    private void ShowBonus(EquipmentBonus bonus, double value)
+    private void SetupEquipmentBonuses(in EquipmentComponent equipment, EquipmentComponent? worn)
+    {
+        var shown = BonusesOf(equipment);
+        var instead = worn is { } wornPiece ? BonusesOf(wornPiece) : ((double, double, double)?)null;
+        ShowBonus(health, shown.Health, instead?.Item1);
+        ShowBonus(attack, shown.Attack, instead?.Item2);
+        ShowBonus(movementSpeed, shown.Speed, instead?.Item3);
+    }
+
+    private void ShowBonus(EquipmentBonus bonus, double value, double? worn)
     {
         if (value == 0)
         {
@@ -107,7 +128,7 @@ public sealed class EquipmentInfoWindow : BaseDataWindow<EquipmentInfoWindow.Dat
 
         var view = bonusViewPool.Spawn();
         views.Add(view);
-        view.Configure(bonus, value, value > 0 ? positiveBonusColor : negativeBonusColor);
+        view.Configure(bonus, value, value > 0 ? positiveBonusColor : negativeBonusColor, worn);
         PlaceInRow(view);
     }
 

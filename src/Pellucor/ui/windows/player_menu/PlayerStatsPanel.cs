@@ -19,6 +19,6 @@ public sealed class PlayerStatsPanel : Behaviour
         );
 
         // Bonuses that come and go leave a remainder in the last digits.
-        movementSpeed.Text = MathF.Round(stats.movementSpeed, 3).ToString(CultureInfo.InvariantCulture);
+        movementSpeed.Text = MathF.Round(stats.movementSpeed, 3).ToString(NumberWriting.Shown);
     }
 }

@@ -12,6 +12,10 @@ public sealed class SettingsWindow : BaseNoDataWindow
     public AnimatedToggle graphicsFidelity = null!;
     public WindowRouter closeButtonRouter = null!;
 
+    /// <summary>Said when the id has been copied, and when a page of the terms is sent to the browser.</summary>
+    public LocalizedString copiedMessage = null!;
+    public LocalizedString openingLinkMessage = null!;
+
     private ISettingsService settingsService = null!;
     private EulaURLs eulaURLs = null!;
     private ILogger logger = null!;
@@ -19,6 +23,7 @@ public sealed class SettingsWindow : BaseNoDataWindow
     private IUIAnalyticEventsSender uiAnalyticEventsSender = null!;
     private IUserIdProvider userIdProvider = null!;
     private CurrentStageProvider currentStageProvider = null!;
+    private IPopupMessage popupMessage = null!;
     private string userId = "";
 
     private AnimatedToggle[] Toggles => [sound, music, vibration, graphicsFidelity];
@@ -30,7 +35,8 @@ public sealed class SettingsWindow : BaseNoDataWindow
         IMainAnalyticEventsSender analyticEventsSender,
         IUIAnalyticEventsSender uiAnalyticEventsSender,
         IUserIdProvider userIdProvider,
-        CurrentStageProvider currentStageProvider
+        CurrentStageProvider currentStageProvider,
+        IPopupMessage popupMessage
     )
     {
         this.settingsService = settingsService;
@@ -40,6 +46,7 @@ public sealed class SettingsWindow : BaseNoDataWindow
         this.uiAnalyticEventsSender = uiAnalyticEventsSender;
         this.userIdProvider = userIdProvider;
         this.currentStageProvider = currentStageProvider;
+        this.popupMessage = popupMessage;
     }
 
     public void ChangeSoundState(bool isActive)
@@ -66,11 +73,15 @@ public sealed class SettingsWindow : BaseNoDataWindow
         logger.LogMessage($"UI: Качественная графика {isActive}");
     }
 
-    public void OpenTermsOfUse() => Device.Current.OpenUrl(eulaURLs.termsOfUse);
+    public void OpenTermsOfUse() => OpenLink(eulaURLs.termsOfUse);
 
-    public void OpenPrivacyPolicy() => Device.Current.OpenUrl(eulaURLs.privacyPolicy);
+    public void OpenPrivacyPolicy() => OpenLink(eulaURLs.privacyPolicy);
 
-    public void CopyId() => Device.Current.CopyToClipboard(userId);
+    public void CopyId()
+    {
+        Device.Current.CopyToClipboard(userId);
+        popupMessage.ShowText(copiedMessage);
+    }
 
     public void CloseOnButtonClick() => Close(WindowTrigger.CloseButton);
 
@@ -109,6 +120,12 @@ public sealed class SettingsWindow : BaseNoDataWindow
 
         userId = userIdProvider.UserId ?? "";
         labelId.SetText(userId);
+    }
+
+    private void OpenLink(string url)
+    {
+        Device.Current.OpenUrl(url);
+        popupMessage.ShowText(openingLinkMessage);
     }
 
     private void Close(WindowTrigger trigger)
