@@ -185,9 +185,8 @@ public sealed class MapTests
         var pins = Scenes
             .Find<GlobalMapWindow>()!
             .views.Where(view =>
-                view.SceneObject.GetAllInChildren<Image>().Any(image =>
-                    image.SceneObject.IsActive && image.Enabled && image.sprite?.Key == "icons/pin"
-                )
+                view.SceneObject.GetAllInChildren<Image>()
+                    .Any(image => image.SceneObject.IsActive && image.Enabled && image.sprite?.Key == "icons/pin")
             )
             .Select(view => view.SceneObject.Name);
         Assert.Equal(["Depot"], pins);

@@ -23,8 +23,7 @@ public sealed class ZoneLayoutTests
     public void No_tree_rock_or_heap_stands_on_a_zone_or_drops_what_it_gives_where_a_zone_takes_it(string stage)
     {
         using var game = TestGame.StartAt(stage);
-        var prices = game
-            .All<TileComponent>()
+        var prices = game.All<TileComponent>()
             .Where(tile => tile.Has<ItemReceiver>())
             .ToDictionary(tile => new TileAspect(tile).Id, tile => tile.Get<ItemReceiver>().items);
         var tileZones = (
@@ -53,7 +52,9 @@ public sealed class ZoneLayoutTests
             from zone in tileZones.Concat(buildingZones)
             where zone.Tile is null || !source.Transform.IsUnder(zone.Tile)
             let distance = Vector3.Distance(source.Transform.Position with { Y = 0f }, zone.At with { Y = 0f })
-            where distance < ZoneReach + SourceGirth || zone.Takes(model.resource.Id) && distance < model.dropRadius + ZoneReach
+            where
+                distance < ZoneReach + SourceGirth
+                || zone.Takes(model.resource.Id) && distance < model.dropRadius + ZoneReach
             select $"{source.SceneObject} gives {model.resource.Id} {distance:0.0} m from {zone.Name} at {zone.At.X:0.0}, {zone.At.Z:0.0}";
 
         var found = faults.ToList();

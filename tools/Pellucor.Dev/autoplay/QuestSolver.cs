@@ -512,7 +512,8 @@ public sealed class QuestSolver(Container stage, Legs legs)
 
     /// <summary>What the quest leads the player to: its targets, and a craft building that a tile of it waits to see full.</summary>
     public IEnumerable<Entity> LeadsTo(QuestData quest) =>
-        quest.completeConditionData is BuildTileConditionData tiles && AwaitedFullCraft(tiles) is { IsNone: false } building
+        quest.completeConditionData is BuildTileConditionData tiles
+        && AwaitedFullCraft(tiles) is { IsNone: false } building
             ? TargetsOf(quest).Append(building)
             : TargetsOf(quest);
 

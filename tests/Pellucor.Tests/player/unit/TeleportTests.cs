@@ -122,7 +122,11 @@ public sealed class TeleportTests
     [InlineData("en", "LOC_HOMEBASE", "Signal Meadow")]
     [InlineData("ru", "LOC_HOMEBASE", "Сигнальный луг")]
     [InlineData("en", "LOC_HOME", "Signal Meadow")]
-    public void The_huds_button_back_names_the_stage_that_the_player_came_from(string language, string stage, string name)
+    public void The_huds_button_back_names_the_stage_that_the_player_came_from(
+        string language,
+        string stage,
+        string name
+    )
     {
         using var game = new TestGame(new LaunchOptions { Language = language }).RunStartup();
         game.Travel(stage);

@@ -54,7 +54,10 @@ public sealed class UnitBarSpacingSystem : SimpleLateUpdateSystem
         foreach (var unit in units)
         {
             var view = unit.Get<UnitCanvasComponent>().view;
-            if (view?.healthBar is not { SceneObject.IsActive: true } bar || DrawnBoxIn(bar.SceneObject, space) is not { } box)
+            if (
+                view?.healthBar is not { SceneObject.IsActive: true } bar
+                || DrawnBoxIn(bar.SceneObject, space) is not { } box
+            )
             {
                 continue;
             }

@@ -57,9 +57,8 @@ public sealed class KnockDownNoticeSystem(IModelsRepository models) : SimpleUpda
     private void Show(ref KnockDownNotice notice, EnemyHit? blow)
     {
         var name = blow is { } hit ? NameOf(hit.modelId) : "";
-        notice.title.Reference = name.Length > 0
-            ? new LocalizedString(Table, ByEnemy, name)
-            : new LocalizedString(Table, Unknown);
+        notice.title.Reference =
+            name.Length > 0 ? new LocalizedString(Table, ByEnemy, name) : new LocalizedString(Table, Unknown);
         notice.hint.SceneObject.SetActive(blow is not null);
         if (blow is { } known)
         {
@@ -71,7 +70,9 @@ public sealed class KnockDownNoticeSystem(IModelsRepository models) : SimpleUpda
     }
 
     private string NameOf(string modelId) =>
-        modelId.Length > 0 && models.HasModel(modelId) && models.GetModel<BaseDataModel>(modelId) is EnemyUnitDataModel enemy
+        modelId.Length > 0
+        && models.HasModel(modelId)
+        && models.GetModel<BaseDataModel>(modelId) is EnemyUnitDataModel enemy
             ? enemy.baseDataModel.enemyName.Resolve()
             : "";
 }

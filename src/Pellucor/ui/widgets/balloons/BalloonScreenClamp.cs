@@ -378,7 +378,10 @@ public sealed class BalloonScreenClamp : Behaviour
                     continue;
                 }
 
-                var inner = Rect.FromMinMax(box.Min + new Vector2(CrowdTolerance), box.Max - new Vector2(CrowdTolerance));
+                var inner = Rect.FromMinMax(
+                    box.Min + new Vector2(CrowdTolerance),
+                    box.Max - new Vector2(CrowdTolerance)
+                );
                 foreach (var other in taken)
                 {
                     balloon.IsCrowded |= other.Overlaps(inner);

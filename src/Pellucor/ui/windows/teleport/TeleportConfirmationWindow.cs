@@ -71,9 +71,10 @@ public sealed class TeleportConfirmationWindow : BaseDataWindow<TeleportConfirma
         defaultIcon ??= icon.sprite;
         icon.sprite = data.Icon ?? defaultIcon;
         var stage = data.Decision.destination?.id;
-        destination.Reference = stage is not null && models.HasModel(stage)
-            ? models.GetModel<StageDataModel>(stage).title
-            : LocalizedString.Empty;
+        destination.Reference =
+            stage is not null && models.HasModel(stage)
+                ? models.GetModel<StageDataModel>(stage).title
+                : LocalizedString.Empty;
         if (!destination.Reference.IsSet)
         {
             destination.Show(string.Empty);

@@ -1,5 +1,5 @@
-using Pellucor.Ecs.ContentRules;
 using Pellucor.Ecs.Battle.Modifications.Weapons.Range;
+using Pellucor.Ecs.ContentRules;
 using Pellucor.Ecs.ResourceContainers;
 
 namespace Pellucor.Ecs.Enemies.SpawnPoint;
