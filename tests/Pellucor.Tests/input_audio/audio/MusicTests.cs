@@ -95,6 +95,19 @@ public sealed class MusicTests : IDisposable
     }
 
     [Fact]
+    public void A_piece_cut_short_while_it_waits_to_come_round_again_gives_its_fresh_source_back()
+    {
+        rig.Music.Play(rig.Theme("a"));
+        rig.Run(9f);
+
+        rig.Music.Play(rig.Theme("b"));
+        rig.Run(Fade);
+
+        Assert.Equal(["test/b"], rig.PlayingClips);
+        Assert.Single(Scenes.FindAll<AudioSource>(includeInactive: false));
+    }
+
+    [Fact]
     public void Interrupted_transitions_leave_one_source_playing_the_top_theme()
     {
         foreach (var name in new[] { "a", "b", "a", "b" })

@@ -146,6 +146,7 @@ public sealed class GestureTests : IDisposable
     public void A_path_that_turns_back_is_measured_by_its_steps()
     {
         var gesture = new ActiveGesture(0, Vector2.Zero, 0d);
+        gesture.SubmitPoint(new Vector2(1e-6f, 0f), 1d);
 
         foreach (var x in new[] { 10, 20, 30, 40, 50, 60, 70, 80, 90, 100, 100, 70, 40, 10, -20, -50 })
         {

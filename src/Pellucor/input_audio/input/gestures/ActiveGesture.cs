@@ -3,6 +3,9 @@ namespace Trevik.InputSystem.Touch.Gestures;
 /// <summary>The path of one finger since it touched down, in pixels and real seconds.</summary>
 public sealed class ActiveGesture(int inputId, Vector2 startPosition, double startTime)
 {
+    /// <summary>A step no longer than this, in pixels, is the finger standing still.</summary>
+    private const float ShortestStep = 1e-5f;
+
     private Vector2 accumulatedNormalized;
 
     public int InputId { get; } = inputId;
@@ -39,7 +42,7 @@ public sealed class ActiveGesture(int inputId, Vector2 startPosition, double sta
         EndTime = time;
         var step = position - EndPosition;
         var stepLength = step.Length();
-        if (stepLength == 0f)
+        if (stepLength <= ShortestStep)
         {
             return;
         }
