@@ -55,11 +55,15 @@ public sealed class Model : Mesh, IAfterLoad, IContentValue<Model>
         }
     }
 
-    /// <summary>Makes the mesh from the parts; only a model put together in code needs the call.</summary>
+    /// <summary>
+    /// Makes the mesh from the parts; only a model put together in code needs the call, and again after its parts
+    /// change. Like a loaded model, it frees its geometry once the device has it.
+    /// </summary>
     public void Build()
     {
         var (vertices, indices) = Assemble();
         Set(vertices, indices);
+        KeepsVertices = false;
     }
 
     protected override (Vertex[] Vertices, int[] Indices)? Rework() => Assemble();

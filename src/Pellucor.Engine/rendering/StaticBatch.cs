@@ -118,7 +118,8 @@ public sealed class StaticBatch : Renderer
                 }
             }
 
-            merged.Add((new Mesh([.. vertices], [.. indices]), group.Key));
+            // Only the device reads the merged mesh, so its geometry need not stay once the device has it.
+            merged.Add((new Mesh([.. vertices], [.. indices]) { KeepsVertices = false }, group.Key));
         }
     }
 

@@ -39,17 +39,22 @@ public sealed class ModelTests
     }
 
     [Fact]
-    public void A_loaded_model_frees_its_geometry_once_uploaded_and_works_out_the_same_when_read_again()
+    public void A_model_loaded_or_built_in_code_frees_its_geometry_once_uploaded_and_works_out_the_same_when_read_again()
     {
         using var engine = With("{ sphere: 1, jitter: 0.1, seed: 3 }, { box: 1, at: 2 }");
         var model = engine.Content.Load<Model>("thing");
         var (vertices, indices) = (model.Vertices.ToArray(), model.Indices.ToArray());
         var plain = new Mesh(vertices, indices) { KeepsVertices = false };
+        var built = new Model { parts = model.parts };
+        built.Build();
 
         model.Uploaded();
         plain.Uploaded();
+        built.Uploaded();
 
         Assert.True(model.IsDiscarded);
+        Assert.True(built.IsDiscarded);
+        Assert.Equal(vertices, built.Vertices.ToArray());
         Assert.Equal(indices.Length, model.IndexCount);
         Assert.Equal(vertices, model.Vertices.ToArray());
         Assert.Equal(indices, model.Indices.ToArray());

@@ -78,6 +78,8 @@ public sealed class RenderingTests : IDisposable
 
         Assert.Equal((30f, 6f), (item.Distance, item.Mesh.Bounds.Size.X));
         Assert.All(item.Mesh.Vertices.ToArray(), vertex => Assert.Equal(-1f, vertex.Normal.Z));
+        item.Mesh.Uploaded();
+        Assert.True(item.Mesh.IsDiscarded);
         batch.Enabled = false;
         Assert.Equal(2, Collect().Opaque.Count);
     }
