@@ -145,7 +145,7 @@ public sealed class MapTests
     }
 
     [Fact]
-    public void The_global_map_marks_the_stages_and_travels_to_the_available_one_without_keeping_the_pause()
+    public void The_global_map_marks_the_stages_and_travels_to_the_available_one_paused_until_the_home_base_goes()
     {
         using var game = StartAtHome();
         new UnlockStageAction("LOC_MEADOW").DoAction(game.World, default);
@@ -164,6 +164,9 @@ public sealed class MapTests
         game.Click("GlobalMapWindow/Meadow");
         game.Step(2);
         game.Click("GlobalMapWindow/Quarry");
+        game.Step();
+        Assert.True(game.Resolve<IPauseService>().IsPaused);
+
         game.RunUntil(() => !home.IsLoaded);
         Assert.Equal("LOC_QUARRY", game.Resolve<IPlayerStateRepository>().GetCurrentStageEntry()?.id);
         Assert.False(game.Resolve<IPauseService>().IsPaused);

@@ -66,9 +66,9 @@ public abstract class RuntimeStage<TStageState> : IRuntimeStage
         IOrvelWorld orvelWorld,
         ILoadingUIController loadingUIController,
         IStageStateRepository stageStateRepository,
+        IMainAnalyticEventsSender analyticEventsSender,
         ComicsAwaiter.IFactory comicsAwaiterFactory,
         [Id(SystemGroupIds.Stage)] WorldSystemGroup stageSystemGroup,
-        IMainAnalyticEventsSender analyticEventsSender,
         [Id(SystemGroupIds.Ui)] WorldSystemGroup uiSystemGroup
     )
     {

@@ -57,12 +57,9 @@ public sealed class GlobalMapWindow : BaseDataWindow<GlobalMapWindow.Data>, IWor
         }
     }
 
-    /// <summary>The window goes with its stage and is never closed, but the pause would outlast both.</summary>
-    private void OnTransitionClose()
-    {
-        pauseService.Unpause();
+    /// <summary>The window goes with its stage and is never closed; the pause ends as the stage's systems go.</summary>
+    private void OnTransitionClose() =>
         analyticEventsSender.SendWindowClose(nameof(GlobalMapWindow), WindowTrigger.Auto);
-    }
 
     /// <summary>The stages to show.</summary>
     public sealed record Data(List<LocationData> Locations) : WindowData;
