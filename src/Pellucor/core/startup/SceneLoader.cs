@@ -11,10 +11,16 @@ public sealed class SceneLoader(AssetSystem assets)
     {
         var operation = assets.LoadScene(sceneReference.Key);
         using var reporting = new AsyncOperationHandleProgressReporter(operation, progress).Report();
-
-        // A load that was given up must not bring its scene into whatever runs next.
-        using var giveUp = token.Register(operation.Release);
-        return await operation.WaitAsync(token);
+        try
+        {
+            return await operation.WaitAsync(token);
+        }
+        catch (OperationCanceledException)
+        {
+            // A load that was given up must not bring its scene into whatever runs next.
+            operation.Release();
+            throw;
+        }
     }
 
     public async Task UnloadSceneAsync(Scene instance, ILoadingProgress? progress, CancellationToken token)

@@ -123,6 +123,20 @@ public sealed class AssetLoadingTests : IDisposable
     }
 
     [Fact]
+    public void A_stage_scene_whose_load_was_given_up_never_arrives()
+    {
+        using var giveUp = new CancellationTokenSource();
+        var load = new SceneLoader(rig.Assets).LoadSceneAsync(new("stages/mine/scene"), null, giveUp.Token);
+
+        giveUp.Cancel();
+        rig.Step();
+        rig.Step();
+
+        Assert.True(load.IsCanceled);
+        Assert.Empty(Scenes.Loaded);
+    }
+
+    [Fact]
     public void The_resource_loader_gives_null_for_a_missing_key()
     {
         var loader = new AssetResourceLoader();
