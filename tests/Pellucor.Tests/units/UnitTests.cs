@@ -41,6 +41,34 @@ public sealed class UnitTests : IDisposable
             };
     }
 
+    [Fact]
+    public void A_stat_request_for_a_unit_already_gone_is_dropped()
+    {
+        var unit = rig.Spawn();
+        var gone = rig.Spawn(x: 2f);
+        rig.World.Destroy(gone);
+
+        rig.World.CreateEntity()
+            .Set(
+                new AddStatModifierRequest
+                {
+                    modifierId = "slow",
+                    unit = gone,
+                    modifier = new Stats { movementSpeed = -1f },
+                }
+            );
+        rig.Send(
+            new AddUnitStatsBonus
+            {
+                unit = unit,
+                bonus = new Stats { attack = 5 },
+            }
+        );
+
+        Assert.Equal(UnitRig.StartStats.attack + 5, unit.Get<UnitStatsComponent>().stats.attack);
+        Assert.True(rig.World.Filter.With<AddStatModifierRequest>().Build().IsEmpty);
+    }
+
     [Theory]
     [InlineData(50, 80, 150)]
     [InlineData(-40, 60, 60)]
@@ -268,6 +296,19 @@ public sealed class UnitTests : IDisposable
             unit.Remove<StartTransitionOutFrame>();
             unit.Remove<OperatorTransitionFinishedFrame>();
         }
+    }
+
+    [Fact]
+    public void A_stop_left_over_from_the_last_interaction_does_not_cut_the_next_one_short()
+    {
+        var animator = rig.Spawn().Get<UnitAnimator>();
+        animator.StopInteraction();
+
+        animator.AnimateInteraction(new InteractClip { variant = 1, clip = 2 });
+
+        Assert.False(animator.Animator.GetBool(UnitAnimator.StopInteractTriggerKey));
+        Assert.True(animator.Animator.GetBool(UnitAnimator.InteractTriggerKey));
+        Assert.Equal(2, animator.Animator.GetInteger(UnitAnimator.InteractClipKey));
     }
 
     [Fact]
