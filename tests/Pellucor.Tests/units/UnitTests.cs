@@ -109,6 +109,24 @@ public sealed class UnitTests : IDisposable
     }
 
     [Fact]
+    public void A_health_bar_whose_maximum_falls_to_nothing_empties()
+    {
+        var unit = rig.Spawn();
+        var bar = unit.Get<UnitCanvasComponent>().view.healthBar!;
+
+        rig.Send(
+            new AddUnitStatsBonus
+            {
+                unit = unit,
+                bonus = new Stats { health = -UnitRig.StartStats.health },
+            }
+        );
+        Game.Run(1f);
+
+        Assert.Equal((0f, 0f), (bar.fill.Value, bar.fillDelayed.Value));
+    }
+
+    [Fact]
     public void All_pieces_asked_for_in_one_frame_go_on_and_a_helmet_leaves_the_weapons_clips()
     {
         var unit = rig.SpawnWearer();
