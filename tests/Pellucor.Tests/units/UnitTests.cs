@@ -175,6 +175,23 @@ public sealed class UnitTests : IDisposable
     }
 
     [Fact]
+    public void A_piece_destroyed_while_shown_is_hidden_when_asked()
+    {
+        var unit = rig.SpawnWearer();
+        var helmet = rig.Piece(WearableSlot.Helmet, attack: 1);
+        unit.RequestShowWearable(helmet);
+        Game.Step();
+        var skin = unit.Get<UnitWearableComponent>().GetShownWearable(WearableSlot.Helmet).skin;
+
+        rig.World.Destroy(helmet);
+        unit.Set(new HideWearableRequest { wearable = helmet });
+        Game.Step();
+
+        Assert.Empty(unit.Get<UnitWearableComponent>().shownWearable);
+        Assert.False(skin.Exists());
+    }
+
+    [Fact]
     public void Only_the_first_pickup_of_a_piece_puts_it_on_and_a_better_weapon_clears_the_danger_icon()
     {
         var unit = rig.SpawnWearer().AddComponentChained<ControlledByPlayer>();
