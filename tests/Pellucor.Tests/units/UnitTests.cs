@@ -347,6 +347,27 @@ public sealed class UnitTests : IDisposable
     }
 
     [Fact]
+    public void A_unit_slowed_to_a_standstill_eases_out_of_its_walk()
+    {
+        var animator = rig.Spawn().Get<UnitAnimator>();
+        animator.SetMovementAnimationSpeed(UnitRig.StartStats.movementSpeed);
+        Ease(1f);
+
+        animator.SetMovementAnimationSpeed(0f);
+        Ease(0f);
+
+        Assert.Equal(0f, animator.Animator.GetFloat("velocityForwardFloat"), 0.01f);
+
+        void Ease(float pace)
+        {
+            for (var frame = 0; frame < 60; frame++)
+            {
+                animator.SetLocomotionMovement(pace, TestGame.FrameTime);
+            }
+        }
+    }
+
+    [Fact]
     public void The_animator_goes_through_a_seat_and_stays_dead()
     {
         var unit = rig.Spawn();
