@@ -41,6 +41,34 @@ public sealed class UnitTests : IDisposable
             };
     }
 
+    [Fact]
+    public void A_stat_request_for_a_unit_already_gone_is_dropped()
+    {
+        var unit = rig.Spawn();
+        var gone = rig.Spawn(x: 2f);
+        rig.World.Destroy(gone);
+
+        rig.World.CreateEntity()
+            .Set(
+                new AddStatModifierRequest
+                {
+                    modifierId = "slow",
+                    unit = gone,
+                    modifier = new Stats { movementSpeed = -1f },
+                }
+            );
+        rig.Send(
+            new AddUnitStatsBonus
+            {
+                unit = unit,
+                bonus = new Stats { attack = 5 },
+            }
+        );
+
+        Assert.Equal(UnitRig.StartStats.attack + 5, unit.Get<UnitStatsComponent>().stats.attack);
+        Assert.True(rig.World.Filter.With<AddStatModifierRequest>().Build().IsEmpty);
+    }
+
     [Theory]
     [InlineData(50, 80, 150)]
     [InlineData(-40, 60, 60)]
@@ -78,6 +106,24 @@ public sealed class UnitTests : IDisposable
         Game.Run(1f);
 
         Assert.Equal(0.6f, bar.fillDelayed.Value, 0.001f);
+    }
+
+    [Fact]
+    public void A_health_bar_whose_maximum_falls_to_nothing_empties()
+    {
+        var unit = rig.Spawn();
+        var bar = unit.Get<UnitCanvasComponent>().view.healthBar!;
+
+        rig.Send(
+            new AddUnitStatsBonus
+            {
+                unit = unit,
+                bonus = new Stats { health = -UnitRig.StartStats.health },
+            }
+        );
+        Game.Run(1f);
+
+        Assert.Equal((0f, 0f), (bar.fill.Value, bar.fillDelayed.Value));
     }
 
     [Fact]
@@ -126,6 +172,23 @@ public sealed class UnitTests : IDisposable
         Game.Step();
 
         Assert.True(unit.Get<UnitWearableComponent>().HasSameWearableInSlot(WearableSlot.Weapon, club));
+    }
+
+    [Fact]
+    public void A_piece_destroyed_while_shown_is_hidden_when_asked()
+    {
+        var unit = rig.SpawnWearer();
+        var helmet = rig.Piece(WearableSlot.Helmet, attack: 1);
+        unit.RequestShowWearable(helmet);
+        Game.Step();
+        var skin = unit.Get<UnitWearableComponent>().GetShownWearable(WearableSlot.Helmet).skin;
+
+        rig.World.Destroy(helmet);
+        unit.Set(new HideWearableRequest { wearable = helmet });
+        Game.Step();
+
+        Assert.Empty(unit.Get<UnitWearableComponent>().shownWearable);
+        Assert.False(skin.Exists());
     }
 
     [Fact]
@@ -267,6 +330,40 @@ public sealed class UnitTests : IDisposable
             unit.Remove<StartTransitionInFrame>();
             unit.Remove<StartTransitionOutFrame>();
             unit.Remove<OperatorTransitionFinishedFrame>();
+        }
+    }
+
+    [Fact]
+    public void A_stop_left_over_from_the_last_interaction_does_not_cut_the_next_one_short()
+    {
+        var animator = rig.Spawn().Get<UnitAnimator>();
+        animator.StopInteraction();
+
+        animator.AnimateInteraction(new InteractClip { variant = 1, clip = 2 });
+
+        Assert.False(animator.Animator.GetBool(UnitAnimator.StopInteractTriggerKey));
+        Assert.True(animator.Animator.GetBool(UnitAnimator.InteractTriggerKey));
+        Assert.Equal(2, animator.Animator.GetInteger(UnitAnimator.InteractClipKey));
+    }
+
+    [Fact]
+    public void A_unit_slowed_to_a_standstill_eases_out_of_its_walk()
+    {
+        var animator = rig.Spawn().Get<UnitAnimator>();
+        animator.SetMovementAnimationSpeed(UnitRig.StartStats.movementSpeed);
+        Ease(1f);
+
+        animator.SetMovementAnimationSpeed(0f);
+        Ease(0f);
+
+        Assert.Equal(0f, animator.Animator.GetFloat("velocityForwardFloat"), 0.01f);
+
+        void Ease(float pace)
+        {
+            for (var frame = 0; frame < 60; frame++)
+            {
+                animator.SetLocomotionMovement(pace, TestGame.FrameTime);
+            }
         }
     }
 

@@ -27,6 +27,15 @@ public sealed class SpawnPointTests
     }
 
     [Fact]
+    public void A_wave_without_enemies_does_not_hold_back_the_waves_after_it()
+    {
+        var waves = $"{{ delay: 0.1, enemies: [] }}, {Wave(Blob)}";
+        using var game = WithPoint(13f, $"cycles: 2, awaitPreviousWaveToDie: true, waves: [{waves}]");
+
+        Assert.Equal(Blob, Assert.Single(game.AwaitEnemies()).Get<EnemyUnitComponent>().ModelId);
+    }
+
+    [Fact]
     public void A_nest_sounds_its_horn_as_it_announces_a_wave_and_each_enemy_sounds_as_it_emerges()
     {
         using var game = WithPoint(13f, $"cycles: 1, waves: [{Wave(Blob, delay: 1f)}]", look: "nest");

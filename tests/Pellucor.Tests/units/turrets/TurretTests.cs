@@ -189,6 +189,22 @@ public sealed class TurretTests
     }
 
     [Fact]
+    public void A_turret_of_endless_shots_comes_back_without_a_reload_price()
+    {
+        using var game = Start(
+            "Gun: { extends: turrets/cannon, position: [0, 0, 5], components: [!TurretProvider { model: GUN }] }",
+            $"GUN: !TurretModel {{ extends: TURRET_CANNON, buildingPrice: [], shotsBeforeReload: 0, {StonePrice} }}"
+        );
+        game.EntityOf("Gun").SetDirty();
+        game.Step();
+
+        using var later = game.Restart();
+        later.Step(3);
+
+        Assert.Equal([false, true], Shown(later, "PriceZone", "JumpIn"));
+    }
+
+    [Fact]
     public void A_pending_reload_is_not_free_after_a_visit_and_keeps_what_was_paid()
     {
         using var game = WithTarget($"reloadTime: 20, {StonePrice}");
