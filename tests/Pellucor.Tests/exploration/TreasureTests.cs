@@ -52,6 +52,20 @@ public sealed class TreasureTests
         AssertLeadsTo(later, "Second");
     }
 
+    [Fact]
+    public void A_player_who_comes_back_after_a_knock_down_is_led_on_by_his_new_arrow()
+    {
+        using var game = StartWithShovel();
+        Dig(game, "First");
+        AssertLeadsTo(game, "Second");
+
+        game.Player.Add<ShouldDieFlag>();
+        game.Step(3);
+        game.AwaitPlayer();
+
+        AssertLeadsTo(game, "Second");
+    }
+
     private static TestGame StartWithShovel()
     {
         var game = TestGame.WithObjects(Marks);

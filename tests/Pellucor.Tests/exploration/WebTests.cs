@@ -49,6 +49,22 @@ public sealed class WebTests
         Assert.Equal(left, restored.chunksCount);
     }
 
+    [Fact]
+    public void The_gauge_of_a_carts_canister_shows_while_the_player_drives_and_goes_when_he_gets_out()
+    {
+        using var game = Battlefield.Start(Objects);
+        var gauge = game.Player.Get<UnitCanvasComponent>().view.toolCanisterView!;
+        game.Board();
+        game.Run(0.5f);
+        Assert.True(gauge.SceneObject.IsActive);
+
+        game.GetOut();
+        game.Run(1f);
+
+        Assert.False(gauge.SceneObject.IsActive);
+        Assert.False(game.Player.Has<ToolCanisterViewShown>());
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
