@@ -217,6 +217,57 @@ public sealed class QuestTests
         Assert.False(later.IsUiShown("Goal/Root"));
     }
 
+    /// <summary>The camera heads north for a goal in sight, and south for the pine when the goal is on the closed tile.</summary>
+    [Theory]
+    [InlineData(1, 1f)]
+    [InlineData(2, -1f)]
+    public void A_tap_on_the_goal_panel_flies_to_the_next_step_while_the_goal_is_on_a_closed_tile(
+        int gateTile,
+        float heading
+    )
+    {
+        var gate = gateTile == 1 ? "Gate: [player/teleports/gate, 0, 4]" : "";
+        var closedGate = gateTile == 2 ? "Gate: [player/teleports/gate, 0, 0]" : "";
+        var land = $$"""
+            land:
+              map: |
+                2
+                1
+                1
+              tiles:
+                1:
+                  objects:
+                    Pine: [containers/tree, 0, -4]
+                    {{gate}}
+                2:
+                  price: { RES_WOOD: 10 }
+                  objects:
+                    {{closedGate}}
+            """;
+        const string Models = """
+            assets:
+              CHAIN: !QuestLocationInitialState { quests: [WOOD], mainQuest: AWAY }
+              WOOD: !QuestData { questIcon: icons/wood, completeConditionData: !GetResource { targetData: { itemData: RES_WOOD, count: 50 } } }
+              AWAY: !QuestData { questIcon: icons/teleport, completeConditionData: !TeleportToLocation { location: LOC_MEADOW }, hasRetroactiveCompletion: true, useOverrideShowMeId: true, showMeObjects: [{ id: Gate }] }
+            """;
+        var files = TestGame.StageFiles(TestGame.FixtureStageId, land, "questState: CHAIN");
+        using var game = TestGame.StartAt(TestGame.FixtureStageId, [.. files, ("fixtures/quests.yaml", Models)]);
+        game.RunUntil(() => QuestsOf(game).IsInitialized);
+        game.Run(2f);
+
+        var camera = Camera.Main!.Transform;
+        var start = camera.Position.Z;
+        var furthest = 0f;
+        game.Click("Goal/Root");
+        for (var elapsed = 0f; elapsed < 3f; elapsed += TestGame.FrameTime)
+        {
+            game.Step();
+            furthest = MathF.Max(furthest, (camera.Position.Z - start) * heading);
+        }
+
+        Assert.InRange(furthest, 2f, 20f);
+    }
+
     /// <summary>
     /// A stage whose chain is done still answers for its quests, so an object that a newer version of the stage adds, and
     /// that waits for one of them, opens.

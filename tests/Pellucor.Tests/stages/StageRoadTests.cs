@@ -1,7 +1,47 @@
 namespace Pellucor.Tests.Stages;
 
+using Pellucor.Quest.Conditions;
+
 public sealed class StageRoadTests
 {
+    /// <summary>
+    /// A fight quest for one kind of enemy counts the kills of that kind from the start of the stage, so an earlier
+    /// fight that brings the same kind showed its counter part full as it began: the gushers at 1/2 after the slops.
+    /// </summary>
+    [Theory]
+    [InlineData("LOC_QUARRY")]
+    [InlineData("LOC_VOVEZODOV")]
+    public void No_fight_brings_the_kind_of_enemy_that_a_later_fight_of_that_kind_alone_counts(string stage)
+    {
+        using var game = TestGame.StartAt(stage);
+        var chain = game.Resolve<IModelsRepository>().GetModel<StageDataModel>(stage).questState!.quests;
+        HashSet<string> brought = [];
+        List<string> counted = [];
+        foreach (var quest in chain)
+        {
+            if (quest.completeConditionData is not KillEnemyConditionData kill)
+            {
+                continue;
+            }
+
+            var kinds = kill.enemies.ConvertAll(enemy => enemy.Id).Distinct().ToList();
+            if (kinds.Count == 1 && brought.Contains(kinds[0]))
+            {
+                counted.Add($"{quest.Id}: {kinds[0]}");
+            }
+
+            foreach (var target in quest.ExplicitTargets ?? [])
+            {
+                if (game.EntityOf(target.UniqueId).TryGet<EnemySpawnPointComponent>(out var point))
+                {
+                    brought.UnionWith(point.waves.SelectMany(wave => wave.enemies.Select(pair => pair.value1.modelId)));
+                }
+            }
+        }
+
+        Assert.Empty(counted);
+    }
+
     [Fact]
     public void A_new_game_starts_in_the_meadow_and_saves_that_at_once()
     {

@@ -1,5 +1,7 @@
 namespace Pellucor.Quest.UI;
 
+using Pellucor.Quest.Conditions;
+
 /// <summary>The panel that shows the stage's main quest, whichever quest is current.</summary>
 public sealed class GoalView : Behaviour, IDisposable
 {
@@ -12,12 +14,24 @@ public sealed class GoalView : Behaviour, IDisposable
 
     private readonly ReloadableCancellationTokenSource cancellationTokenSource = new();
     private IHintService hintService = null!;
+    private IHintFactory hintFactory = null!;
+    private IQuestService questService = null!;
+    private CurrentStageProvider stageProvider = null!;
     private IStageTokenProvider stageTokenProvider = null!;
     private QuestModel? quest;
 
-    public void Construct(IHintService hintService, IStageTokenProvider stageTokenProvider)
+    public void Construct(
+        IHintService hintService,
+        IHintFactory hintFactory,
+        IQuestService questService,
+        CurrentStageProvider stageProvider,
+        IStageTokenProvider stageTokenProvider
+    )
     {
         this.hintService = hintService;
+        this.hintFactory = hintFactory;
+        this.questService = questService;
+        this.stageProvider = stageProvider;
         this.stageTokenProvider = stageTokenProvider;
     }
 
@@ -34,16 +48,38 @@ public sealed class GoalView : Behaviour, IDisposable
 
     public void Dispose() => cancellationTokenSource.Dispose();
 
+    /// <summary>
+    /// Shows the main quest's target; while all of it still stands hidden on closed tiles, the current quest's, which
+    /// is the next step towards it, rather than flying the camera out over the sea.
+    /// </summary>
     public void ShowMe()
     {
         if (quest is not null)
         {
             cancellationTokenSource.CancelAndReload(stageTokenProvider.Token);
-            hintService.TryShow(quest.Data, shouldShowNotFoundMessage: false, cancellationTokenSource.Token).Forget();
+            var shown = IsOutOfSight(quest.Data) && questService.CurrentQuest is { } current ? current.Data : quest.Data;
+            hintService.TryShow(shown, shouldShowNotFoundMessage: false, cancellationTokenSource.Token).Forget();
         }
     }
 
     protected override void OnDestroyed() => Dispose();
+
+    /// <summary>Whether the objects that the quest's show-me would pick from are there but none of them is active.</summary>
+    private bool IsOutOfSight(QuestData data)
+    {
+        var isHome = stageProvider.IsHome || stageProvider.IsExploreHome;
+        var targets = data.ExplicitTargets;
+        if ((data.completeConditionData as IUiConditionData)?.GetLocationAddress(isHome, targets) is not null)
+        {
+            return false;
+        }
+
+        var entities = targets is { Length: > 0 }
+            ? Array.Find(hintFactory.GetOverrideTargetEntities(targets), found => found.Count > 0)
+            : null;
+        entities ??= hintFactory.GetConditionTargetEntities(data.completeConditionData);
+        return entities.Count > 0 && !entities.Exists(entity => entity.Has<IsActive>());
+    }
 
     private void Refresh(QuestModel shown)
     {

@@ -41,6 +41,24 @@ public sealed class ToolTests
         Assert.True(game.CountOf("RES_WOOD") + game.All<Pickup>().Count > 0);
     }
 
+    [Theory]
+    [InlineData(0.4f)]
+    [InlineData(-0.4f)]
+    public void A_tree_that_the_player_walked_past_and_stands_by_is_chopped(float side)
+    {
+        using var game = TestGame.WithObjects("Tree: [containers/tree, 0, 3]");
+        game.PlacePlayer(side, 0f);
+
+        // Walking straight at the trunk slides the player round it, and he stops beside it with his back to it.
+        game.Steer(new Vector3(0f, 0f, 1f));
+        game.RunUntil(() => game.PlayerPosition.Z > 3.9f, timeoutSeconds: 4f);
+        game.ReleaseStick();
+        Assert.InRange(Vector3.Distance(game.PlayerPosition, new Vector3(0f, 0f, 3f)), 0f, 1.3f);
+
+        game.Run(3f);
+        Assert.True(game.CountOf("RES_WOOD") + game.All<Pickup>().Count > 0);
+    }
+
     [Fact]
     public void An_upgrade_stops_at_the_last_level_shows_on_the_hud_and_outlasts_a_second_copy_and_a_restart()
     {

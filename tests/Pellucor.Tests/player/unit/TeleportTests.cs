@@ -98,10 +98,37 @@ public sealed class TeleportTests
     [Theory]
     [InlineData("en", "QuarryGate", "Rustpit Quarry")]
     [InlineData("ru", "QuarryGate", "Ржавый карьер")]
-    [InlineData("en", "SkarnholtGate", "Skarnholt")]
+    [InlineData("en", "VovezodovGate", "Vovezodov")]
     public void A_gates_question_names_the_stage_that_it_leads_to(string language, string gate, string name)
     {
-        using var game = new TestGame(new LaunchOptions { Language = language }).BeginIn("LOC_HOMEBASE").RunStartup();
+        using var game = InDepotWithAllTilesOpen(language);
+        StepOn(game, gate);
+
+        Assert.True(game.IsUiShown($"{Window}/Confirm"));
+        Assert.Equal(name, Scenes.Find<TeleportConfirmationWindow>()!.destination.SceneObject.Get<Label>()!.Text);
+    }
+
+    /// <summary>
+    /// The Depot's gate to Skarnholt stays dark, with a padlock over it, while the global map still shows Skarnholt
+    /// locked: it asked whether to travel there from the first moment that its tile stood open.
+    /// </summary>
+    [Fact]
+    public void The_depots_gate_to_skarnholt_is_locked_and_says_so_until_the_quarry_is_done()
+    {
+        using var game = InDepotWithAllTilesOpen("en");
+        StepOn(game, "SkarnholtGate");
+
+        Assert.True(game.EntityOf("SkarnholtGate").Has<IsLocked>());
+        Assert.False(game.IsUiShown($"{Window}/Confirm"));
+        Assert.Contains(
+            game.All<BalloonParentComponent>(),
+            owner => owner == game.EntityOf("SkarnholtGate")
+        );
+    }
+
+    private static TestGame InDepotWithAllTilesOpen(string language)
+    {
+        var game = new TestGame(new LaunchOptions { Language = language }).BeginIn("LOC_HOMEBASE").RunStartup();
         game.DismissWindows();
         foreach (var tile in game.All<TileComponent>())
         {
@@ -109,12 +136,14 @@ public sealed class TeleportTests
         }
 
         game.Run(3f);
+        return game;
+    }
+
+    private static void StepOn(TestGame game, string gate)
+    {
         var at = game.Find(gate).Transform.Position;
         game.PlacePlayer(at.X, at.Z);
         game.Run(1f);
-
-        Assert.True(game.IsUiShown($"{Window}/Confirm"));
-        Assert.Equal(name, Scenes.Find<TeleportConfirmationWindow>()!.destination.SceneObject.Get<Label>()!.Text);
     }
 
     /// <summary>The HUD's button that leads back, in the Depot and on the train, names the stage that the player came from.</summary>
