@@ -57,7 +57,8 @@ public sealed class GoalView : Behaviour, IDisposable
         if (quest is not null)
         {
             cancellationTokenSource.CancelAndReload(stageTokenProvider.Token);
-            var shown = IsOutOfSight(quest.Data) && questService.CurrentQuest is { } current ? current.Data : quest.Data;
+            var shown =
+                IsOutOfSight(quest.Data) && questService.CurrentQuest is { } current ? current.Data : quest.Data;
             hintService.TryShow(shown, shouldShowNotFoundMessage: false, cancellationTokenSource.Token).Forget();
         }
     }

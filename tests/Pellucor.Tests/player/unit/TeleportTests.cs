@@ -120,10 +120,7 @@ public sealed class TeleportTests
 
         Assert.True(game.EntityOf("SkarnholtGate").Has<IsLocked>());
         Assert.False(game.IsUiShown($"{Window}/Confirm"));
-        Assert.Contains(
-            game.All<BalloonParentComponent>(),
-            owner => owner == game.EntityOf("SkarnholtGate")
-        );
+        Assert.Contains(game.All<BalloonParentComponent>(), owner => owner == game.EntityOf("SkarnholtGate"));
     }
 
     private static TestGame InDepotWithAllTilesOpen(string language)
