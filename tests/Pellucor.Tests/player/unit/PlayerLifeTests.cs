@@ -61,6 +61,9 @@ public sealed class PlayerLifeTests
         Assert.Equal(0f, Vector3.Distance(place, corpse.Get<TransformComponent>().Position), 0.2f);
         Assert.Empty(game.All<PlayerPreview>());
         Assert.Empty(game.All<ToolComponent>());
+        var saved = game.Resolve<IPlayerStateRepository>().GetPlayerUnitState();
+        Assert.Contains(saved.equipment, piece => piece.model == "ARMOR_VEST" && piece.worn);
+        Assert.Contains(saved.tools, tool => tool.model == "TOOL_AXE");
 
         game.RunUntil(() => game.All<ControlledByPlayer>().Count > 0, timeoutSeconds: 1.3f);
         game.Step();
