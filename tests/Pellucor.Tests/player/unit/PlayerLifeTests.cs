@@ -83,6 +83,28 @@ public sealed class PlayerLifeTests
     }
 
     [Fact]
+    public void A_fall_while_still_invincible_from_the_last_holds_reloads_back_only_until_its_own_return()
+    {
+        using var game = TestGame.WithObjects("");
+        var team = game.Single<PlayerComponent>();
+        var doors = game.Resolve<DoorKeeper>();
+        game.Player.Add<ShouldDieFlag>();
+        game.Step(3);
+        game.RunUntil(() => game.All<ControlledByPlayer>().Count > 0, timeoutSeconds: 3f);
+        game.Step(3);
+        Assert.True(team.Has<TemporaryInvincibility>());
+
+        game.Player.Add<ShouldDieFlag>();
+        game.Step(3);
+        Assert.NotEmpty(doors.LockedDoors);
+        game.Run(4f);
+
+        Assert.Single(game.All<ControlledByPlayer>());
+        Assert.False(team.Has<TemporaryInvincibility>());
+        Assert.Empty(doors.LockedDoors);
+    }
+
+    [Fact]
     public void A_point_on_a_closed_tile_is_no_place_to_return_to_until_the_tile_opens()
     {
         using var game = TestGame.InStage(
