@@ -188,6 +188,37 @@ public sealed class BoosterTests
         Assert.True(game.Await(loader.LoadAsync(game.World, golden, default)).Has<GoldenToolBoosterTemplate>());
     }
 
+    [Fact]
+    public void A_restored_booster_and_a_new_one_of_its_kind_in_one_frame_run_on_as_one_with_both_times()
+    {
+        using var engine = new TestEngine();
+        var world = World.Create();
+        world.CreateEntity().Add<WorldReadyFlag>();
+        var template = world
+            .CreateEntity()
+            .SetComponentChained(new BoosterTemplate { id = "BOOSTER_X", duration = 60f });
+        var restored = MakeBooster("BOOSTER_X").SetComponentChained(new BoosterRestoreRequest { remainTime = 30f });
+        var won = MakeBooster("booster_x").SetComponentChained(new BoosterActivateRequest());
+        world.Commit();
+        var activation = new BoosterActivationSystem { World = world };
+        var deactivation = new BoosterDeactivationSystem { World = world };
+        activation.OnAwake();
+        deactivation.OnAwake();
+
+        activation.OnUpdate(0f);
+        world.Commit();
+        deactivation.OnUpdate(0f);
+        world.Commit();
+
+        Assert.False(restored.Has<IsActive>());
+        Assert.True(restored.Has<BoosterDeactivationFrame>());
+        Assert.True(won.Has<IsActive>());
+        Assert.Equal(90f, won.Get<Timer>().remainTime);
+
+        Entity MakeBooster(string id) =>
+            world.CreateEntity().SetComponentChained(new BoosterComponent { id = id, templateEntity = template });
+    }
+
     private static Entity Running(TestGame game) =>
         Assert.Single(game.All<BoosterComponent>(), booster => booster.Has<IsActive>());
 

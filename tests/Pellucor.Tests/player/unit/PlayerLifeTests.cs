@@ -61,6 +61,9 @@ public sealed class PlayerLifeTests
         Assert.Equal(0f, Vector3.Distance(place, corpse.Get<TransformComponent>().Position), 0.2f);
         Assert.Empty(game.All<PlayerPreview>());
         Assert.Empty(game.All<ToolComponent>());
+        var saved = game.Resolve<IPlayerStateRepository>().GetPlayerUnitState();
+        Assert.Contains(saved.equipment, piece => piece.model == "ARMOR_VEST" && piece.worn);
+        Assert.Contains(saved.tools, tool => tool.model == "TOOL_AXE");
 
         game.RunUntil(() => game.All<ControlledByPlayer>().Count > 0, timeoutSeconds: 1.3f);
         game.Step();
@@ -77,6 +80,28 @@ public sealed class PlayerLifeTests
         Assert.False(game.Player.Has<InvincibleFlag>());
         Assert.Empty(game.All<PlayerDiedFlag>());
         game.WalkTo(5f, 0f);
+    }
+
+    [Fact]
+    public void A_fall_while_still_invincible_from_the_last_holds_reloads_back_only_until_its_own_return()
+    {
+        using var game = TestGame.WithObjects("");
+        var team = game.Single<PlayerComponent>();
+        var doors = game.Resolve<DoorKeeper>();
+        game.Player.Add<ShouldDieFlag>();
+        game.Step(3);
+        game.RunUntil(() => game.All<ControlledByPlayer>().Count > 0, timeoutSeconds: 3f);
+        game.Step(3);
+        Assert.True(team.Has<TemporaryInvincibility>());
+
+        game.Player.Add<ShouldDieFlag>();
+        game.Step(3);
+        Assert.NotEmpty(doors.LockedDoors);
+        game.Run(4f);
+
+        Assert.Single(game.All<ControlledByPlayer>());
+        Assert.False(team.Has<TemporaryInvincibility>());
+        Assert.Empty(doors.LockedDoors);
     }
 
     [Fact]
