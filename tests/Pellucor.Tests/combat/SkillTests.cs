@@ -46,6 +46,23 @@ public sealed class SkillTests
         Assert.False(caster.Has<AttackFillVisual>());
     }
 
+    /// <summary>The state machine may clear the mark of the strike while the cast still runs.</summary>
+    [Theory]
+    [InlineData("SKILL_STOMP", 36)]
+    [InlineData("SKILL_THORNS", 36)]
+    public void A_cast_strikes_once_even_when_its_strike_is_forgotten_before_it_ends(string skill, int damage)
+    {
+        using var arena = WithSkills(skill);
+        var caster = Caster(arena);
+
+        arena.Game.RunUntil(() => caster.Has<InvokedSkillFlag>(), 3f);
+        Assert.True(caster.Has<SkillProcess>());
+        caster.Remove<InvokedSkillFlag>();
+        arena.Game.Run(3f);
+
+        Assert.Equal(damage, LossOf(arena.Player));
+    }
+
     [Fact]
     public void A_caster_that_loses_its_target_while_turning_holds_up_nobody()
     {

@@ -82,6 +82,19 @@ public sealed class WeaponTests
     }
 
     [Fact]
+    public void An_attack_that_strikes_as_it_starts_strikes_once()
+    {
+        using var arena = new Arena();
+        var damage = arena.Wield("WEAPON_WRENCH");
+        arena.Player.Get<AttackComponent>().speed = 50f;
+        var dummy = arena.Dummy(0f, 1.2f);
+
+        arena.Game.RunUntil(() => LossOf(dummy) > 0, 3f);
+
+        Assert.Equal(damage, LossOf(dummy));
+    }
+
+    [Fact]
     public void Bare_hands_fight_before_a_weapon_is_put_on_and_after_it_is_taken_off()
     {
         using var arena = new Arena();
