@@ -64,6 +64,20 @@ public sealed class SkillTests
     }
 
     [Fact]
+    public void The_later_thorns_of_a_caster_that_is_gone_hurt_nobody()
+    {
+        using var arena = WithSkills("SKILL_THORNS");
+        var caster = Caster(arena);
+        arena.Game.RunUntil(() => caster.Has<InvokedSkillFlag>(), 3f);
+
+        arena.Game.Resolve<UnitDisposer>().Dispose(arena.Game.World, caster);
+        arena.Game.Run(2f);
+
+        Assert.True(LossOf(arena.Player) <= 12);
+        Assert.Empty(arena.Game.All<Gun>());
+    }
+
+    [Fact]
     public void A_caster_that_loses_its_target_while_turning_holds_up_nobody()
     {
         using var arena = WithSkills("SKILL_BOULDER");

@@ -202,6 +202,20 @@ public sealed class WeaponTests
         Assert.True(held.IsActive);
     }
 
+    [Fact]
+    public void A_boomerang_taken_off_during_its_flight_leaves_nothing_to_wait_for()
+    {
+        using var arena = new Arena();
+        arena.Wield("WEAPON_BOOMERANG");
+        arena.Dummy(0f, 5f);
+        arena.AwaitStrike(arena.Player);
+
+        arena.Player.Set(new RemoveEquipRequest { equipment = arena.Game.EquipmentOf("WEAPON_BOOMERANG").Entity });
+        arena.Game.Run(2f);
+
+        Assert.False(arena.Player.Has<BoomerangWeaponWearer>() || arena.Player.Has<HasReturningBoomerangWeapon>());
+    }
+
     private static bool IsAimedAt(Entity player, Entity enemy) =>
         player.Get<TargetComponent>() is { isInAttackRange: true } target && target.current == enemy;
 
