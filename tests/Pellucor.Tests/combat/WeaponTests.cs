@@ -216,6 +216,23 @@ public sealed class WeaponTests
         Assert.False(arena.Player.Has<BoomerangWeaponWearer>() || arena.Player.Has<HasReturningBoomerangWeapon>());
     }
 
+    /// <summary>The effects of a weapon go with its skin, so a tool in the hand takes them away.</summary>
+    [Fact]
+    public void A_boomerang_comes_back_to_a_hand_that_took_up_a_tool_during_its_flight()
+    {
+        using var arena = new Arena();
+        arena.Wield("WEAPON_BOOMERANG");
+        var player = arena.Player;
+        arena.Dummy(0f, 5f);
+        arena.AwaitStrike(player);
+
+        player.RequestShowWearable(arena.Game.ToolOf(ToolPerformType.Chop).Entity);
+        arena.Game.RunUntil(() => player.Has<HasReturningBoomerangWeapon>(), 2f);
+        arena.Game.RunUntil(() => !player.Has<HasReturningBoomerangWeapon>(), 2f);
+
+        Assert.True(player.Get<BoomerangWeaponWearer>().isReturned);
+    }
+
     private static bool IsAimedAt(Entity player, Entity enemy) =>
         player.Get<TargetComponent>() is { isInAttackRange: true } target && target.current == enemy;
 
