@@ -46,6 +46,21 @@ public sealed class SkillTests
         Assert.False(caster.Has<AttackFillVisual>());
     }
 
+    [Fact]
+    public void A_cast_cut_short_by_death_takes_its_effect_on_the_ground_along()
+    {
+        using var arena = WithSkills("SKILL_BOULDER");
+        var caster = Caster(arena);
+        arena.Game.RunUntil(() => caster.Has<SkillProcess>(), 3f);
+        arena.Game.Step();
+        Assert.NotNull(caster.Get<SkillVfx>().castVfxCancellation);
+
+        caster.Add<IsDeadFlag>();
+        arena.Game.Run(0.5f);
+
+        Assert.False(caster.Has<SkillVfx>());
+    }
+
     /// <summary>The state machine may clear the mark of the strike while the cast still runs.</summary>
     [Theory]
     [InlineData("SKILL_STOMP", 36)]
