@@ -95,6 +95,29 @@ public sealed class WeaponTests
     }
 
     [Fact]
+    public void Weapons_sent_to_a_unit_that_is_gone_are_dropped()
+    {
+        using var arena = new Arena();
+        var gone = arena.Dummy(0f, 5f);
+        var weapon = arena.Load("combat/weapons/wrench");
+        var requests = arena.Game.World.CreateEntity();
+        requests.Set(new RemoveModifications { target = gone, key = gone });
+        requests.Set(
+            new AddModifications
+            {
+                target = gone,
+                key = gone,
+                modifications = weapon,
+            }
+        );
+
+        arena.Game.Resolve<UnitDisposer>().Dispose(arena.Game.World, gone);
+        arena.Game.Step(2);
+
+        Assert.False(requests.IsAlive);
+    }
+
+    [Fact]
     public void Bare_hands_fight_before_a_weapon_is_put_on_and_after_it_is_taken_off()
     {
         using var arena = new Arena();
