@@ -47,6 +47,52 @@ public sealed class SkillTests
     }
 
     [Fact]
+    public void A_cast_cut_short_by_death_takes_its_effect_on_the_ground_along()
+    {
+        using var arena = WithSkills("SKILL_BOULDER");
+        var caster = Caster(arena);
+        arena.Game.RunUntil(() => caster.Has<SkillProcess>(), 3f);
+        arena.Game.Step();
+        Assert.NotNull(caster.Get<SkillVfx>().castVfxCancellation);
+
+        caster.Add<IsDeadFlag>();
+        arena.Game.Run(0.5f);
+
+        Assert.False(caster.Has<SkillVfx>());
+    }
+
+    /// <summary>The state machine may clear the mark of the strike while the cast still runs.</summary>
+    [Theory]
+    [InlineData("SKILL_STOMP", 36)]
+    [InlineData("SKILL_THORNS", 36)]
+    public void A_cast_strikes_once_even_when_its_strike_is_forgotten_before_it_ends(string skill, int damage)
+    {
+        using var arena = WithSkills(skill);
+        var caster = Caster(arena);
+
+        arena.Game.RunUntil(() => caster.Has<InvokedSkillFlag>(), 3f);
+        Assert.True(caster.Has<SkillProcess>());
+        caster.Remove<InvokedSkillFlag>();
+        arena.Game.Run(3f);
+
+        Assert.Equal(damage, LossOf(arena.Player));
+    }
+
+    [Fact]
+    public void The_later_thorns_of_a_caster_that_is_gone_hurt_nobody()
+    {
+        using var arena = WithSkills("SKILL_THORNS");
+        var caster = Caster(arena);
+        arena.Game.RunUntil(() => caster.Has<InvokedSkillFlag>(), 3f);
+
+        arena.Game.Resolve<UnitDisposer>().Dispose(arena.Game.World, caster);
+        arena.Game.Run(2f);
+
+        Assert.True(LossOf(arena.Player) <= 12);
+        Assert.Empty(arena.Game.All<Gun>());
+    }
+
+    [Fact]
     public void A_caster_that_loses_its_target_while_turning_holds_up_nobody()
     {
         using var arena = WithSkills("SKILL_BOULDER");

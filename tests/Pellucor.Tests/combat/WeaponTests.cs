@@ -82,6 +82,42 @@ public sealed class WeaponTests
     }
 
     [Fact]
+    public void An_attack_that_strikes_as_it_starts_strikes_once()
+    {
+        using var arena = new Arena();
+        var damage = arena.Wield("WEAPON_WRENCH");
+        arena.Player.Get<AttackComponent>().speed = 50f;
+        var dummy = arena.Dummy(0f, 1.2f);
+
+        arena.Game.RunUntil(() => LossOf(dummy) > 0, 3f);
+
+        Assert.Equal(damage, LossOf(dummy));
+    }
+
+    [Fact]
+    public void Weapons_sent_to_a_unit_that_is_gone_are_dropped()
+    {
+        using var arena = new Arena();
+        var gone = arena.Dummy(0f, 5f);
+        var weapon = arena.Load("combat/weapons/wrench");
+        var requests = arena.Game.World.CreateEntity();
+        requests.Set(new RemoveModifications { target = gone, key = gone });
+        requests.Set(
+            new AddModifications
+            {
+                target = gone,
+                key = gone,
+                modifications = weapon,
+            }
+        );
+
+        arena.Game.Resolve<UnitDisposer>().Dispose(arena.Game.World, gone);
+        arena.Game.Step(2);
+
+        Assert.False(requests.IsAlive);
+    }
+
+    [Fact]
     public void Bare_hands_fight_before_a_weapon_is_put_on_and_after_it_is_taken_off()
     {
         using var arena = new Arena();
@@ -187,6 +223,37 @@ public sealed class WeaponTests
 
         Assert.True(player.Get<BoomerangWeaponWearer>().isReturned);
         Assert.True(held.IsActive);
+    }
+
+    [Fact]
+    public void A_boomerang_taken_off_during_its_flight_leaves_nothing_to_wait_for()
+    {
+        using var arena = new Arena();
+        arena.Wield("WEAPON_BOOMERANG");
+        arena.Dummy(0f, 5f);
+        arena.AwaitStrike(arena.Player);
+
+        arena.Player.Set(new RemoveEquipRequest { equipment = arena.Game.EquipmentOf("WEAPON_BOOMERANG").Entity });
+        arena.Game.Run(2f);
+
+        Assert.False(arena.Player.Has<BoomerangWeaponWearer>() || arena.Player.Has<HasReturningBoomerangWeapon>());
+    }
+
+    /// <summary>The effects of a weapon go with its skin, so a tool in the hand takes them away.</summary>
+    [Fact]
+    public void A_boomerang_comes_back_to_a_hand_that_took_up_a_tool_during_its_flight()
+    {
+        using var arena = new Arena();
+        arena.Wield("WEAPON_BOOMERANG");
+        var player = arena.Player;
+        arena.Dummy(0f, 5f);
+        arena.AwaitStrike(player);
+
+        player.RequestShowWearable(arena.Game.ToolOf(ToolPerformType.Chop).Entity);
+        arena.Game.RunUntil(() => player.Has<HasReturningBoomerangWeapon>(), 2f);
+        arena.Game.RunUntil(() => !player.Has<HasReturningBoomerangWeapon>(), 2f);
+
+        Assert.True(player.Get<BoomerangWeaponWearer>().isReturned);
     }
 
     private static bool IsAimedAt(Entity player, Entity enemy) =>
