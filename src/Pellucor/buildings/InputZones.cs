@@ -35,10 +35,14 @@ public static class InputZones
         return storage;
     }
 
-    /// <summary>Has a zone with a storage ask for a price, and its balloons show what is missing of it.</summary>
+    /// <summary>
+    /// Has a zone with a storage ask for a price, and its balloons show what is missing of it. Whoever stands on the
+    /// zone as it begins to ask pays only once he has stepped off and on again.
+    /// </summary>
     public static void AskFor(Entity zone, string modelId, IEnumerable<CountedEntityItem> price)
     {
         zone.Set(new ItemReceiver(SpendResourceType.Upgrade, modelId, [.. price]));
         zone.Set(ItemStorageChangedFrame.Create());
+        ItemReceiverStepOffLock.Arm(zone);
     }
 }

@@ -14,9 +14,13 @@ public sealed class BuildingSiteTests
         ];
         Assert.Equal((8, false), (first.CountOf("RES_WOOD"), balloon.SceneObject.IsActive));
 
+        // The zone that appeared under the player waits until he has stepped off it.
         first.Give("RES_STONE", 3);
         first.Run(4f);
-        Assert.True(balloon.SceneObject.IsActive);
+        Assert.Equal((8, true), (first.CountOf("RES_WOOD"), balloon.SceneObject.IsActive));
+        first.PlacePlayer(0, 0);
+        first.PlacePlayer(0, 3.8f);
+        first.Run(4f);
 
         using var game = first.Restart();
         Assert.Equal([true, true, false], ShownStages(game));

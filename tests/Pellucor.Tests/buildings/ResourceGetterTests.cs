@@ -65,5 +65,23 @@ public sealed class ResourceGetterTests
         Assert.False(GetterOf(game).Entity.Has<UpgradeBuildingComponent>());
     }
 
+    [Fact]
+    public void The_pad_of_the_next_level_takes_nothing_from_the_player_who_stood_on_it_until_he_steps_on_again()
+    {
+        using var game = TestGame.WithObjects("Getter: [buildings/getters/lodge, 0, 6, 0]");
+        game.Give("RES_STONE", 32);
+        game.Give("RES_SCRAP", 8);
+
+        game.WalkTo(2.4f, 4.1f);
+        game.RunUntil(() => GetterOf(game).Getter.currentLevelIndex == 1);
+        game.Run(3f);
+        Assert.Equal((20, 8), (game.CountOf("RES_STONE"), game.CountOf("RES_SCRAP")));
+
+        game.WalkTo(2.4f, 1f);
+        game.WalkTo(2.4f, 4.1f);
+        game.RunUntil(() => GetterOf(game).Getter.currentLevelIndex == 2);
+        Assert.Equal((0, 0), (game.CountOf("RES_STONE"), game.CountOf("RES_SCRAP")));
+    }
+
     private static ResourceGetterAspect GetterOf(TestGame game) => new(game.EntityOf("Getter"));
 }

@@ -12,6 +12,7 @@ public sealed class TransformerTests
         first.Give("RES_WOOD", 4);
         first.PlacePlayer(0, 3.3f);
         first.Run(5f);
+        StepOffAndOn(first);
 
         using var game = first.Restart();
         Assert.Equal(1, LevelOf(game, "Bridge"));
@@ -25,7 +26,7 @@ public sealed class TransformerTests
         Assert.False(NavGraph.Current!.IsWalkable(new Vector3(0, 0, 6)));
 
         game.Give("RES_WOOD", 11);
-        game.Run(5f);
+        StepOffAndOn(game);
         Assert.Equal((3, 1), (LevelOf(game, "Bridge"), game.CountOf("RES_WOOD")));
         Assert.False(game.EntityOf("Bridge").Has<UpgradeBuildingComponent>());
 
@@ -147,6 +148,14 @@ public sealed class TransformerTests
         using var later = game.Restart();
         later.Run(0.2f);
         Assert.Equal(1, LevelOf(later, "Bridge"));
+    }
+
+    /// <summary>The next level's price is asked for under the player, who pays it only once he steps on again.</summary>
+    private static void StepOffAndOn(TestGame game)
+    {
+        game.PlacePlayer(0, 0);
+        game.PlacePlayer(0, 3.3f);
+        game.Run(5f);
     }
 
     private static int LevelOf(TestGame game, string name) =>

@@ -84,6 +84,27 @@ public sealed class TileTests
         Assert.True(later.Tile(7) is { ReadyToBuild: true, IsLockedByCondition: false, IsLockedByPrice: true });
     }
 
+    [Fact]
+    public void A_price_that_appears_under_the_player_is_paid_only_once_he_steps_off_and_on()
+    {
+        using var game = Start(Land);
+        Pay(game, 2, 5);
+        game.Run(OpeningSeconds);
+        var zone = game.Tile(7).Tile.buildingZones.elements[0];
+        game.Give("RES_WOOD", 3);
+        game.PlacePlayer(zone.Position.X, zone.Position.Z);
+
+        Pay(game, 5, 1);
+        game.Run(2 * OpeningSeconds);
+        Assert.True(zone.priceRoot.IsActive);
+        Assert.Equal(3, game.CountOf("RES_WOOD"));
+
+        game.WalkTo(zone.Position.X - 3f, zone.Position.Z);
+        game.WalkTo(zone.Position.X, zone.Position.Z);
+        game.RunUntil(() => game.Tile(7).IsBuilt);
+        Assert.Equal(2, game.CountOf("RES_WOOD"));
+    }
+
     [Theory]
     [InlineData(2, false)]
     [InlineData(5, true)]

@@ -73,6 +73,13 @@ public sealed class QuestSolver(Container stage, Legs legs)
             return;
         }
 
+        // A pad that began to ask for items under the player takes them only once he has stepped off it.
+        if (PadThatHoldsBack(player) is { IsNone: false } holding)
+        {
+            legs.WalkTo(player, OffThePad(player, holding));
+            return;
+        }
+
         // A named object, such as a booster on offer, need not be marked active.
         var live = LiveTargetsOf(quest).ToList();
         var target = Choose(player, live.Count > 0 || quest.ExplicitTargets is null ? live : TargetsOf(quest));
@@ -596,6 +603,35 @@ public sealed class QuestSolver(Container stage, Legs legs)
             .Where(price => !inventory.HasItem(price))
             .Select(price => price.Id)
             .FirstOrDefault();
+
+    private Entity PadThatHoldsBack(Entity player) =>
+        world
+            .Filter.With<ItemReceiverStepOffLock>()
+            .Build()
+            .ToList()
+            .Find(pad => pad.Get<ItemReceiverStepOffLock>().standing?.Contains(player) == true);
+
+    /// <summary>Walkable ground clear of a pad, on the player's side of it where there is room.</summary>
+    private static Vector3 OffThePad(Entity player, Entity pad)
+    {
+        const float Clear = 2f;
+        const int Tries = 8;
+        var centre = (pad.TryGet<TransformComponent>(out var place) ? place.Position : MatOf(pad)).WithY(0f);
+        var away = Legs.PlaceOf(player) - centre;
+        var first = away.LengthSquared() > 0.01f ? MathF.Atan2(away.Z, away.X) : 0f;
+        for (var i = 0; i < Tries; i++)
+        {
+            var angle = first + i * MathF.Tau / Tries;
+            var aim = centre + new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * StepOff;
+            var spot = NavGraph.Current!.GetNearest(aim).WithY(0f);
+            if (Vector3.Distance(spot, centre) > Clear)
+            {
+                return spot;
+            }
+        }
+
+        return centre + Vector3.UnitX * StepOff;
+    }
 
     /// <summary>It has stood on the exchange's mat for long without the window opening.</summary>
     private bool IsStuckAtClosed(Entity player, Entity exchange)

@@ -76,6 +76,10 @@ public readonly struct CraftBuildingAspect(Entity entity) : IAspect
         foreach (var zone in building.inputReceivers)
         {
             SetZoneActive(zone, isOpen);
+            if (isOpen)
+            {
+                ItemReceiverStepOffLock.Arm(zone);
+            }
         }
 
         SetZoneActive(building.outputStorage, isOpen);

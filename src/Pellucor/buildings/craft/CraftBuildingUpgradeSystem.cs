@@ -31,6 +31,7 @@ public sealed class CraftBuildingUpgradeSystem : SimpleUpdateSystem<CraftBuildin
                     count = level.inputLimits[i],
                 },
             ];
+            ItemReceiverStepOffLock.Arm(building.inputReceivers[i]);
         }
 
         if (level.maxWorkerCount > workplace.maxWorkerCount)

@@ -20,6 +20,7 @@ public sealed class DynamicBuildingUnlockSystem(IClientLogger logger)
         {
             zone.Get<TransformComponent>().transform.SceneObject.SetActive(true);
             zone.Set(ItemStorageChangedFrame.Create());
+            ItemReceiverStepOffLock.Arm(zone);
             view.SetActive(true);
         }
     }

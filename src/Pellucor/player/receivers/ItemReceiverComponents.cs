@@ -61,6 +61,25 @@ public struct ItemReceiverTargetLock : IComponent
     public Entity allowedReceiverEntity;
 }
 
+/// <summary>
+/// On a zone that began to ask for items while someone may stand on it. Those it finds on it at the first detection
+/// after that give it nothing until they have stepped off once, since what they carry would be taken without any act
+/// of theirs. The lock goes once they all have.
+/// </summary>
+public struct ItemReceiverStepOffLock : IComponent
+{
+    /// <summary>The frame in which the zone began to ask.</summary>
+    public int armedFrame;
+
+    /// <summary>The senders found on the zone at its first look; null until then.</summary>
+    public HashSet<Entity>? standing;
+
+    /// <summary>Has a zone that begins to ask now hold back whoever stands on it.</summary>
+    public static void Arm(Entity zone) => zone.Set(new ItemReceiverStepOffLock { armedFrame = Time.Frame });
+
+    public readonly bool HoldsBack(Entity sender) => standing is null || standing.Contains(sender);
+}
+
 /// <summary>On a receiver and its sender: in this frame the sender began to lack a required item.</summary>
 public struct OutOfRequiredItemsFrame : IComponent;
 

@@ -6,11 +6,13 @@ public sealed class ItemReceiverTrackSystem(ItemTransactionSettings settings) : 
     private readonly List<CountedEntityItem> offeredItems = [];
     private Filter receivers = null!;
     private Filter senders = null!;
+    private Filter steppedOnLocks = null!;
 
     public override void OnAwake()
     {
         receivers = World.Filter.With<ItemReceiver>().Build();
         senders = World.Filter.With<CollisionUpdateFrame>().With<CollisionDataReady>().With<ItemStorage>().Build();
+        steppedOnLocks = World.Filter.With<ItemReceiverStepOffLock>().Build();
         World.RegisterOneFrameFilter<OutOfRequiredItemsFrame>();
     }
 
@@ -22,18 +24,73 @@ public sealed class ItemReceiverTrackSystem(ItemTransactionSettings settings) : 
             receiver.delay = MathF.Max(0f, receiver.delay - deltaTime);
         }
 
+        if (senders.IsNotEmpty)
+        {
+            LookAtNewlyArmedZones();
+        }
+
         foreach (var entity in senders)
         {
             var collisions = entity.Get<CollisionUpdateFrame>();
             var sender = ApplyProxy(entity);
             foreach (var touched in collisions.activeCollision)
             {
-                Serve(sender, touched);
+                if (!IsHeldBack(entity, touched))
+                {
+                    Serve(sender, touched);
+                }
             }
 
             foreach (var left in collisions.collisionExit)
             {
                 EndContact(left);
+                StepOff(entity, left);
+            }
+        }
+    }
+
+    private static bool IsHeldBack(Entity sender, Entity touched) =>
+        touched.TryGet<ItemReceiverStepOffLock>(out var stepOff) && stepOff.HoldsBack(sender);
+
+    private static void StepOff(Entity sender, Entity zone)
+    {
+        if (
+            zone.TryGet<ItemReceiverStepOffLock>(out var stepOff)
+            && stepOff.standing is { } standing
+            && standing.Remove(sender)
+            && standing.Count == 0
+        )
+        {
+            zone.Remove<ItemReceiverStepOffLock>();
+        }
+    }
+
+    /// <summary>
+    /// Notes who stands on each zone that began to ask before this frame's detection, which is the first to see it:
+    /// a zone that has just appeared is reported as entered by those it appeared under.
+    /// </summary>
+    private void LookAtNewlyArmedZones()
+    {
+        foreach (var zone in steppedOnLocks)
+        {
+            ref var stepOff = ref zone.Get<ItemReceiverStepOffLock>();
+            if (stepOff.standing is not null || stepOff.armedFrame >= Time.Frame)
+            {
+                continue;
+            }
+
+            stepOff.standing = [];
+            foreach (var sender in senders)
+            {
+                if (sender.Get<CollisionUpdateFrame>().HasCollisionWith(zone))
+                {
+                    stepOff.standing.Add(sender);
+                }
+            }
+
+            if (stepOff.standing.Count == 0)
+            {
+                zone.Remove<ItemReceiverStepOffLock>();
             }
         }
     }

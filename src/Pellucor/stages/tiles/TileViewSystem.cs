@@ -74,6 +74,10 @@ public sealed class TileViewSystem(
         {
             zone.conditionsRoot.SetActive(showsConditions);
             zone.priceRoot.SetActive(showsPrice);
+            if (showsPrice)
+            {
+                ItemReceiverStepOffLock.Arm(zone.inputZone.Entity);
+            }
         }
     }
 

@@ -144,6 +144,7 @@ public sealed class TurretSpawnSystem(
         data.priceInputZone.SceneObject.SetActive(price.Count > 0);
         zone.Set(ItemStorage.Create(data.receivePriceTarget, paid));
         zone.Set(new ItemReceiver(SpendResourceType.Build, data.ModelId, price));
+        ItemReceiverStepOffLock.Arm(zone);
         zone.Set(ItemReceiverView.Create(balloonPool, [data.balloonParent], new(data.ModelId, price)));
         zone.Set(new ItemStorageZone { owner = turret });
         zone.Set(new TurretInputZone());

@@ -163,6 +163,24 @@ public sealed class CraftBuildingTests
     }
 
     [Fact]
+    public void A_limit_raised_under_the_player_is_topped_up_only_once_he_steps_on_again()
+    {
+        using var game = Start();
+        game.Give(Wood, 25);
+        game.Give("RES_STONE");
+        game.WalkTo("Input1");
+        game.RunUntil(() => game.CountOf(Wood) == 15);
+
+        game.EntityOf("Mill").Add<UpgradeRequest>();
+        game.Run(3f);
+        Assert.Equal(15, game.CountOf(Wood));
+
+        game.WalkTo(-1.6f, 0.5f);
+        game.WalkTo("Input1");
+        game.RunUntil(() => game.CountOf(Wood) <= 5);
+    }
+
+    [Fact]
     public void The_ad_zone_offers_a_reward_for_a_watched_ad()
     {
         using var game = Start();

@@ -21,6 +21,7 @@ public sealed class TurretStartPriceReloadSystem : SimpleUpdateSystem<TurretPric
         ref var receiver = ref zone.Get<ItemReceiver>();
         receiver.items = reload.reloadPrice;
         receiver.receiveSteps.Clear();
+        ItemReceiverStepOffLock.Arm(zone);
         if (!entity.Remove<TurretReloadRestoredFlag>())
         {
             zone.Get<ItemStorage>().items.Clear();
