@@ -20,7 +20,7 @@ public sealed class RescueTests
                     flyTo: "@Perch"
                     targetAnimator: "@Perch"
                     playAnimationTime01: 0.5
-                    removeTime01: 1
+                    removeTime01: 1.5
                     flightAnimationComponent: { duration: 1.6 }
             children:
               Perch: { position: [0, 4, 6], animator: test/perch_animator, components: [!AnimatorStateChanger {}] }
@@ -43,6 +43,13 @@ public sealed class RescueTests
         game.Run(0.4f);
         Assert.True(perch.GetBool("playTrigger"));
         Assert.Empty(game.All<FlyToAnimationComponent>());
+        var balloons = game.Find("Flyer/Skin/Lift");
+        Assert.True(balloons.ActiveSelf);
+
+        // The balloons go once the flight has landed, while the person stays until half the flight time later.
+        game.Run(0.8f);
+        Assert.False(balloons.ActiveSelf);
+        Assert.False(balloons.IsDestroyed);
 
         game.WalkTo("Porter");
         game.Run(2.5f);

@@ -44,6 +44,10 @@ public sealed class InhabitantAnimationSystem(
                 target,
                 stageToken
             );
+            if (!stageToken.IsCancellationRequested && view.backpack.Exists())
+            {
+                view.backpack.SetActive(false);
+            }
         }
     }
 }
