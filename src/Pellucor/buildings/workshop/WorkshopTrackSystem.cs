@@ -1,6 +1,9 @@
 namespace Pellucor.Ecs.Building.Workshops;
 
-/// <summary>Opens a workshop's window for whoever stands in its zone, and closes it on leaving or when a fight starts.</summary>
+/// <summary>
+/// Opens a workshop's window for whoever stands in its zone, and closes it on leaving, or as a fight starts when the
+/// workshop is the first of them.
+/// </summary>
 public sealed class WorkshopTrackSystem(
     WindowManager windowManager,
     CurrentStageProvider stageProvider,
@@ -28,13 +31,10 @@ public sealed class WorkshopTrackSystem(
             return;
         }
 
-        if (!stageProvider.IsExploreHome && battleStarts.IsNotEmpty)
+        if (!stageProvider.IsExploreHome && battleStarts.IsNotEmpty && workshops.TryGetFirst(out var first))
         {
-            foreach (var workshop in workshops)
-            {
-                TryCloseWindow(workshop);
-            }
-
+            // Only the first workshop is asked: a window that another workshop opened stays open through the fight.
+            TryCloseWindow(first);
             return;
         }
 

@@ -91,29 +91,27 @@ public sealed class WorkshopTests
         Visit(game, "Tools");
         Assert.Equal((false, true), (IsOpen(game, EquipmentWindow), IsOpen(game, ToolWindow)));
 
-        Visit(game, "Arms");
+        Visit(game, "Tools");
         game.Player.AddComponentChained<EnterBattleStateFrame>().Add<InteractBlockFlag>();
         game.Run(1f);
-        Assert.False(IsOpen(game, EquipmentWindow));
+        Assert.False(IsOpen(game, ToolWindow));
     }
 
     [Theory]
-    [InlineData("Tools", ToolWindow)]
-    [InlineData("Arms", EquipmentWindow)]
-    public void A_fight_closes_whichever_workshop_is_open(string workshop, string window)
+    [InlineData("Tools", ToolWindow, false)]
+    [InlineData("Arms", EquipmentWindow, true)]
+    public void A_fight_closes_the_window_of_the_first_workshop_only(string workshop, string window, bool staysOpen)
     {
         using var game = Start();
+        Assert.Equal(game.EntityOf("Tools"), game.All<WorkshopViewComponent>().First());
         Visit(game, workshop);
         Assert.True(IsOpen(game, window));
 
         game.Player.AddComponentChained<EnterBattleStateFrame>().Add<InteractBlockFlag>();
         game.Run(1f);
 
-        Assert.False(IsOpen(game, window));
-        Assert.All(
-            game.All<WorkshopViewComponent>(),
-            entity => Assert.False(entity.Get<WorkshopViewComponent>().isWindowOpened)
-        );
+        Assert.Equal(staysOpen, IsOpen(game, window));
+        Assert.Equal(staysOpen, game.EntityOf(workshop).Get<WorkshopViewComponent>().isWindowOpened);
     }
 
     [Fact]
