@@ -221,30 +221,9 @@ public sealed class StageSightTests
         return false;
     }
 
-    private static bool CrossesBox(Bounds box, Vector3 from, Vector3 direction)
-    {
-        var near = 0f;
-        var far = float.MaxValue;
-        for (var axis = 0; axis < 3; axis++)
-        {
-            if (MathF.Abs(direction[axis]) < 1e-6f)
-            {
-                if (from[axis] < box.Min[axis] || from[axis] > box.Max[axis])
-                {
-                    return false;
-                }
-
-                continue;
-            }
-
-            var first = (box.Min[axis] - from[axis]) / direction[axis];
-            var second = (box.Max[axis] - from[axis]) / direction[axis];
-            near = MathF.Max(near, MathF.Min(first, second));
-            far = MathF.Min(far, MathF.Max(first, second));
-        }
-
-        return near <= far;
-    }
+    /// <summary>Whether the ray crosses the box: the fade's own segment test, over a length longer than any stage.</summary>
+    private static bool CrossesBox(Bounds box, Vector3 from, Vector3 direction) =>
+        SightFade.Crosses(box, from, from + direction * 1000f);
 
     /// <summary>Whether the ray crosses the triangle ahead of its origin, from either side.</summary>
     private static bool CrossesTriangle(Vector3 origin, Vector3 direction, Vector3 a, Vector3 b, Vector3 c)
