@@ -18,7 +18,7 @@ public sealed class StageSightTests
     [MemberData(nameof(StagesOnFoot.All), MemberType = typeof(StagesOnFoot))]
     public void Nothing_drawn_solid_hides_the_player_from_the_camera_anywhere_he_walks(string stage)
     {
-        using var game = Opened(stage);
+        using var game = StagesOnFoot.Opened(stage);
         var view = new CameraView(game);
 
         var faults = HiddenPatches(view).ToList();
@@ -34,7 +34,7 @@ public sealed class StageSightTests
     [MemberData(nameof(StagesOnFoot.All), MemberType = typeof(StagesOnFoot))]
     public void A_pad_that_something_stands_in_front_of_shows_through_it(string stage)
     {
-        using var game = Opened(stage);
+        using var game = StagesOnFoot.Opened(stage);
         var view = new CameraView(game);
 
         var faults =
@@ -57,7 +57,7 @@ public sealed class StageSightTests
     [Fact]
     public void Nothing_hides_the_player_behind_the_Depots_silk_tower_at_any_of_its_levels()
     {
-        using var game = Opened("LOC_HOMEBASE");
+        using var game = StagesOnFoot.Opened("LOC_HOMEBASE");
         var tower = game.EntityOf("SilkTower");
         var look = game.Find("SilkTower").Transform;
         var around = Bounds.FromMinMax(
@@ -80,21 +80,6 @@ public sealed class StageSightTests
         }
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
-    }
-
-    /// <summary>A stage with every tile open, no window in the way and no enemies coming.</summary>
-    private static TestGame Opened(string stage)
-    {
-        var game = TestGame.StartAt(stage);
-        game.DismissWindows();
-        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
-        foreach (var tile in game.All<TileComponent>())
-        {
-            tile.TryAddComponentChained<TileForceBuildRequest>();
-        }
-
-        game.Run(4f);
-        return game;
     }
 
     private static IEnumerable<string> HiddenPatches(CameraView view)

@@ -18,7 +18,7 @@ public sealed class StageSolidityTests
     [MemberData(nameof(StagesOnFoot.All), MemberType = typeof(StagesOnFoot))]
     public void Nobody_and_nothing_that_stands_on_the_ground_can_be_walked_into(string stage)
     {
-        using var game = Opened(stage);
+        using var game = StagesOnFoot.Opened(stage);
         var graph = NavGraph.Current!;
         var start = game.PlayerPosition;
 
@@ -149,7 +149,7 @@ public sealed class StageSolidityTests
     [MemberData(nameof(StagesOnFoot.All), MemberType = typeof(StagesOnFoot))]
     public void The_reefs_stand_clear_of_the_land(string stage)
     {
-        using var game = Opened(stage);
+        using var game = StagesOnFoot.Opened(stage);
         var roots = Scenes.Loaded.SelectMany(scene => scene.Roots).ToList();
         var land = roots
             .SelectMany(root => root.GetAllInChildren<TileGroundView>())
@@ -235,20 +235,5 @@ public sealed class StageSolidityTests
         }
 
         return places;
-    }
-
-    /// <summary>A stage with every tile open, no window in the way and no enemies coming.</summary>
-    private static TestGame Opened(string stage)
-    {
-        var game = TestGame.StartAt(stage);
-        game.DismissWindows();
-        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
-        foreach (var tile in game.All<TileComponent>())
-        {
-            tile.TryAddComponentChained<TileForceBuildRequest>();
-        }
-
-        game.Run(4f);
-        return game;
     }
 }
