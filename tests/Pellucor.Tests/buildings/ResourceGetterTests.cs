@@ -34,6 +34,23 @@ public sealed class ResourceGetterTests
     }
 
     [Fact]
+    public void A_player_who_lets_go_of_the_stick_as_he_walks_off_a_manual_getter_is_not_pulled_back_to_it()
+    {
+        using var game = TestGame.WithObjects("Getter: [buildings/getters/pump, 0, 6, 0]");
+        game.WalkTo(0, 3.4f);
+        game.RunUntil(GetterOf(game).Entity.Has<IsProducing>);
+
+        // The output zone ends 2.5 m along: he stops with his body still over its edge.
+        game.WalkTo(0, 2.3f);
+        game.Run(2f);
+        Assert.InRange(game.PlayerPosition.Z, 2f, 2.6f);
+        Assert.False(GetterOf(game).Entity.HasTimer());
+
+        game.WalkTo(0, 3.2f);
+        game.RunUntil(GetterOf(game).Entity.Has<IsProducing>);
+    }
+
+    [Fact]
     public void Each_step_raises_a_getter_once_and_takes_its_price_also_after_a_restart()
     {
         using var first = TestGame.WithObjects(

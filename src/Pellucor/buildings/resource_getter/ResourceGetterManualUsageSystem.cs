@@ -54,7 +54,8 @@ public sealed class ResourceGetterManualUsageSystem : SimpleUpdateSystem
 
     private static void AddUsage(Entity player)
     {
-        // Whoever reaches the handle with the stick still held breaks off at once, and takes it up again on letting go.
+        // Whoever reaches the handle with the stick still held breaks off at once, and takes it up again on letting go,
+        // unless he has let go on his way off the zone, his body still over its edge.
         var collisions = player.Get<CollisionUpdateFrame>();
         var isAtRest = !player.Has<IsMovingWithJoystick>() && !player.Has<InBattleStateFlag>();
         foreach (var touched in isAtRest ? collisions.activeCollision : collisions.collisionEnter)
@@ -64,11 +65,28 @@ public sealed class ResourceGetterManualUsageSystem : SimpleUpdateSystem
                 && touched.TryGet<ItemStorageZone>(out var zone)
                 && zone.owner.TryGet<ResourceGetterComponent>(out var getter)
                 && getter.isManual
+                && (!isAtRest || collisions.collisionEnter.Contains(touched) || StandsOn(player, touched))
             )
             {
                 touched.Set(new ResourceGetterInUse { playerEntity = player });
             }
         }
+    }
+
+    /// <summary>Whether the player's feet, not only some part of his body, are inside the zone's trigger.</summary>
+    private static bool StandsOn(Entity player, Entity zone)
+    {
+        if (
+            !player.TryGet<TransformComponent>(out var body)
+            || !zone.TryGet<TransformComponent>(out var link)
+            || !link.transform.SceneObject.TryGet<Collider>(out var trigger)
+        )
+        {
+            return true;
+        }
+
+        var feet = body.transform.Position with { Y = trigger.Bounds.Center.Y };
+        return Vector3.DistanceSquared(trigger.ClosestPoint(feet), feet) < 1e-4f;
     }
 
     private static void RemoveUsage(Entity zone)
