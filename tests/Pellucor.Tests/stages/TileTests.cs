@@ -105,6 +105,21 @@ public sealed class TileTests
         Assert.Equal(2, game.CountOf("RES_WOOD"));
     }
 
+    /// <summary>The camera looks north, so a figure drawn over the sign may have its feet in front of it.</summary>
+    [Theory]
+    [InlineData(0f, -1.5f, true)]
+    [InlineData(-1.6f, 0f, false)]
+    [InlineData(0f, 1.6f, false)]
+    public void A_player_whose_figure_stands_over_a_price_sign_pays_it(float x, float z, bool pays)
+    {
+        using var game = Start(Land);
+        var zone = game.Tile(2).Tile.buildingZones.elements[0];
+        game.Give("RES_WOOD", 5);
+        game.PlacePlayer(zone.Position.X + x, zone.Position.Z + z);
+        game.Run(3f);
+        Assert.Equal(pays, game.CountOf("RES_WOOD") == 0);
+    }
+
     [Theory]
     [InlineData(2, false)]
     [InlineData(5, true)]
