@@ -1,0 +1,50 @@
+using Pellucor.Dev;
+
+namespace Pellucor.Tests.Quests;
+
+/// <summary>The arrow of a quest whose tile waits under a padlock for something to be done elsewhere.</summary>
+public sealed class PadlockedTileArrowTests
+{
+    /// <summary>How near the arrow's target stands to what it should mark, in metres.</summary>
+    private const float Near = 1.5f;
+
+    /// <summary>How long the arrow may take to move on once the padlock is gone, in seconds.</summary>
+    private const float Grace = 1f;
+
+    [Fact]
+    public void The_wheels_arrow_stands_over_the_forge_until_it_has_been_full_and_then_over_the_yards_price()
+    {
+        using var game = TestGame.Start();
+        var player = new AutoPlayer(game.Engine);
+        while (player.QuestId != "VOVEZODOV_WHEEL" || !player.IsUnhindered)
+        {
+            player.Act();
+            game.Step();
+        }
+
+        game.Run(Grace);
+        var forge = game.Find("Forge").Transform.Position;
+        var yard = game.Tile(6).Tile.buildingZones.elements[0].Position;
+        var faults = new List<string>();
+        var open = 0f;
+        while (player.QuestId == "VOVEZODOV_WHEEL" && faults.Count == 0)
+        {
+            var target = game.Single<PermanentHintComponent>().Get<PermanentHintComponent>().targetTransform;
+            var isPadlocked = game.Tile(6).IsLockedByCondition;
+            open = isPadlocked ? 0f : open + TestGame.FrameTime;
+            var expected = isPadlocked ? forge : yard;
+            if ((isPadlocked || open > Grace) && !IsNear(target, expected))
+            {
+                faults.Add($"padlocked {isPadlocked}: the arrow is over {target?.SceneObject} at {target?.Position}");
+            }
+
+            player.Act();
+            game.Step();
+        }
+
+        Assert.Empty(faults);
+    }
+
+    private static bool IsNear(Transform? target, Vector3 place) =>
+        target is not null && Vector3.Distance(target.Position.WithY(0f), place.WithY(0f)) < Near;
+}
