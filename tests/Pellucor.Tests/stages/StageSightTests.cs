@@ -51,6 +51,35 @@ public sealed class StageSightTests
     }
 
     /// <summary>
+    /// A balloon of something else, such as a building's stock counter, that the camera sees over the ring of a person who
+    /// waits for rescue reads as what that person asks for.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(StagesOnFoot.All), MemberType = typeof(StagesOnFoot))]
+    public void No_other_balloon_stands_over_the_ring_of_a_person_to_rescue(string stage)
+    {
+        const float ring = 1.4f;
+        const float balloonHalfWidth = 0.4f;
+        using var game = StagesOnFoot.Opened(stage);
+        var view = new CameraView(game);
+
+        var faults =
+            from person in view.All<InhabitantProvider>()
+            from balloon in view.All<BalloonScreenClamp>()
+            where !balloon.Transform.IsUnder(person.Transform)
+            let seen = view.OnGround(balloon.Transform.Position)
+            let distance = Vector2.Distance(
+                new Vector2(seen.X, seen.Z),
+                new Vector2(person.Transform.Position.X, person.Transform.Position.Z)
+            )
+            where distance < ring + balloonHalfWidth
+            select $"{balloon.SceneObject} over the ring of {person.SceneObject}, {distance:F1} m from him";
+
+        var found = faults.ToList();
+        Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+
+    /// <summary>
     /// The Depot's east-west path passes behind its silk tower; the crates and the barrel there keep the player off the
     /// ground that the tower hides, with or without the wings that its upgrades add.
     /// </summary>
@@ -293,6 +322,9 @@ public sealed class StageSightTests
                 }
             }
         }
+
+        /// <summary>Where the ground lies under a point as the camera sees it.</summary>
+        public Vector3 OnGround(Vector3 point) => point - towardsCamera * (point.Y / towardsCamera.Y);
 
         /// <summary>What hides a point from the camera, if anything does.</summary>
         public MeshRenderer? Hider(Vector3 point) => solid.Find(renderer => Hides(renderer, point, towardsCamera));
