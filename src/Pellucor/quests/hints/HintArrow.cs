@@ -27,6 +27,7 @@ public sealed class HintArrow : Behaviour, IDespawnable
     private HintSettings hintSettings = null!;
     private ICameraUtility? cameraUtility;
     private readonly List<Renderer> drawn = [];
+    private readonly List<MeshRenderer> shown = [];
 
     /// <summary>Where the arrow was put over its target, before any slide.</summary>
     private Vector2 restingPlace;
@@ -54,10 +55,20 @@ public sealed class HintArrow : Behaviour, IDespawnable
 
     public void SetActive(bool isActive) => SceneObject.SetActive(isActive);
 
+    /// <summary>
+    /// Puts the arrow over a target at an offset, raised where the target's models reach higher, so that its tip stands
+    /// over the roof of a building rather than inside it.
+    /// </summary>
     public void SetTarget(Transform target, Vector3 offset)
     {
         CurrentTarget = target;
-        SetTargetPosition(target.Position, offset);
+        var position = target.Position;
+        if (DrawnTop(target) - position.Y is var top && top > offset.Y)
+        {
+            offset.Y = top;
+        }
+
+        SetTargetPosition(position, offset);
     }
 
     public void SetTargetPosition(Vector3 targetPosition, Vector3 offset)
@@ -286,6 +297,24 @@ public sealed class HintArrow : Behaviour, IDespawnable
         }
 
         return Rect.FromMinMax(min, max);
+    }
+
+    /// <summary>The height of the top of the models that a target shows, or of the target where it shows none.</summary>
+    private float DrawnTop(Transform target)
+    {
+        var top = target.Position.Y;
+        shown.Clear();
+        target.SceneObject.GetAllInChildren(shown);
+        foreach (var renderer in shown)
+        {
+            if (renderer.IsActiveAndEnabled && renderer.mesh is not null)
+            {
+                top = MathF.Max(top, renderer.Bounds.Max.Y);
+            }
+        }
+
+        shown.Clear();
+        return top;
     }
 
     /// <summary>
