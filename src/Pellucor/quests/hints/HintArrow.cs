@@ -21,6 +21,12 @@ public sealed class HintArrow : Behaviour, IDespawnable
     /// <summary>Screen pixels kept between the arrow and a balloon that it is raised over.</summary>
     private const float BalloonGap = 12f;
 
+    /// <summary>Metres from its target's ring beyond which the arrow leans towards it.</summary>
+    private const float LeaningDistance = 1f;
+
+    /// <summary>Degrees that an arrow standing away from its target leans towards it.</summary>
+    private const float LeanAngle = 40f;
+
     public Transform arrowVisual = null!;
     public Transform arrowVfx = null!;
 
@@ -42,6 +48,12 @@ public sealed class HintArrow : Behaviour, IDespawnable
     private float highestHeight;
 
     private bool isPlaced;
+
+    /// <summary>The arrow's turn about its own upright.</summary>
+    private Quaternion spin = Quaternion.Identity;
+
+    /// <summary>How the arrow's upright leans towards a target that it stands away from.</summary>
+    private Quaternion lean = Quaternion.Identity;
 
     /// <summary>What the arrow takes of the world round its tip, whichever way it has turned.</summary>
     private Bounds reach;
@@ -74,6 +86,8 @@ public sealed class HintArrow : Behaviour, IDespawnable
     public void SetTargetPosition(Vector3 targetPosition, Vector3 offset)
     {
         Tween.KillAll(this);
+        spin = Quaternion.Identity;
+        lean = Quaternion.Identity;
         Transform.Position = targetPosition;
         arrowVisual.SetPositionAndRotation(
             targetPosition + Vector3.Up * hintSettings.arrowHeightOffset + offset,
@@ -90,7 +104,7 @@ public sealed class HintArrow : Behaviour, IDespawnable
 
         var turnTime = 360f / hintSettings.arrowRotationSpeed * HalfSecond;
         Tween
-            .To(0f, 360f, turnTime, yaw => arrowVisual.Rotation = Quaternion.Euler(0f, yaw, 0f))
+            .To(0f, 360f, turnTime, Spin)
             .SetEase(Ease.Linear)
             .SetLoops(Tween.Forever)
             .SetLink(SceneObject)
@@ -130,7 +144,30 @@ public sealed class HintArrow : Behaviour, IDespawnable
 
         // The bottom of the wobble shows whether the lift and the slide leave the arrow behind a balloon after all.
         var isHidden = IsBehindBalloon(Placed(restingPlace, lowestHeight));
-        arrowVisual.Position = Placed(isHidden ? StepAsideOfBalloons() : restingPlace, wobbleHeight);
+        var placed = Placed(isHidden ? StepAsideOfBalloons() : restingPlace, wobbleHeight);
+        arrowVisual.Position = placed;
+        LeanTowards(new Vector2(placed.X, placed.Z));
+    }
+
+    /// <summary>Turns the arrow about its own upright, which leans while it stands away from its target.</summary>
+    private void Spin(float yaw)
+    {
+        spin = Quaternion.Euler(0f, yaw, 0f);
+        arrowVisual.Rotation = lean * spin;
+    }
+
+    /// <summary>
+    /// Leans an arrow that stands away from its target, slid clear of the HUD or beside a balloon, with its tip towards
+    /// the target's ring, so that it does not read as pointing at whatever it happens to stand over.
+    /// </summary>
+    private void LeanTowards(Vector2 ground)
+    {
+        var away = restingPlace - ground;
+        lean =
+            away.Length() < LeaningDistance
+                ? Quaternion.Identity
+                : Quaternion.AngleAxis(LeanAngle, Vector3.Cross(new Vector3(away.X, 0f, away.Y), Vector3.Up));
+        arrowVisual.Rotation = lean * spin;
     }
 
     /// <summary>

@@ -44,6 +44,11 @@ public sealed class HintArrowTests
         var ring = arrow.arrowVfx.Position;
         Assert.True(Vector2.Distance(new(ring.X, ring.Z), new(spot.X, spot.Z)) < 0.01f);
 
+        // Slid away, it leans with its tip towards the ring, lest it read as pointing at whatever it stands over.
+        var tip = arrow.arrowVisual.Rotation * -Vector3.Up;
+        var towards = Vector2.Normalize(new Vector2(ring.X - visual.X, ring.Z - visual.Z));
+        Assert.Equal(isSlid, Vector2.Dot(new Vector2(tip.X, tip.Z), towards) > 0.5f);
+
         // Once the player walks up to the target, the arrow stands right over it again.
         if (isSlid)
         {
