@@ -12,10 +12,16 @@ public struct PermanentHintComponent : IComponent
 /// <summary>The current quest changed in this frame.</summary>
 public struct CurrentQuestChangedFrame : IComponent;
 
-/// <summary>Marks the targets of each quest when it becomes current; what appears later stays unmarked.</summary>
+/// <summary>
+/// Marks the targets of each quest when it becomes current; what appears later stays unmarked. Once the quest's goal is
+/// met its targets are unmarked, as for a quest without any: what is left to do is to tap for the reward.
+/// </summary>
 public sealed class CurrentQuestTrackSystem(IQuestService questService, IHintFactory hintFactory)
     : SimpleUpdateSystem<PermanentHintComponent>
 {
+    /// <summary>Whether the quest that the targets were last marked for had its goal met then.</summary>
+    private bool wasCompleted;
+
     public override void OnAwake()
     {
         base.OnAwake();
@@ -25,11 +31,13 @@ public sealed class CurrentQuestTrackSystem(IQuestService questService, IHintFac
 
     protected override void Process(Entity entity, ref PermanentHintComponent hint, in float deltaTime)
     {
-        if (hint.currentQuest != questService.CurrentQuest)
+        var isCompleted = questService.CurrentQuest?.IsCompleted == true;
+        if (hint.currentQuest != questService.CurrentQuest || isCompleted != wasCompleted)
         {
             hint.currentQuest = questService.CurrentQuest;
+            wasCompleted = isCompleted;
             entity.Add<CurrentQuestChangedFrame>();
-            UpdateHintTargets(hint.currentQuest?.Data);
+            UpdateHintTargets(isCompleted ? null : hint.currentQuest?.Data);
         }
     }
 

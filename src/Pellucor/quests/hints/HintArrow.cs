@@ -21,12 +21,19 @@ public sealed class HintArrow : Behaviour, IDespawnable
     /// <summary>Screen pixels kept between the arrow and a balloon that it is raised over.</summary>
     private const float BalloonGap = 12f;
 
+    /// <summary>Metres from its target's ring beyond which the arrow leans towards it.</summary>
+    private const float LeaningDistance = 1f;
+
+    /// <summary>Degrees that an arrow standing away from its target leans towards it.</summary>
+    private const float LeanAngle = 40f;
+
     public Transform arrowVisual = null!;
     public Transform arrowVfx = null!;
 
     private HintSettings hintSettings = null!;
     private ICameraUtility? cameraUtility;
     private readonly List<Renderer> drawn = [];
+    private readonly List<MeshRenderer> shown = [];
 
     /// <summary>Where the arrow was put over its target, before any slide.</summary>
     private Vector2 restingPlace;
@@ -42,6 +49,12 @@ public sealed class HintArrow : Behaviour, IDespawnable
 
     private bool isPlaced;
 
+    /// <summary>The arrow's turn about its own upright.</summary>
+    private Quaternion spin = Quaternion.Identity;
+
+    /// <summary>How the arrow's upright leans towards a target that it stands away from.</summary>
+    private Quaternion lean = Quaternion.Identity;
+
     /// <summary>What the arrow takes of the world round its tip, whichever way it has turned.</summary>
     private Bounds reach;
 
@@ -54,15 +67,27 @@ public sealed class HintArrow : Behaviour, IDespawnable
 
     public void SetActive(bool isActive) => SceneObject.SetActive(isActive);
 
+    /// <summary>
+    /// Puts the arrow over a target at an offset, raised where the target's models reach higher, so that its tip stands
+    /// over the roof of a building rather than inside it.
+    /// </summary>
     public void SetTarget(Transform target, Vector3 offset)
     {
         CurrentTarget = target;
-        SetTargetPosition(target.Position, offset);
+        var position = target.Position;
+        if (DrawnTop(target) - position.Y is var top && top > offset.Y)
+        {
+            offset.Y = top;
+        }
+
+        SetTargetPosition(position, offset);
     }
 
     public void SetTargetPosition(Vector3 targetPosition, Vector3 offset)
     {
         Tween.KillAll(this);
+        spin = Quaternion.Identity;
+        lean = Quaternion.Identity;
         Transform.Position = targetPosition;
         arrowVisual.SetPositionAndRotation(
             targetPosition + Vector3.Up * hintSettings.arrowHeightOffset + offset,
@@ -79,7 +104,7 @@ public sealed class HintArrow : Behaviour, IDespawnable
 
         var turnTime = 360f / hintSettings.arrowRotationSpeed * HalfSecond;
         Tween
-            .To(0f, 360f, turnTime, yaw => arrowVisual.Rotation = Quaternion.Euler(0f, yaw, 0f))
+            .To(0f, 360f, turnTime, Spin)
             .SetEase(Ease.Linear)
             .SetLoops(Tween.Forever)
             .SetLink(SceneObject)
@@ -119,7 +144,30 @@ public sealed class HintArrow : Behaviour, IDespawnable
 
         // The bottom of the wobble shows whether the lift and the slide leave the arrow behind a balloon after all.
         var isHidden = IsBehindBalloon(Placed(restingPlace, lowestHeight));
-        arrowVisual.Position = Placed(isHidden ? StepAsideOfBalloons() : restingPlace, wobbleHeight);
+        var placed = Placed(isHidden ? StepAsideOfBalloons() : restingPlace, wobbleHeight);
+        arrowVisual.Position = placed;
+        LeanTowards(new Vector2(placed.X, placed.Z));
+    }
+
+    /// <summary>Turns the arrow about its own upright, which leans while it stands away from its target.</summary>
+    private void Spin(float yaw)
+    {
+        spin = Quaternion.Euler(0f, yaw, 0f);
+        arrowVisual.Rotation = lean * spin;
+    }
+
+    /// <summary>
+    /// Leans an arrow that stands away from its target, slid clear of the HUD or beside a balloon, with its tip towards
+    /// the target's ring, so that it does not read as pointing at whatever it happens to stand over.
+    /// </summary>
+    private void LeanTowards(Vector2 ground)
+    {
+        var away = restingPlace - ground;
+        lean =
+            away.Length() < LeaningDistance
+                ? Quaternion.Identity
+                : Quaternion.AngleAxis(LeanAngle, Vector3.Cross(new Vector3(away.X, 0f, away.Y), Vector3.Up));
+        arrowVisual.Rotation = lean * spin;
     }
 
     /// <summary>
@@ -286,6 +334,24 @@ public sealed class HintArrow : Behaviour, IDespawnable
         }
 
         return Rect.FromMinMax(min, max);
+    }
+
+    /// <summary>The height of the top of the models that a target shows, or of the target where it shows none.</summary>
+    private float DrawnTop(Transform target)
+    {
+        var top = target.Position.Y;
+        shown.Clear();
+        target.SceneObject.GetAllInChildren(shown);
+        foreach (var renderer in shown)
+        {
+            if (renderer.IsActiveAndEnabled && renderer.mesh is not null)
+            {
+                top = MathF.Max(top, renderer.Bounds.Max.Y);
+            }
+        }
+
+        shown.Clear();
+        return top;
     }
 
     /// <summary>

@@ -1,8 +1,16 @@
 namespace Pellucor.Hints;
 
-/// <summary>Keeps the quest's arrow over the nearest marked target.</summary>
+/// <summary>
+/// Keeps the quest's arrow over the nearest marked target. Once the target that it set is done (felled, killed or
+/// unmarked) and no other is left, the arrow goes until one is.
+/// </summary>
 public sealed class HintSystem(HintArrow.Pool arrowPool) : SimpleLateUpdateSystem<PermanentHintComponent>
 {
+    /// <summary>
+    /// The target that this system last put the arrow over; the routing guide may have put the arrow elsewhere since.
+    /// </summary>
+    private Entity placedTarget;
+
     private Filter candidates = null!;
     private Filter players = null!;
     private Filter comics = null!;
@@ -50,15 +58,38 @@ public sealed class HintSystem(HintArrow.Pool arrowPool) : SimpleLateUpdateSyste
         {
             SetTarget(ref hint, FindClosest(player.Get<TransformComponent>().Position));
         }
+        else if (
+            candidates.IsEmpty
+            && hint.targetTransform is not null
+            && hint.currentHintTarget == placedTarget
+            && IsDone(hint.currentHintTarget)
+        )
+        {
+            LeaveTarget(ref hint);
+        }
     }
 
     private bool ShouldLookAgain(Entity player, Entity target) =>
         player.Get<MovementComponent>().isMoving
         || openedTiles.IsNotEmpty
         || regrownTargets.IsNotEmpty
-        || !target.Has<HintTargetComponent>()
-        || target.Has<IsDeadFlag>()
-        || target.Has<IsRespawning>();
+        || IsDone(target);
+
+    /// <summary>Whether the arrow over a target would point at nothing left to do there.</summary>
+    private static bool IsDone(Entity target) =>
+        !target.Has<HintTargetComponent>() || target.Has<IsDeadFlag>() || target.Has<IsRespawning>();
+
+    /// <summary>Hides the arrow over a target that is done; the next target that comes up shows it again.</summary>
+    private void LeaveTarget(ref PermanentHintComponent hint)
+    {
+        hint.currentHintTarget = default;
+        hint.targetTransform = null;
+        placedTarget = default;
+        if (arrowPool.IsPermanentObtained)
+        {
+            arrowPool.PermanentArrow.SetActive(false);
+        }
+    }
 
     /// <summary>Any target that the quest names wins over those of its condition.</summary>
     private Entity FindClosest(Vector3 position)
@@ -87,6 +118,7 @@ public sealed class HintSystem(HintArrow.Pool arrowPool) : SimpleLateUpdateSyste
         }
 
         hint.currentHintTarget = target;
+        placedTarget = target;
         hint.targetTransform = target.Get<TransformComponent>().transform;
         if (arrowPool.IsManualObtained && arrowPool.ManualArrow.CurrentTarget == hint.targetTransform)
         {

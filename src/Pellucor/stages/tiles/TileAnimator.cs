@@ -14,7 +14,7 @@ public sealed class TileAnimationSettings : Asset
     /// <summary>A share of the opening time.</summary>
     public float feedbackMark = 0.7f;
 
-    /// <summary>How far above a zone's price balloon a hint's arrow stands.</summary>
+    /// <summary>How far above a zone's pad a hint's arrow stands, besides the arrow's own height over its target.</summary>
     public float showMeArrowOffsetY = 2f;
 
     public float FeedbackTime => openClipTime * feedbackMark;

@@ -178,7 +178,9 @@ public sealed class TileLoadingSystem(
 
     private void ConnectZone(TileBuildingZoneView zone, Entity receiver)
     {
-        var arrowHeight = zone.priceBalloonRoot.Position.Y + animationSettings.showMeArrowOffsetY;
+        // The arrow stands just over the pad, which lies flat on the ground; it rises over the price balloon only where
+        // that would hide it. Measured from the balloon, it stood metres above the pad, over whatever lay beyond it.
+        var arrowHeight = animationSettings.showMeArrowOffsetY;
         zone.inputZone.Entity.SetComponentChained(
                 new ItemReceiverProxy { receiver = receiver, receivePoint = zone.inputTarget }
             )

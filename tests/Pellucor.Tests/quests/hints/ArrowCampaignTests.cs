@@ -24,6 +24,21 @@ public sealed class ArrowCampaignTests(ITestOutputHelper output)
     private static readonly float[] Looks = [0.5f, 3.5f];
 
     /// <summary>
+    /// How far above the top of its target, in screen pixels, the arrow's tip may rest: the arrow's own height over it
+    /// and the room that a target's collider takes above its models.
+    /// </summary>
+    private const float TipGap = 70f;
+
+    /// <summary>
+    /// How far above a balloon that it rose over the arrow's tip may rest, in screen pixels: the room that its spin and
+    /// its wobble take.
+    /// </summary>
+    private const float LiftGap = 130f;
+
+    /// <summary>Frames that the arrow may take to leave a target that is done.</summary>
+    private const int LeavingFrames = 2;
+
+    /// <summary>
     /// Each quest that shows an arrow, and names something in the stage as it begins, has the arrow over one of them, and
     /// that stands by ground that the player can walk to, not out at sea.
     /// </summary>
@@ -34,8 +49,15 @@ public sealed class ArrowCampaignTests(ITestOutputHelper output)
         var player = new AutoPlayer(game.Engine);
         var looked = new HashSet<string>();
         var faults = new List<string>();
+        var framesOverDone = 0;
         while (!player.HasNothingToDo || player.StageId != LastStage)
         {
+            framesOverDone = player.StageId is { } stage && IsOverDone(game) ? framesOverDone + 1 : 0;
+            if (framesOverDone == LeavingFrames)
+            {
+                faults.Add($"{player.StageId} {player.QuestId}: the arrow stays over {OverWhat(game)}");
+            }
+
             if (
                 player is { IsMidQuest: true, IsUnhindered: true }
                 && player.StageId != CurrentStageProvider.HomeId
@@ -48,7 +70,7 @@ public sealed class ArrowCampaignTests(ITestOutputHelper output)
                 foreach (var wait in Looks)
                 {
                     game.Run(wait);
-                    if (IsStillAt(game, quest) && Fault(game, quest) is { } fault)
+                    if (IsStillAt(game, quest) && Fault(game, quest, wait == Looks[^1]) is { } fault)
                     {
                         faults.Add($"{player.StageId} {quest.Id} after {wait} s: {fault}");
                         break;
@@ -69,9 +91,11 @@ public sealed class ArrowCampaignTests(ITestOutputHelper output)
     private static bool IsStillAt(TestGame game, QuestData quest) =>
         game.All<ControlledByPlayer>().Count > 0
         && game.All<PermanentHintComponent>().Count == 1
-        && game.Resolve<IQuestService>().CurrentQuest?.Data == quest;
+        && game.Resolve<IQuestService>().CurrentQuest is { IsCompleted: false } current
+        && current.Data == quest;
 
-    private static string? Fault(TestGame game, QuestData quest)
+    /// <param name="isSettled">Whether what came with the quest, such as a tile rising from the sea, has come.</param>
+    private static string? Fault(TestGame game, QuestData quest, bool isSettled)
     {
         var factory = game.Resolve<IHintFactory>();
         var named = factory.GetConditionTargetEntities(quest.completeConditionData).ToList();
@@ -95,6 +119,112 @@ public sealed class ArrowCampaignTests(ITestOutputHelper output)
         var place = target.Position;
         var ground = NavGraph.Current!.GetNearest(place);
         var distance = Vector2.Distance(new Vector2(place.X, place.Z), new Vector2(ground.X, ground.Z));
-        return distance > Reach ? $"{target.SceneObject} stands {distance:F1} m from walkable ground" : null;
+        return distance > Reach ? $"{target.SceneObject} stands {distance:F1} m from walkable ground"
+            : isSettled ? TipFault(game, arrows.PermanentArrow, target)
+            : null;
+    }
+
+    /// <summary>
+    /// Where the arrow rests over its target on the screen, neither slid clear of the HUD nor beside a balloon: its tip
+    /// stands just over the target's top, or just over a balloon that it rose over, and over ground that the player can
+    /// walk on, never over the sea beyond.
+    /// </summary>
+    private static string? TipFault(TestGame game, HintArrow arrow, Transform target)
+    {
+        var camera = Camera.Main!;
+        var ring = arrow.arrowVfx.Position;
+        var tip = new Vector3(float.PositiveInfinity);
+        for (var time = 0f; time < 1.1f; time += 0.05f)
+        {
+            game.Run(0.05f);
+            var now = arrow.arrowVisual.Position;
+            if (Vector2.Distance(new(now.X, now.Z), new(ring.X, ring.Z)) > 0.01f || !arrow.SceneObject.IsActive)
+            {
+                return null;
+            }
+
+            tip = camera.WorldToScreenPoint(now) is var onScreen && onScreen.Y < tip.Y ? onScreen : tip;
+        }
+
+        var top = camera.WorldToScreenPoint(target.Position with { Y = TopOf(target) });
+        if (top.Y < 0f || top.Y > Screen.Height || IsSeatedIn(game, target))
+        {
+            return null;
+        }
+
+        var gap = tip.Y - top.Y;
+        var isOverBalloon = false;
+        foreach (var balloon in BalloonScreenClamp.Shown)
+        {
+            var box = balloon.DrawnBox();
+            isOverBalloon |= box.X <= tip.X && tip.X <= box.Max.X && tip.Y >= box.Max.Y && tip.Y - box.Max.Y < LiftGap;
+        }
+
+        if (gap < -1f || (gap > TipGap && !isOverBalloon))
+        {
+            return $"the arrow's tip rests {gap:F0} px above the top of {target.SceneObject}";
+        }
+
+        var under = camera.ScreenPointToRay(tip.AsVector2()).TryHitHeight(target.Position.Y, out var hit) ? hit : tip;
+        var land = NavGraph.Current!.GetNearest(under);
+        var sea = Vector2.Distance(new(under.X, under.Z), new(land.X, land.Z));
+        return sea > Reach && !isOverBalloon
+            ? $"the arrow over {target.SceneObject} stands over the sea, {sea:F1} m out"
+            : null;
+    }
+
+    /// <summary>Whether the player sits in the target, a turret, whose models then take in his.</summary>
+    private static bool IsSeatedIn(TestGame game, Transform target)
+    {
+        for (
+            var place = game.Player.Get<TransformComponent>().transform.Parent;
+            place is not null;
+            place = place.Parent
+        )
+        {
+            if (place == target)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The height of the top of a target's models, or of the target where it has none.</summary>
+    private static float TopOf(Transform target) =>
+        target
+            .SceneObject.GetAllInChildren<MeshRenderer>()
+            .Select(renderer => renderer.Bounds.Max.Y)
+            .Append(target.Position.Y)
+            .Max();
+
+    /// <summary>
+    /// Whether the quest's arrow shows over a target that is done: any target once the quest's goal is met and its reward
+    /// waits, or one that is felled, killed or gone while the quest goes on.
+    /// </summary>
+    private static bool IsOverDone(TestGame game)
+    {
+        var arrows = game.Resolve<HintArrow.Pool>();
+        if (!arrows.IsPermanentObtained || !arrows.PermanentArrow.SceneObject.IsActive)
+        {
+            return false;
+        }
+
+        var hint = game.All<PermanentHintComponent>() is [var one] ? one.Get<PermanentHintComponent>() : default;
+        var target = hint.currentHintTarget;
+        return game.Resolve<IQuestService>().CurrentQuest is { IsCompleted: true }
+            || (
+                hint.targetTransform is not null
+                && (!target.IsAlive || target.Has<IsDeadFlag>() || target.Has<IsRespawning>())
+            );
+    }
+
+    private static string OverWhat(TestGame game)
+    {
+        var target = game.All<PermanentHintComponent>() is [var one]
+            ? one.Get<PermanentHintComponent>().targetTransform
+            : null;
+        return target?.SceneObject.Name ?? "nothing";
     }
 }

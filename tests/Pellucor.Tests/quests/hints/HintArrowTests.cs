@@ -10,7 +10,7 @@ public sealed class HintArrowTests
     [Theory]
     [InlineData(100f, 500f, true)] // beside the button column
     [InlineData(300f, 1750f, true)] // under the counters
-    [InlineData(150f, 1200f, false)] // at the right edge above the button column, where the HUD leaves room
+    [InlineData(150f, 1150f, false)] // at the right edge above the button column, where the HUD leaves room
     [InlineData(500f, 900f, false)]
     [InlineData(-400f, 900f, true)] // off the right of the screen
     [InlineData(1400f, 700f, true)] // off the left
@@ -43,6 +43,11 @@ public sealed class HintArrowTests
         Assert.Equal(isSlid, Vector2.Distance(new(visual.X, visual.Z), new(spot.X, spot.Z)) > 0.3f);
         var ring = arrow.arrowVfx.Position;
         Assert.True(Vector2.Distance(new(ring.X, ring.Z), new(spot.X, spot.Z)) < 0.01f);
+
+        // Slid away, it leans with its tip towards the ring, lest it read as pointing at whatever it stands over.
+        var tip = arrow.arrowVisual.Rotation * -Vector3.Up;
+        var towards = Vector2.Normalize(new Vector2(ring.X - visual.X, ring.Z - visual.Z));
+        Assert.Equal(isSlid, Vector2.Dot(new Vector2(tip.X, tip.Z), towards) > 0.5f);
 
         // Once the player walks up to the target, the arrow stands right over it again.
         if (isSlid)
@@ -120,6 +125,59 @@ public sealed class HintArrowTests
         game.Run(0.2f);
         Assert.Equal(alone, DrawnBox(arrow).Center.X, 1f);
     }
+
+    /// <summary>
+    /// Zoomed in or out, the arrow's tip stands just over what it points at: over a tile's pad at the edge of the land,
+    /// where it stood metres above the pad, over the sea beyond, and over a workshop's roof rather than inside it.
+    /// </summary>
+    [Theory]
+    [InlineData("Input", false)]
+    [InlineData("Input", true)]
+    [InlineData("Workshop", false)]
+    [InlineData("Workshop", true)]
+    public void The_arrows_tip_stands_just_over_its_target(string name, bool isZoomedOut)
+    {
+        using var game = TestGame.InStage(
+            """
+            land:
+              map: |
+                2
+                1
+              tiles:
+                1: { objects: { Workshop: [buildings/workshop/tools, 0, -1.5, 0] } }
+                2: { price: { RES_WOOD: 5 } }
+            """
+        );
+        game.AwaitPlayer();
+        if (isZoomedOut)
+        {
+            game.Resolve<IGameCameraController>().ToggleZoom();
+        }
+
+        game.Run(1.5f);
+        var target = game.Find(name).Transform;
+        var arrow = game.Resolve<HintArrow.Pool>().PermanentArrow;
+        arrow.SetActive(true);
+        arrow.SetTarget(target, new WorldObjectAspect(game.EntityOf(name)).ShowMeOffset);
+
+        var tip = float.PositiveInfinity;
+        for (var time = 0f; time < 1.1f; time += 0.05f)
+        {
+            game.Run(0.05f);
+            tip = MathF.Min(tip, Camera.Main!.WorldToScreenPoint(arrow.arrowVisual.Position).Y);
+        }
+
+        var top = Camera.Main!.WorldToScreenPoint(target.Position with { Y = TopOf(target) }).Y;
+        Assert.InRange(tip - top, 0f, 40f);
+    }
+
+    /// <summary>The height of the top of a target's models, or of the target where it has none.</summary>
+    private static float TopOf(Transform target) =>
+        target
+            .SceneObject.GetAllInChildren<MeshRenderer>()
+            .Select(renderer => renderer.Bounds.Max.Y)
+            .Append(target.Position.Y)
+            .Max();
 
     private const string CallFixture = """
         Target: [decorations/bucket, 0, 4]
