@@ -27,7 +27,7 @@ public sealed class PadlockedTileArrowTests
         var yard = game.Tile(6).Tile.buildingZones.elements[0].Position;
         var faults = new List<string>();
         var open = 0f;
-        while (player.QuestId == "VOVEZODOV_WHEEL" && faults.Count == 0)
+        while (player is { QuestId: "VOVEZODOV_WHEEL", IsMidQuest: true } && faults.Count == 0)
         {
             var target = game.Single<PermanentHintComponent>().Get<PermanentHintComponent>().targetTransform;
             var isPadlocked = game.Tile(6).IsLockedByCondition;
