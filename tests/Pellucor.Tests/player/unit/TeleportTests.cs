@@ -98,7 +98,6 @@ public sealed class TeleportTests
     [Theory]
     [InlineData("en", "QuarryGate", "Rustpit Quarry")]
     [InlineData("ru", "QuarryGate", "Ржавый карьер")]
-    [InlineData("en", "VovezodovGate", "Vovezodov")]
     public void A_gates_question_names_the_stage_that_it_leads_to(string language, string gate, string name)
     {
         using var game = InDepotWithAllTilesOpen(language);
@@ -109,18 +108,20 @@ public sealed class TeleportTests
     }
 
     /// <summary>
-    /// The Depot's gate to Skarnholt stays dark, with a padlock over it, while the global map still shows Skarnholt
-    /// locked: it asked whether to travel there from the first moment that its tile stood open.
+    /// The Depot's gates to Skarnholt and to Vovezodov stay dark, with a padlock over them, until their journeys can
+    /// begin: each asked whether to travel there from the first moment that its tile stood open.
     /// </summary>
-    [Fact]
-    public void The_depots_gate_to_skarnholt_is_locked_and_says_so_until_the_quarry_is_done()
+    [Theory]
+    [InlineData("SkarnholtGate")]
+    [InlineData("VovezodovGate")]
+    public void The_depots_gates_further_on_are_locked_and_say_so_until_their_journeys_begin(string gate)
     {
         using var game = InDepotWithAllTilesOpen("en");
-        StepOn(game, "SkarnholtGate");
+        StepOn(game, gate);
 
-        Assert.True(game.EntityOf("SkarnholtGate").Has<IsLocked>());
+        Assert.True(game.EntityOf(gate).Has<IsLocked>());
         Assert.False(game.IsUiShown($"{Window}/Confirm"));
-        Assert.Contains(game.All<BalloonParentComponent>(), owner => owner == game.EntityOf("SkarnholtGate"));
+        Assert.Contains(game.All<BalloonParentComponent>(), owner => owner == game.EntityOf(gate));
     }
 
     private static TestGame InDepotWithAllTilesOpen(string language)
