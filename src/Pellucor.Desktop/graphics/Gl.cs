@@ -12,8 +12,10 @@ internal static unsafe class Gl
     public const int StreamDraw = 0x88E0;
     public const int Triangles = 0x0004;
     public const int UnsignedByte = 0x1401;
+    public const int UnsignedShort = 0x1403;
     public const int UnsignedInt = 0x1405;
     public const int Float = 0x1406;
+    public const int Int2101010Reversed = 0x8D9F;
     public const int FloatVec2 = 0x8B50;
     public const int FloatVec3 = 0x8B51;
     public const int FloatVec4 = 0x8B52;
@@ -383,6 +385,16 @@ internal static unsafe class Gl
     {
         EnableVertexAttribArray(index);
         VertexAttribPointer(index, floats, Float, 0, stride, offset);
+    }
+
+    /// <summary>
+    /// Feeds a vertex attribute with values of the given type from the bound buffer, integers read as fractions of
+    /// their range; stride and offset are in bytes.
+    /// </summary>
+    public static void Attribute(int index, int components, int type, int stride, nint offset)
+    {
+        EnableVertexAttribArray(index);
+        VertexAttribPointer(index, components, type, type == Float ? 0 : 1, stride, offset);
     }
 
     private static nint Find(string name)

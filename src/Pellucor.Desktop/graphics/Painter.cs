@@ -52,8 +52,8 @@ internal sealed unsafe class Painter(GpuResources resources, ShaderLibrary shade
         {
             var mesh = items[0].Mesh!;
             items = items[GatherRun(list, items, anyMaterial: true)..];
-            resources.Meshes[mesh].BindPositions(mesh);
-            DrawInstances(mesh, CollectionsMarshal.AsSpan(run));
+            var indexType = resources.Meshes[mesh].BindPositions(mesh);
+            DrawInstances(mesh, indexType, CollectionsMarshal.AsSpan(run));
         }
     }
 
@@ -105,8 +105,8 @@ internal sealed unsafe class Painter(GpuResources resources, ShaderLibrary shade
             SetBlend(BlendMode.Alpha);
         }
 
-        resources.Meshes[mesh].Bind(mesh);
-        DrawInstances(mesh, instances);
+        var indexType = resources.Meshes[mesh].Bind(mesh);
+        DrawInstances(mesh, indexType, instances);
     }
 
     public void UploadLoose(DrawList list)
@@ -189,7 +189,7 @@ internal sealed unsafe class Painter(GpuResources resources, ShaderLibrary shade
         return count;
     }
 
-    private void DrawInstances(Mesh mesh, ReadOnlySpan<MeshInstance> instances)
+    private void DrawInstances(Mesh mesh, int indexType, ReadOnlySpan<MeshInstance> instances)
     {
         while (!instances.IsEmpty)
         {
@@ -208,7 +208,7 @@ internal sealed unsafe class Painter(GpuResources resources, ShaderLibrary shade
             }
 
             Gl.FrontFace(isMirrored ? Gl.CounterClockwise : Gl.Clockwise);
-            Gl.DrawElementsInstanced(Gl.Triangles, mesh.IndexCount, Gl.UnsignedInt, 0, count);
+            Gl.DrawElementsInstanced(Gl.Triangles, mesh.IndexCount, indexType, 0, count);
             instances = instances[count..];
         }
     }

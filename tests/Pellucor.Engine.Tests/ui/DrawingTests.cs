@@ -152,6 +152,24 @@ public sealed class DrawingTests
     }
 
     [Fact]
+    public void Small_pictures_fill_the_rows_of_their_own_height_and_not_the_room_beside_tall_ones()
+    {
+        var atlas = new UiAtlas();
+        var pages = new HashSet<Texture>();
+        for (var group = 0; group < 20; group++)
+        {
+            pages.Add(atlas.GetGlyph('I', FontWeight.Bold, 300f + group, 0f).Texture!);
+            for (var dot = 0; dot < 50; dot++)
+            {
+                pages.Add(atlas.GetGlyph('.', FontWeight.Bold, 12f + group + dot * 0.01f, 0f).Texture!);
+            }
+        }
+
+        // The tall glyphs and the dots, each among their like, cover about a third of a page.
+        Assert.Single(pages);
+    }
+
+    [Fact]
     public void A_full_atlas_page_that_the_device_already_holds_lets_its_texels_go()
     {
         var atlas = new UiAtlas();

@@ -28,6 +28,7 @@ public sealed class WindowTests
         AssertEveryShaderCompiles();
         AssertFadeDarkensPicture(window);
         AssertHiddenWarningShowsThrough(window);
+        AssertMeshesKeepTheirColours(window, test);
         AssertHostRunsFramesAndQuits(window, test);
     }
 
@@ -339,6 +340,58 @@ public sealed class WindowTests
 
         Assert.Equal(hidden.Red, hidden.Green, 2f);
         Assert.InRange(through.Red - through.Green, 90, 255);
+    }
+
+    // The device keeps a colour in bytes and indices in two of them where they fit; a colour beyond 1 keeps its floats,
+    // and a mesh of more vertices than two bytes count keeps indices of four.
+    private static void AssertMeshesKeepTheirColours(GameWindow window, TestEngine test)
+    {
+        var inRange = new Color(0.2f, 0.6f, 0.9f);
+        var beyond = new Color(1.4f, 0.6f, 0.9f);
+        (Color Color, int Vertices, float Red, float Green, float Blue)[] cases =
+        [
+            (inRange, 4, 0.1f, 0.3f, 0.45f),
+            (inRange, ushort.MaxValue + 10, 0.1f, 0.3f, 0.45f),
+            (beyond, 4, 0.7f, 0.3f, 0.45f),
+        ];
+        var eye = Camera.Main!.Transform.Position;
+        foreach (var (color, count, red, green, blue) in cases)
+        {
+            // What was destroyed before goes at the end of a frame.
+            test.Step();
+            var wall = new SceneObject("Wall").Add<MeshRenderer>();
+            wall.mesh = new Mesh(
+                WallVertices(color, count),
+                [count - 4, count - 3, count - 2, count - 4, count - 2, count - 1]
+            );
+            wall.material = new Material(Shaders.Unlit) { color = new Color(0.5f, 0.5f, 0.5f), doubleSided = true };
+            wall.Transform.Position = Vector3.Lerp(OpenGrass, eye, 0.4f);
+            wall.Transform.LookAt(eye);
+
+            var seen = ColorAt(window, OpenGrass);
+            wall.SceneObject.Destroy();
+
+            var expected = $"{red * 255:0} {green * 255:0} {blue * 255:0} for {color} in {count} vertices";
+            var found = $"{seen.Red} {seen.Green} {seen.Blue}";
+            Assert.True(
+                MathF.Abs(seen.Red - red * 255) <= 3
+                    && MathF.Abs(seen.Green - green * 255) <= 3
+                    && MathF.Abs(seen.Blue - blue * 255) <= 3,
+                $"Expected {expected}, but saw {found}."
+            );
+        }
+    }
+
+    private static Vertex[] WallVertices(Color color, int count)
+    {
+        var vertices = new Vertex[count];
+        Vector3[] corners = [new(-2f, -2f, 0f), new(-2f, 2f, 0f), new(2f, 2f, 0f), new(2f, -2f, 0f)];
+        for (var i = 0; i < corners.Length; i++)
+        {
+            vertices[count - 4 + i] = new Vertex(corners[i], Vector3.UnitZ, color);
+        }
+
+        return vertices;
     }
 
     /// <summary>Runs frames as the host does: the mouse's place, the frame, and a poll after it.</summary>

@@ -14,15 +14,16 @@ internal sealed class UiAtlas
     private const int Gap = 2;
     private const long TexelBudget = 16L * PageSize * PageSize;
 
+    /// <summary>Rows are opened a little taller than their first picture, so that slightly larger sizes fit them too.</summary>
+    private const int RowStep = 8;
+
     private readonly Dictionary<(Sprite Sprite, float Scale), AtlasEntry> sprites = [];
     private readonly Dictionary<(char Character, int Weight, float Size, float Outline), AtlasEntry> glyphs = [];
     private readonly List<Texture> textures = [];
+    private readonly List<Shelf> shelves = [];
     private AtlasEntry? white;
     private Texture? page;
     private long texels;
-    private int shelfX;
-    private int shelfY;
-    private int shelfHeight;
 
     /// <summary>A plain white texel, so that flat colour batches with sprites and text.</summary>
     public AtlasEntry White => white ??= AddWhite();
@@ -69,6 +70,7 @@ internal sealed class UiAtlas
         textures.Clear();
         sprites.Clear();
         glyphs.Clear();
+        shelves.Clear();
         (white, page, texels) = (null, null, 0);
     }
 
@@ -145,24 +147,58 @@ internal sealed class UiAtlas
         );
     }
 
+    /// <summary>
+    /// Places a picture on the page being filled: on the lowest of its rows that is tall enough and has room, unless
+    /// that row is far taller than the picture and a new row still fits below the others; else on a new page. Small
+    /// pictures thus fill rows of their own height rather than the room beside tall ones.
+    /// </summary>
     private (Texture Texture, int X, int Y) Reserve(int width, int height)
     {
-        if (shelfX + width + Gap > PageSize)
+        var shelf = page is null ? null : FindShelf(width, height);
+        if (page is null || shelf is null || shelf.Height > 2 * height + RowStep)
         {
-            (shelfX, shelfY, shelfHeight) = (Gap, shelfY + shelfHeight + Gap, 0);
+            shelf = (page is null ? null : OpenShelf(height)) ?? shelf;
         }
 
-        if (page is null || shelfY + height + Gap > PageSize)
+        if (shelf is null)
         {
             page?.KeepsTexels = false;
             page = AddTexture(PageSize, PageSize);
-            (shelfX, shelfY, shelfHeight) = (Gap, Gap, 0);
+            shelves.Clear();
+            shelf = OpenShelf(height)!;
         }
 
-        var place = (page, shelfX, shelfY);
-        shelfX += width + Gap;
-        shelfHeight = Math.Max(shelfHeight, height);
+        var place = (page!, shelf.X, shelf.Y);
+        shelf.X += width + Gap;
         return place;
+    }
+
+    private Shelf? FindShelf(int width, int height)
+    {
+        Shelf? best = null;
+        foreach (var shelf in shelves)
+        {
+            var fits = shelf.Height >= height && shelf.X + width + Gap <= PageSize;
+            if (fits && (best is null || shelf.Height < best.Height))
+            {
+                best = shelf;
+            }
+        }
+
+        return best;
+    }
+
+    private Shelf? OpenShelf(int height)
+    {
+        var y = shelves.Count == 0 ? Gap : shelves[^1].Y + shelves[^1].Height + Gap;
+        var rowHeight = Math.Min((height + RowStep - 1) / RowStep * RowStep, PageSize - Gap - y);
+        if (rowHeight < height)
+        {
+            return null;
+        }
+
+        shelves.Add(new Shelf(y, rowHeight));
+        return shelves[^1];
     }
 
     private Texture AddTexture(int width, int height)
@@ -170,5 +206,15 @@ internal sealed class UiAtlas
         texels += width * height;
         textures.Add(new Texture(width, height) { IsPremultiplied = true });
         return textures[^1];
+    }
+
+    /// <summary>A row of a page, filled from the left.</summary>
+    private sealed class Shelf(int y, int height)
+    {
+        public int Y { get; } = y;
+
+        public int Height { get; } = height;
+
+        public int X { get; set; } = Gap;
     }
 }
