@@ -135,13 +135,18 @@ public sealed class BalloonScreenClampTests : IDisposable
     }
 
     /// <summary>
-    /// The balloon of a pad or a building under the top of the HUD stays with it; any other, such as a bubble of the
-    /// train, is held at the HUD's edge.
+    /// The balloon of a pad or a building under the top of the HUD, or under its right-hand side, stays with it; any
+    /// other, such as a bubble of the train, is held at the HUD's edge.
     /// </summary>
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void The_balloon_of_an_owner_under_the_top_of_the_hud_goes_under_with_it_and_fades_if_so_told(bool goesUnder)
+    [InlineData("top", true)]
+    [InlineData("top", false)]
+    [InlineData("right", true)]
+    [InlineData("right", false)]
+    public void The_balloon_of_an_owner_under_the_hud_goes_under_with_it_and_fades_if_so_told(
+        string edge,
+        bool goesUnder
+    )
     {
         var balloon = game.Find("Balloon");
         Clamp.keepsClear = true;
@@ -151,13 +156,17 @@ public sealed class BalloonScreenClampTests : IDisposable
         game.Step(2);
         var resting = ScreenBox();
 
-        // The top of the free area lies below the whole balloon, and so below the point that it hangs from.
-        Clamp.margin = new Insets(0f, Screen.Height - resting.Y + 40f, 0f, 0f);
+        // The edge of the free area lies beyond the whole balloon, and so beyond the point that it hangs from.
+        Clamp.margin =
+            edge == "top"
+                ? new Insets(0f, Screen.Height - resting.Y + 40f, 0f, 0f)
+                : new Insets(0f, 0f, Screen.Width - resting.X + 40f, 0f);
         game.Run(1f);
 
         var isWithOwner = Vector2.Distance(resting.Center, ScreenBox().Center) < 1f;
         var opacity = Clamp.frame.SceneObject.Get<CanvasGroup>()?.alpha ?? 1f;
-        Assert.Equal((goesUnder, goesUnder ? 0f : 1f), (isWithOwner, opacity));
+        Assert.Equal((goesUnder, goesUnder), (isWithOwner, Clamp.IsTucked));
+        Assert.Equal(goesUnder, opacity == 0f);
     }
 
     [Fact]
