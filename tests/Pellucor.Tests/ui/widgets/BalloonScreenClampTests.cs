@@ -135,32 +135,37 @@ public sealed class BalloonScreenClampTests : IDisposable
     }
 
     /// <summary>
-    /// The balloon of a pad or a building under the top of the HUD, or under its right-hand side, stays with it; any
+    /// The balloon of a pad or a building under the top of the HUD, or under the column of buttons, stays with it; any
     /// other, such as a bubble of the train, is held at the HUD's edge.
     /// </summary>
     [Theory]
     [InlineData("top", true)]
     [InlineData("top", false)]
-    [InlineData("right", true)]
-    [InlineData("right", false)]
+    [InlineData("buttons", true)]
+    [InlineData("buttons", false)]
     public void The_balloon_of_an_owner_under_the_hud_goes_under_with_it_and_fades_if_so_told(
-        string edge,
+        string under,
         bool goesUnder
     )
     {
         var balloon = game.Find("Balloon");
         Clamp.keepsClear = true;
         Clamp.goesUnderWithOwner = goesUnder;
+        if (under == "buttons")
+        {
+            var button = ScreenBoxes.Of(game.Find("Buttons/Map").Require<UiRect>()).Center;
+            Assert.True(Camera.Main!.ScreenPointToRay(button).TryHitHeight(1f, out var owner));
+            balloon.Transform.Position = owner;
+        }
+
         balloon.SetActive(false);
         balloon.SetActive(true);
         game.Step(2);
         var resting = ScreenBox();
 
-        // The edge of the free area lies beyond the whole balloon, and so beyond the point that it hangs from.
-        Clamp.margin =
-            edge == "top"
-                ? new Insets(0f, Screen.Height - resting.Y + 40f, 0f, 0f)
-                : new Insets(0f, 0f, Screen.Width - resting.X + 40f, 0f);
+        // The top of the free area lies below the whole balloon, and so below the point that it hangs from; or that
+        // point lies under the map button.
+        Clamp.margin = under == "top" ? new Insets(0f, Screen.Height - resting.Y + 40f, 0f, 0f) : HudFreeArea.Margin;
         game.Run(1f);
 
         var isWithOwner = Vector2.Distance(resting.Center, ScreenBox().Center) < 1f;

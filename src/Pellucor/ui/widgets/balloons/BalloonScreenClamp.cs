@@ -26,7 +26,7 @@ public sealed class BalloonScreenClamp : Behaviour
     public int priority;
 
     /// <summary>
-    /// Whether a balloon whose owner lies under the top of the HUD, or under the buttons and counters on the right, stays
+    /// Whether a balloon whose owner lies under the top of the HUD, or under the column of buttons on the right, stays
     /// with it and fades there, as the balloon of a pad or a building does, rather than be held at the HUD's edge, away
     /// from what it tells of and with nothing under it.
     /// </summary>
@@ -63,8 +63,8 @@ public sealed class BalloonScreenClamp : Behaviour
     private bool isTucked;
 
     /// <summary>
-    /// Whether the point that the balloon hangs from lay under the top of the HUD, or under its right-hand side, when it was
-    /// last measured.
+    /// Whether the point that the balloon hangs from lay under the top of the HUD, or under the column of buttons on the
+    /// right, when it was last measured.
     /// </summary>
     private bool hangsUnderTop;
 
@@ -171,10 +171,11 @@ public sealed class BalloonScreenClamp : Behaviour
             return push;
         }
 
-        // An owner under the column of buttons or the counters on the right is gone under them as much as one under the
-        // top, and its balloon, held at their edge, would tell of nothing beside it.
+        // An owner under the column of buttons on the right is gone under it as much as one under the top, and its
+        // balloon, held at the column's edge, would tell of nothing beside it. One beside the buttons keeps its balloon.
         var hangsFrom = own.LocalToScreen(Vector2.Zero);
-        var hangsUnderSide = hangsFrom.X > free.Max.X;
+        var hangsUnderSide =
+            hangsFrom.X > free.Max.X && HudCover.IsCovered(new Rect(hangsFrom - Vector2.One, Vector2.One * 2f));
         hangsUnderTop = hangsFrom.Y > free.Max.Y || hangsUnderSide;
         return hangsUnderTop ? new Vector2(hangsUnderSide ? 0f : push.X, MathF.Max(0f, push.Y)) : push;
     }
