@@ -143,6 +143,8 @@ public sealed class BalloonScreenClampTests : IDisposable
     [InlineData("top", false)]
     [InlineData("buttons", true)]
     [InlineData("buttons", false)]
+    [InlineData("past the right edge", true)]
+    [InlineData("past the right edge", false)]
     public void The_balloon_of_an_owner_under_the_hud_goes_under_with_it_and_fades_if_so_told(
         string under,
         bool goesUnder
@@ -151,10 +153,12 @@ public sealed class BalloonScreenClampTests : IDisposable
         var balloon = game.Find("Balloon");
         Clamp.keepsClear = true;
         Clamp.goesUnderWithOwner = goesUnder;
-        if (under == "buttons")
+        if (under != "top")
         {
+            // Under the map button, or just past the edge beside it, with the balloon still partly on the screen.
             var button = ScreenBoxes.Of(game.Find("Buttons/Map").Require<UiRect>()).Center;
-            Assert.True(Camera.Main!.ScreenPointToRay(button).TryHitHeight(1f, out var owner));
+            var point = under == "buttons" ? button : button with { X = Screen.Width + 20f };
+            Assert.True(Camera.Main!.ScreenPointToRay(point).TryHitHeight(1f, out var owner));
             balloon.Transform.Position = owner;
         }
 
@@ -164,7 +168,7 @@ public sealed class BalloonScreenClampTests : IDisposable
         var resting = ScreenBox();
 
         // The top of the free area lies below the whole balloon, and so below the point that it hangs from; or that
-        // point lies under the map button.
+        // point lies under the map button or past the edge.
         Clamp.margin = under == "top" ? new Insets(0f, Screen.Height - resting.Y + 40f, 0f, 0f) : HudFreeArea.Margin;
         game.Run(1f);
 

@@ -171,11 +171,13 @@ public sealed class BalloonScreenClamp : Behaviour
             return push;
         }
 
-        // An owner under the column of buttons on the right is gone under it as much as one under the top, and its
-        // balloon, held at the column's edge, would tell of nothing beside it. One beside the buttons keeps its balloon.
+        // An owner under the column of buttons on the right, or past the right edge, is gone as much as one under the
+        // top, and its balloon, held at the edge, would tell of nothing beside it. One beside the buttons keeps its
+        // balloon.
         var hangsFrom = own.LocalToScreen(Vector2.Zero);
         var hangsUnderSide =
-            hangsFrom.X > free.Max.X && HudCover.IsCovered(new Rect(hangsFrom - Vector2.One, Vector2.One * 2f));
+            hangsFrom.X > free.Max.X
+            && (hangsFrom.X >= Screen.Width || HudCover.IsCovered(new Rect(hangsFrom - Vector2.One, Vector2.One * 2f)));
         hangsUnderTop = hangsFrom.Y > free.Max.Y || hangsUnderSide;
         return hangsUnderTop ? new Vector2(hangsUnderSide ? 0f : push.X, MathF.Max(0f, push.Y)) : push;
     }
