@@ -56,6 +56,26 @@ public sealed class UpgradeTests
     }
 
     [Fact]
+    public void The_upgrade_button_stands_before_the_player_on_its_pad_rather_than_over_his_head()
+    {
+        using var game = TestGame.WithObjects(Objects, Models);
+        var zone = game.EntityOf("Mill").Get<UpgradeBuildingView>().collisionTarget!.Transform.Position;
+
+        // At the far side of the pad, the side from which he walks onto it from the building.
+        game.PlacePlayer(zone.X, zone.Z + 0.7f);
+        game.Run(2f);
+
+        var cameras = game.Resolve<ICameraUtility>();
+        var feet = cameras.WorldToScreenPoint(game.PlayerPosition - new Vector3(0.4f, 0f, 0f)).XY;
+        var head = cameras.WorldToScreenPoint(game.PlayerPosition + new Vector3(0.4f, 2f, 0f)).XY;
+        var player = Rect.FromMinMax(Vector2.Min(feet, head), Vector2.Max(feet, head));
+        var button = Pellucor.Tests.UI.ScreenBoxes.Of(game.Find("Mill/UpgradePopup/Open").Require<UiRect>());
+        Assert.True(game.IsUiShown("Mill/UpgradePopup/Open"));
+        Assert.False(button.Overlaps(player), $"The button {button} lies over the player {player}.");
+        Assert.Equal(Vector2.Zero, HudFreeArea.PushInto(button, HudFreeArea.OnScreenFor(button, HudFreeArea.Margin)));
+    }
+
+    [Fact]
     public void A_window_closed_at_once_as_on_a_death_gives_its_popup_back()
     {
         using var game = TestGame.WithObjects(Objects, Models);

@@ -60,13 +60,14 @@ public sealed class DepotLayoutTests
         game.PlacePlayer(forge.Position.X, forge.Position.Z - 1f);
         game.Run(2f);
 
-        // Walking west carries the two counters, which stand in a row, against the right edge of the screen.
+        // Walking west carries the two counters, which stand in a row, against the right edge of the screen and the
+        // column of buttons, under which each goes with its pad.
         var pushedLeft = 0;
         for (var x = forge.Position.X; x > forge.Position.X - 8f; x -= 0.25f)
         {
             game.PlacePlayer(x, forge.Position.Z - 1f);
             game.Step(2);
-            var boxes = counters.Select(clamp => ScreenBoxes.Of(clamp.frame)).ToList();
+            var boxes = counters.Where(clamp => !clamp.IsTucked).Select(clamp => ScreenBoxes.Of(clamp.frame)).ToList();
             ScreenBoxes.AssertNoneCovers(boxes, $"At x {x:0.00}");
             Assert.All(
                 boxes.Where(box => box.X < Screen.Width),

@@ -107,6 +107,14 @@ public sealed class HomeBaseTests
         var balloon = ScreenBoxes.Of(thought.text.SceneObject.Transform.Parent!.SceneObject.Require<UiRect>());
         Assert.True(thought.IsShown);
         Assert.InRange(balloon.X, 0f, Screen.Width - balloon.Width);
+
+        // And one low on the right, where the column of buttons stands, is read beside it.
+        worker = game.Single<HomeWorkerUnitComponent>().Get<TransformComponent>().Position;
+        game.PlacePlayer(worker.X - 6f, worker.Z + 4.5f);
+        game.Run(0.5f);
+        balloon = ScreenBoxes.Of(thought.text.SceneObject.Transform.Parent!.SceneObject.Require<UiRect>());
+        Assert.True(thought.IsShown);
+        Assert.Equal(Vector2.Zero, HudFreeArea.PushInto(balloon, HudFreeArea.OnScreenFor(balloon, HudFreeArea.Margin)));
     }
 
     [Theory]

@@ -135,29 +135,47 @@ public sealed class BalloonScreenClampTests : IDisposable
     }
 
     /// <summary>
-    /// The balloon of a pad or a building under the top of the HUD stays with it; any other, such as a bubble of the
-    /// train, is held at the HUD's edge.
+    /// The balloon of a pad or a building under the top of the HUD, or under the column of buttons, stays with it; any
+    /// other, such as a bubble of the train, is held at the HUD's edge.
     /// </summary>
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void The_balloon_of_an_owner_under_the_top_of_the_hud_goes_under_with_it_and_fades_if_so_told(bool goesUnder)
+    [InlineData("top", true)]
+    [InlineData("top", false)]
+    [InlineData("buttons", true)]
+    [InlineData("buttons", false)]
+    [InlineData("past the right edge", true)]
+    [InlineData("past the right edge", false)]
+    public void The_balloon_of_an_owner_under_the_hud_goes_under_with_it_and_fades_if_so_told(
+        string under,
+        bool goesUnder
+    )
     {
         var balloon = game.Find("Balloon");
         Clamp.keepsClear = true;
         Clamp.goesUnderWithOwner = goesUnder;
+        if (under != "top")
+        {
+            // Under the map button, or just past the edge beside it, with the balloon still partly on the screen.
+            var button = ScreenBoxes.Of(game.Find("Buttons/Map").Require<UiRect>()).Center;
+            var point = under == "buttons" ? button : button with { X = Screen.Width + 20f };
+            Assert.True(Camera.Main!.ScreenPointToRay(point).TryHitHeight(1f, out var owner));
+            balloon.Transform.Position = owner;
+        }
+
         balloon.SetActive(false);
         balloon.SetActive(true);
         game.Step(2);
         var resting = ScreenBox();
 
-        // The top of the free area lies below the whole balloon, and so below the point that it hangs from.
-        Clamp.margin = new Insets(0f, Screen.Height - resting.Y + 40f, 0f, 0f);
+        // The top of the free area lies below the whole balloon, and so below the point that it hangs from; or that
+        // point lies under the map button or past the edge.
+        Clamp.margin = under == "top" ? new Insets(0f, Screen.Height - resting.Y + 40f, 0f, 0f) : HudFreeArea.Margin;
         game.Run(1f);
 
         var isWithOwner = Vector2.Distance(resting.Center, ScreenBox().Center) < 1f;
         var opacity = Clamp.frame.SceneObject.Get<CanvasGroup>()?.alpha ?? 1f;
-        Assert.Equal((goesUnder, goesUnder ? 0f : 1f), (isWithOwner, opacity));
+        Assert.Equal((goesUnder, goesUnder), (isWithOwner, Clamp.IsTucked));
+        Assert.Equal(goesUnder, opacity == 0f);
     }
 
     [Fact]

@@ -112,6 +112,33 @@ public sealed class EnemyTests
     }
 
     [Fact]
+    public void The_tool_badge_goes_while_the_player_fights_and_comes_back_with_the_tool_he_worked_with()
+    {
+        using var game = Start(
+            """
+            Tree: [containers/tree, -8, 0]
+            Point: { extends: enemies/lair, position: [0, 0, 12], components: [!EnemySpawnPointProvider { model: POINT }] }
+            """,
+            $"POINT: !EnemySpawnPointModel {{ cycles: 1, waves: [{Wave("ENEMY_BLOB", count: 2)}] }}"
+        );
+        game.Wear("WEAPON_WRENCH");
+        var badge = game.Single<ToolHUDViewComponent>().Get<ToolHUDViewComponent>();
+        game.WalkTo("Tree");
+        game.Run(1f);
+        Assert.Equal(1f, badge.canvasGroup.alpha);
+
+        game.AwaitEnemies();
+        game.PlacePlayer(0f, 9f);
+        game.RunUntil(() => game.Player.Has<InBattleStateFlag>(), 10f);
+        game.Run(0.5f);
+        Assert.Equal(0f, badge.canvasGroup.alpha);
+
+        game.RunUntil(() => !game.Player.Has<InBattleStateFlag>(), 60f);
+        game.Run(1f);
+        Assert.Equal((1f, "Lv. 1"), (badge.canvasGroup.alpha, badge.text.Text));
+    }
+
+    [Fact]
     public void A_knocked_down_player_is_told_what_did_it_and_how_to_fare_better_until_he_is_back()
     {
         using var game = WithPoint(13f, $"cycles: 1, waves: [{Wave("ENEMY_SPITTER", count: 3, level: 5)}]");
@@ -128,10 +155,25 @@ public sealed class EnemyTests
             ["Spitter knocked you down", "Walk out of its mark before it shoots"],
             [notice.title.SceneObject.Get<Label>()!.Text, notice.hint.SceneObject.Get<Label>()!.Text]
         );
-        game.RunUntil(() => game.Sent("Respawn").Length > 0);
-        Assert.Equal((true, 1f), (game.IsUiShown("KnockDown/Notice/Title"), notice.canvasGroup.alpha));
-        game.Run(1f);
-        Assert.Equal(0f, notice.canvasGroup.alpha);
+        // Read in full: shown whole, and either drawn over the fade or with the picture not yet darkened.
+        var isOverFade = Canvas.RootOf(notice.title.Transform)!.SortingOrder >= DrawList.OverPassesOrder;
+        var secondsRead = 0f;
+        while (notice.canvasGroup.alpha > 0f)
+        {
+            var darkness = 1f - (FadePasses() is [var pass, ..] ? pass.Material.parameters.GetFloat("_Intensity") : 1f);
+            secondsRead += notice.canvasGroup.alpha == 1f && (isOverFade || darkness < 0.2f) ? Time.Delta : 0f;
+            game.Step();
+        }
+
+        Assert.Single(game.Sent("Respawn"));
+        Assert.InRange(secondsRead, 2.5f, 5f);
+    }
+
+    private static List<FullScreenPass> FadePasses()
+    {
+        var list = new DrawList();
+        GameEngine.Current.Module<RenderModule>().Collect(list, camera: null);
+        return list.Passes;
     }
 
     [Fact]

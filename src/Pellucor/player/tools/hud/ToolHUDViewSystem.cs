@@ -1,6 +1,9 @@
 namespace Pellucor.Ecs.Items.Tools;
 
-/// <summary>Shows on the HUD the player's first tool, and then whichever was last worked with.</summary>
+/// <summary>
+/// Shows on the HUD the player's first tool, and then whichever was last worked with. While the player fights, no tool is
+/// in his hands, so the badge goes until the fight is over.
+/// </summary>
 public sealed class ToolHUDViewSystem : SimpleLateUpdateSystem
 {
     private Filter players = null!;
@@ -8,11 +11,19 @@ public sealed class ToolHUDViewSystem : SimpleLateUpdateSystem
     private Filter requests = null!;
     private Filter upgrades = null!;
     private Filter views = null!;
+    private Filter fighting = null!;
+    private Filter enteringFight = null!;
+    private Filter leavingFight = null!;
+
+    private bool IsFighting => !fighting.IsEmpty;
 
     public override void OnAwake()
     {
         var controlled = World.Filter.With<ControlledByPlayer>();
         players = controlled.Build();
+        fighting = controlled.With<InBattleStateFlag>().Build();
+        enteringFight = controlled.With<EnterBattleStateFrame>().Build();
+        leavingFight = controlled.With<ExitBattleStateFrame>().Build();
         starting = controlled.With<StartPerformFrame>().Without<IsCarryingTool>().Build();
         requests = World.Filter.With<DisplayToolRequest>().Build();
         upgrades = World.Filter.With<ToolUpgradeFrame>().Build();
@@ -35,6 +46,31 @@ public sealed class ToolHUDViewSystem : SimpleLateUpdateSystem
         foreach (var customer in upgrades)
         {
             RefreshViewsOf(customer.Get<ToolUpgradeFrame>().toolEntity);
+        }
+
+        if (!enteringFight.IsEmpty)
+        {
+            ToggleForFight(isFighting: true);
+        }
+        else if (!leavingFight.IsEmpty && !IsFighting)
+        {
+            ToggleForFight(isFighting: false);
+        }
+    }
+
+    private void ToggleForFight(bool isFighting)
+    {
+        foreach (var entity in views)
+        {
+            ref var view = ref entity.Get<ToolHUDViewComponent>();
+            if (!view.cachedEntity.IsAlive)
+            {
+                continue;
+            }
+
+            view.tween?.Kill();
+            view.SetVisualActive(false);
+            view.tween = isFighting ? null : Play(view.showAnimationData, view.root, view.canvasGroup);
         }
     }
 
@@ -60,7 +96,8 @@ public sealed class ToolHUDViewSystem : SimpleLateUpdateSystem
         }
     }
 
-    private static void Animate(ref ToolHUDViewComponent view, Entity tool)
+    /// <summary>In a fight the tool is only remembered, to be shown once the fight is over.</summary>
+    private static void Animate(ref ToolHUDViewComponent view, Entity tool, bool isFighting)
     {
         if (view.cachedEntity == tool)
         {
@@ -71,7 +108,7 @@ public sealed class ToolHUDViewSystem : SimpleLateUpdateSystem
         view.cachedEntity = tool;
         view.SetVisualActive(false);
         view.tween?.Kill();
-        view.tween = Play(animation, view.root, view.canvasGroup);
+        view.tween = isFighting ? null : Play(animation, view.root, view.canvasGroup);
     }
 
     private static Tween Play(ToolHUDViewComponent.AnimationData animation, UiRect root, CanvasGroup group) =>
@@ -119,7 +156,7 @@ public sealed class ToolHUDViewSystem : SimpleLateUpdateSystem
         PointCanisterView(new ToolAspect(tool), owner);
         foreach (var view in views)
         {
-            Animate(ref view.Get<ToolHUDViewComponent>(), tool);
+            Animate(ref view.Get<ToolHUDViewComponent>(), tool, IsFighting);
         }
 
         RefreshViewsOf(tool);

@@ -1,6 +1,6 @@
 namespace Pellucor.Ecs.Player;
 
-/// <summary>The piece of the HUD that says what knocked the player down, from the fall until the picture is back.</summary>
+/// <summary>The piece of the HUD that says what knocked the player down, from the fall until a while after the picture is back.</summary>
 public struct KnockDownNotice : IComponent
 {
     public CanvasGroup canvasGroup;
@@ -10,6 +10,9 @@ public struct KnockDownNotice : IComponent
 
     /// <summary>How to fare better against that kind of enemy.</summary>
     public LocalizedText hint;
+
+    /// <summary>Seconds that the notice stays once the picture is back, so that a player who looked away reads it.</summary>
+    public float secondsAfterReturn;
 
     /// <summary>Seconds until the notice goes.</summary>
     [Runtime]

@@ -1,8 +1,8 @@
 namespace Pellucor.Ecs.Player;
 
 /// <summary>
-/// Tells a player who falls what knocked him down and how to fare better, from the fall until the screen has faded back
-/// in, so that a respawn never comes without a word of why.
+/// Tells a player who falls what knocked him down and how to fare better, from the fall until a while after the screen has
+/// faded back in, so that a respawn never comes without a word of why.
 /// </summary>
 public sealed class KnockDownNoticeSystem(IModelsRepository models) : SimpleUpdateSystem
 {
@@ -66,7 +66,7 @@ public sealed class KnockDownNoticeSystem(IModelsRepository models) : SimpleUpda
         }
 
         notice.canvasGroup.alpha = 1f;
-        notice.secondsLeft = settings.RespawnDelay + settings.showPhaseDuration;
+        notice.secondsLeft = settings.RespawnDelay + settings.showPhaseDuration + notice.secondsAfterReturn;
     }
 
     private string NameOf(string modelId) =>

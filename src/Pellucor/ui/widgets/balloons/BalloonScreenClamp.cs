@@ -26,8 +26,9 @@ public sealed class BalloonScreenClamp : Behaviour
     public int priority;
 
     /// <summary>
-    /// Whether a balloon whose owner lies under the top of the HUD stays with it and fades there, as the balloon of a pad
-    /// or a building does, rather than be held at the HUD's edge, away from what it tells of and with nothing under it.
+    /// Whether a balloon whose owner lies under the top of the HUD, or under the column of buttons on the right, stays
+    /// with it and fades there, as the balloon of a pad or a building does, rather than be held at the HUD's edge, away
+    /// from what it tells of and with nothing under it.
     /// </summary>
     public bool goesUnderWithOwner;
 
@@ -61,7 +62,10 @@ public sealed class BalloonScreenClamp : Behaviour
 
     private bool isTucked;
 
-    /// <summary>Whether the point that the balloon hangs from lay under the top of the HUD when it was last measured.</summary>
+    /// <summary>
+    /// Whether the point that the balloon hangs from lay under the top of the HUD, or under the column of buttons on the
+    /// right, when it was last measured.
+    /// </summary>
     private bool hangsUnderTop;
 
     protected override void OnCreated() => restingPosition = frame.AnchoredPosition;
@@ -162,8 +166,20 @@ public sealed class BalloonScreenClamp : Behaviour
             return push;
         }
 
-        hangsUnderTop = SceneObject.Get<UiRect>() is { } own && own.LocalToScreen(Vector2.Zero).Y > free.Max.Y;
-        return hangsUnderTop ? push with { Y = MathF.Max(0f, push.Y) } : push;
+        if (SceneObject.Get<UiRect>() is not { } own)
+        {
+            return push;
+        }
+
+        // An owner under the column of buttons on the right, or past the right edge, is gone as much as one under the
+        // top, and its balloon, held at the edge, would tell of nothing beside it. One beside the buttons keeps its
+        // balloon.
+        var hangsFrom = own.LocalToScreen(Vector2.Zero);
+        var hangsUnderSide =
+            hangsFrom.X > free.Max.X
+            && (hangsFrom.X >= Screen.Width || HudCover.IsCovered(new Rect(hangsFrom - Vector2.One, Vector2.One * 2f)));
+        hangsUnderTop = hangsFrom.Y > free.Max.Y || hangsUnderSide;
+        return hangsUnderTop ? new Vector2(hangsUnderSide ? 0f : push.X, MathF.Max(0f, push.Y)) : push;
     }
 
     /// <summary>

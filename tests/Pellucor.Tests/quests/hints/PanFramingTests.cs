@@ -1,0 +1,87 @@
+using Pellucor.Tests.Stages;
+
+namespace Pellucor.Tests.Quests;
+
+/// <summary>Where the camera's flight to a tile's zone leaves the zone and its price, against the HUD.</summary>
+public sealed class PanFramingTests
+{
+    /// <summary>
+    /// Tile by tile, as they open, a flight from the arrival point to each zone with a price holds the zone and its whole
+    /// price balloon in the part of the screen that the HUD leaves free, with the price shown, for the whole of the hold.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(StagesOnFoot.All), MemberType = typeof(StagesOnFoot))]
+    public void A_flight_to_a_tiles_zone_holds_the_zone_and_its_price_clear_of_the_hud(string stage)
+    {
+        using var game = TestGame.StartAt(stage);
+        game.DismissWindows();
+
+        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
+        var hints = game.Resolve<IHintService>();
+        var camera = game.Resolve<IGameCameraController>();
+        var view = Scenes.Find<GameCameraView>()!;
+        var start = game.PlayerPosition;
+        var seen = new HashSet<string>();
+        var faults = new List<string>();
+        for (var round = 0; round < 40; round++)
+        {
+            var zone = Scenes
+                .FindAll<TileBuildingZoneView>()
+                .FirstOrDefault(zone => zone.priceRoot.IsActive && !seen.Contains(NameOf(zone)));
+            if (zone is null)
+            {
+                break;
+            }
+
+            seen.Add(NameOf(zone));
+            game.PlacePlayer(start.X, start.Z);
+            game.Run(1f);
+            var input = zone.inputZone.Entity;
+            hints.Show(new WorldTarget(input), CancellationToken.None, null, allowSkip: false).Forget();
+            for (var frame = 0; frame < 400 && !(camera.IsTracking && frame > 2); frame++)
+            {
+                game.Step();
+                var isHeld = Vector3.Distance(view.TargetPosition, zone.Position) < 0.01f && !camera.IsTracking;
+                if (isHeld && Fault(game, zone) is { } fault)
+                {
+                    faults.Add($"{NameOf(zone)}: {fault}");
+                    break;
+                }
+            }
+
+            game.RunUntil(() => camera.IsTracking, 10f);
+            var tile = zone.Transform.Parent!.Parent!;
+            game.EntityOf(tile.SceneObject.Name).TryAddComponentChained<TileForceBuildRequest>();
+            game.Run(3f);
+        }
+
+        Assert.True(seen.Count > 0);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    private static string? Fault(TestGame game, TileBuildingZoneView zone)
+    {
+        var at = game.Resolve<ICameraUtility>().WorldToScreenPoint(zone.Position).XY;
+        var point = new Rect(at, Vector2.Zero);
+        if (HudFreeArea.PushInto(point, HudFreeArea.OnScreenFor(point, HudFreeArea.Margin)) != Vector2.Zero)
+        {
+            return $"the zone at {at.X:0}, {at.Y:0} lies under the HUD";
+        }
+
+        var balloon = zone.priceBalloonRoot.SceneObject.GetInChildren<BalloonScreenClamp>();
+        if (balloon is null)
+        {
+            return null;
+        }
+
+        var box = balloon.DrawnBox();
+        var push = HudFreeArea.PushInto(box, HudFreeArea.OnScreenFor(box, HudFreeArea.Margin));
+        return box.Size == Vector2.Zero || balloon.IsTucked || balloon.IsCrowded
+                ? $"its price does not show (tucked {balloon.IsTucked}, crowded {balloon.IsCrowded})"
+            : push != Vector2.Zero ? $"its price at {box.X:0}, {box.Y:0} lies {push.Length():0} px under the HUD"
+            : null;
+    }
+
+    private static string NameOf(TileBuildingZoneView zone) =>
+        $"{zone.Transform.Parent!.Parent!.SceneObject.Name}/{zone.SceneObject.Name}";
+}
