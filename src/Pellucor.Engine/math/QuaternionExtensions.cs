@@ -7,9 +7,23 @@ public static class QuaternionExtensions
 
     extension(Quaternion rotation)
     {
-        /// <summary>Rolls about Z, then pitches about X, then yaws about Y; positive yaw turns +Z towards +X.</summary>
-        public static Quaternion Euler(float x, float y, float z) =>
-            Quaternion.CreateFromYawPitchRoll(y * Scalar.DegToRad, x * Scalar.DegToRad, z * Scalar.DegToRad);
+        /// <summary>
+        /// Rolls about Z, then pitches about X, then yaws about Y; positive yaw turns +Z towards +X. Worked out with the
+        /// scalar sine, whose code is compiled ahead of time: the library's own form takes the vector sine, which the
+        /// ahead-of-time image lacks, and its first use in play stopped a frame for some 18 ms to compile it.
+        /// </summary>
+        public static Quaternion Euler(float x, float y, float z)
+        {
+            var (sinPitch, cosPitch) = MathF.SinCos(x * Scalar.DegToRad * 0.5f);
+            var (sinYaw, cosYaw) = MathF.SinCos(y * Scalar.DegToRad * 0.5f);
+            var (sinRoll, cosRoll) = MathF.SinCos(z * Scalar.DegToRad * 0.5f);
+            return new Quaternion(
+                cosYaw * sinPitch * cosRoll + sinYaw * cosPitch * sinRoll,
+                sinYaw * cosPitch * cosRoll - cosYaw * sinPitch * sinRoll,
+                cosYaw * cosPitch * sinRoll - sinYaw * sinPitch * cosRoll,
+                cosYaw * cosPitch * cosRoll + sinYaw * sinPitch * sinRoll
+            );
+        }
 
         public static Quaternion Euler(Vector3 angles) => Quaternion.Euler(angles.X, angles.Y, angles.Z);
 

@@ -80,6 +80,20 @@ public sealed class SceneObjectTests : IDisposable
                     && read.Y is >= 0f and < 360f;
             });
 
+    [Fact]
+    public void Euler_angles_roll_then_pitch_then_yaw() =>
+        Gen.Float[-360f, 360f]
+            .Array[3]
+            .Sample(angles =>
+            {
+                var (x, y, z) = (angles[0], angles[1], angles[2]);
+                var turns =
+                    Quaternion.AngleAxis(y, Vector3.UnitY)
+                    * Quaternion.AngleAxis(x, Vector3.UnitX)
+                    * Quaternion.AngleAxis(z, Vector3.UnitZ);
+                return Quaternion.Angle(Quaternion.Euler(x, y, z), turns) < 0.01f;
+            });
+
     private sealed class DiaryInstaller : SceneInstaller
     {
         public override void InstallBindings() => Container.BindInstance(new List<string>());

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Pellucor.Desktop;
 
 namespace Pellucor.Dev;
@@ -178,6 +179,9 @@ public sealed class PlayBenchmark : IBenchmark
         var wasPlaying = journeys.IsPlaying && player.StageId is not null;
         var pausedBefore = GC.GetTotalPauseDuration();
         var fullBefore = GC.CollectionCount(2);
+        var ranBefore = ThreadClock.Milliseconds();
+        var compiledBefore = JitInfo.GetCompiledMethodCount(currentThread: true);
+        var compilingBefore = JitInfo.GetCompilationTime(currentThread: true);
         var start = stepStart = Stopwatch.GetTimestamp();
         tool.Run(ToolEngine.FrameTime);
         var milliseconds = Stopwatch.GetElapsedTime(start, stepStart).TotalMilliseconds;
@@ -190,6 +194,19 @@ public sealed class PlayBenchmark : IBenchmark
             if (Time.Frame - lastTap.Frame <= 1)
             {
                 where += $"; the mouse went down on {lastTap.What} in frame {lastTap.Frame}";
+            }
+
+            var ran = ThreadClock.Milliseconds() - ranBefore;
+            if (double.IsFinite(ran))
+            {
+                where += FormattableString.Invariant($"; the game's thread ran {ran:0} ms of it");
+            }
+
+            var compiled = JitInfo.GetCompiledMethodCount(currentThread: true) - compiledBefore;
+            if (compiled > 0)
+            {
+                var compiling = (JitInfo.GetCompilationTime(currentThread: true) - compilingBefore).TotalMilliseconds;
+                where += FormattableString.Invariant($" and compiled {compiled} methods in {compiling:0} ms");
             }
 
             var paused = (GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds;

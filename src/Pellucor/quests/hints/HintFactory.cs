@@ -206,22 +206,49 @@ public sealed class HintFactory(
         return registry.TryGetByUniqueId(target.UniqueId, out var one) && HasPlace(one, target) ? [one] : [];
     }
 
-    /// <summary>While any of the tiles has a price to pay, the places to pay it at; else the tiles themselves.</summary>
+    /// <summary>
+    /// While any of the tiles has a price to pay, the places to pay it at; else the tiles themselves. Plain loops: the
+    /// library's sequences over the tile's aspect, a value type, have no code compiled ahead of time, and compiling some
+    /// forty of their methods held up the frame of the first quest that points at a tile.
+    /// </summary>
     private List<Entity> CreateTileTargets(ObjectId[] tileIds, bool allowBuilt)
     {
-        var tiles = orvelWorld
-            .Get()
-            .Filter.Extend<TileAspect>()
-            .Build()
-            .ToList()
-            .Select(entity => new TileAspect(entity))
-            .Where(tile => tileIds.Contains(new ObjectId(tile.Id)) && (allowBuilt || !tile.IsBuilt))
-            .ToList();
-        var zones = tiles.Where(tile => tile.IsLockedByPrice).SelectMany(ZonesOf).ToList();
-        return zones.Count > 0 ? zones : [.. tiles.Where(tile => !tile.IsLockedByPrice).Select(tile => tile.Entity)];
+        List<Entity> zones = [];
+        List<Entity> withoutPrice = [];
+        foreach (var entity in orvelWorld.Get().Filter.Extend<TileAspect>().Build())
+        {
+            var tile = new TileAspect(entity);
+            if (!IsAmong(tileIds, new ObjectId(tile.Id)) || (!allowBuilt && tile.IsBuilt))
+            {
+                continue;
+            }
 
-        static IEnumerable<Entity> ZonesOf(TileAspect tile) =>
-            tile.Tile.buildingZones.elements.Select(zone => zone.inputZone.Entity);
+            if (!tile.IsLockedByPrice)
+            {
+                withoutPrice.Add(entity);
+                continue;
+            }
+
+            foreach (var zone in tile.Tile.buildingZones.elements)
+            {
+                zones.Add(zone.inputZone.Entity);
+            }
+        }
+
+        return zones.Count > 0 ? zones : withoutPrice;
+
+        static bool IsAmong(ObjectId[] ids, ObjectId id)
+        {
+            foreach (var each in ids)
+            {
+                if (each == id)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
     }
 
     private List<Entity> CreateItemSourceTargets(string itemId) =>
