@@ -12,7 +12,8 @@ public sealed class GameCameraView : Behaviour
     private VirtualCamera? currentCamera;
     private CameraBrain brain = null!;
     private IGameCameraController controller = null!;
-    private int targetIndex = -1;
+    private ConstraintSource? followed;
+    private ConstraintSource? companion;
 
     /// <summary>Raised when the camera in use or the followed target changes.</summary>
     public event Action OnCameraSet = delegate { };
@@ -71,14 +72,37 @@ public sealed class GameCameraView : Behaviour
 
     public void SetCameraTarget(Transform target)
     {
-        if (targetIndex >= 0)
+        if (followed is { } old)
         {
-            trackTarget.RemoveSource(targetIndex);
+            trackTarget.RemoveSource(old);
         }
 
-        targetIndex = trackTarget.AddSource(new ConstraintSource(target));
+        followed = new ConstraintSource(target);
+        trackTarget.AddSource(followed.Value);
         trackTarget.isActive = true;
         OnCameraSet();
+    }
+
+    /// <summary>Adds a second source to the tracker, after the target's, or takes the one there away.</summary>
+    public void SetCompanion(Transform? transform, float weight)
+    {
+        if (companion is { } old)
+        {
+            if (old.Source == transform && old.Weight == weight)
+            {
+                return;
+            }
+
+            trackTarget.RemoveSource(old);
+            companion = null;
+        }
+
+        if (transform is not null)
+        {
+            var source = new ConstraintSource(transform, weight);
+            trackTarget.AddSource(source);
+            companion = source;
+        }
     }
 
     protected override void OnCreated()
