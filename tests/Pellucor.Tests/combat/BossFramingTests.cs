@@ -38,6 +38,8 @@ public sealed class BossFramingTests : IDisposable
             Assert.True(seen.X is > 0f and < 1f && seen.Y is > 0f and < 1f, $"the boss at {seen} of the view");
         }
 
+        // A knock-down sets the player as the target again, after the boss's source: the boss's goes all the same.
+        game.Resolve<IGameCameraController>().SetTarget(game.Player.Get<TransformComponent>().Transform);
         boss.Add<IsDeadFlag>();
         game.Run(1f);
         Assert.Equal(player.X, Tracker.X, 0.05f);

@@ -12,7 +12,7 @@ public sealed class GameCameraView : Behaviour
     private VirtualCamera? currentCamera;
     private CameraBrain brain = null!;
     private IGameCameraController controller = null!;
-    private ConstraintSource? followed;
+    private int targetIndex = -1;
     private ConstraintSource? companion;
 
     /// <summary>Raised when the camera in use or the followed target changes.</summary>
@@ -72,13 +72,12 @@ public sealed class GameCameraView : Behaviour
 
     public void SetCameraTarget(Transform target)
     {
-        if (followed is { } old)
+        if (targetIndex >= 0)
         {
-            trackTarget.RemoveSource(old);
+            trackTarget.RemoveSource(targetIndex);
         }
 
-        followed = new ConstraintSource(target);
-        trackTarget.AddSource(followed.Value);
+        targetIndex = trackTarget.AddSource(new ConstraintSource(target));
         trackTarget.isActive = true;
         OnCameraSet();
     }
@@ -93,7 +92,17 @@ public sealed class GameCameraView : Behaviour
                 return;
             }
 
-            trackTarget.RemoveSource(old);
+            // The target's index drops by one when the companion stood before it.
+            for (var index = 0; index < trackTarget.Sources.Count; index++)
+            {
+                if (trackTarget.Sources[index] == old)
+                {
+                    trackTarget.RemoveSource(index);
+                    targetIndex -= index < targetIndex ? 1 : 0;
+                    break;
+                }
+            }
+
             companion = null;
         }
 
