@@ -356,6 +356,8 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Late<ToolCanisterViewSystem>();
         // Folds the meter during a battle, since it stands over a boss's bar at the top of the screen.
         group.Late<MirlMeterBattleSystem>();
+        // Frames a boss near the player with him, before the cameras move at the end of the frame.
+        group.Late<BossFramingSystem>();
         group.Late<ContentPreloadingSystem>();
         group.Late<SaveSystem>();
         group.Late<PlayerTeleportSystem>();

@@ -124,11 +124,19 @@ public sealed class MirlMeterTests
         Assert.False(game.Player.Has<InBattleStateFlag>());
         Assert.Equal(claim, ScreenBoxes.Of(UiRect.Of(meter.reward)));
         Assert.InRange(HudFreeArea.BandsBottom() ?? float.NaN, claim.Y - 1f, claim.Y + 1f);
+
+        // A boss that stands on the stage keeps it folded between its blows, while the player is out of the fight.
+        var boss = game.World.CreateEntity().AddComponentChained<IsBossFlag>();
+        game.Run(0.5f);
+        Assert.True(meter.isCollapsed);
+        boss.Add<IsDeadFlag>();
+        game.Run(0.5f);
+        Assert.False(meter.isCollapsed);
     }
 
-    /// <summary>An empty bar says nothing to a player on foot, and would only stand over the top of the world.</summary>
+    /// <summary>The bar says nothing to a player on foot, and would only stand over the top of the world.</summary>
     [Fact]
-    public void The_meter_is_folded_away_until_the_player_drives_and_stays_once_something_is_cleaned()
+    public void The_meter_shows_only_while_the_player_drives_or_a_reward_waits()
     {
         using var game = Start();
         var meter = game.Single<MirlMeterComponent>().Get<MirlMeterComponent>().view;
@@ -144,6 +152,10 @@ public sealed class MirlMeterTests
         game.DriveAt(scrubber, sludge, () => meter.CurrentProgress >= 0.1f);
         game.ReleaseStick();
         game.GetOut();
+        game.Run(0.5f);
+        Assert.True(meter.isCollapsed);
+
+        meter.reward.SetActive(true);
         game.Run(0.5f);
         Assert.False(meter.isCollapsed);
     }

@@ -204,6 +204,22 @@ public sealed class VehicleTests
         game.RunUntil(() => game.Player.Has<VehicleOperator>(), 4f);
     }
 
+    [Fact]
+    public void A_player_who_walks_over_a_vehicle_while_a_boss_stands_is_not_taken_in_until_it_falls()
+    {
+        using var game = Battlefield.Start(Objects);
+        var boss = game.World.CreateEntity().AddComponentChained<IsBossFlag>();
+        var cart = game.EntityOf("Cart");
+        var pad = cart.Get<TransformComponent>().Transform.TransformPoint(new Vector3(0f, 0f, -1.9f));
+        game.WalkTo(pad, until: () => game.Player.Has<VehicleOperator>());
+        game.Run(2f);
+        Assert.False(game.Player.Has<InBattleStateFlag>());
+        Assert.False(game.Player.Has<VehicleOperator>());
+
+        boss.Add<IsDeadFlag>();
+        game.RunUntil(() => game.Player.Has<VehicleOperator>(), 4f);
+    }
+
     [Theory]
     [InlineData("flame_cart", 0)]
     [InlineData("flame_cart", 90)]

@@ -67,6 +67,28 @@ public sealed class StageViewTests : IDisposable
         Assert.InRange(Assert.Single(LivingTextsX()), anchor.X - fontSize / 2f, anchor.X + fontSize / 2f);
     }
 
+    /// <summary>The counters stand at the top right and the buttons at the right: a blow struck under them is read beside.</summary>
+    [Theory]
+    [InlineData(150f, 150f)]
+    [InlineData(120f, 1200f)]
+    public void A_floating_text_over_an_anchor_under_the_hud_is_read_whole_at_its_edge(float fromRight, float fromTop)
+    {
+        var aim = new Vector3(Screen.Width - fromRight, Screen.Height - fromTop, 0f);
+        Assert.True(game.Resolve<ICameraUtility>().ScreenPointToRay(aim).TryHitHeight(0f, out var ground));
+        Post.Position = ground;
+        game.Resolve<IMessageDisplay>().DisplayAmount(-24, Post);
+        game.Run(0.1f);
+
+        var label = Assert.Single(Scenes.FindAll<FloatingText>(includeInactive: false)).tmpText;
+        var rect = label.Rect;
+        var scale = (rect.LocalToScreen(rect.Bounds.Max).X - rect.LocalToScreen(rect.Bounds.Min).X) / rect.Bounds.Width;
+        var read = new Vector2(label.PreferredWidth + 2f * label.outlineWidth, label.FontSize) * scale;
+        var box = new Rect(rect.ScreenCenter - read / 2f, read);
+        var free = HudFreeArea.OnScreenFor(box, HudFreeArea.Margin);
+        Assert.True(box.X >= free.X - 1f && box.Max.X <= free.Max.X + 1f, $"{box} beyond {free}");
+        Assert.True(box.Y >= free.Y - 1f && box.Max.Y <= free.Max.Y + 1f, $"{box} beyond {free}");
+    }
+
     private static List<float> LivingTextsX() =>
         Scenes
             .FindAll<FloatingText>(includeInactive: false)

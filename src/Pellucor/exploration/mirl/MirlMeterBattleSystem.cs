@@ -1,22 +1,24 @@
 namespace Pellucor.Ecs.Mirl;
 
 /// <summary>
-/// Folds the cleaning meter away while the player fights, since nobody cleans in a fight, so that it leaves the top of the
-/// screen to the enemies, their names and their damage; it comes back when the fight is over. Before anything has been
-/// cleaned it shows only while the player drives, or while a reward waits to be claimed, so an empty bar does not stand
-/// over the top of the world for quests that have nothing to do with it.
+/// Folds the cleaning meter away while the player fights or a boss stands on the stage, since nobody cleans in a fight, so
+/// that it leaves the top of the screen to the enemies, their names and their damage; it comes back when the fight is
+/// over. Otherwise it shows only while the player drives, or while a reward waits to be claimed, so that a bar left from
+/// the last ride does not stand over the top of the world for quests that have nothing to do with it.
 /// </summary>
 public sealed class MirlMeterBattleSystem : SimpleLateUpdateSystem
 {
     private Filter fighting = null!;
     private Filter driving = null!;
     private Filter meters = null!;
+    private Filter bosses = null!;
 
     public override void OnAwake()
     {
         fighting = World.Filter.With<PlayerUnit>().With<InBattleStateFlag>().Build();
         driving = World.Filter.With<PlayerUnit>().With<VehicleOperator>().Build();
         meters = World.Filter.With<MirlMeterComponent>().Build();
+        bosses = World.Filter.With<IsBossFlag>().Without<IsDeadFlag>().Build();
     }
 
     public override void OnUpdate(float deltaTime)
@@ -24,8 +26,8 @@ public sealed class MirlMeterBattleSystem : SimpleLateUpdateSystem
         foreach (var meter in meters)
         {
             var view = meter.Get<MirlMeterComponent>().view;
-            var isIdle = view.CurrentProgress <= 0f && driving.IsEmpty && !view.reward.ActiveSelf;
-            if (fighting.IsNotEmpty || isIdle)
+            var isIdle = driving.IsEmpty && !view.reward.ActiveSelf;
+            if (fighting.IsNotEmpty || bosses.IsNotEmpty || isIdle)
             {
                 view.Collapse();
             }

@@ -1,14 +1,20 @@
 namespace Pellucor.Ecs.Vehicles;
 
-/// <summary>Sends a player who touches the open entry of a vehicle on the way in, unless his hands or the fight keep him.</summary>
+/// <summary>
+/// Sends a player who touches the open entry of a vehicle on the way in, unless his hands or the fight keep him. While a
+/// boss stands on the stage every entry stays shut: the player runs in and out of its marks on foot, and a vehicle left
+/// on his way must not take him in between two of its blows.
+/// </summary>
 public sealed class VehicleCollisionSystem : SimpleUpdateSystem<Operator, CollisionUpdateFrame>
 {
     private Filter entries = null!;
+    private Filter bosses = null!;
 
     public override void OnAwake()
     {
         base.OnAwake();
         entries = World.Filter.With<VehicleEntry>().With<TimerFinishedFlag>().Build();
+        bosses = World.Filter.With<IsBossFlag>().Without<IsDeadFlag>().Build();
     }
 
     protected override FilterBuilder OnPrepareMainFilter(FilterBuilder filterBuilder) =>
@@ -28,7 +34,7 @@ public sealed class VehicleCollisionSystem : SimpleUpdateSystem<Operator, Collis
         in float deltaTime
     )
     {
-        if (collisions.activeCollision.Count == 0)
+        if (collisions.activeCollision.Count == 0 || bosses.IsNotEmpty)
         {
             return;
         }

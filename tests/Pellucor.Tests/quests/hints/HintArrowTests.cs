@@ -191,6 +191,10 @@ public sealed class HintArrowTests
     private static (HintArrow Arrow, InhabitantCanvas Call) CallAt(TestGame game, float height)
     {
         game.AwaitPlayer();
+
+        // The call stands near the middle of the screen, where the player is, and would rise off him: here it is the
+        // arrow and the call alone that are looked at.
+        Scenes.FindAll<BalloonsKeepOff>().ForEach(figure => figure.Enabled = false);
         game.Run(0.5f);
         var target = game.Find("Target").Transform;
         var ray = Camera.Main!.ScreenPointToRay(new Vector2(Screen.Width / 2f, height));

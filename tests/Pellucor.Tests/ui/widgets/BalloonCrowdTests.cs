@@ -45,18 +45,26 @@ public sealed class BalloonCrowdTests : IDisposable
     }
 
     [Fact]
-    public void A_balloon_over_the_player_lets_him_show_through_and_is_whole_again_once_he_walks_off()
+    public void A_balloon_over_the_player_rises_clear_of_his_head_and_settles_back_once_he_walks_off()
     {
         var apart = game.Find("Apart");
+        var clamp = apart.Require<BalloonScreenClamp>();
+        var resting = clamp.frame.AnchoredPosition;
         apart.Transform.Position = game.PlayerPosition with { Y = 0.6f };
         game.Run(1f);
-        Assert.True(apart.Require<BalloonScreenClamp>().IsOverPlayer);
-        Assert.Equal(BalloonScreenClamp.SeeThroughOpacity, Opacity("Apart"), 3);
+
+        var player = BalloonsKeepOff.Shown[0].ScreenBox()!.Value;
+        var drawn = clamp.DrawnBox();
+        Assert.False(clamp.IsOverPlayer);
+        Assert.Equal(1f, Opacity("Apart"));
+        Assert.True(drawn.Y >= player.Max.Y, $"balloon {drawn} over the player {player}");
+        Assert.InRange(drawn.X, player.X - drawn.Width, player.Max.X);
 
         game.WalkTo(-4f, -6f);
         game.Run(1f);
-        Assert.False(apart.Require<BalloonScreenClamp>().IsOverPlayer);
+        Assert.False(clamp.IsOverPlayer);
         Assert.Equal(1f, Opacity("Apart"));
+        Assert.Equal(resting, clamp.frame.AnchoredPosition);
     }
 
     private IEnumerable<BalloonScreenClamp> Clamps() =>

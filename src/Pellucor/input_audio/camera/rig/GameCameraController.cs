@@ -30,6 +30,8 @@ public sealed class GameCameraController(IEqualityComparer<float> floatComparer)
 
     public void ToggleTrack(bool value) => view?.ToggleTrack(value);
 
+    public void SetCompanion(Transform? companion, float weight) => view?.SetCompanion(companion, weight);
+
     public async Task<bool> MoveTracker(
         Transform target,
         AnimationParams animationParams,

@@ -13,6 +13,7 @@ public sealed class GameCameraView : Behaviour
     private CameraBrain brain = null!;
     private IGameCameraController controller = null!;
     private int targetIndex = -1;
+    private ConstraintSource? companion;
 
     /// <summary>Raised when the camera in use or the followed target changes.</summary>
     public event Action OnCameraSet = delegate { };
@@ -79,6 +80,38 @@ public sealed class GameCameraView : Behaviour
         targetIndex = trackTarget.AddSource(new ConstraintSource(target));
         trackTarget.isActive = true;
         OnCameraSet();
+    }
+
+    /// <summary>Adds a second source to the tracker, after the target's, or takes the one there away.</summary>
+    public void SetCompanion(Transform? transform, float weight)
+    {
+        if (companion is { } old)
+        {
+            if (old.Source == transform && old.Weight == weight)
+            {
+                return;
+            }
+
+            // The target's index drops by one when the companion stood before it.
+            for (var index = 0; index < trackTarget.Sources.Count; index++)
+            {
+                if (trackTarget.Sources[index] == old)
+                {
+                    trackTarget.RemoveSource(index);
+                    targetIndex -= index < targetIndex ? 1 : 0;
+                    break;
+                }
+            }
+
+            companion = null;
+        }
+
+        if (transform is not null)
+        {
+            var source = new ConstraintSource(transform, weight);
+            trackTarget.AddSource(source);
+            companion = source;
+        }
     }
 
     protected override void OnCreated()

@@ -20,6 +20,12 @@ public interface IGameCameraController
 
     void ToggleTrack(bool value);
 
+    /// <summary>
+    /// Keeps a second transform in the picture with the target, such as a boss that the player fights: the followed point
+    /// lies between the two, pulled toward the companion by its weight against the target's 1. None lets go.
+    /// </summary>
+    void SetCompanion(Transform? companion, float weight);
+
     /// <summary>Flies to a target while tracking is off; false when cancelled or when the target is destroyed.</summary>
     Task<bool> MoveTracker(Transform target, AnimationParams animationParams, CancellationToken cancellationToken);
 }

@@ -44,6 +44,12 @@ public sealed class BalloonScreenClamp : Behaviour
     /// <summary>Screen pixels that two balloons may share at their edges, such as their outlines, and still both show.</summary>
     private const float CrowdTolerance = 2f;
 
+    /// <summary>Screen pixels left between the top of the player's head and a balloon lifted off him.</summary>
+    private const float PlayerGap = 6f;
+
+    /// <summary>How many screen pixels a second a balloon rises off the player or settles back.</summary>
+    private const float LiftSpeed = 900f;
+
     private readonly List<Graphic> drawn = [];
     private CanvasGroup? fade;
     private Vector2 restingPosition;
@@ -61,6 +67,9 @@ public sealed class BalloonScreenClamp : Behaviour
     private Rect placedBox;
 
     private bool isTucked;
+
+    /// <summary>How far the balloon now stands raised off the player's figure, in screen pixels.</summary>
+    private float lift;
 
     /// <summary>
     /// Whether the point that the balloon hangs from lay under the top of the HUD, or under the column of buttons on the
@@ -92,6 +101,7 @@ public sealed class BalloonScreenClamp : Behaviour
         GameEngine.Current.Module<KeptClear>().Balloons.Remove(this);
         restingBox = default;
         placedBox = default;
+        lift = 0f;
         isTucked = false;
         hangsUnderTop = false;
         IsCrowded = false;
@@ -133,6 +143,16 @@ public sealed class BalloonScreenClamp : Behaviour
             isTucked |= wanted < 0f && push.Y - wanted > TuckedTolerance;
         }
 
+        // Measured with what hangs under the frame, such as its tail, from where it stood in the frame before.
+        var drawnBefore = MeasureDrawn(isFadedOutCounted: false);
+        var drawnResting =
+            drawnBefore.Size == Vector2.Zero
+                ? resting
+                : new Rect(drawnBefore.Min - Shift(pixelsPerUnit), drawnBefore.Size);
+        var liftWanted = isTucked ? 0f : LiftOffPlayer(new Rect(drawnResting.Min + push, drawnResting.Size));
+        lift = Scalar.MoveTowards(lift, liftWanted, Time.RealDelta * LiftSpeed);
+        push.Y += lift;
+
         var position = restingPosition + push / pixelsPerUnit;
         if (float.IsFinite(position.X) && float.IsFinite(position.Y))
         {
@@ -145,6 +165,22 @@ public sealed class BalloonScreenClamp : Behaviour
             : IsOverPlayer ? SeeThroughOpacity
             : 1f
         );
+    }
+
+    /// <summary>
+    /// How far a frame that would lie over the player rises so that it stands clear above his head, in screen pixels; none
+    /// where it lies off him, or where the top of the free area leaves no room, in which case he shows through it faint.
+    /// </summary>
+    private float LiftOffPlayer(Rect box)
+    {
+        if (GameEngine.Current.Module<Crowd>().PlayerBox is not { } player || !player.Overlaps(Inner(box)))
+        {
+            return 0f;
+        }
+
+        var rise = player.Max.Y + PlayerGap - box.Y;
+        var free = HudFreeArea.OnScreenFor(box, margin);
+        return rise > 0f && box.Max.Y + rise <= free.Max.Y ? rise : 0f;
     }
 
     /// <summary>The move, in screen pixels, that brings a frame resting at a place into the free part of the screen.</summary>
@@ -337,6 +373,10 @@ public sealed class BalloonScreenClamp : Behaviour
         return Rect.FromMinMax(Vector2.Min(corner, opposite), Vector2.Max(corner, opposite));
     }
 
+    /// <summary>A box less the edges that two balloons, or a balloon and the player, may share.</summary>
+    private static Rect Inner(Rect box) =>
+        Rect.FromMinMax(box.Min + new Vector2(CrowdTolerance), box.Max - new Vector2(CrowdTolerance));
+
     /// <summary>A frame not yet laid out, shrunk to nothing or behind the camera has no size to fit.</summary>
     private static bool IsMeasurable(Vector2 size) =>
         float.IsFinite(size.X) && float.IsFinite(size.Y) && size.X > 0f && size.Y > 0f;
@@ -356,6 +396,9 @@ public sealed class BalloonScreenClamp : Behaviour
         private readonly List<BalloonScreenClamp> ordered = [];
         private readonly List<Rect> taken = [];
         private int resolvedFrame = -1;
+
+        /// <summary>Where the player stands on the screen in this frame; none while he is not shown.</summary>
+        public Rect? PlayerBox { get; private set; }
 
         public void Resolve()
         {
@@ -382,7 +425,7 @@ public sealed class BalloonScreenClamp : Behaviour
                 ordered[j + 1] = balloon;
             }
 
-            var player = PlayerScreenBox();
+            var player = PlayerBox = PlayerScreenBox();
             taken.Clear();
             foreach (var balloon in ordered)
             {
@@ -394,10 +437,7 @@ public sealed class BalloonScreenClamp : Behaviour
                     continue;
                 }
 
-                var inner = Rect.FromMinMax(
-                    box.Min + new Vector2(CrowdTolerance),
-                    box.Max - new Vector2(CrowdTolerance)
-                );
+                var inner = Inner(box);
                 foreach (var other in taken)
                 {
                     balloon.IsCrowded |= other.Overlaps(inner);

@@ -68,7 +68,9 @@ public sealed class MessageDisplay(
     {
         while (anchor.Exists() && !display.IsCompleted)
         {
-            text.SetAnchoredPosition(cameraUtility.MainWorldToLocalInRectangle(canvasParent, anchor.Position));
+            var pinned = cameraUtility.MainWorldToLocalInRectangle(canvasParent, anchor.Position);
+            text.SetAnchoredPosition(pinned);
+            text.SetAnchoredPosition(pinned + PushOutOfHud(text.tmpText));
             await Wait.For(FrameStep.EndOfFrame);
         }
     }
@@ -102,6 +104,35 @@ public sealed class MessageDisplay(
     }
 
     /// <summary>0 is in the middle; then right, left, further right, further left.</summary>
+    /// <summary>
+    /// How far a text must move, in the units of its frame, so that what it reads lies in the part of the screen that the
+    /// HUD leaves free: a blow dealt to an enemy under the counters or the buttons is read at their edge, not over them.
+    /// </summary>
+    private static Vector2 PushOutOfHud(Label label)
+    {
+        var rect = label.Rect;
+        var corner = rect.LocalToScreen(rect.Bounds.Min);
+        var opposite = rect.LocalToScreen(rect.Bounds.Max);
+        var onScreen = Rect.FromMinMax(Vector2.Min(corner, opposite), Vector2.Max(corner, opposite));
+        var bounds = rect.Bounds.Size;
+        if (onScreen.Width <= 0f || onScreen.Height <= 0f || bounds.X <= 0f || bounds.Y <= 0f)
+        {
+            return Vector2.Zero;
+        }
+
+        var pixelsPerUnit = onScreen.Size / bounds;
+        var read = new Vector2(label.PreferredWidth + 2f * label.outlineWidth, label.FontSize) * pixelsPerUnit;
+        var box = new Rect(onScreen.Center - read * 0.5f, read);
+        var screen = new Rect(Vector2.Zero, Screen.Size);
+        if (!screen.Overlaps(box))
+        {
+            return Vector2.Zero;
+        }
+
+        var push = HudFreeArea.PushInto(box, HudFreeArea.OnScreenFor(box, HudFreeArea.Margin));
+        return push / pixelsPerUnit;
+    }
+
     private static Vector2 Beside(int place, Label label)
     {
         var side = place % 2 == 1 ? 1f : -1f;
