@@ -78,6 +78,20 @@ public sealed class ChestTests
         Assert.Equal(2, later.CountOf("RES_SCRAP"));
     }
 
+    /// <summary>The camera looks north, so a figure drawn over the ring in front of a chest has its feet in front of it.</summary>
+    [Theory]
+    [InlineData(0f, 1.9f, true)]
+    [InlineData(-2.2f, 4f, false)]
+    [InlineData(0f, 6.3f, false)]
+    public void A_player_whose_figure_stands_over_a_chests_ring_pays_it(float x, float z, bool pays)
+    {
+        using var game = TestGame.WithObjects("Safe: [chests/strongbox, 0, 4]");
+        game.Give("RES_SCRAP", 8);
+        game.PlacePlayer(x, z);
+        game.Run(3f);
+        Assert.Equal(pays, game.CountOf("RES_SCRAP") == 0);
+    }
+
     [Fact]
     public void A_chest_that_does_not_stay_is_gone_for_good()
     {

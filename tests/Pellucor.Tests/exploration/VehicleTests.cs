@@ -161,6 +161,41 @@ public sealed class VehicleTests
         Assert.True(navigator.container.IsActive);
     }
 
+    /// <summary>
+    /// A tile's zone that lies under web is reached only by cart, so its driver pays it from his seat, and the cart that
+    /// he leaves there does not keep him off it.
+    /// </summary>
+    [Fact]
+    public void A_driver_pays_a_tiles_price_from_the_cart()
+    {
+        using var game = TestGame.InStage(
+            """
+            land:
+              map: |
+                2 2
+                2 2
+                1 1
+                1 1
+              tiles:
+                1:
+                  objects:
+                    Cart: [vehicles/flame_cart, -3, -4]
+                2: { price: { RES_WOOD: 5 } }
+            """
+        );
+        game.AwaitPlayer();
+        game.Give("RES_WOOD", 5);
+        var cart = game.Board();
+        var zone = game.Tile(2).Tile.buildingZones.elements[0].Position;
+        game.DriveAt(cart, zone, () => game.CountOf("RES_WOOD") == 0, seconds: 8f);
+        game.ReleaseStick();
+        game.Run(3f);
+        Assert.True(
+            game.Tile(2).IsBuilt,
+            $"The cart stands at {cart.Get<TransformComponent>().Position}, the zone at {zone}."
+        );
+    }
+
     [Fact]
     public void A_game_closed_while_driving_finds_the_vehicle_where_it_was_last_saved_and_the_player_on_foot()
     {

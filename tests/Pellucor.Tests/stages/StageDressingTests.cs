@@ -149,6 +149,24 @@ public sealed class StageDressingTests
         }
     }
 
+    /// <summary>
+    /// Apples grow on bushes, so an apple tree among the scenery sent a player who looked for them to stand against a tree
+    /// that gives nothing.
+    /// </summary>
+    [Theory]
+    [InlineData("LOC_MEADOW")]
+    [InlineData("LOC_HOMEBASE")]
+    public void No_apple_tree_stands_among_the_scenery_to_be_taken_for_a_source_of_apples(string stage)
+    {
+        using var game = TestGame.StartAt(stage);
+        var barren = game.All<TileComponent>()
+            .SelectMany(tile => Descendants(tile.Get<TransformComponent>().Transform))
+            .Where(node => node.Name.StartsWith("apple_tree", StringComparison.Ordinal))
+            .Select(node => $"{node.Parent!.Parent!.SceneObject.Name}/{node.Name}")
+            .ToList();
+        Assert.Empty(barren);
+    }
+
     [Fact]
     public void The_test_of_hiding_pines_finds_a_tall_pine_just_south_of_a_place()
     {

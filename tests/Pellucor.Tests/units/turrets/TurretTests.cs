@@ -35,6 +35,33 @@ public sealed class TurretTests
         Assert.Equal([false, false, true], Shown(later, "Broken", "PriceZone", "JumpIn"));
     }
 
+    /// <summary>
+    /// A player who comes up against a broken turret stands by its body, the thing to be mended, and pays there from
+    /// whichever side he pressed against it, not only on the pad that lies to its west.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(5f, 5f)]
+    [InlineData(0f, 10f)]
+    [InlineData(-5f, 5f)]
+    public void A_player_against_a_broken_turret_pays_its_repair_from_any_side(float x, float z)
+    {
+        using var game = Start("Gun: [turrets/cannon, 0, 5]");
+        game.Give("RES_STONE", 12);
+        game.Give("RES_SCRAP", 8);
+        game.PlacePlayer(x, z);
+        for (var elapsed = 0f; elapsed < 4f; elapsed += 0.1f)
+        {
+            game.Steer(new Vector3(0f, 0f, 5f) - game.PlayerPosition);
+            game.Run(0.1f);
+        }
+
+        game.ReleaseStick();
+        game.Run(1f);
+        Assert.Equal([12, 8], new[] { "RES_STONE", "RES_SCRAP" }.Select(ZoneOf(game).GetItemCount));
+        Assert.Equal(0, game.CountOf("RES_SCRAP"));
+    }
+
     [Fact]
     public void The_player_mans_a_turret_beats_the_raid_that_this_starts_and_leaves_by_the_button()
     {
