@@ -1,6 +1,6 @@
 namespace Pellucor.Hints;
 
-/// <summary>Keeps the quest's arrow over the nearest marked target.</summary>
+/// <summary>Keeps the quest's arrow over the nearest marked target; a treasure mark not yet found is not there to dig.</summary>
 public sealed class HintSystem(HintArrow.Pool arrowPool) : SimpleLateUpdateSystem<PermanentHintComponent>
 {
     private Filter candidates = null!;
@@ -18,6 +18,7 @@ public sealed class HintSystem(HintArrow.Pool arrowPool) : SimpleLateUpdateSyste
             .With<IsActive>()
             .Without<IsDeadFlag>()
             .Without<IsRespawning>()
+            .Without<HiddenMarkFlag>()
             .Build();
         players = World.Filter.With<TransformComponent>().With<ControlledByPlayer>().With<MovementComponent>().Build();
         comics = World.Filter.With<ComicsComponent>().Build();
