@@ -8,6 +8,9 @@ public sealed class ArrowCampaignTests(ITestOutputHelper output)
 {
     private const string LastStage = "LOC_VOVEZODOV";
 
+    /// <summary>Shown as the last stage's last quest begins, which then leads home to the Depot.</summary>
+    private const string ClosingComic = "COMIC_CLOSING";
+
     /// <summary>
     /// How far from walkable ground a target may stand, in metres: the middle of a building, or a zone under a web that
     /// the road's vehicle burns away.
@@ -34,7 +37,7 @@ public sealed class ArrowCampaignTests(ITestOutputHelper output)
         var player = new AutoPlayer(game.Engine);
         var looked = new HashSet<string>();
         var faults = new List<string>();
-        while (!player.HasNothingToDo || player.StageId != LastStage)
+        while (!player.HasNothingToDo || !player.HasShown(LastStage, ClosingComic))
         {
             if (
                 player is { IsMidQuest: true, IsUnhindered: true }
