@@ -28,7 +28,9 @@ public sealed class CampaignTests
 
             var chains = Road.Select(stage => game.Content.Load<QuestLocationInitialState>($"stages/{stage}/chain"));
             Assert.Equal(chains.SelectMany(chain => chain.Quests).Select(quest => quest.Id).Order(), finished.Order());
-            Assert.True(game.StageState.ComicsShown("COMIC_CLOSING"));
+            Assert.True(
+                game.Resolve<IStageStateRepository>().GetStageState("LOC_VOVEZODOV").ComicsShown("COMIC_CLOSING")
+            );
         }
         finally
         {

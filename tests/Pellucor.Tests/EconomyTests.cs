@@ -62,7 +62,7 @@ public sealed class EconomyTests
             departures[^1] = (stage, game.CountOf(Gold));
         }
 
-        Assert.True(game.StageState.ComicsShown("COMIC_CLOSING"));
+        Assert.True(game.Resolve<IStageStateRepository>().GetStageState("LOC_VOVEZODOV").ComicsShown("COMIC_CLOSING"));
         return departures;
     }
 }

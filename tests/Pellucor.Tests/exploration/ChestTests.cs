@@ -76,6 +76,7 @@ public sealed class ChestTests
         later.RunUntil(() => later.EntityOf("Safe").Has<OpenedChestFlag>());
 
         Assert.Equal(2, later.CountOf("RES_SCRAP"));
+        Assert.Equal("The strongbox is open!", later.ShownPopup());
     }
 
     /// <summary>The camera looks north, so a figure drawn over the ring in front of a chest has its feet in front of it.</summary>

@@ -66,6 +66,40 @@ public sealed class TreasureTests
         AssertLeadsTo(game, "Second");
     }
 
+    /// <summary>
+    /// The quest names all three marks, but only the one being hunted is there to dig: after the first, its arrow went to
+    /// the hidden third mark, nearer the player, and stood over bare ground while the second waited elsewhere.
+    /// </summary>
+    [Fact]
+    public void The_quests_arrow_stands_over_the_mark_being_hunted_and_not_over_a_nearer_hidden_one()
+    {
+        const string chain = """
+            assets:
+              CHAIN: !QuestLocationInitialState { quests: [HOARD] }
+              HOARD: !QuestData
+                extends: quests/find
+                completeConditionData: !OpenChest { chestDataModel: CHEST_TREASURE }
+                showMeObjects: [{ id: First }, { id: Second }, { id: Third }]
+            """;
+        const string marks = """
+            First: [treasure/foreman_1, 0, 4]
+            Second: [treasure/foreman_2, 12, 4]
+            Third: [treasure/foreman_3, -2, 0]
+            """;
+        var files = TestGame.StageFiles(TestGame.FixtureStageId, TestGame.FieldWith(marks), "questState: CHAIN");
+        using var game = TestGame.StartAt(TestGame.FixtureStageId, [.. files, ("fixtures/quests.yaml", chain)]);
+        game.Give("TOOL_SHOVEL");
+        game.Run(1f);
+        game.DismissWindows();
+        var hint = game.Single<PermanentHintComponent>();
+        game.RunUntil(() => hint.Get<PermanentHintComponent>().currentHintTarget == game.EntityOf("First"));
+
+        Dig(game, "First");
+        game.Run(2f);
+
+        Assert.Equal(game.EntityOf("Second"), hint.Get<PermanentHintComponent>().currentHintTarget);
+    }
+
     private static TestGame StartWithShovel()
     {
         var game = TestGame.WithObjects(Marks);

@@ -28,7 +28,7 @@ public sealed class VehicleTests
         var facing = cart.Get<TransformComponent>().Transform.Forward;
         Assert.Equal(place, new DataFormatter().DeserializeVector3(saved.position), new Vector3Comparer(0.002f));
         Assert.Empty(game.Sent("Cleaning Start"));
-        Assert.True(game.HasLogged("Нужно инцилизировать VovezodovAnalyticEventsSender"));
+        Assert.False(game.HasLogged("Нужно инцилизировать VovezodovAnalyticEventsSender"));
 
         using var later = game.Restart();
         var restored = later.EntityOf("Cart").Get<TransformComponent>();

@@ -5,41 +5,52 @@ using Pellucor.Quest.Conditions;
 public sealed class StageRoadTests
 {
     /// <summary>
-    /// A fight quest for one kind of enemy counts the kills of that kind from the start of the stage, so an earlier
-    /// fight that brings the same kind showed its counter part full as it began: the gushers at 1/2 after the slops.
+    /// A fight quest counts the kills of its kinds from the start of the stage, so an earlier fight that brings a kind it
+    /// counts shows its counter part full, or done, as it begins: the gushers at 1/2 after the slops, the spider nest at
+    /// 4/9 after the first skitters, the weavers done by the nest's weavers, the ooze nest at 6/10. And its own points
+    /// must bring as many as it counts, or it never ends.
     /// </summary>
     [Theory]
-    [InlineData("LOC_QUARRY")]
-    [InlineData("LOC_VOVEZODOV")]
-    public void No_fight_brings_the_kind_of_enemy_that_a_later_fight_of_that_kind_alone_counts(string stage)
+    [MemberData(nameof(StagesOnFoot.All), MemberType = typeof(StagesOnFoot))]
+    public void A_fight_counts_only_what_its_own_points_bring_and_they_bring_enough(string stage)
     {
         using var game = TestGame.StartAt(stage);
         var chain = game.Resolve<IModelsRepository>().GetModel<StageDataModel>(stage).questState!.quests;
         HashSet<string> brought = [];
-        List<string> counted = [];
+        List<string> faults = [];
         foreach (var quest in chain)
         {
-            if (quest.completeConditionData is not KillEnemyConditionData kill)
+            var points = (quest.ExplicitTargets ?? [])
+                .Select(target => game.EntityOf(target.UniqueId))
+                .Where(entity => entity.Has<EnemySpawnPointComponent>())
+                .Select(entity => entity.Get<EnemySpawnPointComponent>())
+                .ToList();
+            if (quest.completeConditionData is KillEnemyConditionData kill)
             {
-                continue;
-            }
-
-            var kinds = kill.enemies.ConvertAll(enemy => enemy.Id).Distinct().ToList();
-            if (kinds.Count == 1 && brought.Contains(kinds[0]))
-            {
-                counted.Add($"{quest.Id}: {kinds[0]}");
-            }
-
-            foreach (var target in quest.ExplicitTargets ?? [])
-            {
-                if (game.EntityOf(target.UniqueId).TryGet<EnemySpawnPointComponent>(out var point))
+                var kinds = kill.enemies.ConvertAll(enemy => enemy.Id).ToHashSet();
+                faults.AddRange(
+                    kinds.Where(brought.Contains).Select(kind => $"{quest.Id}: {kind} came in a fight before")
+                );
+                var ownCount = points.Where(point => point.cycles > 0).Sum(point => CountOf(point, kinds));
+                if (points.Count > 0 && ownCount < kill.count)
                 {
-                    brought.UnionWith(point.waves.SelectMany(wave => wave.enemies.Select(pair => pair.value1.modelId)));
+                    faults.Add($"{quest.Id}: its points bring {ownCount} of the {kill.count} it counts");
                 }
             }
+
+            brought.UnionWith(points.SelectMany(point => point.waves).SelectMany(wave => Kinds(wave)));
         }
 
-        Assert.Empty(counted);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+
+        static IEnumerable<string> Kinds(EnemyWaveData wave) => wave.enemies.Select(pair => pair.value1.modelId);
+
+        static int CountOf(EnemySpawnPointComponent point, HashSet<string> kinds) =>
+            Enumerable
+                .Range(0, point.cycles)
+                .SelectMany(cycle => point.GetWaveData(cycle).enemies)
+                .Where(pair => kinds.Contains(pair.value1.modelId))
+                .Sum(pair => pair.value2);
     }
 
     [Fact]

@@ -52,9 +52,12 @@ public sealed class AutoPlayer
     /// <summary>The quest on the screen, finished or not, or null.</summary>
     public string? QuestId => IsReady ? quests.CurrentQuest?.Data.Id : null;
 
-    /// <summary>Whether the stage that it plays has shown the comic, as the campaign's last quest does at its end.</summary>
-    public bool HasShown(string comicsId) =>
-        IsReady && stage!.Container.Resolve<IStageStateRepository>().GetStageState(StageId!).ComicsShown(comicsId);
+    /// <summary>Whether a stage has shown the comic, as the campaign's last stage does as its last quest begins.</summary>
+    public bool HasShown(string stageId, string comicsId) =>
+        IsReady
+        && stage!.Container.Resolve<IStageStateRepository>() is var states
+        && states.HasStageState(stageId)
+        && states.GetStageState(stageId).ComicsShown(comicsId);
 
     private bool IsReady => stage is { IsLoaded: true } && stage.Container.Resolve<IOrvelWorld>().IsWorldReady;
 

@@ -89,6 +89,7 @@ public static class AutoplayCommand
     {
         private const int FramesBetweenShots = 8 * 60;
         private const string ClosingComic = "COMIC_CLOSING";
+        private const string ClosingStage = "LOC_VOVEZODOV";
 
         /// <summary>Frames after a quest is collected, when the next one has begun and its hint shows.</summary>
         private const int FramesToNextQuest = 2 * 60;
@@ -173,7 +174,7 @@ public static class AutoplayCommand
             }
 
             var hasArrived = Until is null || HasReached(player);
-            var closing = player.HasShown(ClosingComic) ? ", the closing comic shown," : "";
+            var closing = player.HasShown(ClosingStage, ClosingComic) ? ", the closing comic shown," : "";
             Console.WriteLine(
                 $"Ended in {player.StageId} after {finished} quests{closing} with {tool.Failures} exceptions logged."
             );

@@ -1,6 +1,9 @@
 namespace Pellucor.Ecs.Vehicles;
 
-/// <summary>Seats the player in a vehicle and lets him out again; a fight throws him out.</summary>
+/// <summary>
+/// Seats the player in a vehicle and lets him out again; a fight throws him out. A run is reported as a cleaning run only
+/// on a stage with a cleaning meter: the flame cart burns webs, and a stage without a meter never starts the sender.
+/// </summary>
 public sealed class VehicleSystem(QuestEventHandler questEvents, VovezodovAnalyticEventsSender analytics)
     : SimpleUpdateSystem
 {
@@ -8,6 +11,10 @@ public sealed class VehicleSystem(QuestEventHandler questEvents, VovezodovAnalyt
     private Filter finishingIn = null!;
     private Filter startingOut = null!;
     private Filter fighting = null!;
+    private Filter meters = null!;
+    private Filter loadingMeters = null!;
+
+    private bool IsCleaningStage => meters.IsNotEmpty || loadingMeters.IsNotEmpty;
 
     public override void OnAwake()
     {
@@ -16,6 +23,8 @@ public sealed class VehicleSystem(QuestEventHandler questEvents, VovezodovAnalyt
         finishingIn = drivers.With<OperatingFlag>().With<OperatorTransitionFinishedFrame>().Build();
         startingOut = drivers.With<StartTransitionOutFrame>().Build();
         fighting = drivers.With<InBattleStateFlag>().With<OperatingFlag>().Without<ShouldGetOutFlag>().Build();
+        meters = World.Filter.With<MirlMeterComponent>().Build();
+        loadingMeters = World.Filter.With<MirlMeter>().Build();
     }
 
     public override void OnUpdate(float deltaTime)
@@ -107,7 +116,10 @@ public sealed class VehicleSystem(QuestEventHandler questEvents, VovezodovAnalyt
             new TimerAspect(saveTimer).Restart();
         }
 
-        analytics.SendMirlCleaningStartEvent();
+        if (IsCleaningStage)
+        {
+            analytics.SendMirlCleaningStartEvent();
+        }
     }
 
     private void Unbuckle(Entity player)
@@ -130,6 +142,9 @@ public sealed class VehicleSystem(QuestEventHandler questEvents, VovezodovAnalyt
             new TimerAspect(entry).Restart();
         }
 
-        analytics.SendMirlCleaningEndEvent();
+        if (IsCleaningStage)
+        {
+            analytics.SendMirlCleaningEndEvent();
+        }
     }
 }

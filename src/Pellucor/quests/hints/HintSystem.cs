@@ -1,8 +1,8 @@
 namespace Pellucor.Hints;
 
 /// <summary>
-/// Keeps the quest's arrow over the nearest marked target. Once the target that it set is done (felled, killed or
-/// unmarked) and no other is left, the arrow goes until one is.
+/// Keeps the quest's arrow over the nearest marked target; a treasure mark not yet found is not there to dig. Once the
+/// target that it set is done (felled, killed or unmarked) and no other is left, the arrow goes until one is.
 /// </summary>
 public sealed class HintSystem(HintArrow.Pool arrowPool) : SimpleLateUpdateSystem<PermanentHintComponent>
 {
@@ -26,6 +26,7 @@ public sealed class HintSystem(HintArrow.Pool arrowPool) : SimpleLateUpdateSyste
             .With<IsActive>()
             .Without<IsDeadFlag>()
             .Without<IsRespawning>()
+            .Without<HiddenMarkFlag>()
             .Build();
         players = World.Filter.With<TransformComponent>().With<ControlledByPlayer>().With<MovementComponent>().Build();
         comics = World.Filter.With<ComicsComponent>().Build();

@@ -147,6 +147,29 @@ public sealed class ComicsTests
 
     private static Task Play(TestGame game, string id) => Load(game, id).PlayComics(CancellationToken.None);
 
+    /// <summary>The campaign's last quest was met as it began, and left the player after the comic with nothing on the screen.</summary>
+    [Fact]
+    public void After_the_closing_comic_the_last_quest_leads_to_the_gate_home()
+    {
+        using var game = TestGame.StartAt("LOC_VOVEZODOV");
+        var quests = game.Resolve<IQuestService>();
+        game.RunUntil(() => quests.IsInitialized);
+
+        quests.JumpTo("VOVEZODOV_BLIGHTHEART");
+        quests.CurrentQuest!.CompletionTracker.ForceFinish();
+        game.RunUntil(() => quests.CurrentQuest is { IsCompleted: true });
+        quests.CollectReward(quests.CurrentQuest!);
+        AwaitComics(game);
+        game.Click(Skip);
+        game.Run(3f);
+
+        Assert.Equal("VOVEZODOV_HOMEWARD", quests.CurrentQuest?.Data.Id);
+        Assert.False(quests.CurrentQuest!.IsCompleted);
+        Assert.True(game.IsUiShown("Controls/Quest"));
+        var hint = game.Single<PermanentHintComponent>().Get<PermanentHintComponent>();
+        Assert.Equal(game.EntityOf("DepotGate"), hint.currentHintTarget);
+    }
+
     private static void AwaitComics(TestGame game)
     {
         game.RunUntil(() => game.IsComicsPlaying);

@@ -8,6 +8,9 @@ public sealed class ArrowCampaignTests(ITestOutputHelper output)
 {
     private const string LastStage = "LOC_VOVEZODOV";
 
+    /// <summary>Shown as the last stage's last quest begins, which then leads home to the Depot.</summary>
+    private const string ClosingComic = "COMIC_CLOSING";
+
     /// <summary>
     /// How far from walkable ground a target may stand, in metres: the middle of a building, or a zone under a web that
     /// the road's vehicle burns away.
@@ -50,7 +53,7 @@ public sealed class ArrowCampaignTests(ITestOutputHelper output)
         var looked = new HashSet<string>();
         var faults = new List<string>();
         var framesOverDone = 0;
-        while (!player.HasNothingToDo || player.StageId != LastStage)
+        while (!player.HasNothingToDo || !player.HasShown(LastStage, ClosingComic))
         {
             framesOverDone = player.StageId is { } stage && IsOverDone(game) ? framesOverDone + 1 : 0;
             if (framesOverDone == LeavingFrames)

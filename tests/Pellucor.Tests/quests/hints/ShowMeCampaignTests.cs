@@ -8,6 +8,9 @@ public sealed class ShowMeCampaignTests(ITestOutputHelper output)
 {
     private const string LastStage = "LOC_VOVEZODOV";
 
+    /// <summary>Shown as the last stage's last quest begins, which then leads home to the Depot.</summary>
+    private const string ClosingComic = "COMIC_CLOSING";
+
     [Fact]
     public void Every_quests_show_me_tapped_at_its_step_in_a_played_campaign_shows_something()
     {
@@ -15,7 +18,7 @@ public sealed class ShowMeCampaignTests(ITestOutputHelper output)
         var player = new AutoPlayer(game.Engine);
         var tapped = new HashSet<string>();
         var leadingNowhere = new List<string>();
-        while (!player.HasNothingToDo || player.StageId != LastStage)
+        while (!player.HasNothingToDo || !player.HasShown(LastStage, ClosingComic))
         {
             if (player.IsMidQuest && player.IsUnhindered)
             {
