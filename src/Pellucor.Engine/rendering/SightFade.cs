@@ -9,6 +9,12 @@ public sealed class SightFade : Behaviour
     /// <summary>The points of the figure that are kept in sight, in metres over the object's position.</summary>
     public float[] heights = [0.9f, 1.5f];
 
+    /// <summary>
+    /// Half the figure's width, in metres: the look goes past both its sides as well as through its middle, so that a
+    /// corner that hides half of the figure fades too.
+    /// </summary>
+    public float radius = 0.3f;
+
     /// <summary>How strongly a thing in the way is still drawn, from 0 (not at all) to 1.</summary>
     public float opacity = 0.3f;
 
@@ -139,14 +145,23 @@ public sealed class SightFade : Behaviour
     private bool StandsInTheWay(in Bounds box, Vector3 eye)
     {
         var foot = Transform.Position;
+        var side = Across(eye - foot) * radius;
         foreach (var height in heights)
         {
-            if (Crosses(box, foot + new Vector3(0f, height, 0f), eye))
+            var point = foot + new Vector3(0f, height, 0f);
+            if (Crosses(box, point, eye) || Crosses(box, point + side, eye) || Crosses(box, point - side, eye))
             {
                 return true;
             }
         }
 
         return false;
+    }
+
+    /// <summary>The level direction across a line of sight, or none for a camera straight overhead.</summary>
+    private static Vector3 Across(Vector3 towardsEye)
+    {
+        var across = new Vector3(towardsEye.Z, 0f, -towardsEye.X);
+        return across.LengthSquared() > 1e-6f ? Vector3.Normalize(across) : Vector3.Zero;
     }
 }

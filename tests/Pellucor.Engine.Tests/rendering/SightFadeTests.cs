@@ -49,6 +49,20 @@ public sealed class SightFadeTests : IDisposable
         Assert.Contains(Collect().Opaque, item => item.Distance == Distance(inFront));
     }
 
+    /// <summary>A corner that stands in front of one side of the figure hides half of it, though not its middle.</summary>
+    [Theory]
+    [InlineData(0.7f, true)]
+    [InlineData(-0.7f, true)]
+    [InlineData(1.2f, false)]
+    public void What_stands_in_front_of_a_side_of_the_figure_fades_too(float x, bool fades)
+    {
+        var corner = AddBlock(new Vector3(x, 0f, -1.2f));
+
+        test.Run(1f);
+
+        Assert.Equal(fades ? figure.opacity : 1f, corner.Opacity, 0.001f);
+    }
+
     [Fact]
     public void A_thing_fades_back_at_once_when_the_figure_goes()
     {

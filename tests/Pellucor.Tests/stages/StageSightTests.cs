@@ -51,6 +51,26 @@ public sealed class StageSightTests
     }
 
     /// <summary>
+    /// A pad whose middle lies under a building is drawn over its roof, and the player who comes to pay can reach only
+    /// its edge, as the timber yard's lay under the garage.
+    /// </summary>
+    [Fact]
+    public void Every_pad_of_the_Depot_lies_on_ground_that_the_player_can_stand_on()
+    {
+        using var game = StagesOnFoot.Opened("LOC_HOMEBASE");
+        var graph = NavGraph.Current!;
+
+        var faults =
+            from zones in Scenes.FindAll<TileBuildingZonesContainer>()
+            from zone in zones.Transform.Children.ToArray()
+            where !graph.IsWalkable(zone.Position)
+            select $"the pad {zone.Parent?.Parent?.Name}/{zone.Name} at {zone.Position.X:0.0}, {zone.Position.Z:0.0}";
+
+        var found = faults.ToList();
+        Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+
+    /// <summary>
     /// A balloon of something else, such as a building's stock counter, that the camera sees over the ring of a person who
     /// waits for rescue reads as what that person asks for.
     /// </summary>

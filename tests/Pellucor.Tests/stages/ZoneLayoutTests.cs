@@ -61,6 +61,36 @@ public sealed class ZoneLayoutTests
         Assert.True(found.Count == 0, string.Join("\n", found));
     }
 
+    /// <summary>
+    /// The Depot's quests send the player from the market's exchange to the headquarters and back, past the kitchen,
+    /// whose input takes the apples that he carries to sell.
+    /// </summary>
+    [Theory]
+    [InlineData("Exchange", "Headquarters")]
+    [InlineData("Headquarters", "Exchange")]
+    public void A_player_who_walks_between_the_Depots_exchange_and_headquarters_keeps_his_apples(string from, string to)
+    {
+        const int apples = 12;
+        using var game = StagesOnFoot.Opened("LOC_HOMEBASE");
+        var start = BeforeMatOf(game, from);
+        game.PlacePlayer(start.X, start.Z);
+        game.Give("RES_FOOD", apples);
+
+        game.WalkTo(BeforeMatOf(game, to));
+
+        Assert.Equal(apples, game.CountOf("RES_FOOD"));
+    }
+
+    /// <summary>
+    /// Just short of where the player stops to use a building, the exchange's own place or the headquarters' desk, so
+    /// that its window does not open.
+    /// </summary>
+    private static Vector3 BeforeMatOf(TestGame game, string building)
+    {
+        var place = game.Find(building).Transform;
+        return (place.Find("Desk") ?? place).Position - new Vector3(0f, 0f, 1.5f);
+    }
+
     /// <param name="Tile">The tile that the zone opens, whose own sources it never meets.</param>
     private sealed record Zone(
         string Name,

@@ -45,6 +45,39 @@ public sealed class PadlockedTileArrowTests
         Assert.Empty(faults);
     }
 
+    /// <summary>
+    /// The Depot's exchange is never made active and the sawmill's roof hides the pile that holds its saw still, so the
+    /// quests for a sale and for planks point at what stands on the stall's mat and on the plank pile.
+    /// </summary>
+    [Fact]
+    public void The_Depots_plank_and_sale_quests_point_at_the_plank_pile_and_at_the_exchanges_mat()
+    {
+        using var game = TestGame.Start();
+        var player = new AutoPlayer(game.Engine);
+        var places = new Dictionary<string, Func<Vector3>>
+        {
+            ["DEPOT_PLANKS"] = () => game.Find("Sawmill").Transform.Find("Output")!.Position,
+            ["DEPOT_TRADE"] = () => game.Find("Exchange").Transform.Position,
+        };
+        var faults = new Dictionary<string, string>();
+        while (faults.Count < places.Count)
+        {
+            if (player.QuestId is { } quest && places.TryGetValue(quest, out var place) && !faults.ContainsKey(quest))
+            {
+                game.Run(Grace);
+                var target = game.Single<PermanentHintComponent>().Get<PermanentHintComponent>().targetTransform;
+                faults[quest] = IsNear(target, place())
+                    ? ""
+                    : $"{quest}: over {target?.SceneObject} at {target?.Position}";
+            }
+
+            player.Act();
+            game.Step();
+        }
+
+        Assert.All(faults.Values, Assert.Empty);
+    }
+
     private static bool IsNear(Transform? target, Vector3 place) =>
         target is not null && Vector3.Distance(target.Position.WithY(0f), place.WithY(0f)) < Near;
 }
