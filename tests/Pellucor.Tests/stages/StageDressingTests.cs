@@ -167,6 +167,56 @@ public sealed class StageDressingTests
         Assert.Empty(barren);
     }
 
+    /// <summary>
+    /// A tree that stands only as scenery is not drawn in the main colours of a tree that gives wood, so that a player who
+    /// looks for wood can tell which to walk to. Colours are taken in steps of an eighth, so that the mottle on a crown
+    /// and the shades of its tiers count as one colour.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(StagesOnFoot.All), MemberType = typeof(StagesOnFoot))]
+    public void No_scenery_is_drawn_in_the_colours_of_a_tree_that_gives_wood(string stage)
+    {
+        using var game = StagesOnFoot.Opened(stage);
+        var roots = Scenes.Loaded.SelectMany(scene => scene.Roots).Where(root => root.Name == "scene").ToList();
+        var trees = roots
+            .SelectMany(root => root.GetAllInChildren<ResourceContainerProvider>())
+            .Where(source => source.Data.model.tool == ToolPerformType.Chop)
+            .ToList();
+        var crowns = trees
+            .SelectMany(tree => tree.SceneObject.GetAllInChildren<MeshRenderer>())
+            .Where(renderer => renderer.mesh is not null && IsCrown(renderer.Transform))
+            .Select(renderer => MainColoursOf(renderer.mesh!))
+            .ToList();
+        var faults =
+            from renderer in roots.SelectMany(root => root.GetAllInChildren<MeshRenderer>())
+            where renderer.mesh is not null && !trees.Exists(tree => renderer.Transform.IsUnder(tree.Transform))
+            let colours = MainColoursOf(renderer.mesh!)
+            where crowns.Exists(crown => crown.SetEquals(colours))
+            select $"{renderer.SceneObject} at {renderer.Transform.Position.X:0.0}, {renderer.Transform.Position.Z:0.0}";
+
+        var found = faults.Distinct().ToList();
+        Assert.NotEmpty(crowns);
+        Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+
+    private static bool IsCrown(Transform part) =>
+        part.SceneObject.Name == "Crown" || part.Parent?.SceneObject.Name == "Crown";
+
+    /// <summary>The colours, in steps of an eighth, that each take at least a tenth of a mesh's corners.</summary>
+    private static HashSet<(int R, int G, int B)> MainColoursOf(Mesh mesh)
+    {
+        var counts = new Dictionary<(int R, int G, int B), int>();
+        foreach (var vertex in mesh.Vertices)
+        {
+            var colour = vertex.Color;
+            var step = ((int)(colour.R * 8f), (int)(colour.G * 8f), (int)(colour.B * 8f));
+            counts[step] = counts.GetValueOrDefault(step) + 1;
+        }
+
+        var corners = mesh.Vertices.Length;
+        return counts.Where(pair => pair.Value * 10 >= corners).Select(pair => pair.Key).ToHashSet();
+    }
+
     [Fact]
     public void The_test_of_hiding_pines_finds_a_tall_pine_just_south_of_a_place()
     {

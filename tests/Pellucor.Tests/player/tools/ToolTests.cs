@@ -32,7 +32,7 @@ public sealed class ToolTests
         using var game = TestGame.WithObjects("Tree: [containers/tree, 0, 3]");
         game.WalkTo("Tree");
         game.RunUntil(() => game.Player.Has<IsPerformingFlag>(), timeoutSeconds: 1f);
-        game.WalkTo(0f, 1f);
+        game.WalkTo(0f, 0f);
         game.Run(1.5f);
         Assert.Equal(0, game.CountOf("RES_WOOD") + game.All<Pickup>().Count);
 
@@ -57,6 +57,28 @@ public sealed class ToolTests
 
         game.Run(3f);
         Assert.True(game.CountOf("RES_WOOD") + game.All<Pickup>().Count > 0);
+    }
+
+    /// <summary>
+    /// A player who stops beside a tree, a hand's width clear of its crown, chops it from any side; a step further off he
+    /// does not.
+    /// </summary>
+    [Theory]
+    [InlineData("containers/pine", 2.1f, true)]
+    [InlineData("containers/tree", 2.1f, true)]
+    [InlineData("containers/pine", 3f, false)]
+    public void A_tree_is_chopped_by_a_player_who_stands_beside_its_crown(string kind, float distance, bool isChopped)
+    {
+        foreach (var side in new[] { 0f, 90f, 180f })
+        {
+            using var game = TestGame.WithObjects($"Tree: [{kind}, 0, 3]");
+            var angle = float.DegreesToRadians(side);
+            game.PlacePlayer(MathF.Sin(angle) * distance, 3f - MathF.Cos(angle) * distance);
+
+            game.Run(3f);
+            var wood = game.CountOf("RES_WOOD") + game.All<Pickup>().Count;
+            Assert.True(wood > 0 == isChopped, $"{kind} from {side} degrees, {distance} m off: {wood} wood");
+        }
     }
 
     [Fact]
