@@ -144,6 +144,25 @@ public sealed class HeadquarterWindowTests
         Assert.True(bottom.Max.Y <= top.Y + 1f, $"{lower} at {bottom} reaches onto {upper} at {top}.");
     }
 
+    [Fact]
+    public void The_upgrade_arrow_of_a_portrait_leaves_its_level_badge_uncovered()
+    {
+        using var game = TestGame.StartAt(ExploreHomeState.StageId, ("stages/homebase/scene.yaml", Scene));
+        game.Rescue<HomeWorkerUnitComponent>("Logger");
+        Open(game);
+
+        foreach (var slot in Scenes.Find<HeadquarterWindow>()!.Slots)
+        {
+            ScreenBoxes.AssertNoneCovers(
+                [
+                    ScreenBoxes.Of(slot.levelBlock.background.Rect),
+                    ScreenBoxes.Of(slot.levelBlock.arrow.Require<Image>().Rect),
+                ],
+                slot.Id
+            );
+        }
+    }
+
     private static void Open(TestGame game)
     {
         game.WalkTo(

@@ -31,6 +31,19 @@ public sealed class QuestPanelTests
     }
 
     [Fact]
+    public void The_task_keeps_clear_of_the_progress_bar_below_it()
+    {
+        using var game = TestGame.WithObjects("");
+        var view = game.Resolve<QuestView>();
+        var task = view.infoLabel.SceneObject.Require<Label>().Rect.WorldBounds;
+        var bar = view.slider.Rect.Parent!.WorldBounds;
+
+        // A task broken into two lines fills its box, so the box itself must stand apart from the bar.
+        var gap = Math.Max(task.Min.Y - bar.Max.Y, bar.Min.Y - task.Max.Y);
+        Assert.True(gap >= 6f, $"The task's box and the bar are {gap} apart.");
+    }
+
+    [Fact]
     public void A_quest_met_as_it_begins_names_its_task_on_the_green_plate()
     {
         const string models = """

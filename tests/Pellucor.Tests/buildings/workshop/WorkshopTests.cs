@@ -177,6 +177,33 @@ public sealed class WorkshopTests
     }
 
     [Fact]
+    public void The_level_of_each_piece_stands_under_its_icon_and_above_its_prices()
+    {
+        using var game = Start();
+        game.Wear("ARMOR_SILK");
+        game.Give("ARMOR_VEST");
+        game.DismissWindows();
+        Visit(game, "Arms");
+        game.Click($"{EquipmentWindow}/Armor");
+        game.Step(2);
+        var slots = Shown<EquipmentWorkshopRecipeSlot>(game, EquipmentWindow);
+        Assert.NotEmpty(slots);
+
+        foreach (var slot in slots)
+        {
+            var card = slot.SceneObject.Transform;
+            ScreenBoxes.AssertNoneCovers(
+                [
+                    ScreenBoxes.Of(slot.icon.Rect),
+                    ScreenBoxes.Of(slot.level.localizeEvent.SceneObject.Require<Label>().Rect),
+                    ScreenBoxes.Of(card.Find("Prices")!.SceneObject.Require<UiRect>()),
+                ],
+                slot.SceneObject.Name
+            );
+        }
+    }
+
+    [Fact]
     public void Filters_list_one_kind_and_a_piece_that_has_been_seen_is_no_longer_new()
     {
         using var game = Start();
