@@ -9,6 +9,9 @@ public sealed class SourceCampaignTests(ITestOutputHelper output)
 {
     private const string LastStage = "LOC_VOVEZODOV";
 
+    /// <summary>The comic after the last fight, once which the campaign leads only home.</summary>
+    private const string ClosingComic = "COMIC_CLOSING";
+
     /// <summary>
     /// The stages whose sources are laid out for it. In the Depot and the Quarry some zones still lie further than that
     /// from the nearest tree, rock or heap.
@@ -36,7 +39,7 @@ public sealed class SourceCampaignTests(ITestOutputHelper output)
         var player = new AutoPlayer(game.Engine);
         var looked = new HashSet<string>();
         var faults = new List<string>();
-        while (!player.HasNothingToDo || player.StageId != LastStage)
+        while (!player.HasNothingToDo || !player.HasShown(LastStage, ClosingComic))
         {
             if (
                 player is { IsMidQuest: true, IsUnhindered: true }

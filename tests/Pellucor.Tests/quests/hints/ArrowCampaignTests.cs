@@ -149,7 +149,7 @@ public sealed class ArrowCampaignTests(ITestOutputHelper output)
             tip = camera.WorldToScreenPoint(now) is var onScreen && onScreen.Y < tip.Y ? onScreen : tip;
         }
 
-        var top = camera.WorldToScreenPoint(target.Position with { Y = TopOf(target) });
+        var top = camera.WorldToScreenPoint(target.Position with { Y = HintArrowTests.TopOf(target) });
         if (top.Y < 0f || top.Y > Screen.Height || IsSeatedIn(game, target))
         {
             return null;
@@ -193,14 +193,6 @@ public sealed class ArrowCampaignTests(ITestOutputHelper output)
 
         return false;
     }
-
-    /// <summary>The height of the top of a target's models, or of the target where it has none.</summary>
-    private static float TopOf(Transform target) =>
-        target
-            .SceneObject.GetAllInChildren<MeshRenderer>()
-            .Select(renderer => renderer.Bounds.Max.Y)
-            .Append(target.Position.Y)
-            .Max();
 
     /// <summary>
     /// Whether the quest's arrow shows over a target that is done: any target once the quest's goal is met and its reward

@@ -172,7 +172,7 @@ public sealed class HintArrowTests
     }
 
     /// <summary>The height of the top of a target's models, or of the target where it has none.</summary>
-    private static float TopOf(Transform target) =>
+    internal static float TopOf(Transform target) =>
         target
             .SceneObject.GetAllInChildren<MeshRenderer>()
             .Select(renderer => renderer.Bounds.Max.Y)
