@@ -11,6 +11,7 @@ namespace Pellucor.Dev;
 public sealed class PlayBenchmark : IBenchmark
 {
     private const string BusyQuest = "MEADOW_CROSSING";
+    private const string ClosingComic = "COMIC_CLOSING";
     private const int Frames = 120;
     private const int FramesBetweenPictures = 60;
     private const float StandingSeconds = 3f;
@@ -46,8 +47,9 @@ public sealed class PlayBenchmark : IBenchmark
         var hasArrived = false;
         player.QuestFinished += id => hasArrived |= id == BusyQuest;
         var settings = tool.Engine.Content.Load<GlobalMapSettings>("GlobalMapSettings");
+        // After the closing comic, the campaign's last quest leads home: the play ends once that is done.
         var lastStage = settings.stageSequence[^1].Id;
-        while (!player.HasNothingToDo || player.StageId != lastStage)
+        while (!player.HasNothingToDo || !player.HasShown(lastStage, ClosingComic))
         {
             if (player.StageId is { } stage && !idleBytes.ContainsKey(stage) && IsStill(player))
             {
