@@ -9,8 +9,9 @@ public static class QuaternionExtensions
     {
         /// <summary>
         /// Rolls about Z, then pitches about X, then yaws about Y; positive yaw turns +Z towards +X. Worked out with the
-        /// scalar sine, whose code is compiled ahead of time: the library's own form takes the vector sine, which the
-        /// ahead-of-time image lacks, and its first use in play stopped a frame for some 18 ms to compile it.
+        /// scalar sine, whose code is compiled ahead of time: once the library's own form ran hot, the runtime compiled it
+        /// again with the vector sine, which the ahead-of-time image lacks, and the next call held its frame up for some
+        /// 18 ms while that was compiled.
         /// </summary>
         public static Quaternion Euler(float x, float y, float z)
         {
