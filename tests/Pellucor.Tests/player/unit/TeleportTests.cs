@@ -161,4 +161,18 @@ public sealed class TeleportTests
 
         Assert.Equal(name, game.FindUi("Hud/Map/Destination").SceneObject.Get<Label>()!.Text);
     }
+
+    /// <summary>Back in the Depot from the train, the way back leads out into the land, and its button says so.</summary>
+    [Fact]
+    public void The_depots_button_back_after_the_train_names_the_stage_that_it_leads_to()
+    {
+        using var game = new TestGame().RunStartup();
+        game.Travel("LOC_HOME");
+        game.Run(1f);
+        game.Travel("LOC_HOMEBASE");
+        game.Run(1f);
+
+        Assert.Equal("LOC_HOME", game.Resolve<IPlayerStateRepository>().GetPreviousStageEntry()?.id);
+        Assert.Equal("Signal Meadow", game.FindUi("Hud/Map/Destination").SceneObject.Get<Label>()!.Text);
+    }
 }
