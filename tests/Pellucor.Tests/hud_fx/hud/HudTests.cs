@@ -55,6 +55,12 @@ public sealed class HudTests : IDisposable
         game.Resolve<InventoryModel>().RemoveItem("RES_WOOD", 5, SpendResourceType.Inventory, productId: null);
         game.Step(2);
         Assert.Equal(["RES_GOLD", "RES_STONE"], Slots().Select(slot => slot.Item.Id));
+
+        // Experience gained after coins stays below them, whichever of the two changes last.
+        game.Give("RES_EXPERIENCE", 1);
+        game.Give("RES_GOLD", 1);
+        game.Give("RES_EXPERIENCE", 1);
+        Assert.Equal(["RES_GOLD", "RES_EXPERIENCE", "RES_STONE"], Slots().Select(slot => slot.Item.Id));
         Assert.False(UiEvents.Current.IsOverUi(new Vector2(950f, 1400f)));
     }
 
@@ -219,6 +225,7 @@ public sealed class HudTests : IDisposable
     [InlineData("Buttons")]
     [InlineData("Resources")]
     [InlineData("Quest")]
+    [InlineData("Level")]
     public void A_units_health_bar_fades_out_under_a_piece_of_the_hud_and_back_once_clear(string piece)
     {
         var post = game.Find("Post").Transform;

@@ -18,7 +18,10 @@ public struct ResourcesViewMirror : IComponent
     public List<CountedEntityItem> sortedItems;
 }
 
-/// <summary>Keeps the panels in step with the backpack: unlimited resources first, the last changed on top.</summary>
+/// <summary>
+/// Keeps the panels in step with the backpack: unlimited resources first, in the order they came, then the limited ones
+/// with the last changed on top.
+/// </summary>
 public sealed class ResourcesViewSystem : SimpleLateUpdateSystem
 {
     private Filter spawnedPlayers = null!;
@@ -105,8 +108,13 @@ public sealed class ResourcesViewSystem : SimpleLateUpdateSystem
         added.ForEach(item => Change(items, item, item.count));
         removed.ForEach(item => Change(items, item, -item.count));
 
+        // The unlimited resources keep their places among themselves, so coins and stars never swap as they change.
         var changed = added.Concat(removed).Where(items.Contains).Select(item => items[items.IndexOf(item)]);
-        mirror.sortedItems = SpecialFirst(changed.Union(items));
+        mirror.sortedItems =
+        [
+            .. items.Where(item => item.IsSpecial),
+            .. changed.Union(items).Where(item => !item.IsSpecial),
+        ];
         foreach (var panel in panels)
         {
             panel.Get<ResourcesViewComponent>().view.UpdateResourceView(mirror.sortedItems);
