@@ -95,6 +95,12 @@ public sealed class SightFade : Behaviour
             if (!faded.Contains(renderer))
             {
                 faded.Add(renderer);
+
+                // A burst of particles is over in a moment, before a fade would have taken it out of the way.
+                if (renderer is ParticleSystem)
+                {
+                    renderer.Opacity = opacity;
+                }
             }
         }
 

@@ -77,7 +77,8 @@ public sealed class SightFadeTests : IDisposable
         });
         blast.Transform.Position = new Vector3(0f, 0.5f, -1.2f);
 
-        test.Run(1f);
+        // Faded from its first frame in the way, since it lasts little longer than a fade would take.
+        test.Step(2);
 
         Assert.True(blast.ParticleCount > 0);
         Assert.Equal(figure.opacity, blast.Opacity, 0.001f);
