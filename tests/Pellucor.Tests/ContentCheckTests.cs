@@ -27,6 +27,35 @@ public sealed class ContentCheckTests
         Assert.Contains("content/props/post.yaml:2: an object has no field 'positon'", output.ToString());
     }
 
+    [Theory]
+    [InlineData("Нажмите на задание", "нажмите")]
+    [InlineData("Работники трудятся, пока Вас нет.", "вас")]
+    [InlineData("Нажми на задание", null)]
+    [InlineData("Проводник: «Ваши билетики!»", null)]
+    public void A_russian_text_that_speaks_to_the_player_as_vy_is_reported(string text, string? form)
+    {
+        var output = new StringWriter();
+
+        var exitCode = CheckCommand.Run(
+            ContentSource.Empty.With(
+                ("fixtures/texts.yaml", $"!TextTable\ntable: game\ntexts:\n  hint: {{ en: Tap, ru: \"{text}\" }}\n")
+            ),
+            output
+        );
+
+        if (form is null)
+        {
+            Assert.True(exitCode == 0, output.ToString());
+            return;
+        }
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains(
+            $"content/fixtures/texts.yaml:4: the Russian text 'game/hint' says \"{form}\" to the player",
+            output.ToString()
+        );
+    }
+
     [Fact]
     public void A_stand_spot_off_walkable_ground_is_reported()
     {

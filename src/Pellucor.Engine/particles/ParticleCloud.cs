@@ -121,7 +121,8 @@ internal sealed class ParticleCloud(ParticleSystem system, ParticleModule module
                 Matrix4x4.CreateScale(SizeOf(particle) * ScaleOf(toWorld))
                 * Matrix4x4.CreateFromQuaternion(RotationOf(particle, view, toWorld));
             matrix.Translation = Vector3.Transform(particle.Position, toWorld);
-            var color = particle.Color * system.tint * (system.colorOverLife?.Evaluate(particle.Age) ?? Color.White);
+            var color =
+                particle.Color * system.DrawnTint * (system.colorOverLife?.Evaluate(particle.Age) ?? Color.White);
             module.Instances.Add(new MeshInstance(matrix, color, system.flash));
         }
 

@@ -51,7 +51,7 @@ public abstract class Renderer : Behaviour
     internal int Slot { get; set; } = -1;
 
     /// <summary>The tint as it is drawn, its alpha lowered by <see cref="Opacity"/>.</summary>
-    protected Color DrawnTint => Opacity >= 1f ? tint : tint with { A = tint.A * Opacity };
+    protected internal Color DrawnTint => Opacity >= 1f ? tint : tint with { A = tint.A * Opacity };
 
     /// <summary>The overrides if there are any; renderers without them are drawn together.</summary>
     protected ShaderParameters? UsedOverrides => overrides is { IsEmpty: false } ? overrides : null;

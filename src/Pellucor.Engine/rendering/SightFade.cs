@@ -1,8 +1,8 @@
 namespace Pellucor.Engine.Rendering;
 
 /// <summary>
-/// Keeps its object's figure in sight of the main camera: whatever mesh stands between the camera and the figure fades
-/// while it does, and comes back once it no longer stands in the way.
+/// Keeps its object's figure in sight of the main camera: whatever mesh or particles stand between the camera and the
+/// figure fade while they do, and come back once they no longer stand in the way.
 /// </summary>
 public sealed class SightFade : Behaviour
 {
@@ -95,6 +95,12 @@ public sealed class SightFade : Behaviour
             if (!faded.Contains(renderer))
             {
                 faded.Add(renderer);
+
+                // A burst of particles is over in a moment, before a fade would have taken it out of the way.
+                if (renderer is ParticleSystem)
+                {
+                    renderer.Opacity = opacity;
+                }
             }
         }
 
@@ -126,8 +132,9 @@ public sealed class SightFade : Behaviour
     }
 
     /// <summary>
-    /// Meshes that the camera draws solid can hide the figure; a mesh that a batch draws in its place and what is already
-    /// see-through cannot, nor the figure's own meshes, which the look leaves out last, as the dearest test.
+    /// Meshes and particles that the camera draws solid can hide the figure, such as the puffs of a blast beside it; a mesh
+    /// that a batch draws in its place and what is already see-through cannot, nor the figure's own meshes, which the look
+    /// leaves out last, as the dearest test.
     /// </summary>
     private bool CanHide(Renderer renderer, LayerMask seen)
     {
@@ -135,6 +142,7 @@ public sealed class SightFade : Behaviour
         {
             MeshRenderer mesh => mesh.mesh is not null && !mesh.IsMerged,
             StaticBatch => true,
+            ParticleSystem particles => !particles.onScreen && particles.ParticleCount > 0,
             _ => false,
         };
         return isMesh

@@ -63,6 +63,30 @@ public sealed class SightFadeTests : IDisposable
         Assert.Equal(fades ? figure.opacity : 1f, corner.Opacity, 0.001f);
     }
 
+    /// <summary>The puffs of a blast beside the figure, as big as it, such as a boss's as it bursts.</summary>
+    [Fact]
+    public void Particles_in_front_of_the_figure_fade_and_are_drawn_see_through()
+    {
+        var blast = new SceneObject("Blast").Add<ParticleSystem>(particles =>
+        {
+            particles.mesh = block;
+            particles.burst = 12;
+            particles.radius = new Interval(0f, 0.3f);
+            particles.lifetime = new Interval(5f, 5f);
+            particles.colors = [Color.White];
+        });
+        blast.Transform.Position = new Vector3(0f, 0.5f, -1.2f);
+
+        // Faded from its first frame in the way, since it lasts little longer than a fade would take.
+        test.Step(2);
+
+        Assert.True(blast.ParticleCount > 0);
+        Assert.Equal(figure.opacity, blast.Opacity, 0.001f);
+        var drawn = Collect();
+        Assert.DoesNotContain(drawn.Opaque, item => item.Mesh == block && item.Count == blast.ParticleCount);
+        Assert.Contains(drawn.Transparent, item => item.Mesh == block && item.Count == blast.ParticleCount);
+    }
+
     [Fact]
     public void A_thing_fades_back_at_once_when_the_figure_goes()
     {

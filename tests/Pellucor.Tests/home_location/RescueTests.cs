@@ -1,5 +1,6 @@
 using Pellucor.Dev;
 using Pellucor.Tests.Spawning;
+using Pellucor.Tests.UI;
 
 namespace Pellucor.Tests.HomeBase;
 
@@ -112,6 +113,29 @@ public sealed class RescueTests
         var canvas = Scenes.Find<InhabitantCanvas>()!.SceneObject.Require<UiRect>();
 
         Assert.Equal(0f, Vector2.Distance(point, canvas.LocalToScreen(Vector2.Zero)), 1f);
+    }
+
+    /// <summary>
+    /// A player who steps into the ring behind the person stands, on the screen, where the bar over the person's head
+    /// lies; it rises above his head instead of hiding it, and settles back over the person once he stands in front.
+    /// </summary>
+    [Theory]
+    [InlineData(0.9f, true)] // behind the person
+    [InlineData(-0.9f, false)] // in front of them
+    public void The_rescues_progress_stands_clear_above_the_players_head(float behind, bool isLifted)
+    {
+        using var game = TestGame.WithObjects("Porter: [home_location/people/porter, 0, 4]");
+        game.AwaitPlayer();
+        var canvas = Scenes.Find<InhabitantCanvas>()!;
+        var resting = canvas.progress.Require<UiRect>().AnchoredPosition;
+        game.PlacePlayer(0f, 4f + behind);
+        game.RunUntil(() => canvas.progress.IsActive, 5f);
+        game.Run(0.5f);
+
+        var bar = ScreenBoxes.Drawn(canvas.progress.Require<UiRect>());
+        var player = BalloonsKeepOff.Shown[0].ScreenBox()!.Value;
+        Assert.False(bar.Overlaps(player), $"the bar {bar} lies over the player {player}");
+        Assert.Equal(isLifted, canvas.progress.Require<UiRect>().AnchoredPosition != resting);
     }
 
     [Theory]

@@ -353,6 +353,37 @@ public sealed class HudTests : IDisposable
         Assert.Equal(room == "cramped", kept.Max.Y <= bar.Y);
     }
 
+    /// <summary>
+    /// A boss off the top of the screen, or so far under the top of the HUD that its bar would have to slide further than
+    /// the boss is tall to come clear, shows no bar: held at the HUD's edge, it would stand loose over whatever lies there.
+    /// </summary>
+    [Theory]
+    [InlineData(0.5f, true)] // in the middle of the screen
+    [InlineData(1.05f, false)] // just off its top edge
+    [InlineData(0.995f, false)] // at its top, under the top of the HUD
+    public void A_bosss_bar_shows_only_while_the_boss_is_on_the_screen_and_its_bar_can_come_clear_of_the_hud_near_it(
+        float height,
+        bool isShown
+    )
+    {
+        var boss = game.Container.Instantiate(game.Content.Load<UnitCanvasView>("units/canvas/boss"));
+        boss.SetActive(true);
+        boss.SetActiveHealthBar(true);
+        var at = new Vector2(Screen.Width / 2f, Screen.Height * height);
+        Assert.True(Camera.Main!.ScreenPointToRay(at).TryHitHeight(0f, out var point));
+        var anchor = new SceneObject("Boss").Transform;
+        anchor.Position = point;
+        PinFor(game.World.CreateEntity(), boss.Rect, anchor);
+
+        game.Step(2);
+
+        Assert.Equal(isShown, boss.SceneObject.IsActive);
+        if (isShown)
+        {
+            Assert.Equal(at.Y, boss.Rect.LocalToScreen(Vector2.Zero).Y, 1f);
+        }
+    }
+
     [Fact]
     public void The_huds_pieces_cover_nothing_while_a_window_hides_the_hud()
     {

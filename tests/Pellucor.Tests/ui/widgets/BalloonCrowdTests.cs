@@ -67,6 +67,35 @@ public sealed class BalloonCrowdTests : IDisposable
         Assert.Equal(resting, clamp.frame.AnchoredPosition);
     }
 
+    /// <summary>A worker's thought is flavour, and what a price or a call tells the player comes first.</summary>
+    [Fact]
+    public void A_workers_thought_gives_way_to_a_balloon_that_it_would_lie_over_and_shows_once_it_has_room()
+    {
+        var canvas = game.Container.Instantiate(game.Content.Load<HomeWorkerCanvasView>("home_location/worker_canvas"));
+        var anchor = new SceneObject("Worker").Transform;
+        anchor.Position = game.Find("Apart").Transform.Position with { Y = 0.7f };
+        game.World.CreateEntity()
+            .Set(
+                new PinCanvasRequest
+                {
+                    owner = game.World.CreateEntity(),
+                    anchor = anchor,
+                    canvas = canvas.SceneObject.Require<UiRect>(),
+                }
+            );
+        canvas.ShowThoughtsBalloon(new ThoughtsBalloon.Data(new LocalizedString("game", "thought.song")));
+        var thought = canvas.thoughtBalloon.text.Transform.Parent!.SceneObject.Require<BalloonScreenClamp>();
+        game.Run(1f);
+
+        var price = game.Find("Apart").Require<BalloonScreenClamp>();
+        Assert.True(ScreenBoxes.Of(thought.frame).Overlaps(price.DrawnBox()), "the thought lies apart from the price");
+        Assert.Equal((0f, 1f), (Opacity(thought), Opacity(price)));
+
+        anchor.Position += new Vector3(6f, 0f, 0f);
+        game.Run(1f);
+        Assert.Equal((1f, 1f), (Opacity(thought), Opacity(price)));
+    }
+
     private IEnumerable<BalloonScreenClamp> Clamps() =>
         new[] { "Call", "Cost", "Stock", "Apart" }.Select(name => game.Find(name).Require<BalloonScreenClamp>());
 

@@ -126,24 +126,33 @@ public sealed class EntityCanvasPositioningSystem(
         var point = cameraUtility.WorldToScreenPoint(canvas.anchor.Position);
         var isVisible =
             canvas.anchor.SceneObject.IsActive && cameraUtility.IsScreenPointOnScreenBounds(point.XY, ScreenMargin);
-        canvas.root.SceneObject.SetActive(isVisible);
-        if (isVisible)
+        var clearance = canvas.root.SceneObject.Get<HudClearance>();
+        if (isVisible && clearance is { reach: < float.PositiveInfinity })
         {
-            var rise = new Vector2(0f, canvas.zoomOutOffset * cameraController.ZoomOutPercent);
-            var position = rectUtility.ScreenToLocalInRectangle(parent, point) + rise;
-            canvas.root.AnchoredPosition = position + ClearanceOf(canvas.root, position, parent);
+            isVisible = cameraUtility.IsScreenPointOnScreenBounds(point.XY, 0f);
+        }
+
+        if (!isVisible)
+        {
+            canvas.root.SceneObject.SetActive(false);
+            return;
+        }
+
+        var rise = new Vector2(0f, canvas.zoomOutOffset * cameraController.ZoomOutPercent);
+        var position = rectUtility.ScreenToLocalInRectangle(parent, point) + rise;
+        var move = clearance is null ? Vector2.Zero : ClearanceOf(canvas.root, clearance, position, parent);
+        var isInReach = clearance is null || move.Length() <= clearance.reach;
+        canvas.root.SceneObject.SetActive(isInReach);
+        if (isInReach)
+        {
+            canvas.root.AnchoredPosition = position + move;
             canvas.root.SceneObject.Get<FadesUnderHud>()?.Follow(Time.RealDelta);
         }
     }
 
     /// <summary>The move that keeps a canvas with a <see cref="HudClearance"/> out from under the HUD.</summary>
-    private static Vector2 ClearanceOf(UiRect root, Vector2 position, UiRect parent)
+    private static Vector2 ClearanceOf(UiRect root, HudClearance clearance, Vector2 position, UiRect parent)
     {
-        if (root.SceneObject.Get<HudClearance>() is not { } clearance)
-        {
-            return Vector2.Zero;
-        }
-
         var bounds = clearance.BoxIn(root);
         var box = new Rect(bounds.Min + position, bounds.Size);
         var free = BelowBands(HudFreeArea.Within(parent.Bounds, clearance.margin), box, parent);

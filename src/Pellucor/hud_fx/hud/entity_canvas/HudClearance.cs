@@ -9,6 +9,13 @@ public sealed class HudClearance : Behaviour
     /// <summary>A part that reaches beyond the canvas, such as a message balloon; it is kept clear while it shows.</summary>
     public UiRect? popup;
 
+    /// <summary>
+    /// The furthest, in the units of the canvas that holds it, that the canvas is moved from its owner to keep it clear;
+    /// one that would have to go further hides rather than stand loose over whatever lies between, and with a reach, so
+    /// does one whose owner is off the screen.
+    /// </summary>
+    public float reach = float.PositiveInfinity;
+
     /// <summary>The box that is kept clear, in the space of the canvas, whose pivot is zero.</summary>
     public Rect BoxIn(UiRect canvas) =>
         popup is { SceneObject.IsActive: true } shown ? shown.BoundsIn(canvas) : canvas.Bounds;
