@@ -101,7 +101,7 @@ public sealed class HeadquarterWindowTests
     }
 
     [Fact]
-    public void An_upgrade_shows_the_new_level_in_the_panel_while_the_list_keeps_the_level_it_was_built_with()
+    public void An_upgrade_shows_the_new_level_in_the_panel_and_on_the_workers_portrait_in_the_list()
     {
         using var game = TestGame.StartAt(ExploreHomeState.StageId, ("stages/homebase/scene.yaml", Scene));
         var logger = game.Rescue<HomeWorkerUnitComponent>("Logger");
@@ -125,7 +125,8 @@ public sealed class HeadquarterWindowTests
         Assert.Equal(1, logger.LevelIndex);
         Assert.Equal("Lv. 2", window.staffFocusedView.levelBlock.levelUpText.Text);
         Assert.Equal(("6", "9"), (upgrade.currentStat.Text, upgrade.nextStat.Text));
-        Assert.Equal("Lv. 1", slot.levelBlock.levelUpText.Text);
+        Assert.Equal("Lv. 2", slot.levelBlock.levelUpText.Text);
+        Assert.False(slot.levelBlock.arrow.ActiveSelf);
 
         // The third level waits for the second level of the headquarters, whatever the backpack holds.
         game.Give("RES_GOLD", 100);

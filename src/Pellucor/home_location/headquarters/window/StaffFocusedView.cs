@@ -123,6 +123,7 @@ public sealed class StaffFocusedView : Behaviour
 
         worker.TryAddComponentChained<WorkerUpgradeRequest>();
         await Wait.While(() => worker.IsAlive && worker.Has<WorkerUpgradeRequest>(), SceneObject.DestroyToken);
+        upgraded.ShowRaisedLevel();
         if (slot == upgraded && worker.IsAlive)
         {
             ShowLevelUpgradeBlock();

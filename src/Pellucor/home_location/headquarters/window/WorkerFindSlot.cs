@@ -73,6 +73,18 @@ public sealed class WorkerFindSlot : Behaviour, IPooledView<Transform, WorkerFin
         }
     }
 
+    /// <summary>Shows the level that the worker has now, after an upgrade made while the window is open.</summary>
+    public void ShowRaisedLevel()
+    {
+        if (!data.Worker.IsAlive || visual.IsInhabitant)
+        {
+            return;
+        }
+
+        visual = visual with { Level = workerAspect.LevelIndex + 1, IsMaxLevel = workerAspect.IsMaxLevel };
+        ShowLevelBlock();
+    }
+
     public void ShowLevelBlock()
     {
         levelBlock.Show(visual.Level, visual.IsMaxLevel);
