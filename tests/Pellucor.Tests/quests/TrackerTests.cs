@@ -55,6 +55,24 @@ public sealed class TrackerTests
     }
 
     [Fact]
+    public void Asking_whether_a_craft_quest_is_finished_allocates_nothing()
+    {
+        // A condition that waits for such a quest asks in every frame, also while the player stands.
+        var tracker = new CraftStartedTracker(bus, null, ["A", "B"]);
+        Assert.True(tracker.TryStartTracking());
+        bus.FireEvent(new CraftStartedEvent("A"));
+        foreach (var isFinished in new[] { false, true })
+        {
+            _ = tracker.IsFinished;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var answer = tracker.IsFinished;
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal(isFinished, answer);
+            bus.FireEvent(new CraftStartedEvent("B"));
+        }
+    }
+
+    [Fact]
     public void A_site_tracker_hears_of_each_load_of_its_item_that_a_delivery_brings()
     {
         using var game = TestGame.WithObjects("");

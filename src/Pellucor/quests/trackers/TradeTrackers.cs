@@ -7,7 +7,25 @@ using Pellucor.Quest.Progress;
 public sealed class CraftStartedTracker(QuestEventHandler events, QuestProgress? saved, List<string> craftBuildingIds)
     : EventTracker<CraftStartedProgress, CraftStartedEvent>(events, saved)
 {
-    public override bool IsFinished => craftBuildingIds.TrueForAll(QuestProgress.craftStartedIds.Contains);
+    /// <summary>
+    /// Asked in every frame by a condition that waits for the quest, so it loops rather than make a delegate of the
+    /// started ids' lookup for each ask, which allocated in every frame of standing.
+    /// </summary>
+    public override bool IsFinished
+    {
+        get
+        {
+            foreach (var id in craftBuildingIds)
+            {
+                if (!QuestProgress.craftStartedIds.Contains(id))
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
 
     protected override int ProgressInternal => QuestProgress.craftStartedIds.Count;
     protected override int TotalInternal => craftBuildingIds.Count;
