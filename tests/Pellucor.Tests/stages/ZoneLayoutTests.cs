@@ -12,11 +12,15 @@ public sealed class ZoneLayoutTests
     /// <summary>Metres from a tree's, a rock's or a heap's middle that its body fills.</summary>
     private const float SourceGirth = 0.6f;
 
+    /// <summary>Metres from a tile's price sign to the outer edge of its ring.</summary>
+    private const float SignHalf = 0.95f;
+
     /// <summary>
     /// A zone takes what it asks for from whoever crosses it, so a tree, a rock or a heap whose drops can land on or
     /// beside a zone that asks for them hands what was gathered for one quest to another. With every tile open, no
     /// source stands that near a building's zone, nor near the zone of a tile, which takes while that tile is closed; and
-    /// none stands on a zone, where the player who walks up to pay would strike it instead.
+    /// none stands on a zone, where the player who walks up to pay would strike it instead. Nor does anything that a
+    /// source drops land on a tile's price sign, where a pile of it hid the sign and its price.
     /// </summary>
     [Theory]
     [MemberData(nameof(StagesOnFoot.All), MemberType = typeof(StagesOnFoot))]
@@ -55,7 +59,9 @@ public sealed class ZoneLayoutTests
             where
                 distance < ZoneReach + SourceGirth
                 || zone.Takes(model.resource.Id) && distance < model.dropRadius + ZoneReach
-            select $"{source.SceneObject} gives {model.resource.Id} {distance:0.0} m from {zone.Name} at {zone.At.X:0.0}, {zone.At.Z:0.0}";
+                || zone.Tile is not null && distance < model.dropRadius + SignHalf
+            let local = source.Transform.LocalPosition
+            select $"{source.SceneObject} at {local.X:0.0}, {local.Z:0.0} gives {model.resource.Id} {distance:0.0} m from {zone.Name} at {zone.At.X:0.0}, {zone.At.Z:0.0}";
 
         var found = faults.ToList();
         Assert.True(found.Count == 0, string.Join("\n", found));

@@ -45,6 +45,82 @@ public sealed class ZoneRingTests
         AssertTouchedAllRound(game, "Tile_2", "Price", "Price/Input");
     }
 
+    /// <summary>
+    /// The camera looks north, so a player whose figure is drawn over a pad may have his feet a little in front of it;
+    /// one who stands beside it, off its ring to the east or the west, is not on it, however far north or south.
+    /// </summary>
+    [Theory]
+    [InlineData(TilePrice, "Tile_2", "Price", "Price/Input", 1.5f)]
+    [InlineData(Sawmill, "Sawmill", "Input1/Visual", "Input1", 1.9f)]
+    public void A_pad_is_touched_by_a_figure_drawn_over_it_and_not_from_beside_it(
+        string objects,
+        string owner,
+        string drawn,
+        string zone,
+        float inFront
+    )
+    {
+        using var game = objects == TilePrice ? TestGame.InStage(objects) : TestGame.WithObjects(objects);
+        game.AwaitPlayer();
+        game.Run(0.5f);
+        var root = game.Find(owner).Transform;
+        var marker = Require(root, drawn).SceneObject.Require<GroundMarker>();
+        var target = EntityProvider.Find(
+            Require(root, zone).SceneObject.GetInChildren<Collider>(includeInactive: true)!
+        );
+        var middle = marker.Transform.Position;
+        var side = marker.size.X / 2f + 0.05f;
+
+        var (wrong, beside) = (new List<string>(), 0);
+        foreach (var (x, z) in new[] { (0f, -inFront), (0.6f, 0.1f - inFront), (-0.6f, 0.1f - inFront) })
+        {
+            if (TouchesAt(game, target, middle, x, z) is not true)
+            {
+                wrong.Add($"missed at ({x:0.00}, {z:0.00})");
+            }
+        }
+
+        for (var z = -2.2f; z <= 1.2f; z += 0.2f)
+        {
+            foreach (var x in new[] { side, -side })
+            {
+                var touches = TouchesAt(game, target, middle, x, z);
+                beside += touches is null ? 0 : 1;
+                if (touches is true)
+                {
+                    wrong.Add($"touched at ({x:0.00}, {z:0.00})");
+                }
+            }
+        }
+
+        Assert.True(beside > 20, $"Only {beside} places beside {drawn} can be stood on.");
+        Assert.True(wrong.Count == 0, $"{zone}: {string.Join(", ", wrong)}.");
+    }
+
+    private const string TilePrice = """
+        land:
+          map: |
+            2 2
+            2 2
+            1 1
+            1 1
+          tiles:
+            2:
+              price: { RES_WOOD: 5 }
+        """;
+
+    private const string Sawmill = "Sawmill: [buildings/craft/sawmill, 0, 8, 0]";
+
+    /// <summary>Whether the player touches the target where he is put, or nothing where he cannot stand.</summary>
+    private static bool? TouchesAt(TestGame game, Entity target, Vector3 middle, float x, float z)
+    {
+        game.PlacePlayer(middle.X + x, middle.Z + z);
+        var stood = new Vector2(game.PlayerPosition.X - middle.X, game.PlayerPosition.Z - middle.Z);
+        return Vector2.Distance(stood, new(x, z)) > 0.05f
+            ? null
+            : game.Player.Get<CollisionUpdateFrame>().HasCollisionWith(target);
+    }
+
     private static void AssertTouchedAllRound(TestGame game, string owner, string drawn, string zone)
     {
         game.AwaitPlayer();

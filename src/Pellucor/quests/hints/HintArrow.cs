@@ -6,7 +6,9 @@ using Pellucor.Ecs.Units.UI;
 /// The arrow that spins and wobbles over a target. It stays where it was put, but for the slide that keeps it in sight,
 /// clear of the HUD, while its place lies under the HUD or off the screen, and the lift that keeps it above a balloon
 /// that would hide it, such as a person's call, or the step beside that balloon where the HUD leaves no room above it;
-/// the ring under it stays at the target.
+/// the ring under it stays at the target. Over a target in sight whose arrow would reach under the top of the HUD, it
+/// comes down towards the target instead of sliding off it. Wherever it stands away from the target, it stops spinning
+/// and lies across the view with its tip towards the ring, a pointer rather than an arrow over what lies beneath it.
 /// </summary>
 public sealed class HintArrow : Behaviour, IDespawnable
 {
@@ -21,11 +23,8 @@ public sealed class HintArrow : Behaviour, IDespawnable
     /// <summary>Screen pixels kept between the arrow and a balloon that it is raised over.</summary>
     private const float BalloonGap = 12f;
 
-    /// <summary>Metres from its target's ring beyond which the arrow leans towards it.</summary>
-    private const float LeaningDistance = 1f;
-
-    /// <summary>Degrees that an arrow standing away from its target leans towards it.</summary>
-    private const float LeanAngle = 40f;
+    /// <summary>Metres from its resting place beyond which the arrow stands away from its target and points at it.</summary>
+    private const float PointingDistance = 0.3f;
 
     public Transform arrowVisual = null!;
     public Transform arrowVfx = null!;
@@ -41,6 +40,9 @@ public sealed class HintArrow : Behaviour, IDespawnable
     /// <summary>The height that the wobble has taken the tip to, before any lift over a balloon.</summary>
     private float wobbleHeight;
 
+    /// <summary>The height of the top of what the target draws, which the arrow coming down under the HUD keeps over.</summary>
+    private float targetTop;
+
     /// <summary>The lowest height of the wobble.</summary>
     private float lowestHeight;
 
@@ -52,8 +54,8 @@ public sealed class HintArrow : Behaviour, IDespawnable
     /// <summary>The arrow's turn about its own upright.</summary>
     private Quaternion spin = Quaternion.Identity;
 
-    /// <summary>How the arrow's upright leans towards a target that it stands away from.</summary>
-    private Quaternion lean = Quaternion.Identity;
+    /// <summary>How the arrow lies while it stands away from its target and points at it; none while it stands over it.</summary>
+    private Quaternion? pointing;
 
     /// <summary>What the arrow takes of the world round its tip, whichever way it has turned.</summary>
     private Bounds reach;
@@ -87,13 +89,14 @@ public sealed class HintArrow : Behaviour, IDespawnable
     {
         Tween.KillAll(this);
         spin = Quaternion.Identity;
-        lean = Quaternion.Identity;
+        pointing = null;
         Transform.Position = targetPosition;
         arrowVisual.SetPositionAndRotation(
             targetPosition + Vector3.Up * hintSettings.arrowHeightOffset + offset,
             Quaternion.Identity
         );
         restingPlace = new Vector2(arrowVisual.Position.X, arrowVisual.Position.Z);
+        targetTop = targetPosition.Y + MathF.Max(0f, offset.Y);
         wobbleHeight = arrowVisual.Position.Y;
         isPlaced = true;
         var wobbleTop = offset.Y + hintSettings.arrowWobbleStrength;
@@ -144,30 +147,40 @@ public sealed class HintArrow : Behaviour, IDespawnable
 
         // The bottom of the wobble shows whether the lift and the slide leave the arrow behind a balloon after all.
         var isHidden = IsBehindBalloon(Placed(restingPlace, lowestHeight));
-        var placed = Placed(isHidden ? StepAsideOfBalloons() : restingPlace, wobbleHeight);
+        var ground = isHidden ? StepAsideOfBalloons() : restingPlace;
+        var placed = Placed(ground, wobbleHeight);
         arrowVisual.Position = placed;
-        LeanTowards(new Vector2(placed.X, placed.Z));
+
+        // Over a target in sight the arrow stays upright while the HUD moves it only towards the camera, in front of the
+        // target; stepped aside of a balloon, slid sideways off the target, or slid clear of the HUD from a target under
+        // it or off the screen, it points at the target.
+        var isSlid = Vector2.Distance(restingPlace, new Vector2(placed.X, placed.Z)) >= PointingDistance;
+        var isAway =
+            Vector2.Distance(restingPlace, ground) >= PointingDistance
+            || (isSlid && (!IsInSight(arrowVfx.Position) || IsBesideRing(placed)));
+        PointFrom(placed, isAway);
     }
 
-    /// <summary>Turns the arrow about its own upright, which leans while it stands away from its target.</summary>
+    /// <summary>Turns the arrow about its own upright while it stands over its target.</summary>
     private void Spin(float yaw)
     {
         spin = Quaternion.Euler(0f, yaw, 0f);
-        arrowVisual.Rotation = lean * spin;
+        arrowVisual.Rotation = pointing ?? spin;
     }
 
     /// <summary>
-    /// Leans an arrow that stands away from its target, slid clear of the HUD or beside a balloon, with its tip towards
-    /// the target's ring, so that it does not read as pointing at whatever it happens to stand over.
+    /// Lays an arrow that stands away from its target, slid clear of the HUD or beside a balloon, across the view with
+    /// its face to the camera and its tip along the line to the target's ring, as a pointer at the edge of what is
+    /// free: upright, or leaning, it read as pointing at whatever it happened to stand over.
     /// </summary>
-    private void LeanTowards(Vector2 ground)
+    private void PointFrom(Vector3 placed, bool isAway)
     {
-        var away = restingPlace - ground;
-        lean =
-            away.Length() < LeaningDistance
-                ? Quaternion.Identity
-                : Quaternion.AngleAxis(LeanAngle, Vector3.Cross(new Vector3(away.X, 0f, away.Y), Vector3.Up));
-        arrowVisual.Rotation = lean * spin;
+        var ring = arrowVfx.Position;
+        var view = cameraUtility!.ScreenPointToRay(new Vector3(Screen.Size / 2f, 0f)).Direction;
+        var towards = ring - placed;
+        var across = towards - view * Vector3.Dot(towards, view);
+        pointing = isAway && across.LengthSquared() > 1e-6f ? Quaternion.LookRotation(-view, -across.Normalized) : null;
+        arrowVisual.Rotation = pointing ?? spin;
     }
 
     /// <summary>
@@ -178,6 +191,7 @@ public sealed class HintArrow : Behaviour, IDespawnable
     {
         var place = new Vector3(ground.X, height, ground.Y);
         place.Y += LiftOverBalloons(new Vector3(ground.X, lowestHeight, ground.Y));
+        place.Y -= DropUnderHud(place);
 
         // An arrow slid towards the camera grows on the screen, so the slide is measured again from where it got to.
         for (var pass = 0; pass < SlidePasses && ScreenBox(place) is { } box; pass++)
@@ -194,6 +208,54 @@ public sealed class HintArrow : Behaviour, IDespawnable
         }
 
         return place;
+    }
+
+    /// <summary>Whether the arrow, with its tip at a place, no longer stands across the line up from its ring.</summary>
+    private bool IsBesideRing(Vector3 tip)
+    {
+        if (ScreenBox(tip) is not { } box)
+        {
+            return true;
+        }
+
+        var ring = cameraUtility!.WorldToScreenPoint(arrowVfx.Position);
+        var onScreen = cameraUtility.WorldToScreenPoint(tip);
+        return MathF.Abs(onScreen.X - ring.X) > box.Width / 2f;
+    }
+
+    /// <summary>Whether a point of the world shows in the part of the screen that the HUD leaves free.</summary>
+    private bool IsInSight(Vector3 point)
+    {
+        var onScreen = cameraUtility!.WorldToScreenPoint(point);
+        return onScreen.Z > 0f
+            && HudFreeArea
+                .OnScreenFor(new Rect(onScreen.AsVector2(), Vector2.Zero), HudFreeArea.Margin)
+                .Contains(onScreen.AsVector2());
+    }
+
+    /// <summary>
+    /// How far down the arrow over a target that shows in the free part of the screen must come for its top to stay under
+    /// the HUD, no lower than the top of what the target draws: slid over the ground instead, it stood over what lay
+    /// beside the target, as if it pointed at that. A target under the HUD or off the screen has its arrow slid, and none
+    /// comes down.
+    /// </summary>
+    private float DropUnderHud(Vector3 place)
+    {
+        if (ScreenBox(place) is not { } box || !IsInSight(arrowVfx.Position))
+        {
+            return 0f;
+        }
+
+        var push = HudFreeArea.PushInto(box, HudFreeArea.OnScreenFor(box, HudFreeArea.Margin)).Y;
+        var tip = cameraUtility!.WorldToScreenPoint(place);
+        var below = cameraUtility.WorldToScreenPoint(place - Vector3.Up);
+        var pixelsPerUnit = tip.Y - below.Y;
+        if (push > -SettledPush || !(pixelsPerUnit > 0f))
+        {
+            return 0f;
+        }
+
+        return MathF.Min(-push / pixelsPerUnit, MathF.Max(0f, place.Y - targetTop));
     }
 
     /// <summary>Whether the arrow, with its tip at a place, lies behind a balloon, which is drawn over the world.</summary>

@@ -12,6 +12,7 @@ public sealed class HintArrowTests
     [InlineData(300f, 1750f, true)] // under the counters
     [InlineData(150f, 1150f, false)] // at the right edge above the button column, where the HUD leaves room
     [InlineData(500f, 900f, false)]
+    [InlineData(500f, 1200f, false)] // in sight just under the top of the HUD, which the arrow over it would reach into
     [InlineData(-400f, 900f, true)] // off the right of the screen
     [InlineData(1400f, 700f, true)] // off the left
     public void The_arrow_over_a_target_under_the_hud_shows_whole_beside_it(float fromRight, float height, bool isSlid)
@@ -44,10 +45,20 @@ public sealed class HintArrowTests
         var ring = arrow.arrowVfx.Position;
         Assert.True(Vector2.Distance(new(ring.X, ring.Z), new(spot.X, spot.Z)) < 0.01f);
 
-        // Slid away, it leans with its tip towards the ring, lest it read as pointing at whatever it stands over.
-        var tip = arrow.arrowVisual.Rotation * -Vector3.Up;
-        var towards = Vector2.Normalize(new Vector2(ring.X - visual.X, ring.Z - visual.Z));
-        Assert.Equal(isSlid, Vector2.Dot(new Vector2(tip.X, tip.Z), towards) > 0.5f);
+        // Slid away, it lies across the view with its tip towards the ring and its face to the camera, and holds still
+        // there, lest it read as pointing at whatever it stands over.
+        AssertPointsAtRing(game, arrow, isSlid);
+
+        // One over a target in sight stays over it through its whole wobble, coming down under the top of the HUD.
+        for (var time = 0f; !isSlid && time < 1.1f; time += 0.05f)
+        {
+            game.Run(0.05f);
+            visual = arrow.arrowVisual.Position;
+            Assert.True(
+                Vector2.Distance(new(visual.X, visual.Z), new(spot.X, spot.Z)) < 0.05f,
+                $"The arrow stands at {visual} beside a target in sight at {spot}."
+            );
+        }
 
         // Once the player walks up to the target, the arrow stands right over it again.
         if (isSlid)
@@ -169,6 +180,32 @@ public sealed class HintArrowTests
 
         var top = Camera.Main!.WorldToScreenPoint(target.Position with { Y = TopOf(target) }).Y;
         Assert.InRange(tip - top, 0f, 40f);
+    }
+
+    /// <summary>
+    /// Whether the arrow points at its ring on the screen, from where it stands, with its face to the camera, over a second
+    /// of its spin; or else points straight down.
+    /// </summary>
+    private static void AssertPointsAtRing(TestGame game, HintArrow arrow, bool isPointing)
+    {
+        var camera = Camera.Main!;
+        for (var time = 0f; time < 1f; time += 0.25f)
+        {
+            game.Run(0.25f);
+            var visual = arrow.arrowVisual.Position;
+            var tip = arrow.arrowVisual.Rotation * -Vector3.Up;
+            var face = arrow.arrowVisual.Rotation * Vector3.Forward;
+            var onScreen = camera.WorldToScreenPoint(visual).AsVector2();
+            var towards = camera.WorldToScreenPoint(arrow.arrowVfx.Position).AsVector2() - onScreen;
+            var along = camera.WorldToScreenPoint(visual + tip * 0.1f).AsVector2() - onScreen;
+            var toCamera = Vector3.Dot(face, -camera.Transform.Forward);
+            Assert.True(
+                isPointing
+                    ? Vector2.Dot(Vector2.Normalize(along), Vector2.Normalize(towards)) > 0.95f && toCamera > 0.99f
+                    : tip.Y < -0.99f,
+                $"The arrow at {visual} points {tip}, its face {face}, with the ring {towards} px away on the screen."
+            );
+        }
     }
 
     /// <summary>The height of the top of a target's models, or of the target where it has none.</summary>
