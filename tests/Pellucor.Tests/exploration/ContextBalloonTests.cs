@@ -60,6 +60,38 @@ public sealed class ContextBalloonTests
         Assert.Equal("Yes", ShownText(game));
     }
 
+    /// <summary>
+    /// A locked pad's balloon shows only a padlock, and its zone is off: a tap of the padlock, from wherever the player
+    /// stands, has him say for a while what the pad waits for.
+    /// </summary>
+    [Fact]
+    public void A_locked_pad_says_what_it_waits_for_for_a_while_after_its_padlock_is_tapped()
+    {
+        using var game = TestGame.WithObjects(
+            "Pad: { extends: player/teleports/pad, position: [0, 0, 4], teleport: LOCKED }",
+            (
+                "fixtures/teleports.yaml",
+                """
+                assets:
+                  LOCKED: !TeleportDataModel
+                    destinationLocation: LOC_MEADOW
+                    shouldShowConfirmationWindow: true
+                    conditions: [!QuestComplete { quest: DEPOT_TRAIN, useHint: true, hintSprite: icons/lock, hint: game/teleport.skarnholt_locked }]
+                """
+            )
+        );
+        game.Run(0.5f);
+        Assert.Null(ShownText(game));
+
+        var padlock = Assert.Single(Scenes.FindAll<HintView>(includeInactive: false));
+        game.ClickAt(UiRect.Of(padlock.SceneObject).ScreenCenter);
+        game.Run(0.5f);
+        Assert.Equal("The line to Skarnholt opens once the quarry's signal is lit", ShownText(game));
+
+        game.Run(ConditionHintTap.Duration);
+        Assert.Null(ShownText(game));
+    }
+
     private static ContextBalloonComponent BalloonOf(TestGame game) => game.Player.Get<ContextBalloonComponent>();
 
     private static string? ShownText(TestGame game) =>
