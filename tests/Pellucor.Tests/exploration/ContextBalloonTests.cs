@@ -60,6 +60,56 @@ public sealed class ContextBalloonTests
         Assert.Equal("Yes", ShownText(game));
     }
 
+    /// <summary>
+    /// A locked pad's balloon shows only a padlock, and its zone, which would take the player away, is off: the player who
+    /// stands on the pad, or taps the padlock, says what it waits for. His canvas gives way to a world balloon that it lies
+    /// over, but not while he speaks, and on the pad the padlock stands just over his head.
+    /// </summary>
+    [Fact]
+    public void A_locked_pad_says_what_it_waits_for_while_stood_on_and_for_a_while_after_its_padlock_is_tapped()
+    {
+        const string Locked = "The line to Skarnholt opens once the quarry's signal is lit";
+        using var game = TestGame.WithObjects(
+            "Pad: { extends: player/teleports/pad, position: [0, 0, 4], teleport: LOCKED }",
+            (
+                "fixtures/teleports.yaml",
+                """
+                assets:
+                  LOCKED: !TeleportDataModel
+                    destinationLocation: LOC_MEADOW
+                    shouldShowConfirmationWindow: true
+                    conditions: [!QuestComplete { quest: DEPOT_TRAIN, useHint: true, hintSprite: icons/lock, hint: game/teleport.skarnholt_locked }]
+                """
+            )
+        );
+        game.Run(0.5f);
+        Assert.Null(ShownText(game));
+
+        // On the rim of the pad as it is drawn, a metre from its middle, and then in the middle, under the padlock.
+        foreach (var z in new[] { 3f, 4f })
+        {
+            game.WalkTo(new Vector3(0, 0, z));
+            game.Run(0.5f);
+            Assert.Equal((Locked, 1f), (ShownText(game), OpacityOfPlayersCanvas(game)));
+            Assert.False(game.IsUiShown("TeleportConfirmationWindow"));
+        }
+
+        game.WalkTo(new Vector3(0, 0, 0));
+        game.Run(0.3f);
+        Assert.Null(ShownText(game));
+
+        var padlock = Assert.Single(Scenes.FindAll<HintView>(includeInactive: false));
+        game.ClickAt(UiRect.Of(padlock.SceneObject).ScreenCenter);
+        game.Run(0.5f);
+        Assert.Equal((Locked, 1f), (ShownText(game), OpacityOfPlayersCanvas(game)));
+
+        game.Run(ConditionHintTap.Duration);
+        Assert.Null(ShownText(game));
+    }
+
+    private static float OpacityOfPlayersCanvas(TestGame game) =>
+        game.Player.Get<UnitCanvasComponent>().view.SceneObject.Get<CanvasGroup>()?.alpha ?? 1f;
+
     private static ContextBalloonComponent BalloonOf(TestGame game) => game.Player.Get<ContextBalloonComponent>();
 
     private static string? ShownText(TestGame game) =>

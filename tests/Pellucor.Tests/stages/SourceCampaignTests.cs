@@ -13,12 +13,6 @@ public sealed class SourceCampaignTests(ITestOutputHelper output)
     private const string ClosingComic = "COMIC_CLOSING";
 
     /// <summary>
-    /// The stages whose sources are laid out for it. In the Depot and the Quarry some zones still lie further than that
-    /// from the nearest tree, rock or heap.
-    /// </summary>
-    private static readonly string[] HeldStages = ["LOC_MEADOW", "LOC_SKARNHOLT", "LOC_VOVEZODOV"];
-
-    /// <summary>
     /// How far from what a quest asks the player to pay a source of the missing resource may stand, in metres: within the
     /// picture that the camera shows around the player as he stands there.
     /// </summary>
@@ -51,7 +45,7 @@ public sealed class SourceCampaignTests(ITestOutputHelper output)
                 foreach (var line in Look(game, quest))
                 {
                     output.WriteLine($"{player.StageId} {quest.Id}: {line}");
-                    if (line.StartsWith("NO ", StringComparison.Ordinal) && HeldStages.Contains(player.StageId))
+                    if (line.StartsWith("NO ", StringComparison.Ordinal))
                     {
                         faults.Add($"{player.StageId} {quest.Id}: {line}");
                     }

@@ -88,6 +88,74 @@ public sealed class ZoneLayoutTests
     }
 
     /// <summary>
+    /// A pad that leads to another stage asks the player whether to travel as he crosses it: the Meadow's stood on the way
+    /// from the north to the garage's yard, and asked at every pass. Walking from each place that the Depot's quests send
+    /// him to to the next never meets it; the others are where the quests send him.
+    /// </summary>
+    [Fact]
+    public void A_player_who_walks_the_Depots_errands_never_crosses_the_gate_to_the_Meadow()
+    {
+        using var game = StagesOnFoot.Opened("LOC_HOMEBASE");
+        var errands = DepotErrands(game);
+        game.PlacePlayer(errands[0].At.X, errands[0].At.Z);
+        var meadow = game.EntityOf("MeadowGate");
+        bool IsAsked() => meadow.Get<TeleportView>().isWindowOpened;
+        var crossed = new List<string>();
+        foreach (var (from, to) in errands.Zip(errands.Skip(1)))
+        {
+            game.WalkTo(to.At, until: IsAsked);
+            if (IsAsked())
+            {
+                crossed.Add(
+                    $"from {from.Name} to {to.Name}, at {game.PlayerPosition.X:0.0}, {game.PlayerPosition.Z:0.0}"
+                );
+                game.PlacePlayer(to.At.X, to.At.Z);
+                game.Run(1f);
+            }
+
+            // The windows of the buildings that he comes to, such as the exchange's, which he closes.
+            game.Run(1f);
+            game.DismissWindows();
+        }
+
+        Assert.True(crossed.Count == 0, string.Join("\n", crossed));
+    }
+
+    /// <summary>
+    /// The places that the Depot's quests send the player to, in their order: the scrap, the zones of the headquarters'
+    /// yard, the trees of the north and the garage's yard, the timber yard, the sawmill's pile, the headquarters, the fields, the farm's stock, the
+    /// zones of the kitchen and the market, the exchange, the sidings' zone, the silk tower's stock, the signal's zone, and
+    /// then the platform's gates, each from where the player comes to it.
+    /// </summary>
+    private static List<(string Name, Vector3 At)> DepotErrands(TestGame game) =>
+        [
+            ("the arrival", new(-1.5f, 0f, 0.5f)),
+            ("the first scrap heap", new(4.2f, 0f, 3.8f)),
+            ("the scrap heap to the north-west", new(-4f, 0f, 8.2f)),
+            ("the scrap heap to the north-east", new(3.8f, 0f, 8.2f)),
+            ("the headquarters' yard", new(4.65f, 0f, 0f)),
+            ("the trees to the north", new(-1.6f, 0f, 14.4f)),
+            ("the garage's yard", new(-4.65f, 0f, 0f)),
+            ("the timber yard's pad", new(-8.3f, 0f, 4.65f)),
+            ("the sawmill's pile", new(-10.1f, 0f, 11.5f)),
+            ("the headquarters", BeforeMatOf(game, "Headquarters")),
+            ("the fields' zone", new(-12f, 0f, -4.65f)),
+            ("the farm's stock", new(-7.9f, 0f, -10.1f)),
+            ("the kitchen's zone", new(12f, 0f, -4.65f)),
+            ("the market's zone", new(0f, 0f, -4.65f)),
+            ("the exchange", BeforeMatOf(game, "Exchange")),
+            ("the sidings' zone", new(4.65f, 0f, 12f)),
+            ("the silk tower's stock", new(4.2f, 0f, -2.4f)),
+            ("the signal's zone", new(12f, 0f, 19.5f)),
+            ("the arrival, back from the Meadow", new(-1.5f, 0f, 0.5f)),
+            ("the gate to the quarry", new(-3.4f, 0f, 18.6f)),
+            ("the yard, back from the quarry", new(-1.5f, 0f, 0.5f)),
+            ("the gate to Skarnholt", new(2.4f, 0f, 18.6f)),
+            ("the porter", new(8.4f, 0f, 18.4f)),
+            ("the gate to Vovezodov", new(4.6f, 0f, 17.2f)),
+        ];
+
+    /// <summary>
     /// Just short of where the player stops to use a building, the exchange's own place or the headquarters' desk, so
     /// that its window does not open.
     /// </summary>

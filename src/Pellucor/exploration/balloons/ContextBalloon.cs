@@ -15,6 +15,9 @@ public sealed class ContextBalloon : Behaviour
     private HintType hintType;
     private bool isShown;
 
+    /// <summary>Whether it is shown or showing, until it is asked to hide.</summary>
+    public bool IsShown => isShown;
+
     public void Show(in ShowContextHintFrame content)
     {
         UpdateContent(content);

@@ -12,6 +12,7 @@ public sealed class FadesUnderHud : Behaviour
 
     private readonly List<Graphic> drawn = [];
     private CanvasGroup? fade;
+    private ContextBalloon? speech;
 
     /// <summary>Whether the canvas is faded out, or fading, because it lies under the HUD or over a balloon.</summary>
     public bool IsTucked => fade is { alpha: < 1f };
@@ -20,7 +21,8 @@ public sealed class FadesUnderHud : Behaviour
     public void Follow(float deltaTime)
     {
         var isCovered =
-            HudBand.DrawnBoxOf(SceneObject, drawn) is { } box && (HudCover.IsCovered(box) || LiesOverBalloon(box));
+            HudBand.DrawnBoxOf(SceneObject, drawn) is { } box
+            && (HudCover.IsCovered(box) || (!IsSpeaking() && LiesOverBalloon(box)));
         if (fade is null && !isCovered)
         {
             return;
@@ -28,6 +30,17 @@ public sealed class FadesUnderHud : Behaviour
 
         fade ??= SceneObject.GetOrAdd<CanvasGroup>();
         fade.alpha = Scalar.MoveTowards(fade.alpha, isCovered ? 0f : 1f, deltaTime * FadeSpeed);
+    }
+
+    /// <summary>
+    /// Whether the player's canvas says what he touched or tapped: that balloon answers him, often about the very object
+    /// whose balloon it lies over, such as a locked pad's padlock, so it is read over world balloons rather than give way.
+    /// </summary>
+    private bool IsSpeaking()
+    {
+        // Sought until found: the player's is put in after his canvas is made, and other canvases have none.
+        speech ??= SceneObject.GetInChildren<ContextBalloon>(includeInactive: true);
+        return speech is { IsShown: true };
     }
 
     /// <summary>

@@ -20,8 +20,28 @@ public sealed class HintBalloonConditionSystem(HintBalloon.Pool pool) : BaseBall
         }
 
         var sourceId = targetEntity.TryGet<WorldObjectComponent>(out var worldObject) ? worldObject.uniqueId : "";
-        balloon = pool.Spawn(balloonParent, new HintBalloon.Data(icons, sourceId));
+        balloon = pool.Spawn(balloonParent, new HintBalloon.Data(icons, sourceId, TapOf(targetEntity, condition)));
         return true;
+    }
+
+    /// <summary>
+    /// An object that explains its conditions to the player who touches it does so for a while on a tap of its balloon
+    /// too, as a locked pad does: the balloon shows only a picture, and the player may not have walked there yet.
+    /// </summary>
+    private static Action? TapOf(Entity target, ICondition condition)
+    {
+        if (!target.Has<ConditionHintObject>() || condition.HintData?.Hint is not { IsSet: true })
+        {
+            return null;
+        }
+
+        return () =>
+        {
+            if (target.IsAlive)
+            {
+                target.Set(new ConditionHintTap { remaining = ConditionHintTap.Duration });
+            }
+        };
     }
 
     protected override void UpdateBalloon(HintBalloon balloon, Entity handlerEntity, ICondition condition)

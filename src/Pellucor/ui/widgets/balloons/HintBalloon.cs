@@ -81,10 +81,12 @@ public sealed class HintBalloon : Behaviour, IBalloon, IPooledView<Transform?, H
     {
         stageAnalyticEventsSender.SendItemTrack(data?.sourceId, questService.CurrentQuest?.Data.Id);
         questService.RequestHint();
+        data?.tapped?.Invoke();
     }
 
     /// <summary>What is missing, and the id of the object that misses it.</summary>
-    public sealed record Data(List<Signal> signals, string? sourceId);
+    /// <param name="tapped">What else a tap on an icon does, such as have the object say what it waits for.</param>
+    public sealed record Data(List<Signal> signals, string? sourceId, Action? tapped = null);
 
     /// <summary>Hands out balloons over a target.</summary>
     public sealed class Pool(Pool<HintBalloon> views) : ViewPool<Transform?, Data, HintBalloon>(views);
