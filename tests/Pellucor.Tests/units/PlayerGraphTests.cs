@@ -33,6 +33,7 @@ public sealed class PlayerGraphTests : IDisposable
     [InlineData("tree mark shooter", "idle")]
     [InlineData("tree watcher", "gather")]
     [InlineData("tree shooter felled", "gather")]
+    [InlineData("tree shooter passive", "gather")]
     [InlineData("enemy walk", "attack_on_the_move")]
     [InlineData("enemy gun walk", "move")]
     [InlineData("enemy gun walk stop", "attack")]
@@ -110,6 +111,9 @@ public sealed class PlayerGraphTests : IDisposable
                 break;
             case "felled":
                 shooter.Add<IsDeadFlag>();
+                break;
+            case "passive":
+                shooter.Add<FiniteStateMachineBlockFlag>();
                 break;
             case "gun":
                 player.Add<HasRangeWeaponFlag>();

@@ -49,7 +49,7 @@ public sealed class LookAtTargetDecision : UnitDecision
 
 /// <summary>
 /// Is a living enemy that is after the unit close enough to strike it? Its own reach counts, not the unit's: a spitter
-/// hits from six metres while a wrench reaches one.
+/// hits from six metres while a wrench reaches one. A guard that waits for its alarm, its machine held, strikes nobody.
 /// </summary>
 public sealed class InEnemyReachDecision : UnitDecision
 {
@@ -63,6 +63,7 @@ public sealed class InEnemyReachDecision : UnitDecision
                 && target.current == entity
                 && !chaser.Has<IsDeadFlag>()
                 && !chaser.Has<ShouldDieFlag>()
+                && !chaser.Has<FiniteStateMachineBlockFlag>()
             )
             {
                 return true;
