@@ -53,6 +53,73 @@ public sealed class StageRoadTests
                 .Sum(pair => pair.value2);
     }
 
+    /// <summary>
+    /// A player who walks up to a fight works whatever source his reach meets before he has an enemy in his own: beside
+    /// the spot he mined a heap while its enemies struck him. The enemies come up anywhere on the spot's 3 m square, up to
+    /// 2.1 m from its middle, and the player standing there reaches 1.4 m round him (his body and his reach) into a
+    /// source's own reach of about a metre, so no tree, rock or heap stands within 4.5 m of a spot.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(StagesOnFoot.All), MemberType = typeof(StagesOnFoot))]
+    public void No_source_stands_by_the_point_that_a_fight_comes_from(string stage)
+    {
+        const float Clearance = 4.5f;
+        using var game = StagesOnFoot.Opened(stage);
+        List<string> faults = [];
+        foreach (var point in game.All<EnemySpawnPointComponent>())
+        {
+            var at = point.Get<TransformComponent>().Position;
+            foreach (var source in game.All<ResourceContainerComponent>())
+            {
+                var place = source.Get<TransformComponent>().Position;
+                var distance = Vector2.Distance(new(at.X, at.Z), new(place.X, place.Z));
+                if (source.Has<IsActive>() && distance < Clearance)
+                {
+                    faults.Add($"{NameOf(point)}: {NameOf(source)} at {distance:0.0} m");
+                }
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+
+        static string NameOf(Entity entity) => entity.Get<TransformComponent>().Transform.SceneObject.Name;
+    }
+
+    /// <summary>
+    /// A player knocked down by a boss comes back at the nearest arrival point of an open tile and walks back to the
+    /// fight from there, so one stands within a few seconds' walk of every boss's lair.
+    /// </summary>
+    [Theory]
+    [InlineData("LOC_VOVEZODOV")]
+    public void A_player_knocked_down_by_a_boss_comes_back_near_its_lair(string stage)
+    {
+        const float Walk = 20f;
+        using var game = StagesOnFoot.Opened(stage);
+        var models = game.Resolve<IModelsRepository>();
+        var arrivals = game.All<StagePoint>()
+            .Select(entity => entity.Get<StagePoint>())
+            .Where(point => point.point!.SceneObject.IsActive)
+            .ToList();
+        List<string> faults = [];
+        foreach (var lair in game.All<EnemySpawnPointComponent>())
+        {
+            var enemies = lair.Get<EnemySpawnPointComponent>().waves.SelectMany(wave => wave.enemies);
+            if (!enemies.Any(pair => models.GetModel<EnemyUnitDataModel>(pair.value1.modelId).baseDataModel.isBoss))
+            {
+                continue;
+            }
+
+            var at = lair.Get<TransformComponent>().Position;
+            var nearest = arrivals.Min(point => Vector3.Distance(point.Position, at));
+            if (nearest > Walk)
+            {
+                faults.Add($"{lair.Get<TransformComponent>().Transform.SceneObject.Name}: {nearest:0.0} m");
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     [Fact]
     public void A_new_game_starts_in_the_meadow_and_saves_that_at_once()
     {

@@ -7,6 +7,7 @@ public sealed class PlayerGraphTests : IDisposable
     private readonly TestEngine engine = TestEngine.WithRealContent();
     private readonly World world = World.Create();
     private readonly Entity player;
+    private Entity shooter;
 
     public PlayerGraphTests() =>
         player = Thing(z: 0f)
@@ -27,6 +28,12 @@ public sealed class PlayerGraphTests : IDisposable
     [InlineData("tree walk", "move")]
     [InlineData("tree mark", "dig")]
     [InlineData("tree enemy", "attack")]
+    [InlineData("tree shooter", "idle")]
+    [InlineData("shooter tree", "idle")]
+    [InlineData("tree mark shooter", "idle")]
+    [InlineData("tree watcher", "gather")]
+    [InlineData("tree shooter felled", "gather")]
+    [InlineData("tree shooter passive", "gather")]
     [InlineData("enemy walk", "attack_on_the_move")]
     [InlineData("enemy gun walk", "move")]
     [InlineData("enemy gun walk stop", "attack")]
@@ -95,6 +102,18 @@ public sealed class PlayerGraphTests : IDisposable
             case "enemy":
                 player.Get<TargetComponent>().UpdateTarget(player, Thing(z: 1f));
                 player.Get<TargetComponent>().isInAttackRange = true;
+                break;
+            case "shooter" or "watcher":
+                // An enemy after the player, which reaches him from where it stands or not yet; his own reach is short.
+                shooter = Thing(z: 5f).SetComponentChained(new TargetComponent());
+                shooter.Get<TargetComponent>().UpdateTarget(shooter, player);
+                shooter.Get<TargetComponent>().isInAttackRange = happening == "shooter";
+                break;
+            case "felled":
+                shooter.Add<IsDeadFlag>();
+                break;
+            case "passive":
+                shooter.Add<FiniteStateMachineBlockFlag>();
                 break;
             case "gun":
                 player.Add<HasRangeWeaponFlag>();

@@ -218,4 +218,31 @@ public sealed class EnemyTests
 
         Assert.Equal([3, 5], game.Sent("Equipment Upgrade").Select(sent => (int)sent["level"]!));
     }
+
+    /// <summary>
+    /// A spitter strikes from four metres while the wrench reaches less than two: a player who stops by a heap there
+    /// mines nothing until it is gone, and then takes up the pickaxe.
+    /// </summary>
+    [Fact]
+    public void A_player_in_a_spitters_reach_leaves_the_heap_beside_him_until_it_is_felled()
+    {
+        using var game = Start(
+            """
+            Point: { extends: enemies/lair, position: [0, 0, 10], components: [!EnemySpawnPointProvider { model: POINT }] }
+            Heap: [containers/scrap_heap, 1.4, 6]
+            """,
+            $"POINT: !EnemySpawnPointModel {{ cycles: 1, waves: [{Wave("ENEMY_SPITTER")}] }}"
+        );
+        game.Give("TOOL_PICKAXE");
+        game.Wear("WEAPON_WRENCH");
+        game.AwaitEnemies();
+
+        game.PlacePlayer(0f, 6f);
+        game.Run(3f);
+        Assert.True(game.Player.Loss() > 0);
+        Assert.Equal(0, game.CountOf("RES_SCRAP"));
+
+        game.KillAll();
+        game.RunUntil(() => game.CountOf("RES_SCRAP") > 0, 5f);
+    }
 }

@@ -46,3 +46,30 @@ public sealed class LookAtTargetDecision : UnitDecision
         return !turning;
     }
 }
+
+/// <summary>
+/// Is a living enemy that is after the unit close enough to strike it? Its own reach counts, not the unit's: a spitter
+/// hits from six metres while a wrench reaches one. A guard that waits for its alarm, its machine held, strikes nobody.
+/// </summary>
+public sealed class InEnemyReachDecision : UnitDecision
+{
+    public override bool Decide(World world, Entity entity, float deltaTime)
+    {
+        foreach (var chaser in entity.Get<TargetComponent>().chasers)
+        {
+            if (
+                chaser.TryGet<TargetComponent>(out var target)
+                && target.isInAttackRange
+                && target.current == entity
+                && !chaser.Has<IsDeadFlag>()
+                && !chaser.Has<ShouldDieFlag>()
+                && !chaser.Has<FiniteStateMachineBlockFlag>()
+            )
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}
