@@ -1,8 +1,8 @@
 namespace Pellucor.Tests.Stages;
 
 /// <summary>
-/// The rings on which the player stands to lift a carried thing, to rescue or talk to a person, to raise a building or
-/// to open a workshop, against what he touches there. The camera looks north and down, so a player who stops just south
+/// The rings on which the player stands to lift a carried thing, to rescue or talk to a person, to raise a building,
+/// to open a workshop or to set off on a journey, against what he touches there. The camera looks north and down, so a player who stops just south
 /// of a ring has his figure drawn over it and sees himself on it; these rings take nothing from him, so their triggers
 /// reach that far.
 /// </summary>
@@ -12,6 +12,12 @@ public sealed class StandingRingTests
 
     /// <summary>Metres south of a ring's drawn edge at which the player's figure still covers it.</summary>
     private const float UnderTheFigure = 0.4f;
+
+    /// <summary>Metres from the player's middle within which he touches a trigger's bounds.</summary>
+    private const float PlayerGirth = 0.45f;
+
+    /// <summary>Metres from a journey pad's middle to the edge of its stone rim.</summary>
+    private const float PadRim = 1.15f;
 
     /// <summary>The names that such rings bear in the content, and where their trigger lies from them.</summary>
     private static readonly string[] RingNames = ["Ring", "Zone", "UpgradeZone", "Mat"];
@@ -38,12 +44,22 @@ public sealed class StandingRingTests
         var faults = new List<string>();
         foreach (var (marker, target) in rings)
         {
-            var missed = Misses(game, marker, target!.Value);
-            if (missed.Count > 0)
-            {
-                var at = marker.Transform.Position;
-                faults.Add($"{marker.SceneObject} at {at.X:0.0}, {at.Z:0.0}: nothing at {string.Join(", ", missed)}");
-            }
+            var missed = Misses(game, marker.Transform.Position, direction => Edge(marker, direction), target!.Value);
+            Note(faults, marker.SceneObject, missed);
+        }
+
+        // A pad sets off as soon as it is touched, so its trigger is measured instead of stood on.
+        foreach (var pad in game.All<TeleportComponent>())
+        {
+            var zone = pad.Get<TeleportComponent>().entryZone;
+            var bounds = zone.Require<Collider>().Bounds;
+            var missed = Stands(zone.Transform.Position, _ => PadRim)
+                .Where(point => !IsWithin(bounds, point, PlayerGirth))
+                .Select(point =>
+                    $"({point.X - zone.Transform.Position.X:0.00}, {point.Z - zone.Transform.Position.Z:0.00})"
+                )
+                .ToList();
+            Note(faults, zone, missed);
         }
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
@@ -67,11 +83,26 @@ public sealed class StandingRingTests
     private static Collider? Trigger(SceneObject owner) =>
         owner.Components.ToArray().OfType<Collider>().FirstOrDefault(collider => collider.isTrigger);
 
+    private static bool IsWithin(Bounds bounds, Vector3 point, float margin) =>
+        point.X >= bounds.Min.X - margin
+        && point.X <= bounds.Max.X + margin
+        && point.Z >= bounds.Min.Z - margin
+        && point.Z <= bounds.Max.Z + margin;
+
+    private static void Note(List<string> faults, SceneObject ring, List<string> missed)
+    {
+        if (missed.Count > 0)
+        {
+            var at = ring.Transform.Position;
+            faults.Add($"{ring} at {at.X:0.0}, {at.Z:0.0}: nothing at {string.Join(", ", missed)}");
+        }
+    }
+
     /// <summary>Where, as offsets from the ring's middle, a player standing on or just south of it touches nothing.</summary>
-    private static List<string> Misses(TestGame game, GroundMarker marker, Entity target)
+    private static List<string> Misses(TestGame game, Vector3 middle, Func<Vector3, float> edge, Entity target)
     {
         var missed = new List<string>();
-        foreach (var point in Stands(marker))
+        foreach (var point in Stands(middle, edge))
         {
             // Where a building's wall or a rock runs under the drawn edge, nobody stands.
             game.PlacePlayer(point.X, point.Z);
@@ -83,7 +114,6 @@ public sealed class StandingRingTests
 
             if (!game.Player.Get<CollisionUpdateFrame>().HasCollisionWith(target))
             {
-                var middle = marker.Transform.Position;
                 missed.Add($"({point.X - middle.X:0.00}, {point.Z - middle.Z:0.00})");
             }
         }
@@ -92,18 +122,17 @@ public sealed class StandingRingTests
     }
 
     /// <summary>Points just inside the drawn edge all round, and those beyond it to the south.</summary>
-    private static IEnumerable<Vector3> Stands(GroundMarker marker)
+    private static IEnumerable<Vector3> Stands(Vector3 middle, Func<Vector3, float> edge)
     {
-        var middle = marker.Transform.Position;
         for (var i = 0; i < Directions; i++)
         {
             var angle = MathF.Tau * i / Directions;
             var direction = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
-            var edge = Edge(marker, direction);
-            yield return middle + direction * (edge - 0.03f);
+            var reach = edge(direction);
+            yield return middle + direction * (reach - 0.03f);
             if (direction.Z < -0.7f)
             {
-                yield return middle + direction * (edge + UnderTheFigure);
+                yield return middle + direction * (reach + UnderTheFigure);
             }
         }
     }
