@@ -140,6 +140,27 @@ public sealed class DepotLayoutTests
         Assert.DoesNotContain(balloons, box => box.Overlaps(button));
     }
 
+    /// <summary>
+    /// The player arrives from the train in front of the platform's gate, off its pad; he then walks up until his feet
+    /// stand just south of the pad, where his figure covers it, and goes aboard.
+    /// </summary>
+    [Fact]
+    public void A_player_who_steps_back_onto_the_platforms_gate_goes_aboard_the_train()
+    {
+        using var game = TestGame.StartAt("LOC_HOMEBASE");
+        game.Travel("LOC_HOMEBASE", EntryPoint.Point1);
+        game.DismissWindows();
+        var arrived = game.Stage;
+        var pad = game.Find("TrainGate").Transform.Position;
+        game.Run(2f);
+        Assert.Equal("LOC_HOMEBASE", game.Resolve<CurrentStageProvider>().Id);
+
+        game.WalkTo(pad with { Z = pad.Z - 1.5f });
+        game.AwaitArrival(arrived);
+
+        Assert.Equal("LOC_HOME", game.Resolve<CurrentStageProvider>().Id);
+    }
+
     [Fact]
     public void Every_name_on_the_headquarters_roster_shows_above_the_card_of_the_chosen_one()
     {

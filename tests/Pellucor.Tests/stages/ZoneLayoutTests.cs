@@ -156,6 +156,41 @@ public sealed class ZoneLayoutTests
         ];
 
     /// <summary>
+    /// Ways of the Quarry that a player walks with goods for somewhere else, with the tiles open that are open by then:
+    /// from the pine ledge to the pump's output and back, past the pump's upgrade pad, and along the road from the west
+    /// side to the pine ledge, past the gun post's zone, before that post is asked for.
+    /// </summary>
+    [Theory]
+    [InlineData("the ledge to the pump", new[] { 10f, 12.8f, 3f, 14.4f, 10f, 12.8f })]
+    [InlineData("the west side to the ledge", new[] { -12f, 16.5f, 0.4f, 13.8f, -0.5f, 9f, 12f, 10.5f })]
+    public void A_player_who_walks_the_Quarrys_ways_keeps_what_he_carries(string way, float[] stops)
+    {
+        const int each = 30;
+        using var game = TestGame.StartAt("LOC_QUARRY");
+        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
+        foreach (var tile in new[] { 2, 3, 4, 5 })
+        {
+            game.Tile(tile).Entity.TryAddComponentChained<TileForceBuildRequest>();
+        }
+
+        game.Run(4f);
+        game.DismissWindows();
+        game.PlacePlayer(stops[0], stops[1]);
+        game.Give("RES_WOOD", each);
+        game.Give("RES_STONE", each);
+        for (var i = 2; i < stops.Length; i += 2)
+        {
+            game.WalkTo(stops[i], stops[i + 1]);
+        }
+
+        game.Run(1f);
+        Assert.True(
+            (game.CountOf("RES_WOOD"), game.CountOf("RES_STONE")) == (each, each),
+            $"On {way}: {game.CountOf("RES_WOOD")} wood and {game.CountOf("RES_STONE")} stone are left."
+        );
+    }
+
+    /// <summary>
     /// Just short of where the player stops to use a building, the exchange's own place or the headquarters' desk, so
     /// that its window does not open.
     /// </summary>

@@ -758,19 +758,16 @@ public sealed class QuestSolver(Container stage, Legs legs)
             .Select(price => price.Id)
             .FirstOrDefault();
 
-    /// <summary>Fetches what the building has made, or else feeds the first input whose store cannot fill a cycle.</summary>
+    /// <summary>Feeds the first input whose store cannot fill a cycle, or else waits for what the building makes.</summary>
     private void Craft(Entity player, CraftBuildingComponent building)
     {
         var hungry = Enumerable
             .Range(0, building.input.Count)
             .FirstOrDefault(index => Stored(building, index) < building.input[index].count, -1);
-        if (building.outputStorage.Get<ItemStorage>().GetItemCount(building.output.Id) > 0)
+        // A fed building waits while the player stands on an input, so the wait is at the output.
+        if (hungry < 0 || building.outputStorage.Get<ItemStorage>().GetItemCount(building.output.Id) > 0)
         {
             legs.WalkTo(player, Legs.PlaceOf(building.outputStorage));
-        }
-        else if (hungry < 0)
-        {
-            legs.Stand();
         }
         else if (!inventory.HasItem(building.input[hungry].Id, 1))
         {

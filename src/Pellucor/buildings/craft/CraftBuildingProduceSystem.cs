@@ -1,13 +1,19 @@
 namespace Pellucor.Ecs.Building.Crafting;
 
-/// <summary>Starts a cycle wherever there are inputs and room, and hands out the goods of those that end.</summary>
+/// <summary>
+/// Starts a cycle wherever there are inputs and room, and hands out the goods of those that end. A building waits to
+/// start while the player stands on one of its input zones, so that what he hands over there is not eaten by the
+/// cycles before the zone has filled.
+/// </summary>
 public sealed class CraftBuildingProduceSystem(QuestEventHandler questEventHandler, ILogger logger) : SimpleUpdateSystem
 {
     private Filter idleBuildings = null!;
     private Filter finishingBuildings = null!;
+    private Filter players = null!;
 
     public override void OnAwake()
     {
+        players = World.Filter.With<PlayerUnit>().With<CollisionUpdateFrame>().Build();
         var buildings = World.Filter.With<CraftBuildingComponent>().With<IsActive>();
         idleBuildings = buildings.Without<Timer>().Build();
         finishingBuildings = buildings.With<Timer>().With<TimerFinishedFrame>().Build();
@@ -38,10 +44,31 @@ public sealed class CraftBuildingProduceSystem(QuestEventHandler questEventHandl
         {
             LogStop(ref craft.CraftBuildingComponent, "Недостаточно ресурсов");
         }
+        else if (IsFedByThePlayer(ref craft.CraftBuildingComponent))
+        {
+            return;
+        }
         else
         {
             Start(craft);
         }
+    }
+
+    private bool IsFedByThePlayer(ref CraftBuildingComponent building)
+    {
+        foreach (var player in players)
+        {
+            var collisions = player.Get<CollisionUpdateFrame>();
+            foreach (var zone in building.inputReceivers)
+            {
+                if (collisions.HasCollisionWith(zone))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 
     private void LogStop(ref CraftBuildingComponent building, string reason)

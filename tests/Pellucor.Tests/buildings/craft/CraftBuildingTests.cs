@@ -22,6 +22,13 @@ public sealed class CraftBuildingTests
               - !CraftStarted { craftBuildings: [MILL, MILL] }
               - !CraftFullInput { craftBuilding: MILL }
               - !ResourceGather { item: { itemData: RES_SILK, count: 1 } }
+          TWIN: !CraftBuildingDataModel
+            inputData: [{ itemData: RES_WOOD, count: 1 }, { itemData: RES_STONE, count: 2 }]
+            outputData: { itemData: RES_PLANKS, count: 1 }
+            levels: [{ duration: 10, inputLimits: [5, 10], outputLimit: 30, maxWorkerCount: 0 }]
+          AFTER_TWIN: !CraftBuildingDataModel
+            extends: MILL
+            activationConditions: [!CraftFullInput { craftBuilding: TWIN }]
         """;
 
     private const string Mill = "Mill: { extends: buildings/craft/sawmill, craftBuilding: MILL, position: [0, 0, 7] }";
@@ -32,7 +39,7 @@ public sealed class CraftBuildingTests
     public void Delivered_wood_becomes_planks_until_the_output_is_full_and_they_can_be_collected()
     {
         using var game = Start();
-        game.Give(Wood, 12);
+        game.Give(Wood, 10);
 
         game.WalkTo("Input1");
         game.RunUntil(() => game.CountOf(Wood) == 0);
@@ -41,8 +48,9 @@ public sealed class CraftBuildingTests
         Assert.Equal("10/10", view.inputZoneViews[0].limitedCounter.text.Text);
         Assert.Equal(10, view.inputStorageViews[0].Count);
 
+        game.WalkTo(-1.6f, 0.5f);
         game.Run(55f);
-        Assert.Equal((2, 14, false), Stock(game));
+        Assert.Equal((0, 14, false), Stock(game));
         Assert.Equal(14, view.outputStorageView.Count);
         Assert.Single(
             game.Logged,
@@ -54,7 +62,7 @@ public sealed class CraftBuildingTests
         Assert.Equal(0, view.outputStorageView.Count);
 
         using var later = game.Restart();
-        Assert.Equal((0, 0, true), Stock(later));
+        Assert.Equal((0, 0, false), Stock(later));
         Assert.Equal(14, later.CountOf(Planks));
     }
 
@@ -178,6 +186,45 @@ public sealed class CraftBuildingTests
         game.WalkTo(-1.6f, 0.5f);
         game.WalkTo("Input1");
         game.RunUntil(() => game.CountOf(Wood) <= 5);
+    }
+
+    /// <summary>
+    /// The building has wood left from before, so it could run as soon as stone lands. A player who walks onto the
+    /// stone zone with just enough and waits there, goes away, and then walks onto the wood zone, has filled both: the
+    /// building waits while he stands on a zone, and a zone that has been full counts although a cycle took from it
+    /// while he was away.
+    /// </summary>
+    [Fact]
+    public void A_player_who_fills_each_zone_in_turn_has_filled_the_building()
+    {
+        using var game = Start(
+            """
+            Twin: { extends: buildings/craft/forge, craftBuilding: TWIN, position: [0, 0, 7] }
+            After: { extends: buildings/craft/sawmill, craftBuilding: AFTER_TWIN, position: [0, 0, -7] }
+            """
+        );
+        var twin = new CraftBuildingAspect(game.EntityOf("Twin"));
+        new ItemStorageAspect(twin.CraftBuildingComponent.inputReceivers[0]).AddItem(
+            game.Item(Wood, 2),
+            ItemSourceType.Craft,
+            originId: null
+        );
+        game.Give("RES_STONE", 10);
+        game.Give(Wood, 4);
+
+        game.WalkTo(-0.25f, 3.8f);
+        game.RunUntil(() => game.CountOf("RES_STONE") == 0);
+        game.Run(3f);
+        Assert.Equal((10, false), (twin.GetInputCount(1), twin.Entity.HasTimer()));
+
+        game.WalkTo(0f, 0f);
+        game.Run(1f);
+        Assert.Equal((8, true), (twin.GetInputCount(1), twin.Entity.HasTimer()));
+
+        game.WalkTo(-2.4f, 3.8f);
+        game.RunUntil(() => game.CountOf(Wood) == 0);
+        game.Run(2f);
+        Assert.False(game.EntityOf("After").Has<IsLocked>());
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 namespace Pellucor.Ecs.Building.Crafting;
 
-/// <summary>Waits until all input zones of a craft building have been full at once.</summary>
+/// <summary>Waits until every input zone of a craft building has been full.</summary>
 public sealed class CraftFullInputConditionData : BaseConditionData
 {
     public CraftBuildingDataModel craftBuilding = null!;
@@ -29,6 +29,9 @@ public struct CraftFullInputTracker : IConditionTracker
 {
     public string craftBuilding;
     public bool isInputFull;
+
+    /// <summary>A bit for each input zone that has been full, by its index; not saved.</summary>
+    public long filledZones;
 
     public bool ShouldTrack { get; set; }
 }

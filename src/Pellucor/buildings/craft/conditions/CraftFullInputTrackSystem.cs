@@ -1,6 +1,10 @@
 namespace Pellucor.Ecs.Building.Crafting;
 
-/// <summary>Notes the moment at which all input zones of an awaited building are full.</summary>
+/// <summary>
+/// Notes the moment at which all input zones of an awaited building have been full. Each zone counts from the frame
+/// in which it filled, as the building's cycles go on eating from the ones filled first while the player fills the
+/// next.
+/// </summary>
 public sealed class CraftFullInputTrackSystem : BaseConditionTrackSystem<CraftFullInputTracker>
 {
     protected override FilterBuilder BuildTargetFilter(FilterBuilder builder) => builder.With<CraftBuildingComponent>();
@@ -9,10 +13,24 @@ public sealed class CraftFullInputTrackSystem : BaseConditionTrackSystem<CraftFu
     {
         ref var building = ref target.Get<CraftBuildingComponent>();
         if (
-            tracker.ShouldTrack
-            && string.Equals(building.id, tracker.craftBuilding, StringComparison.OrdinalIgnoreCase)
-            && building.inputReceivers.TrueForAll(static zone => new ItemReceiverAspect(zone).IsFilled())
+            !tracker.ShouldTrack
+            || tracker.isInputFull
+            || !string.Equals(building.id, tracker.craftBuilding, StringComparison.OrdinalIgnoreCase)
         )
+        {
+            return;
+        }
+
+        var zones = building.inputReceivers;
+        for (var i = 0; i < zones.Count; i++)
+        {
+            if (new ItemReceiverAspect(zones[i]).IsFilled())
+            {
+                tracker.filledZones |= 1L << i;
+            }
+        }
+
+        if (tracker.filledZones == (1L << zones.Count) - 1)
         {
             tracker.isInputFull = true;
             entity.SetDirty();
