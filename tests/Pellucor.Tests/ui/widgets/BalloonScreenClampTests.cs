@@ -116,7 +116,8 @@ public sealed class BalloonScreenClampTests : IDisposable
         Assert.Equal(counters > 1, column.Y < resting.Max.Y);
         if (isPushed)
         {
-            Assert.InRange(box.Max.Y, column.Y - 2f, column.Y + 1f);
+            var below = column.Y - HudFreeArea.BandGap;
+            Assert.InRange(box.Max.Y, below - 2f, below + 1f);
         }
         else
         {
@@ -193,7 +194,8 @@ public sealed class BalloonScreenClampTests : IDisposable
         var bottom = HudFreeArea.BandsBottom();
         Assert.NotNull(bottom);
         Assert.InRange(bottom.Value, resting.Y - 1f, resting.Max.Y - 10f);
-        Assert.InRange(ScreenBox().Max.Y, bottom.Value - 2f, bottom.Value + 1f);
+        var below = bottom.Value - HudFreeArea.BandGap;
+        Assert.InRange(ScreenBox().Max.Y, below - 2f, below + 1f);
 
         band.SetActive(false);
         game.Step(2);

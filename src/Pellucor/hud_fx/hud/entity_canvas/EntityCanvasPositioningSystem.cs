@@ -27,7 +27,8 @@ public struct EntityCanvas : IComponent
 }
 
 /// <summary>
-/// Keeps small canvases over their owners, hides those far off the screen, and fades those that go under the HUD.
+/// Keeps small canvases over their owners and hides those far off the screen; <see cref="PinnedCanvasFadeSystem"/> fades
+/// those that go under the HUD once every one has found its place.
 /// </summary>
 public sealed class EntityCanvasPositioningSystem(
     ICameraUtility cameraUtility,
@@ -132,7 +133,6 @@ public sealed class EntityCanvasPositioningSystem(
             var rise = new Vector2(0f, canvas.zoomOutOffset * cameraController.ZoomOutPercent);
             var position = rectUtility.ScreenToLocalInRectangle(parent, point) + rise;
             canvas.root.AnchoredPosition = position + ClearanceOf(canvas.root, position, parent);
-            canvas.root.SceneObject.Get<FadesUnderHud>()?.Follow(Time.RealDelta);
         }
     }
 

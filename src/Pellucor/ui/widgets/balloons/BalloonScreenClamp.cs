@@ -32,6 +32,12 @@ public sealed class BalloonScreenClamp : Behaviour
     /// </summary>
     public bool goesUnderWithOwner;
 
+    /// <summary>
+    /// Whether a balloon that stays where it hangs, as a person's call over his head does, fades out while it would lie
+    /// under a part of the HUD that shows, rather than be drawn behind it with only its edges or its tail to be seen.
+    /// </summary>
+    public bool fadesUnderHud;
+
     /// <summary>Logical pixels that a balloon may stay under the top of the HUD before it fades.</summary>
     private const float TuckedTolerance = 8f;
 
@@ -159,7 +165,9 @@ public sealed class BalloonScreenClamp : Behaviour
             frame.AnchoredPosition = position;
         }
 
-        placedBox = isTucked ? default : MeasureDrawn(isFadedOutCounted: false);
+        var placed = MeasureDrawn(isFadedOutCounted: false);
+        isTucked |= fadesUnderHud && placed.Size != Vector2.Zero && HudCover.IsCovered(Inner(placed));
+        placedBox = isTucked ? default : placed;
         Fade(
             isTucked || IsCrowded ? 0f
             : IsOverPlayer ? SeeThroughOpacity
