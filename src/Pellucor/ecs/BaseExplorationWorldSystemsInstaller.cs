@@ -308,6 +308,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Late<UnitCanvasSystem>();
         group.Late<EntityCanvasPositioningSystem>();
         group.Late<UnitBarSpacingSystem>();
+        group.Late<PinnedCanvasFadeSystem>();
         group.Late<PlayerLevelingViewSystem>();
         group.Late<AmmoOverrideEffectsSystem>();
         group.Late<AmmoDestroyEffectSystem>();

@@ -43,6 +43,45 @@ public sealed class DepotLayoutTests
         Assert.True(pushedDown > 0);
     }
 
+    /// <summary>
+    /// Walking south from the platform carries the price of the plate on the left up to the counter of workers under the
+    /// level, and the counter's figure reaches a little below its own rectangle: the price stops below what it draws.
+    /// </summary>
+    [Fact]
+    public void No_balloon_lies_over_the_counter_of_workers_as_the_player_walks_away_to_the_south()
+    {
+        using var game = TestGame.StartAt("LOC_HOMEBASE");
+        game.Run(3f);
+        var counter = Scenes.FindAll<HomeWorkerItemSlotProvider>().Single().SceneObject.Require<UiRect>();
+
+        // Shown as it is once the first person is rescued.
+        ref var slot = ref game.Single<HomeWorkerItemSlot>().Get<HomeWorkerItemSlot>();
+        slot.SetCounter(0, 1, out _);
+        game.Step(2);
+        var start = game.PlayerPosition;
+        var beneath = 0;
+        for (var z = start.Z; z > start.Z - 8f; z -= 0.25f)
+        {
+            // Long enough for one that goes under the counter with its owner to fade out.
+            game.PlacePlayer(start.X, z);
+            game.Run(0.4f);
+            var drawn = ScreenBoxes.Drawn(counter);
+            foreach (var balloon in BalloonScreenClamp.Shown)
+            {
+                var box = balloon.DrawnBox();
+                var overlap = box.Intersect(drawn);
+                Assert.False(
+                    box.Size != Vector2.Zero && overlap.Width > 1f && overlap.Height > 1f,
+                    $"At z {z:0.00}, the balloon at {box} lies over the counter at {drawn}."
+                );
+                var isBeneath = box.X < drawn.Max.X && box.Max.X > drawn.X && box.Max.Y > drawn.Y - 40f;
+                beneath += box.Size != Vector2.Zero && isBeneath ? 1 : 0;
+            }
+        }
+
+        Assert.True(beneath > 0);
+    }
+
     [Fact]
     public void The_forge_input_counters_side_by_side_never_cover_each_other_as_the_player_walks_away_to_the_west()
     {

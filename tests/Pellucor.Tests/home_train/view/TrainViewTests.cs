@@ -409,4 +409,22 @@ public sealed class TrainViewTests
             game.Find("Stock/Stone/Amount").Require<Label>().color
         );
     }
+
+    [Theory]
+    [InlineData(Language.En)]
+    [InlineData(Language.Ru)]
+    public void The_backpacks_count_on_the_train_is_no_wider_than_its_button(Language language)
+    {
+        using var game = TestGame.StartAt("LOC_HOME");
+        TextDatabase.Current.Language = language;
+        game.Step(2);
+
+        var backpack = Scenes.Find<BackpackView>()!;
+        var counter = backpack.counter;
+        Assert.Contains(" / 100", counter.Text);
+        Assert.True(
+            TextFit.FitsWidth(counter, backpack.SceneObject.Get<UiRect>()!.Bounds.Width),
+            $"\"{counter.Text}\" is wider than the backpack's button."
+        );
+    }
 }

@@ -252,6 +252,62 @@ public sealed class HudTests : IDisposable
     }
 
     /// <summary>
+    /// The balloons of the world keep above the buttons that come up over the tool, as the one to get out of a machine:
+    /// the free part of the screen ends above the top of each.
+    /// </summary>
+    [Theory]
+    [InlineData("Seat", "Exit")]
+    [InlineData("CarriedItem", "Drop")]
+    [InlineData("CarriedTool", "Drop")]
+    public void The_free_part_of_the_screen_ends_above_the_buttons_over_the_tool(string panel, string name)
+    {
+        var button = Scenes
+            .FindAll<UiRect>(includeInactive: true)
+            .Single(rect => rect.SceneObject.Name == name && rect.Transform.Parent?.SceneObject.Name == panel);
+        button.SceneObject.SetActive(true);
+        game.Step(2);
+
+        var drawn = ScreenBoxes.Drawn(button);
+        var free = HudFreeArea.OnScreen(HudFreeArea.Margin);
+        Assert.True(drawn.Max.Y <= free.Y, $"The button's top at {drawn.Max.Y} lies over the free part from {free.Y}.");
+    }
+
+    /// <summary>
+    /// A call stays over the person's head, wherever that is, and so is not slid clear of the HUD: where it would lie
+    /// under a piece of it, with only its tail or its edges showing, it fades out instead, and comes back once clear.
+    /// </summary>
+    [Theory]
+    [InlineData("Level")]
+    [InlineData("Quest")]
+    public void A_persons_call_fades_out_under_a_piece_of_the_hud_and_back_once_clear(string piece)
+    {
+        var post = game.Find("Post").Transform;
+        var call = game.Container.Instantiate(game.Content.Load<InhabitantCanvas>("home_location/inhabitant_canvas"));
+        var balloon = call.messagePopup.Require<BalloonScreenClamp>();
+        balloon.SceneObject.SetActive(true);
+        var anchor = new SceneObject("Person").Transform;
+        anchor.Position = post.Position;
+        PinFor(game.World.CreateEntity(), call.SceneObject.Require<UiRect>(), anchor);
+        game.Run(0.5f);
+        var opacity = () => balloon.SceneObject.Get<CanvasGroup>()?.alpha ?? 1f;
+        Assert.Equal(1f, opacity());
+
+        // The person stands just below the piece, so that the call over his head lies across it.
+        var cover = Scenes.FindAll<HudCover>().Single(found => found.SceneObject.Name == piece).DrawnBox()!.Value;
+        var rise = balloon.DrawnBox().Center.Y - Camera.Main!.WorldToScreenPoint(anchor.Position).Y;
+        var ray = Camera.Main!.ScreenPointToRay(new Vector2(cover.Center.X, cover.Center.Y - rise));
+        Assert.True(ray.TryHitHeight(0f, out var underCover));
+        anchor.Position = underCover;
+        game.Run(0.5f);
+        Assert.True(ScreenBoxes.Drawn(balloon.frame).Overlaps(cover));
+        Assert.Equal(0f, opacity());
+
+        anchor.Position = post.Position;
+        game.Run(0.5f);
+        Assert.Equal(1f, opacity());
+    }
+
+    /// <summary>
     /// A person's call is pinned among the bars and a price hangs in the world, which is drawn before them: a bar that
     /// would lie over the text of either gives way to it while it shows.
     /// </summary>
@@ -445,9 +501,15 @@ public sealed class HudTests : IDisposable
         game.Give("RES_WOOD", 999);
         game.Step(2);
 
-        var counter = Scenes.Find<BackpackView>()!.counter;
+        var backpack = Scenes.Find<BackpackView>()!;
+        var counter = backpack.counter;
+        var button = backpack.SceneObject.Get<UiRect>()!;
         Assert.Equal(text, counter.Text);
-        Assert.True(TextFit.Fits(counter), $"\"{counter.Text}\" runs out of the backpack's button.");
+        Assert.True(TextFit.Fits(counter), $"\"{counter.Text}\" runs out of its own line.");
+        Assert.True(
+            TextFit.FitsWidth(counter, button.Bounds.Width),
+            $"\"{counter.Text}\" is wider than the backpack's button."
+        );
     }
 
     [Fact]

@@ -59,6 +59,9 @@ public sealed class PanFramingTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>A push smaller than this is the rounding of a balloon held right at the edge of the free area.</summary>
+    private const float SubPixel = 0.01f;
+
     private static string? Fault(TestGame game, TileBuildingZoneView zone)
     {
         var at = game.Resolve<ICameraUtility>().WorldToScreenPoint(zone.Position).XY;
@@ -78,7 +81,7 @@ public sealed class PanFramingTests
         var push = HudFreeArea.PushInto(box, HudFreeArea.OnScreenFor(box, HudFreeArea.Margin));
         return box.Size == Vector2.Zero || balloon.IsTucked || balloon.IsCrowded
                 ? $"its price does not show (tucked {balloon.IsTucked}, crowded {balloon.IsCrowded})"
-            : push != Vector2.Zero ? $"its price at {box.X:0}, {box.Y:0} lies {push.Length():0} px under the HUD"
+            : push.Length() > SubPixel ? $"its price at {box.X:0}, {box.Y:0} lies {push.Length():0} px under the HUD"
             : null;
     }
 

@@ -116,12 +116,72 @@ public sealed class BalloonScreenClampTests : IDisposable
         Assert.Equal(counters > 1, column.Y < resting.Max.Y);
         if (isPushed)
         {
-            Assert.InRange(box.Max.Y, column.Y - 2f, column.Y + 1f);
+            var below = column.Y - HudFreeArea.BandGap;
+            Assert.InRange(box.Max.Y, below - 2f, below + 1f);
         }
         else
         {
             Assert.True(Vector2.Distance(resting.Center, box.Center) < 1f, $"{box} rests at {resting}.");
         }
+    }
+
+    /// <summary>
+    /// A balloon whose frame is hidden, such as the price of a pad that is not yet for sale, shows nothing and so stops
+    /// no other: the one below it, pushed up from under the bottom of the HUD, comes all the way out.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_hidden_balloon_above_leaves_the_slide_of_the_one_below_it_alone(bool isAboveShown)
+    {
+        var balloon = game.Find("Balloon");
+        var above = game.Container.Instantiate(balloon);
+        above.Transform.Position = balloon.Transform.Position + new Vector3(0f, 1.5f, 0f);
+        foreach (var clamp in new[] { Clamp, above.Require<BalloonScreenClamp>() })
+        {
+            clamp.keepsClear = true;
+            clamp.SceneObject.SetActive(false);
+            clamp.SceneObject.SetActive(true);
+        }
+
+        above.Require<BalloonScreenClamp>().frame.SceneObject.SetActive(isAboveShown);
+        game.Step(2);
+        var resting = ScreenBox();
+        var aboveResting = ScreenBoxes.Of(above.Require<BalloonScreenClamp>().frame);
+        Assert.True(aboveResting.Y > resting.Max.Y && aboveResting.Y < resting.Max.Y + resting.Height);
+
+        // The bottom of the HUD reaches over the whole of the lower balloon.
+        Clamp.margin = new Insets(0f, 0f, 0f, resting.Max.Y + 10f);
+        game.Step(3);
+
+        var isOut = ScreenBox().Y >= resting.Max.Y + 9f;
+        Assert.Equal(!isAboveShown, isOut);
+    }
+
+    /// <summary>
+    /// The camera moves late in the frame, as it follows the player or sweeps over the stage for a quest: a balloon held
+    /// at the bottom of the HUD is held there in every frame of the move, not where it lay for the camera a frame before.
+    /// </summary>
+    [Fact]
+    public void A_balloon_is_held_clear_of_the_hud_in_every_frame_that_the_camera_moves()
+    {
+        Clamp.margin = HudFreeArea.Margin;
+        game.Run(1f);
+        var held = 0;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            game.PlacePlayer(0f, frame * 0.2f);
+            game.Step();
+            var box = ScreenBox();
+            var free = HudFreeArea.OnScreen(HudFreeArea.Margin);
+            if (box.Max.Y > 0f)
+            {
+                Assert.True(box.Y >= free.Y - 1f, $"In frame {frame}, the balloon at {box} lies under the HUD.");
+                held += box.Y < free.Y + 1f ? 1 : 0;
+            }
+        }
+
+        Assert.True(held > 0);
     }
 
     [Fact]
@@ -193,7 +253,8 @@ public sealed class BalloonScreenClampTests : IDisposable
         var bottom = HudFreeArea.BandsBottom();
         Assert.NotNull(bottom);
         Assert.InRange(bottom.Value, resting.Y - 1f, resting.Max.Y - 10f);
-        Assert.InRange(ScreenBox().Max.Y, bottom.Value - 2f, bottom.Value + 1f);
+        var below = bottom.Value - HudFreeArea.BandGap;
+        Assert.InRange(ScreenBox().Max.Y, below - 2f, below + 1f);
 
         band.SetActive(false);
         game.Step(2);

@@ -27,7 +27,8 @@ public struct EntityCanvas : IComponent
 }
 
 /// <summary>
-/// Keeps small canvases over their owners, hides those far off the screen, and fades those that go under the HUD.
+/// Keeps small canvases over their owners and hides those far off the screen; <see cref="PinnedCanvasFadeSystem"/> fades
+/// those that go under the HUD once every one has found its place.
 /// </summary>
 public sealed class EntityCanvasPositioningSystem(
     ICameraUtility cameraUtility,
@@ -146,7 +147,6 @@ public sealed class EntityCanvasPositioningSystem(
         if (isInReach)
         {
             canvas.root.AnchoredPosition = position + move;
-            canvas.root.SceneObject.Get<FadesUnderHud>()?.Follow(Time.RealDelta);
         }
     }
 

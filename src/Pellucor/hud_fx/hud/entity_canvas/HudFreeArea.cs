@@ -5,9 +5,10 @@ public static class HudFreeArea
 {
     /// <summary>
     /// Logical pixels that the stage HUD takes at each edge: the quest panel, level, workers and quest price above,
-    /// the counters and the button column on the right, and below the tool with the put-down and exit buttons over it.
+    /// the counters and the button column on the right, and below the tool with the put-down and exit buttons over it,
+    /// whose tops stand 430 pixels over the bottom and swell a little as they pulse.
     /// </summary>
-    public static readonly Insets Margin = new(24f, 540f, 290f, 380f);
+    public static readonly Insets Margin = new(24f, 540f, 290f, 440f);
 
     /// <summary>
     /// Logical pixels over the bottom of the screen that the column of buttons on the right reaches, with room for its
@@ -15,6 +16,12 @@ public static class HudFreeArea
     /// <see cref="Margin"/> holds only beside the column.
     /// </summary>
     public const float ButtonColumnTop = 960f;
+
+    /// <summary>
+    /// Logical pixels kept between a band and what keeps below it: a balloon's outline and shadow are drawn a little
+    /// beyond its frame, and would otherwise touch the counter above it.
+    /// </summary>
+    public const float BandGap = 8f;
 
     /// <summary>The free part of a screen rectangle, whose y grows upwards.</summary>
     public static Rect Within(Rect screen, Insets margin) =>
@@ -75,9 +82,9 @@ public static class HudFreeArea
         return bottom;
     }
 
-    /// <summary>Lowers the top of a free area to a bottom, when there is one.</summary>
+    /// <summary>Lowers the top of a free area to a little under a band's bottom, when there is one.</summary>
     private static Rect Below(float? bottom, Rect free) =>
-        bottom is { } low ? free with { Height = MathF.Max(0f, MathF.Min(free.Height, low - free.Y)) } : free;
+        bottom is { } low ? free with { Height = MathF.Max(0f, MathF.Min(free.Height, low - BandGap - free.Y)) } : free;
 
     /// <summary>The move that brings a box inside the free area; one too big for it keeps its left and top edges in.</summary>
     public static Vector2 PushInto(Rect box, Rect free) =>

@@ -32,6 +32,12 @@ public sealed class BalloonScreenClamp : Behaviour
     /// </summary>
     public bool goesUnderWithOwner;
 
+    /// <summary>
+    /// Whether a balloon that stays where it hangs, as a person's call over his head does, fades out while it would lie
+    /// under a part of the HUD that shows, rather than be drawn behind it with only its edges or its tail to be seen.
+    /// </summary>
+    public bool fadesUnderHud;
+
     /// <summary>Logical pixels that a balloon may stay under the top of the HUD before it fades.</summary>
     private const float TuckedTolerance = 8f;
 
@@ -113,8 +119,6 @@ public sealed class BalloonScreenClamp : Behaviour
         }
     }
 
-    protected override void OnLateUpdate() => Clamp();
-
     /// <summary>
     /// Moves the frame by as much as its resting place lies outside the free area, in the frame's own units, and fades it
     /// out while it lies under the HUD or over a balloon that goes first.
@@ -159,7 +163,9 @@ public sealed class BalloonScreenClamp : Behaviour
             frame.AnchoredPosition = position;
         }
 
-        placedBox = isTucked ? default : MeasureDrawn(isFadedOutCounted: false);
+        var placed = MeasureDrawn(isFadedOutCounted: false);
+        isTucked |= fadesUnderHud && placed.Size != Vector2.Zero && HudCover.IsCovered(Inner(placed));
+        placedBox = isTucked ? default : placed;
         Fade(
             isTucked || IsCrowded ? 0f
             : IsOverPlayer ? SeeThroughOpacity
@@ -288,12 +294,15 @@ public sealed class BalloonScreenClamp : Behaviour
     /// <summary>How far the frame now lies from its resting place, in screen pixels.</summary>
     private Vector2 Shift(Vector2 pixelsPerUnit) => (frame.AnchoredPosition - restingPosition) * pixelsPerUnit;
 
-    /// <summary>Takes the frame and whatever shows in it, such as a timer above it, back to the resting place.</summary>
+    /// <summary>
+    /// Takes the frame and whatever shows in it, such as a timer above it, back to the resting place. A hidden frame, such
+    /// as the price of a pad not yet for sale, rests nowhere, so that it stops no other balloon's slide.
+    /// </summary>
     private void MeasureRestingBox()
     {
         restingBox = default;
         sidePush = 0f;
-        if (!TryMeasure(out var resting, out var pixelsPerUnit))
+        if (!frame.SceneObject.IsActive || !TryMeasure(out var resting, out var pixelsPerUnit))
         {
             return;
         }
@@ -465,9 +474,24 @@ public sealed class BalloonScreenClamp : Behaviour
         }
     }
 
+    /// <summary>
+    /// The balloons of this game that are enabled. They are clamped once the cameras have moved in the frame, and before
+    /// the layout: clamped earlier, from where the camera stood a frame before, they were drawn where they would have
+    /// been for that camera, far under the HUD or past the edges while a quest's pan swept it across the stage.
+    /// </summary>
     private sealed class EnabledBalloons : EngineModule
     {
         public List<BalloonScreenClamp> Balloons { get; } = [];
+
+        protected override void OnAttached() => Engine.On(FrameStep.Particles, ClampAll);
+
+        private void ClampAll()
+        {
+            for (var i = 0; i < Balloons.Count; i++)
+            {
+                Balloons[i].Clamp();
+            }
+        }
     }
 
     /// <summary>The balloons of this game that keep clear of one another, measured once a frame.</summary>
