@@ -39,6 +39,14 @@ public sealed class HomeHudTests
     }
 
     [Fact]
+    public void The_backpack_button_opens_the_backpack_as_it_does_on_a_stage()
+    {
+        using var game = TestGame.StartAt("LOC_HOME");
+        game.Click("Backpack");
+        game.RunUntil(() => game.IsUiShown("InventoryWindow"));
+    }
+
+    [Fact]
     public void A_store_flies_as_groups_one_delay_apart_and_each_group_lands_on_its_counter()
     {
         using var game = TestGame.StartAt("LOC_HOME");
