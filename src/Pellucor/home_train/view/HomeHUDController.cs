@@ -18,6 +18,8 @@ public sealed class HomeHUDController : BaseHUDController
         homeHUDView.OnEnterPreviousStage += OnEnterPreviousStage;
         homeHUDView.OnOpenSettings += OnOpenSettings;
         homeHUDView.OnOpenInventory += OnOpenInventory;
+        Model.OnResourceUpdate += OnResourceUpdate;
+        homeHUDView.UpdateBackpack();
     }
 
     public override void Dispose()
@@ -27,6 +29,7 @@ public sealed class HomeHUDController : BaseHUDController
         homeHUDView.OnEnterPreviousStage -= OnEnterPreviousStage;
         homeHUDView.OnOpenSettings -= OnOpenSettings;
         homeHUDView.OnOpenInventory -= OnOpenInventory;
+        Model.OnResourceUpdate -= OnResourceUpdate;
     }
 
     /// <summary>Opens a window of the train with its data.</summary>
@@ -80,6 +83,8 @@ public sealed class HomeHUDController : BaseHUDController
     private void OnOpenSettings() => OpenWindow<SettingsWindow>();
 
     private void OnOpenInventory() => OpenWindow<InventoryWindow>();
+
+    private void OnResourceUpdate(CountedEntityItem item) => homeHUDView.UpdateBackpack();
 }
 
 /// <summary>The HUD of the train; its buttons call these operations.</summary>

@@ -39,9 +39,16 @@ public sealed class HomeHudTests
     }
 
     [Fact]
-    public void The_backpack_button_opens_the_backpack_as_it_does_on_a_stage()
+    public void The_backpack_button_counts_what_the_backpack_holds_and_opens_it_as_it_does_on_a_stage()
     {
         using var game = TestGame.StartAt("LOC_HOME");
+        var counter = game.Find("Backpack/Fill").Require<Label>();
+        var inventory = game.Resolve<InventoryModel>();
+        Assert.Equal($"{inventory.CurrentResourceCount} / 100K", counter.Text);
+
+        PurchaseTests.Stock(game, ("RES_WOOD", 5));
+        Assert.Equal($"{inventory.CurrentResourceCount} / 100K", counter.Text);
+
         game.Click("Backpack");
         game.RunUntil(() => game.IsUiShown("InventoryWindow"));
     }
