@@ -47,6 +47,23 @@ public sealed class CarriageTabsTests
         }
     }
 
+    /// <remarks>"1 тыс." shrank to two thirds of the size of the other counts.</remarks>
+    [Fact]
+    public void The_stock_row_shows_a_thousand_coins_in_russian_near_the_size_of_the_other_counts()
+    {
+        using var game = TestGame.StartAt("LOC_HOME");
+        TextDatabase.Current.Language = Language.Ru;
+        PurchaseTests.Stock(game, ("RES_GOLD", 1000));
+        var window = CarriageWindowTests.Open(game, CarriageWindowTests.Warehouse(game));
+        game.Run(1f);
+
+        var gold = window.SceneObject.Transform.Find("Stock/Gold/Amount")!.SceneObject.Require<Label>();
+        TextDatabase.Current.Language = Language.En;
+        Assert.Equal("1 тыс.", gold.Text);
+        Assert.True(gold.ShownFontSize >= 0.85f * gold.FontSize, $"{gold.ShownFontSize} of {gold.FontSize}");
+        Assert.True(TextFit.Fits(gold));
+    }
+
     [Fact]
     public void A_tab_shows_its_carriage_level_or_its_construction_and_marks_an_affordable_upgrade()
     {
