@@ -190,6 +190,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Update<HintObjectUpgradeSystem>();
         group.Update<TreasureDiscoverSystem>();
         group.Update<TreasureDigSystem>();
+        group.Update<TreasureTrailHintSystem>();
         group.Update<TreasureMarkAnimateSystem>();
         group.Update<ChestTrackSystem>().Pausable();
         group.Update<ChestRewardSystem>().Pausable();

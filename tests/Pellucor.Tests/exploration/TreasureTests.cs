@@ -1,3 +1,5 @@
+using Pellucor.Tests.UI;
+
 namespace Pellucor.Tests.Exploration;
 
 public sealed class TreasureTests
@@ -68,10 +70,11 @@ public sealed class TreasureTests
 
     /// <summary>
     /// The quest names all three marks, but only the one being hunted is there to dig: after the first, its arrow went to
-    /// the hidden third mark, nearer the player, and stood over bare ground while the second waited elsewhere.
+    /// the hidden third mark, nearer the player, and stood over bare ground while the second waited elsewhere. And the
+    /// loot of the first read as the end of the hunt, with nothing to say that it went on, until a tap on the panel.
     /// </summary>
     [Fact]
-    public void The_quests_arrow_stands_over_the_mark_being_hunted_and_not_over_a_nearer_hidden_one()
+    public void A_dug_mark_that_is_not_the_last_says_so_and_shows_the_next_and_the_arrow_stands_over_it()
     {
         const string chain = """
             assets:
@@ -94,10 +97,16 @@ public sealed class TreasureTests
         var hint = game.Single<PermanentHintComponent>();
         game.RunUntil(() => hint.Get<PermanentHintComponent>().currentHintTarget == game.EntityOf("First"));
 
+        var camera = game.Resolve<IGameCameraController>();
+        Assert.True(camera.IsTracking);
+
         Dig(game, "First");
+        Assert.Equal("Not the hoard yet: the trail leads on to the next mark", game.ShownPopup());
+        game.RunUntil(() => !camera.IsTracking, 1f);
         game.Run(2f);
 
         Assert.Equal(game.EntityOf("Second"), hint.Get<PermanentHintComponent>().currentHintTarget);
+        game.RunUntil(() => camera.IsTracking, 6f);
     }
 
     private static TestGame StartWithShovel()

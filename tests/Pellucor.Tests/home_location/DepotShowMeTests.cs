@@ -1,3 +1,5 @@
+using Pellucor.Tests.UI;
+
 namespace Pellucor.Tests.HomeBase;
 
 /// <summary>The home base counts as home to a quest's show-me, and its routes start at its own root.</summary>
@@ -81,6 +83,29 @@ public sealed class DepotShowMeTests
         game.RunUntil(() => game.IsUiShown("GlobalMapWindow"));
         game.Run(1.5f);
         AssertCircles(game, $"GlobalMapWindow/{island}");
+    }
+
+    [Fact]
+    public void A_tap_on_a_locked_island_that_a_journeys_route_circles_says_why_it_is_locked()
+    {
+        using var game = TestGame.StartAt(ExploreHomeState.StageId, ("stages/homebase/scene.yaml", Scene));
+        game.AwaitPlayer();
+        game.Run(1f);
+        var quest = Quest(game, "DEPOT_VOVEZODOV");
+        game.Resolve<IHintService>()
+            .TryShow(quest.completeConditionData, quest.ExplicitTargets, true, null, true, null, false, default, null)
+            .Forget();
+        game.Run(1.5f);
+        game.ClickAt(HighlightCenter);
+        game.RunUntil(() => game.IsUiShown("GlobalMapWindow"));
+        game.Run(1.5f);
+        AssertCircles(game, "GlobalMapWindow/Vovezodov");
+        Assert.True(game.IsUiShown("GlobalMapWindow/Vovezodov/Locked"));
+
+        game.ClickAt(HighlightCenter);
+        game.Step(2);
+
+        Assert.Equal("The track there is not clear yet", game.ShownPopup());
     }
 
     private static QuestData Quest(TestGame game, string id) => game.Content.Load<QuestData>(id);

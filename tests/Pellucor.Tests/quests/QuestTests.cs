@@ -76,6 +76,27 @@ public sealed class QuestTests
         Assert.Equal(3, last.CountOf("RES_STONE"));
     }
 
+    /// <remarks>As the train's way back to the Depot, after a trip there for stone while its wagons were being built.</remarks>
+    [Fact]
+    public void A_journey_made_before_its_turn_begins_afresh_and_counts_the_next_trip()
+    {
+        var journey = $"completeConditionData: !TeleportToLocation {{ location: {Elsewhere} }}, isAutoCompleted: true";
+        using var game = Start(hasMainQuest: true, Wood, $"{journey}, hasRetroactiveCompletion: true, {Reward}");
+        game.Travel(Elsewhere);
+        game.Travel(TestGame.FixtureStageId);
+        game.RunUntil(() => QuestsOf(game).IsInitialized);
+        game.Give("RES_WOOD", 5);
+        game.Click("Controls/Quest");
+        game.Step(3);
+
+        Assert.True(QuestsOf(game).CurrentQuest is { Data.Id: "Q1", IsCompleted: false });
+        Assert.Equal("0/1", game.Resolve<QuestView>().progressCounter.Text);
+        Assert.Equal(0, game.CountOf("RES_BOLTS"));
+
+        game.Travel(Elsewhere);
+        Assert.Equal(7, game.CountOf("RES_BOLTS"));
+    }
+
     [Fact]
     public void Leaving_with_an_uncollected_quest_does_not_lose_the_actions_of_the_next()
     {

@@ -282,4 +282,84 @@ public sealed class StageRoadTests
             return Vector2.Distance(point, from + Math.Clamp(along, 0f, 1f) * (to - from));
         }
     }
+
+    /// <summary>
+    /// A journey's way goes by the global map, whose island stays locked until some stage's handler unlocks it: either
+    /// at a quest of the journey's own chain before the journey, or at a quest of another stage that the journey's
+    /// chain waits for before it gets there. Else the journey can begin with its island locked, a dead end.
+    /// </summary>
+    [Fact]
+    public void No_journey_begins_while_the_global_map_keeps_its_destination_locked()
+    {
+        using var game = TestGame.WithObjects("");
+        var sequence = game.Content.LoadAll<StageSequenceSettings>().Single();
+        var mapped = game.Content.LoadAll<GlobalMapSettings>().Single().stageSequence.ConvertAll(stage => stage.Id);
+        var stages = mapped
+            .Concat([sequence.homeStage.Id])
+            .Distinct()
+            .ToDictionary(id => id, id => game.Resolve<IModelsRepository>().GetModel<StageDataModel>(id));
+        var unlocks = stages
+            .SelectMany(stage =>
+                stage.Value.handlers.SelectMany(handler =>
+                    handler
+                        .activationHandler.actions.OfType<UnlockStageActionData>()
+                        .SelectMany(unlock =>
+                            handler
+                                .activationHandler.conditions.OfType<QuestCompleteConditionData>()
+                                .Select(after =>
+                                    (stage: stage.Key, after: after.quest.Id, opens: unlock.stageDataModel.Id)
+                                )
+                        )
+                )
+            )
+            .ToList();
+        var alwaysOpen = new[] { sequence.StartStageId, sequence.exploreHomeStage.Id };
+
+        List<string> faults = [];
+        foreach (var (stageId, stage) in stages)
+        {
+            var chain = stage.questState?.Quests ?? [];
+            for (var index = 0; index < chain.Length; index++)
+            {
+                if (chain[index].completeConditionData is not TeleportToLocationConditionData { Id: var to })
+                {
+                    continue;
+                }
+
+                if (!mapped.Contains(to) || alwaysOpen.Contains(to))
+                {
+                    continue;
+                }
+
+                var before = chain.Take(index + 1).ToList();
+                var isOpened = unlocks
+                    .Where(unlock => unlock.opens == to)
+                    .Any(unlock =>
+                        unlock.stage == stageId
+                            ? before.Take(index).Any(quest => quest.Id == unlock.after)
+                            : before.Any(quest => WaitsFor(quest, unlock.stage, unlock.after))
+                    );
+                if (!isOpened)
+                {
+                    faults.Add($"{chain[index].Id} in {stageId} may begin while {to} is locked on the map");
+                }
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+
+        // A quest that begins once a quest of the other stage, at or after the unlocking one, is completed.
+        bool WaitsFor(QuestData quest, string otherStage, string unlockingQuest)
+        {
+            if (quest.activateConditionData is not CompleteQuestConditionData { LocationId: var location } waited)
+            {
+                return false;
+            }
+
+            var otherChain = stages.TryGetValue(location, out var other) ? other.questState?.Quests ?? [] : [];
+            var unlockingIndex = Array.FindIndex(otherChain, entry => entry.Id == unlockingQuest);
+            var waitedIndex = Array.FindIndex(otherChain, entry => entry.Id == waited.QuestId);
+            return location == otherStage && unlockingIndex >= 0 && waitedIndex >= unlockingIndex;
+        }
+    }
 }

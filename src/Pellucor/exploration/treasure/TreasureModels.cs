@@ -52,6 +52,9 @@ public sealed class TreasureSettings : BaseSettings
 
     /// <summary>How far the chest flies at most, in metres.</summary>
     public float chestDropRadius;
+
+    /// <summary>Shown as a mark is dug that is not the last of its chain.</summary>
+    public LocalizedString trailGoesOnMessage = LocalizedString.Empty;
 }
 
 /// <summary>What is saved of a mark.</summary>

@@ -91,6 +91,19 @@ public class CarriageStateView : Behaviour
         InitializeEntityInternal(entity, data);
     }
 
+    /// <summary>
+    /// The bubble's tap targets call it: a tap on the name, the badge or its tick is a tap on the carriage below, where
+    /// it would otherwise fall through onto whatever stands behind the bubble, the line above.
+    /// </summary>
+    public void TapCarriage()
+    {
+        var carriage = Entity.IsAlive ? Entity.Get<CarriageStateViewComponent>().carriageEntity : default;
+        if (carriage.IsAlive && carriage.Has<CarriageView>())
+        {
+            carriage.Get<CarriageView>().interactEntityButton.Tap();
+        }
+    }
+
     protected virtual void InitializeEntityInternal(Entity entity, Data data) { }
 
     /// <summary>Whose bubble it is, and where it lives.</summary>

@@ -1,6 +1,9 @@
 namespace Pellucor.UI.Hud;
 
-/// <summary>The HUD of the train: back to the previous stage, the settings, and the train's overlays under fullscreen windows.</summary>
+/// <summary>
+/// The HUD of the train: back to the previous stage, the settings, the backpack, and the train's overlays under fullscreen
+/// windows.
+/// </summary>
 public sealed class HomeHUDController : BaseHUDController
 {
     private HomeHUDView homeHUDView = null!;
@@ -14,6 +17,9 @@ public sealed class HomeHUDController : BaseHUDController
         base.Initialize();
         homeHUDView.OnEnterPreviousStage += OnEnterPreviousStage;
         homeHUDView.OnOpenSettings += OnOpenSettings;
+        homeHUDView.OnOpenInventory += OnOpenInventory;
+        Model.OnResourceUpdate += OnResourceUpdate;
+        homeHUDView.UpdateBackpack();
     }
 
     public override void Dispose()
@@ -22,6 +28,8 @@ public sealed class HomeHUDController : BaseHUDController
         base.Dispose();
         homeHUDView.OnEnterPreviousStage -= OnEnterPreviousStage;
         homeHUDView.OnOpenSettings -= OnOpenSettings;
+        homeHUDView.OnOpenInventory -= OnOpenInventory;
+        Model.OnResourceUpdate -= OnResourceUpdate;
     }
 
     /// <summary>Opens a window of the train with its data.</summary>
@@ -73,6 +81,10 @@ public sealed class HomeHUDController : BaseHUDController
     private void OnEnterPreviousStage() => loadPreviousStageCommandFactory.Create().Execute();
 
     private void OnOpenSettings() => OpenWindow<SettingsWindow>();
+
+    private void OnOpenInventory() => OpenWindow<InventoryWindow>();
+
+    private void OnResourceUpdate(CountedEntityItem item) => homeHUDView.UpdateBackpack();
 }
 
 /// <summary>The HUD of the train; its buttons call these operations.</summary>
@@ -80,10 +92,13 @@ public sealed class HomeHUDView : HUDView
 {
     public event Action OnEnterPreviousStage = delegate { };
     public event Action OnOpenSettings = delegate { };
+    public event Action OnOpenInventory = delegate { };
 
     public void EnterPreviousStage() => OnEnterPreviousStage();
 
     public void OpenSettings() => OnOpenSettings();
+
+    public void OpenInventory() => OnOpenInventory();
 }
 
 /// <summary>The train's main screen, with the balloon that marks where a new carriage can be built.</summary>

@@ -301,6 +301,7 @@ public sealed class QuestService(
     private void ActivateQuest(QuestModel quest, bool isInitialQuest)
     {
         awaitedActivation = null;
+        MakeJourneyAnew(quest);
         TrackQuestCompletion(quest, isInitialQuest);
         locationState.SetupTime();
         analytics.SendQuestStart(quest.Data.Id);
@@ -318,6 +319,20 @@ public sealed class QuestService(
 
         WhenFinished(quest.CompletionTracker, () => OnQuestCompleted(quest));
         OnQuestActivated(quest, isInitialQuest);
+    }
+
+    /// <summary>
+    /// A journey that was made before the chain reached it, such as a trip to the Depot and back while the train's wagons
+    /// were still being built, lies behind a player who stands here again: it begins afresh and counts the next trip, or
+    /// it would be collected, unseen, as it begins and leave the stage with nothing to say where to go.
+    /// </summary>
+    private static void MakeJourneyAnew(QuestModel quest)
+    {
+        var isJourney = quest.Data.completeConditionData is Conditions.TeleportToLocationConditionData;
+        if (isJourney && quest.CompletionTracker.Progress is Progress.FlagProgress { isComplete: true } made)
+        {
+            made.isComplete = false;
+        }
     }
 
     /// <summary>

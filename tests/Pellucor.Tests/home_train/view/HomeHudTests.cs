@@ -39,6 +39,21 @@ public sealed class HomeHudTests
     }
 
     [Fact]
+    public void The_backpack_button_counts_what_the_backpack_holds_and_opens_it_as_it_does_on_a_stage()
+    {
+        using var game = TestGame.StartAt("LOC_HOME");
+        var counter = game.Find("Backpack/Fill").Require<Label>();
+        var inventory = game.Resolve<InventoryModel>();
+        Assert.Equal($"{inventory.CurrentResourceCount} / 100K", counter.Text);
+
+        PurchaseTests.Stock(game, ("RES_WOOD", 5));
+        Assert.Equal($"{inventory.CurrentResourceCount} / 100K", counter.Text);
+
+        game.Click("Backpack");
+        game.RunUntil(() => game.IsUiShown("InventoryWindow"));
+    }
+
+    [Fact]
     public void A_store_flies_as_groups_one_delay_apart_and_each_group_lands_on_its_counter()
     {
         using var game = TestGame.StartAt("LOC_HOME");

@@ -310,6 +310,27 @@ public sealed class TrainViewTests
         Assert.Equal(slot, game.Find("CarriageWindow").Require<CarriageWindow>().CarriageEntity);
     }
 
+    /// <remarks>The bubble stands over the line above, so a tap on it fell through onto the reception there.</remarks>
+    [Fact]
+    public void A_tap_on_a_carriages_bubble_is_a_tap_on_that_carriage()
+    {
+        using var game = TestGame.StartAt("LOC_HOME");
+        FactoryTests.Build(game, "CARRIAGE_STORE_WAGON");
+        var store = Slot(game, 2, 0);
+        game.Run(21f);
+        Assert.True(Bubble(store).completeState.ActiveSelf);
+
+        game.ClickAt(Bubble(store).completeState.Require<UiRect>().ScreenCenter);
+        game.Run(1f);
+        Assert.False(store.Has<IsLocked>());
+        Assert.False(IsOpen<CarriageWindow>(game));
+
+        var badge = Bubble(store).icon.SceneObject.Transform.Parent!.SceneObject.Require<UiRect>();
+        game.ClickAt(badge.ScreenCenter);
+        game.RunUntil(() => game.IsUiShown("CarriageWindow"));
+        Assert.Equal(store, game.Find("CarriageWindow").Require<CarriageWindow>().CarriageEntity);
+    }
+
     [Fact]
     public void The_upgrade_notice_needs_the_price_a_next_level_and_a_finished_locomotive_level()
     {

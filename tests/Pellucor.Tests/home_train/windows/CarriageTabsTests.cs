@@ -1,3 +1,5 @@
+using Pellucor.Tests.UI;
+
 namespace Pellucor.Tests.HomeTrain.Windows;
 
 public sealed class CarriageTabsTests
@@ -18,6 +20,49 @@ public sealed class CarriageTabsTests
     [InlineData(1, 0f)]
     public void The_gaps_between_the_tabs_count_towards_the_strips_ends(int selected, float x) =>
         Assert.Equal(x, CarriageScrollCenterer.CenteredPositionX([200f, 200f, 200f], selected, 0f, 0f, 400f, 20f));
+
+    /// <remarks>With the wagons of the train's first quests the strip cut its end tabs, and the last two lay beyond it.</remarks>
+    [Fact]
+    public void Every_tab_of_a_train_of_the_first_locomotive_level_stands_whole_in_the_strip()
+    {
+        using var game = TestGame.StartAt("LOC_HOME");
+        foreach (var model in new[] { "CARRIAGE_STORE_WAGON", "FACTORY_KITCHEN", "FACTORY_FORGE", "CARRIAGE_WORKSHOP" })
+        {
+            FactoryTests.Build(game, model);
+        }
+
+        game.Run(40f);
+        var window = CarriageWindowTests.Open(game, game.Single<LocomotiveComponent>());
+        game.Run(1f);
+        var strip = ScreenBoxes.Of(window.scrollController.root.Transform.Parent!.SceneObject.Require<UiRect>());
+        var tabs = window.scrollController.Carriages;
+        Assert.Equal(7, tabs.Count);
+        foreach (var tab in tabs)
+        {
+            var box = ScreenBoxes.Drawn(tab.provider.Data.root);
+            Assert.True(
+                box.Min.X >= strip.Min.X - 0.5f && box.Max.X <= strip.Max.X + 0.5f,
+                $"the tab {tab.SceneObject.Name} {box} stands out of the strip {strip}"
+            );
+        }
+    }
+
+    /// <remarks>"1 тыс." shrank to two thirds of the size of the other counts.</remarks>
+    [Fact]
+    public void The_stock_row_shows_a_thousand_coins_in_russian_near_the_size_of_the_other_counts()
+    {
+        using var game = TestGame.StartAt("LOC_HOME");
+        TextDatabase.Current.Language = Language.Ru;
+        PurchaseTests.Stock(game, ("RES_GOLD", 1000));
+        var window = CarriageWindowTests.Open(game, CarriageWindowTests.Warehouse(game));
+        game.Run(1f);
+
+        var gold = window.SceneObject.Transform.Find("Stock/Gold/Amount")!.SceneObject.Require<Label>();
+        TextDatabase.Current.Language = Language.En;
+        Assert.Equal("1 тыс.", gold.Text);
+        Assert.True(gold.ShownFontSize >= 0.85f * gold.FontSize, $"{gold.ShownFontSize} of {gold.FontSize}");
+        Assert.True(TextFit.Fits(gold));
+    }
 
     [Fact]
     public void A_tab_shows_its_carriage_level_or_its_construction_and_marks_an_affordable_upgrade()
