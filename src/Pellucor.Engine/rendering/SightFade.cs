@@ -23,6 +23,7 @@ public sealed class SightFade : Behaviour
 
     private readonly List<Renderer> inTheWay = [];
     private readonly List<Renderer> faded = [];
+    private readonly List<Renderer> pieceParts = [];
 
     /// <summary>What stood between the camera and the figure at the last look.</summary>
     public IReadOnlyList<Renderer> InTheWay => inTheWay;
@@ -38,12 +39,14 @@ public sealed class SightFade : Behaviour
         {
             var renderer = renderers[i];
             if (
-                CanHide(renderer, seen)
+                !inTheWay.Contains(renderer)
+                && CanHide(renderer, seen)
                 && StandsInTheWay(renderer.Bounds, eye)
                 && !renderer.Transform.IsUnder(Transform)
             )
             {
                 inTheWay.Add(renderer);
+                AddPieceOf(renderer, seen);
             }
         }
     }
@@ -129,6 +132,33 @@ public sealed class SightFade : Behaviour
 
         faded.Clear();
         inTheWay.Clear();
+    }
+
+    /// <summary>The other meshes of a piece that fades whole, where the renderer belongs to one.</summary>
+    private void AddPieceOf(Renderer renderer, LayerMask seen)
+    {
+        if (renderer.SceneObject.GetInParent<FadesWhole>() is not { } piece)
+        {
+            return;
+        }
+
+        pieceParts.Clear();
+        piece.SceneObject.GetAllInChildren(pieceParts);
+        foreach (var part in pieceParts)
+        {
+            if (
+                part != renderer
+                && part.IsActiveAndEnabled
+                && !inTheWay.Contains(part)
+                && CanHide(part, seen)
+                && !part.Transform.IsUnder(Transform)
+            )
+            {
+                inTheWay.Add(part);
+            }
+        }
+
+        pieceParts.Clear();
     }
 
     /// <summary>

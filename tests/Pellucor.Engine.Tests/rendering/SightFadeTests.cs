@@ -87,6 +87,36 @@ public sealed class SightFadeTests : IDisposable
         Assert.Contains(drawn.Transparent, item => item.Mesh == block && item.Count == blast.ParticleCount);
     }
 
+    /// <summary>
+    /// A piece that fades whole fades every mesh of it once one stands in the way, as a wheel whose cabins hang beside
+    /// the spokes; the parts of a piece without it, and what lies apart, keep their own look.
+    /// </summary>
+    [Fact]
+    public void Every_mesh_of_a_piece_that_fades_whole_fades_with_the_one_in_the_way()
+    {
+        var wheel = new SceneObject("Wheel");
+        wheel.Add<FadesWhole>();
+        var spoke = AddBlock(new Vector3(0f, 0f, -1.2f));
+        var cabin = AddBlock(new Vector3(2.5f, 0f, -1.2f));
+        spoke.Transform.SetParent(wheel.Transform);
+        cabin.Transform.SetParent(wheel.Transform);
+        var stall = new SceneObject("Stall");
+        var roof = AddBlock(new Vector3(-0.3f, 0f, -2.4f));
+        var post = AddBlock(new Vector3(-2.5f, 0f, -2.4f));
+        roof.Transform.SetParent(stall.Transform);
+        post.Transform.SetParent(stall.Transform);
+
+        test.Run(1f);
+
+        Assert.All([spoke, cabin, roof], renderer => Assert.Equal(figure.opacity, renderer.Opacity, 0.001f));
+        Assert.Equal(1f, post.Opacity);
+
+        figure.Transform.Position = new Vector3(-6f, 0f, 0f);
+        test.Run(1f);
+
+        Assert.All([spoke, cabin, roof], renderer => Assert.Equal(1f, renderer.Opacity));
+    }
+
     [Fact]
     public void A_thing_fades_back_at_once_when_the_figure_goes()
     {

@@ -9,6 +9,14 @@ public sealed class StageSightTests
     /// <summary>The heights of the player's middle and head over the ground, in metres; hidden means both are.</summary>
     private static readonly float[] FigureHeights = [0.9f, 1.5f];
 
+    /// <summary>Points of the player's figure, as height over the ground and offset across the look, in metres.</summary>
+    private static readonly (float Height, float Across)[] FigurePoints =
+    [
+        .. from height in new[] { 0.5f, 0.9f, 1.3f, 1.7f }
+        from across in new[] { -0.25f, 0f, 0.25f }
+        select (height, across),
+    ];
+
     /// <summary>
     /// Tries the walkable ground of each stage, with every tile open, on a grid, and looks along the follow camera's view
     /// from the player's figure there for anything drawn solid, once what stands in the way has faded. Ground that shows
@@ -22,6 +30,42 @@ public sealed class StageSightTests
         var view = new CameraView(game);
 
         var faults = HiddenPatches(view).ToList();
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
+    /// Tries the same ground for pieces made of many meshes, such as a wheel whose cabins hang beside its spokes, at
+    /// moments an eighth of a cabin's step apart: where part of a piece fades before the player, the rest of it may not
+    /// still hide a quarter of his figure, seen as a grid of points from his knees to his hat and across his shoulders.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(StagesOnFoot.All), MemberType = typeof(StagesOnFoot))]
+    public void No_piece_that_fades_before_the_player_hides_him_with_its_other_parts_anywhere_he_walks(string stage)
+    {
+        using var game = StagesOnFoot.Opened(stage);
+        var start = game.PlayerPosition;
+        var first = new CameraView(game);
+        var places = first.Walkable(first.Land).Select(place => place.At).ToList();
+
+        var faults = new SortedSet<string>();
+        for (var moment = 0; moment < 8; moment++)
+        {
+            var view = new CameraView(game);
+            foreach (var at in places)
+            {
+                var left = view.Covering(at)
+                    .Where(cover => PieceOf(cover) is { } piece && view.FadedPieces.Contains(piece))
+                    .ToList();
+                if (left.Count * 4 >= FigurePoints.Length)
+                {
+                    faults.Add($"{PieceOf(left[0])}: {left.Count} points stay behind it at {at.X}, {at.Z}");
+                }
+            }
+
+            game.PlacePlayer(start.X, start.Z);
+            game.Run(0.5f);
+        }
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
@@ -211,6 +255,20 @@ public sealed class StageSightTests
         }
     }
 
+    /// <summary>The piece of a tile's scenery or objects that a mesh belongs to, if any.</summary>
+    private static SceneObject? PieceOf(Renderer renderer)
+    {
+        for (var node = renderer.Transform; node.Parent is { } parent; node = parent)
+        {
+            if (parent.Name is "Decorations" or "Objects")
+            {
+                return node.SceneObject;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>The slabs, path and strewn cover of a tile, which the player stands on.</summary>
     private static bool IsGround(MeshRenderer renderer)
     {
@@ -311,6 +369,9 @@ public sealed class StageSightTests
             toCamera = Camera.Main!.Transform.Position - fade.Transform.Position;
         }
 
+        /// <summary>The pieces of which something faded at the last look.</summary>
+        public HashSet<SceneObject> FadedPieces { get; } = [];
+
         /// <summary>All the ground of the stage's tiles.</summary>
         public Bounds Land { get; }
 
@@ -348,6 +409,42 @@ public sealed class StageSightTests
 
         /// <summary>What hides a point from the camera, if anything does.</summary>
         public MeshRenderer? Hider(Vector3 point) => solid.Find(renderer => Hides(renderer, point, towardsCamera));
+
+        /// <summary>
+        /// What hides each point of the figure that something hides, with the player standing at a place, once what
+        /// stands in the way has faded.
+        /// </summary>
+        public List<MeshRenderer> Covering(Vector3 at)
+        {
+            fade.Transform.Position = at;
+            fade.Look(at + toCamera);
+            FadedPieces.Clear();
+            foreach (var renderer in fade.InTheWay)
+            {
+                if (PieceOf(renderer) is { } piece)
+                {
+                    FadedPieces.Add(piece);
+                }
+            }
+
+            var across = Vector3.Normalize(new Vector3(toCamera.Z, 0f, -toCamera.X));
+            var covers = new List<MeshRenderer>();
+            foreach (var (height, side) in FigurePoints)
+            {
+                var point = at + new Vector3(0f, height, 0f) + across * side;
+                if (
+                    solid.Find(renderer =>
+                        !fade.InTheWay.Contains(renderer) && Hides(renderer, point, towardsCamera)
+                    ) is
+                    { } cover
+                )
+                {
+                    covers.Add(cover);
+                }
+            }
+
+            return covers;
+        }
 
         /// <summary>
         /// What hides the player's middle and head standing at a place, if anything does, once what stands in the way

@@ -440,6 +440,35 @@ public sealed class HudTests : IDisposable
         }
     }
 
+    /// <summary>A worker's thought pinned where it would lie across the player, as the hunter's at the Depot's tower.</summary>
+    [Fact]
+    public void A_pinned_canvas_with_hud_clearance_slides_off_the_player_and_settles_back_once_he_walks_off()
+    {
+        var anchor = new SceneObject("Owner").Transform;
+        anchor.Position = game.PlayerPosition + new Vector3(0.2f, 0.8f, 0f);
+        var canvas = CentredCanvas();
+        canvas.SceneObject.Add<HudClearance>(clearance =>
+        {
+            clearance.margin = new Insets(0f, 0f, 0f, 0f);
+            clearance.keepsOffPlayer = true;
+        });
+        Pin(canvas, anchor);
+        game.Step(2);
+
+        var figure = game
+            .Player.Get<TransformComponent>()
+            .Transform.Root.SceneObject.Require<BalloonsKeepOff>()
+            .ScreenBox()!
+            .Value;
+        var kept = ScreenBoxes.Of(canvas);
+        Assert.False(kept.Overlaps(figure), $"{kept} lies over the player at {figure}.");
+
+        game.PlacePlayer(game.PlayerPosition.X - 6f, game.PlayerPosition.Z);
+        game.Step(2);
+        var pinned = Camera.Main!.WorldToScreenPoint(anchor.Position).XY;
+        Assert.Equal(pinned.Y, ScreenBoxes.Of(canvas).Center.Y, 1f);
+    }
+
     [Fact]
     public void The_huds_pieces_cover_nothing_while_a_window_hides_the_hud()
     {

@@ -96,6 +96,19 @@ public sealed class BalloonCrowdTests : IDisposable
         Assert.Equal((1f, 1f), (Opacity(thought), Opacity(price)));
     }
 
+    /// <summary>A counter lifted off the player stood on the top of his hat, which rises above the box kept clear.</summary>
+    [Fact]
+    public void The_figure_that_balloons_keep_off_reaches_over_the_top_of_the_players_hat()
+    {
+        var root = game.Player.Get<TransformComponent>().Transform.Root;
+        var figure = root.SceneObject.Require<BalloonsKeepOff>();
+        var meshes = root.SceneObject.GetAllInChildren<MeshRenderer>().FindAll(mesh => mesh.IsActiveAndEnabled);
+
+        var top = meshes.Max(mesh => mesh.Bounds.Max.Y) - root.Position.Y;
+
+        Assert.InRange(top, 1f, figure.height);
+    }
+
     private IEnumerable<BalloonScreenClamp> Clamps() =>
         new[] { "Call", "Cost", "Stock", "Apart" }.Select(name => game.Find(name).Require<BalloonScreenClamp>());
 

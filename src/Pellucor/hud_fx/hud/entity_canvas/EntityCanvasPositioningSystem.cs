@@ -157,16 +157,16 @@ public sealed class EntityCanvasPositioningSystem(
         var box = new Rect(bounds.Min + position, bounds.Size);
         var free = BelowBands(HudFreeArea.Within(parent.Bounds, clearance.margin), box, parent);
         var push = HudFreeArea.PushInto(box, free);
-        return push + OffUncovered(root, new Rect(box.Min + push, box.Size), free, parent);
+        return push + OffUncovered(root, new Rect(box.Min + push, box.Size), free, parent, clearance.keepsOffPlayer);
     }
 
     /// <summary>
     /// The rise, or else the drop, that takes a box kept clear of the HUD off the pinned canvases that stay uncovered,
-    /// such as the player's health bar: above them while there is room for it under the HUD, below them while there is
+    /// such as the player's health bar, and then off the player's figure where it keeps off him: above them while there is room for it under the HUD, below them while there is
     /// room above the bottom of the HUD. Where there is room for neither, it goes as far as the free area lets it to the
     /// side where it covers less, and so never slides under the HUD or off the screen.
     /// </summary>
-    private static Vector2 OffUncovered(UiRect root, Rect box, Rect free, UiRect parent)
+    private static Vector2 OffUncovered(UiRect root, Rect box, Rect free, UiRect parent, bool isOffPlayer)
     {
         var lift = 0f;
         foreach (var uncovered in StaysUncovered.Shown)
@@ -183,7 +183,32 @@ public sealed class EntityCanvasPositioningSystem(
             }
         }
 
+        // A worker's thought that would lie over the player himself slides off his figure likewise.
+        foreach (var figure in isOffPlayer ? BalloonsKeepOff.Shown : [])
+        {
+            var moved = box with { Y = box.Y + lift };
+            if (FigureBoxIn(figure, parent) is { } other && moved.Overlaps(other))
+            {
+                lift += SlideOff(moved, other, free);
+            }
+        }
+
         return new Vector2(0f, lift);
+    }
+
+    /// <summary>Where a figure kept clear of balloons stands on the screen, in the space of a rectangle.</summary>
+    private static Rect? FigureBoxIn(BalloonsKeepOff figure, UiRect space)
+    {
+        if (
+            figure.ScreenBox() is not { } box
+            || !space.TryScreenToLocal(box.Min, out var corner)
+            || !space.TryScreenToLocal(box.Max, out var opposite)
+        )
+        {
+            return null;
+        }
+
+        return Rect.FromMinMax(Vector2.Min(corner, opposite), Vector2.Max(corner, opposite));
     }
 
     /// <summary>The slide, up or down and inside the free area, that takes a box off another or as far off as it can.</summary>

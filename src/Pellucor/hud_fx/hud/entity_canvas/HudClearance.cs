@@ -16,6 +16,9 @@ public sealed class HudClearance : Behaviour
     /// </summary>
     public float reach = float.PositiveInfinity;
 
+    /// <summary>Whether it also slides off the player's figure, as a worker's thought does, rather than lie over him.</summary>
+    public bool keepsOffPlayer;
+
     /// <summary>The box that is kept clear, in the space of the canvas, whose pivot is zero.</summary>
     public Rect BoxIn(UiRect canvas) =>
         popup is { SceneObject.IsActive: true } shown ? shown.BoundsIn(canvas) : canvas.Bounds;
