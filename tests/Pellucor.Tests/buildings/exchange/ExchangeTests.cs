@@ -94,7 +94,7 @@ public sealed class ExchangeTests
         Assert.Equal(rows, Rows(game));
         Assert.Equal([true, true, false], rows.Select(row => row.IsSoldOut));
         Assert.True(rows[0].group.alpha < 1f);
-        Assert.Equal(("0", "0"), (rows[0].price.count.Text, rows[0].result.count.Text));
+        Assert.False(rows[0].price.count.SceneObject.IsActive || rows[0].result.count.SceneObject.IsActive);
         Assert.True(game.IsUiShown("ExchangeWindow/SellAll"));
 
         Click(game, "Close");
