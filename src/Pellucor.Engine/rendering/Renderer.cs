@@ -16,6 +16,12 @@ public abstract class Renderer : Behaviour
     public int sortingOrder;
 
     /// <summary>
+    /// Whether a <see cref="SightFade"/> may fade it while it stands in the way; a guide that must read, such as the
+    /// arrow over a goal, stays drawn in full.
+    /// </summary>
+    public bool fadesInTheWay = true;
+
+    /// <summary>
     /// Multiplies the alpha of <see cref="tint"/> when drawn, apart from it, so that a <see cref="SightFade"/> can fade a
     /// thing that stands in the way without touching what else tints it.
     /// </summary>

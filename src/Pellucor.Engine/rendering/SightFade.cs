@@ -163,8 +163,8 @@ public sealed class SightFade : Behaviour
 
     /// <summary>
     /// Meshes and particles that the camera draws solid can hide the figure, such as the puffs of a blast beside it; a mesh
-    /// that a batch draws in its place and what is already see-through cannot, nor the figure's own meshes, which the look
-    /// leaves out last, as the dearest test.
+    /// that a batch draws in its place, what is already see-through and what is kept in full cannot, nor the figure's own
+    /// meshes, which the look leaves out last, as the dearest test.
     /// </summary>
     private bool CanHide(Renderer renderer, LayerMask seen)
     {
@@ -176,6 +176,7 @@ public sealed class SightFade : Behaviour
             _ => false,
         };
         return isMesh
+            && renderer.fadesInTheWay
             && renderer.material is null or { blend: BlendMode.Opaque }
             && seen.Contains(renderer.SceneObject.Layer);
     }

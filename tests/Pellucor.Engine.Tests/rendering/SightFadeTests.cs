@@ -32,11 +32,13 @@ public sealed class SightFadeTests : IDisposable
         var beside = AddBlock(new Vector3(2.5f, 0f, -1.2f));
         var glass = AddBlock(new Vector3(0f, 0f, -2.4f));
         glass.material = new Material(Shaders.Lit, BlendMode.Alpha);
+        var guide = AddBlock(new Vector3(0f, 0f, -0.8f));
+        guide.fadesInTheWay = false;
 
         test.Run(1f);
 
         Assert.Equal(figure.opacity, inFront.Opacity, 0.001f);
-        Assert.All([behind, beside, glass], renderer => Assert.Equal(1f, renderer.Opacity));
+        Assert.All([behind, beside, glass, guide], renderer => Assert.Equal(1f, renderer.Opacity));
         Assert.Equal(1f, figure.Transform.Children[0].SceneObject.Get<MeshRenderer>()!.Opacity);
         Assert.Contains(Collect().Transparent, item => item.Distance == Distance(inFront));
 

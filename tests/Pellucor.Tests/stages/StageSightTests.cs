@@ -144,6 +144,35 @@ public sealed class StageSightTests
     }
 
     /// <summary>
+    /// A person who waits for rescue inside the crown of a tree or against a rock shows only as a sliver of coat among its
+    /// branches, and the player who comes to his call cannot see whom he is rescuing.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(StagesOnFoot.All), MemberType = typeof(StagesOnFoot))]
+    public void No_person_to_rescue_stands_inside_a_tree_or_a_rock(string stage)
+    {
+        using var game = StagesOnFoot.Opened(stage);
+        var view = new CameraView(game);
+
+        var faults =
+            from person in view.All<InhabitantProvider>()
+            let at = person.Transform.Position
+            from source in view.All<ResourceContainerProvider>()
+            let drawn = source
+                .SceneObject.GetAllInChildren<MeshRenderer>()
+                .Where(renderer => renderer.IsActiveAndEnabled && renderer.mesh is not null)
+                .Select(renderer => renderer.Bounds)
+                .ToList()
+            where drawn.Count > 0
+            let box = drawn.Aggregate((all, next) => all.Including(next))
+            where at.X > box.Min.X && at.X < box.Max.X && at.Z > box.Min.Z && at.Z < box.Max.Z
+            select $"{person.SceneObject} at {at.X:0.0}, {at.Z:0.0} inside {source.SceneObject}";
+
+        var found = faults.ToList();
+        Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+
+    /// <summary>
     /// The Depot's east-west path passes behind its silk tower; the crates and the barrel there keep the player off the
     /// ground that the tower hides, with or without the wings that its upgrades add.
     /// </summary>
@@ -355,9 +384,13 @@ public sealed class StageSightTests
             var player = game.Player.Get<TransformComponent>().Transform.Root;
             var renderers = All<MeshRenderer>();
             var ground = renderers.Where(IsGround).ToList();
+            // The goal's arrow, kept in full, moves with the goal and is no part of the stage.
             solid = renderers
                 .Where(renderer =>
-                    renderer.IsActiveAndEnabled && !IsGround(renderer) && !renderer.Transform.IsUnder(player)
+                    renderer.IsActiveAndEnabled
+                    && renderer.fadesInTheWay
+                    && !IsGround(renderer)
+                    && !renderer.Transform.IsUnder(player)
                 )
                 .ToList();
             seenThrough = All<XRayLight>().Select(light => light.SceneObject.Get<BoxCollider>()!.Bounds).ToList();

@@ -103,6 +103,7 @@ public sealed class HintArrow : Behaviour, IDespawnable
         lowestHeight = MathF.Min(wobbleHeight, wobbleTop);
         highestHeight = MathF.Max(wobbleHeight, wobbleTop);
         reach = MeasureReach();
+        KeepInSight();
         arrowVfx.LocalPosition = offset.WithY(arrowVfx.LocalPosition.Y);
 
         var turnTime = 360f / hintSettings.arrowRotationSpeed * HalfSecond;
@@ -414,6 +415,22 @@ public sealed class HintArrow : Behaviour, IDespawnable
 
         shown.Clear();
         return top;
+    }
+
+    /// <summary>
+    /// Keeps the arrow and its ring drawn in full where they stand between the camera and the player, as they do while the
+    /// target lies just beyond him: faded there, the arrow read as faint and was lost among the things round him.
+    /// </summary>
+    private void KeepInSight()
+    {
+        drawn.Clear();
+        SceneObject.GetAllInChildren(drawn, includeInactive: true);
+        foreach (var renderer in drawn)
+        {
+            renderer.fadesInTheWay = false;
+        }
+
+        drawn.Clear();
     }
 
     /// <summary>

@@ -39,7 +39,7 @@ public sealed class ExchangeTests
 
         Click(game, "SellAll");
         Assert.Equal((1, 3), (game.CountOf(Stone), game.CountOf(Gold)));
-        Assert.Empty(Rows(game));
+        Assert.True(Assert.Single(Rows(game)).IsSoldOut);
         Assert.False(game.IsUiShown("ExchangeWindow/SellAll"));
 
         Click(game, "Close");
@@ -67,6 +67,40 @@ public sealed class ExchangeTests
         Visit(later);
         Click(later, "SellAll");
         Assert.Equal((0, 15, 1), (later.CountOf(Wood), later.CountOf(Gold), later.CountOf("RES_FOOD")));
+    }
+
+    /// <summary>
+    /// A row that sells out stays where it was, greyed and deaf to taps, while the window is open, so that a second quick
+    /// tap on its button does not sell the goods of the row below; it is gone the next time the window opens.
+    /// </summary>
+    [Fact]
+    public void A_sold_out_row_keeps_its_place_greyed_and_a_second_tap_sells_nothing_else()
+    {
+        using var game = Start();
+        game.Give(Wood, 3);
+        game.Give(Stone, 4);
+        Visit(game);
+        var rows = Rows(game);
+        Assert.Equal(["WOOD_FOR_GOLD", "WOOD_FOR_FOOD", "STONE_FOR_GOLD"], rows.Select(row => row.Recipe.id));
+        var sell = rows[0].Transform.Find("Sell")!.SceneObject.Require<UiRect>();
+
+        game.Click(sell);
+        var tapped = sell.ScreenCenter;
+        game.Run(0.5f);
+        game.ClickAt(tapped);
+        game.Run(0.5f);
+
+        Assert.Equal((0, 4, 5), (game.CountOf(Wood), game.CountOf(Stone), game.CountOf(Gold)));
+        Assert.Equal(rows, Rows(game));
+        Assert.Equal([true, true, false], rows.Select(row => row.IsSoldOut));
+        Assert.True(rows[0].group.alpha < 1f);
+        Assert.False(rows[0].price.count.SceneObject.IsActive || rows[0].result.count.SceneObject.IsActive);
+        Assert.True(game.IsUiShown("ExchangeWindow/SellAll"));
+
+        Click(game, "Close");
+        game.WalkTo(0f, -2f);
+        Visit(game);
+        Assert.Equal(["STONE_FOR_GOLD"], Rows(game).Select(row => row.Recipe.id));
     }
 
     [Fact]

@@ -13,10 +13,19 @@ public sealed class ExchangeRecipeView
     /// <summary>Says that a trade takes its goods in lots, so that what is left over is no surprise.</summary>
     public LocalizedText lot = null!;
 
+    /// <summary>Greys the row and stills its controls once the player can no longer afford its trade.</summary>
+    public CanvasGroup group = null!;
+
+    /// <summary>How strongly a row that is sold out is still drawn.</summary>
+    public float soldOutAlpha = 0.45f;
+
     private IUIAnalyticEventsSender analyticEventsSender = null!;
     private RecipeViewData data;
 
     public ExchangeRecipe Recipe => data.recipe;
+
+    /// <summary>Whether the player can no longer afford even one trade of the row.</summary>
+    public bool IsSoldOut { get; private set; }
 
     public void Construct(IUIAnalyticEventsSender analyticEventsSender) =>
         this.analyticEventsSender = analyticEventsSender;
@@ -40,22 +49,33 @@ public sealed class ExchangeRecipeView
         slider.SetMax(1);
     }
 
-    /// <summary>Limits the slider to what the player can afford now.</summary>
+    /// <summary>Limits the slider to what the player can afford now, and greys the row when that is nothing.</summary>
     public void Reset()
     {
-        slider.SetMax(data.GetMaxRecipes(Recipe));
+        var affordable = data.GetMaxRecipes(Recipe);
+        IsSoldOut = affordable < 1;
+        group.alpha = IsSoldOut ? soldOutAlpha : 1f;
+        group.isInteractable = !IsSoldOut;
+        slider.SetMax(Math.Max(affordable, 1));
         UpdateCount();
     }
 
     public void UpdateCount()
     {
-        price.SetCount(slider.Value * Recipe.price.count, limit: 0);
-        result.SetCount(slider.Value * Recipe.result.count, limit: 0);
+        var runs = IsSoldOut ? 0 : slider.Value;
+        price.SetCount(runs * Recipe.price.count, limit: 0);
+        result.SetCount(runs * Recipe.result.count, limit: 0);
     }
 
     public void HandleSliderChange(float value) => UpdateCount();
 
-    public void Sell() => data.Sell(Recipe, slider.Value);
+    public void Sell()
+    {
+        if (!IsSoldOut)
+        {
+            data.Sell(Recipe, slider.Value);
+        }
+    }
 
     private void SendAnalyticEvent() =>
         analyticEventsSender.SendMenuSliderUse(nameof(ExchangeWindow), Recipe.result.Id, slider.Value);

@@ -19,7 +19,8 @@ public sealed class ExchangeWindow : BaseDataWindow<ExchangeWindow.Data>, IWorld
     private List<ExchangeRecipe> recipes = [];
     private bool isPausing;
 
-    public bool HasAvailableRecipes => views.Count > 0;
+    /// <summary>Whether a row that the player can still afford is listed.</summary>
+    public bool HasAvailableRecipes => views.Exists(view => !view.IsSoldOut);
 
     public bool IsConfirmationShown => confirmationPanel.IsActive;
 
@@ -78,7 +79,7 @@ public sealed class ExchangeWindow : BaseDataWindow<ExchangeWindow.Data>, IWorld
 
     public void SellAllView()
     {
-        if (confirmationPanel.ShouldAsk && views.Count > 1)
+        if (confirmationPanel.ShouldAsk && views.Count(view => !view.IsSoldOut) > 1)
         {
             confirmationPanel.Enable();
         }
@@ -140,15 +141,13 @@ public sealed class ExchangeWindow : BaseDataWindow<ExchangeWindow.Data>, IWorld
     private int CountHeld(ExchangeRecipe recipe) =>
         data.Player.TryGet<ItemStorage>(out var storage) ? storage.GetItemCount(recipe.price.Id) : 0;
 
-    /// <summary>Rows keep their places, so a trade that has just become affordable comes last.</summary>
+    /// <summary>
+    /// Rows keep their places while the window is open, so a trade that has just become affordable comes last, and a row
+    /// that is sold out stays, greyed, where it was: were it to go, the row below would move up under a second tap and
+    /// sell other goods.
+    /// </summary>
     private void FetchRecipes()
     {
-        foreach (var soldOut in views.FindAll(view => !CanAfford(view.Recipe, 1)))
-        {
-            views.Remove(soldOut);
-            pool.Despawn(soldOut);
-        }
-
         views.ForEach(view => view.Reset());
         foreach (var recipe in recipes)
         {
