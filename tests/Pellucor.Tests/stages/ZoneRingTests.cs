@@ -29,19 +29,7 @@ public sealed class ZoneRingTests
     [Fact]
     public void A_player_standing_anywhere_on_a_tiles_price_zone_touches_it()
     {
-        using var game = TestGame.InStage(
-            """
-            land:
-              map: |
-                2 2
-                2 2
-                1 1
-                1 1
-              tiles:
-                2:
-                  price: { RES_WOOD: 5 }
-            """
-        );
+        using var game = TestGame.InStage(TilePrice);
         AssertTouchedAllRound(game, "Tile_2", "Price", "Price/Input");
     }
 
