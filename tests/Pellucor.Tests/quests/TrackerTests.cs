@@ -180,8 +180,12 @@ public sealed class TrackerTests
     {
         using var game = StartWith("!ProductionComplete { model: CRAFT_SAWMILL, goal: 2 }");
         game.Give("RES_WOOD", 4);
+        var start = game.PlayerPosition;
 
+        // The saw waits while the player stands on its input, so he steps back once it has taken the wood.
         game.WalkTo("Input1");
+        game.RunUntil(() => game.CountOf("RES_WOOD") == 0);
+        game.WalkTo(start.X, start.Z);
         game.RunUntil(() => TrackerOf(game).IsFinished, 60f);
 
         Assert.Equal("2/2", TrackerOf(game).ProgressText);
