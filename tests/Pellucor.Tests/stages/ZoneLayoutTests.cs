@@ -100,10 +100,14 @@ public sealed class ZoneLayoutTests
         game.PlacePlayer(errands[0].At.X, errands[0].At.Z);
         var meadow = game.EntityOf("MeadowGate");
         bool IsAsked() => meadow.Get<TeleportView>().isWindowOpened;
+
+        // A gate that he walks to on purpose asks as he reaches its rim, which ends that walk.
+        var gates = new[] { "QuarryGate", "SkarnholtGate", "VovezodovGate" }.Select(game.EntityOf).ToList();
+        bool IsAskedAtItsGate() => gates.Exists(gate => gate.Get<TeleportView>().isWindowOpened);
         var crossed = new List<string>();
         foreach (var (from, to) in errands.Zip(errands.Skip(1)))
         {
-            game.WalkTo(to.At, until: IsAsked);
+            game.WalkTo(to.At, until: () => IsAsked() || IsAskedAtItsGate());
             if (IsAsked())
             {
                 crossed.Add(
