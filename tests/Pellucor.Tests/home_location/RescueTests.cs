@@ -136,6 +136,9 @@ public sealed class RescueTests
         var player = BalloonsKeepOff.Shown[0].ScreenBox()!.Value;
         Assert.False(bar.Overlaps(player), $"the bar {bar} lies over the player {player}");
         Assert.Equal(isLifted, canvas.progress.Require<UiRect>().AnchoredPosition != resting);
+
+        // The call has done its work while the bar fills, and gives it the room over the person's head.
+        Assert.False(canvas.messagePopup.ActiveSelf);
     }
 
     [Theory]

@@ -12,9 +12,10 @@ public sealed class InhabitantCanvas : Behaviour
 
     public void SetMessage(LocalizedString value) => text = value;
 
+    /// <summary>Shows the call, unless the rescue's progress shows in its place: the player is already at the person.</summary>
     public void ShowMessagePopup()
     {
-        if (text.IsSet && !messagePopup.ActiveSelf)
+        if (text.IsSet && !messagePopup.ActiveSelf && !progress.ActiveSelf)
         {
             message.Text = text.Resolve();
             messagePopup.SetActive(true);

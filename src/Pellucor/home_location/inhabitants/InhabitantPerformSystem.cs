@@ -38,6 +38,11 @@ public sealed class InhabitantPerformSystem(
         var isInProcess = entity.Has<InhabitantProcessFlag>();
         inhabitant.performProgress = isInProcess ? inhabitant.performProgress + deltaTime : 0f;
         canvas.progress.SetActive(isInProcess);
+        if (isInProcess)
+        {
+            canvas.HideMessagePopup();
+        }
+
         canvas.progressBar.SetFill01(inhabitant.performProgress / MathF.Max(inhabitant.performDuration, float.Epsilon));
         if (
             inhabitant.isAutoSaved
