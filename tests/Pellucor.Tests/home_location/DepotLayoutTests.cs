@@ -194,7 +194,9 @@ public sealed class DepotLayoutTests
         game.Run(2f);
         Assert.Equal("LOC_HOMEBASE", game.Resolve<CurrentStageProvider>().Id);
 
-        game.WalkTo(pad with { Z = pad.Z - 1.5f });
+        game.WalkTo(pad with { Z = pad.Z - 1.5f }, until: () => game.IsUiShown("TeleportConfirmationWindow/Confirm"));
+        game.Run(1f);
+        game.Click("TeleportConfirmationWindow/Confirm");
         game.AwaitArrival(arrived);
 
         Assert.Equal("LOC_HOME", game.Resolve<CurrentStageProvider>().Id);

@@ -7,10 +7,14 @@ public sealed class WayInTests
     {
         using var game = TestGame.StartAt("LOC_HOMEBASE");
         var depot = game.Stage;
+        // The gate stands among the platform's others, and asks before it leads aboard.
         game.WalkTo(
             game.Find("TrainGate").Transform.Position,
-            until: () => game.All<StageTransitionRequest>().Count > 0 || game.All<ScreenFadeComponent>().Count > 0
+            until: () => game.IsUiShown("TeleportConfirmationWindow/Confirm")
         );
+        Assert.Equal("stages/homebase/scene", game.Stage.Key);
+        game.Run(1f);
+        game.Click("TeleportConfirmationWindow/Confirm");
         game.AwaitArrival(depot);
         Assert.Equal("stages/train/scene", game.Stage.Key);
 
