@@ -78,7 +78,11 @@ public sealed class VerticalWorldScroll : Behaviour, IDragReceiver
         }
     }
 
-    /// <summary>The content position at which the target stands in the middle.</summary>
+    /// <summary>
+    /// The content position at which the target stands in the middle, or the nearer end of the scroll where that lies
+    /// beyond it: a line near the end of the train stops where a drag can take it, rather than where the first touch
+    /// springs the train back, and the lines above it stay clear of the HUD.
+    /// </summary>
     public float GetCenteredPosition(Transform target)
     {
         var y = contentTransform.InverseTransformPoint(target.Position).Y;
@@ -88,7 +92,10 @@ public sealed class VerticalWorldScroll : Behaviour, IDragReceiver
             distance = contentLayout.ContentLength - distance;
         }
 
-        return MathF.Max(distance - Transform.Position.Y, 0f);
+        var centred = MathF.Max(distance - Transform.Position.Y, 0f);
+        return movementType == MovementType.Unrestricted
+            ? centred
+            : MathF.Min(centred, contentLayout.OffscreenContentLength);
     }
 
     public void OnDragStart(PointerEventData eventData)

@@ -124,6 +124,43 @@ public sealed class TrainViewTests
         Assert.DoesNotContain(clamps, clamp => clamp.IsTucked);
     }
 
+    /// <summary>
+    /// A wagon begun on the last line brings that line into view only as far as the scroll reaches, so the train does not
+    /// spring back at the next touch, and the bubbles of the wagons above it stay in sight below the quest panel.
+    /// </summary>
+    [Theory]
+    [InlineData(Language.En)]
+    [InlineData(Language.Ru)]
+    public void A_wagon_begun_at_the_end_of_the_train_leaves_every_bubble_above_it_clear_of_the_quest_panel(
+        Language language
+    )
+    {
+        using var game = TestGame.StartAt("LOC_HOME");
+        TextDatabase.Current.Language = language;
+        PurchaseTests.Stock(game, ("RES_WOOD", 20), ("RES_STONE", 10));
+        var wagon = new LocomotiveAspect(game.Single<LocomotiveComponent>()).GetCarriageModels(0)[0];
+        game.World.CreateEntity().Set(new CarriageBuildRequest { info = wagon });
+        game.Run(2f);
+
+        var scroll = game.Find("Train").Require<VerticalWorldScroll>();
+        Assert.True(scroll.ContentPosition > 1f, "the train did not move to the new wagon");
+        Assert.InRange(scroll.ContentPosition, 0f, scroll.contentLayout.OffscreenContentLength + 0.01f);
+
+        Assert.True(game.IsUiShown("Quest"));
+        var boxes = new List<Rect> { ScreenBoxes.Of(game.Find("Quest").Require<UiRect>()) };
+        // The locomotive at the head of the train may go up under the stock rows; its wagons may not.
+        foreach (
+            var carriage in game.All<CarriageStateViewHolder>().Where(carriage => !carriage.Has<LocomotiveComponent>())
+        )
+        {
+            var clamp = Bubble(carriage).transform.SceneObject.Require<BalloonScreenClamp>();
+            Assert.False(clamp.IsTucked, $"the bubble of {carriage.Get<CarriageView>().router.Name} is under the HUD");
+            boxes.Add(ScreenBoxes.Drawn(clamp.frame));
+        }
+
+        ScreenBoxes.AssertNoneCovers(boxes, "After the focus");
+    }
+
     [Theory]
     [InlineData(Language.En)]
     [InlineData(Language.Ru)]
