@@ -1,3 +1,5 @@
+using Pellucor.Tests.UI;
+
 namespace Pellucor.Tests.Exploration;
 
 public sealed class ContextBalloonTests
@@ -62,13 +64,18 @@ public sealed class ContextBalloonTests
 
     /// <summary>
     /// A locked pad's balloon shows only a padlock, and its zone, which would take the player away, is off: the player who
-    /// stands on the pad, or taps the padlock, says what it waits for. His canvas gives way to a world balloon that it lies
-    /// over, but not while he speaks, and on the pad the padlock stands just over his head.
+    /// stands on the pad says what it waits for, and a tap on the padlock from afar has the padlock say it, there over the
+    /// pad, clear of the player. His canvas gives way to a world balloon that it lies over, but not while he speaks, and
+    /// on the pad the padlock stands just over his head.
     /// </summary>
-    [Fact]
-    public void A_locked_pad_says_what_it_waits_for_while_stood_on_and_for_a_while_after_its_padlock_is_tapped()
+    [Theory]
+    [InlineData(Language.En, "The line to Skarnholt opens once the quarry's signal is lit")]
+    [InlineData(Language.Ru, "Путь в Скарнхольт откроется, когда в карьере загорится семафор")]
+    public void A_locked_pad_says_what_it_waits_for_while_stood_on_and_its_padlock_for_a_while_after_a_tap(
+        Language language,
+        string locked
+    )
     {
-        const string Locked = "The line to Skarnholt opens once the quarry's signal is lit";
         using var game = TestGame.WithObjects(
             "Pad: { extends: player/teleports/pad, position: [0, 0, 4], teleport: LOCKED }",
             (
@@ -82,29 +89,55 @@ public sealed class ContextBalloonTests
                 """
             )
         );
+        TextDatabase.Current.Language = language;
         game.Run(0.5f);
         Assert.Null(ShownText(game));
+        var padlock = Assert.Single(Scenes.FindAll<HintView>(includeInactive: false));
+        var balloon = Scenes.Find<HintBalloon>()!;
 
         // On the rim of the pad as it is drawn, a metre from its middle, and then in the middle, under the padlock.
         foreach (var z in new[] { 3f, 4f })
         {
             game.WalkTo(new Vector3(0, 0, z));
             game.Run(0.5f);
-            Assert.Equal((Locked, 1f), (ShownText(game), OpacityOfPlayersCanvas(game)));
+            Assert.Equal((locked, 1f), (ShownText(game), OpacityOfPlayersCanvas(game)));
             Assert.False(game.IsUiShown("TeleportConfirmationWindow"));
         }
+
+        // A tap while he says it adds nothing over the pad.
+        game.ClickAt(UiRect.Of(padlock.SceneObject).ScreenCenter);
+        game.Step();
+        Assert.False(balloon.IsExplaining);
 
         game.WalkTo(new Vector3(0, 0, 0));
         game.Run(0.3f);
         Assert.Null(ShownText(game));
 
-        var padlock = Assert.Single(Scenes.FindAll<HintView>(includeInactive: false));
         game.ClickAt(UiRect.Of(padlock.SceneObject).ScreenCenter);
         game.Run(0.5f);
-        Assert.Equal((Locked, 1f), (ShownText(game), OpacityOfPlayersCanvas(game)));
-
-        game.Run(ConditionHintTap.Duration);
         Assert.Null(ShownText(game));
+        var words = balloon.explanation!.SceneObject.Require<Label>();
+        Assert.Equal((true, locked), (balloon.IsExplaining, words.Text));
+
+        // The words lie inside the padlock's balloon, whole, and clear of the player.
+        var frame = ScreenBoxes.Of(balloon.containerRoot);
+        var box = ScreenBoxes.Of(words.Rect);
+        var drawn = ScreenBoxes.Drawn(balloon.containerRoot);
+        Assert.True(
+            box.X >= frame.X && box.Y >= frame.Y && box.Max.X <= frame.Max.X && box.Max.Y <= frame.Max.Y,
+            $"the words {box} spill out of the balloon {frame}"
+        );
+        Assert.True(
+            words.PreferredHeight <= words.Rect.Height + 1f,
+            $"the words need {words.PreferredHeight} of {box}"
+        );
+        Assert.True(drawn.X >= 0f && drawn.Max.X <= Screen.Width, $"the balloon {drawn} leaves the screen");
+        var player = BalloonsKeepOff.Shown[0].ScreenBox()!.Value;
+        Assert.False(drawn.Overlaps(player), $"the balloon {drawn} lies over the player {player}");
+
+        game.Run(HintBalloon.ExplanationDuration);
+        Assert.False(balloon.IsExplaining);
+        Assert.False(words.SceneObject.IsActive);
     }
 
     private static float OpacityOfPlayersCanvas(TestGame game) =>

@@ -1,13 +1,9 @@
 namespace Pellucor.Ecs.ContextBalloons;
 
-/// <summary>
-/// Shows the text of the first unmet condition of each touched hint object, for as long as there is one, and of a tapped
-/// one for a while.
-/// </summary>
+/// <summary>Shows the text of the first unmet condition of each touched hint object, for as long as there is one.</summary>
 public sealed class ConditionHintSystem : SimpleLateUpdateSystem
 {
     private Filter touched = null!;
-    private Filter tapped = null!;
     private Filter left = null!;
     private Filter armedHandlers = null!;
     private Filter players = null!;
@@ -16,7 +12,6 @@ public sealed class ConditionHintSystem : SimpleLateUpdateSystem
     public override void OnAwake()
     {
         touched = World.Filter.With<ConditionHintObject>().With<ConditionHintCollision>().Build();
-        tapped = World.Filter.With<ConditionHintObject>().With<ConditionHintTap>().Build();
         left = World.Filter.With<ConditionHintCollisionExitFrame>().Build();
         armedHandlers = World
             .Filter.With<HandlerComponent>()
@@ -33,20 +28,6 @@ public sealed class ConditionHintSystem : SimpleLateUpdateSystem
         foreach (var entity in touched)
         {
             isShowing |= UpdateHints(entity);
-        }
-
-        foreach (var entity in tapped)
-        {
-            // Touching it says the same for as long as the touch lasts.
-            ref var tap = ref entity.Get<ConditionHintTap>();
-            tap.remaining -= deltaTime;
-            if (entity.Has<ConditionHintCollision>() || tap.remaining <= 0f || !UpdateHints(entity))
-            {
-                entity.Remove<ConditionHintTap>();
-                continue;
-            }
-
-            isShowing = true;
         }
 
         // A hint also ends without an exit: its condition is met, or its object is gone.

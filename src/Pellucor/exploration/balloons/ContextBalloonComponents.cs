@@ -62,12 +62,3 @@ public struct ConditionHintCollision : IComponent;
 
 /// <summary>The contact with the hint object ended in this frame.</summary>
 public struct ConditionHintCollisionExitFrame : IComponent;
-
-/// <summary>The player tapped the balloon of the hint object, which explains its conditions for a while as if touched.</summary>
-public struct ConditionHintTap : IComponent
-{
-    /// <summary>Seconds that a tap keeps the text up.</summary>
-    public const float Duration = 3f;
-
-    public float remaining;
-}

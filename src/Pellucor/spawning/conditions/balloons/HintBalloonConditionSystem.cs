@@ -20,28 +20,26 @@ public sealed class HintBalloonConditionSystem(HintBalloon.Pool pool) : BaseBall
         }
 
         var sourceId = targetEntity.TryGet<WorldObjectComponent>(out var worldObject) ? worldObject.uniqueId : "";
-        balloon = pool.Spawn(balloonParent, new HintBalloon.Data(icons, sourceId, TapOf(targetEntity, condition)));
+        balloon = pool.Spawn(
+            balloonParent,
+            new HintBalloon.Data(icons, sourceId, ExplanationOf(targetEntity, condition))
+        );
         return true;
     }
 
     /// <summary>
-    /// An object that explains its conditions to the player who touches it does so for a while on a tap of its balloon
-    /// too, as a locked pad does: the balloon shows only a picture, and the player may not have walked there yet.
+    /// An object that explains its conditions to the player who touches it says so in its balloon too, on a tap of the
+    /// balloon, as a locked pad does: the balloon shows only a picture, and the player may not have walked there yet.
     /// </summary>
-    private static Action? TapOf(Entity target, ICondition condition)
+    private static Func<LocalizedString?>? ExplanationOf(Entity target, ICondition condition)
     {
-        if (!target.Has<ConditionHintObject>() || condition.HintData?.Hint is not { IsSet: true })
+        if (!target.Has<ConditionHintObject>() || condition.HintData?.Hint is not { IsSet: true } hint)
         {
             return null;
         }
 
-        return () =>
-        {
-            if (target.IsAlive)
-            {
-                target.Set(new ConditionHintTap { remaining = ConditionHintTap.Duration });
-            }
-        };
+        // The player who stands there hears it from his own balloon already.
+        return () => target.IsAlive && !condition.IsMet && !target.Has<ConditionHintCollision>() ? hint : null;
     }
 
     protected override void UpdateBalloon(HintBalloon balloon, Entity handlerEntity, ICondition condition)

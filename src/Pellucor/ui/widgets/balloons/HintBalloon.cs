@@ -1,10 +1,21 @@
 namespace Pellucor.UI.Widgets;
 
-/// <summary>Hangs over an object of the world and shows an icon for each thing that it still waits for.</summary>
+/// <summary>
+/// Hangs over an object of the world and shows an icon for each thing that it still waits for; a tap on an icon of an
+/// object that can say what it waits for has the balloon say it for a while, there over the object.
+/// </summary>
 public sealed class HintBalloon : Behaviour, IBalloon, IPooledView<Transform?, HintBalloon.Data>, IDespawnable
 {
+    /// <summary>Seconds that a tap keeps the words up.</summary>
+    public const float ExplanationDuration = 3f;
+
     /// <summary>Its layout arranges the icons.</summary>
     public UiRect containerRoot = null!;
+
+    /// <summary>The words that a tap brings up, after the icons.</summary>
+    public LocalizedText? explanation;
+
+    private float explanationRemaining;
 
     private readonly Dictionary<string, HintView> signalViewsById = [];
     private IQuestService questService = null!;
@@ -43,8 +54,12 @@ public sealed class HintBalloon : Behaviour, IBalloon, IPooledView<Transform?, H
             );
         }
 
+        HideExplanation();
         containerRoot.RebuildLayout();
     }
+
+    /// <summary>Whether the words of a tap are up.</summary>
+    public bool IsExplaining => explanationRemaining > 0f;
 
     public void OnDespawned()
     {
@@ -75,18 +90,50 @@ public sealed class HintBalloon : Behaviour, IBalloon, IPooledView<Transform?, H
         }
 
         signalViewsById.Clear();
+        HideExplanation();
     }
 
     public void RequestHint()
     {
         stageAnalyticEventsSender.SendItemTrack(data?.sourceId, questService.CurrentQuest?.Data.Id);
         questService.RequestHint();
-        data?.tapped?.Invoke();
+        if (explanation is not null && data?.explanation?.Invoke() is { IsSet: true } words)
+        {
+            explanation.SetEntryOrEmpty(words);
+            explanation.SceneObject.SetActive(true);
+            explanation.Transform.SetAsLastSibling();
+            explanationRemaining = ExplanationDuration;
+            containerRoot.RebuildLayout();
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        if (explanationRemaining <= 0f)
+        {
+            return;
+        }
+
+        explanationRemaining -= Time.Delta;
+        if (explanationRemaining <= 0f)
+        {
+            HideExplanation();
+            containerRoot.RebuildLayout();
+        }
+    }
+
+    private void HideExplanation()
+    {
+        explanationRemaining = 0f;
+        explanation?.SceneObject.SetActive(false);
     }
 
     /// <summary>What is missing, and the id of the object that misses it.</summary>
-    /// <param name="tapped">What else a tap on an icon does, such as have the object say what it waits for.</param>
-    public sealed record Data(List<Signal> signals, string? sourceId, Action? tapped = null);
+    /// <param name="explanation">
+    /// What the object would say on a tap of an icon, asked at the tap: nothing while it says it already, or has nothing
+    /// to say.
+    /// </param>
+    public sealed record Data(List<Signal> signals, string? sourceId, Func<LocalizedString?>? explanation = null);
 
     /// <summary>Hands out balloons over a target.</summary>
     public sealed class Pool(Pool<HintBalloon> views) : ViewPool<Transform?, Data, HintBalloon>(views);
