@@ -77,7 +77,19 @@ public sealed class ContextBalloonTests
     )
     {
         using var game = TestGame.WithObjects(
-            "Pad: { extends: player/teleports/pad, position: [0, 0, 4], teleport: LOCKED }",
+            """
+            Pad: { extends: player/teleports/pad, position: [0, 0, 4], teleport: LOCKED }
+            Coins: { extends: fixtures/balloon, position: [2.4, 2, 4] }
+            """,
+            (
+                "fixtures/balloon.yaml",
+                """
+                extends: ui/kit/world_canvas
+                components: [!Billboard {}, !BalloonScreenClamp { frame: "@Frame" }]
+                children:
+                  Frame: { extends: ui/kit/balloon, rect: { position: [0, 30] }, children: { Label: { label: { text: "25" } } } }
+                """
+            ),
             (
                 "fixtures/teleports.yaml",
                 """
@@ -92,6 +104,7 @@ public sealed class ContextBalloonTests
         TextDatabase.Current.Language = language;
         game.Run(0.5f);
         Assert.Null(ShownText(game));
+        Assert.Equal(1f, Opacity(game.Find("Coins").Require<BalloonScreenClamp>()));
         var padlock = Assert.Single(Scenes.FindAll<HintView>(includeInactive: false));
         var balloon = Scenes.Find<HintBalloon>()!;
 
@@ -119,6 +132,11 @@ public sealed class ContextBalloonTests
         var words = balloon.explanation!.SceneObject.Require<Label>();
         Assert.Equal((true, locked), (balloon.IsExplaining, words.Text));
 
+        // A balloon beside the pad that the words come to lie over gives way to them, and comes back after.
+        var clamp = balloon.SceneObject.Require<BalloonScreenClamp>();
+        var price = game.Find("Coins").Require<BalloonScreenClamp>();
+        Assert.Equal((1f, 0f), (Opacity(clamp), Opacity(price)));
+
         // The words lie inside the padlock's balloon, whole, and clear of the player.
         var frame = ScreenBoxes.Of(balloon.containerRoot);
         var box = ScreenBoxes.Of(words.Rect);
@@ -138,7 +156,11 @@ public sealed class ContextBalloonTests
         game.Run(HintBalloon.ExplanationDuration);
         Assert.False(balloon.IsExplaining);
         Assert.False(words.SceneObject.IsActive);
+        game.Run(1f);
+        Assert.Equal((1f, 1f), (Opacity(clamp), Opacity(price)));
     }
+
+    private static float Opacity(BalloonScreenClamp clamp) => clamp.frame.SceneObject.Get<CanvasGroup>()?.alpha ?? 1f;
 
     private static float OpacityOfPlayersCanvas(TestGame game) =>
         game.Player.Get<UnitCanvasComponent>().view.SceneObject.Get<CanvasGroup>()?.alpha ?? 1f;

@@ -16,6 +16,7 @@ public sealed class HintBalloon : Behaviour, IBalloon, IPooledView<Transform?, H
     public LocalizedText? explanation;
 
     private float explanationRemaining;
+    private int? restingPriority;
 
     private readonly Dictionary<string, HintView> signalViewsById = [];
     private IQuestService questService = null!;
@@ -104,6 +105,13 @@ public sealed class HintBalloon : Behaviour, IBalloon, IPooledView<Transform?, H
             explanation.Transform.SetAsLastSibling();
             explanationRemaining = ExplanationDuration;
             containerRoot.RebuildLayout();
+
+            // The words were asked for, so a balloon that they come to lie over gives way to them until they end.
+            if (SceneObject.TryGet<BalloonScreenClamp>(out var clamp))
+            {
+                restingPriority ??= clamp.priority;
+                clamp.priority = restingPriority.Value + 1;
+            }
         }
     }
 
@@ -126,6 +134,12 @@ public sealed class HintBalloon : Behaviour, IBalloon, IPooledView<Transform?, H
     {
         explanationRemaining = 0f;
         explanation?.SceneObject.SetActive(false);
+        if (restingPriority is { } priority && SceneObject.TryGet<BalloonScreenClamp>(out var clamp))
+        {
+            clamp.priority = priority;
+        }
+
+        restingPriority = null;
     }
 
     /// <summary>What is missing, and the id of the object that misses it.</summary>
