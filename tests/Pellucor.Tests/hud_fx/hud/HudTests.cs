@@ -584,6 +584,36 @@ public sealed class HudTests : IDisposable
         Assert.Null(map.iconPlaceholder.SceneObject.GetInChildren<MapIconView>());
     }
 
+    /// <summary>
+    /// Every mark of the key under the map reads at the one size of the window's small text in either language, none
+    /// shrunk below its neighbours to fit.
+    /// </summary>
+    [Theory]
+    [InlineData(Language.En)]
+    [InlineData(Language.Ru)]
+    public void The_maps_key_reads_whole_at_the_small_text_size_clear_of_the_map(Language language)
+    {
+        TextDatabase.Current.Language = language;
+        Press("Hud/Map");
+        var legend = game.FindUi("MapWindow/Legend");
+        var body = ScreenBoxes.Of(game.FindUi("MapWindow/Body"));
+        var labels = legend.SceneObject.GetAllInChildren<Label>().ToList();
+        Assert.Equal(8, labels.Count);
+
+        var boxes = new List<Rect> { body };
+        foreach (var label in labels)
+        {
+            Assert.True(
+                label.ShownFontSize >= label.FontSize,
+                $"\"{label.Text}\" is drawn at {label.ShownFontSize} of {label.FontSize}"
+            );
+            Assert.True(label.PreferredHeight <= label.Rect.Height + 1f, $"\"{label.Text}\" spills out of its key");
+            boxes.Add(ScreenBoxes.Of(label.Rect));
+        }
+
+        ScreenBoxes.AssertNoneCovers(boxes, "The map's key");
+    }
+
     /// <summary>A 200 x 60 canvas centred on the point it is pinned to.</summary>
     private static UiRect CentredCanvas()
     {
