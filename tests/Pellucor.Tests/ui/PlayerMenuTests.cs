@@ -177,6 +177,29 @@ public sealed class PlayerMenuTests : IDisposable
         }
     }
 
+    /// <summary>The help between the preview and the grid, which tells how a new piece's mark goes, reads whole.</summary>
+    [Theory]
+    [InlineData(Language.En)]
+    [InlineData(Language.Ru)]
+    public void The_help_that_tells_how_a_mark_goes_reads_whole_between_the_preview_and_the_grid(Language language)
+    {
+        TextDatabase.Current.Language = language;
+        OpenMenu();
+        var help = game.FindUi("PlayerMenuWindow/Help").SceneObject.Require<Label>();
+        game.Step();
+
+        Assert.True(TextFit.Fits(help), $"\"{help.Text}\" is cut off.");
+        Assert.True(help.ShownFontSize >= help.minFontSize);
+        ScreenBoxes.AssertNoneCovers(
+            [
+                ScreenBoxes.Of(help.Rect),
+                ScreenBoxes.Of(game.FindUi("PlayerMenuWindow/Stored")),
+                ScreenBoxes.Of(game.FindUi("PlayerMenuWindow/Frame")),
+            ],
+            "The menu"
+        );
+    }
+
     [Fact]
     public void A_piece_is_marked_new_in_the_menu_and_on_its_button_until_it_is_tapped_there()
     {
