@@ -88,6 +88,33 @@ public sealed class ZoneLayoutTests
     }
 
     /// <summary>
+    /// From the headquarters' door the Depot's quests send the player north to the sidings and south to the kitchen's
+    /// yard, with the wood and scrap that those ask for; the crane's upgrade pad, which asks for both, lay on the way
+    /// north and took all that he carried.
+    /// </summary>
+    [Theory]
+    [InlineData("the sidings", 6.2f, 10.5f)]
+    [InlineData("the kitchen's yard", 12.5f, -2.6f)]
+    public void A_player_who_walks_from_the_Depots_headquarters_keeps_what_he_carries(string way, float x, float z)
+    {
+        const int each = 30;
+        using var game = StagesOnFoot.Opened("LOC_HOMEBASE");
+        // Beside the desk, as he comes out of the headquarters, so that its window does not open as he walks off.
+        var start = BeforeMatOf(game, "Headquarters") - new Vector3(1.1f, 0f, 0.2f);
+        game.PlacePlayer(start.X, start.Z);
+        game.Give("RES_WOOD", each);
+        game.Give("RES_SCRAP", each);
+
+        game.WalkTo(x, z);
+        game.Run(1f);
+
+        Assert.True(
+            (game.CountOf("RES_WOOD"), game.CountOf("RES_SCRAP")) == (each, each),
+            $"On the way to {way}: {game.CountOf("RES_WOOD")} wood and {game.CountOf("RES_SCRAP")} scrap are left."
+        );
+    }
+
+    /// <summary>
     /// A pad that leads to another stage asks the player whether to travel as he crosses it: the Meadow's stood on the way
     /// from the north to the garage's yard, and asked at every pass. Walking from each place that the Depot's quests send
     /// him to to the next never meets it; the others are where the quests send him.
@@ -136,7 +163,7 @@ public sealed class ZoneLayoutTests
             ("the arrival", new(-1.5f, 0f, 0.5f)),
             ("the first scrap heap", new(4.2f, 0f, 3.8f)),
             ("the scrap heap to the north-west", new(-4f, 0f, 8.2f)),
-            ("the scrap heap to the north-east", new(3.8f, 0f, 8.2f)),
+            ("the scrap heap to the north", new(-2f, 0f, 7f)),
             ("the headquarters' yard", new(4.65f, 0f, 0f)),
             ("the trees to the north", new(-1.6f, 0f, 14.4f)),
             ("the garage's yard", new(-4.65f, 0f, 0f)),
