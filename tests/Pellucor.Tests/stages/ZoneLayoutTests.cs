@@ -1,3 +1,5 @@
+using Pellucor.Ecs.Turrets.Conditions;
+
 namespace Pellucor.Tests.Stages;
 
 /// <summary>Whether the zones that take what the player carries stand clear of where he gathers it.</summary>
@@ -65,6 +67,75 @@ public sealed class ZoneLayoutTests
 
         var found = faults.ToList();
         Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+
+    /// <summary>
+    /// A player dodges a fight around the point that it comes from, where its enemies strike and spit from a few metres
+    /// off, so a tile's zone there takes what he carries as he steps aside (the Quarry's scrap for the cutting, beside
+    /// the spitters, took his only scrap), and its price balloon stands over the enemies' heads. No zone of a closed tile
+    /// lies that near a fight's point. A raid is met from a turret's seat, and a tile that waits for a condition asks
+    /// nothing until it is met.
+    /// </summary>
+    [Fact]
+    public void No_zone_of_the_Quarry_lies_where_a_fight_is_dodged()
+    {
+        const float Dodge = 5f;
+        using var game = TestGame.StartAt("LOC_QUARRY");
+        var models = game.Resolve<IModelsRepository>();
+        var zones = (
+            from tile in game.All<TileComponent>()
+            where tile.Has<ItemReceiver>() && tile.Get<Tile>().buildConditions.Count == 0
+            let container = tile.Get<TileComponent>().buildingZones
+            from zone in container.Transform.Children.ToArray()
+            select (Tile: container.Transform.Parent!, At: zone.Position)
+        ).ToList();
+        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
+        foreach (var tile in game.All<TileComponent>())
+        {
+            tile.TryAddComponentChained<TileForceBuildRequest>();
+        }
+
+        game.Run(4f);
+        var faults =
+            from point in game.All<EnemySpawnPointComponent>()
+            let model = models.GetModel<EnemySpawnPointModel>(point.Get<EnemySpawnPointComponent>().id)
+            where !model.spawnConditions.Exists(condition => condition is TurretUsageConditionData)
+            let place = point.Get<TransformComponent>().Transform
+            from zone in zones
+            where !place.IsUnder(zone.Tile)
+            let distance = Vector3.Distance(place.Position with { Y = 0f }, zone.At with { Y = 0f })
+            where distance < Dodge
+            select $"{place.SceneObject.Name}: the zone of {zone.Tile.SceneObject.Name} {distance:0.0} m off";
+
+        var found = faults.ToList();
+        Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+
+    /// <summary>
+    /// A person is rescued as soon as the player steps into his ring, so one who waits on the way that leads on from the
+    /// zone of his tile is rescued by the player who has just paid there and walks on, and his quest, reached a moment
+    /// later, is done as it begins, its task never read: the Quarry's smith stood on the road.
+    /// </summary>
+    [Fact]
+    public void A_player_who_opens_the_Quarrys_road_and_walks_on_leaves_the_smith_waiting()
+    {
+        using var game = TestGame.StartAt("LOC_QUARRY");
+        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
+        game.Give("RES_STONE", 5);
+        game.DismissWindows();
+        game.PlacePlayer(0.6f, 2f);
+        var smith = game.EntityOf("Smith");
+
+        game.WalkTo(new Vector3(0f, 0f, 6f), until: () => game.Tile(2).IsBuilt);
+        game.Run(2f);
+        game.WalkTo(-0.5f, 9f);
+        game.WalkTo(0.4f, 13.5f);
+
+        Assert.True(game.Tile(2).IsBuilt);
+        Assert.True(
+            smith.IsAlive && !smith.Has<InhabitantPerformedComponent>() && !smith.Has<InhabitantProcessFlag>(),
+            $"The smith was rescued on the way, the player at {game.PlayerPosition.X:0.0}, {game.PlayerPosition.Z:0.0}."
+        );
     }
 
     /// <summary>
