@@ -232,18 +232,27 @@ public sealed class ZoneLayoutTests
 
     /// <summary>
     /// Ways of the Quarry that a player walks with goods for somewhere else, with the tiles open that are open by then:
-    /// from the pine ledge to the pump's output and back, past the pump's upgrade pad, and along the road from the west
-    /// side to the pine ledge, past the gun post's zone, before that post is asked for.
+    /// from the pine ledge to the pump's output and back, past the pump's upgrade pad; along the road from the west
+    /// side to the pine ledge, past the gun post's zone, before that post is asked for; from the crane's upgrade pad
+    /// north to the crane ledge's zone, which took stone at the pump's pad; and from the gearwheel to the clockwork safe,
+    /// which was carried across the zone of the workings.
     /// </summary>
     [Theory]
-    [InlineData("the ledge to the pump", new[] { 10f, 12.8f, 3f, 14.4f, 10f, 12.8f })]
-    [InlineData("the west side to the ledge", new[] { -12f, 16.5f, 0.4f, 13.8f, -0.5f, 9f, 12f, 10.5f })]
-    public void A_player_who_walks_the_Quarrys_ways_keeps_what_he_carries(string way, float[] stops)
+    [InlineData("the ledge to the pump", 5, new[] { 10f, 12.8f, 3f, 14.4f, 10f, 12.8f })]
+    [InlineData("the west side to the ledge", 5, new[] { -12f, 16.5f, 0.4f, 13.8f, -0.5f, 9f, 11f, 11.5f })]
+    [InlineData("the crane to the crane ledge", 5, new[] { 1.5f, 1.5f }, "Tile_6")]
+    [InlineData("the gearwheel to the safe", 8, new[] { 14.6f, 26.8f }, "ClockworkSafe")]
+    public void A_player_who_walks_the_Quarrys_ways_keeps_what_he_carries(
+        string way,
+        int openUpTo,
+        float[] stops,
+        string? to = null
+    )
     {
         const int each = 30;
         using var game = TestGame.StartAt("LOC_QUARRY");
         game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
-        foreach (var tile in new[] { 2, 3, 4, 5 })
+        for (var tile = 2; tile <= openUpTo; tile++)
         {
             game.Tile(tile).Entity.TryAddComponentChained<TileForceBuildRequest>();
         }
@@ -253,15 +262,29 @@ public sealed class ZoneLayoutTests
         game.PlacePlayer(stops[0], stops[1]);
         game.Give("RES_WOOD", each);
         game.Give("RES_STONE", each);
+        game.Give("RES_SCRAP", each);
         for (var i = 2; i < stops.Length; i += 2)
         {
             game.WalkTo(stops[i], stops[i + 1]);
         }
 
+        if (to is not null && to.StartsWith("Tile_"))
+        {
+            // Up to the zone of that tile, stopping short of it.
+            var zone = game.EntityOf(to).Get<TileComponent>().buildingZones.Transform.Children.ToArray()[0].Position;
+            game.WalkTo(zone + Vector3.Normalize(game.PlayerPosition - zone) * 1.8f);
+        }
+        else if (to is not null)
+        {
+            // To its east side, where the player stands at it.
+            game.WalkTo(game.Find(to).Transform.Position + new Vector3(1.2f, 0f, 0f));
+        }
+
         game.Run(1f);
+        var left = (game.CountOf("RES_WOOD"), game.CountOf("RES_STONE"), game.CountOf("RES_SCRAP"));
         Assert.True(
-            (game.CountOf("RES_WOOD"), game.CountOf("RES_STONE")) == (each, each),
-            $"On {way}: {game.CountOf("RES_WOOD")} wood and {game.CountOf("RES_STONE")} stone are left."
+            left == (each, each, each),
+            $"On {way}: {left.Item1} wood, {left.Item2} stone and {left.Item3} scrap are left."
         );
     }
 
