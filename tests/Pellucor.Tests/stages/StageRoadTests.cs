@@ -87,11 +87,14 @@ public sealed class StageRoadTests
 
     /// <summary>
     /// A player knocked down by a boss comes back at the nearest arrival point of an open tile and walks back to the
-    /// fight from there, so one stands within a few seconds' walk of every boss's lair.
+    /// fight from there, so one stands within a few seconds' walk of every boss's lair; and it stands beyond the boss's
+    /// interest, so that he is not set upon again as the picture comes back. The Quarry's nearest lay 31 m off, by the
+    /// road's middle.
     /// </summary>
     [Theory]
+    [InlineData("LOC_QUARRY")]
     [InlineData("LOC_VOVEZODOV")]
-    public void A_player_knocked_down_by_a_boss_comes_back_near_its_lair(string stage)
+    public void A_player_knocked_down_by_a_boss_comes_back_near_its_lair_and_out_of_its_reach(string stage)
     {
         const float Walk = 20f;
         using var game = StagesOnFoot.Opened(stage);
@@ -103,17 +106,23 @@ public sealed class StageRoadTests
         List<string> faults = [];
         foreach (var lair in game.All<EnemySpawnPointComponent>())
         {
-            var enemies = lair.Get<EnemySpawnPointComponent>().waves.SelectMany(wave => wave.enemies);
-            if (!enemies.Any(pair => models.GetModel<EnemyUnitDataModel>(pair.value1.modelId).baseDataModel.isBoss))
+            var bosses = lair.Get<EnemySpawnPointComponent>()
+                .waves.SelectMany(wave => wave.enemies)
+                .Select(pair => models.GetModel<EnemyUnitDataModel>(pair.value1.modelId))
+                .Where(model => model.baseDataModel.isBoss)
+                .ToList();
+            if (bosses.Count == 0)
             {
                 continue;
             }
 
+            var reach = bosses.Max(model => MathF.Max(model.radiusOfInterest, model.radiusOfAggression));
             var at = lair.Get<TransformComponent>().Position;
             var nearest = arrivals.Min(point => Vector3.Distance(point.Position, at));
-            if (nearest > Walk)
+            if (nearest > Walk || nearest < reach)
             {
-                faults.Add($"{lair.Get<TransformComponent>().Transform.SceneObject.Name}: {nearest:0.0} m");
+                var name = lair.Get<TransformComponent>().Transform.SceneObject.Name;
+                faults.Add($"{name}: the nearest arrival {nearest:0.0} m off, the boss's reach {reach:0.0} m");
             }
         }
 

@@ -1,3 +1,5 @@
+using Pellucor.Ecs.Turrets.Conditions;
+
 namespace Pellucor.Tests.Stages;
 
 /// <summary>Whether the zones that take what the player carries stand clear of where he gathers it.</summary>
@@ -65,6 +67,75 @@ public sealed class ZoneLayoutTests
 
         var found = faults.ToList();
         Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+
+    /// <summary>
+    /// A player dodges a fight around the point that it comes from, where its enemies strike and spit from a few metres
+    /// off, so a tile's zone there takes what he carries as he steps aside (the Quarry's scrap for the cutting, beside
+    /// the spitters, took his only scrap), and its price balloon stands over the enemies' heads. No zone of a closed tile
+    /// lies that near a fight's point. A raid is met from a turret's seat, and a tile that waits for a condition asks
+    /// nothing until it is met.
+    /// </summary>
+    [Fact]
+    public void No_zone_of_the_Quarry_lies_where_a_fight_is_dodged()
+    {
+        const float Dodge = 5f;
+        using var game = TestGame.StartAt("LOC_QUARRY");
+        var models = game.Resolve<IModelsRepository>();
+        var zones = (
+            from tile in game.All<TileComponent>()
+            where tile.Has<ItemReceiver>() && tile.Get<Tile>().buildConditions.Count == 0
+            let container = tile.Get<TileComponent>().buildingZones
+            from zone in container.Transform.Children.ToArray()
+            select (Tile: container.Transform.Parent!, At: zone.Position)
+        ).ToList();
+        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
+        foreach (var tile in game.All<TileComponent>())
+        {
+            tile.TryAddComponentChained<TileForceBuildRequest>();
+        }
+
+        game.Run(4f);
+        var faults =
+            from point in game.All<EnemySpawnPointComponent>()
+            let model = models.GetModel<EnemySpawnPointModel>(point.Get<EnemySpawnPointComponent>().id)
+            where !model.spawnConditions.Exists(condition => condition is TurretUsageConditionData)
+            let place = point.Get<TransformComponent>().Transform
+            from zone in zones
+            where !place.IsUnder(zone.Tile)
+            let distance = Vector3.Distance(place.Position with { Y = 0f }, zone.At with { Y = 0f })
+            where distance < Dodge
+            select $"{place.SceneObject.Name}: the zone of {zone.Tile.SceneObject.Name} {distance:0.0} m off";
+
+        var found = faults.ToList();
+        Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+
+    /// <summary>
+    /// A person is rescued as soon as the player steps into his ring, so one who waits on the way that leads on from the
+    /// zone of his tile is rescued by the player who has just paid there and walks on, and his quest, reached a moment
+    /// later, is done as it begins, its task never read: the Quarry's smith stood on the road.
+    /// </summary>
+    [Fact]
+    public void A_player_who_opens_the_Quarrys_road_and_walks_on_leaves_the_smith_waiting()
+    {
+        using var game = TestGame.StartAt("LOC_QUARRY");
+        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
+        game.Give("RES_STONE", 5);
+        game.DismissWindows();
+        game.PlacePlayer(0.6f, 2f);
+        var smith = game.EntityOf("Smith");
+
+        game.WalkTo(new Vector3(0f, 0f, 6f), until: () => game.Tile(2).IsBuilt);
+        game.Run(2f);
+        game.WalkTo(-0.5f, 9f);
+        game.WalkTo(0.4f, 13.5f);
+
+        Assert.True(game.Tile(2).IsBuilt);
+        Assert.True(
+            smith.IsAlive && !smith.Has<InhabitantPerformedComponent>() && !smith.Has<InhabitantProcessFlag>(),
+            $"The smith was rescued on the way, the player at {game.PlayerPosition.X:0.0}, {game.PlayerPosition.Z:0.0}."
+        );
     }
 
     /// <summary>
@@ -188,18 +259,27 @@ public sealed class ZoneLayoutTests
 
     /// <summary>
     /// Ways of the Quarry that a player walks with goods for somewhere else, with the tiles open that are open by then:
-    /// from the pine ledge to the pump's output and back, past the pump's upgrade pad, and along the road from the west
-    /// side to the pine ledge, past the gun post's zone, before that post is asked for.
+    /// from the pine ledge to the pump's output and back, past the pump's upgrade pad; along the road from the west
+    /// side to the pine ledge, past the gun post's zone, before that post is asked for; from the crane's upgrade pad
+    /// north to the crane ledge's zone, which took stone at the pump's pad; and from the gearwheel to the clockwork safe,
+    /// which was carried across the zone of the workings.
     /// </summary>
     [Theory]
-    [InlineData("the ledge to the pump", new[] { 10f, 12.8f, 3f, 14.4f, 10f, 12.8f })]
-    [InlineData("the west side to the ledge", new[] { -12f, 16.5f, 0.4f, 13.8f, -0.5f, 9f, 12f, 10.5f })]
-    public void A_player_who_walks_the_Quarrys_ways_keeps_what_he_carries(string way, float[] stops)
+    [InlineData("the ledge to the pump", 5, new[] { 10f, 12.8f, 3f, 14.4f, 10f, 12.8f })]
+    [InlineData("the west side to the ledge", 5, new[] { -12f, 16.5f, 0.4f, 13.8f, -0.5f, 9f, 11f, 11.5f })]
+    [InlineData("the crane to the crane ledge", 5, new[] { 1.5f, 1.5f }, "Tile_6")]
+    [InlineData("the gearwheel to the safe", 8, new[] { 14.6f, 26.8f }, "ClockworkSafe")]
+    public void A_player_who_walks_the_Quarrys_ways_keeps_what_he_carries(
+        string way,
+        int openUpTo,
+        float[] stops,
+        string? to = null
+    )
     {
         const int each = 30;
         using var game = TestGame.StartAt("LOC_QUARRY");
         game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
-        foreach (var tile in new[] { 2, 3, 4, 5 })
+        for (var tile = 2; tile <= openUpTo; tile++)
         {
             game.Tile(tile).Entity.TryAddComponentChained<TileForceBuildRequest>();
         }
@@ -209,15 +289,29 @@ public sealed class ZoneLayoutTests
         game.PlacePlayer(stops[0], stops[1]);
         game.Give("RES_WOOD", each);
         game.Give("RES_STONE", each);
+        game.Give("RES_SCRAP", each);
         for (var i = 2; i < stops.Length; i += 2)
         {
             game.WalkTo(stops[i], stops[i + 1]);
         }
 
+        if (to is not null && to.StartsWith("Tile_"))
+        {
+            // Up to the zone of that tile, stopping short of it.
+            var zone = game.EntityOf(to).Get<TileComponent>().buildingZones.Transform.Children.ToArray()[0].Position;
+            game.WalkTo(zone + Vector3.Normalize(game.PlayerPosition - zone) * 1.8f);
+        }
+        else if (to is not null)
+        {
+            // To its east side, where the player stands at it.
+            game.WalkTo(game.Find(to).Transform.Position + new Vector3(1.2f, 0f, 0f));
+        }
+
         game.Run(1f);
+        var left = (game.CountOf("RES_WOOD"), game.CountOf("RES_STONE"), game.CountOf("RES_SCRAP"));
         Assert.True(
-            (game.CountOf("RES_WOOD"), game.CountOf("RES_STONE")) == (each, each),
-            $"On {way}: {game.CountOf("RES_WOOD")} wood and {game.CountOf("RES_STONE")} stone are left."
+            left == (each, each, each),
+            $"On {way}: {left.Item1} wood, {left.Item2} stone and {left.Item3} scrap are left."
         );
     }
 
