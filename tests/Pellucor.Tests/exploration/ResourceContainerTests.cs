@@ -39,17 +39,31 @@ public sealed class ResourceContainerTests
 
     /// <summary>
     /// Seen from the camera, a figure that comes up from the south stands over the arrow's ring round the trunk while
-    /// its feet are still some way off it; one beside the tree only once they touch it.
+    /// its feet are still some way off it; one beside the tree only once they touch it. A rock is low, so the figure
+    /// that stops with its hat at the south edge of the ring, as one does who has picked up the pickaxe beside it, has
+    /// its feet further off still.
     /// </summary>
     [Theory]
-    [InlineData(0f, -1f, 1.8f, true)]
-    [InlineData(-1f, 0f, 1.45f, true)]
-    [InlineData(1f, 0f, 1.45f, true)]
-    [InlineData(0f, -1f, 2.3f, false)]
-    [InlineData(-1f, 0f, 2.3f, false)]
-    public void The_player_chops_a_tree_once_his_figure_stands_at_its_ring(float x, float z, float distance, bool chops)
+    [InlineData("tree", 0f, -1f, 1.8f, true)]
+    [InlineData("tree", -1f, 0f, 1.45f, true)]
+    [InlineData("tree", 1f, 0f, 1.45f, true)]
+    [InlineData("tree", 0f, -1f, 2.3f, false)]
+    [InlineData("tree", -1f, 0f, 2.3f, false)]
+    [InlineData("rock", 0f, -1f, 2.7f, true)]
+    [InlineData("rock", 0.37f, -0.93f, 2.6f, true)]
+    [InlineData("rock", -1f, 0f, 1.6f, true)]
+    [InlineData("rock", 0f, 1f, 1.5f, true)]
+    [InlineData("rock", 0f, -1f, 3.4f, false)]
+    [InlineData("rock", 1f, 0f, 2.5f, false)]
+    public void The_player_works_a_tree_or_a_rock_once_his_figure_stands_at_its_ring(
+        string kind,
+        float x,
+        float z,
+        float distance,
+        bool works
+    )
     {
-        using var game = Start("tree", "REGROWS");
+        using var game = Start(kind, "REGROWS");
         var tree = game.Find("Source").Transform.Position;
         var side = new Vector3(x, 0f, z);
         game.PlacePlayer(tree.X + x * (distance + 1.5f), tree.Z + z * (distance + 1.5f));
@@ -62,7 +76,7 @@ public sealed class ResourceContainerTests
             distance - 0.1f,
             distance + 0.2f
         );
-        Assert.Equal(chops, game.EntityOf("Source").Get<ResourceContainerComponent>().stage > 0);
+        Assert.Equal(works, game.EntityOf("Source").Get<ResourceContainerComponent>().stage > 0);
     }
 
     [Theory]

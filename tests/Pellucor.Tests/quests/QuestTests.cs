@@ -238,6 +238,32 @@ public sealed class QuestTests
         Assert.False(later.IsUiShown("Goal/Root"));
     }
 
+    /// <summary>
+    /// Where the goal panel hides because the main quest, the chain's last, is done, the quest panel says that the stage
+    /// is done rather than stand empty; a stage with its quests to come says nothing of the kind.
+    /// </summary>
+    [Fact]
+    public void A_stage_whose_quests_are_all_done_says_so_in_the_place_of_the_quest()
+    {
+        const string Finished = "Controls/Quest/Finished";
+        using var game = Start(hasMainQuest: true, Wood, $"{Pickaxe}, hasRetroactiveCompletion: true");
+        Assert.False(game.IsUiShown(Finished));
+
+        game.Give("RES_WOOD", 5);
+        game.Click("Controls/Quest");
+        game.RunUntil(() => QuestsOf(game).CurrentQuest?.Data.Id == "Q1");
+        game.Give("TOOL_PICKAXE");
+        game.Click("Controls/Quest");
+        game.RunUntil(() => QuestsOf(game).CurrentQuest is null);
+
+        using var later = game.Restart();
+        later.RunUntil(() => QuestsOf(later).IsInitialized);
+        later.Step();
+        Assert.False(later.IsUiShown("Goal/Root"));
+        Assert.True(later.IsUiShown(Finished));
+        Assert.Equal("Every task here is done", later.FindUi($"{Finished}/Label").SceneObject.Require<Label>().Text);
+    }
+
     /// <summary>The camera heads north for a goal in sight, and south for the pine when the goal is on the closed tile.</summary>
     [Theory]
     [InlineData(1, 1f)]

@@ -1,3 +1,5 @@
+using Pellucor.Tests.UI;
+
 namespace Pellucor.Tests.Stages;
 
 public sealed class MapTests
@@ -161,8 +163,16 @@ public sealed class MapTests
         Assert.True(game.IsUiShown("GlobalMapWindow/Quarry/Go"));
         Assert.True(game.IsUiShown("GlobalMapWindow/Skarnholt/Locked"));
 
+        // The tap that sets off says so beforehand, on the one island that takes it; a ticked one tells why it does not.
+        Assert.Equal(
+            [false, true, false],
+            new[] { "Meadow", "Quarry", "Skarnholt" }.Select(island =>
+                game.IsUiShown($"GlobalMapWindow/{island}/Travel")
+            )
+        );
         game.Click("GlobalMapWindow/Meadow");
         game.Step(2);
+        Assert.Equal("The line has run on past here: the map takes you to its newest stop", game.ShownPopup());
         game.Click("GlobalMapWindow/Quarry");
         game.Step();
         Assert.True(game.Resolve<IPauseService>().IsPaused);

@@ -16,6 +16,9 @@ public sealed class QuestView : Behaviour
     /// <summary>Names the task that was done, which a quest met as it begins would otherwise never show.</summary>
     public LocalizedText completedInfoLabel = null!;
 
+    /// <summary>Says that the stage has nothing left to do, where the empty panel and goal would leave him guessing.</summary>
+    public SceneObject finishedView = null!;
+
     public AuthoredEvent onQuestActivated = new();
     public AuthoredEvent onProgressUpdated = new();
     public AuthoredEvent onCompleted = new();
@@ -98,6 +101,9 @@ public sealed class QuestView : Behaviour
         if (quest is null)
         {
             ClearQuest();
+
+            // The main quest comes last, so with it done the stage is done; without it a quest may wait to begin.
+            finishedView.SetActive(questService.MainQuest is null);
         }
     }
 
@@ -125,6 +131,7 @@ public sealed class QuestView : Behaviour
         activeQuest = null;
         inProgressContainer.SetActive(false);
         completedView.SetActive(false);
+        finishedView.SetActive(false);
     }
 
     private void SetActiveQuest(QuestModel quest, bool shouldTryShowMe, bool isInitialQuest)
