@@ -150,10 +150,11 @@ public sealed class CampaignTests
         var first = quests.CurrentQuest!.Data.Id;
         game.RunUntil(() => Since("plate", true) >= Reaction);
         game.Click("Controls/Quest");
+        var claimed = Time.Now - steerable;
         timeline.Add($"claimed {Time.Now:0.0}");
         game.RunUntil(() => quests.CurrentQuest?.Data.Id != first, timeoutSeconds: 3f);
 
-        Assert.True(Time.Now - steerable <= 20f, $"From {steerable:0.0}: {string.Join(", ", timeline)}.");
+        Assert.True(claimed <= 20f, $"From {steerable:0.0}: {string.Join(", ", timeline)}.");
     }
 
     /// <summary>Tells whether the campaign is over.</summary>

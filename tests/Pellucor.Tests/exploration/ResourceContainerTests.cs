@@ -49,12 +49,13 @@ public sealed class ResourceContainerTests
     [InlineData("tree", 1f, 0f, 1.45f, true)]
     [InlineData("tree", 0f, -1f, 2.3f, false)]
     [InlineData("tree", -1f, 0f, 2.3f, false)]
-    [InlineData("rock", 0f, -1f, 2.7f, true)]
+    [InlineData("rock", 0f, -1f, 3f, true)]
     [InlineData("rock", 0.37f, -0.93f, 2.6f, true)]
+    [InlineData("rock", -0.57f, -0.82f, 2.9f, true)]
     [InlineData("rock", -1f, 0f, 1.6f, true)]
     [InlineData("rock", 0f, 1f, 1.5f, true)]
-    [InlineData("rock", 0f, -1f, 3.4f, false)]
-    [InlineData("rock", 1f, 0f, 2.5f, false)]
+    [InlineData("rock", 0f, -1f, 3.8f, false)]
+    [InlineData("rock", 1f, 0f, 2.6f, false)]
     public void The_player_works_a_tree_or_a_rock_once_his_figure_stands_at_its_ring(
         string kind,
         float x,

@@ -239,8 +239,8 @@ public sealed class QuestTests
     }
 
     /// <summary>
-    /// Where the goal panel hides because the main quest, the chain's last, is done, the quest panel says that the stage
-    /// is done rather than stand empty; a stage with its quests to come says nothing of the kind.
+    /// Where the goal panel hides because the main quest, the chain's last, is done, the quest panel says that the
+    /// stage is done rather than stand empty; a stage with its quests to come says nothing of the kind.
     /// </summary>
     [Fact]
     public void A_stage_whose_quests_are_all_done_says_so_in_the_place_of_the_quest()

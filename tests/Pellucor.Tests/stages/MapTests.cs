@@ -163,7 +163,8 @@ public sealed class MapTests
         Assert.True(game.IsUiShown("GlobalMapWindow/Quarry/Go"));
         Assert.True(game.IsUiShown("GlobalMapWindow/Skarnholt/Locked"));
 
-        // The tap that sets off says so beforehand, on the one island that takes it; a ticked one tells why it does not.
+        // The tap that sets off says so beforehand, on the one island that takes it; a ticked one says why it
+        // leads nowhere.
         Assert.Equal(
             [false, true, false],
             new[] { "Meadow", "Quarry", "Skarnholt" }.Select(island =>

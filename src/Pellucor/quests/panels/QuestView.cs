@@ -16,7 +16,9 @@ public sealed class QuestView : Behaviour
     /// <summary>Names the task that was done, which a quest met as it begins would otherwise never show.</summary>
     public LocalizedText completedInfoLabel = null!;
 
-    /// <summary>Says that the stage has nothing left to do, where the empty panel and goal would leave him guessing.</summary>
+    /// <summary>
+    /// Says that the stage has nothing left to do, where an empty panel and no goal would leave the player guessing.
+    /// </summary>
     public SceneObject finishedView = null!;
 
     public AuthoredEvent onQuestActivated = new();
@@ -102,7 +104,8 @@ public sealed class QuestView : Behaviour
         {
             ClearQuest();
 
-            // The main quest comes last, so with it done the stage is done; without it a quest may wait to begin.
+            // The main quest comes last, so once it is done nothing is left; while it is left, the next quest
+            // may only be waiting to begin.
             finishedView.SetActive(questService.MainQuest is null);
         }
     }
