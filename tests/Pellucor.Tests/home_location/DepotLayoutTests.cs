@@ -230,8 +230,8 @@ public sealed class DepotLayoutTests
 
     /// <summary>
     /// As "Open the sidings" begins, its price stands over the pad at the east edge of the open land, where the arrow
-    /// would stand, and the HUD above leaves it no room: the arrow steps beside the price, and there it stands over the
-    /// land that the player walks on, not over the sea beyond.
+    /// would stand: the arrow steps beside the price, and there it stands over the land that the player walks on, not
+    /// over the sea beyond.
     /// </summary>
     [Fact]
     public void The_arrow_that_steps_beside_the_sidings_price_stands_over_the_land()
