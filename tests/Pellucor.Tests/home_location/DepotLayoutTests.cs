@@ -227,4 +227,43 @@ public sealed class DepotLayoutTests
         Assert.Equal(7, names.Count);
         Assert.All(names, name => Assert.True(name.Y >= card.Max.Y, $"{name} lies on the card at {card}."));
     }
+
+    /// <summary>
+    /// As "Open the sidings" begins, its price stands over the pad at the east edge of the open land, where the arrow
+    /// would stand: the arrow steps beside the price, and there it stands over the land that the player walks on, not
+    /// over the sea beyond.
+    /// </summary>
+    [Fact]
+    public void The_arrow_that_steps_beside_the_sidings_price_stands_over_the_land()
+    {
+        using var game = TestGame.StartAt("LOC_HOMEBASE");
+        game.DismissWindows();
+        foreach (var tile in game.All<TileComponent>())
+        {
+            if (new TileAspect(tile).Id is not ("Tile_5" or "Tile_8"))
+            {
+                tile.TryAddComponentChained<TileForceBuildRequest>();
+            }
+        }
+
+        game.Run(3f);
+        var zone = Scenes
+            .FindAll<TileBuildingZoneView>()
+            .Single(zone => zone.Transform.Parent!.Parent!.SceneObject.Name == "Tile_5")
+            .inputZone;
+        game.PlacePlayer(zone.Transform.Position.X - 1.4f, zone.Transform.Position.Z - 3f);
+        game.Run(1f);
+        var arrow = game.Resolve<HintArrow.Pool>().PermanentArrow;
+        arrow.SetActive(true);
+        arrow.SetTarget(zone.Transform, new WorldObjectAspect(zone.Entity).ShowMeOffset);
+
+        var graph = NavGraph.Current!;
+        for (var time = 0f; time < 1.5f; time += 0.05f)
+        {
+            game.Run(0.05f);
+            var seen = Camera.Main!.WorldToScreenPoint(arrow.arrowVisual.Position).AsVector2();
+            Assert.True(Camera.Main.ScreenPointToRay(seen).TryHitHeight(0f, out var behind));
+            Assert.True(graph.IsWalkable(behind), $"At {time:0.00} s the arrow stands over {behind}, off the land.");
+        }
+    }
 }

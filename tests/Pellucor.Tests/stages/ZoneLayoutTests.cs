@@ -161,7 +161,7 @@ public sealed class ZoneLayoutTests
     /// <summary>
     /// From the headquarters' door the Depot's quests send the player north to the sidings and south to the kitchen's
     /// yard, with the wood and scrap that those ask for; the crane's upgrade pad, which asks for both, lay on the way
-    /// north and took all that he carried.
+    /// north and took the wood carried past it.
     /// </summary>
     [Theory]
     [InlineData("the sidings", 6.2f, 10.5f)]

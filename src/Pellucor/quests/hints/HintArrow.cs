@@ -280,8 +280,9 @@ public sealed class HintArrow : Behaviour, IDespawnable
     }
 
     /// <summary>
-    /// A place on the ground beside the balloons over the resting place, to the right while that side is free, else to
-    /// the left, where the arrow shows whole; the resting place when neither side has room.
+    /// A place on the ground beside the balloons over the resting place, where the arrow shows whole: to the right while
+    /// that side is free, else to the left, and before either the free side where the arrow stands over ground that the
+    /// player walks on; the resting place when neither side has room.
     /// </summary>
     private Vector2 StepAsideOfBalloons()
     {
@@ -295,22 +296,30 @@ public sealed class HintArrow : Behaviour, IDespawnable
         // The whole wobble keeps to one side, so that the arrow does not hop round the balloon as it bobs.
         var wobble = Rect.FromMinMax(Vector2.Min(low.Min, high.Min), Vector2.Max(low.Max, high.Max));
         var free = HudFreeArea.OnScreenFor(wobble, HudFreeArea.Margin);
-        var push = 0f;
-        if (PushBesideBalloons(wobble, toRight: true) is { } right && wobble.Max.X + right <= free.Max.X)
-        {
-            push = right;
-        }
-        else if (PushBesideBalloons(wobble, toRight: false) is { } left && wobble.X + left >= free.X)
-        {
-            push = left;
-        }
+        float? right =
+            PushBesideBalloons(wobble, toRight: true) is { } toRight && wobble.Max.X + toRight <= free.Max.X
+                ? toRight
+                : null;
+        float? left =
+            PushBesideBalloons(wobble, toRight: false) is { } toLeft && wobble.X + toLeft >= free.X ? toLeft : null;
 
+        // Beside a pad at the edge of the land, one side lies over the sea, where the arrow reads as marking nothing.
         var tip = cameraUtility!.WorldToScreenPoint(lowest).AsVector2();
+        var push =
+            right is { } landRight && IsOverLand(tip + new Vector2(landRight, 0f)) ? landRight
+            : left is { } landLeft && IsOverLand(tip + new Vector2(landLeft, 0f)) ? landLeft
+            : right ?? left ?? 0f;
         var ray = cameraUtility.ScreenPointToRay(new Vector3(tip + new Vector2(push, 0f), 0f));
         return push != 0f && ray.TryHitHeight(lowestHeight, out var beside)
             ? new Vector2(beside.X, beside.Z)
             : restingPlace;
     }
+
+    /// <summary>Whether the ground seen at a point of the screen is ground that the player walks on.</summary>
+    private bool IsOverLand(Vector2 screenPoint) =>
+        NavGraph.Current is { } graph
+        && cameraUtility!.ScreenPointToRay(new Vector3(screenPoint, 0f)).TryHitHeight(0f, out var ground)
+        && graph.IsWalkable(ground);
 
     /// <summary>
     /// The sideways move, in screen pixels, that takes a box past the balloons that it meets on its way to one side;
