@@ -102,6 +102,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice, IDisposable
 
         cameraPass.DrawOverlay(rendering, picture);
         resources.EndFrame();
+        shaders.Sweep();
     }
 
     /// <summary>The last frame as a bitmap, which the caller disposes.</summary>

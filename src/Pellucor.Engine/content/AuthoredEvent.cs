@@ -62,9 +62,10 @@ public sealed class AuthoredCall : IContentValue<AuthoredCall>
             .Append<object>(sceneObject)
             .Where(candidate => names.Length == 2 || candidate.GetType().Name == names[1])
             .SelectMany(candidate =>
-                MethodsOf(candidate.GetType()).Select(found => new AuthoredCall { target = candidate, method = found })
+                MethodsOf(candidate.GetType(), names[^1])
+                    .Select(found => new AuthoredCall { target = candidate, method = found })
             )
-            .Where(candidate => candidate.method!.Name == names[^1] && candidate.CanTake(halves.Length - 1))
+            .Where(candidate => candidate.CanTake(halves.Length - 1))
             .MinBy(candidate => candidate.method!.GetParameters().Length);
         if (call is null)
         {
@@ -94,8 +95,16 @@ public sealed class AuthoredCall : IContentValue<AuthoredCall>
         (result as Task)?.Forget();
     }
 
-    private static IEnumerable<MethodInfo> MethodsOf(Type? type) =>
-        type is null ? [] : type.GetMethods(AnyInstance | BindingFlags.DeclaredOnly).Concat(MethodsOf(type.BaseType));
+    /// <summary>
+    /// The methods of that name, the type's own first. Only these are asked for: the runtime keeps every member it has
+    /// been asked for, and all of a type's methods would stay with it for nothing.
+    /// </summary>
+    private static IEnumerable<MethodInfo> MethodsOf(Type? type, string name) =>
+        type is null
+            ? []
+            : type.GetMember(name, MemberTypes.Method, AnyInstance | BindingFlags.DeclaredOnly)
+                .Cast<MethodInfo>()
+                .Concat(MethodsOf(type.BaseType, name));
 
     private bool CanTake(int argumentCount) =>
         method!.GetParameters().Length is var count && count >= argumentCount && count <= 1;

@@ -42,8 +42,15 @@ public sealed class AuthoredType
     /// <summary>Finds a member by name, in any letter case.</summary>
     public AuthoredMember? Find(string name) => byName.GetValueOrDefault(name);
 
+    /// <summary>
+    /// Properties before fields, as the type lists its members. Only these are asked for: the runtime keeps every
+    /// member it has been asked for, and a type's methods would stay with it for nothing.
+    /// </summary>
     private static IEnumerable<MemberInfo> MembersOf(Type? type) =>
-        type is null ? [] : MembersOf(type.BaseType).Concat(type.GetMembers(Own).Where(IsAuthored));
+        type is null
+            ? []
+            : MembersOf(type.BaseType)
+                .Concat(type.GetProperties(Own).Concat<MemberInfo>(type.GetFields(Own)).Where(IsAuthored));
 
     private static bool IsAuthored(MemberInfo member) =>
         member.IsDefined(typeof(AuthoredAttribute), inherit: false)

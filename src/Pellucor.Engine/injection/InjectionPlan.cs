@@ -31,10 +31,11 @@ internal sealed class InjectionPlan
             ? []
             : ConstructMethods(type.BaseType)
                 .Concat(
-                    type.GetMethods(Own)
-                        .Where(method =>
-                            method.Name is "Construct" or "Constructor" && method.GetBaseDefinition() == method
-                        )
+                    type.GetMember("Construct", MemberTypes.Method, Own)
+                        .Concat(type.GetMember("Constructor", MemberTypes.Method, Own))
+                        .Cast<MethodInfo>()
+                        .Where(method => method.GetBaseDefinition() == method)
+                        .OrderBy(method => method.MetadataToken)
                 );
 
     /// <summary>A method with the id that each of its parameters asks for.</summary>

@@ -26,6 +26,7 @@ public sealed class WindowTests
         AssertPassesBetweenTextures();
         AssertCopiesGoRightAfterAFullCollection();
         AssertEveryShaderCompiles();
+        AssertProgramsOfALookLongUndrawnGo();
         AssertFadeDarkensPicture(window);
         AssertHiddenWarningShowsThrough(window);
         AssertMeshesKeepTheirColours(window, test);
@@ -244,6 +245,35 @@ public sealed class WindowTests
         {
             Shaders.WarmUp(shader);
         }
+    }
+
+    private static void AssertProgramsOfALookLongUndrawnGo()
+    {
+        var now = 0f;
+        using var shaders = new ShaderLibrary { Clock = () => now };
+        void DrawFor(float seconds, ShaderVariant look)
+        {
+            for (var end = now + seconds; now < end; now += 1f)
+            {
+                shaders.Find(Shaders.Lit, look);
+                shaders.Sweep();
+            }
+        }
+
+        var fogged = shaders.Find(Shaders.Lit, ShaderVariant.LinearFog);
+        var plain = shaders.Find(Shaders.Lit, ShaderVariant.None);
+
+        // While only the plain look is drawn, as in a comic, and for less than a minute of another look, it stays.
+        DrawFor(90f, ShaderVariant.None);
+        Assert.Same(fogged, shaders.Find(Shaders.Lit, ShaderVariant.LinearFog));
+        DrawFor(55f, ShaderVariant.DenseFog | ShaderVariant.Shadows);
+        Assert.Same(fogged, shaders.Find(Shaders.Lit, ShaderVariant.LinearFog));
+
+        DrawFor(70f, ShaderVariant.DenseFog | ShaderVariant.Shadows);
+        Assert.Same(plain, shaders.Find(Shaders.Lit, ShaderVariant.None));
+        var again = shaders.Find(Shaders.Lit, ShaderVariant.LinearFog);
+        Assert.NotNull(again);
+        Assert.NotSame(fogged, again);
     }
 
     private static void AssertFadeDarkensPicture(GameWindow window)
