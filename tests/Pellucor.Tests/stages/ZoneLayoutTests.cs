@@ -261,14 +261,15 @@ public sealed class ZoneLayoutTests
     /// Ways of the Quarry that a player walks with goods for somewhere else, with the tiles open that are open by then:
     /// from the pine ledge to the pump's output and back, past the pump's upgrade pad; along the road from the west
     /// side to the pine ledge, past the gun post's zone, before that post is asked for; from the crane's upgrade pad
-    /// north to the crane ledge's zone, which took stone at the pump's pad; and from the gearwheel to the clockwork safe,
-    /// which was carried across the zone of the workings.
+    /// north to the crane ledge's zone, which took stone at the pump's pad; from the gearwheel to the clockwork safe,
+    /// which was carried across the zone of the workings; and on from the crane ledge to the armoury.
     /// </summary>
     [Theory]
     [InlineData("the ledge to the pump", 5, new[] { 10f, 12.8f, 3f, 14.4f, 10f, 12.8f })]
     [InlineData("the west side to the ledge", 5, new[] { -12f, 16.5f, 0.4f, 13.8f, -0.5f, 9f, 11f, 11.5f })]
     [InlineData("the crane to the crane ledge", 5, new[] { 1.5f, 1.5f }, "Tile_6")]
     [InlineData("the gearwheel to the safe", 8, new[] { 14.6f, 26.8f }, "ClockworkSafe")]
+    [InlineData("the crane ledge to the armoury", 8, new[] { 10f, 24.8f, -11f, 30f })]
     public void A_player_who_walks_the_Quarrys_ways_keeps_what_he_carries(
         string way,
         int openUpTo,
@@ -312,6 +313,36 @@ public sealed class ZoneLayoutTests
         Assert.True(
             left == (each, each, each),
             $"On {way}: {left.Item1} wood, {left.Item2} stone and {left.Item3} scrap are left."
+        );
+    }
+
+    /// <summary>
+    /// The forge's pads take what a player carries up to their limits, so they stand beside the way in from the road to
+    /// the forge's output, where its bolts are picked up, and not on it: the way ran over both.
+    /// </summary>
+    [Fact]
+    public void A_player_who_walks_from_Vovezodovs_road_to_the_forges_output_keeps_what_he_carries()
+    {
+        const int each = 30;
+        using var game = TestGame.StartAt("LOC_VOVEZODOV");
+        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
+        for (var tile = 2; tile <= 5; tile++)
+        {
+            game.Tile(tile).Entity.TryAddComponentChained<TileForceBuildRequest>();
+        }
+
+        game.Run(4f);
+        game.DismissWindows();
+        game.PlacePlayer(0.6f, 18f);
+        game.Give("RES_WOOD", each);
+        game.Give("RES_SCRAP", each);
+
+        game.WalkTo(game.Find("Forge").Transform.Find("Output")!.Position - new Vector3(0f, 0f, 0.8f));
+
+        game.Run(1f);
+        Assert.True(
+            (game.CountOf("RES_WOOD"), game.CountOf("RES_SCRAP")) == (each, each),
+            $"{game.CountOf("RES_WOOD")} wood and {game.CountOf("RES_SCRAP")} scrap are left."
         );
     }
 

@@ -59,6 +59,56 @@ public sealed class PanFramingTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>
+    /// Vovezodov's quest of the first bolts flies the camera to the forge as it begins: the forge stood under the column
+    /// of buttons, and its recipe balloon ran off the right edge. Held there, the forge's middle and its recipe lie in
+    /// the part of the screen that the HUD leaves free.
+    /// </summary>
+    [Fact]
+    public void The_flight_to_Vovezodovs_forge_holds_it_and_its_recipe_clear_of_the_hud()
+    {
+        using var game = TestGame.StartAt("LOC_VOVEZODOV");
+        game.DismissWindows();
+        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
+        for (var tile = 2; tile <= 5; tile++)
+        {
+            game.Tile(tile).Entity.TryAddComponentChained<TileForceBuildRequest>();
+        }
+
+        game.Run(4f);
+        game.DismissWindows();
+        var camera = game.Resolve<IGameCameraController>();
+        var quest = game.Content.Load<QuestData>("VOVEZODOV_BOLTS");
+        var forge = game.Find("Forge").Transform;
+        var recipe = forge.Find("Recipe")!.SceneObject.GetInChildren<BalloonScreenClamp>()!;
+        using var source = new CancellationTokenSource();
+        game.Resolve<IHintService>().TryShow(quest, shouldShowNotFoundMessage: false, source.Token).Forget();
+
+        game.RunUntil(() => !camera.IsTracking, 5f);
+        game.Run(1.5f);
+
+        Assert.False(camera.IsTracking);
+        var utility = game.Resolve<ICameraUtility>();
+        var middle = new Rect(utility.WorldToScreenPoint(forge.Position).XY, Vector2.Zero);
+        var box = recipe.DrawnBox();
+        var faults = new List<string>();
+        if (HudFreeArea.PushInto(middle, HudFreeArea.OnScreenFor(middle, HudFreeArea.Margin)) != Vector2.Zero)
+        {
+            faults.Add($"the forge at {middle.X:0}, {middle.Y:0} lies under the HUD");
+        }
+
+        var push = HudFreeArea.PushInto(box, HudFreeArea.OnScreenFor(box, HudFreeArea.Margin));
+        if (box.Size == Vector2.Zero || push.Length() > SubPixel)
+        {
+            faults.Add(
+                $"its recipe at {box.X:0}, {box.Y:0}, {box.Width:0} wide, lies {push.Length():0} px under the HUD"
+            );
+        }
+
+        source.Cancel();
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     /// <summary>A push smaller than this is the rounding of a balloon held right at the edge of the free area.</summary>
     private const float SubPixel = 0.01f;
 
