@@ -170,16 +170,6 @@ public sealed class ReceptionWindow : BaseDataWindow<ReceptionWindow.Data>, IWor
         inhabitantSlots.Clear();
     }
 
-    /// <summary>
-    /// The reception's level already holds the one being built, so while a construction runs the residents keep to the
-    /// level before it, as the locomotive's offers do.
-    /// </summary>
-    private int BuiltReceptionLevelIndex()
-    {
-        var levelIndex = data.ReceptionEntity.Get<BaseCarriageComponent>().currentLevelIndex;
-        return data.ReceptionEntity.Has<BrokenObjectComponent>() ? Math.Max(levelIndex - 1, 0) : levelIndex;
-    }
-
     protected override void Initialize(Data data)
     {
         this.data = data;
@@ -190,6 +180,16 @@ public sealed class ReceptionWindow : BaseDataWindow<ReceptionWindow.Data>, IWor
         CheckSlotsVisibility();
         scrollRect.onValueChanged.RemoveListener(HandleScroll);
         scrollRect.onValueChanged.AddListener(HandleScroll);
+    }
+
+    /// <summary>
+    /// The reception's level already holds the one being built, so while a construction runs the residents keep to the
+    /// level before it, as the locomotive's offers do.
+    /// </summary>
+    private int BuiltReceptionLevelIndex()
+    {
+        var levelIndex = data.ReceptionEntity.Get<BaseCarriageComponent>().currentLevelIndex;
+        return data.ReceptionEntity.Has<BrokenObjectComponent>() ? Math.Max(levelIndex - 1, 0) : levelIndex;
     }
 
     private void HandleScroll(float position) => CheckSlotsVisibility();
