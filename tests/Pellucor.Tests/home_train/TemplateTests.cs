@@ -33,7 +33,7 @@ public sealed class TemplateTests
     }
 
     [Fact]
-    public void Every_level_of_a_carriage_without_a_table_of_its_own_says_what_it_has_and_what_the_next_brings()
+    public void Every_level_of_the_locomotive_and_of_a_carriage_without_a_table_of_its_own_says_what_it_has_and_what_the_next_brings()
     {
         using var game = TestGame.StartAt("LOC_HOME");
         var models = game.Resolve<IModelsRepository>();
@@ -47,12 +47,25 @@ public sealed class TemplateTests
             "CARRIAGE_RECEPTION",
             "CARRIAGE_WORKSHOP",
         ];
-        foreach (var id in ids)
+        var tables = ids.Select(id =>
+                (id, levels: models.GetModel<CarriageDataModel>(id).Levels.Select(level => level.upgradeDescription))
+            )
+            .Append(
+                (
+                    LocomotiveDataModel.TypeName,
+                    models
+                        .GetModel<LocomotiveDataModel>(LocomotiveDataModel.TypeName)
+                        .levels.Select(level => level.upgradeDescription)
+                )
+            );
+
+        // A figure that stays as it is at the next level is written in both columns, not left out of the next.
+        foreach (var (id, table) in tables)
         {
-            var levels = models.GetModel<CarriageDataModel>(id).Levels;
+            var levels = table.ToList();
             for (var i = 0; i < levels.Count; i++)
             {
-                var rows = levels[i].upgradeDescription;
+                var rows = levels[i];
                 var isLast = i == levels.Count - 1;
                 Assert.True(rows.Count > 0, $"{id} level {i + 1} has no rows");
                 Assert.All(rows, row => Assert.NotEqual("", row.description.Resolve()));

@@ -368,6 +368,26 @@ public sealed class TrainViewTests
         Assert.Equal(store, game.Find("CarriageWindow").Require<CarriageWindow>().CarriageEntity);
     }
 
+    /// <remarks>
+    /// The arrow stands beside the pill, over the line above: a tap on the warehouse's fell through onto the locomotive,
+    /// and one on the reception's onto nothing.
+    /// </remarks>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_tap_on_the_upgrade_arrow_opens_the_window_of_its_own_carriage(int line)
+    {
+        using var game = TestGame.StartAt("LOC_HOME");
+        PurchaseTests.Stock(game, ("RES_PLANKS", 30));
+        var carriage = Slot(game, line, 0);
+        var arrow = Bubble(carriage).upgradeNotification;
+        Assert.True(arrow.ActiveSelf);
+
+        game.ClickAt(arrow.Require<UiRect>().ScreenCenter);
+        game.RunUntil(() => game.IsUiShown("CarriageWindow"));
+        Assert.Equal(carriage, game.Find("CarriageWindow").Require<CarriageWindow>().CarriageEntity);
+    }
+
     [Fact]
     public void The_upgrade_notice_needs_the_price_a_next_level_and_a_finished_locomotive_level()
     {

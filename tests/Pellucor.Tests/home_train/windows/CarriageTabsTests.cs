@@ -47,6 +47,33 @@ public sealed class CarriageTabsTests
         }
     }
 
+    /// <remarks>The store wagon's and the kitchen's tabs both showed the apple, and could not be told apart.</remarks>
+    [Fact]
+    public void Every_carriage_the_train_can_hold_has_a_tab_icon_of_its_own()
+    {
+        using var game = TestGame.StartAt("LOC_HOME");
+        var locomotive = game.Resolve<IModelsRepository>().GetModel<LocomotiveDataModel>(LocomotiveDataModel.TypeName);
+        List<CarriageLookDataModel> models =
+        [
+            locomotive,
+            .. locomotive.reservedCarriageSlots.Select(slot => slot.carriage).OfType<CarriageDataModel>(),
+            .. locomotive.carriages,
+        ];
+        var loader = game.Resolve<IAssetLoader>();
+        var icons = models
+            .Select(model =>
+            {
+                var tab = game.Await(loader.LoadAsync<SceneObject>(model.tabView.Key, CancellationToken.None))!;
+                return (model.Id, icon: tab.Transform.Find("Icon")!.SceneObject.Require<Image>().sprite);
+            })
+            .ToList();
+
+        Assert.Equal(9, icons.Count);
+        Assert.All(icons, entry => Assert.NotNull(entry.icon));
+        var shared = icons.GroupBy(entry => entry.icon).Where(group => group.Count() > 1);
+        Assert.Empty(shared.Select(group => string.Join(" and ", group.Select(entry => entry.Id))));
+    }
+
     /// <remarks>"1 тыс." shrank to two thirds of the size of the other counts.</remarks>
     [Fact]
     public void The_stock_row_shows_a_thousand_coins_in_russian_near_the_size_of_the_other_counts()

@@ -1,7 +1,21 @@
+using Pellucor.Tests.UI;
+
 namespace Pellucor.Tests.HomeTrain.Windows;
 
 public sealed class FactoryBalloonTests
 {
+    /// <remarks>Above the pill, a balloon lay over the carriage of the line above, as if it were that one's.</remarks>
+    private static void AssertOnItsPill(Entity bubble, SceneObject balloon)
+    {
+        var pill = bubble.Get<CarriageStateViewComponent>().transform.Transform.Find("Frame/Back")!;
+        var pillBox = ScreenBoxes.Of(pill.SceneObject.Require<UiRect>());
+        var box = ScreenBoxes.Of(balloon.Require<UiRect>());
+        Assert.True(
+            box.X >= pillBox.X && box.Y >= pillBox.Y && box.Max.X <= pillBox.Max.X && box.Max.Y <= pillBox.Max.Y,
+            $"{balloon.Name} at {box} leaves its pill at {pillBox}"
+        );
+    }
+
     [Fact]
     public void A_factory_bubble_hides_while_locked_shows_progress_then_its_full_stock_and_a_tap_collects()
     {
@@ -17,10 +31,12 @@ public sealed class FactoryBalloonTests
             factory.Add<UnlockRequest>();
             game.Run(1f);
             Assert.Equal((true, false), (balloon.progressBalloon.ActiveSelf, balloon.completeBalloon.ActiveSelf));
+            AssertOnItsPill(bubble, balloon.progressBalloon);
 
             game.Run(30f * 6 + 1f);
             Assert.Equal((false, true), (balloon.progressBalloon.ActiveSelf, balloon.completeBalloon.ActiveSelf));
             Assert.Equal("12", balloon.count.Text);
+            AssertOnItsPill(bubble, balloon.completeBalloon);
 
             balloon.view.OnTap();
             game.Run(1f);

@@ -73,6 +73,40 @@ public sealed class ReceptionWindowTests
     }
 
     [Fact]
+    public void While_the_reception_is_raised_its_residents_keep_to_the_level_built_until_the_new_one_is_done()
+    {
+        var game = TestGame.StartAt("LOC_HOME");
+        try
+        {
+            FactoryTests.Rescue(game, "HOME_BARD");
+            game = FactoryTests.Reopen(game, 1);
+            var reception = game.Single<ReceptionComponent>();
+            PurchaseTests.Stock(game, ("RES_PLANKS", 20));
+            reception.Set(new CarriageUpgradeRequest());
+            game.Step(3);
+            Assert.True(reception.Has<BrokenObjectComponent>());
+
+            string Heading(ReceptionWindow window) => window.level.localizeEvent.SceneObject.Require<Label>().Text;
+            var window = OpenResidents(game);
+            Assert.Equal("Reception level 1", Heading(window));
+            Assert.Equal(["HOME_BARD LimitLevel 1 new"], Shown(window));
+
+            game.Click("ReceptionWindow/Close");
+            game.Run(31f);
+            Assert.False(reception.Has<BrokenObjectComponent>());
+            game.Click("CarriageWindow/ModuleRoot/reception/Residents");
+            game.RunUntil(() => game.IsUiShown("ReceptionWindow"));
+            game.Run(0.3f);
+            Assert.Equal("Reception level 2", Heading(window));
+            Assert.Equal(["HOME_BARD Upgrade 1"], Shown(window));
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+
+    [Fact]
     public void Closing_clears_the_new_mark_only_of_the_residents_that_were_scrolled_into_view()
     {
         var game = TestGame.StartAt("LOC_HOME");

@@ -80,7 +80,7 @@ public sealed class ReceptionWindow : BaseDataWindow<ReceptionWindow.Data>, IWor
             var next = aspect.Levels[levelIndex + 1];
             price = next.price;
             nextStat = next.productivity;
-            var receptionLevel = data.ReceptionEntity.Get<BaseCarriageComponent>().currentLevelIndex;
+            var receptionLevel = BuiltReceptionLevelIndex();
             receptionLevelRequired =
                 receptionLevel < next.receptionLevelIndexRequired ? next.receptionLevelIndexRequired + 1 : -1;
         }
@@ -173,13 +173,23 @@ public sealed class ReceptionWindow : BaseDataWindow<ReceptionWindow.Data>, IWor
     protected override void Initialize(Data data)
     {
         this.data = data;
-        level.SetArguments(data.ReceptionEntity.Get<BaseCarriageComponent>().currentLevelIndex + 1);
+        level.SetArguments(BuiltReceptionLevelIndex() + 1);
         SpawnSlots();
         SortSlots();
         analyticEventsSender.SendWindowOpen(WindowId, WindowTrigger.OpenButton);
         CheckSlotsVisibility();
         scrollRect.onValueChanged.RemoveListener(HandleScroll);
         scrollRect.onValueChanged.AddListener(HandleScroll);
+    }
+
+    /// <summary>
+    /// The reception's level already holds the one being built, so while a construction runs the residents keep to the
+    /// level before it, as the locomotive's offers do.
+    /// </summary>
+    private int BuiltReceptionLevelIndex()
+    {
+        var levelIndex = data.ReceptionEntity.Get<BaseCarriageComponent>().currentLevelIndex;
+        return data.ReceptionEntity.Has<BrokenObjectComponent>() ? Math.Max(levelIndex - 1, 0) : levelIndex;
     }
 
     private void HandleScroll(float position) => CheckSlotsVisibility();
