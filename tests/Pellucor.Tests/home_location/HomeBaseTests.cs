@@ -84,8 +84,9 @@ public sealed class HomeBaseTests
         Assert.False(game.IsUiShown("GlobalMapWindow"));
     }
 
+    /// <summary>The worker's welcome came at the rescue, so the Depot's first headquarters takes him on without another.</summary>
     [Fact]
-    public void A_worker_rescued_elsewhere_is_presented_again_by_a_new_headquarters_and_thinks_aloud()
+    public void A_worker_rescued_elsewhere_is_not_welcomed_again_by_a_new_headquarters_and_thinks_aloud()
     {
         using var game = TestGame.WithObjects(
             "Logger: [home_location/people/logger, 4, 0]",
@@ -115,6 +116,7 @@ public sealed class HomeBaseTests
         balloon = ScreenBoxes.Of(thought.text.SceneObject.Transform.Parent!.SceneObject.Require<UiRect>());
         Assert.True(thought.IsShown);
         Assert.Equal(Vector2.Zero, HudFreeArea.PushInto(balloon, HudFreeArea.OnScreenFor(balloon, HudFreeArea.Margin)));
+        Assert.False(game.IsUiShown("NewWorkerWindow"));
     }
 
     [Theory]
@@ -282,6 +284,29 @@ public sealed class HomeBaseTests
         game.Run(2f);
 
         Assert.InRange(Vector3.Distance(waiting, worker.Entity.Get<TransformComponent>().Position), 0f, 0.5f);
+    }
+
+    [Fact]
+    public void A_worker_rescued_in_the_home_base_before_its_headquarters_stood_is_welcomed_as_it_stands()
+    {
+        var withoutHeadquarters = Scene.Replace("Headquarters: [home_location/headquarters, 0, 2]", "");
+        using var game = TestGame.StartAt(
+            ExploreHomeState.StageId,
+            ("stages/homebase/scene.yaml", withoutHeadquarters)
+        );
+        game.WalkTo("Logger");
+        game.Run(2.5f);
+        Assert.False(game.IsUiShown("NewWorkerWindow"));
+
+        using var later = game.Relaunch(files: ("stages/homebase/scene.yaml", Scene)).RunStartup();
+        later.Run(1.5f);
+        later.Click("NewWorkerWindow/Continue");
+        later.RunUntil(() => later.All<HomeWorkerUnitComponent>().Any());
+
+        using var again = later.Restart();
+        again.Run(1.5f);
+        Assert.False(again.IsUiShown("NewWorkerWindow"));
+        Assert.Single(again.All<HomeWorkerUnitComponent>());
     }
 
     [Fact]
@@ -506,8 +531,6 @@ public sealed class HomeBaseTests
         game.WalkTo(0, 0);
 
         game.Travel(ExploreHomeState.StageId);
-        game.Run(1.5f);
-        game.Click("NewWorkerWindow/Continue");
     }
 
     private static WorkerAspect Rescue(TestGame game, string name) => game.Rescue<HomeWorkerUnitComponent>(name);

@@ -111,13 +111,17 @@ public sealed class StaffBuildingSpawnSystem(
         }
     }
 
+    /// <summary>
+    /// Asks for every saved worker; a new headquarters presents only those who were rescued here before it stood, since
+    /// a worker rescued on the road was welcomed there.
+    /// </summary>
     private void InitWorkers(bool useWindow)
     {
         var home = stageStateRepository.FetchExploreHomeState();
         recordsCheck.Check(home);
         foreach (var worker in home.workers)
         {
-            World.CreateOneFrameEntity().Set(new InitNewWorkerRequest(useWindow, worker));
+            World.CreateOneFrameEntity().Set(new InitNewWorkerRequest(useWindow && worker.awaitsWelcome, worker));
         }
     }
 }

@@ -32,6 +32,7 @@ public sealed class HomeWorkerRescueSystem(
         stageStateRepository.FetchExploreHomeState().workers.Add(record);
         if (currentStageProvider.IsExploreHome && headquarters.IsEmpty)
         {
+            record.awaitsWelcome = true;
             return;
         }
 

@@ -12,6 +12,7 @@ public sealed class HomeWorkerSpawnSystem(
     private Filter headquarters = null!;
     private Filter workers = null!;
     private Filter ready = null!;
+    private Filter closedTiles = null!;
 
     public override void OnAwake()
     {
@@ -20,6 +21,7 @@ public sealed class HomeWorkerSpawnSystem(
         headquarters = World.Filter.With<StaffBuildingComponent>().Build();
         workers = World.Filter.With<HomeWorkerUnitComponent>().With<UnitComponent>().Build();
         ready = World.Filter.With<WorldReadyFlag>().Build();
+        closedTiles = World.Filter.With<TileComponent>().With<BrokenObjectComponent>().Build();
     }
 
     public override void Dispose()
@@ -70,8 +72,32 @@ public sealed class HomeWorkerSpawnSystem(
     /// A headquarters on a tile that is still closed does not stand yet, and the workers wait for it. Such a tile shows
     /// its objects while the stage loads, so it is only told once the world is ready.
     /// </summary>
-    private bool IsHeadquartersStanding() =>
-        ready.IsNotEmpty
-        && headquarters.IsNotEmpty
-        && headquarters.First.Get<StaffBuildingComponent>().workerSpawnPoint.SceneObject.IsActive;
+    private bool IsHeadquartersStanding()
+    {
+        if (ready.IsEmpty || headquarters.IsEmpty)
+        {
+            return false;
+        }
+
+        var point = headquarters.First.Get<StaffBuildingComponent>().workerSpawnPoint;
+        return point.SceneObject.IsActive && !IsOnClosedTile(point.Transform);
+    }
+
+    /// <summary>On a first visit a closed tile may not yet have put its objects away as the world becomes ready.</summary>
+    private bool IsOnClosedTile(Transform point)
+    {
+        foreach (var tile in closedTiles)
+        {
+            var root = tile.Get<TileComponent>().objectsRoot.Transform;
+            for (var step = point; step is not null; step = step.Parent)
+            {
+                if (step == root)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
 }

@@ -12,6 +12,12 @@ public abstract class HomeWorkerUnitState : BaseUnitState
 
     /// <summary>The player has not acknowledged the worker yet.</summary>
     public bool isNew;
+
+    /// <summary>
+    /// Rescued in the home base before it had a headquarters, so not yet presented in the new-worker window: the
+    /// headquarters presents such a worker once it stands. A worker rescued anywhere else was presented at the rescue.
+    /// </summary>
+    public bool awaitsWelcome;
     public string? workplaceUniqueId;
     public List<HandlerState> thoughtsHandlerStates = [];
 }

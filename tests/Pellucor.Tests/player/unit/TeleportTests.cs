@@ -109,14 +109,27 @@ public sealed class TeleportTests
 
     /// <summary>
     /// The Depot's gates to Skarnholt and to Vovezodov stay dark, with a padlock over them, until their journeys can
-    /// begin: each asked whether to travel there from the first moment that its tile stood open.
+    /// begin: each asked whether to travel there from the first moment that its tile stood open. A trip aboard the train
+    /// before the quarry is done does not open the way to Skarnholt, which the global map still shows locked.
     /// </summary>
     [Theory]
-    [InlineData("SkarnholtGate")]
-    [InlineData("VovezodovGate")]
-    public void The_depots_gates_further_on_are_locked_and_say_so_until_their_journeys_begin(string gate)
+    [InlineData("SkarnholtGate", false)]
+    [InlineData("SkarnholtGate", true)]
+    [InlineData("VovezodovGate", false)]
+    public void The_depots_gates_further_on_are_locked_and_say_so_until_their_journeys_begin(
+        string gate,
+        bool isBackFromTheTrain
+    )
     {
         using var game = InDepotWithAllTilesOpen("en");
+        if (isBackFromTheTrain)
+        {
+            game.Travel("LOC_HOME");
+            game.Travel("LOC_HOMEBASE");
+            game.DismissWindows();
+            game.Run(3f);
+        }
+
         StepOn(game, gate);
 
         Assert.True(game.EntityOf(gate).Has<IsLocked>());

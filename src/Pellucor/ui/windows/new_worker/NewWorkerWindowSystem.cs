@@ -20,6 +20,7 @@ public sealed class NewWorkerWindowSystem(
         }
 
         window.isClosed = true;
+        data.State.awaitsWelcome = false;
         var request = World.CreateEntity().DestroyWithSystems();
         request.Set(new HomeWorkerLoadRequest { state = data.State });
         pauseService.Unpause();
