@@ -123,9 +123,13 @@ public sealed class AutoPlayer
             }
 
             var buttons = window.SceneObject.GetAllInChildren<Button>();
+            // A gate passed on the way to another is declined: on the Depot's platform the way to one crosses the next.
             var isUnwantedJourney =
-                window is TeleportConfirmationWindow
-                && quests.CurrentQuest?.Data.completeConditionData is not TeleportToLocationConditionData;
+                window is TeleportConfirmationWindow journey
+                && (
+                    quests.CurrentQuest?.Data.completeConditionData is not TeleportToLocationConditionData journeyQuest
+                    || journeyQuest.Id != journey.DestinationId
+                );
             return (isUnwantedJourney ? ["Close"] : Answers)
                 .Select(name => buttons.Find(button => button.Name == name))
                 .FirstOrDefault(button => button is not null)

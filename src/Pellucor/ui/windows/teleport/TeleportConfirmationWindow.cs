@@ -17,6 +17,9 @@ public sealed class TeleportConfirmationWindow : BaseDataWindow<TeleportConfirma
     private Sprite? defaultIcon;
     private Data? data;
 
+    /// <summary>The id of the stage that the journey asked about leads to.</summary>
+    public string? DestinationId => data?.Decision.destination?.id;
+
     public void Construct(
         ILogger logger,
         IMainAnalyticEventsSender analyticEventsSender,
