@@ -37,14 +37,22 @@ public sealed class QuestSolver(Container stage, Legs legs)
     /// <summary>Asked for only where there is ground: the train has no tiles.</summary>
     private ITileGraph Tiles => field ??= stage.Resolve<ITileGraph>();
 
-    /// <summary>It sits in a turret that has nothing left to do, or drives where it could now walk.</summary>
+    /// <summary>
+    /// It sits in a turret that has nothing left to do, or in another than the one to man, as one whose seat it passed
+    /// on its way; or it drives where it could now walk.
+    /// </summary>
     public bool ShouldGetOut(Entity player, QuestData quest) =>
         player.Has<OperatingFlag>()
         && (
-            player.Has<VehicleOperator>()
-                ? !IsStillToDrive(BodyOf(player), quest)
-                : quest.completeConditionData is not (KillEnemyConditionData or TurretUsageConditionData)
+            player.Has<VehicleOperator>() ? !IsStillToDrive(BodyOf(player), quest)
+            : quest.completeConditionData is TurretUsageConditionData usage ? !Mans(player, usage.TurretId)
+            : quest.completeConditionData is not KillEnemyConditionData
         );
+
+    private static bool Mans(Entity player, string turretId) =>
+        player.Has<TurretOperator>()
+        && player.Get<Operator>().seat.TryGet<TurretComponent>(out var turret)
+        && turret.id == turretId;
 
     /// <summary>It holds a borrowed tool, which keeps it from gathering, and the quest has no use for it.</summary>
     public bool ShouldGiveToolBack(Entity player, QuestData quest) =>
