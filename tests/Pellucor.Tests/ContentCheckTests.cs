@@ -56,24 +56,38 @@ public sealed class ContentCheckTests
         );
     }
 
-    [Fact]
-    public void A_stand_spot_off_walkable_ground_is_reported()
+    /// <summary>
+    /// Turned to face north, the chest at the tile's north edge has its stand spot over the sea; moved to the larder's
+    /// shore, the flame cart has its pad over the water.
+    /// </summary>
+    [Theory]
+    [InlineData(
+        "stages/vovezodov/scene.yaml",
+        "[chests/large, 3.8, 5]",
+        "[chests/large, 3.8, 5, 180]",
+        "the stand spot of '.*/LuggageChest'"
+    )]
+    [InlineData(
+        "stages/skarnholt/scene.yaml",
+        "[vehicles/flame_cart, -3.5, -2.5, 0]",
+        "[vehicles/flame_cart, -3.5, -4.5, 0]",
+        "the pad of '.*/FlameCart'"
+    )]
+    public void A_stand_spot_or_a_pad_off_walkable_ground_is_reported(
+        string scene,
+        string placed,
+        string moved,
+        string report
+    )
     {
-        const string scene = "stages/vovezodov/scene.yaml";
         var text = File.ReadAllText(Path.Combine(ContentSource.FindFolder(), scene));
+        Assert.Contains(placed, text);
         var output = new StringWriter();
 
-        // Turned to face north, the chest at the tile's north edge has its stand spot over the sea.
-        var exitCode = CheckCommand.Run(
-            TestEngine.RealContent.With((scene, text.Replace("[chests/large, 3.8, 5]", "[chests/large, 3.8, 5, 180]"))),
-            output
-        );
+        var exitCode = CheckCommand.Run(TestEngine.RealContent.With((scene, text.Replace(placed, moved))), output);
 
         Assert.Equal(1, exitCode);
-        Assert.Matches(
-            @"content/stages/vovezodov/scene\.yaml:\d+: the stand spot of '.*/LuggageChest' lies off walkable ground",
-            output.ToString()
-        );
+        Assert.Matches($@"content/{Regex.Escape(scene)}:\d+: {report} lies off walkable ground", output.ToString());
     }
 
     [Fact]

@@ -31,6 +31,13 @@ public sealed class NavAgent : Behaviour
     /// <summary>Whether it is held to the walkable ground.</summary>
     public bool constrainToGraph = true;
 
+    /// <summary>
+    /// How much further than a walker its middle keeps from the obstacles and shores of the ground, for a body that
+    /// reaches wider than a walker's; it comes as near as a walker to the cuts, such as a web that it works on. At most
+    /// 0.75.
+    /// </summary>
+    public float obstacleMargin;
+
     /// <summary>Pulls an agent that is above the ground down to it; zero leaves its height alone.</summary>
     public Vector3 gravity = Physics.Gravity;
 
@@ -174,7 +181,7 @@ public sealed class NavAgent : Behaviour
             : position;
 
     private Vector2 Shift(NavGraph? graph, Vector2 from, Vector2 offset) =>
-        constrainToGraph && graph is not null ? graph.Grid.Slide(from, offset) : from + offset;
+        constrainToGraph && graph is not null ? graph.Grid.Slide(from, offset, obstacleMargin) : from + offset;
 
     private float Fall(NavGraph? graph, Vector2 place, float deltaTime)
     {

@@ -117,29 +117,32 @@ internal sealed class NavGrid
         }
     }
 
-    public bool IsWalkable(Vector2 point) => Clearance(point, out _) >= -Squeeze;
+    public bool IsWalkable(Vector2 point, float margin = 0f) => Clearance(point, margin, out _) >= -Squeeze;
 
     /// <summary>The blended clearance at a point, and the direction in which it grows.</summary>
-    public float Clearance(Vector2 point, out Vector2 slope)
+    public float Clearance(Vector2 point, out Vector2 slope) => Blend(clearance, point, out slope);
+
+    /// <summary>
+    /// The clearance at a point of a body that keeps a margin further than a walker from the obstacles and shores that
+    /// were baked, and as near as a walker to the cuts, and the direction in which it grows. The margin is at most
+    /// <see cref="MaxClearance"/>.
+    /// </summary>
+    public float Clearance(Vector2 point, float margin, out Vector2 slope)
     {
-        var place = (point - origin) / CellSize - new Vector2(0.5f);
-        if (!(place.X >= 0f && place.Y >= 0f && place.X < Width - 1 && place.Y < Depth - 1))
+        var room = Blend(clearance, point, out slope);
+        if (margin <= 0f)
         {
-            slope = Vector2.Zero;
-            return -MaxClearance;
+            return room;
         }
 
-        var (x, z) = ((int)place.X, (int)place.Y);
-        var (u, v) = (place.X - x, place.Y - z);
-        var cell = z * Width + x;
-        var (nearStep, farStep) = (
-            clearance[cell + 1] - clearance[cell],
-            clearance[cell + Width + 1] - clearance[cell + Width]
-        );
-        var near = clearance[cell] + nearStep * u;
-        var far = clearance[cell + Width] + farStep * u;
-        slope = new Vector2(nearStep + (farStep - nearStep) * v, far - near) / CellSize;
-        return near + (far - near) * v;
+        var kept = Blend(baked, point, out var bakedSlope) - margin;
+        if (kept < room)
+        {
+            slope = bakedSlope;
+            return kept;
+        }
+
+        return room;
     }
 
     /// <summary>Whether one can walk straight towards a point until it is at most <paramref name="reach"/> away.</summary>
@@ -161,18 +164,21 @@ internal sealed class NavGrid
         return needed <= 0f || IsWalkable(Vector2.Lerp(from, to, needed / length));
     }
 
-    /// <summary>Moves from a walkable point as far as the ground allows, sliding along its edges.</summary>
-    public Vector2 Slide(Vector2 from, Vector2 movement)
+    /// <summary>
+    /// Moves from a walkable point as far as the ground allows, sliding along its edges; a margin keeps it that much
+    /// further from the obstacles and shores that were baked.
+    /// </summary>
+    public Vector2 Slide(Vector2 from, Vector2 movement, float margin = 0f)
     {
         var steps = (int)MathF.Ceiling(MathF.Min(movement.Length() / (CellSize / 2f), Width + Depth));
         for (var i = 0; i < steps; i++)
         {
             var next = from + (movement / steps).Limited(CellSize / 2f);
-            if (TryPushClear(next, out var clear))
+            if (TryPushClear(next, margin, out var clear))
             {
                 from = clear;
             }
-            else if (IsWalkable(next))
+            else if (IsWalkable(next, margin))
             {
                 from = next;
             }
@@ -181,13 +187,13 @@ internal sealed class NavGrid
         return from;
     }
 
-    private bool TryPushClear(Vector2 start, out Vector2 point)
+    private bool TryPushClear(Vector2 start, float margin, out Vector2 point)
     {
         const int Attempts = 4;
         point = start;
         for (var attempt = 0; attempt < Attempts; attempt++)
         {
-            var room = Clearance(point, out var slope);
+            var room = Clearance(point, margin, out var slope);
             if (room >= -Tolerance / 2f)
             {
                 return true;
@@ -206,6 +212,26 @@ internal sealed class NavGrid
     }
 
     private Vector2 CenterOf(int x, int z) => origin + new Vector2(x + 0.5f, z + 0.5f) * CellSize;
+
+    /// <summary>A field of clearances blended between the cells round a point, and the direction in which it grows.</summary>
+    private float Blend(float[] field, Vector2 point, out Vector2 slope)
+    {
+        var place = (point - origin) / CellSize - new Vector2(0.5f);
+        if (!(place.X >= 0f && place.Y >= 0f && place.X < Width - 1 && place.Y < Depth - 1))
+        {
+            slope = Vector2.Zero;
+            return -MaxClearance;
+        }
+
+        var (x, z) = ((int)place.X, (int)place.Y);
+        var (u, v) = (place.X - x, place.Y - z);
+        var cell = z * Width + x;
+        var (nearStep, farStep) = (field[cell + 1] - field[cell], field[cell + Width + 1] - field[cell + Width]);
+        var near = field[cell] + nearStep * u;
+        var far = field[cell + Width] + farStep * u;
+        slope = new Vector2(nearStep + (farStep - nearStep) * v, far - near) / CellSize;
+        return near + (far - near) * v;
+    }
 
     private void LayGround(IReadOnlyList<ConvexShape> ground)
     {

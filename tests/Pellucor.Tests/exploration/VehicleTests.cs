@@ -286,6 +286,79 @@ public sealed class VehicleTests
         Assert.True(Vector3.Distance(ahead with { Y = 0f }, game.PlayerPosition with { Y = 0f }) < 0.5f);
     }
 
+    /// <summary>
+    /// The scrubber stands among the fair's ways: it takes in a player who walks up to it from any side and stops there,
+    /// and lets one who walks past it close by, over its pad or along its body, go on his way.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, -1f, 1.9f)] // behind it, over the pad
+    [InlineData(0f, 1f, 1.8f)] // before its brush
+    [InlineData(-1f, 0f, 1.4f)]
+    [InlineData(1f, 0f, 1.4f)]
+    public void The_scrubber_takes_in_a_player_who_stops_at_any_side_of_it_and_not_one_who_walks_past(
+        float outX,
+        float outZ,
+        float pastAt
+    )
+    {
+        using var game = TestGame.WithObjects("Scrubber: [vehicles/scrubber, -3, 2, 90]");
+        game.AwaitPlayer();
+        var scrubber = game.EntityOf("Scrubber");
+        var body = scrubber.Get<TransformComponent>().Transform;
+        var (outward, along) = (new Vector3(outX, 0f, outZ), new Vector3(outZ, 0f, -outX));
+        Vector3 At(Vector3 local) => body.TransformPoint(local);
+        bool IsTaken() => game.Player.Has<VehicleOperator>();
+
+        var pastFrom = At(outward * pastAt + along * 4.5f);
+        game.PlacePlayer(pastFrom.X, pastFrom.Z);
+        game.WalkTo(At(outward * pastAt - along * 4.5f), until: IsTaken);
+        game.Run(1f);
+        Assert.False(IsTaken(), $"Taken in on the way past, at {body.InverseTransformPoint(game.PlayerPosition)}.");
+
+        var upFrom = At(outward * 4.5f);
+        game.PlacePlayer(upFrom.X, upFrom.Z);
+        game.WalkTo(At(outward * 1.5f), until: IsTaken, timeoutSeconds: 3f);
+        Assert.False(IsTaken(), "Taken in before he stopped.");
+        game.RunUntil(() => scrubber.Has<HasOperator>(), 1.5f);
+    }
+
+    /// <summary>
+    /// A vehicle is wider than a walker, so one driven at a hut, head on or askew, stops with its body against the wall
+    /// rather than in the hut, however long the stick is held.
+    /// </summary>
+    [Theory]
+    [InlineData(2f, -3f)] // from the south, head on
+    [InlineData(-4f, 3f)] // from the west
+    [InlineData(-2f, -1.5f)] // askew, at a corner
+    public void A_vehicle_driven_at_a_hut_stops_against_its_wall(float fromX, float fromZ)
+    {
+        const float BodyHalfWidth = 0.75f;
+        using var game = TestGame.WithObjects(
+            $"""
+            Hut: [stages/skarnholt/hut, 2, 3, 0]
+            Cart: [vehicles/flame_cart, {fromX}, {fromZ}]
+            """
+        );
+        game.AwaitPlayer();
+        var cart = game.Board();
+        var hut = game.Find("Hut").Require<Collider>();
+
+        var nearest = float.PositiveInfinity;
+        game.DriveAt(
+            cart,
+            hut.Transform.Position,
+            () => false,
+            each: _ =>
+            {
+                var middle = cart.Get<TransformComponent>().Position with { Y = 1f };
+                nearest = MathF.Min(nearest, Vector3.Distance(hut.ClosestPoint(middle), middle));
+            },
+            seconds: 3f
+        );
+
+        Assert.True(nearest > BodyHalfWidth, $"The cart's middle came {nearest:0.00} m from the hut's wall.");
+    }
+
     [Theory]
     [InlineData("flame_cart")]
     [InlineData("scrubber")]
@@ -329,11 +402,19 @@ public sealed class VehicleTests
         var pad = body.TransformPoint(new Vector3(0f, 0f, -1.9f));
         game.WalkTo(pad + new Vector3(0f, 0f, 2f));
 
-        // A finger that walks onto the pad is still on the stick while the driver sits down, and drives on.
+        // A finger that walks onto the pad is still on the stick while the driver sits down, and drives on. A vehicle
+        // that takes in only one who stops there has him let go on the pad and press again as he begins to get in.
+        var isBoardedStill = game.All<BoardsWhenStill>().Count > 0;
+        if (isBoardedStill)
+        {
+            game.WalkTo(pad);
+            game.RunUntil(() => game.Player.Has<VehicleOperator>(), 1f);
+        }
+
         for (var frame = 0; !cart.Has<HasOperator>(); frame++)
         {
             Assert.True(frame < 120, $"Not seated, at {game.PlayerPosition}.");
-            game.Steer(pad - game.PlayerPosition);
+            game.Steer(isBoardedStill ? body.Forward : pad - game.PlayerPosition);
         }
 
         var start = body.Position;

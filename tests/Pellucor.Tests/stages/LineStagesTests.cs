@@ -38,7 +38,7 @@ public sealed class LineStagesTests
     /// clear of the zones where tiles are paid for and of the ways between the zones of its own tile.
     /// </summary>
     [Theory]
-    [InlineData("LOC_SKARNHOLT", "FlameCart", 7, new[] { 6, 8, 10 })]
+    [InlineData("LOC_SKARNHOLT", "FlameCart", 8, new[] { 7, 10, 11 })]
     [InlineData("LOC_VOVEZODOV", "Scrubber", 15, new[] { 13, 14, 16 })]
     public void A_parked_vehicle_keeps_clear_of_the_zones_and_of_the_ways_between_them(
         string stage,

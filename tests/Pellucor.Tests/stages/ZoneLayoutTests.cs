@@ -224,6 +224,78 @@ public sealed class ZoneLayoutTests
     }
 
     /// <summary>
+    /// The flame cart takes in whoever crosses its pad, so it stands where none of Skarnholt's errands passes: walking from
+    /// each place that the quests send the player to to the next, from the halt on, and out to the sources of the tiles
+    /// round the cart and back to the road, never seats him in it.
+    /// </summary>
+    [Fact]
+    public void A_player_who_walks_Skarnholts_errands_is_never_taken_into_the_flame_cart()
+    {
+        using var game = StagesOnFoot.Opened("LOC_SKARNHOLT");
+        List<(string Name, Vector3 At)> errands =
+        [
+            ("the halt's zone", new(0f, 0f, 22.65f)),
+            ("the silk coat", game.Find("SilkCoat").Transform.Position),
+            ("the sawmill's zone", new(4.65f, 0f, 27f)),
+            ("the sawmill's input", game.Find("Sawmill").Transform.Find("Input1")!.Position),
+            ("the larder's zone", new(-4.65f, 0f, 33f)),
+            ("the nest", game.Find("Nest").Transform.Position),
+            ("the thicket's zone", new(0f, 0f, 34.65f)),
+            ("the weavers", game.Find("Weavers").Transform.Position),
+            ("the second signal", game.Find("SecondSignal").Transform.Position),
+            ("the grove's zone", new(4.65f, 0f, 42f)),
+            ("the road by the halt", new(0f, 0f, 30f)),
+        ];
+        // Out to the sources of the tiles round the halt: scrap for the larder, stone for the thicket, wood for the road.
+        foreach (var source in Scenes.FindAll<ResourceContainerProvider>())
+        {
+            var at = source.Transform.Position;
+            if (at.X is > -18f and < 6f && at.Z is > 12f and < 42f)
+            {
+                errands.Add(($"the {source.SceneObject.Name} at {at.X:0.0}, {at.Z:0.0}", at));
+                errands.Add(
+                    source.Data.model.resource.Id switch
+                    {
+                        "RES_SCRAP" => ("the larder's zone", new(-4.65f, 0f, 33f)),
+                        "RES_STONE" => ("the thicket's zone", new(0f, 0f, 34.65f)),
+                        _ => ("the road by the halt", new(0f, 0f, 30f)),
+                    }
+                );
+            }
+        }
+
+        errands.Add(("the gate to the Depot", game.Find("DepotGate").Transform.Position));
+        game.PlacePlayer(errands[0].At.X, errands[0].At.Z - 4f);
+        var taken = new List<string>();
+        foreach (var (name, at) in errands)
+        {
+            // Up to what is solid, such as a tree or the coat's stand, as near as he gets.
+            var (last, still) = (game.PlayerPosition, 0);
+            game.WalkTo(
+                at,
+                until: () =>
+                {
+                    still = Vector3.Distance(last, game.PlayerPosition) < 0.01f ? still + 1 : 0;
+                    last = game.PlayerPosition;
+                    return game.Player.Has<VehicleOperator>() || still > 30;
+                }
+            );
+            var (x, z) = (game.PlayerPosition.X, game.PlayerPosition.Z);
+            game.DismissWindows();
+            if (game.Player.Has<VehicleOperator>())
+            {
+                taken.Add($"on the way to {name}, at {x:0.0}, {z:0.0}");
+                game.RunUntil(() => game.Player.Has<OperatingFlag>());
+                game.Player.TryAddComponentChained<ShouldGetOutFlag>();
+                game.RunUntil(() => !game.Player.Has<VehicleOperator>());
+                game.PlacePlayer(at.X, at.Z);
+            }
+        }
+
+        Assert.True(taken.Count == 0, string.Join("\n", taken));
+    }
+
+    /// <summary>
     /// The places that the Depot's quests send the player to, in their order: the scrap, the zones of the headquarters'
     /// yard, the trees of the north and the garage's yard, the timber yard, the sawmill's pile, the headquarters, the fields, the farm's stock, the
     /// zones of the kitchen and the market, the exchange, the sidings' zone, the silk tower's stock, the signal's zone, and

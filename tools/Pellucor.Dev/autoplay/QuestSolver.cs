@@ -341,19 +341,36 @@ public sealed class QuestSolver(Container stage, Legs legs)
         return vehicle.Get<VehicleComponent>().exitPoint.Position.WithY(0f);
     }
 
-    /// <summary>Walks onto the vehicle's door; one who already stands there steps off first, so that the door notices him.</summary>
+    /// <summary>
+    /// Walks onto the vehicle's door; one who already stands there steps off first, so that the door notices him, unless
+    /// the door takes in only one who stands still on it, where he stops.
+    /// </summary>
     private void Board(Entity player, Entity vehicle)
     {
         const float OnTheDoor = 0.3f;
         const float OffTheDoor = 1.8f;
         var door = DoorOf(vehicle);
         var distance = Vector3.Distance(Legs.PlaceOf(player), door);
+        if (distance < OnTheDoor && IsBoardedStill(vehicle))
+        {
+            legs.Stand();
+            return;
+        }
+
         isSteppingOff = distance < OnTheDoor || (isSteppingOff && distance < OffTheDoor);
         var away = Vector3.Normalize(door - Legs.PlaceOf(vehicle)) * (OffTheDoor + OnTheDoor);
         legs.WalkTo(player, isSteppingOff ? door + away : door);
     }
 
     private Entity Vehicle() => world.Filter.With<VehicleComponent>().Build().FirstOrNone;
+
+    private bool IsBoardedStill(Entity vehicle) =>
+        world
+            .Filter.With<VehicleEntry>()
+            .With<BoardsWhenStill>()
+            .Build()
+            .ToList()
+            .Exists(entry => entry.Get<VehicleEntry>().vehicle == vehicle);
 
     /// <summary>The nearest target of the quest when none can be walked up to, as when a web lies across the way.</summary>
     private Entity OutOfReach(Entity player, QuestData quest)

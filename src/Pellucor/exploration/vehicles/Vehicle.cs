@@ -114,6 +114,26 @@ public struct VehicleEntry : IComponent
     public Entity vehicle;
 }
 
+/// <summary>
+/// On a vehicle's entry zone that takes in only a player who has stood still in it for a moment: one who walks past or
+/// through it goes on his way, and one who walks up to it from any side and stops gets in.
+/// </summary>
+public struct BoardsWhenStill : IComponent
+{
+    /// <summary>Seconds that the player stands still in the zone before he gets in.</summary>
+    public float seconds;
+}
+
+/// <summary>Gives a vehicle's entry zone its <see cref="BoardsWhenStill"/>.</summary>
+public sealed class BoardsWhenStillProvider : Provider<BoardsWhenStill>;
+
+/// <summary>On the player while he stands still in the entry of a vehicle that takes in only one who stops there.</summary>
+public struct StillAtEntry : IComponent
+{
+    /// <summary>Seconds that he has stood still there.</summary>
+    public float seconds;
+}
+
 /// <summary>What is saved of a vehicle in its stage: where it stands and which way it faces, in thousandths.</summary>
 [JsonSubType(typeof(WorldObjectStateConverter), "vehicle")]
 public sealed class VehicleWorldState : WorldObjectState
