@@ -106,4 +106,29 @@ public sealed class LayoutTests
         Assert.Null(link.FindLink(new Vector2(170f, 25f)));
         Assert.InRange(link.PreferredWidth, 250f, 300f);
     }
+
+    /// <summary>A balanced text takes as many lines as a filled one, each about as long as the others.</summary>
+    [Fact]
+    public void Balanced_text_breaks_into_lines_of_even_length()
+    {
+        using var scene = new UiScene(
+            """
+            Filled: { rect: { size: [900, 200] }, label: { text: "Run out of the marks on the ground before they strike", fontSize: 42 } }
+            Even: { rect: { size: [900, 200] }, label: { text: "Run out of the marks on the ground before they strike", fontSize: 42, balancesLines: true } }
+            """
+        );
+
+        foreach (var (name, isEven) in new[] { ("Filled", false), ("Even", true) })
+        {
+            var label = scene.Get<Label>(name);
+            var rows = Enumerable
+                .Range(0, label.Text.Length)
+                .Select(label.GetCharacterBox)
+                .GroupBy(box => MathF.Round(box.Y))
+                .Select(row => row.Max(box => box.Max.X) - row.Min(box => box.X))
+                .ToList();
+            Assert.Equal(2, label.LineCount);
+            Assert.Equal(isEven, rows.Min() > 0.7f * rows.Max());
+        }
+    }
 }

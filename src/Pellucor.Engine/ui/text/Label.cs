@@ -28,6 +28,9 @@ public class Label : Graphic
 
     public Color outlineColor = Color.Black;
 
+    /// <summary>Breaks a wrapped text into lines of even length instead of filling each line before the next.</summary>
+    public bool balancesLines;
+
     /// <summary>When off, tags are shown as written.</summary>
     public bool hasMarkup = true;
 
@@ -143,7 +146,7 @@ public class Label : Graphic
     {
         Parse();
         var box = Rect.Bounds;
-        var placement = new Placement(box, fontSize, minFontSize, lineSpacing, wraps, align.Point);
+        var placement = new Placement(box, fontSize, minFontSize, lineSpacing, wraps, balancesLines, align.Point);
         if (placed is not { } last || last != placement)
         {
             placed = placement;
@@ -155,7 +158,10 @@ public class Label : Graphic
                 minFontSize > 0f
                     ? layout.FindFittingSize(minFontSize, fontSize, room, IsWrapped, lineSpacing)
                     : fontSize;
-            layout.Place(box, layout.Measure(size, WrapWidth, lineSpacing), align.Point);
+            var extent = balancesLines
+                ? layout.MeasureBalanced(size, WrapWidth, lineSpacing)
+                : layout.Measure(size, WrapWidth, lineSpacing);
+            layout.Place(box, extent, align.Point);
         }
 
         return layout;
@@ -206,6 +212,7 @@ public class Label : Graphic
         float MinFontSize,
         float LineSpacing,
         bool Wraps,
+        bool BalancesLines,
         Vector2 Alignment
     );
 }

@@ -52,6 +52,38 @@ internal sealed class TextLayout
         return MathF.Min(min, max);
     }
 
+    /// <summary>
+    /// Measures the text at the narrowest width that breaks it into no more lines than <paramref name="maxWidth"/> does,
+    /// so that its lines come out of even length rather than a full one over a last word or two.
+    /// </summary>
+    public Vector2 MeasureBalanced(float fontSize, float maxWidth, float lineSpacing)
+    {
+        var extent = Measure(fontSize, maxWidth, lineSpacing);
+        var count = lines.Count;
+        if (count < 2 || float.IsInfinity(maxWidth))
+        {
+            return extent;
+        }
+
+        var fits = extent.X;
+        var low = extent.X / count;
+        while (fits - low > 1f)
+        {
+            var width = (low + fits) / 2f;
+            Measure(fontSize, width, lineSpacing);
+            if (lines.Count <= count && !hasSplitWord)
+            {
+                fits = width;
+            }
+            else
+            {
+                low = width;
+            }
+        }
+
+        return Measure(fontSize, fits, lineSpacing);
+    }
+
     /// <summary>Positions the measured lines in a box; an alignment of (0, 0) is bottom left, (1, 1) top right.</summary>
     public void Place(Rect box, Vector2 extent, Vector2 alignment)
     {

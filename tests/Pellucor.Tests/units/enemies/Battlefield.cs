@@ -3,14 +3,14 @@ namespace Pellucor.Tests.Units;
 /// <summary>Fixture stages with enemies and turrets, whose analytics events are recorded.</summary>
 public static class Battlefield
 {
-    public static TestGame Start(string objects, string models = "", string stage = "")
+    public static TestGame Start(string objects, string models = "", string stage = "", string? language = null)
     {
         (string, string)[] files =
         [
             .. TestGame.StageFiles(TestGame.FixtureStageId, TestGame.FieldWith(objects), stage),
             ("fixtures/models.yaml", Models(models)),
         ];
-        var game = new TestGame(new LaunchOptions { IsDev = true }, files: files);
+        var game = new TestGame(new LaunchOptions { IsDev = true, Language = language }, files: files);
         game.RecordEvents().BeginIn(TestGame.FixtureStageId).RunStartup().AwaitPlayer();
         return game;
     }
@@ -20,11 +20,18 @@ public static class Battlefield
         $"assets:\n  {models.ReplaceLineEndings("\n  ")}\n  fixtures/nothing: {{}}";
 
     /// <summary>A stage with one spawn point, "Point", north of the player; its model has the given fields.</summary>
-    public static TestGame WithPoint(float z, string fields, string look = "lair", string stage = "") =>
+    public static TestGame WithPoint(
+        float z,
+        string fields,
+        string look = "lair",
+        string stage = "",
+        string? language = null
+    ) =>
         Start(
             $"Point: {{ extends: enemies/{look}, position: [0, 0, {z}], components: [!EnemySpawnPointProvider {{ model: POINT }}] }}",
             $"POINT: !EnemySpawnPointModel {{ {fields} }}",
-            stage
+            stage,
+            language
         );
 
     public static string Wave(string enemy, int count = 1, int level = 1, float delay = 0.1f) =>

@@ -1,3 +1,4 @@
+using Pellucor.Tests.UI;
 using static Pellucor.Tests.Units.Battlefield;
 
 namespace Pellucor.Tests.Units;
@@ -167,6 +168,60 @@ public sealed class EnemyTests
 
         Assert.Single(game.Sent("Respawn"));
         Assert.InRange(secondsRead, 2.5f, 5f);
+    }
+
+    /// <summary>
+    /// The notice lies in the part of the screen that the HUD leaves free, off the bar of the enemy that struck, from the
+    /// fall until the HUD is back, in either language and for any blow of a boss's; its hint runs on no more than two lines.
+    /// </summary>
+    [Theory]
+    [InlineData("en", "BOSS_BLIGHTHEART", "The Blightheart knocked you down")]
+    [InlineData("ru", "BOSS_BLIGHTHEART", "Сердце Порчи: ты сбит с ног")]
+    [InlineData("en", "BOSS_RUSTJAW", "Old Rustjaw knocked you down")]
+    [InlineData("ru", "ENEMY_SPITTER", "Плевун: ты сбит с ног")]
+    public void A_knock_down_notice_lies_clear_of_the_hud_and_of_the_bar_of_what_struck(
+        string language,
+        string enemy,
+        string title
+    )
+    {
+        using var game = WithPoint(9f, $"cycles: 1, waves: [{Wave(enemy, level: 1)}]", language: language);
+        game.PlacePlayer(0f, 6f);
+        var notice = game.Single<KnockDownNotice>().Get<KnockDownNotice>();
+        var player = game.Player;
+        game.RunUntil(() => player.Has<IsDeadFlag>(), 120f);
+        game.Step();
+
+        var hint = notice.hint.SceneObject.Get<Label>()!;
+        Assert.Equal(title, notice.title.SceneObject.Get<Label>()!.Text);
+        Assert.InRange(hint.LineCount, 1, 2);
+        var bar = game.All<EnemyUnitComponent>()[0].Get<UnitCanvasComponent>().view;
+        AssertClear("at the fall");
+        game.RunUntil(() => game.Sent("Respawn").Length > 0, 10f);
+        game.Run(1f);
+        Assert.Equal(1f, notice.canvasGroup.alpha);
+        AssertClear("once the picture is back");
+
+        void AssertClear(string when)
+        {
+            var box = ScreenBoxes.Drawn(notice.canvasGroup.SceneObject.Require<UiRect>());
+            var free = HudFreeArea.OnScreenFor(box, HudFreeArea.Margin);
+            Assert.True(
+                box.X >= free.X && box.Y >= free.Y && box.Max.X <= free.Max.X && box.Max.Y <= free.Max.Y,
+                $"{when}, the notice at {box} leaves the free part of the screen, {free}."
+            );
+            var others = Scenes.FindAll<HudCover>().Select(cover => cover.DrawnBox()).OfType<Rect>().ToList();
+            if (bar.content.IsActive)
+            {
+                others.Add(ScreenBoxes.Drawn(bar.Rect));
+            }
+
+            Assert.All(
+                others,
+                other =>
+                    Assert.False(other.Intersect(box) is { Width: > 1f, Height: > 1f }, $"{when}, it covers {other}.")
+            );
+        }
     }
 
     private static List<FullScreenPass> FadePasses()
