@@ -9,6 +9,7 @@ public sealed class BalloonCrowdTests : IDisposable
         Stock: { extends: fixtures/balloon, position: [3.3, 1, 3] }
         Call: { extends: fixtures/balloon, position: [3.15, 1.1, 3], components: [!BalloonScreenClamp { priority: 1 }] }
         Apart: { extends: fixtures/balloon, position: [-4, 1, 6] }
+        Offer: { extends: fixtures/offer, active: false }
         """,
         (
             "fixtures/balloon.yaml",
@@ -17,6 +18,18 @@ public sealed class BalloonCrowdTests : IDisposable
             components: [!Billboard {}, !BalloonScreenClamp { frame: "@Frame", margin: 0 }]
             children:
               Frame: { extends: ui/kit/balloon, rect: { position: [0, 30] }, children: { Label: { label: { text: "12/1" } } } }
+            """
+        ),
+        (
+            "fixtures/offer.yaml",
+            """
+            extends: ui/kit/world_canvas
+            components: [!Billboard {}, !BalloonScreenClamp { frame: "@Frame" }]
+            children:
+              Frame:
+                extends: ui/kit/panel
+                rect: { anchor: bottom, size: [560, 1300] }
+                children: { Watch: { extends: ui/kit/button, rect: { anchor: bottom, position: [0, 36] } } }
             """
         )
     );
@@ -65,6 +78,47 @@ public sealed class BalloonCrowdTests : IDisposable
         Assert.False(clamp.IsOverPlayer);
         Assert.Equal(1f, Opacity("Apart"));
         Assert.Equal(resting, clamp.frame.AnchoredPosition);
+    }
+
+    /// <summary>
+    /// An offer too tall to rise off the player is drawn faint over him; a drag begun on it, in the middle of the screen
+    /// where the player stands, steers him, and its button answers a tap once it is shown in full.
+    /// </summary>
+    [Fact]
+    public void A_balloon_drawn_faint_over_the_player_lets_a_drag_through_and_answers_taps_when_shown_in_full()
+    {
+        var offer = game.Find("Offer");
+        var clamp = offer.Require<BalloonScreenClamp>();
+        var watch = offer.GetInChildren<Button>()!;
+        var taps = 0;
+        watch.onClick.AddListener(() => taps++);
+        foreach (var other in new[] { "Call", "Cost", "Stock" })
+        {
+            game.Find(other).SetActive(false);
+        }
+
+        offer.Transform.Position = game.PlayerPosition with { Y = 0.6f };
+        offer.SetActive(true);
+        game.Run(1f);
+        Assert.True(clamp.IsOverPlayer);
+        Assert.Equal(BalloonScreenClamp.SeeThroughOpacity, Opacity(clamp));
+
+        var start = game.PlayerPosition;
+        var press = watch.Rect.ScreenCenter;
+        var settings = game.Content.Load<TrevikInputSettings>("input_audio/input/input_settings");
+        game.SetMouse(press, isDown: true);
+        game.Run(settings.touchInputSettings.maxSwipeDuration);
+        game.Drag(press, press + new Vector2(200f, 0f), frames: 30);
+        Assert.True(Vector3.Distance(start, game.PlayerPosition) > 0.5f, "the drag on the faint offer did not steer");
+        Assert.Equal(0, taps);
+
+        game.Find("Apart").SetActive(false);
+        offer.Transform.Position = new Vector3(-4f, 1f, 6f);
+        game.Run(1f);
+        Assert.False(clamp.IsOverPlayer);
+        Assert.Equal(1f, Opacity(clamp));
+        game.Click(watch.Rect);
+        Assert.Equal(1, taps);
     }
 
     /// <summary>A worker's thought is flavour, and what a price or a call tells the player comes first.</summary>
