@@ -81,11 +81,12 @@ public sealed class BalloonCrowdTests : IDisposable
     }
 
     /// <summary>
-    /// An offer too tall to rise off the player is drawn faint over him; a drag begun on it, in the middle of the screen
-    /// where the player stands, steers him, and its button answers a tap once it is shown in full.
+    /// An offer too tall to rise off the player is drawn faint over him, in the middle of the screen where a drag begins:
+    /// a drag begun on it steers him. Shown in full, it takes a tap on its button, and a drag begun there steers him too,
+    /// without pressing the button when the finger ends on it.
     /// </summary>
     [Fact]
-    public void A_balloon_drawn_faint_over_the_player_lets_a_drag_through_and_answers_taps_when_shown_in_full()
+    public void A_drag_begun_on_a_balloon_steers_the_player_and_only_a_tap_presses_its_button()
     {
         var offer = game.Find("Offer");
         var clamp = offer.Require<BalloonScreenClamp>();
@@ -102,15 +103,7 @@ public sealed class BalloonCrowdTests : IDisposable
         game.Run(1f);
         Assert.True(clamp.IsOverPlayer);
         Assert.Equal(BalloonScreenClamp.SeeThroughOpacity, Opacity(clamp));
-
-        var start = game.PlayerPosition;
-        var press = watch.Rect.ScreenCenter;
-        var settings = game.Content.Load<TrevikInputSettings>("input_audio/input/input_settings");
-        game.SetMouse(press, isDown: true);
-        game.Run(settings.touchInputSettings.maxSwipeDuration);
-        game.Drag(press, press + new Vector2(200f, 0f), frames: 30);
-        Assert.True(Vector3.Distance(start, game.PlayerPosition) > 0.5f, "the drag on the faint offer did not steer");
-        Assert.Equal(0, taps);
+        AssertDragSteers(watch);
 
         game.Find("Apart").SetActive(false);
         offer.Transform.Position = new Vector3(-4f, 1f, 6f);
@@ -118,6 +111,9 @@ public sealed class BalloonCrowdTests : IDisposable
         Assert.False(clamp.IsOverPlayer);
         Assert.Equal(1f, Opacity(clamp));
         game.Click(watch.Rect);
+        Assert.Equal(1, taps);
+
+        AssertDragSteers(watch);
         Assert.Equal(1, taps);
     }
 
@@ -161,6 +157,25 @@ public sealed class BalloonCrowdTests : IDisposable
         var top = meshes.Max(mesh => mesh.Bounds.Max.Y) - root.Position.Y;
 
         Assert.InRange(top, 1f, figure.height);
+    }
+
+    /// <summary>Drags from a button out to the right, as a player who steers does, and lets go back on the button.</summary>
+    private void AssertDragSteers(Button button)
+    {
+        var start = game.PlayerPosition;
+        var press = button.Rect.ScreenCenter;
+        var settings = game.Content.Load<TrevikInputSettings>("input_audio/input/input_settings");
+        game.SetMouse(press, isDown: true);
+        game.Run(settings.touchInputSettings.maxSwipeDuration);
+        for (var frame = 1; frame <= 30; frame++)
+        {
+            game.SetMouse(press + new Vector2(200f * frame / 30f, 0f), isDown: true);
+        }
+
+        var back = button.Rect.ScreenCenter;
+        game.SetMouse(back, isDown: true);
+        game.SetMouse(back, isDown: false);
+        Assert.True(Vector3.Distance(start, game.PlayerPosition) > 0.5f, $"the drag from {press} did not steer");
     }
 
     private IEnumerable<BalloonScreenClamp> Clamps() =>
