@@ -81,6 +81,19 @@ public sealed class UiEvents : EngineModule
         return false;
     }
 
+    /// <summary>
+    /// Makes a pointer's press no click, as when the stroke it began has become a gesture in the world, such as a drag
+    /// that steers; what it pressed is let go at once.
+    /// </summary>
+    public void DropClick(int pointerId)
+    {
+        if (presses.TryGetValue(pointerId, out var press) && press.ClickTarget is not null)
+        {
+            press.ClickTarget = null;
+            EndPress(press);
+        }
+    }
+
     internal void ReportClick(Control control) => ControlClicked?.Invoke(control);
 
     protected internal override void OnAttached()

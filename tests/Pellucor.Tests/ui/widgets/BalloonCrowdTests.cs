@@ -9,6 +9,7 @@ public sealed class BalloonCrowdTests : IDisposable
         Stock: { extends: fixtures/balloon, position: [3.3, 1, 3] }
         Call: { extends: fixtures/balloon, position: [3.15, 1.1, 3], components: [!BalloonScreenClamp { priority: 1 }] }
         Apart: { extends: fixtures/balloon, position: [-4, 1, 6] }
+        Offer: { extends: fixtures/offer, active: false }
         """,
         (
             "fixtures/balloon.yaml",
@@ -17,6 +18,18 @@ public sealed class BalloonCrowdTests : IDisposable
             components: [!Billboard {}, !BalloonScreenClamp { frame: "@Frame", margin: 0 }]
             children:
               Frame: { extends: ui/kit/balloon, rect: { position: [0, 30] }, children: { Label: { label: { text: "12/1" } } } }
+            """
+        ),
+        (
+            "fixtures/offer.yaml",
+            """
+            extends: ui/kit/world_canvas
+            components: [!Billboard {}, !BalloonScreenClamp { frame: "@Frame" }]
+            children:
+              Frame:
+                extends: ui/kit/panel
+                rect: { anchor: bottom, size: [560, 1300] }
+                children: { Watch: { extends: ui/kit/button, rect: { anchor: bottom, position: [0, 36] } } }
             """
         )
     );
@@ -67,6 +80,43 @@ public sealed class BalloonCrowdTests : IDisposable
         Assert.Equal(resting, clamp.frame.AnchoredPosition);
     }
 
+    /// <summary>
+    /// An offer too tall to rise off the player is drawn faint over him, in the middle of the screen where a drag begins:
+    /// a drag begun on it steers him. Shown in full, it takes a tap on its button, and a drag begun there steers him too,
+    /// without pressing the button when the finger ends on it.
+    /// </summary>
+    [Fact]
+    public void A_drag_begun_on_a_balloon_steers_the_player_and_only_a_tap_presses_its_button()
+    {
+        var offer = game.Find("Offer");
+        var clamp = offer.Require<BalloonScreenClamp>();
+        var watch = offer.GetInChildren<Button>()!;
+        var taps = 0;
+        watch.onClick.AddListener(() => taps++);
+        foreach (var other in new[] { "Call", "Cost", "Stock" })
+        {
+            game.Find(other).SetActive(false);
+        }
+
+        offer.Transform.Position = game.PlayerPosition with { Y = 0.6f };
+        offer.SetActive(true);
+        game.Run(1f);
+        Assert.True(clamp.IsOverPlayer);
+        Assert.Equal(BalloonScreenClamp.SeeThroughOpacity, Opacity(clamp));
+        AssertDragSteers(watch);
+
+        game.Find("Apart").SetActive(false);
+        offer.Transform.Position = new Vector3(-4f, 1f, 6f);
+        game.Run(1f);
+        Assert.False(clamp.IsOverPlayer);
+        Assert.Equal(1f, Opacity(clamp));
+        game.Click(watch.Rect);
+        Assert.Equal(1, taps);
+
+        AssertDragSteers(watch);
+        Assert.Equal(1, taps);
+    }
+
     /// <summary>A worker's thought is flavour, and what a price or a call tells the player comes first.</summary>
     [Fact]
     public void A_workers_thought_gives_way_to_a_balloon_that_it_would_lie_over_and_shows_once_it_has_room()
@@ -107,6 +157,25 @@ public sealed class BalloonCrowdTests : IDisposable
         var top = meshes.Max(mesh => mesh.Bounds.Max.Y) - root.Position.Y;
 
         Assert.InRange(top, 1f, figure.height);
+    }
+
+    /// <summary>Drags from a button out to the right, as a player who steers does, and lets go back on the button.</summary>
+    private void AssertDragSteers(Button button)
+    {
+        var start = game.PlayerPosition;
+        var press = button.Rect.ScreenCenter;
+        var settings = game.Content.Load<TrevikInputSettings>("input_audio/input/input_settings");
+        game.SetMouse(press, isDown: true);
+        game.Run(settings.touchInputSettings.maxSwipeDuration);
+        for (var frame = 1; frame <= 30; frame++)
+        {
+            game.SetMouse(press + new Vector2(200f * frame / 30f, 0f), isDown: true);
+        }
+
+        var back = button.Rect.ScreenCenter;
+        game.SetMouse(back, isDown: true);
+        game.SetMouse(back, isDown: false);
+        Assert.True(Vector3.Distance(start, game.PlayerPosition) > 0.5f, $"the drag from {press} did not steer");
     }
 
     private IEnumerable<BalloonScreenClamp> Clamps() =>

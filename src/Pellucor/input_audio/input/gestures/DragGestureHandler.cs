@@ -34,6 +34,12 @@ public sealed class DragGestureHandler(TouchInputSettings inputSettings) : IGest
             return false;
         }
 
+        // A drag begun on a balloon in the world steers, and so does not also press the balloon's button.
+        if (reported != gesture)
+        {
+            UiEvents.Current.DropClick(gesture.InputId);
+        }
+
         reported = gesture;
         OnDrag?.Invoke(InputOf(gesture));
         return true;

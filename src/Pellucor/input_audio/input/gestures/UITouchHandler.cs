@@ -24,9 +24,32 @@ public sealed class UITouchHandler : IGestureHandler, IDisposable
         }
     }
 
+    /// <summary>
+    /// Whether a touch lies on the UI of the screen. A press on a balloon in the world is not claimed: the release claims
+    /// it as a tap, and a stroke begun there that turns into a drag steers, as on the ground under it.
+    /// </summary>
+    private bool IsTouchedScreenUI
+    {
+        get
+        {
+            for (var i = 0; i < devices.Touches.Count; i++)
+            {
+                if (
+                    UiEvents.Current.HitAt(devices.Touches[i].Position) is { } hit
+                    && Canvas.RootOf(hit.SceneObject.Transform) is not { mode: CanvasMode.World }
+                )
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     public bool TryHandlePress(List<ActiveGesture> data, int inputId)
     {
-        isBlocked = IsTouchedUI;
+        isBlocked = IsTouchedScreenUI;
         return isBlocked;
     }
 

@@ -44,7 +44,11 @@ public sealed class BalloonScreenClamp : Behaviour
     /// <summary>How much of its opacity a balloon gains or loses in a second as it comes out or goes under.</summary>
     private const float FadeSpeed = 6f;
 
-    /// <summary>The opacity of a balloon that lies over the player, so that he shows through it.</summary>
+    /// <summary>
+    /// The opacity of a balloon that lies over the player, so that he shows through it. Such a balloon takes no presses
+    /// either, as one faded out does not: a drag begun on the player steers him, and its buttons answer once it is shown
+    /// in full again.
+    /// </summary>
     public const float SeeThroughOpacity = 0.4f;
 
     /// <summary>Screen pixels that two balloons may share at their edges, such as their outlines, and still both show.</summary>
@@ -271,7 +275,7 @@ public sealed class BalloonScreenClamp : Behaviour
 
         fade ??= frame.SceneObject.GetOrAdd<CanvasGroup>();
         fade.alpha = Scalar.MoveTowards(fade.alpha, opacity, Time.RealDelta * FadeSpeed);
-        fade.takesHits = opacity > 0f && fade.alpha >= opacity;
+        fade.takesHits = opacity >= 1f && fade.alpha >= 1f;
     }
 
     /// <summary>The frame's resting place on the screen, and how many pixels make one of its units.</summary>
