@@ -44,7 +44,7 @@ public sealed class QuestPanelTests
     }
 
     [Fact]
-    public void A_quest_met_as_it_begins_names_its_task_on_the_green_plate()
+    public void A_quest_met_as_it_begins_shows_as_running_for_a_moment_then_names_its_task_on_the_green_plate()
     {
         const string models = """
             assets:
@@ -57,15 +57,26 @@ public sealed class QuestPanelTests
         var quests = game.Resolve<IQuestService>();
         game.RunUntil(() => quests.IsInitialized && quests.CurrentQuest is not null);
         game.AwaitPlayer();
-        game.Step(2);
-        var done = game.Resolve<QuestView>().completedInfoLabel.SceneObject.Require<Label>();
+        game.Run(QuestReveal.Seconds + 0.1f);
+        var view = game.Resolve<QuestView>();
+        var done = view.completedInfoLabel.SceneObject.Require<Label>();
         Assert.Equal(("FIRST", "Chop some wood"), (quests.CurrentQuest!.Data.Id, done.Text));
 
         game.Click("Controls/Quest");
         game.RunUntil(() => quests.CurrentQuest?.Data.Id == "MET");
         game.Step(2);
+        var task = view.reveal.infoLabel.SceneObject.Require<Label>();
+        Assert.True(task.IsActiveAndEnabled && !done.IsActiveAndEnabled, "The met quest went straight to its plate.");
+        Assert.Equal(
+            ("Mine some stone", "1/1", 1f),
+            (task.Text, view.reveal.progressCounter.Text, view.reveal.slider.fill)
+        );
 
-        Assert.True(done.IsActiveAndEnabled);
+        // The quest is completed from its first moment; only its look waits.
+        Assert.True(quests.CurrentQuest!.IsCompleted);
+        game.Run(QuestReveal.Seconds);
+
+        Assert.True(done.IsActiveAndEnabled && !task.IsActiveAndEnabled);
         Assert.Equal("Mine some stone", done.Text);
     }
 }

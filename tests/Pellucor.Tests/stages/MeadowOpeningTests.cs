@@ -1,3 +1,4 @@
+using Pellucor.Dev;
 using Pellucor.Quest.Conditions;
 
 namespace Pellucor.Tests.Stages;
@@ -6,8 +7,12 @@ public sealed class MeadowOpeningTests
 {
     private static readonly string[] Road = ["meadow", "homebase", "quarry", "train", "skarnholt", "vovezodov"];
 
+    /// <summary>
+    /// The thornling of the orchard waits for its quest: a player who walks in to the wrench and the chest, and reads
+    /// the wrench's window, meets nobody, and the thornling comes out as its quest begins.
+    /// </summary>
     [Fact]
-    public void The_first_blob_is_still_there_to_fight_when_the_window_of_the_wrench_closes()
+    public void The_thornling_of_the_orchard_comes_out_only_as_its_quest_begins()
     {
         using var game = TestGame.StartAt("LOC_MEADOW");
         game.Tile(2).Entity.Add<TileForceBuildRequest>();
@@ -23,16 +28,67 @@ public sealed class MeadowOpeningTests
         var windows = game.Resolve<WindowManager>();
         game.WalkTo(game.Find("Wrench").Transform.Position, until: () => !windows.IsEmpty);
         game.RunUntil(() => !windows.IsEmpty);
-
-        // The window stays up as long as the player reads it, and he fights nobody meanwhile.
         game.Run(8f);
-        var prowler = Assert.Single(BlobsOfTheOrchard(game));
-        Assert.True(prowler.Get<HealthComponent>().IsFull);
+        game.DismissWindows();
+        game.WalkTo(game.Find("OrchardChest").Transform.Position);
+        game.Run(3f);
+        Assert.Empty(BlobsOfTheOrchard(game));
         Assert.True(game.Player.Get<HealthComponent>().IsFull);
 
-        game.DismissWindows();
+        var quest = game.Content.Load<QuestData>("MEADOW_BLOB");
+        game.World.CreateEntity()
+            .Set(new SendSignal { signals = quest.activateActionData.OfType<SendSignalActionData>().Single().signals });
+        game.RunUntil(() => BlobsOfTheOrchard(game).Count == 1);
+        var prowler = BlobsOfTheOrchard(game)[0];
         game.WalkTo(prowler.Get<TransformComponent>().Position, until: () => BlobsOfTheOrchard(game).Count == 0);
         game.RunUntil(() => BlobsOfTheOrchard(game).Count == 0);
+    }
+
+    /// <summary>
+    /// A player who walks from each quest's target to the next meets none of them before its turn, so each shows its
+    /// task while it runs: the wrench lay on the way to the orchard's chest, the vest on the way to the forest chest,
+    /// the thornling met the player at that chest, and a crate's plank counted for the sawmill's.
+    /// </summary>
+    [Fact]
+    public void A_player_who_walks_the_meadow_from_target_to_target_meets_no_quest_before_its_turn()
+    {
+        using var game = TestGame.Start();
+        var player = new AutoPlayer(game.Engine);
+        var quests = game.Resolve<IQuestService>();
+        var met = new List<string>();
+        quests.OnQuestActivated += (quest, _) =>
+        {
+            if (quest.IsCompleted)
+            {
+                met.Add(quest.Data.Id);
+            }
+        };
+        while (player.StageId is null or "LOC_MEADOW" && !player.HasNothingToDo)
+        {
+            player.Act();
+            game.Step();
+        }
+
+        Assert.Empty(met);
+    }
+
+    /// <summary>
+    /// What a resource quest asks for is gathered all along the road, from crates and trees on the way, so such a quest
+    /// counts only from its turn: "Collect a plank" was done before it showed, by a crate's plank.
+    /// </summary>
+    [Fact]
+    public void No_quest_of_the_road_counts_a_resource_gathered_before_its_turn()
+    {
+        using var game = TestGame.Start();
+        var retroactive = Road.SelectMany(stage =>
+                game.Content.Load<QuestLocationInitialState>($"stages/{stage}/chain").Quests
+            )
+            .Where(quest =>
+                quest is { completeConditionData: GetResourceConditionData, hasRetroactiveCompletion: true }
+            )
+            .Select(quest => quest.Id);
+
+        Assert.Empty(retroactive);
     }
 
     /// <summary>

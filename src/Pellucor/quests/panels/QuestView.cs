@@ -16,6 +16,9 @@ public sealed class QuestView : Behaviour
     /// <summary>Names the task that was done, which a quest met as it begins would otherwise never show.</summary>
     public LocalizedText completedInfoLabel = null!;
 
+    /// <summary>Opens the completed view of a quest that never showed as running.</summary>
+    public QuestReveal reveal = null!;
+
     /// <summary>
     /// Says that the stage has nothing left to do, where an empty panel and no goal would leave the player guessing.
     /// </summary>
@@ -143,7 +146,7 @@ public sealed class QuestView : Behaviour
         activeQuest = quest;
         if (quest.IsCompleted)
         {
-            ShowCompletion(quest);
+            ShowCompletion(quest, wasSeenRunning: false);
             return;
         }
 
@@ -172,7 +175,7 @@ public sealed class QuestView : Behaviour
         {
             showMe.Cancel();
             activeQuest.CompletionTracker.OnUpdated -= CheckCompletion;
-            ShowCompletion(activeQuest);
+            ShowCompletion(activeQuest, wasSeenRunning: true);
         }
         else if (activeQuest is not null)
         {
@@ -181,10 +184,19 @@ public sealed class QuestView : Behaviour
         }
     }
 
-    private void ShowCompletion(QuestModel quest)
+    private void ShowCompletion(QuestModel quest, bool wasSeenRunning)
     {
         inProgressContainer.SetActive(false);
         completedInfoLabel.Reference = quest.Data.description;
+        if (wasSeenRunning)
+        {
+            reveal.Hide();
+        }
+        else
+        {
+            reveal.Show(quest);
+        }
+
         completedView.SetActive(true);
         onCompleted.Invoke();
         if (!quest.IsInstantRewardCollected)
