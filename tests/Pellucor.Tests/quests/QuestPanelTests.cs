@@ -48,9 +48,10 @@ public sealed class QuestPanelTests
     {
         const string models = """
             assets:
-              CHAIN: !QuestLocationInitialState { quests: [FIRST, MET] }
+              CHAIN: !QuestLocationInitialState { quests: [FIRST, MET, NEXT] }
               FIRST: !QuestData { extends: quests/base, description: game/quest.meadow.wood, completeConditionData: !True {} }
               MET: !QuestData { extends: quests/base, description: game/quest.meadow.stone, completeConditionData: !True {} }
+              NEXT: !QuestData { extends: quests/base, description: game/quest.meadow.wood, completeConditionData: !True {} }
             """;
         var files = TestGame.StageFiles(TestGame.FixtureStageId, TestGame.FieldWith(""), "questState: CHAIN");
         using var game = TestGame.StartAt(TestGame.FixtureStageId, [.. files, ("fixtures/quests.yaml", models)]);
@@ -72,11 +73,16 @@ public sealed class QuestPanelTests
             (task.Text, view.reveal.progressCounter.Text, view.reveal.slider.fill)
         );
 
-        // The quest is completed from its first moment; only its look waits.
-        Assert.True(quests.CurrentQuest!.IsCompleted);
         game.Run(QuestReveal.Seconds);
-
         Assert.True(done.IsActiveAndEnabled && !task.IsActiveAndEnabled);
         Assert.Equal("Mine some stone", done.Text);
+
+        // The quest is completed from its first moment, and only its look waits: a tap meanwhile collects it.
+        game.Click("Controls/Quest");
+        game.RunUntil(() => quests.CurrentQuest?.Data.Id == "NEXT");
+        game.Step(2);
+        Assert.True(task.IsActiveAndEnabled);
+        game.Click("Controls/Quest");
+        game.RunUntil(() => quests.CurrentQuest is null);
     }
 }
