@@ -80,8 +80,11 @@ public sealed class LostAllResourceContainersDecision : WorkDecision
 /// </summary>
 public sealed class WalksIntoPerformTargetDecision : WorkDecision
 {
-    /// <summary>The cosine of the widest angle between the stick and the way to the thing.</summary>
-    private const float TowardsDot = 0.5f;
+    /// <summary>
+    /// The cosine of the widest angle between the stick and the way to the thing, about 75 degrees: a player pushed
+    /// slantwise into a rock at the water's edge is held by both, with the rock's middle well off the stick.
+    /// </summary>
+    private const float TowardsDot = 0.25f;
 
     /// <summary>The share of the speed that the stick asks for below which the unit counts as held up.</summary>
     private const float HeldUpShare = 0.15f;
