@@ -60,6 +60,47 @@ public sealed class ToolTests
     }
 
     /// <summary>
+    /// The stick held straight at a trunk or a rock presses the player against it: he works it while he pushes, and walks
+    /// on over what is left. Held past a row of them, he walks by at his full pace and works none.
+    /// </summary>
+    [Theory]
+    [InlineData("W: [containers/tree, 0, 3]", "RES_WOOD", true)]
+    [InlineData("W: [containers/bush, 0, 3]", "RES_FOOD", true)]
+    [InlineData("W: [containers/rock, 0, 3]", "RES_STONE", true)]
+    [InlineData("containers/bush: [[-0.8, 3], [0.8, 3]]", "RES_FOOD", true)]
+    [InlineData("containers/tree: [[1.3, 2], [1.3, 4.5], [1.3, 7], [1.3, 9.5]]", "RES_WOOD", false)]
+    [InlineData("containers/rock: [[-1.5, 2], [-1.5, 4.5], [-1.5, 7], [-1.5, 9.5]]", "RES_STONE", false)]
+    public void The_stick_held_into_a_resource_works_it_and_held_past_it_walks_on(
+        string objects,
+        string resource,
+        bool isWalkedInto
+    )
+    {
+        using var game = TestGame.WithObjects(objects);
+        game.Give("TOOL_PICKAXE");
+        game.PlacePlayer(0f, -2f);
+
+        var seconds = 0f;
+        for (; game.PlayerPosition.Z < 12f && seconds < 12f; seconds += TestEngine.FrameTime)
+        {
+            game.Steer(Vector3.UnitZ);
+        }
+
+        game.ReleaseStick();
+        var gathered = game.CountOf(resource) + game.All<Pickup>().Count;
+        Assert.True(game.PlayerPosition.Z >= 12f, $"held up at {game.PlayerPosition} after {seconds} s");
+        if (isWalkedInto)
+        {
+            Assert.True(gathered > 0, $"walked into {objects} and got nothing");
+        }
+        else
+        {
+            Assert.Equal(0, gathered);
+            Assert.InRange(seconds, 0f, 3.5f);
+        }
+    }
+
+    /// <summary>
     /// A player who stops beside a tree, a hand's width clear of its crown, chops it from any side; a step further off he
     /// does not.
     /// </summary>

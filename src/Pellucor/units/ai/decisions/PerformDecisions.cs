@@ -73,3 +73,74 @@ public sealed class LostAllResourceContainersDecision : WorkDecision
         return false;
     }
 }
+
+/// <summary>
+/// Is the unit steered into something that it can work on, and held up by it? A player who walks into a tree chops it,
+/// rather than standing at its trunk with the stick held; one who walks past it, or slides along it, goes on his way.
+/// </summary>
+public sealed class WalksIntoPerformTargetDecision : WorkDecision
+{
+    /// <summary>
+    /// The cosine of the widest angle between the stick and the way to the thing, about 75 degrees: a player pushed
+    /// slantwise into a rock at the water's edge is held by both, with the rock's middle well off the stick.
+    /// </summary>
+    private const float TowardsDot = 0.25f;
+
+    /// <summary>The share of the speed that the stick asks for below which the unit counts as held up.</summary>
+    private const float HeldUpShare = 0.15f;
+
+    protected override bool Decide(Entity unit, List<Entity> contacts)
+    {
+        if (!IsHeldUp(unit, out var heading))
+        {
+            return false;
+        }
+
+        var position = unit.Get<TransformComponent>().Position;
+        foreach (var contact in contacts)
+        {
+            if (
+                CanWorkOn(unit, contact)
+                && (!contact.Has<SpiderWebData>() || IsInWeb(unit))
+                && contact.TryGet<TransformComponent>(out var target)
+                && IsAhead(target.Position - position, heading)
+            )
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool IsHeldUp(Entity unit, out Vector2 heading)
+    {
+        heading = Vector2.Zero;
+        if (
+            !unit.TryGet<MovementComponent>(out var movement)
+            || !movement.isMoving
+            || !unit.TryGet<UnitAgent>(out var agent)
+        )
+        {
+            return false;
+        }
+
+        var stick = new Vector2(movement.point.X, movement.point.Y);
+        var tilt = stick.Length();
+        if (tilt <= 0f)
+        {
+            return false;
+        }
+
+        heading = stick / tilt;
+        var velocity = agent.Path.Velocity;
+        var headway = Vector2.Dot(new Vector2(velocity.X, velocity.Z), heading);
+        return headway < HeldUpShare * tilt * movement.speed;
+    }
+
+    private static bool IsAhead(Vector3 way, Vector2 heading)
+    {
+        var flat = new Vector2(way.X, way.Z);
+        return flat.LengthSquared() > 0f && Vector2.Dot(Vector2.Normalize(flat), heading) >= TowardsDot;
+    }
+}
