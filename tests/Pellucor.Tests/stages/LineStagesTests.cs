@@ -88,6 +88,66 @@ public sealed class LineStagesTests
     }
 
     /// <summary>
+    /// A quest whose goal lies out of sight of where the one before it ends flies the camera there as it begins, and its
+    /// arrow stands where the player does what it asks: the saw's over the sawmill's input, whose pad shows the logs that
+    /// it takes, where it stood over the roof; the nest's over the nest, to which no flight led.
+    /// </summary>
+    [Theory]
+    [InlineData("SKARNHOLT_LARDER", -4.65f, 33f, "SawInputHint", "Sawmill/Input1")]
+    [InlineData("SKARNHOLT_PLANKS", 12.4f, 21.6f, "Nest", "Nest")]
+    public void A_quest_of_Skarnholt_that_leads_out_of_sight_flies_there_and_its_arrow_stands_where_to_act(
+        string before,
+        float x,
+        float z,
+        string target,
+        string place
+    )
+    {
+        using var game = TestGame.StartAt("LOC_SKARNHOLT");
+        game.DismissWindows();
+        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
+        foreach (var tile in Enumerable.Range(2, 7))
+        {
+            game.Tile(tile).Entity.Add<TileForceBuildRequest>();
+        }
+
+        game.Run(OpeningSeconds);
+        var quests = game.Resolve<IQuestService>();
+        var camera = game.Resolve<IGameCameraController>();
+        quests.JumpTo(before);
+        game.PlacePlayer(x, z);
+        game.RunUntil(() => camera.IsTracking, 30f);
+        game.Run(1f);
+
+        var quest = quests.CurrentQuest!;
+        new CompleteQuestCommand(quests).CompleteQuest();
+        game.Run(0.5f);
+        quests.CollectReward(quest);
+        var at = game.Find(place).Transform.Position;
+        var nearest = float.MaxValue;
+        for (var time = 0f; time < 6f; time += 0.1f)
+        {
+            game.Run(0.1f);
+            game.DismissWindows();
+            var seen = Camera.Main!.WorldToScreenPoint(at).AsVector2();
+            nearest = MathF.Min(nearest, Vector2.Distance(seen, Screen.Size / 2f));
+        }
+
+        game.RunUntil(() => camera.IsTracking, 30f);
+        var hint = game.Single<PermanentHintComponent>().Get<PermanentHintComponent>();
+        var marked = game.Find(target).Transform.Position;
+        Assert.True(nearest < Screen.Size.X / 4f, $"The camera came no nearer to {place} than {nearest:F0} px.");
+        Assert.True(
+            hint.currentHintTarget == game.EntityOf(target),
+            $"The arrow stands over {hint.targetTransform?.SceneObject}."
+        );
+        Assert.True(
+            Vector3.Distance(marked, at) < 0.3f,
+            $"{target} stands {Vector3.Distance(marked, at):F1} m from {place}."
+        );
+    }
+
+    /// <summary>
     /// A zone takes what it asks for from whoever stands in it, so a player gathering beside the zone of a side tile, which
     /// no quest asks for, would pay into it what was meant for the road.
     /// </summary>

@@ -113,28 +113,65 @@ public sealed class ZoneLayoutTests
 
     /// <summary>
     /// A person is rescued as soon as the player steps into his ring, so one who waits on the way that leads on from the
-    /// zone of his tile is rescued by the player who has just paid there and walks on, and his quest, reached a moment
-    /// later, is done as it begins, its task never read: the Quarry's smith stood on the road.
+    /// zone of his tile, or by the fight that comes before him, is rescued by the player who has just paid there and walks
+    /// on, or who dodges round that fight, and his quest, reached a moment later, is done as it begins, its task never
+    /// read: the Quarry's smith stood on the road, Skarnholt's hunter on the way up to the skitters.
     /// </summary>
-    [Fact]
-    public void A_player_who_opens_the_Quarrys_road_and_walks_on_leaves_the_smith_waiting()
+    [Theory]
+    [InlineData("LOC_QUARRY", "Smith", "RES_STONE", 5, new[] { -0.5f, 9f, 0.4f, 13.5f }, null)]
+    [InlineData("LOC_SKARNHOLT", "Hunter", "RES_WOOD", 8, new float[0], "Spiders")]
+    public void A_player_who_opens_the_road_and_walks_on_leaves_the_person_there_waiting(
+        string stage,
+        string person,
+        string price,
+        int count,
+        float[] stops,
+        string? fight
+    )
     {
-        using var game = TestGame.StartAt("LOC_QUARRY");
+        const float Dodge = 5f;
+        using var game = TestGame.StartAt(stage);
         game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
-        game.Give("RES_STONE", 5);
+        game.Give(price, count);
         game.DismissWindows();
         game.PlacePlayer(0.6f, 2f);
-        var smith = game.EntityOf("Smith");
+        var waiting = game.EntityOf(person);
 
-        game.WalkTo(new Vector3(0f, 0f, 6f), until: () => game.Tile(2).IsBuilt);
+        // Stepping into the ring starts the rescue, which a player who stops there to fight lets run to its end.
+        Vector3? stepIn = null;
+        bool HasStepIn()
+        {
+            stepIn ??= waiting.Has<InhabitantProcessFlag>() ? game.PlayerPosition : null;
+            return false;
+        }
+
+        game.WalkTo(new Vector3(0f, 0f, 6f), until: () => HasStepIn() || game.Tile(2).IsBuilt);
         game.Run(2f);
-        game.WalkTo(-0.5f, 9f);
-        game.WalkTo(0.4f, 13.5f);
+        for (var i = 0; i < stops.Length; i += 2)
+        {
+            game.WalkTo(new Vector3(stops[i], 0f, stops[i + 1]), until: HasStepIn);
+        }
+
+        if (fight is not null)
+        {
+            // Up to where the fight comes from, and round it as one who dodges its blows.
+            var point = game.Find(fight).Transform.Position;
+            game.WalkTo(point, until: HasStepIn);
+            for (var step = 0; step <= 8; step++)
+            {
+                var turn = step * MathF.PI / 4f;
+                var aside = point + new Vector3(MathF.Cos(turn), 0f, MathF.Sin(turn)) * Dodge;
+                if (NavGraph.Current!.IsWalkable(aside))
+                {
+                    game.WalkTo(aside, until: HasStepIn);
+                }
+            }
+        }
 
         Assert.True(game.Tile(2).IsBuilt);
         Assert.True(
-            smith.IsAlive && !smith.Has<InhabitantPerformedComponent>() && !smith.Has<InhabitantProcessFlag>(),
-            $"The smith was rescued on the way, the player at {game.PlayerPosition.X:0.0}, {game.PlayerPosition.Z:0.0}."
+            stepIn is null && !waiting.Has<InhabitantPerformedComponent>(),
+            $"The player stepped into the ring of {person} on the way, at {stepIn?.X:0.0}, {stepIn?.Z:0.0}."
         );
     }
 
@@ -415,6 +452,43 @@ public sealed class ZoneLayoutTests
         Assert.True(
             (game.CountOf("RES_WOOD"), game.CountOf("RES_SCRAP")) == (each, each),
             $"{game.CountOf("RES_WOOD")} wood and {game.CountOf("RES_SCRAP")} scrap are left."
+        );
+    }
+
+    /// <summary>
+    /// Skarnholt's sawmill takes the logs that a player carries up to its limit, so its input stands beyond its output, off
+    /// the way in from the road to the planks and off the way on from there to the nest: on the near side, it took the
+    /// logs of a player who left the output for the nest.
+    /// </summary>
+    [Fact]
+    public void A_player_who_comes_for_Skarnholts_planks_and_goes_on_to_the_nest_keeps_his_logs()
+    {
+        const int logs = 30;
+        using var game = StagesOnFoot.Opened("LOC_SKARNHOLT");
+        var output = game.Find("Sawmill").Transform.Find("Output")!.Position;
+        game.PlacePlayer(6f, 27f);
+        game.Give("RES_WOOD", logs);
+
+        // What he finds on the way, such as the silk coat, presents itself in a window, which holds the stick.
+        var windows = game.Resolve<WindowManager>();
+        void Walk(Vector3 to)
+        {
+            do
+            {
+                game.DismissWindows();
+                game.WalkTo(to, until: () => !windows.IsEmpty);
+            } while (!windows.IsEmpty);
+
+            game.Run(1f);
+        }
+
+        Walk(output);
+        var atOutput = game.CountOf("RES_WOOD");
+        Walk(game.Find("Nest").Transform.Position);
+
+        Assert.True(
+            (atOutput, game.CountOf("RES_WOOD")) == (logs, logs),
+            $"{atOutput} logs are left at the output and {game.CountOf("RES_WOOD")} at the nest."
         );
     }
 
