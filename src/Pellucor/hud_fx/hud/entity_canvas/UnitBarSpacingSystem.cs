@@ -2,12 +2,16 @@ namespace Pellucor.Ecs.Units.UI;
 
 /// <summary>
 /// Lifts the health bars over units that would lie over one another, such as those of enemies side by side, so that
-/// each can be read: the lowest stays over its unit, and each higher one rises just above those it met.
+/// each can be read: the lowest stays over its unit, and each higher one rises above those it met, with a clear gap
+/// between them. Where the bars are then drawn is kept for the floating texts, which keep off them.
 /// </summary>
 public sealed class UnitBarSpacingSystem : SimpleLateUpdateSystem
 {
-    /// <summary>Room kept between two bars, in the units of the canvas that holds them.</summary>
-    private const float Gap = 4f;
+    /// <summary>
+    /// Room kept between two bars, in the units of the canvas that holds them: a third of a level badge, so that a
+    /// column of bars reads as bars one above another rather than as one block.
+    /// </summary>
+    public const float Gap = 16f;
 
     /// <summary>
     /// The lowest bars that are spaced; a crowd beyond them is left as it stands, since a column of more would climb off
@@ -28,12 +32,15 @@ public sealed class UnitBarSpacingSystem : SimpleLateUpdateSystem
 
     public override void OnUpdate(float deltaTime)
     {
+        var bars = GameEngine.Current.Module<ShownUnitBars>().Boxes;
+        bars.Clear();
         if (!holders.FirstOrNone.TryGet<EntityCanvasHolder>(out var holder))
         {
             return;
         }
 
-        CollectShown(holder.entityCanvas);
+        var space = holder.entityCanvas;
+        CollectShown(space);
         shown.Sort(static (one, other) => one.Box.Y.CompareTo(other.Box.Y));
         for (var index = 1; index < Math.Min(shown.Count, MostSpaced); index++)
         {
@@ -45,7 +52,16 @@ public sealed class UnitBarSpacingSystem : SimpleLateUpdateSystem
                 shown[index] = (root, box with { Y = box.Y + lift });
             }
         }
+
+        foreach (var (_, box) in shown)
+        {
+            var corner = space.LocalToScreen(box.Min);
+            var opposite = space.LocalToScreen(box.Max);
+            bars.Add(Rect.FromMinMax(Vector2.Min(corner, opposite), Vector2.Max(corner, opposite)));
+        }
     }
+
+    public override void Dispose() => GameEngine.Current.Module<ShownUnitBars>().Boxes.Clear();
 
     /// <summary>The panels whose health bars show now, with what the bars draw in the holder's space.</summary>
     private void CollectShown(UiRect space)
@@ -100,4 +116,10 @@ public sealed class UnitBarSpacingSystem : SimpleLateUpdateSystem
 
         return Rect.FromMinMax(Vector2.Min(corner, opposite), Vector2.Max(corner, opposite));
     }
+}
+
+/// <summary>Where the health bars over units are drawn on the screen in this frame, once they are spaced.</summary>
+public sealed class ShownUnitBars : EngineModule
+{
+    public List<Rect> Boxes { get; } = [];
 }
