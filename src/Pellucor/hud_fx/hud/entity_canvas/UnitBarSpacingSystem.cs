@@ -20,7 +20,9 @@ public sealed class UnitBarSpacingSystem : SimpleLateUpdateSystem
     private const int MostSpaced = 12;
 
     private readonly List<Graphic> drawn = [];
-    private readonly List<(UiRect Root, Rect Box)> shown = [];
+
+    /// <summary>Each panel, the box of its bar and of all that it draws, such as a boss's name, and whose it is.</summary>
+    private readonly List<(UiRect Root, Rect Box, Rect Panel, bool IsPlayers)> shown = [];
     private Filter holders = null!;
     private Filter units = null!;
 
@@ -44,20 +46,21 @@ public sealed class UnitBarSpacingSystem : SimpleLateUpdateSystem
         shown.Sort(static (one, other) => one.Box.Y.CompareTo(other.Box.Y));
         for (var index = 1; index < Math.Min(shown.Count, MostSpaced); index++)
         {
-            var (root, box) = shown[index];
+            var (root, box, panel, isPlayers) = shown[index];
             var lift = LiftOff(box, index);
             if (lift > 0f)
             {
                 root.AnchoredPosition += new Vector2(0f, lift);
-                shown[index] = (root, box with { Y = box.Y + lift });
+                shown[index] = (root, box with { Y = box.Y + lift }, panel with { Y = panel.Y + lift }, isPlayers);
             }
         }
 
-        foreach (var (_, box) in shown)
+        foreach (var (_, _, panel, isPlayers) in shown)
         {
-            var corner = space.LocalToScreen(box.Min);
-            var opposite = space.LocalToScreen(box.Max);
-            bars.Add(Rect.FromMinMax(Vector2.Min(corner, opposite), Vector2.Max(corner, opposite)));
+            var corner = space.LocalToScreen(panel.Min);
+            var opposite = space.LocalToScreen(panel.Max);
+            var onScreen = Rect.FromMinMax(Vector2.Min(corner, opposite), Vector2.Max(corner, opposite));
+            bars.Add(new ShownUnitBar(onScreen, isPlayers));
         }
     }
 
@@ -78,7 +81,8 @@ public sealed class UnitBarSpacingSystem : SimpleLateUpdateSystem
                 continue;
             }
 
-            shown.Add((view.Rect, box));
+            var panel = DrawnBoxIn(view.content, space) is { } drawn ? drawn : box;
+            shown.Add((view.Rect, box, panel, unit.Has<PlayerUnitStateComponent>()));
         }
     }
 
@@ -118,8 +122,14 @@ public sealed class UnitBarSpacingSystem : SimpleLateUpdateSystem
     }
 }
 
-/// <summary>Where the health bars over units are drawn on the screen in this frame, once they are spaced.</summary>
+/// <summary>
+/// Where the panels over units whose health bars show are drawn on the screen in this frame, once their bars are spaced:
+/// each bar with what its panel draws beside it, such as its level or a boss's name.
+/// </summary>
 public sealed class ShownUnitBars : EngineModule
 {
-    public List<Rect> Boxes { get; } = [];
+    public List<ShownUnitBar> Boxes { get; } = [];
 }
+
+/// <summary>Where a panel with a health bar is drawn on the screen, and whether it is the player's own.</summary>
+public readonly record struct ShownUnitBar(Rect Box, bool IsPlayers);

@@ -156,7 +156,7 @@ public sealed class MessageDisplay(
         for (var isMoved = true; isMoved; )
         {
             isMoved = false;
-            foreach (var bar in bars)
+            foreach (var (bar, _) in bars)
             {
                 var moved = box with { X = box.X + push };
                 if (!moved.Overlaps(bar))
