@@ -1,7 +1,10 @@
 namespace Pellucor.Ecs.ContextBalloons;
 
-/// <summary>The speech balloon over the player that says what the touched object needs.</summary>
-public sealed class ContextBalloon : Behaviour
+/// <summary>
+/// The speech balloon over the player that says what the touched object needs. The balloons of the world that it would
+/// lie over, such as the next price of the pad he stands on, give way to it while it shows.
+/// </summary>
+public sealed class ContextBalloon : Behaviour, IBalloonsGiveWay
 {
     private static readonly int ShowTrigger = Animator.Hash("showTrigger");
     private static readonly int HideTrigger = Animator.Hash("hideTrigger");
@@ -12,6 +15,7 @@ public sealed class ContextBalloon : Behaviour
     public Image icon = null!;
     public LocalizedText caption = null!;
 
+    private readonly List<Graphic> drawn = [];
     private HintType hintType;
     private bool isShown;
 
@@ -83,14 +87,19 @@ public sealed class ContextBalloon : Behaviour
 
     protected override void OnCreated() => InvalidateLayout(HintType.Default, force: true);
 
+    public Rect? ShownBox() => isShown ? HudBand.DrawnBoxOf(SceneObject, drawn) : null;
+
     // The unit's canvas is switched off while the camera looks elsewhere, which restarts the animator.
     protected override void OnEnabled()
     {
+        BalloonsGiveWay.Add(this);
         if (isShown)
         {
             animator.SetTrigger(ShowTrigger);
         }
     }
+
+    protected override void OnDisabled() => BalloonsGiveWay.Remove(this);
 
     /// <summary>Requests are repeated every frame, and resolving a text allocates.</summary>
     private static void SetText(LocalizedText binding, LocalizedString? entry)

@@ -1,7 +1,10 @@
 namespace Pellucor.UI;
 
-/// <summary>The one popup message of the UI root; its canvas is on while a text shows.</summary>
-public sealed class PopupMessage : Behaviour, IPopupMessage
+/// <summary>
+/// The one popup message of the UI root; its canvas is on while a text shows, and the balloons of the world that it
+/// would lie over give way to it meanwhile, as a new level's "Level 5!" over the golden tools' offer above the player.
+/// </summary>
+public sealed class PopupMessage : Behaviour, IPopupMessage, IBalloonsGiveWay
 {
     /// <summary>The area that the text stays in; its centre is the default place.</summary>
     public UiRect container = null!;
@@ -18,6 +21,7 @@ public sealed class PopupMessage : Behaviour, IPopupMessage
     public CanvasGroup canvasGroup = null!;
     public PopupSettings popupSettings = null!;
 
+    private readonly List<Graphic> drawn = [];
     private ICameraUtility cameraUtility = null!;
     private Canvas canvas = null!;
 
@@ -44,13 +48,22 @@ public sealed class PopupMessage : Behaviour, IPopupMessage
 
     public void Hide() => Tween.KillAll(this);
 
+    public Rect? ShownBox() =>
+        canvas.Enabled && canvasGroup.alpha > 0f ? HudBand.DrawnBoxOf(textContainer.SceneObject, drawn) : null;
+
     protected override void OnCreated()
     {
         canvas = SceneObject.Require<Canvas>();
         canvas.Enabled = false;
     }
 
-    protected override void OnDisabled() => Hide();
+    protected override void OnEnabled() => BalloonsGiveWay.Add(this);
+
+    protected override void OnDisabled()
+    {
+        BalloonsGiveWay.Remove(this);
+        Hide();
+    }
 
     private void AnimateText(Vector2 start)
     {

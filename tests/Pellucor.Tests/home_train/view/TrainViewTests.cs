@@ -447,8 +447,16 @@ public sealed class TrainViewTests
                 .fullStateBalloons["RES_PLANKS"]
                 .SceneObject.Require<UiRect>()
         );
-        var gap = MathF.Max(balloon.Min.Y - pill.Max.Y, pill.Min.Y - balloon.Max.Y);
-        Assert.True(gap >= balloon.Height / 10f, $"The balloon {balloon} is {gap} px off the bubble {pill}");
+        // Above the pill it lay over the locomotive of the line above; beside it, it stays in the row of its own pill,
+        // clear of the place of the upgrade's arrow.
+        var arrow = ScreenBoxes.Of(
+            Bubble(warehouse).Transform.Transform.Find("Frame/Upgrade")!.SceneObject.Require<UiRect>()
+        );
+        Assert.True(
+            balloon.Y >= pill.Y - pill.Height / 4f && balloon.Max.Y <= pill.Max.Y + pill.Height / 4f,
+            $"The balloon {balloon} leaves the row of the bubble {pill}"
+        );
+        Assert.True(balloon.X >= arrow.Max.X, $"The balloon {balloon} lies over the arrow's place {arrow}");
 
         var storage = new ItemStorageAspect(game.Single<PlayerUnitStateComponent>());
         storage.RegisterIncomingTransaction(game.Item("RES_WOOD", 2), ItemSourceType.Command, null);

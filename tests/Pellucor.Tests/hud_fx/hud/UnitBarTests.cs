@@ -24,12 +24,58 @@ public sealed class UnitBarTests
         var first = BarOf(crowd[0]);
         arena.Game.Step(2);
 
-        var bars = crowd.Select(BarOf).ToList();
+        var bars = crowd.Select(BarOf).OrderBy(bar => bar.Y).ToList();
         Assert.All(
-            bars.SelectMany((bar, index) => bars.Skip(index + 1).Select(other => (bar, other))),
-            pair => Assert.False(pair.bar.Overlaps(pair.other), $"{pair.bar} lies over {pair.other}.")
+            bars.Zip(bars.Skip(1)),
+            pair =>
+                Assert.True(
+                    pair.Second.Y - pair.First.Max.Y >= MinGapShare * pair.First.Height,
+                    $"{pair.Second} stands {pair.Second.Y - pair.First.Max.Y:0.0} px above {pair.First}."
+                )
         );
-        Assert.Equal((alone, first), (BarOf(lone), bars[0]));
+        Assert.Equal((alone, first), (BarOf(lone), crowd.Select(BarOf).First()));
+    }
+
+    /// <summary>
+    /// The numbers of blows dealt in a crowd are read beside the column of its bars, not printed on them, while they rise
+    /// and fade.
+    /// </summary>
+    [Fact]
+    public void Damage_numbers_over_a_crowd_stand_beside_its_bars()
+    {
+        using var arena = new Arena();
+        var crowd = new[] { arena.Dummy(0f, 3f), arena.Dummy(0.3f, 3.3f), arena.Dummy(-0.2f, 3.5f) };
+        foreach (var view in crowd.Select(unit => unit.Get<UnitCanvasComponent>().view))
+        {
+            view.SetActive(true);
+            view.SetActiveHealthBar(true);
+        }
+
+        arena.Game.Step(2);
+        var display = arena.Game.Resolve<IMessageDisplay>();
+        foreach (var unit in crowd)
+        {
+            display.DisplayMessage("-13", unit.Get<UnitCanvasComponent>().canvasPoint);
+        }
+
+        var seen = 0;
+        for (var frame = 0; frame < 30; frame++)
+        {
+            arena.Game.Step();
+            var bars = crowd.Select(unit => BarOf(unit.Get<UnitCanvasComponent>().view)).ToList();
+            foreach (var text in Scenes.FindAll<FloatingText>().Where(text => text.SceneObject.IsActive))
+            {
+                var label = text.tmpText;
+                var box = ReadBox(label);
+                seen++;
+                Assert.False(
+                    bars.Any(bar => bar.Overlaps(box)),
+                    $"In frame {frame}, \"{label.Text}\" at {box} lies on a bar: {string.Join(", ", bars)}."
+                );
+            }
+        }
+
+        Assert.True(seen > 0);
     }
 
     /// <summary>
@@ -74,6 +120,18 @@ public sealed class UnitBarTests
         }
 
         Assert.True(liftedUnder > 0);
+    }
+
+    /// <summary>The least room between two bars one above another, as a share of a bar's height with its badge.</summary>
+    private const float MinGapShare = 0.25f;
+
+    /// <summary>What a floating text reads: its line, not the whole frame of its label.</summary>
+    private static Rect ReadBox(Label label)
+    {
+        var frame = ScreenBoxes.Of(label.Rect);
+        var pixelsPerUnit = frame.Size / label.Rect.Bounds.Size;
+        var read = new Vector2(label.PreferredWidth + 2f * label.outlineWidth, label.FontSize) * pixelsPerUnit;
+        return new Rect(frame.Center - read * 0.5f, read);
     }
 
     private static Rect BarOf(UnitCanvasView view) => ScreenBoxes.Drawn(view.healthBar!.SceneObject.Require<UiRect>());

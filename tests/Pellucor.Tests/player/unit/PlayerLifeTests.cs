@@ -27,6 +27,9 @@ public sealed class PlayerLifeTests
             (view.levelText.Text, view.expSlider.Value, view.expSlider.Max)
         );
 
+        // The stars counted among the resources, which the new levels took, read as the way to the next one.
+        Assert.Equal($"3/{player.GetLevel(3).price.count}", view.progressText?.Text);
+
         game.Give("RES_EXPERIENCE", 100_000);
         game.Step(3);
         Assert.False(view.expSlider.SceneObject.ActiveSelf);

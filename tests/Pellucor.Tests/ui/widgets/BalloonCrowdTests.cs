@@ -146,6 +146,41 @@ public sealed class BalloonCrowdTests : IDisposable
         Assert.Equal((1f, 1f), (Opacity(thought), Opacity(price)));
     }
 
+    /// <summary>
+    /// A new level's message rose over the golden tools' offer above the player, and his words "I need more materials"
+    /// over the next price of the pad he stood on, each drawn over the other balloon: the balloon gives way while the
+    /// message or the words show, and comes back once they are gone.
+    /// </summary>
+    [Fact]
+    public void A_balloon_gives_way_to_the_popup_message_and_to_the_players_words_while_they_show()
+    {
+        var apart = game.Find("Apart");
+        var price = apart.Require<BalloonScreenClamp>();
+        game.Run(1f);
+        var popup = game.Resolve<IPopupMessage>();
+        popup.ShowText(new LocalizedString("game", "player.level_up").WithArguments(5), price.DrawnBox().Center);
+        game.Run(0.5f);
+        Assert.True(price.IsCrowded);
+        Assert.Equal(0f, Opacity(price));
+
+        game.Run(3f);
+        Assert.Equal(1f, Opacity(price));
+
+        apart.Transform.Position = game.PlayerPosition with { Y = 0.6f };
+        game.Run(1f);
+        Assert.Equal(1f, Opacity(price));
+        var words = game.Player.Get<ContextBalloonComponent>().view;
+        game.Player.Set(new ShowContextHintFrame { message = new LocalizedString("game", "transformer.short") });
+        game.Run(0.5f);
+        var said = ScreenBoxes.Drawn(words.SceneObject.Require<UiRect>());
+        Assert.True(said.Overlaps(ScreenBoxes.Of(price.frame)), "the words lie apart from the price");
+        Assert.Equal(0f, Opacity(price));
+
+        game.Player.Add<HideContextHintFrame>();
+        game.Run(1f);
+        Assert.Equal(1f, Opacity(price));
+    }
+
     /// <summary>A counter lifted off the player stood on the top of his hat, which rises above the box kept clear.</summary>
     [Fact]
     public void The_figure_that_balloons_keep_off_reaches_over_the_top_of_the_players_hat()

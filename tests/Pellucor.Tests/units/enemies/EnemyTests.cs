@@ -172,17 +172,20 @@ public sealed class EnemyTests
 
     /// <summary>
     /// The notice lies in the part of the screen that the HUD leaves free, off the bar of the enemy that struck, from the
-    /// fall until the HUD is back, in either language and for any blow of a boss's; its hint runs on no more than two lines.
+    /// fall until the HUD is back, in either language and for any blow of a boss's, also once a boss stands south of the
+    /// player, where its bar lay under the notice's low place; its hint runs on no more than two lines.
     /// </summary>
     [Theory]
-    [InlineData("en", "BOSS_BLIGHTHEART", "The Blightheart knocked you down")]
-    [InlineData("ru", "BOSS_BLIGHTHEART", "Сердце Порчи: ты сбит с ног")]
-    [InlineData("en", "BOSS_RUSTJAW", "Old Rustjaw knocked you down")]
-    [InlineData("ru", "ENEMY_SPITTER", "Плевун: ты сбит с ног")]
+    [InlineData("en", "BOSS_BLIGHTHEART", "The Blightheart knocked you down", false)]
+    [InlineData("ru", "BOSS_BLIGHTHEART", "Сердце Порчи: ты сбит с ног", false)]
+    [InlineData("en", "BOSS_RUSTJAW", "Old Rustjaw knocked you down", false)]
+    [InlineData("ru", "ENEMY_SPITTER", "Плевун: ты сбит с ног", false)]
+    [InlineData("en", "BOSS_BLIGHTHEART", "The Blightheart knocked you down", true)]
     public void A_knock_down_notice_lies_clear_of_the_hud_and_of_the_bar_of_what_struck(
         string language,
         string enemy,
-        string title
+        string title,
+        bool isBossSouth
     )
     {
         using var game = WithPoint(9f, $"cycles: 1, waves: [{Wave(enemy, level: 1)}]", language: language);
@@ -201,6 +204,14 @@ public sealed class EnemyTests
         game.Run(1f);
         Assert.Equal(1f, notice.canvasGroup.alpha);
         AssertClear("once the picture is back");
+        if (isBossSouth)
+        {
+            var boss = game.All<EnemyUnitComponent>()[0].Get<TransformComponent>().Transform;
+            boss.Position = game.PlayerPosition - new Vector3(0f, 0f, 6f);
+            game.Step(4);
+            Assert.Equal(1f, notice.canvasGroup.alpha);
+            AssertClear("with the boss south of him");
+        }
 
         void AssertClear(string when)
         {

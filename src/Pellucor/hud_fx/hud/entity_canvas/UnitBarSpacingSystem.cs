@@ -2,12 +2,16 @@ namespace Pellucor.Ecs.Units.UI;
 
 /// <summary>
 /// Lifts the health bars over units that would lie over one another, such as those of enemies side by side, so that
-/// each can be read: the lowest stays over its unit, and each higher one rises just above those it met.
+/// each can be read: the lowest stays over its unit, and each higher one rises above those it met, with a clear gap
+/// between them. Where the bars are then drawn is kept for the floating texts, which keep off them.
 /// </summary>
 public sealed class UnitBarSpacingSystem : SimpleLateUpdateSystem
 {
-    /// <summary>Room kept between two bars, in the units of the canvas that holds them.</summary>
-    private const float Gap = 4f;
+    /// <summary>
+    /// Room kept between two bars, in the units of the canvas that holds them: a third of a level badge, so that a
+    /// column of bars reads as bars one above another rather than as one block.
+    /// </summary>
+    public const float Gap = 16f;
 
     /// <summary>
     /// The lowest bars that are spaced; a crowd beyond them is left as it stands, since a column of more would climb off
@@ -16,7 +20,9 @@ public sealed class UnitBarSpacingSystem : SimpleLateUpdateSystem
     private const int MostSpaced = 12;
 
     private readonly List<Graphic> drawn = [];
-    private readonly List<(UiRect Root, Rect Box)> shown = [];
+
+    /// <summary>Each panel, the box of its bar and of all that it draws, such as a boss's name, and whose it is.</summary>
+    private readonly List<(UiRect Root, Rect Box, Rect Panel, bool IsPlayers)> shown = [];
     private Filter holders = null!;
     private Filter units = null!;
 
@@ -28,24 +34,37 @@ public sealed class UnitBarSpacingSystem : SimpleLateUpdateSystem
 
     public override void OnUpdate(float deltaTime)
     {
+        var bars = GameEngine.Current.Module<ShownUnitBars>().Boxes;
+        bars.Clear();
         if (!holders.FirstOrNone.TryGet<EntityCanvasHolder>(out var holder))
         {
             return;
         }
 
-        CollectShown(holder.entityCanvas);
+        var space = holder.entityCanvas;
+        CollectShown(space);
         shown.Sort(static (one, other) => one.Box.Y.CompareTo(other.Box.Y));
         for (var index = 1; index < Math.Min(shown.Count, MostSpaced); index++)
         {
-            var (root, box) = shown[index];
+            var (root, box, panel, isPlayers) = shown[index];
             var lift = LiftOff(box, index);
             if (lift > 0f)
             {
                 root.AnchoredPosition += new Vector2(0f, lift);
-                shown[index] = (root, box with { Y = box.Y + lift });
+                shown[index] = (root, box with { Y = box.Y + lift }, panel with { Y = panel.Y + lift }, isPlayers);
             }
         }
+
+        foreach (var (_, _, panel, isPlayers) in shown)
+        {
+            var corner = space.LocalToScreen(panel.Min);
+            var opposite = space.LocalToScreen(panel.Max);
+            var onScreen = Rect.FromMinMax(Vector2.Min(corner, opposite), Vector2.Max(corner, opposite));
+            bars.Add(new ShownUnitBar(onScreen, isPlayers));
+        }
     }
+
+    public override void Dispose() => GameEngine.Current.Module<ShownUnitBars>().Boxes.Clear();
 
     /// <summary>The panels whose health bars show now, with what the bars draw in the holder's space.</summary>
     private void CollectShown(UiRect space)
@@ -62,7 +81,8 @@ public sealed class UnitBarSpacingSystem : SimpleLateUpdateSystem
                 continue;
             }
 
-            shown.Add((view.Rect, box));
+            var panel = DrawnBoxIn(view.content, space) is { } drawn ? drawn : box;
+            shown.Add((view.Rect, box, panel, unit.Has<PlayerUnitStateComponent>()));
         }
     }
 
@@ -101,3 +121,15 @@ public sealed class UnitBarSpacingSystem : SimpleLateUpdateSystem
         return Rect.FromMinMax(Vector2.Min(corner, opposite), Vector2.Max(corner, opposite));
     }
 }
+
+/// <summary>
+/// Where the panels over units whose health bars show are drawn on the screen in this frame, once their bars are spaced:
+/// each bar with what its panel draws beside it, such as its level or a boss's name.
+/// </summary>
+public sealed class ShownUnitBars : EngineModule
+{
+    public List<ShownUnitBar> Boxes { get; } = [];
+}
+
+/// <summary>Where a panel with a health bar is drawn on the screen, and whether it is the player's own.</summary>
+public readonly record struct ShownUnitBar(Rect Box, bool IsPlayers);

@@ -17,6 +17,10 @@ public struct KnockDownNotice : IComponent
     /// <summary>Seconds until the notice goes.</summary>
     [Runtime]
     public float secondsLeft;
+
+    /// <summary>Where the notice is laid out low in the free part of the screen, once it has first shown.</summary>
+    [Runtime]
+    public Vector2? lowPlace;
 }
 
 /// <summary>Makes its object the knock-down notice, which the HUD holds hidden until the player falls.</summary>

@@ -2,7 +2,9 @@ namespace Pellucor.Ecs.Player;
 
 /// <summary>
 /// Tells a player who falls what knocked him down and how to fare better, from the fall until a while after the screen has
-/// faded back in, so that a respawn never comes without a word of why.
+/// faded back in, so that a respawn never comes without a word of why. The notice lies low in the part of the screen that
+/// the HUD leaves free, below the fallen player, and rises to the top of that part while a health bar, such as that of a
+/// boss who stands south of him, would lie under it there.
 /// </summary>
 public sealed class KnockDownNoticeSystem(IModelsRepository models) : SimpleUpdateSystem
 {
@@ -51,7 +53,56 @@ public sealed class KnockDownNoticeSystem(IModelsRepository models) : SimpleUpda
             {
                 notice.canvasGroup.alpha = 0f;
             }
+            else
+            {
+                Place(ref notice);
+            }
         }
+    }
+
+    /// <summary>
+    /// Low where no enemy's bar lies under it there, else at the top of the free part of the screen; laid out at once, so
+    /// that each place is measured where it is.
+    /// </summary>
+    private static void Place(ref KnockDownNotice notice)
+    {
+        var rect = notice.canvasGroup.SceneObject.Require<UiRect>();
+        var low = notice.lowPlace ??= rect.AnchoredPosition;
+        rect.AnchoredPosition = low;
+        rect.RebuildLayout();
+        var lowBox = ScreenBoxOf(rect);
+        var bounds = rect.Bounds.Size;
+        if (!LiesOnABar(lowBox) || lowBox.Height <= 0f || bounds.Y <= 0f)
+        {
+            return;
+        }
+
+        var free = HudFreeArea.OnScreenFor(lowBox, HudFreeArea.Margin);
+        var highBox = lowBox with { Y = free.Max.Y - lowBox.Height };
+        if (!LiesOnABar(highBox))
+        {
+            rect.AnchoredPosition = low with { Y = low.Y + (highBox.Y - lowBox.Y) * bounds.Y / lowBox.Height };
+        }
+    }
+
+    private static bool LiesOnABar(Rect box)
+    {
+        foreach (var (bar, isPlayers) in GameEngine.Current.Module<ShownUnitBars>().Boxes)
+        {
+            if (!isPlayers && bar.Overlaps(box))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static Rect ScreenBoxOf(UiRect rect)
+    {
+        var corner = rect.LocalToScreen(rect.Bounds.Min);
+        var opposite = rect.LocalToScreen(rect.Bounds.Max);
+        return Rect.FromMinMax(Vector2.Min(corner, opposite), Vector2.Max(corner, opposite));
     }
 
     private void Show(ref KnockDownNotice notice, EnemyHit? blow)

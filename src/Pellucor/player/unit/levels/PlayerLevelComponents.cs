@@ -18,6 +18,12 @@ public struct PlayerLevelingView : IComponent
     public Label levelText;
     public Slider expSlider;
 
+    /// <summary>
+    /// Where there is one, the stars held out of those the next level takes, written on the bar, so that the stars
+    /// counted among the resources read as the way to the next level, which takes them when it comes.
+    /// </summary>
+    public Label? progressText;
+
     /// <summary>Said over the player when the level rises, with the new level as its argument.</summary>
     public LocalizedString? levelUpMessage;
 

@@ -65,6 +65,8 @@ public sealed class PlayerLevelingViewSystem(IPopupMessage popupMessage)
             view.expSlider.Min = 0f;
             view.expSlider.Max = data.required;
             view.expSlider.Value = data.current;
+            view.progressText?.Text =
+                $"{NumberNotation.ToNotation(data.current)}/{NumberNotation.ToNotation(data.required)}";
         }
     }
 }

@@ -397,7 +397,7 @@ public sealed class BalloonScreenClamp : Behaviour
     /// <summary>
     /// Keeps the balloons of this game from lying over one another or over the player: once a frame it takes them in order,
     /// the higher priority and then those already shown first, and lets each show only where it lies over none taken
-    /// before it.
+    /// before it, nor over a piece of UI that they give way to (<see cref="IBalloonsGiveWay"/>).
     /// </summary>
     private sealed class Crowd : EngineModule
     {
@@ -440,6 +440,14 @@ public sealed class BalloonScreenClamp : Behaviour
 
             var player = PlayerBox = PlayerScreenBox();
             taken.Clear();
+            foreach (var piece in BalloonsGiveWay.Enabled)
+            {
+                if (piece.ShownBox() is { } shown)
+                {
+                    taken.Add(shown);
+                }
+            }
+
             foreach (var balloon in ordered)
             {
                 var box = balloon.placedBox;

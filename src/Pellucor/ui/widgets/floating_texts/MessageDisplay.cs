@@ -19,6 +19,9 @@ public sealed class MessageDisplay(
     /// <summary>The least room between two texts side by side, in font sizes, which the start's jitter cannot close.</summary>
     private const float Gap = 0.5f;
 
+    /// <summary>Screen pixels left between a text and the health bar it stands beside.</summary>
+    private const float BarGap = 6f;
+
     /// <summary>The middle and two on either side; further texts share them.</summary>
     private const int Places = 5;
 
@@ -69,8 +72,10 @@ public sealed class MessageDisplay(
         while (anchor.Exists() && !display.IsCompleted)
         {
             var pinned = cameraUtility.MainWorldToLocalInRectangle(canvasParent, anchor.Position);
+            // Laid out at once, so that the push is measured from where the text is pinned in this frame.
             text.SetAnchoredPosition(pinned);
-            text.SetAnchoredPosition(pinned + PushOutOfHud(text.tmpText));
+            text.Rect.RebuildLayout();
+            text.SetAnchoredPosition(pinned + PushClear(text.tmpText));
             await Wait.For(FrameStep.EndOfFrame);
         }
     }
@@ -103,12 +108,12 @@ public sealed class MessageDisplay(
         }
     }
 
-    /// <summary>0 is in the middle; then right, left, further right, further left.</summary>
     /// <summary>
-    /// How far a text must move, in the units of its frame, so that what it reads lies in the part of the screen that the
-    /// HUD leaves free: a blow dealt to an enemy under the counters or the buttons is read at their edge, not over them.
+    /// How far a text must move, in the units of its frame, so that what it reads lies beside the health bars over units
+    /// rather than on them, and in the part of the screen that the HUD leaves free: a blow dealt to an enemy under the
+    /// counters or the buttons is read at their edge, not over them.
     /// </summary>
-    private static Vector2 PushOutOfHud(Label label)
+    private static Vector2 PushClear(Label label)
     {
         var rect = label.Rect;
         var corner = rect.LocalToScreen(rect.Bounds.Min);
@@ -129,10 +134,50 @@ public sealed class MessageDisplay(
             return Vector2.Zero;
         }
 
-        var push = HudFreeArea.PushInto(box, HudFreeArea.OnScreenFor(box, HudFreeArea.Margin));
+        // Kept below the top of the HUD first, where a crowd's bars may stand as well, then slid beside them.
+        var push = IntoFreeArea(box);
+        push.X += OffBars(new Rect(box.Min + push, box.Size));
+        push += IntoFreeArea(new Rect(box.Min + push, box.Size));
         return push / pixelsPerUnit;
     }
 
+    private static Vector2 IntoFreeArea(Rect box) =>
+        HudFreeArea.PushInto(box, HudFreeArea.OnScreenFor(box, HudFreeArea.Margin));
+
+    /// <summary>
+    /// How far a text's box, in screen pixels, moves sideways to stand beside every health bar it would lie on: to the
+    /// side nearer its middle, past the bars it meets on the way, so that it stands beside a column of them.
+    /// </summary>
+    private static float OffBars(Rect box)
+    {
+        var bars = GameEngine.Current.Module<ShownUnitBars>().Boxes;
+        var side = 0f;
+        var push = 0f;
+        for (var isMoved = true; isMoved; )
+        {
+            isMoved = false;
+            foreach (var (bar, _) in bars)
+            {
+                var moved = box with { X = box.X + push };
+                if (!moved.Overlaps(bar))
+                {
+                    continue;
+                }
+
+                if (side == 0f)
+                {
+                    side = moved.Center.X >= bar.Center.X ? 1f : -1f;
+                }
+
+                push = side > 0f ? bar.Max.X + BarGap - box.X : bar.X - BarGap - box.Max.X;
+                isMoved = true;
+            }
+        }
+
+        return push;
+    }
+
+    /// <summary>0 is in the middle; then right, left, further right, further left.</summary>
     private static Vector2 Beside(int place, Label label)
     {
         var side = place % 2 == 1 ? 1f : -1f;
