@@ -183,6 +183,76 @@ public sealed class HintArrowTests
     }
 
     /// <summary>
+    /// An arrow that stands away from a target at the edge of the land, slid in from beyond the screen's edge or stepped
+    /// aside of a call balloon that left no room above, shows over the land and points at the target from there: it stood
+    /// over the sea beyond the land's north edge, where it read as marking nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(-4f, 5.4f, false)] // off the right of the screen
+    [InlineData(4f, -5.4f, false)] // off the left
+    [InlineData(0f, 0f, true)] // its call balloon over it, at the edge
+    public void An_arrow_away_from_its_target_at_the_edge_of_the_land_points_at_it_from_over_the_land(
+        float playerX,
+        float targetX,
+        bool hasCall
+    )
+    {
+        using var game = TestGame.InStage(
+            """
+            land:
+              map: |
+                1 1 1
+                1 1 1
+              tiles:
+                1: { objects: { Target: [decorations/bucket, 0, 5.4] } }
+            """
+        );
+        game.AwaitPlayer();
+        Scenes.FindAll<BalloonsKeepOff>().ForEach(figure => figure.Enabled = false);
+        game.PlacePlayer(playerX, 1.5f);
+        game.Run(1f);
+        var target = game.Find("Target").Transform;
+        target.Position = new Vector3(targetX, 0f, 5.4f);
+        var arrow = game.Resolve<HintArrow.Pool>().PermanentArrow;
+        arrow.SetActive(true);
+        if (hasCall)
+        {
+            // The call of a person on the shore, which hides the arrow at its height, with the top of the HUD too near
+            // above for the arrow to wobble over it.
+            var head = new SceneObject("Head").Transform;
+            head.Position = target.Position + new Vector3(0f, 1.9f, 0f);
+            var call = game.Container.Instantiate(
+                game.Content.Load<InhabitantCanvas>("home_location/inhabitant_canvas")
+            );
+            call.SetMessage(new LocalizedString("game", "inhabitant.help"));
+            game.World.CreateEntity()
+                .Set(
+                    new PinCanvasRequest
+                    {
+                        owner = game.World.CreateEntity(),
+                        anchor = head,
+                        canvas = UiRect.Of(call.SceneObject),
+                    }
+                );
+            call.ShowMessagePopup();
+        }
+
+        arrow.SetTarget(target, new Vector3(0f, 1.5f, 0f));
+        for (var time = 0f; time < 1.1f; time += 0.1f)
+        {
+            game.Run(0.1f);
+            var box = DrawnBox(arrow);
+            Assert.True(
+                Camera.Main!.ScreenPointToRay(box.Center).TryHitHeight(0f, out var seen)
+                    && NavGraph.Current!.IsWalkable(seen),
+                $"The arrow at {box} shows over {seen}, off the land."
+            );
+        }
+
+        AssertPointsAtRing(game, arrow, isPointing: true);
+    }
+
+    /// <summary>
     /// Whether the arrow points at its ring on the screen, from where it stands, with its face to the camera, over a second
     /// of its spin; or else points straight down.
     /// </summary>
