@@ -32,6 +32,9 @@ public sealed class HintArrow : Behaviour, IDespawnable
     /// <summary>How many steps of <see cref="LandStep"/> away from where it was put an arrow looks for the land.</summary>
     private const int LandSteps = 24;
 
+    /// <summary>Metres over the ground at which what the arrow is seen over is looked at, up to the roofs.</summary>
+    private static readonly float[] SeenHeights = [0f, 1f, 2f, 3f];
+
     /// <summary>
     /// The ways on the screen, whose y grows upwards, that an arrow looks for the land in: down towards the camera first,
     /// then aside, and up last.
@@ -199,16 +202,20 @@ public sealed class HintArrow : Behaviour, IDespawnable
     /// the player walks on, in the free part of the screen and clear of the balloons: the nearest such place on the
     /// screen, looked for downwards first, towards the camera; none while it already does, or where nothing near does.
     /// A pointer slid to the edge of the screen, or stepped aside of a balloon, stood over the sea, a pond or a roof,
-    /// as if it marked that.
+    /// as if it marked that, and one slid in from beyond the edge could come to rest behind a balloon there.
     /// </summary>
     private Vector2? OntoLand(Vector2 ground)
     {
-        if (NavGraph.Current is null || WobbleBox(ground) is not { } wobble || IsOverLand(wobble.Center))
+        if (
+            NavGraph.Current is null
+            || WobbleBox(ground) is not { } wobble
+            || IsOverLand(wobble.Center) && !IsOverBalloon(wobble)
+        )
         {
             return null;
         }
 
-        var tip = cameraUtility!.WorldToScreenPoint(Placed(ground, lowestHeight)).AsVector2();
+        var low = cameraUtility!.WorldToScreenPoint(Placed(ground, lowestHeight)).AsVector2();
         for (var step = 1; step <= LandSteps; step++)
         {
             foreach (var direction in LandDirections)
@@ -223,7 +230,7 @@ public sealed class HintArrow : Behaviour, IDespawnable
                     continue;
                 }
 
-                var ray = cameraUtility.ScreenPointToRay(new Vector3(tip + offset, 0f));
+                var ray = cameraUtility.ScreenPointToRay(new Vector3(low + offset, 0f));
                 if (ray.TryHitHeight(lowestHeight, out var onLand))
                 {
                     return new Vector2(onLand.X, onLand.Z);
@@ -234,7 +241,7 @@ public sealed class HintArrow : Behaviour, IDespawnable
         return null;
     }
 
-    /// <summary>Whether the whole wobble of the arrow over a place on the ground shows over ground that the player walks on.</summary>
+    /// <summary>Whether the middle of the arrow's wobble over a place on the ground shows over ground that the player walks on.</summary>
     private bool IsWobbleOverLand(Vector2 ground) =>
         NavGraph.Current is null || WobbleBox(ground) is not { } wobble || IsOverLand(wobble.Center);
 
@@ -406,11 +413,29 @@ public sealed class HintArrow : Behaviour, IDespawnable
             : restingPlace;
     }
 
-    /// <summary>Whether the ground seen at a point of the screen is ground that the player walks on.</summary>
-    private bool IsOverLand(Vector2 screenPoint) =>
-        NavGraph.Current is { } graph
-        && cameraUtility!.ScreenPointToRay(new Vector3(screenPoint, 0f)).TryHitHeight(0f, out var ground)
-        && graph.IsWalkable(ground);
+    /// <summary>
+    /// Whether what is seen at a point of the screen, from the ground up to the height of a roof, stands over ground that
+    /// the player walks on: the sea, a pond, or the roof of a building or the crown of a tree over its foot, is not. The
+    /// ground alone, seen behind a roof, let a pointer lie on the sawmill's roof.
+    /// </summary>
+    private bool IsOverLand(Vector2 screenPoint)
+    {
+        if (NavGraph.Current is not { } graph)
+        {
+            return false;
+        }
+
+        var ray = cameraUtility!.ScreenPointToRay(new Vector3(screenPoint, 0f));
+        foreach (var height in SeenHeights)
+        {
+            if (!ray.TryHitHeight(height, out var seen) || !graph.IsWalkable(seen))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     /// <summary>
     /// The sideways move, in screen pixels, that takes a box past the balloons that it meets on its way to one side;

@@ -139,14 +139,16 @@ public sealed class HintArrowTests
 
     /// <summary>
     /// Zoomed in or out, the arrow's tip stands just over what it points at: over a tile's pad at the edge of the land,
-    /// where it stood metres above the pad, over the sea beyond, and over a workshop's roof rather than inside it.
+    /// where it stood metres above the pad, over the sea beyond, and over a workshop's roof rather than inside it. Where
+    /// the pad's price balloon would hide it, it stood over the balloon, out over the sea with the balloon between it and
+    /// the pad; it points at the pad from beside it instead, over the land.
     /// </summary>
     [Theory]
-    [InlineData("Input", false)]
-    [InlineData("Input", true)]
-    [InlineData("Workshop", false)]
-    [InlineData("Workshop", true)]
-    public void The_arrows_tip_stands_just_over_its_target(string name, bool isZoomedOut)
+    [InlineData("Input", false, true)]
+    [InlineData("Input", true, false)]
+    [InlineData("Workshop", false, false)]
+    [InlineData("Workshop", true, false)]
+    public void The_arrows_tip_stands_just_over_its_target(string name, bool isZoomedOut, bool isBeside)
     {
         using var game = TestGame.InStage(
             """
@@ -176,10 +178,21 @@ public sealed class HintArrowTests
         {
             game.Run(0.05f);
             tip = MathF.Min(tip, Camera.Main!.WorldToScreenPoint(arrow.arrowVisual.Position).Y);
+            if (isBeside)
+            {
+                AssertShowsOverLand(arrow, new Rect(-3f, -3f, 6f, 6f));
+            }
         }
 
         var top = Camera.Main!.WorldToScreenPoint(target.Position with { Y = TopOf(target) }).Y;
-        Assert.InRange(tip - top, 0f, 40f);
+        if (isBeside)
+        {
+            AssertPointsAtRing(game, arrow, isPointing: true);
+        }
+        else
+        {
+            Assert.InRange(tip - top, 0f, 40f);
+        }
     }
 
     /// <summary>
@@ -241,12 +254,7 @@ public sealed class HintArrowTests
         for (var time = 0f; time < 1.1f; time += 0.1f)
         {
             game.Run(0.1f);
-            var box = DrawnBox(arrow);
-            Assert.True(
-                Camera.Main!.ScreenPointToRay(box.Center).TryHitHeight(0f, out var seen)
-                    && NavGraph.Current!.IsWalkable(seen),
-                $"The arrow at {box} shows over {seen}, off the land."
-            );
+            AssertShowsOverLand(arrow, new Rect(-9f, -6f, 18f, 12f));
         }
 
         AssertPointsAtRing(game, arrow, isPointing: true);
@@ -276,6 +284,20 @@ public sealed class HintArrowTests
                 $"The arrow at {visual} points {tip}, its face {face}, with the ring {towards} px away on the screen."
             );
         }
+    }
+
+    /// <summary>
+    /// Whether the middle of the arrow, as it is drawn now, shows over the open land, given as its x and z, rather than
+    /// over the sea round it.
+    /// </summary>
+    private static void AssertShowsOverLand(HintArrow arrow, Rect land)
+    {
+        var box = DrawnBox(arrow);
+        var isSeen = Camera.Main!.ScreenPointToRay(box.Center).TryHitHeight(0f, out var seen);
+        Assert.True(
+            isSeen && land.Contains(new Vector2(seen.X, seen.Z)),
+            $"The arrow at {box} shows over {seen}, off the land."
+        );
     }
 
     /// <summary>The height of the top of a target's models, or of the target where it has none.</summary>
