@@ -8,7 +8,8 @@ using Pellucor.Ecs.Units.UI;
 /// that would hide it, such as a person's call, or the step beside that balloon where the HUD leaves no room above it;
 /// the ring under it stays at the target. Over a target in sight whose arrow would reach under the top of the HUD, it
 /// comes down towards the target instead of sliding off it. Wherever it stands away from the target, it stops spinning
-/// and lies across the view with its tip towards the ring, a pointer rather than an arrow over what lies beneath it.
+/// and lies across the view with its tip towards the ring, a pointer rather than an arrow over what lies beneath it, and
+/// it does so over the land, clear of the balloons, rather than over the sea or a roof.
 /// </summary>
 public sealed class HintArrow : Behaviour, IDespawnable
 {
@@ -372,10 +373,7 @@ public sealed class HintArrow : Behaviour, IDespawnable
     }
 
     /// <summary>Whether the arrow, with its tip at a place, lies behind a balloon, which is drawn over the world.</summary>
-    private bool IsBehindBalloon(Vector3 tip)
-    {
-        return ScreenBox(tip) is { } box && IsOverBalloon(box);
-    }
+    private bool IsBehindBalloon(Vector3 tip) => ScreenBox(tip) is { } box && IsOverBalloon(box);
 
     /// <summary>
     /// A place on the ground beside the balloons over the resting place, where the arrow shows whole: to the right while
