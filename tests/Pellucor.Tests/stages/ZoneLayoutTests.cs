@@ -493,6 +493,38 @@ public sealed class ZoneLayoutTests
     }
 
     /// <summary>
+    /// Vovezodov begins with wood for its gates from the two trees by the platform, and the gates' zone takes wood: a
+    /// player who walked from the stump of one tree straight to the other crossed that zone, which took half of what he
+    /// had chopped.
+    /// </summary>
+    [Theory]
+    [InlineData("tree_1_1", "tree_1_2")]
+    [InlineData("tree_1_2", "tree_1_1")]
+    public void A_player_who_walks_between_Vovezodovs_first_trees_keeps_his_wood(string from, string to)
+    {
+        const int carried = 6;
+        using var game = TestGame.StartAt("LOC_VOVEZODOV");
+        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
+        game.Run(2f);
+        game.DismissWindows();
+        var start = game.Find(from).Transform.Position;
+        var end = game.Find(to).Transform.Position;
+        var across = Vector3.Normalize(end - start);
+
+        // From the side of the one where he chopped it, up to the side of the other, where he chops again.
+        var leaving = start + across * 0.9f;
+        game.PlacePlayer(leaving.X, leaving.Z);
+        game.Give("RES_WOOD", carried);
+        game.WalkTo(end - across * 0.9f);
+        game.Run(1f);
+
+        Assert.True(
+            game.CountOf("RES_WOOD") == carried,
+            $"{game.CountOf("RES_WOOD")} wood is left, the player at {game.PlayerPosition.X:0.0}, {game.PlayerPosition.Z:0.0}."
+        );
+    }
+
+    /// <summary>
     /// Just short of where the player stops to use a building, the exchange's own place or the headquarters' desk, so
     /// that its window does not open.
     /// </summary>

@@ -8,7 +8,8 @@ using Pellucor.Ecs.Units.UI;
 /// that would hide it, such as a person's call, or the step beside that balloon where the HUD leaves no room above it;
 /// the ring under it stays at the target. Over a target in sight whose arrow would reach under the top of the HUD, it
 /// comes down towards the target instead of sliding off it. Wherever it stands away from the target, it stops spinning
-/// and lies across the view with its tip towards the ring, a pointer rather than an arrow over what lies beneath it.
+/// and lies across the view with its tip towards the ring, a pointer rather than an arrow over what lies beneath it, and
+/// it does so over the land, clear of the balloons, rather than over the sea or a roof.
 /// </summary>
 public sealed class HintArrow : Behaviour, IDespawnable
 {
@@ -25,6 +26,31 @@ public sealed class HintArrow : Behaviour, IDespawnable
 
     /// <summary>Metres from its resting place beyond which the arrow stands away from its target and points at it.</summary>
     private const float PointingDistance = 0.3f;
+
+    /// <summary>Screen pixels between the places that an arrow away from its target tries on its way onto the land.</summary>
+    private const float LandStep = 16f;
+
+    /// <summary>How many steps of <see cref="LandStep"/> away from where it was put an arrow looks for the land.</summary>
+    private const int LandSteps = 24;
+
+    /// <summary>Metres over the ground at which what the arrow is seen over is looked at, up to the roofs.</summary>
+    private static readonly float[] SeenHeights = [0f, 1f, 2f, 3f];
+
+    /// <summary>
+    /// The ways on the screen, whose y grows upwards, that an arrow looks for the land in: down towards the camera first,
+    /// then aside, and up last.
+    /// </summary>
+    private static readonly Vector2[] LandDirections =
+    [
+        new(0f, -1f),
+        Vector2.Normalize(new Vector2(-1f, -1f)),
+        Vector2.Normalize(new Vector2(1f, -1f)),
+        new(-1f, 0f),
+        new(1f, 0f),
+        Vector2.Normalize(new Vector2(-1f, 1f)),
+        Vector2.Normalize(new Vector2(1f, 1f)),
+        new(0f, 1f),
+    ];
 
     public Transform arrowVisual = null!;
     public Transform arrowVfx = null!;
@@ -146,20 +172,107 @@ public sealed class HintArrow : Behaviour, IDespawnable
             return;
         }
 
-        // The bottom of the wobble shows whether the lift and the slide leave the arrow behind a balloon after all.
-        var isHidden = IsBehindBalloon(Placed(restingPlace, lowestHeight));
+        // The bottom of the wobble shows whether the lift and the slide leave the arrow behind a balloon after all. Lifted
+        // over the balloon of a target at the edge of the land, it stood high over the sea with the balloon between it and
+        // the target, so there it steps aside of the balloon as well.
+        var resting = new Vector3(restingPlace.X, lowestHeight, restingPlace.Y);
+        var isHidden =
+            IsBehindBalloon(Placed(restingPlace, lowestHeight))
+            || LiftOverBalloons(resting) > 0f && !IsWobbleOverLand(restingPlace);
         var ground = isHidden ? StepAsideOfBalloons() : restingPlace;
         var placed = Placed(ground, wobbleHeight);
-        arrowVisual.Position = placed;
 
         // Over a target in sight the arrow stays upright while the HUD moves it only towards the camera, in front of the
         // target; stepped aside of a balloon, slid sideways off the target, or slid clear of the HUD from a target under
-        // it or off the screen, it points at the target.
+        // it or off the screen, it points at the target, and does so from over the land.
         var isSlid = Vector2.Distance(restingPlace, new Vector2(placed.X, placed.Z)) >= PointingDistance;
         var isAway =
             Vector2.Distance(restingPlace, ground) >= PointingDistance
             || (isSlid && (!IsInSight(arrowVfx.Position) || IsBesideRing(placed)));
+        if (isAway && OntoLand(ground) is { } onLand)
+        {
+            placed = Placed(onLand, wobbleHeight);
+        }
+
+        arrowVisual.Position = placed;
         PointFrom(placed, isAway);
+    }
+
+    /// <summary>
+    /// Where on the ground an arrow that stands away from its target goes for its whole wobble to show over ground that
+    /// the player walks on, in the free part of the screen and clear of the balloons: the nearest such place on the
+    /// screen, looked for downwards first, towards the camera; none while it already does, or where nothing near does.
+    /// A pointer slid to the edge of the screen, or stepped aside of a balloon, stood over the sea, a pond or a roof,
+    /// as if it marked that, and one slid in from beyond the edge could come to rest behind a balloon there.
+    /// </summary>
+    private Vector2? OntoLand(Vector2 ground)
+    {
+        if (
+            NavGraph.Current is null
+            || WobbleBox(ground) is not { } wobble
+            || IsOverLand(wobble.Center) && !IsOverBalloon(wobble)
+        )
+        {
+            return null;
+        }
+
+        var low = cameraUtility!.WorldToScreenPoint(Placed(ground, lowestHeight)).AsVector2();
+        for (var step = 1; step <= LandSteps; step++)
+        {
+            foreach (var direction in LandDirections)
+            {
+                var offset = direction * (step * LandStep);
+                var moved = wobble with { X = wobble.X + offset.X, Y = wobble.Y + offset.Y };
+                var free = HudFreeArea.OnScreenFor(moved, HudFreeArea.Margin);
+                var isFree =
+                    moved.X >= free.X && moved.Y >= free.Y && moved.Max.X <= free.Max.X && moved.Max.Y <= free.Max.Y;
+                if (!isFree || IsOverBalloon(moved) || !IsOverLand(moved.Center))
+                {
+                    continue;
+                }
+
+                var ray = cameraUtility.ScreenPointToRay(new Vector3(low + offset, 0f));
+                if (ray.TryHitHeight(lowestHeight, out var onLand))
+                {
+                    return new Vector2(onLand.X, onLand.Z);
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Whether the middle of the arrow's wobble over a place on the ground shows over ground that the player walks on.</summary>
+    private bool IsWobbleOverLand(Vector2 ground) =>
+        NavGraph.Current is null || WobbleBox(ground) is not { } wobble || IsOverLand(wobble.Center);
+
+    /// <summary>The box on the screen that the arrow's whole wobble over a place on the ground takes.</summary>
+    private Rect? WobbleBox(Vector2 ground)
+    {
+        if (
+            ScreenBox(Placed(ground, lowestHeight)) is not { } low
+            || ScreenBox(Placed(ground, highestHeight)) is not { } high
+        )
+        {
+            return null;
+        }
+
+        return Rect.FromMinMax(Vector2.Min(low.Min, high.Min), Vector2.Max(low.Max, high.Max));
+    }
+
+    /// <summary>Whether a box on the screen meets a world balloon that shows.</summary>
+    private static bool IsOverBalloon(Rect box)
+    {
+        foreach (var balloon in BalloonScreenClamp.Shown)
+        {
+            var shown = balloon.DrawnBox();
+            if (shown.Size != Vector2.Zero && shown.Overlaps(box))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Turns the arrow about its own upright while it stands over its target.</summary>
@@ -260,24 +373,7 @@ public sealed class HintArrow : Behaviour, IDespawnable
     }
 
     /// <summary>Whether the arrow, with its tip at a place, lies behind a balloon, which is drawn over the world.</summary>
-    private bool IsBehindBalloon(Vector3 tip)
-    {
-        if (ScreenBox(tip) is not { } box)
-        {
-            return false;
-        }
-
-        foreach (var balloon in BalloonScreenClamp.Shown)
-        {
-            var shown = balloon.DrawnBox();
-            if (shown.Size != Vector2.Zero && shown.Overlaps(box))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    private bool IsBehindBalloon(Vector3 tip) => ScreenBox(tip) is { } box && IsOverBalloon(box);
 
     /// <summary>
     /// A place on the ground beside the balloons over the resting place, where the arrow shows whole: to the right while
@@ -315,11 +411,29 @@ public sealed class HintArrow : Behaviour, IDespawnable
             : restingPlace;
     }
 
-    /// <summary>Whether the ground seen at a point of the screen is ground that the player walks on.</summary>
-    private bool IsOverLand(Vector2 screenPoint) =>
-        NavGraph.Current is { } graph
-        && cameraUtility!.ScreenPointToRay(new Vector3(screenPoint, 0f)).TryHitHeight(0f, out var ground)
-        && graph.IsWalkable(ground);
+    /// <summary>
+    /// Whether what is seen at a point of the screen, from the ground up to the height of a roof, stands over ground that
+    /// the player walks on: the sea, a pond, or the roof of a building or the crown of a tree over its foot, is not. The
+    /// ground alone, seen behind a roof, let a pointer lie on the sawmill's roof.
+    /// </summary>
+    private bool IsOverLand(Vector2 screenPoint)
+    {
+        if (NavGraph.Current is not { } graph)
+        {
+            return false;
+        }
+
+        var ray = cameraUtility!.ScreenPointToRay(new Vector3(screenPoint, 0f));
+        foreach (var height in SeenHeights)
+        {
+            if (!ray.TryHitHeight(height, out var seen) || !graph.IsWalkable(seen))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     /// <summary>
     /// The sideways move, in screen pixels, that takes a box past the balloons that it meets on its way to one side;

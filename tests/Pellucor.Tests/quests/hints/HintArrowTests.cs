@@ -139,14 +139,16 @@ public sealed class HintArrowTests
 
     /// <summary>
     /// Zoomed in or out, the arrow's tip stands just over what it points at: over a tile's pad at the edge of the land,
-    /// where it stood metres above the pad, over the sea beyond, and over a workshop's roof rather than inside it.
+    /// where it stood metres above the pad, over the sea beyond, and over a workshop's roof rather than inside it. Where
+    /// the pad's price balloon would hide it, it stood over the balloon, out over the sea with the balloon between it and
+    /// the pad; it points at the pad from beside it instead, over the land.
     /// </summary>
     [Theory]
-    [InlineData("Input", false)]
-    [InlineData("Input", true)]
-    [InlineData("Workshop", false)]
-    [InlineData("Workshop", true)]
-    public void The_arrows_tip_stands_just_over_its_target(string name, bool isZoomedOut)
+    [InlineData("Input", false, true)]
+    [InlineData("Input", true, false)]
+    [InlineData("Workshop", false, false)]
+    [InlineData("Workshop", true, false)]
+    public void The_arrows_tip_stands_just_over_its_target(string name, bool isZoomedOut, bool isBeside)
     {
         using var game = TestGame.InStage(
             """
@@ -176,10 +178,86 @@ public sealed class HintArrowTests
         {
             game.Run(0.05f);
             tip = MathF.Min(tip, Camera.Main!.WorldToScreenPoint(arrow.arrowVisual.Position).Y);
+            if (isBeside)
+            {
+                AssertShowsOverLand(arrow, new Rect(-3f, -3f, 6f, 6f));
+            }
         }
 
         var top = Camera.Main!.WorldToScreenPoint(target.Position with { Y = TopOf(target) }).Y;
-        Assert.InRange(tip - top, 0f, 40f);
+        if (isBeside)
+        {
+            AssertPointsAtRing(game, arrow, isPointing: true);
+        }
+        else
+        {
+            Assert.InRange(tip - top, 0f, 40f);
+        }
+    }
+
+    /// <summary>
+    /// An arrow that stands away from a target at the edge of the land, slid in from beyond the screen's edge or stepped
+    /// aside of a call balloon that left no room above, shows over the land and points at the target from there: it stood
+    /// over the sea beyond the land's north edge, where it read as marking nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(-4f, 5.4f, false)] // off the right of the screen
+    [InlineData(4f, -5.4f, false)] // off the left
+    [InlineData(0f, 0f, true)] // its call balloon over it, at the edge
+    public void An_arrow_away_from_its_target_at_the_edge_of_the_land_points_at_it_from_over_the_land(
+        float playerX,
+        float targetX,
+        bool hasCall
+    )
+    {
+        using var game = TestGame.InStage(
+            """
+            land:
+              map: |
+                1 1 1
+                1 1 1
+              tiles:
+                1: { objects: { Target: [decorations/bucket, 0, 5.4] } }
+            """
+        );
+        game.AwaitPlayer();
+        Scenes.FindAll<BalloonsKeepOff>().ForEach(figure => figure.Enabled = false);
+        game.PlacePlayer(playerX, 1.5f);
+        game.Run(1f);
+        var target = game.Find("Target").Transform;
+        target.Position = new Vector3(targetX, 0f, 5.4f);
+        var arrow = game.Resolve<HintArrow.Pool>().PermanentArrow;
+        arrow.SetActive(true);
+        if (hasCall)
+        {
+            // The call of a person on the shore, which hides the arrow at its height, with the top of the HUD too near
+            // above for the arrow to wobble over it.
+            var head = new SceneObject("Head").Transform;
+            head.Position = target.Position + new Vector3(0f, 1.9f, 0f);
+            var call = game.Container.Instantiate(
+                game.Content.Load<InhabitantCanvas>("home_location/inhabitant_canvas")
+            );
+            call.SetMessage(new LocalizedString("game", "inhabitant.help"));
+            game.World.CreateEntity()
+                .Set(
+                    new PinCanvasRequest
+                    {
+                        owner = game.World.CreateEntity(),
+                        anchor = head,
+                        canvas = UiRect.Of(call.SceneObject),
+                    }
+                );
+            call.ShowMessagePopup();
+        }
+
+        arrow.SetTarget(target, new Vector3(0f, 1.5f, 0f));
+        for (var time = 0f; time < 1.1f; time += 0.1f)
+        {
+            game.Run(0.1f);
+            AssertShowsOverLand(arrow, new Rect(-9f, -6f, 18f, 12f));
+        }
+
+        AssertPointsAtRing(game, arrow, isPointing: true);
     }
 
     /// <summary>
@@ -206,6 +284,20 @@ public sealed class HintArrowTests
                 $"The arrow at {visual} points {tip}, its face {face}, with the ring {towards} px away on the screen."
             );
         }
+    }
+
+    /// <summary>
+    /// Whether the middle of the arrow, as it is drawn now, shows over the open land, given as its x and z, rather than
+    /// over the sea round it.
+    /// </summary>
+    private static void AssertShowsOverLand(HintArrow arrow, Rect land)
+    {
+        var box = DrawnBox(arrow);
+        var isSeen = Camera.Main!.ScreenPointToRay(box.Center).TryHitHeight(0f, out var seen);
+        Assert.True(
+            isSeen && land.Contains(new Vector2(seen.X, seen.Z)),
+            $"The arrow at {box} shows over {seen}, off the land."
+        );
     }
 
     /// <summary>The height of the top of a target's models, or of the target where it has none.</summary>
