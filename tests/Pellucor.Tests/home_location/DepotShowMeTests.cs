@@ -30,7 +30,11 @@ public sealed class DepotShowMeTests
             hint => Assert.Equal(game.EntityOf("Desk"), hint.Get<PermanentHintComponent>().currentHintTarget)
         );
 
-        game.WalkTo(game.Find("Desk").Transform.Position, until: () => game.IsUiShown("HeadquarterWindow"));
+        // From the west, as the Depot's road leads to the door: his body meets the mat a few frames before his own zone
+        // reaches it and opens the window.
+        var desk = game.Find("Desk").Transform.Position;
+        game.PlacePlayer(desk.X - 4f, desk.Z);
+        game.WalkTo(desk, until: () => game.IsUiShown("HeadquarterWindow"));
         game.Run(1.5f);
         AssertCircles(game, "HeadquarterWindow/Staff");
         game.ClickAt(HighlightCenter);
