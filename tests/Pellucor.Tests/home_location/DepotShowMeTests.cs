@@ -53,6 +53,37 @@ public sealed class DepotShowMeTests
         Assert.Equal(1, logger.LevelIndex);
     }
 
+    /// <summary>
+    /// The reward is taken in the headquarters' window, and nothing said so: the arrow stood over the roof, or slid to
+    /// the edge of the view, and inside the window nothing showed the logger or the button that pays him.
+    /// </summary>
+    [Fact]
+    public void Show_me_for_a_rescue_reward_leads_in_at_the_door_then_to_the_workers_place_on_the_roster_and_its_button()
+    {
+        using var game = TestGame.StartAt(ExploreHomeState.StageId, ("stages/homebase/scene.yaml", Scene));
+        game.Rescue<CollectorComponent>("Logger");
+        var gold = game.CountOf("RES_GOLD");
+        game.Resolve<IHintService>().TryShow(Quest(game, "DEPOT_REWARD"), true, CancellationToken.None).Forget();
+        game.Run(1.5f);
+        Assert.All(
+            game.All<PermanentHintComponent>(),
+            hint => Assert.Equal(game.EntityOf("Desk"), hint.Get<PermanentHintComponent>().currentHintTarget)
+        );
+
+        var desk = game.Find("Desk").Transform.Position;
+        game.PlacePlayer(desk.X - 4f, desk.Z);
+        game.WalkTo(desk, until: () => game.IsUiShown("HeadquarterWindow"));
+        game.Run(1.5f);
+        AssertCircles(game, "HeadquarterWindow/WORKER_LOGGER");
+        game.ClickAt(HighlightCenter);
+        game.Run(1.5f);
+        AssertCircles(game, "HeadquarterWindow/Take");
+        game.ClickAt(HighlightCenter);
+        game.Run(0.5f);
+
+        Assert.True(game.CountOf("RES_GOLD") > gold);
+    }
+
     /// <remarks>A one-shot route, as a price's show-me asks for, walks from the root of the page stack.</remarks>
     [Theory]
     [InlineData("DEPOT_QUARRY", "Quarry", true)]
