@@ -319,7 +319,7 @@ public sealed class ZoneLayoutTests
             ("the market's zone", new(0f, 0f, -4.65f)),
             ("the exchange", BeforeMatOf(game, "Exchange")),
             ("the sidings' zone", new(4.65f, 0f, 12f)),
-            ("the silk tower's stock", new(4.2f, 0f, -2.4f)),
+            ("the silk tower's stock", new(-12.8f, 0f, 18.2f)),
             ("the signal's zone", new(12f, 0f, 19.5f)),
             ("the arrival, back from the Meadow", new(-1.5f, 0f, 0.5f)),
             ("the gate to the quarry", new(-3.4f, 0f, 18.6f)),
