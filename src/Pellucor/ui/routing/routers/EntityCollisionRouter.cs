@@ -1,15 +1,11 @@
 namespace Pellucor.UI.Routing;
 
-/// <summary>
-/// Lets routes lead to a world object: it points the permanent arrow there and waits for someone to walk in, and then for
-/// the window that the object opens, if it opens one.
-/// </summary>
+/// <summary>Lets routes lead to a world object: it points the permanent arrow there and waits for someone to walk in.</summary>
 public sealed class EntityCollisionRouter : Behaviour, IRouter, ITriggerListener
 {
     private IRouterManager routerManager = null!;
     private HintArrow.Pool arrowPool = null!;
     private IHintService hintService = null!;
-    private HintSettings hintSettings = null!;
     private Filter permanentHintFilter = null!;
     private TaskCompletionSource? clickPromise;
 
@@ -23,14 +19,12 @@ public sealed class EntityCollisionRouter : Behaviour, IRouter, ITriggerListener
         IRouterManager routerManager,
         HintArrow.Pool arrowPool,
         IOrvelWorld world,
-        IHintService hintService,
-        HintSettings hintSettings
+        IHintService hintService
     )
     {
         this.routerManager = routerManager;
         this.arrowPool = arrowPool;
         this.hintService = hintService;
-        this.hintSettings = hintSettings;
         permanentHintFilter = world.Get().Filter.With<PermanentHintComponent>().Build();
     }
 
@@ -41,9 +35,7 @@ public sealed class EntityCollisionRouter : Behaviour, IRouter, ITriggerListener
         SetPermanentTarget(entity);
         hintService.Show(new WorldTarget(entity), DestroyToken, overrideParams: null, allowSkip: false).Forget();
         clickPromise = new TaskCompletionSource();
-        var page = routerManager.CurrentPageName;
         await clickPromise.Task.Join(token);
-        await WaitForWindow(page, token);
         Log.Info($"Успешно перешли в {Name}");
     }
 
@@ -65,23 +57,6 @@ public sealed class EntityCollisionRouter : Behaviour, IRouter, ITriggerListener
         {
             routerManager.RemoveRouter(this);
         }
-    }
-
-    /// <summary>
-    /// The body of the player meets the trigger a few frames before his own zone reaches the object and opens its
-    /// window, so a route that planned its next step at once found none of that window's controls and gave up: the way
-    /// into the headquarters ended at the door. A page that stacks in the meantime ends the step for the route to plan
-    /// from; an object that opens nothing ends it after the guide's longest wait for a step.
-    /// </summary>
-    private async Task WaitForWindow(string page, CancellationToken token)
-    {
-        using var wait = CancellationTokenSource.CreateLinkedTokenSource(token);
-        await Task.WhenAny(
-            Wait.Until(() => routerManager.CurrentPageName != page, wait.Token),
-            Wait.Seconds(hintSettings.uiHideDelay, wait.Token)
-        );
-        wait.Cancel();
-        token.ThrowIfCancellationRequested();
     }
 
     private void SetPermanentTarget(Entity entity)
