@@ -70,8 +70,12 @@ public sealed class DepotShowMeTests
             hint => Assert.Equal(game.EntityOf("Desk"), hint.Get<PermanentHintComponent>().currentHintTarget)
         );
 
+        // He stops as he touches the mat, short of where it opens the window, and steps in a while later.
         var desk = game.Find("Desk").Transform.Position;
         game.PlacePlayer(desk.X - 4f, desk.Z);
+        game.WalkTo(desk, until: () => game.HasLogged("Успешно перешли в Staff"));
+        game.Run(8f);
+        Assert.False(game.IsUiShown("HeadquarterWindow"));
         game.WalkTo(desk, until: () => game.IsUiShown("HeadquarterWindow"));
         game.Run(1.5f);
         AssertCircles(game, "HeadquarterWindow/WORKER_LOGGER");

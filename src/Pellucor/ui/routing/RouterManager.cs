@@ -299,19 +299,14 @@ public sealed class RouterManager(
     }
 
     /// <summary>
-    /// A step can end before the page that it leads to is stacked: the player's body meets the headquarters' mat a few
-    /// frames before his own zone opens its window, and a pass planned at once found none of that window's routers and
-    /// ended the route at the door. The last pass waits for the page, at most the guide's longest wait for a step, and for
-    /// the frame in which the routers of its window register.
+    /// A step can end before the page that it leads to is stacked: the player's body meets the headquarters' mat before
+    /// his own zone opens its window, a few frames later or once he steps further in, and a pass planned at once found
+    /// none of that window's routers and ended the route at the door. The last pass waits for the next page, and for the
+    /// frame in which the routers of its window register; the route's own end cancels the wait.
     /// </summary>
     private async Task WaitForPageAfter(string page, CancellationToken token)
     {
-        using var wait = CancellationTokenSource.CreateLinkedTokenSource(token);
-        await Task.WhenAny(
-            Wait.Until(() => CurrentPageName != page, wait.Token),
-            Wait.Seconds(hintSettings.uiHideDelay, wait.Token)
-        );
-        wait.Cancel();
+        await Wait.Until(() => CurrentPageName != page, token);
         await Wait.NextFrame(token);
     }
 
