@@ -1,3 +1,4 @@
+using Pellucor.Tests.Stages;
 using Pellucor.Tests.UI;
 
 namespace Pellucor.Tests.HomeBase;
@@ -158,7 +159,7 @@ public sealed class DepotLayoutTests
     public void An_upgrade_button_leaves_the_balloons_around_it_clear(string building)
     {
         using var game = TestGame.StartAt("LOC_HOMEBASE");
-        foreach (var tile in new[] { 2, 3, 4 })
+        foreach (var tile in new[] { 2, 3, 4, 9, 12 })
         {
             game.Tile(tile).Entity.Add<TileForceBuildRequest>();
         }
@@ -200,6 +201,33 @@ public sealed class DepotLayoutTests
         game.AwaitArrival(arrived);
 
         Assert.Equal("LOC_HOME", game.Resolve<CurrentStageProvider>().Id);
+    }
+
+    /// <summary>
+    /// The silk tower stood across the road east from the arrival, its crates behind it: walking east, the player stood
+    /// still against its wall, and once between the wall and the crates no drag but one back out moved him.
+    /// </summary>
+    [Fact]
+    public void A_player_who_walks_east_along_the_road_from_the_arrival_comes_to_the_headquarters_yard()
+    {
+        using var game = StagesOnFoot.Opened("LOC_HOMEBASE");
+        game.PlacePlayer(-1.5f, 0.5f);
+        game.Run(1f);
+
+        var (last, still) = (game.PlayerPosition, 0);
+        while (game.PlayerPosition.X < 6f && still < 30)
+        {
+            game.Steer(Vector3.UnitX);
+            game.Step();
+            still = Vector3.Distance(last, game.PlayerPosition) < 0.005f ? still + 1 : 0;
+            last = game.PlayerPosition;
+        }
+
+        game.ReleaseStick();
+        Assert.True(
+            game.PlayerPosition.X >= 6f,
+            $"The player stands still at {game.PlayerPosition.X:0.0}, {game.PlayerPosition.Z:0.0}."
+        );
     }
 
     [Fact]

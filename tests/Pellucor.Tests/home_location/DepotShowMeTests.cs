@@ -30,7 +30,11 @@ public sealed class DepotShowMeTests
             hint => Assert.Equal(game.EntityOf("Desk"), hint.Get<PermanentHintComponent>().currentHintTarget)
         );
 
-        game.WalkTo(game.Find("Desk").Transform.Position, until: () => game.IsUiShown("HeadquarterWindow"));
+        // From the west, as the Depot's road leads to the door: his body meets the mat a few frames before his own zone
+        // reaches it and opens the window.
+        var desk = game.Find("Desk").Transform.Position;
+        game.PlacePlayer(desk.X - 4f, desk.Z);
+        game.WalkTo(desk, until: () => game.IsUiShown("HeadquarterWindow"));
         game.Run(1.5f);
         AssertCircles(game, "HeadquarterWindow/Staff");
         game.ClickAt(HighlightCenter);
@@ -47,6 +51,41 @@ public sealed class DepotShowMeTests
         game.ClickAt(HighlightCenter);
         game.Run(1f);
         Assert.Equal(1, logger.LevelIndex);
+    }
+
+    /// <summary>
+    /// The reward is taken in the headquarters' window, and nothing said so: the arrow stood over the roof, or slid to
+    /// the edge of the view, and inside the window nothing showed the logger or the button that pays him.
+    /// </summary>
+    [Fact]
+    public void Show_me_for_a_rescue_reward_leads_in_at_the_door_then_to_the_workers_place_on_the_roster_and_its_button()
+    {
+        using var game = TestGame.StartAt(ExploreHomeState.StageId, ("stages/homebase/scene.yaml", Scene));
+        game.Rescue<CollectorComponent>("Logger");
+        var gold = game.CountOf("RES_GOLD");
+        game.Resolve<IHintService>().TryShow(Quest(game, "DEPOT_REWARD"), true, CancellationToken.None).Forget();
+        game.Run(1.5f);
+        Assert.All(
+            game.All<PermanentHintComponent>(),
+            hint => Assert.Equal(game.EntityOf("Desk"), hint.Get<PermanentHintComponent>().currentHintTarget)
+        );
+
+        // He stops as he touches the mat, short of where it opens the window, and steps in a while later.
+        var desk = game.Find("Desk").Transform.Position;
+        game.PlacePlayer(desk.X - 4f, desk.Z);
+        game.WalkTo(desk, until: () => game.HasLogged("Успешно перешли в Staff"));
+        game.Run(8f);
+        Assert.False(game.IsUiShown("HeadquarterWindow"));
+        game.WalkTo(desk, until: () => game.IsUiShown("HeadquarterWindow"));
+        game.Run(1.5f);
+        AssertCircles(game, "HeadquarterWindow/WORKER_LOGGER");
+        game.ClickAt(HighlightCenter);
+        game.Run(1.5f);
+        AssertCircles(game, "HeadquarterWindow/Take");
+        game.ClickAt(HighlightCenter);
+        game.Run(0.5f);
+
+        Assert.True(game.CountOf("RES_GOLD") > gold);
     }
 
     /// <remarks>A one-shot route, as a price's show-me asks for, walks from the root of the page stack.</remarks>

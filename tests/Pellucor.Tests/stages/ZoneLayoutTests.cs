@@ -223,6 +223,54 @@ public sealed class ZoneLayoutTests
     }
 
     /// <summary>
+    /// Ways of the Depot's first quests, walked with the tiles open that are open by then and with the wood and stone
+    /// that the player brought from the Meadow: from the scrap heap in the north-west on north to the stone that the
+    /// headquarters' yard asks for, where a zone of the timber yard took his wood; and, for the timber yard's logs, from
+    /// the pine south-east of the garage to the garage tile's pine furthest south-west, over the fields' zone, which took
+    /// wood and stone.
+    /// </summary>
+    [Theory]
+    [InlineData("the scrap to the stone", new int[0])]
+    [InlineData("one pine of the garage's tile to the next", new[] { 3, 4 })]
+    public void A_player_who_walks_the_Depots_first_ways_keeps_what_he_brought(string way, int[] open)
+    {
+        const int each = 16;
+        using var game = TestGame.StartAt("LOC_HOMEBASE");
+        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
+        foreach (var tile in open)
+        {
+            game.Tile(tile).Entity.TryAddComponentChained<TileForceBuildRequest>();
+        }
+
+        game.Run(4f);
+        game.DismissWindows();
+        var pines = Scenes
+            .FindAll<ResourceContainerProvider>()
+            .Where(source => source.Transform.IsUnder(game.Find("Tile_3").Transform))
+            .Where(source => source.Data.model.resource.Id == "RES_WOOD")
+            .Select(source => source.Transform.Position)
+            .ToList();
+        var (from, to) =
+            open.Length == 0
+                ? (new Vector3(-4f, 0f, 7.2f), new Vector3(-4.4f, 0f, 15.8f))
+                : (
+                    pines.MaxBy(pine => pine.X) + new Vector3(0f, 0f, 0.8f),
+                    pines.MinBy(pine => pine.X + pine.Z) + new Vector3(0.8f, 0f, 0f)
+                );
+        game.PlacePlayer(from.X, from.Z);
+        game.Give("RES_WOOD", each);
+        game.Give("RES_STONE", each);
+
+        game.WalkTo(to);
+        game.Run(1f);
+
+        Assert.True(
+            (game.CountOf("RES_WOOD"), game.CountOf("RES_STONE")) == (each, each),
+            $"On {way}: {game.CountOf("RES_WOOD")} wood and {game.CountOf("RES_STONE")} stone are left."
+        );
+    }
+
+    /// <summary>
     /// A pad that leads to another stage asks the player whether to travel as he crosses it: the Meadow's stood on the way
     /// from the north to the garage's yard, and asked at every pass. Walking from each place that the Depot's quests send
     /// him to to the next never meets it; the others are where the quests send him.
@@ -356,7 +404,7 @@ public sealed class ZoneLayoutTests
             ("the market's zone", new(0f, 0f, -4.65f)),
             ("the exchange", BeforeMatOf(game, "Exchange")),
             ("the sidings' zone", new(4.65f, 0f, 12f)),
-            ("the silk tower's stock", new(4.2f, 0f, -2.4f)),
+            ("the silk tower's stock", new(-12.8f, 0f, 18.2f)),
             ("the signal's zone", new(12f, 0f, 19.5f)),
             ("the arrival, back from the Meadow", new(-1.5f, 0f, 0.5f)),
             ("the gate to the quarry", new(-3.4f, 0f, 18.6f)),

@@ -248,7 +248,8 @@ public sealed class RouterManager(
         var isFirstRecursiveCall = true;
         while (location.Length > 0)
         {
-            if (await WalkPermanentRoute(routerData, token))
+            var page = CurrentPageName;
+            if (await WalkPermanentRoute(routerData, token) is not { } hasTakenStep)
             {
                 continue;
             }
@@ -260,15 +261,23 @@ public sealed class RouterManager(
             }
 
             isFirstRecursiveCall = false;
+            if (hasTakenStep)
+            {
+                await WaitForPageAfter(page, token);
+            }
         }
     }
 
-    /// <summary>Walks from the innermost open page of the address; true when the way must be planned anew.</summary>
-    private async Task<bool> WalkPermanentRoute(RouterData routerData, CancellationToken token)
+    /// <summary>
+    /// Walks from the innermost open page of the address. Gives none when the way must be planned anew, else whether a
+    /// step was taken on the way to the end of the address, where no router was found.
+    /// </summary>
+    private async Task<bool?> WalkPermanentRoute(RouterData routerData, CancellationToken token)
     {
         var address = CreateAddress(routerData);
         var hasDifferentRoot = PageRoot != routerData.Location[0].Id;
         var lastMatch = Math.Max(0, Array.FindLastIndex(address, matcher => pageStack.Exists(matcher.IsMatch)));
+        var hasTakenStep = false;
         for (var i = ShouldIncreaseMatchIndex(address[lastMatch]) ? lastMatch + 1 : lastMatch; i < address.Length; i++)
         {
             if (SelectRouter(address[i], hasDifferentRoot) is not { } router)
@@ -280,11 +289,25 @@ public sealed class RouterManager(
             await Wait.NextFrame(token);
             if (!isTaken || i == address.Length - 1)
             {
-                return true;
+                return null;
             }
+
+            hasTakenStep = true;
         }
 
-        return false;
+        return hasTakenStep;
+    }
+
+    /// <summary>
+    /// A step can end before the page that it leads to is stacked: the player's body meets the headquarters' mat before
+    /// his own zone opens its window, a few frames later or once he steps further in, and a pass planned at once found
+    /// none of that window's routers and ended the route at the door. The last pass waits for the next page, and for the
+    /// frame in which the routers of its window register; the route's own end cancels the wait.
+    /// </summary>
+    private async Task WaitForPageAfter(string page, CancellationToken token)
+    {
+        await Wait.Until(() => CurrentPageName != page, token);
+        await Wait.NextFrame(token);
     }
 
     private bool ShouldIncreaseMatchIndex(IMatcher matcher) =>
