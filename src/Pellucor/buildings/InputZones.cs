@@ -37,12 +37,20 @@ public static class InputZones
 
     /// <summary>
     /// Has a zone with a storage ask for a price, and its balloons show what is missing of it. Whoever stands on the
-    /// zone as it begins to ask pays only once he has stepped off and on again.
+    /// zone as it begins to ask pays only once he has stepped off and on again, unless the price is one that he came
+    /// to pay: then he goes on paying where he stands.
     /// </summary>
-    public static void AskFor(Entity zone, string modelId, IEnumerable<CountedEntityItem> price)
+    public static void AskFor(Entity zone, string modelId, IEnumerable<CountedEntityItem> price, bool isAwaited = false)
     {
         zone.Set(new ItemReceiver(SpendResourceType.Upgrade, modelId, [.. price]));
         zone.Set(ItemStorageChangedFrame.Create());
-        ItemReceiverStepOffLock.Arm(zone);
+        if (!isAwaited)
+        {
+            ItemReceiverStepOffLock.Arm(zone);
+        }
+        else if (zone.Has<ItemReceiverStepOffLock>())
+        {
+            zone.Remove<ItemReceiverStepOffLock>();
+        }
     }
 }

@@ -36,6 +36,37 @@ public sealed class TransformerTests
         Assert.False(later.EntityOf("Bridge").Get<ItemStorageZoneOwner>().storageZone.Has<CollisionTarget>());
     }
 
+    /// <summary>
+    /// The quest asks for the bridge's last level, so a player who stays on its pad pays each step as it is asked for,
+    /// and the quest's price row shows what the step on hand still lacks.
+    /// </summary>
+    [Fact]
+    public void A_player_who_stays_on_the_pad_of_a_quests_bridge_pays_each_step_and_the_price_row_follows_it()
+    {
+        const string Models = """
+            assets:
+              CHAIN: !QuestLocationInitialState { quests: [Q0] }
+              Q0: !QuestData { questIcon: icons/hammer, completeConditionData: !UpgradeTransformer { model: BRIDGE, level: 4 } }
+            """;
+        var files = TestGame.StageFiles(TestGame.FixtureStageId, TestGame.FieldWith(Bridge), "questState: CHAIN");
+        using var game = TestGame.StartAt(TestGame.FixtureStageId, [.. files, ("fixtures/quests.yaml", Models)]);
+        var quests = game.Resolve<IQuestService>();
+        game.RunUntil(() => quests.CurrentQuest is not null);
+        game.Give("RES_STONE", 10);
+        game.Give("RES_WOOD", 10);
+        game.PlacePlayer(0, 3.3f);
+
+        game.RunUntil(() => LevelOf(game, "Bridge") == 2);
+        game.Run(2f);
+        Assert.Equal(["10", "5"], PriceRow(game));
+
+        game.Give("RES_WOOD", 10);
+        game.Give("RES_SCRAP", 5);
+        game.Run(5f);
+        Assert.Equal((3, 0, 0), (LevelOf(game, "Bridge"), game.CountOf("RES_WOOD"), game.CountOf("RES_SCRAP")));
+        Assert.True(quests.CurrentQuest is { IsCompleted: true });
+    }
+
     [Fact]
     public void Work_follows_a_price_and_other_objects_wait_for_the_end_of_the_clip()
     {
@@ -157,6 +188,12 @@ public sealed class TransformerTests
         game.PlacePlayer(0, 3.3f);
         game.Run(5f);
     }
+
+    /// <summary>The counts of the quest's price row, with "✓" for a line that lacks nothing.</summary>
+    private static List<string> PriceRow(TestGame game) =>
+        (game.Single<QuestPricePanel>().Get<QuestPricePanel>().views ?? [])
+            .Select(view => view.checkmark.SceneObject.IsActive ? "✓" : view.counter.Text)
+            .ToList();
 
     private static int LevelOf(TestGame game, string name) =>
         game.EntityOf(name).Get<TransformerComponent>().currentLevelIndex;

@@ -34,18 +34,21 @@ public sealed class ZoneRingTests
     }
 
     /// <summary>
-    /// The camera looks north, so a player whose figure is drawn over a pad may have his feet a little in front of it;
-    /// one who stands beside it, off its ring to the east or the west, is not on it, however far north or south.
+    /// The camera looks north, so a player whose figure is drawn over a pad may have his feet a little in front of it.
+    /// One whose figure covers the edge of a tile's sign or of a building's pad, east or west, stands on it; one who
+    /// stands clear beside a pad, off its ring to the east or the west, is not on it, however far north or south.
     /// </summary>
     [Theory]
-    [InlineData(TilePrice, "Tile_2", "Price", "Price/Input", 1.5f)]
-    [InlineData(Sawmill, "Sawmill", "Input1/Visual", "Input1", 1.9f)]
+    [InlineData(TilePrice, "Tile_2", "Price", "Price/Input", 1.5f, true)]
+    [InlineData(Bridge, "Bridge", "Zone/Visual", "Zone", 1.5f, true)]
+    [InlineData(Sawmill, "Sawmill", "Input1/Visual", "Input1", 1.9f, false)]
     public void A_pad_is_touched_by_a_figure_drawn_over_it_and_not_from_beside_it(
         string objects,
         string owner,
         string drawn,
         string zone,
-        float inFront
+        float inFront,
+        bool takesFromItsEdge
     )
     {
         using var game = objects == TilePrice ? TestGame.InStage(objects) : TestGame.WithObjects(objects);
@@ -57,10 +60,13 @@ public sealed class ZoneRingTests
             Require(root, zone).SceneObject.GetInChildren<Collider>(includeInactive: true)!
         );
         var middle = marker.Transform.Position;
-        var side = marker.size.X / 2f + 0.05f;
+        var edge = marker.size.X / 2f;
+        var side = takesFromItsEdge ? edge + PlayerGirth + 0.05f : edge + 0.05f;
+        var onTheEdge = new[] { (edge + 0.3f, 0f), (-edge - 0.3f, 0f), (edge + 0.3f, -0.6f), (-edge - 0.3f, 0.6f) };
 
         var (wrong, beside) = (new List<string>(), 0);
-        foreach (var (x, z) in new[] { (0f, -inFront), (0.6f, 0.1f - inFront), (-0.6f, 0.1f - inFront) })
+        var touching = new[] { (0f, -inFront), (0.6f, 0.1f - inFront), (-0.6f, 0.1f - inFront) };
+        foreach (var (x, z) in takesFromItsEdge ? [.. touching, .. onTheEdge] : touching)
         {
             if (TouchesAt(game, target, middle, x, z) is not true)
             {
@@ -98,6 +104,11 @@ public sealed class ZoneRingTests
         """;
 
     private const string Sawmill = "Sawmill: [buildings/craft/sawmill, 0, 8, 0]";
+
+    private const string Bridge = "Bridge: [buildings/transformers/bridge, 0, 6, 0]";
+
+    /// <summary>Metres from the player's middle within which he touches a trigger's bounds.</summary>
+    private const float PlayerGirth = 0.45f;
 
     /// <summary>Whether the player touches the target where he is put, or nothing where he cannot stand.</summary>
     private static bool? TouchesAt(TestGame game, Entity target, Vector3 middle, float x, float z)

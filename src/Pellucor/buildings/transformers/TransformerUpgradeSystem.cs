@@ -1,3 +1,5 @@
+using Pellucor.Quest.Trackers;
+
 namespace Pellucor.Ecs.Transformers;
 
 /// <summary>Raises a transformer and re-arms its zone at once, and announces the level when its clip has ended.</summary>
@@ -6,7 +8,8 @@ public sealed class TransformerUpgradeSystem(
     IExploreAnalyticEventsSender exploreAnalyticEventsSender,
     IStageAnalyticEventsSender stageAnalyticEventsSender,
     ILogger logger,
-    ItemReceiverBalloon.Pool balloonPool
+    ItemReceiverBalloon.Pool balloonPool,
+    IQuestService questService
 ) : SimpleUpdateSystem
 {
     private Filter starting = null!;
@@ -125,7 +128,19 @@ public sealed class TransformerUpgradeSystem(
         var worldObject = building.Get<WorldObjectComponent>();
         stageAnalyticEventsSender.SendBuildingZoneShown(worldObject.uniqueId, true);
         ShowPrice(building, zone, new ItemReceiverBalloon.Data(worldObject.modelId, price));
-        InputZones.AskFor(zone, worldObject.modelId, price);
+        InputZones.AskFor(zone, worldObject.modelId, price, IsAwaitedByQuest(building));
+    }
+
+    /// <summary>
+    /// Whether the current quest still waits for a higher level of this transformer: the player who has just paid a
+    /// step of it stands there to pay the next one too.
+    /// </summary>
+    private bool IsAwaitedByQuest(Entity building)
+    {
+        var transformer = building.Get<TransformerComponent>();
+        return questService.CurrentQuest is { IsCompleted: false, CompletionTracker: UpgradeTransformerTracker tracker }
+            && tracker.TransformerModelId == transformer.id
+            && tracker.LevelIndex > transformer.currentLevelIndex;
     }
 
     private void ShowPrice(Entity building, Entity zone, ItemReceiverBalloon.Data price)

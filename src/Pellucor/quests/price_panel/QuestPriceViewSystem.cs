@@ -13,19 +13,23 @@ public sealed class QuestPriceViewSystem(
     private Filter panels = null!;
     private Filter flaggedPanels = null!;
     private Filter changedPlayers = null!;
+    private Filter changedReceivers = null!;
 
     public override void OnAwake()
     {
         panels = World.Filter.With<QuestPricePanel>().Build();
         flaggedPanels = World.Filter.With<QuestPricePanel>().With<ShouldUpdateFlag>().Build();
         changedPlayers = World.Filter.With<PlayerUnitStateComponent>().With<ItemStorageChangedFrame>().Build();
+
+        // A transformer that rises asks for its next price at once, with nothing of the player's changing.
+        changedReceivers = World.Filter.With<ItemReceiver>().With<ItemStorageChangedFrame>().Build();
         questService.OnQuestActivated += OnQuestActivated;
         questService.OnQuestFinished += ClearView;
     }
 
     public override void OnUpdate(float deltaTime)
     {
-        if (changedPlayers.IsNotEmpty || flaggedPanels.IsNotEmpty)
+        if (changedPlayers.IsNotEmpty || changedReceivers.IsNotEmpty || flaggedPanels.IsNotEmpty)
         {
             UpdateView();
         }

@@ -106,6 +106,9 @@ public sealed class UpgradeTransformerTracker(
 
     public string TransformerModelId => modelId;
 
+    /// <summary>The level index that the transformer must reach.</summary>
+    public int LevelIndex => level;
+
     protected override int ProgressInternal => QuestProgress.isComplete && isAnimationDone ? 1 : 0;
 
     protected override void InitializeTracking()
