@@ -167,7 +167,8 @@ public sealed class EnemyTests
         }
 
         Assert.Single(game.Sent("Respawn"));
-        Assert.InRange(secondsRead, 2.5f, 5f);
+        // Long enough for a newcomer to read both lines after the picture is back, and gone before the next fight.
+        Assert.InRange(secondsRead, 5f, 8f);
     }
 
     /// <summary>
