@@ -139,6 +139,33 @@ public sealed class ZoneLayoutTests
     }
 
     /// <summary>
+    /// A player knocked down comes back at the Quarry's entry and walks off over the crane's stones, and the crane's upgrade
+    /// pad, which takes wood the moment he stands on it, lay a step past them on that line: it took his wood and upgraded
+    /// the crane unasked.
+    /// </summary>
+    [Fact]
+    public void A_player_who_walks_off_from_the_Quarrys_entry_over_the_cranes_stones_keeps_his_wood()
+    {
+        const int wood = 20;
+        using var game = TestGame.StartAt("LOC_QUARRY");
+        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
+        game.Run(1f);
+        game.DismissWindows();
+        var entry = game.PlayerPosition;
+        var stones = game.Find("StoneCrane").Transform.Find("Output")!.Position;
+        game.Give("RES_WOOD", wood);
+
+        game.WalkTo(stones);
+        game.WalkTo(stones + Vector3.Normalize(stones - entry) * 2.8f);
+        game.Run(1.5f);
+
+        Assert.True(
+            game.CountOf("RES_WOOD") == wood,
+            $"{wood - game.CountOf("RES_WOOD")} wood went, the player at {game.PlayerPosition.X:0.0}, {game.PlayerPosition.Z:0.0}."
+        );
+    }
+
+    /// <summary>
     /// The Depot's quests send the player from the market's exchange to the headquarters and back, past the kitchen,
     /// whose input takes the apples that he carries to sell.
     /// </summary>
