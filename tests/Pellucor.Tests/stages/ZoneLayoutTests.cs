@@ -139,6 +139,43 @@ public sealed class ZoneLayoutTests
     }
 
     /// <summary>
+    /// The spitters are fought on the road above the smith, where the player walks up from him and stands in their reach, so
+    /// a person waiting there is rescued in the fight, and his quest is done before it is read: the master stood on that way.
+    /// </summary>
+    [Fact]
+    public void A_player_who_walks_from_the_Quarrys_smith_and_fights_the_spitters_leaves_the_master_waiting()
+    {
+        using var game = TestGame.StartAt("LOC_QUARRY");
+        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
+        game.Tile(2).Entity.TryAddComponentChained<TileForceBuildRequest>();
+        game.Run(4f);
+        game.DismissWindows();
+        var smith = game.Find("Smith").Transform.Position;
+        var spitters = game.Find("Spitters").Transform.Position;
+        var master = game.EntityOf("Master");
+        game.PlacePlayer(smith.X + 1.2f, smith.Z);
+
+        // A newcomer walks up from the smith and stands a while wherever their spit reaches him, then goes round them.
+        var fromSmith = Vector3.Normalize(game.PlayerPosition - spitters);
+        var stands = new[] { 5f, 4.5f, 4f, 3f, 2f }.Select(distance => spitters + fromSmith * distance).ToList();
+        stands.AddRange(
+            new[] { (0f, -3f), (3f, 0f), (-3f, -1f), (0f, 0f) }.Select(at =>
+                spitters + new Vector3(at.Item1, 0f, at.Item2)
+            )
+        );
+        foreach (var stand in stands)
+        {
+            game.WalkTo(stand);
+            game.Run(3f);
+        }
+
+        Assert.True(
+            master.IsAlive && !master.Has<InhabitantPerformedComponent>() && !master.Has<InhabitantProcessFlag>(),
+            $"The master was rescued on the way, the player at {game.PlayerPosition.X:0.0}, {game.PlayerPosition.Z:0.0}."
+        );
+    }
+
+    /// <summary>
     /// A player knocked down comes back at the Quarry's entry and walks off over the crane's stones, and the crane's upgrade
     /// pad, which takes wood the moment he stands on it, lay a step past them on that line: it took his wood and upgraded
     /// the crane unasked.
