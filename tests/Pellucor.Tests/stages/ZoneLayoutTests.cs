@@ -176,6 +176,44 @@ public sealed class ZoneLayoutTests
     }
 
     /// <summary>
+    /// From the gun post's tile a player heads down its east side to the pine ledge, where the crane ledge is opened; the
+    /// gate's east block stood on that way, with the cliff beside it, so that a drag down met the block and one right the
+    /// cliff, and he stood there.
+    /// </summary>
+    [Fact]
+    public void A_player_who_heads_down_the_east_side_of_the_Quarrys_gun_post_reaches_the_pine_ledge()
+    {
+        using var game = TestGame.StartAt("LOC_QUARRY");
+        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
+        for (var tile = 2; tile <= 7; tile++)
+        {
+            game.Tile(tile).Entity.TryAddComponentChained<TileForceBuildRequest>();
+        }
+
+        game.Run(4f);
+        game.DismissWindows();
+        // Down the east side of the gun post's tile, straight or a little right, towards the pine ledge below.
+        var held = new List<string>();
+        foreach (var (x, right) in new[] { (5.8f, 0f), (5.8f, 0.3f), (5.2f, 0f), (5.2f, 0.3f), (4.6f, 0.6f) })
+        {
+            game.PlacePlayer(x, 20.6f);
+            for (var seconds = 0f; seconds < 3f; seconds += Time.Delta)
+            {
+                game.Steer(new Vector3(right, 0f, -1f));
+                game.Step();
+            }
+
+            game.ReleaseStick();
+            if (game.PlayerPosition.Z > 17.5f)
+            {
+                held.Add($"from {x}, {right}: at {game.PlayerPosition.X:0.0}, {game.PlayerPosition.Z:0.0}");
+            }
+        }
+
+        Assert.True(held.Count == 0, "The player is held short of the pine ledge " + string.Join("; ", held));
+    }
+
+    /// <summary>
     /// A player knocked down comes back at the Quarry's entry and walks off over the crane's stones, and the crane's upgrade
     /// pad, which takes wood the moment he stands on it, lay a step past them on that line: it took his wood and upgraded
     /// the crane unasked.
