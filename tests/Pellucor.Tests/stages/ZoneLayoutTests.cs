@@ -176,6 +176,108 @@ public sealed class ZoneLayoutTests
     }
 
     /// <summary>
+    /// The spitters are fought on the road above the smith, where the player walks up from him and stands in their reach, so
+    /// a person waiting there is rescued in the fight, and his quest is done before it is read: the master stood on that way.
+    /// </summary>
+    [Fact]
+    public void A_player_who_walks_from_the_Quarrys_smith_and_fights_the_spitters_leaves_the_master_waiting()
+    {
+        using var game = TestGame.StartAt("LOC_QUARRY");
+        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
+        game.Tile(2).Entity.TryAddComponentChained<TileForceBuildRequest>();
+        game.Run(4f);
+        game.DismissWindows();
+        var smith = game.Find("Smith").Transform.Position;
+        var spitters = game.Find("Spitters").Transform.Position;
+        var master = game.EntityOf("Master");
+        game.PlacePlayer(smith.X + 1.2f, smith.Z);
+
+        // A newcomer walks up from the smith and stands a while wherever their spit reaches him, then goes round them.
+        var fromSmith = Vector3.Normalize(game.PlayerPosition - spitters);
+        var stands = new[] { 5f, 4.5f, 4f, 3f, 2f }.Select(distance => spitters + fromSmith * distance).ToList();
+        stands.AddRange(
+            new[] { (0f, -3f), (3f, 0f), (-3f, -1f), (0f, 0f) }.Select(at =>
+                spitters + new Vector3(at.Item1, 0f, at.Item2)
+            )
+        );
+        foreach (var stand in stands)
+        {
+            game.WalkTo(stand);
+            game.Run(3f);
+        }
+
+        Assert.True(
+            master.IsAlive && !master.Has<InhabitantPerformedComponent>() && !master.Has<InhabitantProcessFlag>(),
+            $"The master was rescued on the way, the player at {game.PlayerPosition.X:0.0}, {game.PlayerPosition.Z:0.0}."
+        );
+    }
+
+    /// <summary>
+    /// From the gun post's tile a player heads down its east side to the pine ledge, where the crane ledge is opened; the
+    /// gate's east block stood on that way, with the cliff beside it, so that a drag down met the block and one right the
+    /// cliff, and he stood there.
+    /// </summary>
+    [Fact]
+    public void A_player_who_heads_down_the_east_side_of_the_Quarrys_gun_post_reaches_the_pine_ledge()
+    {
+        using var game = TestGame.StartAt("LOC_QUARRY");
+        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
+        for (var tile = 2; tile <= 7; tile++)
+        {
+            game.Tile(tile).Entity.TryAddComponentChained<TileForceBuildRequest>();
+        }
+
+        game.Run(4f);
+        game.DismissWindows();
+        // Down the east side of the gun post's tile, straight or a little right, towards the pine ledge below.
+        var held = new List<string>();
+        foreach (var (x, right) in new[] { (5.8f, 0f), (5.8f, 0.3f), (5.2f, 0f), (5.2f, 0.3f), (4.6f, 0.6f) })
+        {
+            game.PlacePlayer(x, 20.6f);
+            for (var seconds = 0f; seconds < 3f; seconds += Time.Delta)
+            {
+                game.Steer(new Vector3(right, 0f, -1f));
+                game.Step();
+            }
+
+            game.ReleaseStick();
+            if (game.PlayerPosition.Z > 17.5f)
+            {
+                held.Add($"from {x}, {right}: at {game.PlayerPosition.X:0.0}, {game.PlayerPosition.Z:0.0}");
+            }
+        }
+
+        Assert.True(held.Count == 0, "The player is held short of the pine ledge " + string.Join("; ", held));
+    }
+
+    /// <summary>
+    /// A player knocked down comes back at the Quarry's entry and walks off over the crane's stones, and the crane's upgrade
+    /// pad, which takes wood the moment he stands on it, lay a step past them on that line: it took his wood and upgraded
+    /// the crane unasked.
+    /// </summary>
+    [Fact]
+    public void A_player_who_walks_off_from_the_Quarrys_entry_over_the_cranes_stones_keeps_his_wood()
+    {
+        const int wood = 20;
+        using var game = TestGame.StartAt("LOC_QUARRY");
+        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
+        game.Run(1f);
+        game.DismissWindows();
+        var entry = game.PlayerPosition;
+        var stones = game.Find("StoneCrane").Transform.Find("Output")!.Position;
+        game.Give("RES_WOOD", wood);
+
+        game.WalkTo(stones);
+        game.WalkTo(stones + Vector3.Normalize(stones - entry) * 2.8f);
+        game.Run(1.5f);
+
+        Assert.True(
+            game.CountOf("RES_WOOD") == wood,
+            $"{wood - game.CountOf("RES_WOOD")} wood went, the player at {game.PlayerPosition.X:0.0}, {game.PlayerPosition.Z:0.0}."
+        );
+    }
+
+    /// <summary>
     /// The Depot's quests send the player from the market's exchange to the headquarters and back, past the kitchen,
     /// whose input takes the apples that he carries to sell.
     /// </summary>

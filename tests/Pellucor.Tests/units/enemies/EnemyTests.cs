@@ -153,7 +153,7 @@ public sealed class EnemyTests
 
         Assert.Equal((true, 1f), (game.IsUiShown("KnockDown/Notice/Title"), notice.canvasGroup.alpha));
         Assert.Equal(
-            ["Spitter knocked you down", "Walk out of its mark before it shoots"],
+            ["Spitter knocked you down", "Walk out of its mark before it shoots, and strike it up close"],
             [notice.title.SceneObject.Get<Label>()!.Text, notice.hint.SceneObject.Get<Label>()!.Text]
         );
         // Read in full: shown whole, and either drawn over the fade or with the picture not yet darkened.
@@ -167,7 +167,8 @@ public sealed class EnemyTests
         }
 
         Assert.Single(game.Sent("Respawn"));
-        Assert.InRange(secondsRead, 2.5f, 5f);
+        // Long enough for a newcomer to read both lines after the picture is back, and gone before the next fight.
+        Assert.InRange(secondsRead, 5f, 8f);
     }
 
     /// <summary>
