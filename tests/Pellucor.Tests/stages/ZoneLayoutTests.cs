@@ -186,6 +186,40 @@ public sealed class ZoneLayoutTests
     }
 
     /// <summary>
+    /// The kitchen's yard is asked for once the fields are open, while the market's tile and the kitchen's own are still
+    /// closed; the market's zone stood on the south border of the yard, on the way from the farm to the kitchen's zone,
+    /// and opened the market with the wood brought for the kitchen.
+    /// </summary>
+    [Fact]
+    public void A_player_who_walks_from_the_Depots_farm_to_the_kitchens_zone_keeps_what_he_carries()
+    {
+        const int each = 30;
+        using var game = TestGame.StartAt("LOC_HOMEBASE");
+        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
+        foreach (var tile in new[] { 3, 4, 9, 10 })
+        {
+            game.Tile(tile).Entity.TryAddComponentChained<TileForceBuildRequest>();
+        }
+
+        game.Run(4f);
+        game.DismissWindows();
+        game.PlacePlayer(-7.9f, -10.1f);
+        game.Give("RES_WOOD", each);
+        game.Give("RES_STONE", each);
+
+        // Up to the kitchen's zone, stopping short of it.
+        var zone = game.Tile(11).Tile.buildingZones.elements.Single().Position;
+        game.WalkTo(zone + Vector3.Normalize(game.PlayerPosition - zone) * 1.8f);
+        game.Run(1f);
+
+        Assert.False(game.Tile(6).IsBuilt, "The market opened on the way.");
+        Assert.True(
+            (game.CountOf("RES_WOOD"), game.CountOf("RES_STONE")) == (each, each),
+            $"{game.CountOf("RES_WOOD")} wood and {game.CountOf("RES_STONE")} stone are left."
+        );
+    }
+
+    /// <summary>
     /// A pad that leads to another stage asks the player whether to travel as he crosses it: the Meadow's stood on the way
     /// from the north to the garage's yard, and asked at every pass. Walking from each place that the Depot's quests send
     /// him to to the next never meets it; the others are where the quests send him.
@@ -316,7 +350,7 @@ public sealed class ZoneLayoutTests
             ("the fields' zone", new(-12f, 0f, -4.65f)),
             ("the farm's stock", new(-7.9f, 0f, -10.1f)),
             ("the kitchen's zone", new(12f, 0f, -4.65f)),
-            ("the market's zone", new(0f, 0f, -4.65f)),
+            ("the market's zone", new(7.35f, 0f, -12f)),
             ("the exchange", BeforeMatOf(game, "Exchange")),
             ("the sidings' zone", new(4.65f, 0f, 12f)),
             ("the silk tower's stock", new(4.2f, 0f, -2.4f)),
