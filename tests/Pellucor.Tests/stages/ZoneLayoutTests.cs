@@ -70,6 +70,36 @@ public sealed class ZoneLayoutTests
     }
 
     /// <summary>
+    /// A building's sign tells what it holds, such as the silk tower's store of silk, and hangs over the building; one
+    /// that hung over the zone of a tile beside it read as that tile's price, and the player who came to open the tile
+    /// went to look for silk. No building's sign stands over the zone of a tile, nor so near it that its balloon and the
+    /// tile's price are read as one.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(StagesOnFoot.All), MemberType = typeof(StagesOnFoot))]
+    public void No_buildings_sign_hangs_over_the_zone_of_a_tile(string stage)
+    {
+        using var game = TestGame.StartAt(stage);
+        var zones = (
+            from container in Scenes.FindAll<TileBuildingZonesContainer>()
+            from zone in container.Transform.Children.ToArray()
+            select (Tile: container.Transform.Parent!.SceneObject.Name, At: zone.Position)
+        ).ToList();
+
+        var faults =
+            from sign in Scenes.FindAll<BalloonScreenClamp>(includeInactive: true)
+            where sign.SceneObject.Name == "Sign"
+            let at = sign.Transform.Position
+            from zone in zones
+            let distance = Vector3.Distance(at with { Y = 0f }, zone.At with { Y = 0f })
+            where distance < SignHalf + ZoneReach
+            select $"{sign.Transform.Parent!.SceneObject.Name}'s sign {distance:0.0} m from the zone of {zone.Tile}";
+
+        var found = faults.ToList();
+        Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+
+    /// <summary>
     /// A player dodges a fight around the point that it comes from, where its enemies strike and spit from a few metres
     /// off, so a tile's zone there takes what he carries as he steps aside (the Quarry's scrap for the cutting, beside
     /// the spitters, took his only scrap), and its price balloon stands over the enemies' heads. No zone of a closed tile
