@@ -257,6 +257,26 @@ public sealed class DepotLayoutTests
     }
 
     /// <summary>
+    /// A tile's price stands over each of its zones and falls at all of them together, so the timber yard, opened at two
+    /// zones, showed one price at two places far apart: the player sent to open it could not tell which was its own, and
+    /// the arrow stood between them. Every tile of the Depot that asks for a price asks for it at one place.
+    /// </summary>
+    [Fact]
+    public void Every_tile_of_the_Depot_that_asks_for_a_price_shows_it_at_one_place()
+    {
+        using var game = TestGame.StartAt("LOC_HOMEBASE");
+
+        var twice =
+            from tile in game.All<TileComponent>()
+            where tile.Has<ItemReceiver>()
+            let zones = tile.Get<TileComponent>().buildingZones.elements
+            where zones.Count != 1
+            select $"{new TileAspect(tile).Id} at {zones.Count} places";
+
+        Assert.Empty(twice);
+    }
+
+    /// <summary>
     /// As "Open the sidings" begins, its price stands over the pad at the east edge of the open land, where the arrow
     /// would stand: the arrow steps beside the price, and there it stands over the land that the player walks on, not
     /// over the sea beyond.

@@ -70,6 +70,36 @@ public sealed class ZoneLayoutTests
     }
 
     /// <summary>
+    /// A building's sign tells what it holds, such as the silk tower's store of silk, and hangs over the building; one
+    /// that hung over the zone of a tile beside it read as that tile's price, and the player who came to open the tile
+    /// went to look for silk. No building's sign stands over the zone of a tile, nor so near it that its balloon and the
+    /// tile's price are read as one.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(StagesOnFoot.All), MemberType = typeof(StagesOnFoot))]
+    public void No_buildings_sign_hangs_over_the_zone_of_a_tile(string stage)
+    {
+        using var game = TestGame.StartAt(stage);
+        var zones = (
+            from container in Scenes.FindAll<TileBuildingZonesContainer>()
+            from zone in container.Transform.Children.ToArray()
+            select (Tile: container.Transform.Parent!.SceneObject.Name, At: zone.Position)
+        ).ToList();
+
+        var faults =
+            from sign in Scenes.FindAll<BalloonScreenClamp>(includeInactive: true)
+            where sign.SceneObject.Name == "Sign"
+            let at = sign.Transform.Position
+            from zone in zones
+            let distance = Vector3.Distance(at with { Y = 0f }, zone.At with { Y = 0f })
+            where distance < SignHalf + ZoneReach
+            select $"{sign.Transform.Parent!.SceneObject.Name}'s sign {distance:0.0} m from the zone of {zone.Tile}";
+
+        var found = faults.ToList();
+        Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+
+    /// <summary>
     /// A player dodges a fight around the point that it comes from, where its enemies strike and spit from a few metres
     /// off, so a tile's zone there takes what he carries as he steps aside (the Quarry's scrap for the cutting, beside
     /// the spitters, took his only scrap), and its price balloon stands over the enemies' heads. No zone of a closed tile
@@ -373,6 +403,40 @@ public sealed class ZoneLayoutTests
     }
 
     /// <summary>
+    /// The kitchen's yard is asked for once the fields are open, while the market's tile and the kitchen's own are still
+    /// closed; the market's zone stood on the south border of the yard, on the way from the farm to the kitchen's zone,
+    /// and opened the market with the wood brought for the kitchen.
+    /// </summary>
+    [Fact]
+    public void A_player_who_walks_from_the_Depots_farm_to_the_kitchens_zone_keeps_what_he_carries()
+    {
+        const int each = 30;
+        using var game = TestGame.StartAt("LOC_HOMEBASE");
+        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
+        foreach (var tile in new[] { 3, 4, 9, 10 })
+        {
+            game.Tile(tile).Entity.TryAddComponentChained<TileForceBuildRequest>();
+        }
+
+        game.Run(4f);
+        game.DismissWindows();
+        game.PlacePlayer(-7.9f, -10.1f);
+        game.Give("RES_WOOD", each);
+        game.Give("RES_STONE", each);
+
+        // Up to the kitchen's zone, stopping short of it.
+        var zone = game.Tile(11).Tile.buildingZones.elements.Single().Position;
+        game.WalkTo(zone + Vector3.Normalize(game.PlayerPosition - zone) * 1.8f);
+        game.Run(1f);
+
+        Assert.False(game.Tile(6).IsBuilt, "The market opened on the way.");
+        Assert.True(
+            (game.CountOf("RES_WOOD"), game.CountOf("RES_STONE")) == (each, each),
+            $"{game.CountOf("RES_WOOD")} wood and {game.CountOf("RES_STONE")} stone are left."
+        );
+    }
+
+    /// <summary>
     /// A pad that leads to another stage asks the player whether to travel as he crosses it: the Meadow's stood on the way
     /// from the north to the garage's yard, and asked at every pass. Walking from each place that the Depot's quests send
     /// him to to the next never meets it; the others are where the quests send him.
@@ -503,7 +567,7 @@ public sealed class ZoneLayoutTests
             ("the fields' zone", new(-12f, 0f, -4.65f)),
             ("the farm's stock", new(-7.9f, 0f, -10.1f)),
             ("the kitchen's zone", new(12f, 0f, -4.65f)),
-            ("the market's zone", new(0f, 0f, -4.65f)),
+            ("the market's zone", new(7.35f, 0f, -12f)),
             ("the exchange", BeforeMatOf(game, "Exchange")),
             ("the sidings' zone", new(4.65f, 0f, 12f)),
             ("the silk tower's stock", new(-12.8f, 0f, 18.2f)),

@@ -195,8 +195,9 @@ public sealed class BalloonScreenClampTests : IDisposable
     }
 
     /// <summary>
-    /// The balloon of a pad or a building under the top of the HUD, or under the column of buttons, stays with it; any
-    /// other, such as a bubble of the train, is held at the HUD's edge.
+    /// The balloon of a pad or a building under the top of the HUD, under the column of buttons, or under the tool at the
+    /// bottom, stays with it; any other, such as a bubble of the train, is held at the HUD's edge. Held up over the tool,
+    /// the price of a tile under it stood far above it, over a scrap heap, and the silk tower's store over another tile.
     /// </summary>
     [Theory]
     [InlineData("top", true)]
@@ -205,6 +206,8 @@ public sealed class BalloonScreenClampTests : IDisposable
     [InlineData("buttons", false)]
     [InlineData("past the right edge", true)]
     [InlineData("past the right edge", false)]
+    [InlineData("the tool", true)]
+    [InlineData("the tool", false)]
     public void The_balloon_of_an_owner_under_the_hud_goes_under_with_it_and_fades_if_so_told(
         string under,
         bool goesUnder
@@ -215,9 +218,15 @@ public sealed class BalloonScreenClampTests : IDisposable
         Clamp.goesUnderWithOwner = goesUnder;
         if (under != "top")
         {
-            // Under the map button, or just past the edge beside it, with the balloon still partly on the screen.
+            // Under the map button, or just past the edge beside it, with the balloon still partly on the screen; or
+            // under the tool.
             var button = ScreenBoxes.Of(game.Find("Buttons/Map").Require<UiRect>()).Center;
-            var point = under == "buttons" ? button : button with { X = Screen.Width + 20f };
+            var point = under switch
+            {
+                "buttons" => button,
+                "the tool" => ScreenBoxes.Of(game.Find("Tool").Require<UiRect>()).Center,
+                _ => button with { X = Screen.Width + 20f },
+            };
             Assert.True(Camera.Main!.ScreenPointToRay(point).TryHitHeight(1f, out var owner));
             balloon.Transform.Position = owner;
         }

@@ -26,8 +26,8 @@ public sealed class BalloonScreenClamp : Behaviour
     public int priority;
 
     /// <summary>
-    /// Whether a balloon whose owner lies under the top of the HUD, or under the column of buttons on the right, stays
-    /// with it and fades there, as the balloon of a pad or a building does, rather than be held at the HUD's edge, away
+    /// Whether a balloon whose owner lies under the top of the HUD, under the column of buttons on the right, or under the
+    /// tool and the buttons at the bottom, stays with it and fades there, as the balloon of a pad or a building does, rather than be held at the HUD's edge, away
     /// from what it tells of and with nothing under it.
     /// </summary>
     public bool goesUnderWithOwner;
@@ -82,8 +82,8 @@ public sealed class BalloonScreenClamp : Behaviour
     private float lift;
 
     /// <summary>
-    /// Whether the point that the balloon hangs from lay under the top of the HUD, or under the column of buttons on the
-    /// right, when it was last measured.
+    /// Whether the point that the balloon hangs from lay under the top of the HUD, under the column of buttons on the
+    /// right, or under the buttons at the bottom, when it was last measured.
     /// </summary>
     private bool hangsUnderTop;
 
@@ -224,8 +224,20 @@ public sealed class BalloonScreenClamp : Behaviour
         var hangsUnderSide =
             hangsFrom.X > free.Max.X
             && (hangsFrom.X >= Screen.Width || HudCover.IsCovered(new Rect(hangsFrom - Vector2.One, Vector2.One * 2f)));
-        hangsUnderTop = hangsFrom.Y > free.Max.Y || hangsUnderSide;
-        return hangsUnderTop ? new Vector2(hangsUnderSide ? 0f : push.X, MathF.Max(0f, push.Y)) : push;
+
+        // So is one under the tool or the buttons beside it at the bottom, or past the bottom edge: held up over them, its
+        // balloon stood far above it, over whatever else lay there, and was read as that's.
+        var hangsUnderBottom =
+            hangsFrom.Y < free.Y
+            && (hangsFrom.Y <= 0f || HudCover.IsCovered(new Rect(hangsFrom - Vector2.One, Vector2.One * 2f)));
+        hangsUnderTop = hangsFrom.Y > free.Max.Y || hangsUnderSide || hangsUnderBottom;
+        if (!hangsUnderTop)
+        {
+            return push;
+        }
+
+        var x = hangsUnderSide ? 0f : push.X;
+        return new Vector2(x, hangsUnderBottom ? MathF.Min(0f, push.Y) : MathF.Max(0f, push.Y));
     }
 
     /// <summary>
