@@ -288,17 +288,20 @@ public sealed class VehicleTests
 
     /// <summary>
     /// The scrubber stands among the fair's ways: it takes in a player who walks up to it from any side and stops there,
-    /// and lets one who walks past it close by, over its pad or along its body, go on his way.
+    /// or who stops on its pad, and lets one who walks past it close by, over its pad or along its body, go on his way.
+    /// One who came up from behind and stopped on the far half of the pad was left standing there.
     /// </summary>
     [Theory]
-    [InlineData(0f, -1f, 1.9f)] // behind it, over the pad
-    [InlineData(0f, 1f, 1.8f)] // before its brush
-    [InlineData(-1f, 0f, 1.4f)]
-    [InlineData(1f, 0f, 1.4f)]
+    [InlineData(0f, -1f, 1.9f, 1.5f)] // behind it, over the pad
+    [InlineData(0f, -1f, 1.9f, 2.3f)] // behind it, on the far half of the pad
+    [InlineData(0f, 1f, 1.8f, 1.5f)] // before its brush
+    [InlineData(-1f, 0f, 1.4f, 1.5f)]
+    [InlineData(1f, 0f, 1.4f, 1.5f)]
     public void The_scrubber_takes_in_a_player_who_stops_at_any_side_of_it_and_not_one_who_walks_past(
         float outX,
         float outZ,
-        float pastAt
+        float pastAt,
+        float stopAt
     )
     {
         using var game = TestGame.WithObjects("Scrubber: [vehicles/scrubber, -3, 2, 90]");
@@ -317,7 +320,7 @@ public sealed class VehicleTests
 
         var upFrom = At(outward * 4.5f);
         game.PlacePlayer(upFrom.X, upFrom.Z);
-        game.WalkTo(At(outward * 1.5f), until: IsTaken, timeoutSeconds: 3f);
+        game.WalkTo(At(outward * stopAt), until: IsTaken, timeoutSeconds: 3f);
         Assert.False(IsTaken(), "Taken in before he stopped.");
         game.RunUntil(() => scrubber.Has<HasOperator>(), 1.5f);
     }
