@@ -124,6 +124,39 @@ public sealed class WindowTests
         Assert.Equal(wood + 3, later.CountOf("RES_WOOD"));
     }
 
+    /// <summary>
+    /// The stick is drawn over the world, and its demonstration waves it there before the player has touched anything:
+    /// the player or a price balloon under its knob or its ring must still be seen.
+    /// </summary>
+    [WindowFact]
+    public void What_lies_under_the_stick_shows_through_its_knob_and_its_ring()
+    {
+        using var display = new TestDisplay(isOwn: true);
+        using var window = new GameWindow((270, 480));
+        using var game = new TestGame(files: TestGame.StageFiles(TestGame.FixtureStageId, TestGame.FieldWith("")));
+        window.Attach(game.Engine);
+        game.BeginIn(TestGame.FixtureStageId).RunStartup();
+        var joystick = game.Find("Joystick").Require<OnScreenJoystick>();
+        var stick = joystick.SceneObject.Require<CanvasGroup>();
+        game.RunUntil(() => stick.alpha == 1f && joystick.thumb.AnchoredPosition.Length() < 4f);
+
+        var knob = joystick.thumb.ScreenCenter;
+        Vector2[] points = [knob, knob - new Vector2(0f, 90f)];
+        var drawn = Sample(window, points);
+        stick.alpha = 0f;
+        var bare = Sample(window, points);
+        stick.alpha = 1f;
+
+        for (var i = 0; i < points.Length; i++)
+        {
+            var change = Math.Max(
+                Math.Abs(drawn[i].Red - bare[i].Red),
+                Math.Max(Math.Abs(drawn[i].Green - bare[i].Green), Math.Abs(drawn[i].Blue - bare[i].Blue))
+            );
+            Assert.True(change <= 64, $"The stick turns {bare[i]} into {drawn[i]} at {points[i]}.");
+        }
+    }
+
     [WindowFact]
     public void A_busy_display_is_still_a_display()
     {
@@ -131,6 +164,21 @@ public sealed class WindowTests
 
         // A loaded server turns some of many quick connections away.
         Assert.All(Enumerable.Range(0, 40), _ => Assert.True(GameWindow.HasDisplay()));
+    }
+
+    /// <summary>The colours of the picture at points of the screen's canvas.</summary>
+    private static SKColor[] Sample(GameWindow window, Vector2[] points)
+    {
+        using var picture = window.Capture();
+        return
+        [
+            .. points.Select(point =>
+                picture.GetPixel(
+                    (int)(point.X / Screen.Size.X * picture.Width),
+                    (int)((1f - point.Y / Screen.Size.Y) * picture.Height)
+                )
+            ),
+        ];
     }
 
     private static SKColor ColorAt(GameWindow window, Vector3 point)

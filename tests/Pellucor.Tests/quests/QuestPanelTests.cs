@@ -4,10 +4,14 @@ namespace Pellucor.Tests.Quests;
 
 public sealed class QuestPanelTests
 {
+    /// <summary>
+    /// A long task breaks into two lines at the size of a short one, with the panel grown to hold them and the pieces
+    /// below it moved down, rather than shrink into the smallest text on the screen; on its green plate too.
+    /// </summary>
     [Theory]
     [InlineData(Language.En)]
     [InlineData(Language.Ru)]
-    public void Every_quest_of_the_road_fits_its_panel_whole(Language language)
+    public void Every_quest_of_the_road_is_read_whole_in_its_panel_at_nearly_the_size_of_a_short_one(Language language)
     {
         using var game = TestGame.WithObjects("");
         TextDatabase.Current.Language = language;
@@ -15,20 +19,39 @@ public sealed class QuestPanelTests
         var chapter = view.headerLabel.SceneObject.Require<Label>();
         var task = view.infoLabel.SceneObject.Require<Label>();
         var done = view.completedInfoLabel.SceneObject.Require<Label>();
+        var panel = view.SceneObject.Require<UiRect>();
+        var level = game.FindUi("Controls/Level");
+        view.inProgressContainer.SetActive(true);
 
         foreach (var quest in game.Content.LoadAll<QuestData>())
         {
             chapter.Text = quest.chapter.Resolve();
             task.Text = quest.description.Resolve();
             done.Text = task.Text;
+            game.Step();
             Assert.True(TextFit.Fits(chapter), $"The chapter of {quest.Key}, \"{chapter.Text}\", is cut off.");
             Assert.True(TextFit.Fits(task), $"The task of {quest.Key}, \"{task.Text}\", is cut off.");
             Assert.True(
                 TextFit.Fits(done),
                 $"The task of {quest.Key} on its green plate, \"{done.Text}\", is cut off."
             );
+            foreach (var label in new[] { task, done })
+            {
+                Assert.True(
+                    label.ShownFontSize >= label.FontSize * HardlyShrunk,
+                    $"The task of {quest.Key}, \"{label.Text}\", is shown at {label.ShownFontSize} of {label.FontSize}."
+                );
+            }
+
+            Assert.True(
+                ScreenBoxes.Of(level).Max.Y <= ScreenBoxes.Of(panel).Y,
+                $"The panel of {quest.Key} reaches over the level bar."
+            );
         }
     }
+
+    /// <summary>The share of its size to which a long task may shrink before it reads smaller than a short one.</summary>
+    private const float HardlyShrunk = 0.85f;
 
     [Fact]
     public void The_task_keeps_clear_of_the_progress_bar_below_it()

@@ -78,6 +78,10 @@ public class Label : Graphic
     /// <summary>The height of the text at the rectangle's width.</summary>
     public float PreferredHeight => GetPreferredLength(Axis.Vertical);
 
+    /// <summary>The height that a number of lines of plain text take at the authored size.</summary>
+    public float HeightOfLines(int count) =>
+        count <= 0 ? 0f : FontFace.LineHeight * fontSize * (1f + (count - 1) * lineSpacing);
+
     private bool IsWrapped => wraps && Rect.Width > 0f;
 
     private float WrapWidth => IsWrapped ? Rect.Width : float.PositiveInfinity;

@@ -188,6 +188,9 @@ public sealed class QuestView : Behaviour
     {
         inProgressContainer.SetActive(false);
         completedInfoLabel.Reference = quest.Data.description;
+
+        // The hidden running task still sizes the panel for the quest shown.
+        infoLabel.Reference = quest.Data.description;
         if (wasSeenRunning)
         {
             reveal.Hide();

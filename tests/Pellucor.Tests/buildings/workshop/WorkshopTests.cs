@@ -33,7 +33,7 @@ public sealed class WorkshopTests
         """;
 
     [Fact]
-    public void A_tool_level_is_bought_and_the_list_is_sorted_a_moment_later()
+    public void A_tool_level_is_bought_and_each_row_keeps_its_place_until_the_window_opens_again()
     {
         using var game = Start();
         game.Give("TOOL_PICKAXE");
@@ -49,14 +49,25 @@ public sealed class WorkshopTests
         Assert.Equal(1, game.ToolOf(ToolPerformType.Chop).LevelIndex);
         Assert.Equal(500 - game.ToolOf(ToolPerformType.Chop).Level.price[0].count, game.CountOf("RES_WOOD"));
         Assert.Equal("Needs workshop level 3", slots[0].descriptionText.Text);
-        Assert.Equal(slots, Shown<BaseWorkshopRecipeSlot>(game, ToolWindow));
 
-        game.Run(1.2f);
-        Assert.Equal([slots[1], slots[0]], Shown<BaseWorkshopRecipeSlot>(game, ToolWindow));
+        // The axe now waits for the workshop and would sort below the pickaxe, whose button would then lie under the
+        // finger that has just bought the axe.
+        game.Run(30f);
+        Assert.Equal(slots, Shown<BaseWorkshopRecipeSlot>(game, ToolWindow));
         game.Click(slots[1].buttonSwitcher.activeButton.Rect);
         game.Step(2);
         Assert.Equal(BaseWorkshopRecipeSlot.RecipeState.MaxLevel, slots[1].State);
         Assert.False(((ToolWorkshopRecipeSlot)slots[1]).info.SceneObject.ActiveSelf);
+        game.Run(30f);
+        Assert.Equal(slots, Shown<BaseWorkshopRecipeSlot>(game, ToolWindow));
+
+        game.PlacePlayer(0f, -6f);
+        game.Run(1f);
+        Visit(game, "Tools");
+        Assert.Equal(
+            [BaseWorkshopRecipeSlot.RecipeState.MaxLevel, BaseWorkshopRecipeSlot.RecipeState.WorkshopLevel],
+            Shown<BaseWorkshopRecipeSlot>(game, ToolWindow).Select(slot => slot.State)
+        );
     }
 
     [Fact]
