@@ -227,6 +227,43 @@ public sealed class CraftBuildingTests
         Assert.False(game.EntityOf("After").Has<IsLocked>());
     }
 
+    /// <summary>
+    /// A player who brought three stones short of the building's brim and filled its wood goes to fetch the rest while
+    /// its first cycle runs: the building that a condition waits to see full then waits too, so on his return the three
+    /// stones that its zone still lacks are all that it takes, and the condition is met.
+    /// </summary>
+    [Fact]
+    public void A_building_awaited_full_keeps_what_was_filled_while_the_player_fetches_the_rest()
+    {
+        using var game = Start(
+            """
+            Twin: { extends: buildings/craft/forge, craftBuilding: TWIN, position: [0, 0, 7] }
+            After: { extends: buildings/craft/sawmill, craftBuilding: AFTER_TWIN, position: [0, 0, -7] }
+            """
+        );
+        var twin = new CraftBuildingAspect(game.EntityOf("Twin"));
+        game.Give("RES_STONE", 9);
+        game.Give(Wood, 6);
+        game.WalkTo(-0.25f, 3.8f);
+        game.RunUntil(() => game.CountOf("RES_STONE") == 0);
+        game.WalkTo(-2.4f, 3.8f);
+        game.RunUntil(() => game.CountOf(Wood) == 1);
+        game.Run(1f);
+        game.WalkTo(0f, 0f);
+        game.Run(1f);
+        Assert.Equal((4, 7, true), (twin.GetInputCount(0), twin.GetInputCount(1), twin.Entity.HasTimer()));
+
+        game.Run(30f);
+        Assert.Equal((4, 7, false), (twin.GetInputCount(0), twin.GetInputCount(1), twin.Entity.HasTimer()));
+        Assert.True(game.EntityOf("After").Has<IsLocked>());
+
+        game.Give("RES_STONE", 3);
+        game.WalkTo(-0.25f, 3.8f);
+        game.RunUntil(() => game.CountOf("RES_STONE") == 0);
+        game.Run(2f);
+        Assert.False(game.EntityOf("After").Has<IsLocked>());
+    }
+
     [Fact]
     public void The_ad_zone_offers_a_reward_for_a_watched_ad()
     {
