@@ -35,7 +35,7 @@ public sealed class ZoneRingTests
 
     /// <summary>
     /// The camera looks north, so a player whose figure is drawn over a pad may have his feet a little in front of it.
-    /// One whose figure covers the edge of a tile's sign or of a building's pad, east or west, stands on it; one who
+    /// One whose figure reaches the edge of a tile's sign or of a building's pad, east or west, stands on it; one who
     /// stands clear beside a pad, off its ring to the east or the west, is not on it, however far north or south.
     /// </summary>
     [Theory]
@@ -61,8 +61,9 @@ public sealed class ZoneRingTests
         );
         var middle = marker.Transform.Position;
         var edge = marker.size.X / 2f;
-        var side = takesFromItsEdge ? edge + PlayerGirth + 0.05f : edge + 0.05f;
-        var onTheEdge = new[] { (edge + 0.3f, 0f), (-edge - 0.3f, 0f), (edge + 0.3f, -0.6f), (-edge - 0.3f, 0.6f) };
+        var side = takesFromItsEdge ? edge + FigureHalfWidth + 0.1f : edge + 0.05f;
+        var covering = edge + FigureHalfWidth;
+        var onTheEdge = new[] { (covering, 0f), (-covering, 0f), (covering, -0.6f), (-covering, 0.6f) };
 
         var (wrong, beside) = (new List<string>(), 0);
         var touching = new[] { (0f, -inFront), (0.6f, 0.1f - inFront), (-0.6f, 0.1f - inFront) };
@@ -107,8 +108,8 @@ public sealed class ZoneRingTests
 
     private const string Bridge = "Bridge: [buildings/transformers/bridge, 0, 6, 0]";
 
-    /// <summary>Metres from the player's middle within which he touches a trigger's bounds.</summary>
-    private const float PlayerGirth = 0.45f;
+    /// <summary>Metres from the player's middle to the side of his figure as it is drawn.</summary>
+    private const float FigureHalfWidth = 0.45f;
 
     /// <summary>Whether the player touches the target where he is put, or nothing where he cannot stand.</summary>
     private static bool? TouchesAt(TestGame game, Entity target, Vector3 middle, float x, float z)

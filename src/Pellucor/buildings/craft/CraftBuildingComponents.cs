@@ -65,6 +65,9 @@ public struct CraftBuildingComponent : IComponent
 
     /// <summary>A cycle has started since the last stop was logged.</summary>
     public bool shouldLog;
+
+    /// <summary>A cycle has started since the building was placed; not saved.</summary>
+    public bool hasStarted;
 }
 
 /// <summary>The saved stock, until the time spent away has been credited.</summary>

@@ -3,17 +3,21 @@ namespace Pellucor.Ecs.Building.Crafting;
 /// <summary>
 /// Starts a cycle wherever there are inputs and room, and hands out the goods of those that end. A building waits to
 /// start while the player stands on one of its input zones, so that what he hands over there is not eaten by the
-/// cycles before the zone has filled.
+/// cycles before the zone has filled. Once it has run, a building that a condition waits to see full also waits from
+/// the moment one of its zones has been full until all have, so that the player who goes to fetch what the others
+/// lack finds the ones he filled as he left them.
 /// </summary>
 public sealed class CraftBuildingProduceSystem(QuestEventHandler questEventHandler, ILogger logger) : SimpleUpdateSystem
 {
     private Filter idleBuildings = null!;
     private Filter finishingBuildings = null!;
     private Filter players = null!;
+    private Filter fullInputTrackers = null!;
 
     public override void OnAwake()
     {
         players = World.Filter.With<PlayerUnit>().With<CollisionUpdateFrame>().Build();
+        fullInputTrackers = World.Filter.With<CraftFullInputTracker>().Build();
         var buildings = World.Filter.With<CraftBuildingComponent>().With<IsActive>();
         idleBuildings = buildings.Without<Timer>().Build();
         finishingBuildings = buildings.With<Timer>().With<TimerFinishedFrame>().Build();
@@ -44,7 +48,7 @@ public sealed class CraftBuildingProduceSystem(QuestEventHandler questEventHandl
         {
             LogStop(ref craft.CraftBuildingComponent, "Недостаточно ресурсов");
         }
-        else if (IsFedByThePlayer(ref craft.CraftBuildingComponent))
+        else if (IsFedByThePlayer(ref craft.CraftBuildingComponent) || IsBeingFilled(ref craft.CraftBuildingComponent))
         {
             return;
         }
@@ -71,6 +75,32 @@ public sealed class CraftBuildingProduceSystem(QuestEventHandler questEventHandl
         return false;
     }
 
+    /// <summary>
+    /// Whether a condition waits to see the building full and has seen some of its zones full but not all. The first
+    /// cycle of a building runs regardless, as it is the one that a quest to start the building waits for.
+    /// </summary>
+    private bool IsBeingFilled(ref CraftBuildingComponent building)
+    {
+        if (!building.hasStarted)
+        {
+            return false;
+        }
+
+        foreach (var entity in fullInputTrackers)
+        {
+            ref var tracker = ref entity.Get<CraftFullInputTracker>();
+            if (
+                tracker is { ShouldTrack: true, isInputFull: false, filledZones: not 0 }
+                && string.Equals(tracker.craftBuilding, building.id, StringComparison.OrdinalIgnoreCase)
+            )
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private void LogStop(ref CraftBuildingComponent building, string reason)
     {
         if (building.shouldLog)
@@ -87,6 +117,7 @@ public sealed class CraftBuildingProduceSystem(QuestEventHandler questEventHandl
         var duration = entity.TryGet<CraftBuildingRestoreTimer>(out var rest) ? rest.remainTime : craft.Level.duration;
         new TimerAspect(entity).StartTimer(duration);
         building.shouldLog = true;
+        building.hasStarted = true;
         logger.LogCraftBuildingStartProducing(building.id);
 
         craft.PayFor(cycles: 1);

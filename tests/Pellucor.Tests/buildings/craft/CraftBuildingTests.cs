@@ -35,6 +35,12 @@ public sealed class CraftBuildingTests
     private const string Gated =
         "Gated: { extends: buildings/craft/sawmill, craftBuilding: GATED, position: [0, 0, -7] }";
 
+    /// <summary>A building of two inputs, and one that opens once the first has been full.</summary>
+    private const string TwinAndAfter = """
+        Twin: { extends: buildings/craft/forge, craftBuilding: TWIN, position: [0, 0, 7] }
+        After: { extends: buildings/craft/sawmill, craftBuilding: AFTER_TWIN, position: [0, 0, -7] }
+        """;
+
     [Fact]
     public void Delivered_wood_becomes_planks_until_the_output_is_full_and_they_can_be_collected()
     {
@@ -197,12 +203,7 @@ public sealed class CraftBuildingTests
     [Fact]
     public void A_player_who_fills_each_zone_in_turn_has_filled_the_building()
     {
-        using var game = Start(
-            """
-            Twin: { extends: buildings/craft/forge, craftBuilding: TWIN, position: [0, 0, 7] }
-            After: { extends: buildings/craft/sawmill, craftBuilding: AFTER_TWIN, position: [0, 0, -7] }
-            """
-        );
+        using var game = Start(TwinAndAfter);
         var twin = new CraftBuildingAspect(game.EntityOf("Twin"));
         new ItemStorageAspect(twin.CraftBuildingComponent.inputReceivers[0]).AddItem(
             game.Item(Wood, 2),
@@ -223,6 +224,38 @@ public sealed class CraftBuildingTests
 
         game.WalkTo(-2.4f, 3.8f);
         game.RunUntil(() => game.CountOf(Wood) == 0);
+        game.Run(2f);
+        Assert.False(game.EntityOf("After").Has<IsLocked>());
+    }
+
+    /// <summary>
+    /// A player who brought three stones short of the building's brim and filled its wood goes to fetch the rest while
+    /// its first cycle runs: the building that a condition waits to see full then waits too, so on his return the three
+    /// stones that its zone still lacks are all that it takes, and the condition is met.
+    /// </summary>
+    [Fact]
+    public void A_building_awaited_full_keeps_what_was_filled_while_the_player_fetches_the_rest()
+    {
+        using var game = Start(TwinAndAfter);
+        var twin = new CraftBuildingAspect(game.EntityOf("Twin"));
+        game.Give("RES_STONE", 9);
+        game.Give(Wood, 6);
+        game.WalkTo(-0.25f, 3.8f);
+        game.RunUntil(() => game.CountOf("RES_STONE") == 0);
+        game.WalkTo(-2.4f, 3.8f);
+        game.RunUntil(() => game.CountOf(Wood) == 1);
+        game.Run(1f);
+        game.WalkTo(0f, 0f);
+        game.Run(1f);
+        Assert.Equal((4, 7, true), (twin.GetInputCount(0), twin.GetInputCount(1), twin.Entity.HasTimer()));
+
+        game.Run(30f);
+        Assert.Equal((4, 7, false), (twin.GetInputCount(0), twin.GetInputCount(1), twin.Entity.HasTimer()));
+        Assert.True(game.EntityOf("After").Has<IsLocked>());
+
+        game.Give("RES_STONE", 3);
+        game.WalkTo(-0.25f, 3.8f);
+        game.RunUntil(() => game.CountOf("RES_STONE") == 0);
         game.Run(2f);
         Assert.False(game.EntityOf("After").Has<IsLocked>());
     }

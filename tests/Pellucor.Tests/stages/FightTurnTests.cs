@@ -1,0 +1,88 @@
+using Pellucor.Quest.Conditions;
+using Pellucor.Tests.Units;
+
+namespace Pellucor.Tests.Stages;
+
+/// <summary>
+/// The foes of a fight that follows the opening of their tile or the climb into a gun wait for their own quest: out
+/// before it, they met the player while the quest before still stood done, and the fight's count ran before he saw it.
+/// </summary>
+public sealed class FightTurnTests
+{
+    /// <summary>A player who opens the tile and stands where its guards wait meets nobody until their quest sends for them.</summary>
+    [Theory]
+    [InlineData("LOC_QUARRY", new[] { 2, 3, 5 }, "Shellback", "QUARRY_SHELLBACK")]
+    [InlineData("LOC_VOVEZODOV", new[] { 2, 3, 5, 6 }, "Gushers", "VOVEZODOV_GUSHERS")]
+    public void A_tiles_guards_come_out_only_as_their_quest_begins(
+        string stage,
+        int[] tiles,
+        string point,
+        string quest
+    )
+    {
+        using var game = TestGame.StartAt(stage);
+        Open(game, tiles);
+        var place = game.Find(point).Transform.Position;
+        game.PlacePlayer(place.X, place.Z - 1.5f);
+        game.Run(4f);
+        Assert.Empty(OutOf(game, point));
+
+        SendFor(game, quest);
+        game.RunUntil(() => OutOf(game, point).Count > 0, 10f);
+    }
+
+    /// <summary>A player who repairs the riveter and climbs in meets no raid, and shoots none, until its quest begins.</summary>
+    [Fact]
+    public void The_riveters_raid_comes_only_as_its_quest_begins()
+    {
+        using var game = new TestGame().RecordEvents().BeginIn("LOC_QUARRY").RunStartup();
+        Open(game, [2, 3, 5, 7]);
+        var gun = game.Find("Gun").Transform.Position;
+        game.Give("RES_WOOD", 20);
+        game.Give("RES_SCRAP", 20);
+        game.WalkTo(gun + new Vector3(-2.2f, 0f, -1f));
+        game.RunUntil(() => game.EntityOf("Gun").Has<TurretRepairingProcess>(), 10f);
+        game.Run(2f);
+        game.WalkTo(gun + new Vector3(0f, 0f, -2.2f));
+        game.RunUntil(() => game.EntityOf("Gun").Has<HasOperator>(), 5f);
+        game.Run(6f);
+        Assert.Empty(OutOf(game, "Raid"));
+        var raiders = ((KillEnemyConditionData)game.Content.Load<QuestData>("QUARRY_RAID").completeConditionData)
+            .enemies.Select(enemy => enemy.Id)
+            .ToHashSet();
+        Assert.DoesNotContain(game.Sent("Kill Enemy"), kill => raiders.Contains((string)kill["enemy_id"]!));
+
+        SendFor(game, "QUARRY_RAID");
+        game.RunUntil(() => OutOf(game, "Raid").Count > 0, 10f);
+    }
+
+    private static void Open(TestGame game, int[] tiles)
+    {
+        foreach (var tile in tiles)
+        {
+            game.Tile(tile).Entity.Add<TileForceBuildRequest>();
+            game.Run(0.5f);
+        }
+
+        game.Run(2f);
+    }
+
+    /// <summary>Sends the signals that the quest sends as it begins.</summary>
+    private static void SendFor(TestGame game, string quest)
+    {
+        var signals = game
+            .Content.Load<QuestData>(quest)
+            .activateActionData.OfType<SendSignalActionData>()
+            .Single()
+            .signals;
+        game.World.CreateEntity().Set(new SendSignal { signals = signals });
+    }
+
+    /// <summary>The living foes that came out of the named spawn point.</summary>
+    private static List<Entity> OutOf(TestGame game, string point)
+    {
+        var spawnPoint = game.EntityOf(point);
+        return game.Enemies()
+            .FindAll(enemy => enemy.TryGet<EnemySpawnPointTenant>(out var tenant) && tenant.spawnPoint == spawnPoint);
+    }
+}
