@@ -5,9 +5,10 @@ using Pellucor.Ecs.Units.UI;
 /// <summary>
 /// The arrow that spins and wobbles over a target. It stays where it was put, but for the slide that keeps it in sight,
 /// clear of the HUD, while its place lies under the HUD or off the screen, and the lift that keeps it above a balloon
-/// that would hide it, such as a person's call, or the step beside that balloon where the HUD leaves no room above it;
-/// the ring under it stays at the target. Over a target in sight whose arrow would reach under the top of the HUD, it
-/// comes down towards the target instead of sliding off it. Wherever it stands away from the target, it stops spinning
+/// that would hide it, such as a person's call, and above the player whom it would hide, or the step beside them where
+/// the HUD leaves no room above; the ring under it stays at the target. Over a target in sight whose arrow would reach
+/// under the top of the HUD, it comes down towards the target instead of sliding off it. Wherever it stands away from
+/// the target, it stops spinning
 /// and lies across the view with its tip towards the ring, a pointer rather than an arrow over what lies beneath it, and
 /// it does so over the land, clear of the balloons, rather than over the sea or a roof.
 /// </summary>
@@ -59,6 +60,9 @@ public sealed class HintArrow : Behaviour, IDespawnable
     private ICameraUtility? cameraUtility;
     private readonly List<Renderer> drawn = [];
     private readonly List<MeshRenderer> shown = [];
+
+    /// <summary>The boxes on the screen that the arrow keeps clear of in this frame.</summary>
+    private readonly List<Rect> inTheWay = [];
 
     /// <summary>Where the arrow was put over its target, before any slide.</summary>
     private Vector2 restingPlace;
@@ -172,6 +176,8 @@ public sealed class HintArrow : Behaviour, IDespawnable
             return;
         }
 
+        MeasureWhatIsInTheWay();
+
         // The bottom of the wobble shows whether the lift and the slide leave the arrow behind a balloon after all. Lifted
         // over the balloon of a target at the edge of the land, it stood high over the sea with the balloon between it and
         // the target, so there it steps aside of the balloon as well.
@@ -260,19 +266,44 @@ public sealed class HintArrow : Behaviour, IDespawnable
         return Rect.FromMinMax(Vector2.Min(low.Min, high.Min), Vector2.Max(low.Max, high.Max));
     }
 
-    /// <summary>Whether a box on the screen meets a world balloon that shows.</summary>
-    private static bool IsOverBalloon(Rect box)
+    /// <summary>Whether a box on the screen meets a world balloon that shows, or the player.</summary>
+    private bool IsOverBalloon(Rect box)
     {
-        foreach (var balloon in BalloonScreenClamp.Shown)
+        foreach (var shown in inTheWay)
         {
-            var shown = balloon.DrawnBox();
-            if (shown.Size != Vector2.Zero && shown.Overlaps(box))
+            if (shown.Overlaps(box))
             {
                 return true;
             }
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// Measures what the arrow keeps clear of on the screen in this frame: the world balloons that show, which are drawn
+    /// over it, and the player's figure, which it would hide. Over a tree that grew back round the player as he chopped
+    /// it, or a pad that he stood on, the arrow stood on his body and hid him.
+    /// </summary>
+    private void MeasureWhatIsInTheWay()
+    {
+        inTheWay.Clear();
+        foreach (var balloon in BalloonScreenClamp.Shown)
+        {
+            var shown = balloon.DrawnBox();
+            if (shown.Size != Vector2.Zero)
+            {
+                inTheWay.Add(shown);
+            }
+        }
+
+        foreach (var figure in BalloonsKeepOff.Shown)
+        {
+            if (figure.ScreenBox() is { } box)
+            {
+                inTheWay.Add(box);
+            }
+        }
     }
 
     /// <summary>Turns the arrow about its own upright while it stands over its target.</summary>
@@ -439,16 +470,15 @@ public sealed class HintArrow : Behaviour, IDespawnable
     /// The sideways move, in screen pixels, that takes a box past the balloons that it meets on its way to one side;
     /// none when it meets more than it measures.
     /// </summary>
-    private static float? PushBesideBalloons(Rect box, bool toRight)
+    private float? PushBesideBalloons(Rect box, bool toRight)
     {
         var moved = box;
         for (var pass = 0; pass < SlidePasses; pass++)
         {
             var isClear = true;
-            foreach (var balloon in BalloonScreenClamp.Shown)
+            foreach (var shown in inTheWay)
             {
-                var shown = balloon.DrawnBox();
-                if (shown.Size != Vector2.Zero && shown.Overlaps(moved))
+                if (shown.Overlaps(moved))
                 {
                     moved = moved with { X = toRight ? shown.Max.X + BalloonGap : shown.X - BalloonGap - moved.Width };
                     isClear = false;
@@ -474,10 +504,9 @@ public sealed class HintArrow : Behaviour, IDespawnable
         for (var pass = 0; pass < SlidePasses && ScreenBox(lowest + Vector3.Up * lift) is { } box; pass++)
         {
             var need = 0f;
-            foreach (var balloon in BalloonScreenClamp.Shown)
+            foreach (var shown in inTheWay)
             {
-                var shown = balloon.DrawnBox();
-                if (shown.Size != Vector2.Zero && shown.Overlaps(box))
+                if (shown.Overlaps(box))
                 {
                     need = MathF.Max(need, shown.Max.Y + BalloonGap - box.Y);
                 }

@@ -138,6 +138,79 @@ public sealed class HintArrowTests
     }
 
     /// <summary>
+    /// The arrow over a target that the player stands on, or stands just in front of, wobbles over his head, still over
+    /// the target: over a tree that grew back round him as he chopped it, or the pad under his feet, it stood on his body
+    /// and hid him.
+    /// </summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-0.8f)]
+    public void The_arrow_over_a_target_that_the_player_stands_at_wobbles_clear_of_him(float inFront)
+    {
+        using var game = TestGame.WithObjects("Target: { position: [0, 0, 4] }");
+        game.AwaitPlayer();
+        game.PlacePlayer(0f, 4f + inFront);
+        game.Run(0.5f);
+        var target = game.Find("Target").Transform;
+        var arrow = game.Resolve<HintArrow.Pool>().PermanentArrow;
+        arrow.SetActive(true);
+        arrow.SetTarget(target, new Vector3(0f, 1f, 0f));
+        var figure = Assert.Single(Scenes.FindAll<BalloonsKeepOff>());
+
+        for (var time = 0f; time < 1.1f; time += 0.05f)
+        {
+            game.Run(0.05f);
+            var box = DrawnBox(arrow);
+            var player = figure.ScreenBox()!.Value;
+            Assert.False(box.Overlaps(player), $"The arrow at {box} stands on the player at {player}.");
+            var visual = arrow.arrowVisual.Position;
+            Assert.True(
+                Vector2.Distance(new(visual.X, visual.Z), new(target.Position.X, target.Position.Z)) < 0.05f,
+                $"The arrow stands at {visual} beside its target at {target.Position}."
+            );
+        }
+
+        AssertPointsAtRing(game, arrow, isPointing: false);
+    }
+
+    /// <summary>
+    /// A pointer to a target out over the water beyond a small island, slid clear of the HUD and then down onto the land,
+    /// goes on past the player who stands in the middle of it: it came to rest on his body.
+    /// </summary>
+    [Theory]
+    [InlineData(4f, 14f)]
+    [InlineData(-4f, 14f)]
+    public void A_pointer_that_comes_down_onto_the_land_keeps_clear_of_the_player(float x, float z)
+    {
+        using var game = TestGame.InStage(
+            """
+            land:
+              map: |
+                1
+            """
+        );
+        game.AwaitPlayer();
+        game.PlacePlayer(0f, 0f);
+        game.Run(1f);
+        var target = new SceneObject("Target").Transform;
+        target.Position = new Vector3(x, 0f, z);
+        var arrow = game.Resolve<HintArrow.Pool>().PermanentArrow;
+        arrow.SetActive(true);
+        arrow.SetTarget(target, new Vector3(0f, 1.5f, 0f));
+        var figure = Assert.Single(Scenes.FindAll<BalloonsKeepOff>());
+
+        for (var time = 0f; time < 1.1f; time += 0.05f)
+        {
+            game.Run(0.05f);
+            var box = DrawnBox(arrow);
+            var player = figure.ScreenBox()!.Value;
+            Assert.False(box.Overlaps(player), $"The arrow at {box} lies on the player at {player}.");
+        }
+
+        AssertPointsAtRing(game, arrow, isPointing: true);
+    }
+
+    /// <summary>
     /// Zoomed in or out, the arrow's tip stands just over what it points at: over a tile's pad at the edge of the land,
     /// where it stood metres above the pad, over the sea beyond, and over a workshop's roof rather than inside it. Where
     /// the pad's price balloon would hide it, it stood over the balloon, out over the sea with the balloon between it and

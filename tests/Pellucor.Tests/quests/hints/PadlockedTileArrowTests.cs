@@ -12,7 +12,7 @@ public sealed class PadlockedTileArrowTests
     private const float Grace = 1f;
 
     [Fact]
-    public void The_wheels_arrow_stands_over_the_forge_until_it_has_been_full_and_then_over_the_yards_price()
+    public void The_wheels_arrow_stands_over_the_forges_input_until_it_has_been_full_and_then_over_the_yards_price()
     {
         using var game = TestGame.Start();
         var player = new AutoPlayer(game.Engine);
@@ -23,7 +23,7 @@ public sealed class PadlockedTileArrowTests
         }
 
         game.Run(Grace);
-        var forge = game.Find("Forge").Transform.Position;
+        var forge = game.Find("Forge/Input1").Transform.Position;
         var yard = game.Tile(6).Tile.buildingZones.elements[0].Position;
         var faults = new List<string>();
         var open = 0f;

@@ -1,0 +1,71 @@
+namespace Pellucor.Tests.Quests;
+
+/// <summary>The arrows of the quests that a craft building's pads are for.</summary>
+public sealed class CraftPadArrowTests
+{
+    /// <summary>How near the arrow's ring stands to the pad that it marks, in metres.</summary>
+    private const float Near = 0.5f;
+
+    /// <summary>
+    /// The quests to feed a craft building and to take what it makes point at the pads where that is done, and their
+    /// rings lie there, on ground that the player stands on: over the building the arrow stood on its wall or roof, and
+    /// its ring round the saw inside the sawmill, where the player walking into it was held by the building.
+    /// </summary>
+    [Theory]
+    [InlineData("LOC_MEADOW", 6, "MEADOW_FORAGER", "Sawmill/Input1")]
+    [InlineData("LOC_MEADOW", 6, "MEADOW_SAWMILL", "Sawmill/Output")]
+    [InlineData("LOC_VOVEZODOV", 5, "VOVEZODOV_SMITHY", "Forge/Input1")]
+    [InlineData("LOC_VOVEZODOV", 5, "VOVEZODOV_BOLTS", "Forge/Input1")]
+    public void A_craft_quests_arrow_stands_over_the_pad_where_it_is_done(
+        string stage,
+        int lastTile,
+        string before,
+        string pad
+    )
+    {
+        using var game = TestGame.StartAt(stage);
+        game.DismissWindows();
+        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
+        foreach (var tile in Enumerable.Range(2, lastTile - 1))
+        {
+            game.Tile(tile).Entity.Add<TileForceBuildRequest>();
+        }
+
+        RunSkippingComics(game, 3f);
+        var quests = game.Resolve<IQuestService>();
+        var camera = game.Resolve<IGameCameraController>();
+        quests.JumpTo(before);
+        game.RunUntil(() => camera.IsTracking, 30f);
+        var quest = quests.CurrentQuest!;
+        new CompleteQuestCommand(quests).CompleteQuest();
+        game.Run(0.5f);
+        quests.CollectReward(quest);
+        RunSkippingComics(game, 1f);
+        game.DismissWindows();
+        game.RunUntil(() => camera.IsTracking, 30f);
+        RunSkippingComics(game, 0.5f);
+
+        var at = game.Find(pad).Transform.Position;
+        var arrow = game.Resolve<HintArrow.Pool>().PermanentArrow;
+        var ring = arrow.arrowVfx.Position;
+        Assert.True(
+            Vector2.Distance(new(ring.X, ring.Z), new(at.X, at.Z)) < Near,
+            $"The ring lies at {ring}, over {arrow.CurrentTarget?.SceneObject}, not on {pad} at {at}."
+        );
+        Assert.True(NavGraph.Current!.IsWalkable(ring), $"The ring at {ring} lies where the player cannot stand.");
+    }
+
+    /// <summary>Lets time pass, skipping the comics that the opened tiles play, which hold the arrow still.</summary>
+    private static void RunSkippingComics(TestGame game, float seconds)
+    {
+        for (var time = 0f; time < seconds; time += 0.1f)
+        {
+            foreach (var comics in game.All<PlayingComicsComponent>())
+            {
+                comics.Set(new DismissComicsComponent { isSkipped = true });
+            }
+
+            game.Run(0.1f);
+        }
+    }
+}
