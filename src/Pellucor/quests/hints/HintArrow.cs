@@ -19,6 +19,9 @@ public sealed class HintArrow : Behaviour, IDespawnable
     /// <summary>How often a slide clear of the HUD is measured at most.</summary>
     private const int SlidePasses = 4;
 
+    /// <summary>How often the place on the screen towards a target behind the camera is halved at most.</summary>
+    private const int BehindPasses = 16;
+
     /// <summary>Screen pixels that a slide may miss by.</summary>
     private const float SettledPush = 0.25f;
 
@@ -335,6 +338,11 @@ public sealed class HintArrow : Behaviour, IDespawnable
     private Vector3 Placed(Vector2 ground, float height)
     {
         var place = new Vector3(ground.X, height, ground.Y);
+        if (ScreenBox(place) is null && TowardsBehind(place) is { } edge)
+        {
+            place = edge;
+        }
+
         place.Y += LiftOverBalloons(new Vector3(ground.X, lowestHeight, ground.Y));
         place.Y -= DropUnderHud(place);
 
@@ -354,6 +362,46 @@ public sealed class HintArrow : Behaviour, IDespawnable
 
         return place;
     }
+
+    /// <summary>
+    /// Where the arrow over a target behind the camera goes before it is slid clear of the HUD: on the line over the
+    /// ground from the middle of the view towards the target, as far as the arrow still shows whole on the screen. Such a
+    /// target, far down the road behind the player, has no place on the screen to slide from, and its arrow stayed
+    /// unseen until the player came within a few tiles of it.
+    /// </summary>
+    private Vector3? TowardsBehind(Vector3 place)
+    {
+        var middle = cameraUtility!.ScreenPointToRay(new Vector3(Screen.Size / 2f, 0f));
+        if (!middle.TryHitHeight(place.Y, out var start) || !IsWhollyOnScreen(start))
+        {
+            return null;
+        }
+
+        var shown = 0f;
+        var hidden = 1f;
+        for (var pass = 0; pass < BehindPasses; pass++)
+        {
+            var half = (shown + hidden) / 2f;
+            if (IsWhollyOnScreen(Vector3.Lerp(start, place, half)))
+            {
+                shown = half;
+            }
+            else
+            {
+                hidden = half;
+            }
+        }
+
+        return Vector3.Lerp(start, place, shown);
+    }
+
+    /// <summary>Whether the arrow, with its tip at a place, shows whole within the edges of the screen.</summary>
+    private bool IsWhollyOnScreen(Vector3 tip) =>
+        ScreenBox(tip) is { } box
+        && box.X >= 0f
+        && box.Y >= 0f
+        && box.Max.X <= Screen.Size.X
+        && box.Max.Y <= Screen.Size.Y;
 
     /// <summary>Whether the arrow, with its tip at a place, no longer stands across the line up from its ring.</summary>
     private bool IsBesideRing(Vector3 tip)

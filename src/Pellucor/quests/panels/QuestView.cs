@@ -24,6 +24,18 @@ public sealed class QuestView : Behaviour
     /// </summary>
     public SceneObject finishedView = null!;
 
+    /// <summary>The words of <see cref="finishedView"/>.</summary>
+    public LocalizedText finishedLabel = null!;
+
+    /// <summary>What <see cref="finishedView"/> says in a stage whose tasks are done.</summary>
+    public LocalizedString finishedText = null!;
+
+    /// <summary>
+    /// What it says instead once the last stage of the road is done: in the Depot, where the journey home ends, and
+    /// wherever the player goes after it, the campaign is over.
+    /// </summary>
+    public LocalizedString campaignOverText = null!;
+
     public AuthoredEvent onQuestActivated = new();
     public AuthoredEvent onProgressUpdated = new();
     public AuthoredEvent onCompleted = new();
@@ -35,6 +47,8 @@ public sealed class QuestView : Behaviour
     private IStageAnalyticEventsSender analyticEventsSender = null!;
     private ILogger logger = null!;
     private IHudVFXPlayer hudVFXPlayer = null!;
+    private IQuestDataStateRepository questStates = null!;
+    private IModelsRepository modelsRepository = null!;
     private QuestShowMe showMe = null!;
     private QuestModel? activeQuest;
 
@@ -90,9 +104,13 @@ public sealed class QuestView : Behaviour
         IStageAnalyticEventsSender analyticEventsSender,
         ILogger logger,
         IHudVFXPlayer hudVFXPlayer,
+        IQuestDataStateRepository questStates,
+        IModelsRepository modelsRepository,
         IInstantiator instantiator
     )
     {
+        this.questStates = questStates;
+        this.modelsRepository = modelsRepository;
         this.questService = questService;
         this.hintSettings = hintSettings;
         this.analyticEventsSender = analyticEventsSender;
@@ -109,8 +127,32 @@ public sealed class QuestView : Behaviour
 
             // The main quest comes last, so once it is done nothing is left; while it is left, the next quest
             // may only be waiting to begin.
-            finishedView.SetActive(questService.MainQuest is null);
+            var isFinished = questService.MainQuest is null;
+            if (isFinished)
+            {
+                finishedLabel.Reference = IsCampaignOver() ? campaignOverText : finishedText;
+            }
+
+            finishedView.SetActive(isFinished);
         }
+    }
+
+    /// <summary>Whether the main quest of the last stage of the road has been collected.</summary>
+    private bool IsCampaignOver()
+    {
+        var stages = modelsRepository.GetSettings<StageSequenceSettings>().stages;
+        if (stages is not [.., var last] || last.questState?.mainQuest is not { } mainQuest)
+        {
+            return false;
+        }
+
+        if (!questStates.HasLocationState(last.Id))
+        {
+            return false;
+        }
+
+        var location = questStates.GetLocationState(last.Id);
+        return location.HasQuest(mainQuest.Id) && location.GetQuest(mainQuest.Id).isCompleted;
     }
 
     private void OnQuestActivated(QuestModel quest, bool isInitialQuest)

@@ -147,27 +147,68 @@ public sealed class ComicsTests
 
     private static Task Play(TestGame game, string id) => Load(game, id).PlayComics(CancellationToken.None);
 
-    /// <summary>The campaign's last quest was met as it began, and left the player after the comic with nothing on the screen.</summary>
-    [Fact]
-    public void After_the_closing_comic_the_last_quest_leads_to_the_gate_home()
+    /// <summary>
+    /// The campaign's last quest was met as it began, and left the player after the comic with nothing on the screen;
+    /// then, with the player still at the Blightheart's station far up the road, its arrow stood unseen over the gate
+    /// behind the camera. The comic, the quest and the gate's question each named a different end of the journey, and
+    /// back in a stage whose tasks were done nothing said that the campaign was over.
+    /// </summary>
+    [Theory]
+    [InlineData("en", "Depot", "The journey is over! Every task is done")]
+    [InlineData("ru", "Депо", "Путь окончен! Все задания выполнены")]
+    public void After_the_closing_comic_the_last_quest_leads_to_the_gate_home_and_the_journey_ends(
+        string language,
+        string home,
+        string over
+    )
     {
-        using var game = TestGame.StartAt("LOC_VOVEZODOV");
+        using var game = new TestGame(new LaunchOptions { Language = language }).BeginIn("LOC_VOVEZODOV").RunStartup();
         var quests = game.Resolve<IQuestService>();
         game.RunUntil(() => quests.IsInitialized);
 
         quests.JumpTo("VOVEZODOV_BLIGHTHEART");
+        game.Run(3f);
+        var boss = game.Find("Blightheart").Transform.Position;
+        game.PlacePlayer(boss.X, boss.Z - 4f);
+        game.Run(1f);
         quests.CurrentQuest!.CompletionTracker.ForceFinish();
         game.RunUntil(() => quests.CurrentQuest is { IsCompleted: true });
         quests.CollectReward(quests.CurrentQuest!);
         AwaitComics(game);
+        Assert.Contains(home, new LocalizedString("game", "comics.closing.2").Resolve());
         game.Click(Skip);
         game.Run(3f);
 
         Assert.Equal("VOVEZODOV_HOMEWARD", quests.CurrentQuest?.Data.Id);
         Assert.False(quests.CurrentQuest!.IsCompleted);
         Assert.True(game.IsUiShown("Controls/Quest"));
+        Assert.Contains(home, game.FindUi("Controls/Quest/InProgress/Task").SceneObject.Require<Label>().Text);
         var hint = game.Single<PermanentHintComponent>().Get<PermanentHintComponent>();
         Assert.Equal(game.EntityOf("DepotGate"), hint.currentHintTarget);
+        var arrow = game.Resolve<HintArrow.Pool>().PermanentArrow;
+        var onScreen = Camera.Main!.WorldToScreenPoint(arrow.arrowVisual.Position);
+        Assert.True(
+            arrow.SceneObject.IsActive
+                && onScreen.Z > 0f
+                && new Rect(Vector2.Zero, Screen.Size).Contains(onScreen.AsVector2()),
+            $"The arrow to the gate home stands at {onScreen} on a screen of {Screen.Size}."
+        );
+
+        var gate = game.Find("DepotGate").Transform.Position;
+        game.PlacePlayer(gate.X, gate.Z);
+        game.Run(1f);
+        var question = Scenes.Find<TeleportConfirmationWindow>()!;
+        Assert.Contains(home, question.destination.SceneObject.Get<Label>()!.Text);
+        var left = game.Stage;
+        game.Click("TeleportConfirmationWindow/Confirm");
+        game.AwaitArrival(left);
+        Assert.Equal("LOC_HOMEBASE", game.Resolve<CurrentStageProvider>().Id);
+
+        game.Travel("LOC_VOVEZODOV");
+        game.DismissWindows();
+        game.Run(1f);
+        Assert.True(game.IsUiShown("Controls/Quest/Finished"));
+        Assert.Equal(over, game.FindUi("Controls/Quest/Finished/Label").SceneObject.Require<Label>().Text);
     }
 
     private static void AwaitComics(TestGame game)

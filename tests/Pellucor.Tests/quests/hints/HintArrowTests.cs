@@ -74,6 +74,44 @@ public sealed class HintArrowTests
     }
 
     /// <summary>
+    /// A target far down the road behind the player, beyond the bottom of the view and behind the camera, has its arrow at
+    /// the bottom of the free part of the screen, pointing down towards it, from the moment it is set.
+    /// </summary>
+    [Fact]
+    public void The_arrow_to_a_target_behind_the_camera_shows_at_the_bottom_pointing_down()
+    {
+        using var game = TestGame.WithObjects("Target: [decorations/bucket, 0, -60]");
+        game.AwaitPlayer();
+        game.Run(0.5f);
+        var target = game.Find("Target").Transform;
+        var camera = Camera.Main!;
+        Assert.True(camera.WorldToScreenPoint(target.Position).Z <= 0f, "The target is not behind the camera.");
+
+        var arrow = game.Resolve<HintArrow.Pool>().PermanentArrow;
+        arrow.SetActive(true);
+        arrow.SetTarget(target, Vector3.Zero);
+        game.Run(0.3f);
+
+        var visual = arrow.arrowVisual.Position;
+        Assert.True(camera.WorldToScreenPoint(visual).Z > 0f, $"The arrow at {visual} is behind the camera.");
+        var box = DrawnBox(arrow);
+        var free = HudFreeArea.OnScreenFor(box, HudFreeArea.Margin);
+        Assert.True(
+            box.X >= free.X - 1f
+                && box.Y >= free.Y - 1f
+                && box.Max.X <= free.Max.X + 1f
+                && box.Max.Y <= free.Max.Y + 1f,
+            $"The arrow at {box} leaves the free part of the screen, {free}."
+        );
+        Assert.True(box.Y < free.Y + box.Height * 2f, $"The arrow at {box} is not at the bottom of {free}.");
+
+        var onScreen = camera.WorldToScreenPoint(visual).AsVector2();
+        var tip = arrow.arrowVisual.Rotation * -Vector3.Up;
+        var along = camera.WorldToScreenPoint(visual + tip * 0.1f).AsVector2() - onScreen;
+        Assert.True(along.Y < -MathF.Abs(along.X), $"The arrow's tip points {along} on the screen, not down.");
+    }
+
+    /// <summary>
     /// A person's call balloon over the target would hide the arrow at the same height: the arrow wobbles above it while
     /// it shows, still over the target, and comes back down once it goes.
     /// </summary>
