@@ -640,6 +640,101 @@ public sealed class ZoneLayoutTests
     }
 
     /// <summary>
+    /// The Meadow's first errands, each with the tiles open that are open by then: from the first rocks to the zone of the
+    /// rocks' tile, past the zone of the sawmill's tile, which took the stone mined for it; and from the trees and rocks
+    /// of the sawmill's tile and of the two south of it to the tool workshop, with wood and stone for the pickaxe, which
+    /// the zone of the tile north of the sawmill and the sawmill's input took. No zone but the errand's own lies on the way
+    /// that the player is led along.
+    /// </summary>
+    [Theory]
+    [InlineData("the rocks' tile", new[] { 2, 3, 4 }, new[] { 3 }, "Tile_5")]
+    [InlineData("the workshop", new[] { 2, 3, 4, 5, 6, 7, 8, 10, 11 }, new[] { 3, 5, 6 }, "ToolWorkshop")]
+    public void No_zone_lies_on_the_Meadows_first_errands(string errand, int[] open, int[] sources, string to)
+    {
+        // Where the player stops short of the errand's end: outside a tile's zone, or on a site's pad.
+        const float Stop = 2.5f;
+        using var game = TestGame.StartAt("LOC_MEADOW");
+        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
+        foreach (var tile in open)
+        {
+            game.Tile(tile).Entity.TryAddComponentChained<TileForceBuildRequest>();
+        }
+
+        game.Run(4f);
+        var opened = open.Select(tile => game.Find($"Tile_{tile}").Transform).ToList();
+        var goal = to.StartsWith("Tile_")
+            ? game.EntityOf(to).Get<TileComponent>().buildingZones.Transform.Children.ToArray()[0].Position
+            : game.Find(to).Transform.Position;
+        var tileZones =
+            from tile in game.All<TileComponent>()
+            where tile.Has<ItemReceiver>()
+            let name = new TileAspect(tile).Id
+            where name != to && !open.Contains(int.Parse(name["Tile_".Length..]))
+            from zone in tile.Get<TileComponent>().buildingZones.Transform.Children.ToArray()
+            select (Name: $"the zone of {name}", At: zone.Position);
+        var buildingZones =
+            from entity in game.All<ItemReceiver>()
+            where entity.Has<ItemStorageZone>()
+            let zone = Scenes.FindAll<EntityProvider>().First(provider => provider.Entity == entity).Transform
+            select (Name: zone.SceneObject.ToString(), At: zone.Position);
+        var zonesOnTheWay = tileZones.Concat(buildingZones).ToList();
+
+        var ways = (
+            from source in Scenes.FindAll<ResourceContainerProvider>()
+            where opened.Exists(tile => source.Transform.IsUnder(tile))
+            where sources.Contains(int.Parse(source.Transform.Parent!.Parent!.SceneObject.Name["Tile_".Length..]))
+            let start = source.Transform.Position + Vector3.Normalize(goal - source.Transform.Position) * 1.5f
+            select (From: source.SceneObject.Name, Corners: NavGraph.Current!.FindPath(start, goal).Corners.ToList())
+        ).ToList();
+        var faults =
+            from way in ways
+            let corners = ShortOf(way.Corners, goal, Stop)
+            from zone in zonesOnTheWay
+            let distance = DistanceFromWay(corners, zone.At)
+            where distance < ZoneReach
+            select $"from {way.From}: {zone.Name} {distance:0.0} m off the way";
+
+        Assert.NotEmpty(ways);
+        Assert.All(ways, way => Assert.True(way.Corners.Count >= 2, $"No way leads from {way.From}."));
+        var found = faults.ToList();
+        Assert.True(found.Count == 0, $"On the way to {errand}: " + string.Join("; ", found));
+    }
+
+    /// <summary>A way cut where it comes within a distance of its end.</summary>
+    private static List<Vector3> ShortOf(List<Vector3> corners, Vector3 end, float stop)
+    {
+        var kept = corners
+            .TakeWhile(corner => Vector3.Distance(corner with { Y = 0f }, end with { Y = 0f }) > stop)
+            .ToList();
+        if (kept.Count > 0 && kept.Count < corners.Count)
+        {
+            var last = kept[^1] with { Y = 0f };
+            var toward = Vector3.Normalize((end with { Y = 0f }) - last);
+            var left = Vector3.Distance(last, end with { Y = 0f }) - stop;
+            kept.Add(last + toward * left);
+        }
+
+        return kept;
+    }
+
+    /// <summary>How far a point lies, on the ground, from a way made of straight legs between its corners.</summary>
+    private static float DistanceFromWay(IReadOnlyList<Vector3> corners, Vector3 point)
+    {
+        var at = new Vector2(point.X, point.Z);
+        var nearest = float.MaxValue;
+        for (var i = 0; i + 1 < corners.Count; i++)
+        {
+            var a = new Vector2(corners[i].X, corners[i].Z);
+            var leg = new Vector2(corners[i + 1].X, corners[i + 1].Z) - a;
+            var along =
+                leg.LengthSquared() > 0f ? Math.Clamp(Vector2.Dot(at - a, leg) / leg.LengthSquared(), 0f, 1f) : 0f;
+            nearest = Math.Min(nearest, Vector2.Distance(at, a + leg * along));
+        }
+
+        return nearest;
+    }
+
+    /// <summary>
     /// The forge's pads take what a player carries up to their limits, so they stand beside the way in from the road to
     /// the forge's output, where its bolts are picked up, and not on it: the way ran over both.
     /// </summary>
