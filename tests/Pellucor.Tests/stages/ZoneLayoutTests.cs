@@ -243,6 +243,44 @@ public sealed class ZoneLayoutTests
     }
 
     /// <summary>
+    /// The scrapyard opens once the cannon is mended, and the cannon's landing lay beside the scrapyard's zone, which took
+    /// the wood of a player who only got out and walked off to the road.
+    /// </summary>
+    [Fact]
+    public void A_player_who_gets_out_of_the_Quarrys_cannon_and_walks_off_keeps_his_wood()
+    {
+        const int wood = 30;
+        using var game = TestGame.StartAt("LOC_QUARRY");
+        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
+        foreach (var tile in Enumerable.Range(2, 12).Where(tile => tile != 12))
+        {
+            game.Tile(tile).Entity.TryAddComponentChained<TileForceBuildRequest>();
+        }
+
+        game.Run(4f);
+        game.DismissWindows();
+        game.Give("RES_STONE", 12);
+        game.Give("RES_SCRAP", 8);
+        var price = game.Find("Cannon/PriceZone/Visual").Transform.Position;
+        game.PlacePlayer(price.X, price.Z);
+        game.RunUntil(() => game.EntityOf("Cannon").Has<TurretRepairedFlag>(), 10f);
+
+        var landing = game.Find("Cannon/JumpOut").Transform.Position;
+        var north = game.Find("Tile_16/Zones/ZoneOn13").Transform.Position - new Vector3(0f, 0f, 1.8f);
+        game.PlacePlayer(landing.X, landing.Z);
+        game.Run(1f);
+        game.Give("RES_WOOD", wood);
+        game.WalkTo(Vector3.Lerp(landing, north, 0.5f) + new Vector3(0.6f, 0f, 0f));
+        game.WalkTo(north);
+        game.Run(1.5f);
+
+        Assert.True(
+            game.CountOf("RES_WOOD") == wood,
+            $"{wood - game.CountOf("RES_WOOD")} wood went, the player at {game.PlayerPosition.X:0.0}, {game.PlayerPosition.Z:0.0}."
+        );
+    }
+
+    /// <summary>
     /// From the gun post's tile a player heads down its east side to the pine ledge, where the crane ledge is opened; the
     /// gate's east block stood on that way, with the cliff beside it, so that a drag down met the block and one right the
     /// cliff, and he stood there.
