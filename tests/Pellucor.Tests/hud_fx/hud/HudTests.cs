@@ -253,7 +253,7 @@ public sealed class HudTests : IDisposable
 
     /// <summary>
     /// A piece of the HUD that lies over the ring of the quest's arrow goes faint, so that the target shows through it,
-    /// and comes back in full once the ring is clear of it; the others keep their look.
+    /// and comes back in full once the ring is clear of it; the others keep their look, and faint buttons still work.
     /// </summary>
     [Theory]
     [InlineData("Resources")]
@@ -282,6 +282,13 @@ public sealed class HudTests : IDisposable
         var faint = opacities();
         Assert.InRange(faint[piece], 0.2f, 0.5f);
         Assert.Contains(faint, pair => pair.Key != piece && pair.Value == 1f);
+        if (piece == "Buttons")
+        {
+            // Faint, the buttons still answer a tap.
+            Press("Hud/Backpack");
+            Assert.False(IsHudShown);
+            Press("InventoryWindow/Close");
+        }
 
         arrow.SetTargetPosition(post.Position, Vector3.Zero);
         game.Run(0.5f);

@@ -17,9 +17,6 @@ public sealed class HudSeeThrough : Behaviour
     private readonly List<Graphic> drawn = [];
     private CanvasGroup? fade;
 
-    /// <summary>Whether the piece is faint, or on its way there or back.</summary>
-    public bool IsFaint => fade is { alpha: < 1f };
-
     /// <summary>Fades the piece a step towards faint or full, by whether something kept in sight now lies under it.</summary>
     protected override void OnLateUpdate()
     {
