@@ -252,6 +252,52 @@ public sealed class HudTests : IDisposable
     }
 
     /// <summary>
+    /// A piece of the HUD that lies over the ring of the quest's arrow goes faint, so that the target shows through it,
+    /// and comes back in full once the ring is clear of it; the others keep their look, and faint buttons still work.
+    /// </summary>
+    [Theory]
+    [InlineData("Resources")]
+    [InlineData("Buttons")]
+    [InlineData("Quest")]
+    [InlineData("Level")]
+    public void A_piece_of_the_hud_goes_faint_over_the_quests_ring_and_back_once_clear(string piece)
+    {
+        game.Give("RES_GOLD", 40);
+        game.Give("RES_WOOD", 3);
+        game.Give("RES_STONE", 5);
+        game.Give("RES_PLANKS", 2);
+        game.Run(0.5f);
+        var post = game.Find("Post").Transform;
+        var arrow = game.Container.Instantiate(game.Content.Load<HintArrow>("quests/hints/arrow"));
+        arrow.SetTargetPosition(post.Position, Vector3.Zero);
+        game.Run(0.5f);
+        var pieces = Scenes.FindAll<HudSeeThrough>().Where(found => found.SceneObject.Get<HudCover>() is not null);
+        var opacities = () => pieces.ToDictionary(found => found.SceneObject.Name, Opacity);
+        Assert.All(opacities(), pair => Assert.Equal(1f, pair.Value));
+
+        var cover = Scenes.FindAll<HudCover>().Single(found => found.SceneObject.Name == piece).DrawnBox()!.Value;
+        Assert.True(Camera.Main!.ScreenPointToRay(cover.Center).TryHitHeight(0f, out var underCover));
+        arrow.SetTargetPosition(underCover, Vector3.Zero);
+        game.Run(0.5f);
+        var faint = opacities();
+        Assert.InRange(faint[piece], 0.2f, 0.5f);
+        Assert.Contains(faint, pair => pair.Key != piece && pair.Value == 1f);
+        if (piece == "Buttons")
+        {
+            // Faint, the buttons still answer a tap.
+            Press("Hud/Backpack");
+            Assert.False(IsHudShown);
+            Press("InventoryWindow/Close");
+        }
+
+        arrow.SetTargetPosition(post.Position, Vector3.Zero);
+        game.Run(0.5f);
+        Assert.All(opacities(), pair => Assert.Equal(1f, pair.Value));
+
+        static float Opacity(HudSeeThrough found) => found.SceneObject.Get<CanvasGroup>()?.alpha ?? 1f;
+    }
+
+    /// <summary>
     /// The balloons of the world keep above the buttons that come up over the tool, as the one to get out of a machine:
     /// the free part of the screen ends above the top of each.
     /// </summary>

@@ -1,0 +1,70 @@
+using System.Runtime.InteropServices;
+
+namespace Pellucor.Ecs.Units.UI;
+
+/// <summary>
+/// Something of the world that the player must not lose under the HUD, such as himself or the ring of the quest's arrow:
+/// a piece of the HUD with <see cref="HudSeeThrough"/> goes faint while it lies over it.
+/// </summary>
+public sealed class SeenThroughHud : Behaviour
+{
+    /// <summary>How tall the thing stands above its transform, in metres; a flat ring stands none.</summary>
+    public float height = 1.8f;
+
+    /// <summary>How far the thing reaches round its transform over the ground, in metres.</summary>
+    public float radius = 0.4f;
+
+    /// <summary>The things of this game that show; a span, so that walking it allocates nothing.</summary>
+    public static ReadOnlySpan<SeenThroughHud> Shown =>
+        CollectionsMarshal.AsSpan(GameEngine.Current.Module<Marks>().Shown);
+
+    protected override void OnEnabled() => GameEngine.Current.Module<Marks>().Shown.Add(this);
+
+    protected override void OnDisabled() => GameEngine.Current.Module<Marks>().Shown.Remove(this);
+
+    /// <summary>
+    /// Where the thing lies on the screen of the main camera, round the whole of its footprint and height; none while it
+    /// stands behind the camera.
+    /// </summary>
+    public Rect? ScreenBox()
+    {
+        if (Camera.Main is not { } camera)
+        {
+            return null;
+        }
+
+        var foot = Transform.Position;
+        var side = camera.Transform.Right * radius;
+        var ahead = Vector3.Normalize(Vector3.Cross(camera.Transform.Right, Vector3.UnitY)) * radius;
+        var up = Vector3.UnitY * height;
+        Span<Vector3> corners =
+        [
+            foot - side,
+            foot + side,
+            foot - ahead,
+            foot + ahead,
+            foot + up - side,
+            foot + up + side,
+        ];
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var corner in corners)
+        {
+            var point = camera.WorldToScreenPoint(corner);
+            if (point.Z <= 0f)
+            {
+                return null;
+            }
+
+            min = Vector2.Min(min, new Vector2(point.X, point.Y));
+            max = Vector2.Max(max, new Vector2(point.X, point.Y));
+        }
+
+        return Rect.FromMinMax(min, max);
+    }
+
+    private sealed class Marks : EngineModule
+    {
+        public List<SeenThroughHud> Shown { get; } = [];
+    }
+}
