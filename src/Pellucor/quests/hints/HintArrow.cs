@@ -33,6 +33,9 @@ public sealed class HintArrow : Behaviour, IDespawnable
     /// <summary>How many steps of <see cref="LandStep"/> away from where it was put an arrow looks for the land.</summary>
     private const int LandSteps = 24;
 
+    /// <summary>How often the search for a place before the camera halves the way it looks along.</summary>
+    private const int BeforeCameraPasses = 16;
+
     /// <summary>Metres over the ground at which what the arrow is seen over is looked at, up to the roofs.</summary>
     private static readonly float[] SeenHeights = [0f, 1f, 2f, 3f];
 
@@ -179,7 +182,7 @@ public sealed class HintArrow : Behaviour, IDespawnable
         var isHidden =
             IsBehindBalloon(Placed(restingPlace, lowestHeight))
             || LiftOverBalloons(resting) > 0f && !IsWobbleOverLand(restingPlace);
-        var ground = isHidden ? StepAsideOfBalloons() : restingPlace;
+        var ground = BeforeCamera(isHidden ? StepAsideOfBalloons() : restingPlace);
         var placed = Placed(ground, wobbleHeight);
 
         // Over a target in sight the arrow stays upright while the HUD moves it only towards the camera, in front of the
@@ -240,6 +243,61 @@ public sealed class HintArrow : Behaviour, IDespawnable
         }
 
         return null;
+    }
+
+    /// <summary>
+    /// The place on the ground, on the way from the middle of the view to the given one, nearest to it at which the whole
+    /// wobble shows on the screen, where the given place lies behind the camera; else the given place. The camera looks
+    /// down and away from the player, so a target far behind him, towards the camera, lies behind it: there the arrow
+    /// could be neither drawn nor slid clear of the HUD, and the way back to a gate at the far end of a stage showed
+    /// nothing.
+    /// </summary>
+    private Vector2 BeforeCamera(Vector2 ground)
+    {
+        if (IsBeforeCamera(ground))
+        {
+            return ground;
+        }
+
+        var middle = cameraUtility!.ScreenPointToRay(new Vector3(Screen.Size / 2f, 0f));
+        if (!middle.TryHitHeight(lowestHeight, out var seen) || !IsBeforeCamera(new Vector2(seen.X, seen.Z)))
+        {
+            return ground;
+        }
+
+        var near = new Vector2(seen.X, seen.Z);
+        var (inFront, behind) = (0f, 1f);
+        for (var pass = 0; pass < BeforeCameraPasses; pass++)
+        {
+            var half = (inFront + behind) / 2f;
+            if (IsOnScreen(Vector2.Lerp(near, ground, half)))
+            {
+                inFront = half;
+            }
+            else
+            {
+                behind = half;
+            }
+        }
+
+        return Vector2.Lerp(near, ground, inFront);
+    }
+
+    /// <summary>Whether the arrow's whole wobble over a place on the ground lies before the camera.</summary>
+    private bool IsBeforeCamera(Vector2 ground) =>
+        ScreenBox(new Vector3(ground.X, lowestHeight, ground.Y)) is not null
+        && ScreenBox(new Vector3(ground.X, highestHeight, ground.Y)) is not null;
+
+    /// <summary>Whether the arrow's whole wobble over a place on the ground shows on the screen.</summary>
+    private bool IsOnScreen(Vector2 ground)
+    {
+        var screen = new Rect(Vector2.Zero, Screen.Size);
+        return ScreenBox(new Vector3(ground.X, lowestHeight, ground.Y)) is { } low
+            && ScreenBox(new Vector3(ground.X, highestHeight, ground.Y)) is { } high
+            && screen.Contains(low.Min)
+            && screen.Contains(low.Max)
+            && screen.Contains(high.Min)
+            && screen.Contains(high.Max);
     }
 
     /// <summary>Whether the middle of the arrow's wobble over a place on the ground shows over ground that the player walks on.</summary>
