@@ -287,27 +287,34 @@ public sealed class VehicleTests
     }
 
     /// <summary>
-    /// The scrubber stands among the fair's ways: it takes in a player who walks up to it from any side and stops there,
-    /// or who stops on its pad, and lets one who walks past it close by, over its pad or along its body, go on his way.
-    /// One who came up from behind and stopped on the far half of the pad was left standing there.
+    /// A vehicle takes in a player who walks up to it from any side and stops there, not only over its pad, and lets one
+    /// who walks past it close by, over its pad or along its body, go on his way: the scrubber stands among the fair's
+    /// ways, and a player who came to the flame cart from its side walked through it and was never seated. One who came
+    /// up behind the scrubber and stopped on the far half of its pad was left standing there.
     /// </summary>
     [Theory]
-    [InlineData(0f, -1f, 1.9f, 1.5f)] // behind it, over the pad
-    [InlineData(0f, -1f, 1.9f, 2.3f)] // behind it, on the far half of the pad
-    [InlineData(0f, 1f, 1.8f, 1.5f)] // before its brush
-    [InlineData(-1f, 0f, 1.4f, 1.5f)]
-    [InlineData(1f, 0f, 1.4f, 1.5f)]
-    public void The_scrubber_takes_in_a_player_who_stops_at_any_side_of_it_and_not_one_who_walks_past(
+    [InlineData("scrubber", 0f, -1f, 1.9f, 1.5f)] // behind it, over the pad
+    [InlineData("scrubber", 0f, -1f, 1.9f, 2.3f)] // behind it, on the far half of the pad
+    [InlineData("scrubber", 0f, 1f, 1.8f, 1.5f)] // before its brush
+    [InlineData("scrubber", -1f, 0f, 1.4f, 1.5f)]
+    [InlineData("scrubber", 1f, 0f, 1.4f, 1.5f)]
+    [InlineData("flame_cart", 0f, -1f, 1.9f, 1.5f)]
+    [InlineData("flame_cart", 0f, -1f, 1.9f, 2.3f)]
+    [InlineData("flame_cart", 0f, 1f, 1.8f, 1.5f)] // before its flame
+    [InlineData("flame_cart", -1f, 0f, 1.4f, 1.5f)]
+    [InlineData("flame_cart", 1f, 0f, 1.4f, 1.5f)]
+    public void A_vehicle_takes_in_a_player_who_stops_at_any_side_of_it_and_not_one_who_walks_past(
+        string vehicle,
         float outX,
         float outZ,
         float pastAt,
         float stopAt
     )
     {
-        using var game = TestGame.WithObjects("Scrubber: [vehicles/scrubber, -3, 2, 90]");
+        using var game = TestGame.WithObjects($"Cart: [vehicles/{vehicle}, -3, 2, 90]");
         game.AwaitPlayer();
-        var scrubber = game.EntityOf("Scrubber");
-        var body = scrubber.Get<TransformComponent>().Transform;
+        var cart = game.EntityOf("Cart");
+        var body = cart.Get<TransformComponent>().Transform;
         var (outward, along) = (new Vector3(outX, 0f, outZ), new Vector3(outZ, 0f, -outX));
         Vector3 At(Vector3 local) => body.TransformPoint(local);
         bool IsTaken() => game.Player.Has<VehicleOperator>();
@@ -322,7 +329,7 @@ public sealed class VehicleTests
         game.PlacePlayer(upFrom.X, upFrom.Z);
         game.WalkTo(At(outward * stopAt), until: IsTaken, timeoutSeconds: 3f);
         Assert.False(IsTaken(), "Taken in before he stopped.");
-        game.RunUntil(() => scrubber.Has<HasOperator>(), 1.5f);
+        game.RunUntil(() => cart.Has<HasOperator>(), 1.5f);
     }
 
     /// <summary>
