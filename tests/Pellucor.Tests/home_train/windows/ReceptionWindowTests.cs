@@ -20,7 +20,7 @@ public sealed class ReceptionWindowTests
         [.. window.Slots.OrderBy(slot => slot.Transform.SiblingIndex).Select(Describe)];
 
     [Fact]
-    public void Residents_sort_by_role_an_upgrade_pays_and_resorts_later_and_closing_clears_the_new_marks_of_seen_slots()
+    public void Residents_sort_by_role_an_upgrade_pays_and_rows_keep_their_places_until_the_next_opening_and_closing_clears_the_new_marks_of_seen_slots()
     {
         var game = TestGame.StartAt("LOC_HOME");
         try
