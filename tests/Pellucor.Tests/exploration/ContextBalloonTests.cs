@@ -49,6 +49,32 @@ public sealed class ContextBalloonTests
         Assert.Null(ShownText(game));
     }
 
+    /// <summary>
+    /// The pad of a raised getter at once asks for the next level's price while the player still stands on it, and says
+    /// that it is the next level's, so that the raise just paid for does not read as refused.
+    /// </summary>
+    [Theory]
+    [InlineData(Language.En, "I need more materials", "The next level needs more materials")]
+    [InlineData(Language.Ru, "Нужно больше материалов", "Для следующего уровня нужно больше материалов")]
+    public void A_getters_pad_tells_the_next_levels_price_from_the_one_just_paid(
+        Language language,
+        string first,
+        string next
+    )
+    {
+        using var game = TestGame.WithObjects("Getter: [buildings/getters/lodge, 0, 6, 0]");
+        TextDatabase.Current.Language = language;
+        game.Give("RES_STONE", 6);
+        game.WalkTo(2.4f, 4.1f);
+        game.Run(0.5f);
+        Assert.Equal(first, ShownText(game));
+
+        game.Give("RES_STONE", 6);
+        game.RunUntil(() => new ResourceGetterAspect(game.EntityOf("Getter")).Getter.currentLevelIndex == 1);
+        game.Run(1.5f);
+        Assert.Equal(next, ShownText(game));
+    }
+
     [Fact]
     public void The_nearest_request_wins_even_over_a_hide()
     {

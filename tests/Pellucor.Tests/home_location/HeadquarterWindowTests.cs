@@ -120,6 +120,12 @@ public sealed class HeadquarterWindowTests
         AssertOneAboveTheOther(window, "InfoBack", "Prices");
         Assert.True(slot.levelBlock.arrow.ActiveSelf);
 
+        // The upgrade's button comes where the reward's stood: the second tap of a double tap spends nothing.
+        var gold = game.CountOf("RES_GOLD");
+        game.Click("HeadquarterWindow/Raise");
+        game.Run(0.5f);
+        Assert.Equal((0, gold), (logger.LevelIndex, game.CountOf("RES_GOLD")));
+
         game.Click("HeadquarterWindow/Raise");
         game.Run(0.5f);
         Assert.Equal(1, logger.LevelIndex);

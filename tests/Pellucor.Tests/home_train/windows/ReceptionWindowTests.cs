@@ -20,16 +20,21 @@ public sealed class ReceptionWindowTests
         [.. window.Slots.OrderBy(slot => slot.Transform.SiblingIndex).Select(Describe)];
 
     [Fact]
-    public void Residents_sort_by_role_an_upgrade_pays_and_resorts_later_and_closing_clears_the_new_marks_of_seen_slots()
+    public void Residents_sort_by_role_an_upgrade_pays_and_rows_keep_their_places_until_the_next_opening_and_closing_clears_the_new_marks_of_seen_slots()
     {
         var game = TestGame.StartAt("LOC_HOME");
         try
         {
-            FactoryTests.Rescue(game, "HOME_BARD", "HOME_COOK", "HOME_PORTER");
+            FactoryTests.Rescue(game, "HOME_BARD", "HOME_COOK", "HOME_PORTER", "HOME_COOK");
             game = FactoryTests.Reopen(game, 1);
             var window = OpenResidents(game);
             Assert.Equal(
-                ["HOME_PORTER Upgrade 1 new", "HOME_COOK Upgrade 1 new", "HOME_BARD LimitLevel 1 new"],
+                [
+                    "HOME_PORTER Upgrade 1 new",
+                    "HOME_COOK Upgrade 1 new",
+                    "HOME_COOK Upgrade 1 new",
+                    "HOME_BARD LimitLevel 1 new",
+                ],
                 Shown(window)
             );
             var bard = window.Slots.Single(slot => slot.Role == InhabitantRole.Happiness);
@@ -41,7 +46,9 @@ public sealed class ReceptionWindowTests
                     bard.limitLevelMessage.localizeEvent.SceneObject.Require<Label>().Text
                 )
             );
-            var cook = window.Slots.Single(slot => slot.Role == InhabitantRole.Food);
+            var cook = window
+                .Slots.OrderBy(slot => slot.Transform.SiblingIndex)
+                .First(slot => slot.Role == InhabitantRole.Food);
             Assert.False(cook.buttonSwitcher.activeButton.SceneObject.ActiveSelf);
 
             PurchaseTests.Stock(game, ("RES_FOOD", 10), ("RES_GOLD", 20));
@@ -54,16 +61,21 @@ public sealed class ReceptionWindowTests
             Assert.Equal(2, cook.Level);
             Assert.Equal("2", cook.currentStat.Text);
 
-            // The list keeps its order until the delay after the last upgrade has passed.
-            Assert.True(game.Find("ReceptionWindow").Require<ReceptionWindowComponentProvider>().Entity.Has<Timer>());
-            game.Run(1.5f);
-            Assert.False(game.Find("ReceptionWindow").Require<ReceptionWindowComponentProvider>().Entity.Has<Timer>());
+            // The raised cook now waits for the reception and sorts below the other, whose button would come under the
+            // finger that has just paid: every row keeps its place while the window is open.
+            InhabitantSlot[] order = [.. window.Slots.OrderBy(slot => slot.Transform.SiblingIndex)];
+            game.Run(30f);
+            Assert.Equal(order, window.Slots.OrderBy(slot => slot.Transform.SiblingIndex));
 
             game.Click("ReceptionWindow/Close");
             game.Run(0.5f);
             Assert.All(
                 game.All<InhabitantHomeComponent>(),
                 inhabitant => Assert.False(inhabitant.Has<IsNewInhabitantFlag>())
+            );
+            Assert.Equal(
+                ["HOME_PORTER Upgrade 1", "HOME_COOK Upgrade 1", "HOME_COOK LimitLevel 2", "HOME_BARD LimitLevel 1"],
+                Shown(OpenResidents(game))
             );
         }
         finally

@@ -1,3 +1,5 @@
+using Pellucor.Tests.UI;
+
 namespace Pellucor.Tests.Player;
 
 public sealed class TeleportTests
@@ -157,11 +159,15 @@ public sealed class TeleportTests
         game.Run(1f);
     }
 
-    /// <summary>The HUD's button that leads back, in the Depot and on the train, names the stage that the player came from.</summary>
+    /// <summary>
+    /// The HUD's button that leads back, in the Depot and on the train, names the stage that the player came from, no
+    /// wider than the button, so that the name does not run to the screen's edge.
+    /// </summary>
     [Theory]
     [InlineData("en", "LOC_HOMEBASE", "Signal Meadow")]
     [InlineData("ru", "LOC_HOMEBASE", "Сигнальный луг")]
     [InlineData("en", "LOC_HOME", "Signal Meadow")]
+    [InlineData("ru", "LOC_HOME", "Сигнальный луг")]
     public void The_huds_button_back_names_the_stage_that_the_player_came_from(
         string language,
         string stage,
@@ -172,7 +178,13 @@ public sealed class TeleportTests
         game.Travel(stage);
         game.Run(1f);
 
-        Assert.Equal(name, game.FindUi("Hud/Map/Destination").SceneObject.Get<Label>()!.Text);
+        var label = game.FindUi("Hud/Map/Destination").SceneObject.Get<Label>()!;
+        Assert.Equal(name, label.Text);
+        Assert.True(TextFit.Fits(label), $"\"{label.Text}\" runs out of its own line.");
+        Assert.True(
+            TextFit.FitsWidth(label, game.FindUi("Hud/Map").Bounds.Width),
+            $"\"{label.Text}\" is wider than its button."
+        );
     }
 
     /// <summary>Back in the Depot from the train, the way back leads out into the land, and its button says so.</summary>
