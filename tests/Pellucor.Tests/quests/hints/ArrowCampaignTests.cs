@@ -28,7 +28,8 @@ public sealed class ArrowCampaignTests(ITestOutputHelper output)
 
     /// <summary>
     /// How far above the top of its target, in screen pixels, the arrow's tip may rest: the arrow's own height over it
-    /// and the room that a target's collider takes above its models.
+    /// and the room that a target's collider takes above its models. A target whose body stands higher than it yet
+    /// draws, as the bridge before its rails, has the arrow over its body, and the tip is measured from there.
     /// </summary>
     private const float TipGap = 70f;
 
@@ -123,7 +124,7 @@ public sealed class ArrowCampaignTests(ITestOutputHelper output)
         var ground = NavGraph.Current!.GetNearest(place);
         var distance = Vector2.Distance(new Vector2(place.X, place.Z), new Vector2(ground.X, ground.Z));
         return distance > Reach ? $"{target.SceneObject} stands {distance:F1} m from walkable ground"
-            : isSettled ? TipFault(game, arrows.PermanentArrow, target)
+            : isSettled ? TipFault(game, arrows.PermanentArrow, target, hint.currentHintTarget)
             : null;
     }
 
@@ -132,7 +133,7 @@ public sealed class ArrowCampaignTests(ITestOutputHelper output)
     /// stands just over the target's top, or just over a balloon that it rose over, and over ground that the player can
     /// walk on, never over the sea beyond.
     /// </summary>
-    private static string? TipFault(TestGame game, HintArrow arrow, Transform target)
+    private static string? TipFault(TestGame game, HintArrow arrow, Transform target, Entity entity)
     {
         var camera = Camera.Main!;
         var ring = arrow.arrowVfx.Position;
@@ -149,13 +150,21 @@ public sealed class ArrowCampaignTests(ITestOutputHelper output)
             tip = camera.WorldToScreenPoint(now) is var onScreen && onScreen.Y < tip.Y ? onScreen : tip;
         }
 
-        var top = camera.WorldToScreenPoint(target.Position with { Y = HintArrowTests.TopOf(target) });
+        var drawnTop = HintArrowTests.TopOf(target);
+        var top = camera.WorldToScreenPoint(target.Position with { Y = drawnTop });
         if (top.Y < 0f || top.Y > Screen.Height || IsSeatedIn(game, target))
         {
             return null;
         }
 
-        var gap = tip.Y - top.Y;
+        // The tip may not sink into what the target draws, nor rest far over the higher of that and its body.
+        var bodyTop =
+            entity.TryGet<PhysicsComponent>(out var physics) && physics.collider is { } body
+                ? MathF.Max(drawnTop, body.Bounds.Max.Y)
+                : drawnTop;
+        var over = camera.WorldToScreenPoint(target.Position with { Y = bodyTop });
+        var gap = tip.Y - over.Y;
+        var sunk = tip.Y - top.Y;
         var isOverBalloon = false;
         foreach (var balloon in BalloonScreenClamp.Shown)
         {
@@ -163,9 +172,9 @@ public sealed class ArrowCampaignTests(ITestOutputHelper output)
             isOverBalloon |= box.X <= tip.X && tip.X <= box.Max.X && tip.Y >= box.Max.Y && tip.Y - box.Max.Y < LiftGap;
         }
 
-        if (gap < -1f || (gap > TipGap && !isOverBalloon))
+        if (sunk < -1f || (gap > TipGap && !isOverBalloon))
         {
-            return $"the arrow's tip rests {gap:F0} px above the top of {target.SceneObject}";
+            return $"the arrow's tip rests {sunk:F0} px above the top of {target.SceneObject}, {gap:F0} px above its body";
         }
 
         var under = camera.ScreenPointToRay(tip.AsVector2()).TryHitHeight(target.Position.Y, out var hit) ? hit : tip;
