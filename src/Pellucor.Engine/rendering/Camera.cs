@@ -132,6 +132,29 @@ public sealed class Camera : Behaviour
 
     public Vector3 WorldToScreenPoint(Vector3 world) => ViewportToScreenPoint(WorldToViewportPoint(world));
 
+    /// <summary>
+    /// The smallest rectangle of the screen that holds the given points of the world; none when one of them lies behind
+    /// the camera.
+    /// </summary>
+    public Rect? WorldToScreenBox(ReadOnlySpan<Vector3> points)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var world in points)
+        {
+            var point = WorldToScreenPoint(world);
+            if (point.Z <= 0f)
+            {
+                return null;
+            }
+
+            min = Vector2.Min(min, new Vector2(point.X, point.Y));
+            max = Vector2.Max(max, new Vector2(point.X, point.Y));
+        }
+
+        return Rect.FromMinMax(min, max);
+    }
+
     public Vector3 ScreenToWorldPoint(Vector3 point) => ViewportToWorldPoint(ScreenToViewportPoint(point));
 
     /// <summary>The ray from the near plane through a point of the picture.</summary>

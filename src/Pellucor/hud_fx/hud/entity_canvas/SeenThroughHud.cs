@@ -46,21 +46,7 @@ public sealed class SeenThroughHud : Behaviour
             foot + up - side,
             foot + up + side,
         ];
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var corner in corners)
-        {
-            var point = camera.WorldToScreenPoint(corner);
-            if (point.Z <= 0f)
-            {
-                return null;
-            }
-
-            min = Vector2.Min(min, new Vector2(point.X, point.Y));
-            max = Vector2.Max(max, new Vector2(point.X, point.Y));
-        }
-
-        return Rect.FromMinMax(min, max);
+        return camera.WorldToScreenBox(corners);
     }
 
     private sealed class Marks : EngineModule

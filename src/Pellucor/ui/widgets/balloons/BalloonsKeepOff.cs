@@ -34,21 +34,7 @@ public sealed class BalloonsKeepOff : Behaviour
         var side = camera.Transform.Right * radius;
         var up = Vector3.UnitY * height;
         Span<Vector3> corners = [foot - side, foot + side, foot + up - side, foot + up + side];
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var corner in corners)
-        {
-            var point = camera.WorldToScreenPoint(corner);
-            if (point.Z <= 0f)
-            {
-                return null;
-            }
-
-            min = Vector2.Min(min, new Vector2(point.X, point.Y));
-            max = Vector2.Max(max, new Vector2(point.X, point.Y));
-        }
-
-        return Rect.FromMinMax(min, max);
+        return camera.WorldToScreenBox(corners);
     }
 
     private sealed class Figures : EngineModule
