@@ -60,15 +60,8 @@ public sealed class VehicleTests
         var navigator = game.Single<HudNavigator>().Get<HudNavigator>();
         Assert.True(navigator.container.IsActive);
         var box = ScreenBoxes.Of(UiRect.Of(navigator.container));
-        var free = HudFreeArea.OnScreenFor(box, HudFreeArea.Margin);
         Assert.Equal(isAboveButtons, box.Max.X > HudFreeArea.OnScreen(HudFreeArea.Margin).Max.X + 1f);
-        Assert.True(
-            box.X >= free.X - 1f
-                && box.Y >= free.Y - 1f
-                && box.Max.X <= free.Max.X + 1f
-                && box.Max.Y <= free.Max.Y + 1f,
-            $"The arrow at {box} leaves the free part of the screen, {free}."
-        );
+        ScreenBoxes.AssertInHudFreeArea(box, "The arrow");
 
         // It still points from the player towards the cart.
         var pointing = Vector3.Transform(Vector3.UnitY, navigator.arrow.LocalRotation);

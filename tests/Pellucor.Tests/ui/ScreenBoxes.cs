@@ -26,6 +26,20 @@ internal static class ScreenBoxes
         return box;
     }
 
+    /// <summary>Fails when the box reaches more than a pixel out of the part of the screen that the HUD leaves free.</summary>
+    /// <param name="what">Names what lies in the box, in the failure.</param>
+    public static void AssertInHudFreeArea(Rect box, string what)
+    {
+        var free = HudFreeArea.OnScreenFor(box, HudFreeArea.Margin);
+        Assert.True(
+            box.X >= free.X - 1f
+                && box.Y >= free.Y - 1f
+                && box.Max.X <= free.Max.X + 1f
+                && box.Max.Y <= free.Max.Y + 1f,
+            $"{what} at {box} leaves the free part of the screen, {free}."
+        );
+    }
+
     /// <summary>Fails when any two of the boxes share more than a pixel each way.</summary>
     /// <param name="where">Names the moment in the failure, such as the scroll at which it came.</param>
     public static void AssertNoneCovers(IReadOnlyList<Rect> boxes, string where)

@@ -1,3 +1,5 @@
+using Pellucor.Tests.UI;
+
 namespace Pellucor.Tests.Quests;
 
 public sealed class HintArrowTests
@@ -32,14 +34,7 @@ public sealed class HintArrowTests
 
         var visual = arrow.arrowVisual.Position;
         var box = DrawnBox(arrow);
-        var free = HudFreeArea.OnScreenFor(box, HudFreeArea.Margin);
-        Assert.True(
-            box.X >= free.X - 1f
-                && box.Y >= free.Y - 1f
-                && box.Max.X <= free.Max.X + 1f
-                && box.Max.Y <= free.Max.Y + 1f,
-            $"The arrow at {box} leaves the free part of the screen, {free}."
-        );
+        ScreenBoxes.AssertInHudFreeArea(box, "The arrow");
 
         Assert.Equal(isSlid, Vector2.Distance(new(visual.X, visual.Z), new(spot.X, spot.Z)) > 0.3f);
         var ring = arrow.arrowVfx.Position;
@@ -95,14 +90,8 @@ public sealed class HintArrowTests
         var visual = arrow.arrowVisual.Position;
         Assert.True(camera.WorldToScreenPoint(visual).Z > 0f, $"The arrow at {visual} is behind the camera.");
         var box = DrawnBox(arrow);
+        ScreenBoxes.AssertInHudFreeArea(box, "The arrow");
         var free = HudFreeArea.OnScreenFor(box, HudFreeArea.Margin);
-        Assert.True(
-            box.X >= free.X - 1f
-                && box.Y >= free.Y - 1f
-                && box.Max.X <= free.Max.X + 1f
-                && box.Max.Y <= free.Max.Y + 1f,
-            $"The arrow at {box} leaves the free part of the screen, {free}."
-        );
         Assert.True(box.Y < free.Y + box.Height * 2f, $"The arrow at {box} is not at the bottom of {free}.");
 
         var onScreen = camera.WorldToScreenPoint(visual).AsVector2();
@@ -193,20 +182,18 @@ public sealed class HintArrowTests
         var arrow = game.Resolve<HintArrow.Pool>().PermanentArrow;
         arrow.SetActive(true);
         arrow.SetTarget(target, new Vector3(0f, 1f, 0f));
-        var figure = Assert.Single(Scenes.FindAll<BalloonsKeepOff>());
-
-        for (var time = 0f; time < 1.1f; time += 0.05f)
-        {
-            game.Run(0.05f);
-            var box = DrawnBox(arrow);
-            var player = figure.ScreenBox()!.Value;
-            Assert.False(box.Overlaps(player), $"The arrow at {box} stands on the player at {player}.");
-            var visual = arrow.arrowVisual.Position;
-            Assert.True(
-                Vector2.Distance(new(visual.X, visual.Z), new(target.Position.X, target.Position.Z)) < 0.05f,
-                $"The arrow stands at {visual} beside its target at {target.Position}."
-            );
-        }
+        AssertKeepsOffThePlayer(
+            game,
+            arrow,
+            () =>
+            {
+                var visual = arrow.arrowVisual.Position;
+                Assert.True(
+                    Vector2.Distance(new(visual.X, visual.Z), new(target.Position.X, target.Position.Z)) < 0.05f,
+                    $"The arrow stands at {visual} beside its target at {target.Position}."
+                );
+            }
+        );
 
         AssertPointsAtRing(game, arrow, isPointing: false);
     }
@@ -235,15 +222,7 @@ public sealed class HintArrowTests
         var arrow = game.Resolve<HintArrow.Pool>().PermanentArrow;
         arrow.SetActive(true);
         arrow.SetTarget(target, new Vector3(0f, 1.5f, 0f));
-        var figure = Assert.Single(Scenes.FindAll<BalloonsKeepOff>());
-
-        for (var time = 0f; time < 1.1f; time += 0.05f)
-        {
-            game.Run(0.05f);
-            var box = DrawnBox(arrow);
-            var player = figure.ScreenBox()!.Value;
-            Assert.False(box.Overlaps(player), $"The arrow at {box} lies on the player at {player}.");
-        }
+        AssertKeepsOffThePlayer(game, arrow, () => { });
 
         AssertPointsAtRing(game, arrow, isPointing: true);
     }
@@ -473,6 +452,23 @@ public sealed class HintArrowTests
     }
 
     /// <summary>The screen box of the arrow's models as they are drawn now.</summary>
+    /// <summary>
+    /// Runs the game for a second and fails when the arrow is drawn over the player's figure at any moment of it, checking
+    /// also what the caller asks at each step.
+    /// </summary>
+    private static void AssertKeepsOffThePlayer(TestGame game, HintArrow arrow, Action alsoEachStep)
+    {
+        var figure = Assert.Single(Scenes.FindAll<BalloonsKeepOff>());
+        for (var time = 0f; time < 1.1f; time += 0.05f)
+        {
+            game.Run(0.05f);
+            var box = DrawnBox(arrow);
+            var player = figure.ScreenBox()!.Value;
+            Assert.False(box.Overlaps(player), $"The arrow at {box} lies on the player at {player}.");
+            alsoEachStep();
+        }
+    }
+
     private static Rect DrawnBox(HintArrow arrow)
     {
         var min = new Vector2(float.PositiveInfinity);
