@@ -2,8 +2,9 @@ namespace Pellucor.Ecs.Building.Crafting;
 
 /// <summary>
 /// Starts a cycle wherever there are inputs and room, and hands out the goods of those that end. A building waits to
-/// start while the player stands on one of its input zones, so that what he hands over there is not eaten by the
-/// cycles before the zone has filled. Once it has run, a building that a condition waits to see full also waits from
+/// start while the player stands on one of its input zones and is still handing it what he carries, so that what he
+/// brings there is not eaten by the cycles before the zone has filled; once he has given all he has, or the zone is
+/// full, it starts with him still on it, as a player who waits there for what it makes expects. Once it has run, a building that a condition waits to see full also waits from
 /// the moment one of its zones has been full until all have, so that the player who goes to fetch what the others
 /// lack finds the ones he filled as he left them.
 /// </summary>
@@ -63,9 +64,10 @@ public sealed class CraftBuildingProduceSystem(QuestEventHandler questEventHandl
         foreach (var player in players)
         {
             var collisions = player.Get<CollisionUpdateFrame>();
-            foreach (var zone in building.inputReceivers)
+            for (var i = 0; i < building.inputReceivers.Count; i++)
             {
-                if (collisions.HasCollisionWith(zone))
+                var zone = building.inputReceivers[i];
+                if (collisions.HasCollisionWith(zone) && CanHandOver(player, zone, building.input[i].Id))
                 {
                     return true;
                 }
@@ -73,6 +75,37 @@ public sealed class CraftBuildingProduceSystem(QuestEventHandler questEventHandl
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// Whether a player who stands on the zone is still handing it its item: some is on its way in or has landed in
+    /// this frame (so that the conditions see the zone as he filled it before a cycle takes from it), or he carries
+    /// more, it has room for it, and it does not hold him back until he has stepped off.
+    /// </summary>
+    private static bool CanHandOver(Entity player, Entity zone, string itemId)
+    {
+        if (zone.TryGet<ItemReceiverStepOffLock>(out var stepOff) && stepOff.HoldsBack(player))
+        {
+            return false;
+        }
+
+        var limit = 0;
+        foreach (var wanted in zone.Get<ItemReceiver>().items)
+        {
+            if (wanted.Id == itemId)
+            {
+                limit = wanted.count;
+            }
+        }
+
+        var storage = zone.Get<ItemStorage>();
+        return storage.GetItemTransactionsCount(itemId) > 0
+            || (zone.TryGet<ItemStorageChangedFrame>(out var changed) && changed.input.Count > 0)
+            || (
+                storage.GetItemCount(itemId) < limit
+                && player.TryGet<ItemStorage>(out var carried)
+                && carried.GetItemCount(itemId) > 0
+            );
     }
 
     /// <summary>

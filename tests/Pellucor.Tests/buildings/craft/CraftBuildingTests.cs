@@ -42,7 +42,7 @@ public sealed class CraftBuildingTests
         """;
 
     [Fact]
-    public void Delivered_wood_becomes_planks_until_the_output_is_full_and_they_can_be_collected()
+    public void Delivered_wood_becomes_planks_until_the_output_is_full_which_it_says_until_they_are_collected()
     {
         using var game = Start();
         game.Give(Wood, 10);
@@ -51,13 +51,18 @@ public sealed class CraftBuildingTests
         game.RunUntil(() => game.CountOf(Wood) == 0);
         game.Run(1f);
         var view = game.EntityOf("Mill").Get<CraftBuildingView>();
-        Assert.Equal("10/10", view.inputZoneViews[0].limitedCounter.text.Text);
-        Assert.Equal(10, view.inputStorageViews[0].Count);
+        Assert.Equal("8/10", view.inputZoneViews[0].limitedCounter.text.Text);
+        Assert.Equal(8, view.inputStorageViews[0].Count);
 
         game.WalkTo(-1.6f, 0.5f);
-        game.Run(55f);
+        game.Run(40f);
+        Assert.Equal((0, 12, true), Stock(game));
+        Assert.False(view.outputFullSign.IsActive);
+
+        game.Run(15f);
         Assert.Equal((0, 14, false), Stock(game));
         Assert.Equal(14, view.outputStorageView.Count);
+        Assert.True(view.outputFullSign.IsActive);
         Assert.Single(
             game.Logged,
             entry => entry.Message.Contains("(MILL) завершил производство: Хранилище переполнено")
@@ -66,6 +71,7 @@ public sealed class CraftBuildingTests
         game.WalkTo("Output");
         game.RunUntil(() => game.CountOf(Planks) == 14);
         Assert.Equal(0, view.outputStorageView.Count);
+        Assert.False(view.outputFullSign.IsActive);
 
         using var later = game.Restart();
         Assert.Equal((0, 0, false), Stock(later));
@@ -195,10 +201,27 @@ public sealed class CraftBuildingTests
     }
 
     /// <summary>
+    /// A player who stops on the input with what he carries is waited for while he hands it over, and once he has given
+    /// all he has, or the input is full, the building runs while he stands there waiting for what it makes.
+    /// </summary>
+    [Theory]
+    [InlineData(4, 2, 0)]
+    [InlineData(14, 8, 4)]
+    public void A_player_who_stays_on_the_input_is_waited_for_only_while_he_hands_over(int wood, int left, int kept)
+    {
+        using var game = Start();
+        var mill = new CraftBuildingAspect(game.EntityOf("Mill"));
+        game.Give(Wood, wood);
+
+        game.WalkTo("Input1");
+        game.RunUntil(() => mill.Entity.HasTimer());
+        Assert.Equal((left, kept), (mill.GetInputCount(0), game.CountOf(Wood)));
+    }
+
+    /// <summary>
     /// The building has wood left from before, so it could run as soon as stone lands. A player who walks onto the
-    /// stone zone with just enough and waits there, goes away, and then walks onto the wood zone, has filled both: the
-    /// building waits while he stands on a zone, and a zone that has been full counts although a cycle took from it
-    /// while he was away.
+    /// stone zone with just enough, and then onto the wood zone, has filled both: a zone that has been full counts
+    /// although a cycle took from it since.
     /// </summary>
     [Fact]
     public void A_player_who_fills_each_zone_in_turn_has_filled_the_building()
@@ -215,10 +238,6 @@ public sealed class CraftBuildingTests
 
         game.WalkTo(-0.25f, 3.8f);
         game.RunUntil(() => game.CountOf("RES_STONE") == 0);
-        game.Run(3f);
-        Assert.Equal((10, false), (twin.GetInputCount(1), twin.Entity.HasTimer()));
-
-        game.WalkTo(0f, 0f);
         game.Run(1f);
         Assert.Equal((8, true), (twin.GetInputCount(1), twin.Entity.HasTimer()));
 
@@ -229,8 +248,8 @@ public sealed class CraftBuildingTests
     }
 
     /// <summary>
-    /// A player who brought three stones short of the building's brim and filled its wood goes to fetch the rest while
-    /// its first cycle runs: the building that a condition waits to see full then waits too, so on his return the three
+    /// A player who brought three stones short of the building's brim and filled its wood, topping it up once its first
+    /// cycle took from it, goes to fetch the rest while that cycle runs: the building that a condition waits to see full then waits too, so on his return the three
     /// stones that its zone still lacks are all that it takes, and the condition is met.
     /// </summary>
     [Fact]
@@ -243,14 +262,14 @@ public sealed class CraftBuildingTests
         game.WalkTo(-0.25f, 3.8f);
         game.RunUntil(() => game.CountOf("RES_STONE") == 0);
         game.WalkTo(-2.4f, 3.8f);
-        game.RunUntil(() => game.CountOf(Wood) == 1);
+        game.RunUntil(() => game.CountOf(Wood) == 0);
         game.Run(1f);
         game.WalkTo(0f, 0f);
         game.Run(1f);
-        Assert.Equal((4, 7, true), (twin.GetInputCount(0), twin.GetInputCount(1), twin.Entity.HasTimer()));
+        Assert.Equal((5, 7, true), (twin.GetInputCount(0), twin.GetInputCount(1), twin.Entity.HasTimer()));
 
         game.Run(30f);
-        Assert.Equal((4, 7, false), (twin.GetInputCount(0), twin.GetInputCount(1), twin.Entity.HasTimer()));
+        Assert.Equal((5, 7, false), (twin.GetInputCount(0), twin.GetInputCount(1), twin.Entity.HasTimer()));
         Assert.True(game.EntityOf("After").Has<IsLocked>());
 
         game.Give("RES_STONE", 3);

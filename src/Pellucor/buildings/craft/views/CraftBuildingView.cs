@@ -16,6 +16,9 @@ public struct CraftBuildingView : IComponent
     /// <summary>Hidden until the building has something to give or to make.</summary>
     public SceneObject outputZoneVisual;
 
+    /// <summary>Shown over the output zone while it is full, when the building makes nothing until it is emptied.</summary>
+    public SceneObject outputFullSign;
+
     /// <summary>Off while the building is locked.</summary>
     public Canvas craftPopup;
     public CraftBuildingRewardedAdView craftBuildingRewardedAdView;

@@ -65,6 +65,8 @@ public sealed class CraftBuildingViewSystem : SimpleLateUpdateSystem
             view.inputZoneViews[i].SetData(building.input[i].Template.icon, craft.GetInputCount(i), limit);
         }
 
+        view.outputFullSign.SetActive(craft.OutputRoom == 0);
+
         if (!view.isRecipeShown)
         {
             view.isRecipeShown = true;
