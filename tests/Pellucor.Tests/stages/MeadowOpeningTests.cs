@@ -134,6 +134,33 @@ public sealed class MeadowOpeningTests
         }
     }
 
+    /// <summary>
+    /// The quest to start the sawmill counts the sawmill, not the wood, so its task says how much wood a plank takes:
+    /// with only its pad's count of all that it holds in sight, new players waited for the pad to fill.
+    /// </summary>
+    [Theory]
+    [InlineData(Language.En, "wood")]
+    [InlineData(Language.Ru, "бревна")]
+    public void The_quest_to_start_the_sawmill_says_how_much_wood_it_takes(Language language, string wood)
+    {
+        using var test = TestEngine.WithRealContent();
+        var quest = test
+            .Content.Load<QuestLocationInitialState>("stages/meadow/chain")
+            .Quests.Single(quest => quest.Id == "MEADOW_SAWMILL");
+        var input = ((Pellucor.Quest.Conditions.CraftStartedConditionData)quest.completeConditionData)
+            .craftBuildings[0]
+            .inputData[0];
+        TextDatabase.Current.Language = language;
+        try
+        {
+            Assert.Contains($"{input.count} {wood}", quest.description.Resolve());
+        }
+        finally
+        {
+            TextDatabase.Current.Language = Language.En;
+        }
+    }
+
     private static List<Entity> BlobsOfTheOrchard(TestGame game)
     {
         var orchard = game.Tile(4).Entity.Get<TransformComponent>().Position;
