@@ -45,6 +45,50 @@ public sealed class DepotLayoutTests
     }
 
     /// <summary>
+    /// A full pallet stops the sawmill, and says so over the planks where the quest's arrow leads: the balloon shows
+    /// as the player comes up from the south, clear of the recipe, the pad's counter and the prices around.
+    /// </summary>
+    [Fact]
+    public void The_full_pallets_balloon_shows_clear_of_the_others_as_the_player_comes_up_to_it()
+    {
+        using var game = TestGame.StartAt("LOC_HOMEBASE");
+        foreach (var tile in new[] { 2, 3, 9 })
+        {
+            game.Tile(tile).Entity.Add<TileForceBuildRequest>();
+        }
+
+        game.Run(3f);
+        var sawmill = new CraftBuildingAspect(game.EntityOf("Sawmill"));
+        sawmill.AddOutput(sawmill.OutputRoom);
+        var pallet = game.Find("Sawmill/Output").Transform.Position;
+        var sign = sawmill.Entity.Get<CraftBuildingView>().outputFullSign.Require<BalloonScreenClamp>();
+
+        var seen = 0;
+        for (var z = pallet.Z - 8f; z < pallet.Z - 1.5f; z += 0.25f)
+        {
+            game.PlacePlayer(pallet.X, z);
+            game.Step(2);
+            if (!sign.SceneObject.IsActive || sign.IsTucked)
+            {
+                continue;
+            }
+
+            seen++;
+            var box = ScreenBoxes.Of(sign.frame);
+            ScreenBoxes.AssertInHudFreeArea(box, $"At z {z:0.00}, the full pallet's balloon");
+            foreach (var other in Scenes.FindAll<BalloonScreenClamp>(includeInactive: false))
+            {
+                if (other != sign && !other.IsTucked)
+                {
+                    ScreenBoxes.AssertNoneCovers([box, ScreenBoxes.Of(other.frame)], $"At z {z:0.00}");
+                }
+            }
+        }
+
+        Assert.True(seen > 10, $"The balloon showed at {seen} places.");
+    }
+
+    /// <summary>
     /// Walking south from the platform carries the price of the plate on the left up to the counter of workers under the
     /// level, and the counter's figure reaches a little below its own rectangle: the price stops below what it draws.
     /// </summary>
