@@ -4,9 +4,9 @@ namespace Pellucor.Ecs.Building.Crafting;
 /// Starts a cycle wherever there are inputs and room, and hands out the goods of those that end. A building waits to
 /// start while the player stands on one of its input zones and is still handing it what he carries, so that what he
 /// brings there is not eaten by the cycles before the zone has filled; once he has given all he has, or the zone is
-/// full, it starts with him still on it, as a player who waits there for what it makes expects. Once it has run, a building that a condition waits to see full also waits from
-/// the moment one of its zones has been full until all have, so that the player who goes to fetch what the others
-/// lack finds the ones he filled as he left them.
+/// full, it starts with him still on it, as a player who waits there for what it makes expects. Once it has run, a
+/// building that a condition waits to see full also waits from the moment one of its zones has been full until all
+/// have, so that the player who goes to fetch what the others lack finds the ones he filled as he left them.
 /// </summary>
 public sealed class CraftBuildingProduceSystem(QuestEventHandler questEventHandler, ILogger logger) : SimpleUpdateSystem
 {
