@@ -214,7 +214,7 @@ public sealed class WebTests
 
     /// <summary>
     /// The bend's zone lies under the road web, where a player on foot stops at its edge with no tool that burns it: there
-    /// he is told what does, in his language, until the bend is open.
+    /// he is told what does, in his language, until the bend is open. The driver of the cart, who is burning it, is not.
     /// </summary>
     [Theory]
     [InlineData(Language.En, "Burn the web away with the flame cart")]
@@ -243,10 +243,22 @@ public sealed class WebTests
         Assert.True(Vector3.Distance(game.PlayerPosition with { Y = 0f }, bendZone with { Y = 0f }) > 1.5f);
         Assert.Equal(text, ShownText(game));
 
+        var cart = game.EntityOf("FlameCart");
+        var parked = cart.Get<TransformComponent>().Position;
+        game.PlacePlayer(parked.X + 3f, parked.Z - 3f);
+        game.Run(0.5f);
+        game.Board("FlameCart");
+        game.DriveAt(cart, bendZone, () => cart.Get<TransformComponent>().Position.Z > bendZone.Z - 1f);
+        game.ReleaseStick();
+        game.Run(0.5f);
+        Assert.Null(ShownText(game));
+
         var bend = quests.CurrentQuest!;
         new CompleteQuestCommand(quests).CompleteQuest();
         game.Run(0.5f);
         quests.CollectReward(bend);
+        game.DismissWindows();
+        game.GetOut();
         game.Run(1f);
         Assert.Null(ShownText(game));
     }
