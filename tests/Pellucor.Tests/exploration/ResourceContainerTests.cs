@@ -41,7 +41,8 @@ public sealed class ResourceContainerTests
     /// Seen from the camera, a figure that comes up from the south stands over the arrow's ring round the trunk while
     /// its feet are still some way off it; one beside the tree only once they touch it. A rock is low, so the figure
     /// that stops with its hat at the south edge of the ring, as one does who has picked up the pickaxe beside it, has
-    /// its feet further off still.
+    /// its feet further off still, however the rock is turned, as a stage turns each copy of a list: turned with it, the
+    /// reach ran north, and a player who stood at the rock as he saw it worked nothing.
     /// </summary>
     [Theory]
     [InlineData("tree", 0f, -1f, 1.8f, true)]
@@ -56,15 +57,19 @@ public sealed class ResourceContainerTests
     [InlineData("rock", 0f, 1f, 1.5f, true)]
     [InlineData("rock", 0f, -1f, 3.8f, false)]
     [InlineData("rock", 1f, 0f, 2.6f, false)]
+    [InlineData("rock", 0f, -1f, 2.6f, true, 170f)]
+    [InlineData("rock", 0.37f, -0.93f, 2.6f, true, 95f)]
+    [InlineData("rock", -0.57f, -0.82f, 2.6f, true, 275f)]
     public void The_player_works_a_tree_or_a_rock_once_his_figure_stands_at_its_ring(
         string kind,
         float x,
         float z,
         float distance,
-        bool works
+        bool works,
+        float yaw = 0f
     )
     {
-        using var game = Start(kind, "REGROWS");
+        using var game = Start(kind, "REGROWS", yaw);
         var tree = game.Find("Source").Transform.Position;
         var side = new Vector3(x, 0f, z);
         game.PlacePlayer(tree.X + x * (distance + 1.5f), tree.Z + z * (distance + 1.5f));
@@ -157,10 +162,10 @@ public sealed class ResourceContainerTests
         Assert.NotSame(locked, crown.material);
     }
 
-    private static TestGame Start(string kind, string model)
+    private static TestGame Start(string kind, string model, float yaw = 0f)
     {
         var game = TestGame.WithObjects(
-            $"Source: {{ extends: containers/{kind}, position: [6, 0, 0], components: [!ResourceContainerProvider {{ model: {model} }}] }}",
+            $"Source: {{ extends: containers/{kind}, position: [6, 0, 0], rotation: {yaw}, components: [!ResourceContainerProvider {{ model: {model} }}] }}",
             ("fixtures/containers.yaml", Models)
         );
         game.AwaitPlayer();

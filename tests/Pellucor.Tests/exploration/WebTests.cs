@@ -212,6 +212,62 @@ public sealed class WebTests
         Assert.True(graph.AreConnected(southOfTheWeb, bendZone));
     }
 
+    /// <summary>
+    /// The bend's zone lies under the road web, where a player on foot stops at its edge with no tool that burns it: there
+    /// he is told what does, in his language, until the bend is open. The driver of the cart, who is burning it, is not.
+    /// </summary>
+    [Theory]
+    [InlineData(Language.En, "Burn the web away with the flame cart")]
+    [InlineData(Language.Ru, "Выжги паутину огнемётной тележкой")]
+    public void A_player_on_foot_at_the_road_web_is_told_that_the_flame_cart_burns_it(Language language, string text)
+    {
+        using var game = TestGame.StartAt("LOC_SKARNHOLT");
+        TextDatabase.Current.Language = language;
+        game.DismissWindows();
+        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
+        foreach (var tile in game.All<TileComponent>().Where(tile => new TileAspect(tile).Id != "Tile_13"))
+        {
+            tile.Set(new TileForceBuildRequest());
+        }
+
+        game.Run(8f);
+        var quests = game.Resolve<IQuestService>();
+        quests.JumpTo("SKARNHOLT_BEND");
+        var bendZone = game.EntityOf("Tile_10").Get<TransformComponent>().Position + new Vector3(0f, 0f, 4.65f);
+        game.PlacePlayer(bendZone.X, bendZone.Z - 6f);
+        game.Run(1f);
+        Assert.Null(ShownText(game));
+
+        game.WalkTo(bendZone);
+        game.Run(0.5f);
+        Assert.True(Vector3.Distance(game.PlayerPosition with { Y = 0f }, bendZone with { Y = 0f }) > 1.5f);
+        Assert.Equal(text, ShownText(game));
+
+        var cart = game.EntityOf("FlameCart");
+        var parked = cart.Get<TransformComponent>().Position;
+        game.PlacePlayer(parked.X + 3f, parked.Z - 3f);
+        game.Run(0.5f);
+        game.Board("FlameCart");
+        game.DriveAt(cart, bendZone, () => cart.Get<TransformComponent>().Position.Z > bendZone.Z - 1f);
+        game.ReleaseStick();
+        game.Run(0.5f);
+        Assert.Null(ShownText(game));
+
+        var bend = quests.CurrentQuest!;
+        new CompleteQuestCommand(quests).CompleteQuest();
+        game.Run(0.5f);
+        quests.CollectReward(bend);
+        game.DismissWindows();
+        game.GetOut();
+        game.Run(1f);
+        Assert.Null(ShownText(game));
+    }
+
+    private static string? ShownText(TestGame game) =>
+        game.Player.Get<ContextBalloonComponent>().view.text is { SceneObject.IsActive: true } label
+            ? label.Text
+            : null;
+
     private static Vector3 PlaceOf(Entity entity) => entity.Get<TransformComponent>().Position with { Y = 0f };
 
     private static IEnumerable<Vector3> BurntCellCentres(Entity webEntity)

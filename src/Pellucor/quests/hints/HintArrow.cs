@@ -59,6 +59,9 @@ public sealed class HintArrow : Behaviour, IDespawnable
     public Transform arrowVisual = null!;
     public Transform arrowVfx = null!;
 
+    /// <summary>Metres from the middle of the ring to the outer edge of its glow at the height of its pulse, unscaled.</summary>
+    public float ringReach = 1.15f;
+
     private HintSettings hintSettings = null!;
     private ICameraUtility? cameraUtility;
     private readonly List<Renderer> drawn = [];
@@ -116,6 +119,7 @@ public sealed class HintArrow : Behaviour, IDespawnable
         }
 
         SetTargetPosition(position, offset);
+        FitRing(target);
     }
 
     public void SetTargetPosition(Vector3 targetPosition, Vector3 offset)
@@ -138,6 +142,7 @@ public sealed class HintArrow : Behaviour, IDespawnable
         reach = MeasureReach();
         KeepInSight();
         arrowVfx.LocalPosition = offset.WithY(arrowVfx.LocalPosition.Y);
+        arrowVfx.LocalScale = Vector3.One;
 
         var turnTime = 360f / hintSettings.arrowRotationSpeed * HalfSecond;
         Tween
@@ -155,6 +160,40 @@ public sealed class HintArrow : Behaviour, IDespawnable
     }
 
     public void OnDespawned() => Tween.KillAll(this);
+
+    /// <summary>
+    /// Draws the ring round a thing to lift no wider, at the height of its pulse, than the thing's own ring, over which
+    /// the player's figure stands wherever he lifts it: a metre round, the ring asked him to stand where he touched
+    /// nothing, and one who stood in it, as it asked, lifted nothing.
+    /// </summary>
+    private void FitRing(Transform target)
+    {
+        if (target.SceneObject.Get<CarryItemProvider>() is null || OwnRing(target) is not { } own || own >= ringReach)
+        {
+            return;
+        }
+
+        arrowVfx.LocalScale = Vector3.One * (own / ringReach);
+    }
+
+    /// <summary>
+    /// The radius of the widest round ring that a target draws on the ground round its own middle; none where it draws
+    /// none.
+    /// </summary>
+    private static float? OwnRing(Transform target)
+    {
+        float? widest = null;
+        foreach (var marker in target.SceneObject.GetAllInChildren<GroundMarker>())
+        {
+            var middle = marker.Transform.Position - target.Position;
+            if (marker.shape is MarkerShape.Disc or MarkerShape.Ring && new Vector2(middle.X, middle.Z).Length() < 0.1f)
+            {
+                widest = MathF.Max(widest ?? 0f, marker.radius * marker.Transform.WorldScale.X);
+            }
+        }
+
+        return widest;
+    }
 
     protected override void OnLateUpdate() => KeepClearOfHud();
 

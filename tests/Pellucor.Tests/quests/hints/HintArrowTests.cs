@@ -351,6 +351,54 @@ public sealed class HintArrowTests
     }
 
     /// <summary>
+    /// Over a thing to lift, the ring under the arrow is drawn no wider than where the player lifts it: standing anywhere
+    /// in it, just inside its pulsing edge, he touches the thing. A metre round, it asked him to stand where he lifted
+    /// nothing.
+    /// </summary>
+    [Fact]
+    public void A_player_who_stands_in_the_ring_over_a_thing_to_lift_touches_it()
+    {
+        using var game = TestGame.WithObjects("Keg: [carry_items/keg, 0, 4]");
+        game.AwaitPlayer();
+
+        // Touched, it is not lifted while it is still being laid down, and so stays where it lies.
+        var keg = game.EntityOf("Keg");
+        keg.Add<IsAnimated>();
+        var arrow = game.Resolve<HintArrow.Pool>().PermanentArrow;
+        arrow.SetActive(true);
+        arrow.SetTarget(game.Find("Keg").Transform, Vector3.Zero);
+
+        var reach = 0f;
+        for (var time = 0f; time < 1.2f; time += 0.05f)
+        {
+            game.Run(0.05f);
+            foreach (var glow in arrow.arrowVfx.SceneObject.GetAllInChildren<MeshRenderer>())
+            {
+                reach = MathF.Max(reach, glow.Bounds.Size.X / 2f);
+            }
+        }
+
+        var middle = arrow.arrowVfx.Position;
+        var missed = new List<string>();
+        for (var i = 0; i < 16; i++)
+        {
+            var angle = MathF.Tau * i / 16;
+            var point = middle + new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * (reach - 0.03f);
+            game.PlacePlayer(point.X, point.Z);
+            game.Step(2);
+            if (!game.Player.Get<CollisionUpdateFrame>().HasCollisionWith(keg))
+            {
+                missed.Add($"({point.X - middle.X:0.00}, {point.Z - middle.Z:0.00})");
+            }
+        }
+
+        Assert.True(
+            missed.Count == 0,
+            $"The ring reaches {reach:0.00} m; the keg is not touched at {string.Join(", ", missed)}."
+        );
+    }
+
+    /// <summary>
     /// Whether the arrow points at its ring on the screen, from where it stands, with its face to the camera, over a second
     /// of its spin; or else points straight down.
     /// </summary>
