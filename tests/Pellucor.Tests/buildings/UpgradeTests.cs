@@ -75,6 +75,36 @@ public sealed class UpgradeTests
         Assert.Equal(Vector2.Zero, HudFreeArea.PushInto(button, HudFreeArea.OnScreenFor(button, HudFreeArea.Margin)));
     }
 
+    /// <summary>A button that would rest past the left edge, as one leaning off its pad did, is held whole on the screen.</summary>
+    [Fact]
+    public void An_upgrade_button_that_would_rest_past_the_left_edge_is_held_whole_on_the_screen_and_takes_the_tap()
+    {
+        using var game = TestGame.WithObjects(
+            """
+            Mill:
+              extends: buildings/craft/sawmill
+              position: [-6, 0, 6]
+              components: [!CraftBuildingProvider { dataModel: MILL }]
+              children: { UpgradeZone: { children: { UpgradePopup: { position: [-5, 3.8, 0.4] } } } }
+            """,
+            Models
+        );
+        var zone = game.EntityOf("Mill").Get<UpgradeBuildingView>().collisionTarget!.Transform.Position;
+        game.PlacePlayer(zone.X, zone.Z);
+        game.Run(2f);
+
+        var button = Pellucor.Tests.UI.ScreenBoxes.Of(game.Find("Mill/UpgradePopup/Open").Require<UiRect>());
+        var free = HudFreeArea.OnScreenFor(button, HudFreeArea.Margin);
+        Assert.True(
+            button.X >= free.X - 1f && button.Max.X <= free.Max.X + 1f,
+            $"The button {button} reaches out of the free part of the screen {free}."
+        );
+
+        game.Click("Mill/UpgradePopup/Open");
+        game.Run(0.5f);
+        Assert.True(game.IsUiShown("UpgradeWindow/Close"));
+    }
+
     [Fact]
     public void A_window_closed_at_once_as_on_a_death_gives_its_popup_back()
     {

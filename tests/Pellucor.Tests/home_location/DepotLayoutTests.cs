@@ -213,10 +213,12 @@ public sealed class DepotLayoutTests
         game.PlacePlayer(zone.Position.X, zone.Position.Z);
         game.Run(4f);
 
+        var popup = zone.Find("UpgradePopup")!.SceneObject;
         var button = ScreenBoxes.Of(zone.Find("UpgradePopup/Open")!.SceneObject.Require<UiRect>());
-        Assert.True(zone.Find("UpgradePopup")!.SceneObject.IsActive);
+        Assert.True(popup.IsActive);
         var balloons = Scenes
             .FindAll<BalloonScreenClamp>(includeInactive: false)
+            .Where(clamp => clamp.SceneObject != popup)
             .Select(clamp => ScreenBoxes.Of(clamp.frame))
             .Where(box => box.Overlaps(new Rect(Vector2.Zero, Screen.Size)))
             .ToList();

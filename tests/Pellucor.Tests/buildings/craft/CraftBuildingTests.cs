@@ -248,6 +248,52 @@ public sealed class CraftBuildingTests
     }
 
     /// <summary>
+    /// As the player walks west of a building of two pads, its row of pads passes beside the column of buttons: each
+    /// count that shows stands over its own pad, and the one that the column leaves no room for fades rather than slide
+    /// over the next pad, where it stood when seen close, each count a pad to the left of its own.
+    /// </summary>
+    [Fact]
+    public void The_count_of_each_pad_stands_over_that_pad_beside_the_column_of_buttons()
+    {
+        using var game = Start(
+            """
+            Twin:
+              extends: buildings/craft/forge
+              craftBuilding: TWIN
+              position: [0, 0, 7]
+              children:
+                Input1: { position: [-0.2, 0, -3.2] }
+                Input2: { position: [1.95, 0, -3.2] }
+            """
+        );
+        var pads = new[] { "Twin/Input1", "Twin/Input2" };
+        var faded = 0;
+        for (var x = -3f; x >= -5.5f; x -= 0.5f)
+        {
+            game.PlacePlayer(x, 6.5f);
+            game.Run(1.5f);
+            foreach (var pad in pads)
+            {
+                var clamp = game.Find($"{pad}/Counter").Require<BalloonScreenClamp>();
+                var padX = Camera.Main!.WorldToScreenPoint(game.Find(pad).Transform.Position).X;
+                var shown = clamp.DrawnBox();
+                if (clamp.IsTucked || shown.Size == Vector2.Zero)
+                {
+                    faded++;
+                    continue;
+                }
+
+                Assert.True(
+                    shown.X <= padX && padX <= shown.Max.X,
+                    $"With the player at x {x}, the count of {pad} at {shown} stands off its pad at x {padX}."
+                );
+            }
+        }
+
+        Assert.True(faded > 0, "No count ever came beside the column of buttons.");
+    }
+
+    /// <summary>
     /// A player who brought three stones short of the building's brim and filled its wood, topping it up once its first
     /// cycle took from it, goes to fetch the rest while that cycle runs: the building that a condition waits to see full then waits too, so on his return the three
     /// stones that its zone still lacks are all that it takes, and the condition is met.

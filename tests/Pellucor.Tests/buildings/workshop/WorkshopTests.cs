@@ -187,6 +187,37 @@ public sealed class WorkshopTests
         );
     }
 
+    /// <summary>
+    /// The row keeps its place under the finger after a purchase, so the further taps of a quick triple tap landed on
+    /// the same button and each bought a level.
+    /// </summary>
+    [Fact]
+    public void A_quick_triple_tap_on_a_row_buys_one_level_and_a_tap_a_second_later_the_next()
+    {
+        using var game = Start();
+        game.Wear("WEAPON_WRENCH");
+        GiveAllResources(game);
+        Visit(game, "Arms");
+        var row = Shown<EquipmentWorkshopRecipeSlot>(game, EquipmentWindow).Single();
+        var wood = game.CountOf("RES_WOOD");
+        game.Click(row.buttonSwitcher.activeButton.Rect);
+        for (var tap = 0; tap < 2; tap++)
+        {
+            game.Run(0.15f);
+            game.ClickAt(row.buttonSwitcher.activeButton.Rect.ScreenCenter);
+        }
+
+        game.Step(2);
+
+        Assert.Equal(1, game.EquipmentOf("WEAPON_WRENCH").LevelIndex);
+        Assert.Equal(wood - game.EquipmentOf("WEAPON_WRENCH").GetLevel(1).price[0].count, game.CountOf("RES_WOOD"));
+
+        game.Run(0.6f);
+        game.Click(row.buttonSwitcher.activeButton.Rect);
+        game.Step(2);
+        Assert.Equal(2, game.EquipmentOf("WEAPON_WRENCH").LevelIndex);
+    }
+
     [Fact]
     public void The_level_of_each_piece_stands_under_its_icon_and_above_its_prices()
     {

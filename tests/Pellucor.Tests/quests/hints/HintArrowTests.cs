@@ -228,6 +228,49 @@ public sealed class HintArrowTests
     }
 
     /// <summary>
+    /// Zoomed in or out, through a whole turn of its spin, the arrow over a target in sight shows as wide as it stands
+    /// tall, near enough: a flat arrow turned edge-on to the camera showed for seconds as a thin plank.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_spinning_arrow_reads_as_an_arrow_from_every_side(bool isZoomedOut)
+    {
+        using var game = TestGame.WithObjects("Target: [decorations/bucket, 0, 4]");
+        game.AwaitPlayer();
+        if (isZoomedOut)
+        {
+            game.Resolve<IGameCameraController>().ToggleZoom();
+        }
+
+        game.Run(1.5f);
+        var arrow = game.Resolve<HintArrow.Pool>().PermanentArrow;
+        arrow.SetActive(true);
+        arrow.SetTarget(game.Find("Target").Transform, Vector3.Zero);
+
+        var renderers = arrow.arrowVisual.SceneObject.GetAllInChildren<MeshRenderer>();
+        var widths = new List<float>();
+        for (var time = 0f; time < 9.5f; time += 0.25f)
+        {
+            game.Run(0.25f);
+            var corners = renderers
+                .SelectMany(renderer =>
+                    renderer
+                        .mesh!.Vertices.ToArray()
+                        .Select(vertex => renderer.Transform.TransformPoint(vertex.Position))
+                )
+                .ToArray();
+            var box = Camera.Main!.WorldToScreenBox(corners)!.Value;
+            widths.Add(box.Width / box.Height);
+        }
+
+        Assert.True(
+            widths.Min() >= 0.5f * widths.Max(),
+            $"Seen from the side the arrow is {widths.Min():F2} as wide as it is tall, face on {widths.Max():F2}."
+        );
+    }
+
+    /// <summary>
     /// Zoomed in or out, the arrow's tip stands just over what it points at: over a tile's pad at the edge of the land,
     /// where it stood metres above the pad, over the sea beyond, and over a workshop's roof rather than inside it. Where
     /// the pad's price balloon would hide it, it stood over the balloon, out over the sea with the balloon between it and

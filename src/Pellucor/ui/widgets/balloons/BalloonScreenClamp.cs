@@ -221,9 +221,20 @@ public sealed class BalloonScreenClamp : Behaviour
         // top, and its balloon, held at the edge, would tell of nothing beside it. One beside the buttons keeps its
         // balloon.
         var hangsFrom = own.LocalToScreen(Vector2.Zero);
+
+        // So is one so near the column or an edge that its balloon, slid clear of it, no longer stands over it: the
+        // counts of a row of pads beside the column each stood over the pad to its left, and were read as that pad's.
+        var isSlidOff =
+            hangsFrom.X >= resting.X
+            && hangsFrom.X <= resting.Max.X
+            && (hangsFrom.X < resting.X + push.X || hangsFrom.X > resting.Max.X + push.X);
         var hangsUnderSide =
-            hangsFrom.X > free.Max.X
-            && (hangsFrom.X >= Screen.Width || HudCover.IsCovered(new Rect(hangsFrom - Vector2.One, Vector2.One * 2f)));
+            isSlidOff
+            || hangsFrom.X > free.Max.X
+                && (
+                    hangsFrom.X >= Screen.Width
+                    || HudCover.IsCovered(new Rect(hangsFrom - Vector2.One, Vector2.One * 2f))
+                );
 
         // So is one under the tool or the buttons beside it at the bottom, or past the bottom edge: held up over them, its
         // balloon stood far above it, over whatever else lay there, and was read as that's.
