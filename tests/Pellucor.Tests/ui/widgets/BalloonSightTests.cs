@@ -1,8 +1,54 @@
+using Pellucor.Tests.Stages;
+
 namespace Pellucor.Tests.UI;
 
 /// <summary>What the balloons and the numbers of the world leave in sight: the player, one another and the HUD.</summary>
 public sealed class BalloonSightTests
 {
+    /// <summary>
+    /// The golden tools' offer by Vovezodov's tool workshop, with a counter in the column for each resource of the stage:
+    /// the shine that sweeps across its ad button, far beyond the button but inside its mask, was measured as part of
+    /// the offer, which then stood a screen wide under the column of counters, found no room above the player's head and
+    /// lay over him for half of each sweep. Watched through a whole sweep from each side of the block.
+    /// </summary>
+    [Fact]
+    public void The_golden_tools_offer_keeps_off_the_player_who_stands_at_it_through_its_buttons_shine()
+    {
+        using var game = StagesOnFoot.Opened("LOC_VOVEZODOV");
+        foreach (var id in new[] { "RES_WOOD", "RES_STONE", "RES_SCRAP", "RES_SILK", "RES_PLANKS", "RES_BOLTS" })
+        {
+            game.Give(id, 5);
+        }
+
+        var pickup = game.Single<BoosterObjectComponent>();
+        var clamp = pickup.Get<BoosterObjectViewComponent>().balloon.SceneObject.Require<BalloonScreenClamp>();
+        var at = pickup.Get<TransformComponent>().Position;
+        var figure = Assert.Single(Scenes.FindAll<BalloonsKeepOff>());
+        var faults = new List<string>();
+        foreach (var (x, z) in new[] { (0f, 1.2f), (1.1f, 0.3f), (-1.1f, 0.3f), (0f, -1.2f) })
+        {
+            game.PlacePlayer(at.X + x, at.Z + z);
+            game.Run(0.5f);
+            var over = 0;
+            for (var time = 0f; time < 2.6f; time += 0.05f)
+            {
+                game.Run(0.05f);
+                var box = clamp.DrawnBox();
+                var player = figure.ScreenBox()!.Value;
+                var inner = Rect.FromMinMax(box.Min + new Vector2(2f), box.Max - new Vector2(2f));
+                Assert.True(box.Size != Vector2.Zero, $"the offer did not show at ({x}, {z})");
+                over += inner.Overlaps(player) ? 1 : 0;
+            }
+
+            if (over > 0)
+            {
+                faults.Add($"at ({x}, {z}) the offer lay on the player in {over} of 52 moments");
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     /// <summary>
     /// A pickup's "+1" and a blow's "25" rose from under a pad's counter and were read over its "12/1": a number stands
     /// beside a balloon that shows, all the way up, and the balloon stays.
