@@ -99,4 +99,76 @@ public sealed class BalloonSightTests
         var read = new Vector2(label.PreferredWidth + 2f * label.outlineWidth, label.FontSize) * scale;
         return new Rect(rect.ScreenCenter - read / 2f, read);
     }
+
+    /// <summary>
+    /// "The next level needs more materials" hung over the player's head as he stood on the lodge's pad, and covered
+    /// the lodge beyond him and the pad beside it: words about what stands beyond him hang below his feet, clear of it
+    /// and of him; words about what stands before him, or about himself, stay over his head.
+    /// </summary>
+    [Theory]
+    [InlineData(3.5f, true)]
+    [InlineData(-3f, false)]
+    public void The_players_words_hang_where_they_hide_nothing_of_what_they_tell_of(float hutZ, bool isBeyond)
+    {
+        using var game = TestGame.WithObjects(
+            $$"""
+            Hut: { position: [0, 0, {{hutZ}}], model: [{ block: [4.4, 3, 2], color: wood }] }
+            """
+        );
+        game.AwaitPlayer();
+        var words = game.Player.Get<ContextBalloonComponent>().view;
+        var hut = game.World.CreateEntity().SetComponentChained(new TransformComponent(game.Find("Hut").Transform));
+        var figure = Assert.Single(Scenes.FindAll<BalloonsKeepOff>());
+        var message = new LocalizedString("game", "transformer.next");
+        for (var frame = 0; frame < 60; frame++)
+        {
+            hut.Set(new ShowContextHintFrame { message = message });
+            game.Step();
+        }
+
+        var said = ScreenBoxes.Drawn(words.SceneObject.Require<UiRect>());
+        var player = figure.ScreenBox()!.Value;
+        ScreenBoxes.AssertInHudFreeArea(said, "The words");
+        Assert.False(said.Overlaps(player), $"The words at {said} lie on the player at {player}.");
+        if (isBeyond)
+        {
+            var drawn = ModelBox(game.Find("Hut"));
+            Assert.False(said.Overlaps(drawn), $"The words at {said} lie on the hut at {drawn}.");
+        }
+
+        Assert.Equal(isBeyond, said.Max.Y < player.Y);
+
+        // Words about himself stay over his head, wherever the hut stands.
+        for (var frame = 0; frame < 10; frame++)
+        {
+            game.Player.Set(new ShowContextHintFrame { message = message });
+            game.Step();
+        }
+
+        Assert.True(ScreenBoxes.Drawn(words.SceneObject.Require<UiRect>()).Y > player.Center.Y);
+    }
+
+    /// <summary>The screen box of what an object's models draw now.</summary>
+    private static Rect ModelBox(SceneObject owner)
+    {
+        var min = new Vector2(float.PositiveInfinity);
+        var max = new Vector2(float.NegativeInfinity);
+        foreach (var renderer in owner.GetAllInChildren<Renderer>())
+        {
+            var bounds = renderer.Bounds;
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var point = new Vector3(
+                    (corner & 1) == 0 ? bounds.Min.X : bounds.Max.X,
+                    (corner & 2) == 0 ? bounds.Min.Y : bounds.Max.Y,
+                    (corner & 4) == 0 ? bounds.Min.Z : bounds.Max.Z
+                );
+                var onScreen = Camera.Main!.WorldToScreenPoint(point).AsVector2();
+                min = Vector2.Min(min, onScreen);
+                max = Vector2.Max(max, onScreen);
+            }
+        }
+
+        return Rect.FromMinMax(min, max);
+    }
 }
