@@ -28,9 +28,9 @@ public sealed class MessageDisplay(
     /// <summary>
     /// Where what a number must not be read over lies now: the health bars over units, the balloons of the world that
     /// show (a price, a counter, an offer) and the pieces they give way to, such as the player's words. Filled anew for
-    /// each text in each frame, on the main thread alone.
+    /// each text in each frame.
     /// </summary>
-    private static readonly List<Rect> Covered = [];
+    private readonly List<Rect> covered = [];
 
     /// <summary>How many living texts stand in each place over an anchor.</summary>
     private readonly Dictionary<Transform, int[]> textsByPlace = [];
@@ -120,7 +120,7 @@ public sealed class MessageDisplay(
     /// rather than on them, and in the part of the screen that the HUD leaves free: a blow dealt to an enemy under the
     /// counters or the buttons is read at their edge, not over them.
     /// </summary>
-    private static Vector2 PushClear(Label label)
+    private Vector2 PushClear(Label label)
     {
         var rect = label.Rect;
         var corner = rect.LocalToScreen(rect.Bounds.Min);
@@ -149,19 +149,19 @@ public sealed class MessageDisplay(
         return push / pixelsPerUnit;
     }
 
-    private static float OffCovered(Rect box)
+    private float OffCovered(Rect box)
     {
-        Covered.Clear();
+        covered.Clear();
         foreach (var (bar, _) in GameEngine.Current.Module<ShownUnitBars>().Boxes)
         {
-            Covered.Add(bar);
+            covered.Add(bar);
         }
 
         foreach (var balloon in BalloonScreenClamp.Shown)
         {
             if (balloon.DrawnBox() is { Size: { X: > 0f, Y: > 0f } } drawn && !balloon.IsCrowded && !balloon.IsTucked)
             {
-                Covered.Add(drawn);
+                covered.Add(drawn);
             }
         }
 
@@ -169,11 +169,11 @@ public sealed class MessageDisplay(
         {
             if (piece.ShownBox() is { } shown)
             {
-                Covered.Add(shown);
+                covered.Add(shown);
             }
         }
 
-        return OffBoxes(box, Covered);
+        return OffBoxes(box, covered);
     }
 
     private static Vector2 IntoFreeArea(Rect box) =>
