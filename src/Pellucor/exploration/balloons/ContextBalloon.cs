@@ -2,7 +2,9 @@ namespace Pellucor.Ecs.ContextBalloons;
 
 /// <summary>
 /// The speech balloon over the player that says what the touched object needs. The balloons of the world that it would
-/// lie over, such as the next price of the pad he stands on, give way to it while it shows.
+/// lie over, such as the next price of the pad he stands on, give way to it while it shows. Where what it tells of
+/// stands beyond him, as a building does behind the pad he stands on, the balloon hangs below his feet instead, without
+/// its tail, so that it hides neither that building nor its pads.
 /// </summary>
 public sealed class ContextBalloon : Behaviour, IBalloonsGiveWay
 {
@@ -15,7 +17,15 @@ public sealed class ContextBalloon : Behaviour, IBalloonsGiveWay
     public Image icon = null!;
     public LocalizedText caption = null!;
 
+    /// <summary>The tail that points down at the player's head; hidden while the balloon hangs below him.</summary>
+    public UiRect? tail;
+
+    /// <summary>Screen pixels left between the player's feet and the top of a balloon that hangs below them.</summary>
+    private const float FeetGap = 12f;
+
     private readonly List<Graphic> drawn = [];
+    private Vector3? toldOf;
+    private Vector2 restingPosition;
     private HintType hintType;
     private bool isShown;
 
@@ -85,7 +95,61 @@ public sealed class ContextBalloon : Behaviour, IBalloonsGiveWay
         }
     }
 
-    protected override void OnCreated() => InvalidateLayout(HintType.Default, force: true);
+    protected override void OnCreated()
+    {
+        restingPosition = SceneObject.Require<UiRect>().AnchoredPosition;
+        InvalidateLayout(HintType.Default, force: true);
+    }
+
+    /// <summary>Where what the balloon tells of stands, in the world; none where it tells of the player himself.</summary>
+    public void TellsOf(Vector3? point) => toldOf = point;
+
+    /// <summary>
+    /// Hangs the balloon over the player's head, or below his feet while what it tells of lies higher on the screen than
+    /// his middle, as what stands beyond him does, where there is room for it above the bottom of the HUD.
+    /// </summary>
+    protected override void OnLateUpdate()
+    {
+        var rect = SceneObject.Require<UiRect>();
+        var shift = isShown && toldOf is { } point ? ShiftBelowFeet(rect, point) : 0f;
+        rect.AnchoredPosition = restingPosition + new Vector2(0f, shift);
+        tail?.SceneObject.SetActive(shift == 0f);
+    }
+
+    /// <summary>How far the balloon goes down, in its own units, to hang below the player's feet; 0 to stay over him.</summary>
+    private float ShiftBelowFeet(UiRect rect, Vector3 point)
+    {
+        if (Camera.Main is not { } camera || BalloonsKeepOff.Shown.Length == 0)
+        {
+            return 0f;
+        }
+
+        var figure = BalloonsKeepOff.Shown[0];
+        if (figure.ScreenBox() is not { } player || HudBand.DrawnBoxOf(SceneObject, drawn) is not { } box)
+        {
+            return 0f;
+        }
+
+        var told = camera.WorldToScreenPoint(point);
+        if (told.Z <= 0f || told.Y <= player.Center.Y)
+        {
+            return 0f;
+        }
+
+        // Measured from where it rests, so that a balloon already below stays put.
+        var height = rect.LocalToScreen(Vector2.UnitY).Y - rect.LocalToScreen(Vector2.Zero).Y;
+        if (height <= 0f || !float.IsFinite(height))
+        {
+            return 0f;
+        }
+
+        var current = (rect.AnchoredPosition.Y - restingPosition.Y) * height;
+        var restingTop = box.Max.Y - current;
+        var drop = restingTop - (player.Y - FeetGap);
+        var below = new Rect(box.X, box.Y - current - drop, box.Width, box.Height);
+        var free = HudFreeArea.OnScreenFor(below, HudFreeArea.Margin);
+        return below.Y < free.Y ? 0f : -drop / height;
+    }
 
     public Rect? ShownBox() => isShown ? HudBand.DrawnBoxOf(SceneObject, drawn) : null;
 

@@ -17,8 +17,10 @@ public sealed class ContextBalloonSystem : SimpleLateUpdateSystem<ContextBalloon
 
     protected override void Process(Entity entity, ref ContextBalloonComponent balloon, in float deltaTime)
     {
-        if (ChooseRequester(entity).TryGet<ShowContextHintFrame>(out var content))
+        var requester = ChooseRequester(entity);
+        if (requester.TryGet<ShowContextHintFrame>(out var content))
         {
+            balloon.view.TellsOf(requester == entity ? null : requester.Get<TransformComponent>().Position);
             if (balloon.isShown)
             {
                 balloon.view.UpdateContent(content);

@@ -1,6 +1,7 @@
 namespace Pellucor.Tests.Hud;
 
 using Pellucor.Tests.UI;
+using Pellucor.Tests.Units;
 
 public sealed class HudTests : IDisposable
 {
@@ -295,6 +296,41 @@ public sealed class HudTests : IDisposable
         Assert.All(opacities(), pair => Assert.Equal(1f, pair.Value));
 
         static float Opacity(HudSeeThrough found) => found.SceneObject.Get<CanvasGroup>()?.alpha ?? 1f;
+    }
+
+    /// <summary>
+    /// An enemy that walked under the column of buttons or the counters was lost under them while the player fought it:
+    /// the piece goes faint over an enemy as it does over the player, and comes back once the enemy is clear of it.
+    /// </summary>
+    [Theory]
+    [InlineData("Buttons")]
+    [InlineData("Resources")]
+    public void A_piece_of_the_hud_goes_faint_over_an_enemy_and_back_once_clear(string piece)
+    {
+        using var field = Battlefield.WithPoint(12f, $"cycles: 1, waves: [{Battlefield.Wave("ENEMY_BLOB")}]");
+        field.Give("RES_WOOD", 3);
+        field.Give("RES_STONE", 5);
+        var enemy = Assert.Single(field.AwaitEnemies()).Get<TransformComponent>().Transform;
+        var see = Scenes.FindAll<HudSeeThrough>().Single(found => found.SceneObject.Name == piece);
+        var cover = see.SceneObject.Require<HudCover>().DrawnBox()!.Value;
+        Assert.True(Camera.Main!.ScreenPointToRay(cover.Center).TryHitHeight(0.8f, out var under));
+        var opacity = () => see.SceneObject.Get<CanvasGroup>()?.alpha ?? 1f;
+
+        HoldAt(field, enemy, under with { Y = 0f });
+        Assert.InRange(opacity(), 0.2f, 0.5f);
+
+        HoldAt(field, enemy, field.PlayerPosition + new Vector3(-3f, 0f, 3f));
+        Assert.Equal(1f, opacity());
+    }
+
+    /// <summary>Keeps the enemy at a place for half a second, whatever it would do.</summary>
+    private static void HoldAt(TestGame field, Transform enemy, Vector3 place)
+    {
+        for (var time = 0f; time < 0.5f; time += 0.05f)
+        {
+            enemy.Position = place;
+            field.Run(0.05f);
+        }
     }
 
     /// <summary>

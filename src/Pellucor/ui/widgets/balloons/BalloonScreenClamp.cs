@@ -279,11 +279,41 @@ public sealed class BalloonScreenClamp : Behaviour
         frame.SceneObject.GetAllInChildren(drawn);
         foreach (var graphic in drawn)
         {
-            var part = ScreenBox(graphic.Rect);
+            var part = Masked(graphic, ScreenBox(graphic.Rect));
             if (graphic.IsActiveAndEnabled && IsMeasurable(part.Size))
             {
                 box = Rect.FromMinMax(Vector2.Min(box.Min, part.Min), Vector2.Max(box.Max, part.Max));
             }
+        }
+
+        return box;
+    }
+
+    /// <summary>
+    /// The part of a graphic's box that the masks it lies in leave drawn, such as the shine that sweeps across an ad's
+    /// button far beyond it, inside the button's mask: measured whole, it made the offer a screen wide for half of each
+    /// sweep, pushed it sideways and under the counters' column, and dropped it over the player. Empty where nothing of
+    /// it is drawn.
+    /// </summary>
+    private Rect Masked(Graphic graphic, Rect box)
+    {
+        var stop = frame.Transform.Parent;
+        for (var parent = graphic.Transform.Parent; parent is not null && parent != stop; parent = parent.Parent)
+        {
+            if (parent.SceneObject.Get<Mask>() is not { } mask)
+            {
+                continue;
+            }
+
+            var clip = ScreenBox(mask.Rect);
+            var min = Vector2.Max(box.Min, clip.Min);
+            var max = Vector2.Min(box.Max, clip.Max);
+            if (max.X <= min.X || max.Y <= min.Y)
+            {
+                return default;
+            }
+
+            box = Rect.FromMinMax(min, max);
         }
 
         return box;
@@ -343,7 +373,7 @@ public sealed class BalloonScreenClamp : Behaviour
         frame.SceneObject.GetAllInChildren(drawn);
         foreach (var graphic in drawn)
         {
-            var box = ScreenBox(graphic.Rect);
+            var box = Masked(graphic, ScreenBox(graphic.Rect));
             if (graphic.IsActiveAndEnabled && IsMeasurable(box.Size))
             {
                 min = Vector2.Min(min, box.Min - shift);

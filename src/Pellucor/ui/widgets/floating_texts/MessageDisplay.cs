@@ -19,11 +19,18 @@ public sealed class MessageDisplay(
     /// <summary>The least room between two texts side by side, in font sizes, which the start's jitter cannot close.</summary>
     private const float Gap = 0.5f;
 
-    /// <summary>Screen pixels left between a text and the health bar it stands beside.</summary>
+    /// <summary>Screen pixels left between a text and the health bar or the balloon it stands beside.</summary>
     private const float BarGap = 6f;
 
     /// <summary>The middle and two on either side; further texts share them.</summary>
     private const int Places = 5;
+
+    /// <summary>
+    /// Where what a number must not be read over lies now: the health bars over units, the balloons of the world that
+    /// show (a price, a counter, an offer) and the pieces they give way to, such as the player's words. Filled anew for
+    /// each text in each frame.
+    /// </summary>
+    private readonly List<Rect> covered = [];
 
     /// <summary>How many living texts stand in each place over an anchor.</summary>
     private readonly Dictionary<Transform, int[]> textsByPlace = [];
@@ -113,7 +120,7 @@ public sealed class MessageDisplay(
     /// rather than on them, and in the part of the screen that the HUD leaves free: a blow dealt to an enemy under the
     /// counters or the buttons is read at their edge, not over them.
     /// </summary>
-    private static Vector2 PushClear(Label label)
+    private Vector2 PushClear(Label label)
     {
         var rect = label.Rect;
         var corner = rect.LocalToScreen(rect.Bounds.Min);
@@ -134,29 +141,56 @@ public sealed class MessageDisplay(
             return Vector2.Zero;
         }
 
-        // Kept below the top of the HUD first, where a crowd's bars may stand as well, then slid beside them.
+        // Kept below the top of the HUD first, where a crowd's bars and the balloons may stand as well, then slid
+        // beside them.
         var push = IntoFreeArea(box);
-        push.X += OffBars(new Rect(box.Min + push, box.Size));
+        push.X += OffCovered(new Rect(box.Min + push, box.Size));
         push += IntoFreeArea(new Rect(box.Min + push, box.Size));
         return push / pixelsPerUnit;
+    }
+
+    private float OffCovered(Rect box)
+    {
+        covered.Clear();
+        foreach (var (bar, _) in GameEngine.Current.Module<ShownUnitBars>().Boxes)
+        {
+            covered.Add(bar);
+        }
+
+        foreach (var balloon in BalloonScreenClamp.Shown)
+        {
+            if (balloon.DrawnBox() is { Size: { X: > 0f, Y: > 0f } } drawn && !balloon.IsCrowded && !balloon.IsTucked)
+            {
+                covered.Add(drawn);
+            }
+        }
+
+        foreach (var piece in BalloonsGiveWay.Enabled)
+        {
+            if (piece.ShownBox() is { } shown)
+            {
+                covered.Add(shown);
+            }
+        }
+
+        return OffBoxes(box, covered);
     }
 
     private static Vector2 IntoFreeArea(Rect box) =>
         HudFreeArea.PushInto(box, HudFreeArea.OnScreenFor(box, HudFreeArea.Margin));
 
     /// <summary>
-    /// How far a text's box, in screen pixels, moves sideways to stand beside every health bar it would lie on: to the
-    /// side nearer its middle, past the bars it meets on the way, so that it stands beside a column of them.
+    /// How far a text's box, in screen pixels, moves sideways to stand beside every box it would lie on: to the side
+    /// nearer its middle, past the boxes it meets on the way, so that it stands beside a column of them.
     /// </summary>
-    private static float OffBars(Rect box)
+    private static float OffBoxes(Rect box, List<Rect> boxes)
     {
-        var bars = GameEngine.Current.Module<ShownUnitBars>().Boxes;
         var side = 0f;
         var push = 0f;
         for (var isMoved = true; isMoved; )
         {
             isMoved = false;
-            foreach (var (bar, _) in bars)
+            foreach (var bar in boxes)
             {
                 var moved = box with { X = box.X + push };
                 if (!moved.Overlaps(bar))

@@ -1,0 +1,174 @@
+using Pellucor.Tests.Stages;
+
+namespace Pellucor.Tests.UI;
+
+/// <summary>What the balloons and the numbers of the world leave in sight: the player, one another and the HUD.</summary>
+public sealed class BalloonSightTests
+{
+    /// <summary>
+    /// The golden tools' offer by Vovezodov's tool workshop, with a counter in the column for each resource of the stage:
+    /// the shine that sweeps across its ad button, far beyond the button but inside its mask, was measured as part of
+    /// the offer, which then stood a screen wide under the column of counters, found no room above the player's head and
+    /// lay over him for half of each sweep. Watched through a whole sweep from each side of the block.
+    /// </summary>
+    [Fact]
+    public void The_golden_tools_offer_keeps_off_the_player_who_stands_at_it_through_its_buttons_shine()
+    {
+        using var game = StagesOnFoot.Opened("LOC_VOVEZODOV");
+        foreach (var id in new[] { "RES_WOOD", "RES_STONE", "RES_SCRAP", "RES_SILK", "RES_PLANKS", "RES_BOLTS" })
+        {
+            game.Give(id, 5);
+        }
+
+        var pickup = game.Single<BoosterObjectComponent>();
+        var clamp = pickup.Get<BoosterObjectViewComponent>().balloon.SceneObject.Require<BalloonScreenClamp>();
+        var at = pickup.Get<TransformComponent>().Position;
+        var figure = Assert.Single(Scenes.FindAll<BalloonsKeepOff>());
+        var faults = new List<string>();
+        foreach (var (x, z) in new[] { (0f, 1.2f), (1.1f, 0.3f), (-1.1f, 0.3f), (0f, -1.2f) })
+        {
+            game.PlacePlayer(at.X + x, at.Z + z);
+            game.Run(0.5f);
+            var over = 0;
+            for (var time = 0f; time < 2.6f; time += 0.05f)
+            {
+                game.Run(0.05f);
+                var box = clamp.DrawnBox();
+                var player = figure.ScreenBox()!.Value;
+                var inner = Rect.FromMinMax(box.Min + new Vector2(2f), box.Max - new Vector2(2f));
+                Assert.True(box.Size != Vector2.Zero, $"the offer did not show at ({x}, {z})");
+                over += inner.Overlaps(player) ? 1 : 0;
+            }
+
+            if (over > 0)
+            {
+                faults.Add($"at ({x}, {z}) the offer lay on the player in {over} of 52 moments");
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
+    /// A pickup's "+1" and a blow's "25" rose from under a pad's counter and were read over its "12/1": a number stands
+    /// beside a balloon that shows, all the way up, and the balloon stays.
+    /// </summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.6f)]
+    public void A_rising_number_stands_beside_a_balloon_that_it_would_cover(float balloonHeight)
+    {
+        using var game = TestGame.WithObjects(
+            $$"""
+            Post: { position: [2, 0, 1] }
+            Counter:
+              extends: ui/kit/world_canvas
+              position: [2, {{balloonHeight}}, 1]
+              components: [!Billboard {}, !BalloonScreenClamp { frame: "@Frame", margin: 0 }]
+              children:
+                Frame: { extends: ui/kit/balloon, rect: { position: [0, 30] }, children: { Label: { label: { text: "12/1" } } } }
+            """
+        );
+        game.AwaitPlayer();
+        game.Run(0.5f);
+        var counter = game.Find("Counter").Require<BalloonScreenClamp>();
+        var display = game.Resolve<IMessageDisplay>();
+        display.DisplayAmount(25, game.Find("Post").Transform);
+        display.DisplayMessage("+1", game.Find("Post").Transform);
+
+        var covered = 0;
+        for (var time = 0f; time < 1.8f; time += 0.1f)
+        {
+            game.Run(0.1f);
+            var balloon = counter.DrawnBox();
+            foreach (var text in Scenes.FindAll<FloatingText>(includeInactive: false))
+            {
+                covered += ReadBox(text.tmpText).Overlaps(balloon) ? 1 : 0;
+            }
+        }
+
+        Assert.Equal(0, covered);
+        Assert.Equal(1f, counter.frame.SceneObject.Get<CanvasGroup>()?.alpha ?? 1f);
+    }
+
+    /// <summary>Where a number's text is read on the screen: its width and one line of its size, round its middle.</summary>
+    private static Rect ReadBox(Label label)
+    {
+        var rect = label.Rect;
+        var scale = (rect.LocalToScreen(rect.Bounds.Max).X - rect.LocalToScreen(rect.Bounds.Min).X) / rect.Bounds.Width;
+        var read = new Vector2(label.PreferredWidth + 2f * label.outlineWidth, label.FontSize) * scale;
+        return new Rect(rect.ScreenCenter - read / 2f, read);
+    }
+
+    /// <summary>
+    /// "The next level needs more materials" hung over the player's head as he stood on the lodge's pad, and covered
+    /// the lodge beyond him and the pad beside it: words about what stands beyond him hang below his feet, clear of it
+    /// and of him; words about what stands before him, or about himself, stay over his head.
+    /// </summary>
+    [Theory]
+    [InlineData(3.5f, true)]
+    [InlineData(-3f, false)]
+    public void The_players_words_hang_where_they_hide_nothing_of_what_they_tell_of(float hutZ, bool isBeyond)
+    {
+        using var game = TestGame.WithObjects(
+            $$"""
+            Hut: { position: [0, 0, {{hutZ}}], model: [{ block: [4.4, 3, 2], color: wood }] }
+            """
+        );
+        game.AwaitPlayer();
+        var words = game.Player.Get<ContextBalloonComponent>().view;
+        var hut = game.World.CreateEntity().SetComponentChained(new TransformComponent(game.Find("Hut").Transform));
+        var figure = Assert.Single(Scenes.FindAll<BalloonsKeepOff>());
+        var message = new LocalizedString("game", "transformer.next");
+        for (var frame = 0; frame < 60; frame++)
+        {
+            hut.Set(new ShowContextHintFrame { message = message });
+            game.Step();
+        }
+
+        var said = ScreenBoxes.Drawn(words.SceneObject.Require<UiRect>());
+        var player = figure.ScreenBox()!.Value;
+        ScreenBoxes.AssertInHudFreeArea(said, "The words");
+        Assert.False(said.Overlaps(player), $"The words at {said} lie on the player at {player}.");
+        if (isBeyond)
+        {
+            var drawn = ModelBox(game.Find("Hut"));
+            Assert.False(said.Overlaps(drawn), $"The words at {said} lie on the hut at {drawn}.");
+        }
+
+        Assert.Equal(isBeyond, said.Max.Y < player.Y);
+
+        // Words about himself stay over his head, wherever the hut stands.
+        for (var frame = 0; frame < 10; frame++)
+        {
+            game.Player.Set(new ShowContextHintFrame { message = message });
+            game.Step();
+        }
+
+        Assert.True(ScreenBoxes.Drawn(words.SceneObject.Require<UiRect>()).Y > player.Center.Y);
+    }
+
+    /// <summary>The screen box of what an object's models draw now.</summary>
+    private static Rect ModelBox(SceneObject owner)
+    {
+        var min = new Vector2(float.PositiveInfinity);
+        var max = new Vector2(float.NegativeInfinity);
+        foreach (var renderer in owner.GetAllInChildren<Renderer>())
+        {
+            var bounds = renderer.Bounds;
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var point = new Vector3(
+                    (corner & 1) == 0 ? bounds.Min.X : bounds.Max.X,
+                    (corner & 2) == 0 ? bounds.Min.Y : bounds.Max.Y,
+                    (corner & 4) == 0 ? bounds.Min.Z : bounds.Max.Z
+                );
+                var onScreen = Camera.Main!.WorldToScreenPoint(point).AsVector2();
+                min = Vector2.Min(min, onScreen);
+                max = Vector2.Max(max, onScreen);
+            }
+        }
+
+        return Rect.FromMinMax(min, max);
+    }
+}
