@@ -623,7 +623,9 @@ public sealed class ZoneLayoutTests
     /// from the pine ledge to the pump's output and back, past the pump's upgrade pad; along the road from the west
     /// side to the pine ledge, past the gun post's zone, before that post is asked for; from the crane's upgrade pad
     /// north to the crane ledge's zone, which took stone at the pump's pad; from the gearwheel to the clockwork safe,
-    /// which was carried across the zone of the workings; and on from the crane ledge to the armoury.
+    /// which was carried across the zone of the workings; on from the crane ledge to the armoury; from the crane ledge's
+    /// corner round the crag to the bombers, past the zone of the strongbox's tile; and from the scrapyard's north to the forge's zone,
+    /// along the zone of the tile north of the cannon, which took the wood and scrap carried for the forge.
     /// </summary>
     [Theory]
     [InlineData("the ledge to the pump", 5, new[] { 10f, 12.8f, 3f, 14.4f, 10f, 12.8f })]
@@ -631,6 +633,8 @@ public sealed class ZoneLayoutTests
     [InlineData("the crane to the crane ledge", 5, new[] { 1.5f, 1.5f }, "Tile_6")]
     [InlineData("the gearwheel to the safe", 8, new[] { 14.6f, 26.8f }, "ClockworkSafe")]
     [InlineData("the crane ledge to the armoury", 8, new[] { 10f, 24.8f, -11f, 30f })]
+    [InlineData("the crane ledge's corner to the bombers", 10, new[] { -7f, 32.5f, -5.6f, 36.4f, 0.8f, 40.5f })]
+    [InlineData("the scrapyard to the forge", 13, new[] { 6.4f, 51.4f }, "Tile_14")]
     public void A_player_who_walks_the_Quarrys_ways_keeps_what_he_carries(
         string way,
         int openUpTo,
@@ -868,6 +872,98 @@ public sealed class ZoneLayoutTests
         Assert.True(
             game.CountOf("RES_WOOD") == carried,
             $"{game.CountOf("RES_WOOD")} wood is left, the player at {game.PlayerPosition.X:0.0}, {game.PlayerPosition.Z:0.0}."
+        );
+    }
+
+    /// <summary>
+    /// The garage's tile gives the Depot's first stone and logs, and the way north from its rock and pines to the sawmill
+    /// and the trees beyond runs between the pump and the garage, where the pump's upgrade pad lay and took the stone
+    /// carried for the kitchen.
+    /// </summary>
+    [Fact]
+    public void A_player_who_walks_north_from_the_Depots_garage_tile_keeps_his_stone()
+    {
+        const int each = 30;
+        using var game = TestGame.StartAt("LOC_HOMEBASE");
+        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
+        foreach (var tile in new[] { 3, 4, 9, 10 })
+        {
+            game.Tile(tile).Entity.TryAddComponentChained<TileForceBuildRequest>();
+        }
+
+        game.Run(4f);
+        game.DismissWindows();
+        var tree = game.Find("tree_9_1").Transform.Position - new Vector3(0f, 0f, 1.1f);
+        var sources = Scenes
+            .FindAll<ResourceContainerProvider>()
+            .Where(source => source.Transform.IsUnder(game.Find("Tile_3").Transform))
+            .Where(source => source.Data.model.resource.Id is "RES_STONE" or "RES_WOOD")
+            .ToList();
+        Assert.NotEmpty(sources);
+        game.Give("RES_STONE", each);
+        game.Give("RES_WOOD", each);
+        var kept = new List<string>();
+        foreach (var source in sources)
+        {
+            // From beside it, where its drops are picked up, to the tree's south side.
+            var at = source.Transform.Position;
+            var start = at + Vector3.Normalize(tree - at) * 1.2f;
+            game.PlacePlayer(start.X, start.Z);
+            game.Run(0.5f);
+            game.WalkTo(tree);
+            game.Run(1f);
+            kept.Add(
+                $"from {source.SceneObject.Name}: {game.CountOf("RES_STONE")} stone, {game.CountOf("RES_WOOD")} wood"
+            );
+        }
+
+        // He fells what stands beside the way, so his logs may grow.
+        Assert.True(game.CountOf("RES_STONE") == each && game.CountOf("RES_WOOD") >= each, string.Join("; ", kept));
+    }
+
+    /// <summary>
+    /// The bridge's piers and the pit's tile are paid with the stone of the bridge's tile. One of its rocks stood in the
+    /// tile's north-east corner, so the way between the two ran along the east border, over the zone of the hut's tile;
+    /// and from each rock the way to the bridge's pad goes round the ballista, by that zone.
+    /// </summary>
+    [Fact]
+    public void A_player_who_gathers_stone_by_the_Quarrys_bridge_keeps_what_he_carries()
+    {
+        const int each = 30;
+        using var game = TestGame.StartAt("LOC_QUARRY");
+        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
+        foreach (var tile in Enumerable.Range(2, 15).Where(tile => tile != 15))
+        {
+            game.Tile(tile).Entity.TryAddComponentChained<TileForceBuildRequest>();
+        }
+
+        game.Run(4f);
+        game.DismissWindows();
+        var rocks = Scenes
+            .FindAll<ResourceContainerProvider>()
+            .Where(source => source.Transform.IsUnder(game.Find("Tile_16").Transform))
+            .Where(source => source.Data.model.resource.Id == "RES_STONE")
+            .Select(source => source.Transform.Position)
+            .ToList();
+        Assert.Equal(2, rocks.Count);
+        var bridge = game.Find("Bridge/Zone").Transform.Position;
+        var first = rocks[0] + Vector3.Normalize(rocks[1] - rocks[0]) * 1.2f;
+        game.PlacePlayer(first.X, first.Z);
+        game.Give("RES_WOOD", each);
+        game.Give("RES_STONE", each);
+        game.Give("RES_SCRAP", each);
+
+        // To the other rock and up to the bridge's pad, stopping short of it, and back by the first rock.
+        game.WalkTo(rocks[1] + Vector3.Normalize(rocks[0] - rocks[1]) * 1.2f);
+        game.WalkTo(bridge + Vector3.Normalize(game.PlayerPosition - bridge) * 2.2f);
+        game.WalkTo(first);
+        game.WalkTo(bridge + Vector3.Normalize(game.PlayerPosition - bridge) * 2.2f);
+        game.Run(1f);
+
+        var left = (game.CountOf("RES_WOOD"), game.CountOf("RES_STONE"), game.CountOf("RES_SCRAP"));
+        Assert.True(
+            left == (each, each, each) && !game.Tile(15).IsBuilt,
+            $"{left.Item1} wood, {left.Item2} stone and {left.Item3} scrap are left, the player at {game.PlayerPosition.X:0.0}, {game.PlayerPosition.Z:0.0}."
         );
     }
 
