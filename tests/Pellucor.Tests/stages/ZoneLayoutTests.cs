@@ -18,6 +18,12 @@ public sealed class ZoneLayoutTests
     private const float SignHalf = 0.95f;
 
     /// <summary>
+    /// Metres from a zone's middle within which a player who stands on a drop to pick it up touches the zone: its half
+    /// side and the 0.45 m that he touches by, sideways, towards the camera and away from it.
+    /// </summary>
+    private static readonly (float Side, float Near, float Far) PickupReach = (1.45f, 1.65f, 1.3f);
+
+    /// <summary>
     /// A zone takes what it asks for from whoever crosses it, so a tree, a rock or a heap whose drops can land on or
     /// beside a zone that asks for them hands what was gathered for one quest to another. With every tile open, no
     /// source stands that near a building's zone, nor near the zone of a tile, which takes while that tile is closed; and
@@ -29,6 +35,61 @@ public sealed class ZoneLayoutTests
     public void No_tree_rock_or_heap_stands_on_a_zone_or_drops_what_it_gives_where_a_zone_takes_it(string stage)
     {
         using var game = TestGame.StartAt(stage);
+        var zones = OpenAndFindZones(game);
+        var faults =
+            from source in Scenes.FindAll<ResourceContainerProvider>()
+            let model = source.Data.model
+            from zone in zones
+            where zone.Tile is null || !source.Transform.IsUnder(zone.Tile)
+            let distance = Vector3.Distance(source.Transform.Position with { Y = 0f }, zone.At with { Y = 0f })
+            where
+                distance < ZoneReach + SourceGirth
+                || zone.Takes(model.resource.Id) && distance < model.dropRadius + ZoneReach
+                || zone.Tile is not null && distance < model.dropRadius + SignHalf
+            let local = source.Transform.LocalPosition
+            select $"{source.SceneObject} at {local.X:0.0}, {local.Z:0.0} gives {model.resource.Id} {distance:0.0} m from {zone.Name} at {zone.At.X:0.0}, {zone.At.Z:0.0}";
+
+        var found = faults.ToList();
+        Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+
+    /// <summary>
+    /// The player who picks up what a tree, a rock or a heap has dropped carries whatever else he gathered before, and a
+    /// zone beside those drops takes it from him: the thicket's zone took the stone and scrap of one who felled the halt's
+    /// pine for the sawmill's tile, the trappers' zone the silk of one who mined the rock by the last signal, and the
+    /// fair's zone the wood and stone of one who took scrap from the road's heap for the station. In these stages no
+    /// drop lands where a player who picks it up touches a zone that asks for something else; the nearness of one that
+    /// asks for what he gathers is held above.
+    /// </summary>
+    [Theory]
+    [InlineData("LOC_SKARNHOLT")]
+    [InlineData("LOC_VOVEZODOV")]
+    public void No_tree_rock_or_heap_drops_where_the_player_who_picks_it_up_touches_a_zone(string stage)
+    {
+        using var game = TestGame.StartAt(stage);
+        var zones = OpenAndFindZones(game);
+
+        var faults =
+            from source in Scenes.FindAll<ResourceContainerProvider>()
+            let model = source.Data.model
+            from zone in zones
+            where zone.Tile is null || !source.Transform.IsUnder(zone.Tile)
+            where !zone.Takes(model.resource.Id)
+            let distance = DistanceFromReach(zone.At, source.Transform.Position)
+            where distance < model.dropRadius
+            let local = source.Transform.LocalPosition
+            select $"{source.SceneObject} at {local.X:0.0}, {local.Z:0.0} drops {distance:0.0} m short of where {zone.Name} at {zone.At.X:0.0}, {zone.At.Z:0.0} reaches";
+
+        var found = faults.ToList();
+        Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+
+    /// <summary>
+    /// The zones of the tiles that are closed, with what each asks for, and then, with every tile open, the zones of the
+    /// buildings.
+    /// </summary>
+    private static List<Zone> OpenAndFindZones(TestGame game)
+    {
         var prices = game.All<TileComponent>()
             .Where(tile => tile.Has<ItemReceiver>())
             .ToDictionary(tile => new TileAspect(tile).Id, tile => tile.Get<ItemReceiver>().items);
@@ -51,22 +112,7 @@ public sealed class ZoneLayoutTests
             let zone = Scenes.FindAll<EntityProvider>().First(provider => provider.Entity == entity).Transform
             let receiver = entity.Get<ItemReceiver>()
             select new Zone(zone.SceneObject.ToString(), zone.Position, null, receiver.items, receiver.limitType);
-
-        var faults =
-            from source in Scenes.FindAll<ResourceContainerProvider>()
-            let model = source.Data.model
-            from zone in tileZones.Concat(buildingZones)
-            where zone.Tile is null || !source.Transform.IsUnder(zone.Tile)
-            let distance = Vector3.Distance(source.Transform.Position with { Y = 0f }, zone.At with { Y = 0f })
-            where
-                distance < ZoneReach + SourceGirth
-                || zone.Takes(model.resource.Id) && distance < model.dropRadius + ZoneReach
-                || zone.Tile is not null && distance < model.dropRadius + SignHalf
-            let local = source.Transform.LocalPosition
-            select $"{source.SceneObject} at {local.X:0.0}, {local.Z:0.0} gives {model.resource.Id} {distance:0.0} m from {zone.Name} at {zone.At.X:0.0}, {zone.At.Z:0.0}";
-
-        var found = faults.ToList();
-        Assert.True(found.Count == 0, string.Join("\n", found));
+        return [.. tileZones, .. buildingZones];
     }
 
     /// <summary>
@@ -104,13 +150,16 @@ public sealed class ZoneLayoutTests
     /// off, so a tile's zone there takes what he carries as he steps aside (the Quarry's scrap for the cutting, beside
     /// the spitters, took his only scrap), and its price balloon stands over the enemies' heads. No zone of a closed tile
     /// lies that near a fight's point. A raid is met from a turret's seat, and a tile that waits for a condition asks
-    /// nothing until it is met.
+    /// nothing until it is met. In Vovezodov the ooze nest's brood is fought longest, and the road's zone beside it took
+    /// the scrap of the player who dodged it.
     /// </summary>
-    [Fact]
-    public void No_zone_of_the_Quarry_lies_where_a_fight_is_dodged()
+    [Theory]
+    [InlineData("LOC_QUARRY", null)]
+    [InlineData("LOC_VOVEZODOV", "Nest")]
+    public void No_zone_lies_where_a_fight_is_dodged(string stage, string? only)
     {
         const float Dodge = 5f;
-        using var game = TestGame.StartAt("LOC_QUARRY");
+        using var game = TestGame.StartAt(stage);
         var models = game.Resolve<IModelsRepository>();
         var zones = (
             from tile in game.All<TileComponent>()
@@ -131,6 +180,7 @@ public sealed class ZoneLayoutTests
             let model = models.GetModel<EnemySpawnPointModel>(point.Get<EnemySpawnPointComponent>().id)
             where !model.spawnConditions.Exists(condition => condition is TurretUsageConditionData)
             let place = point.Get<TransformComponent>().Transform
+            where only is null || place.SceneObject.Name == only
             from zone in zones
             where !place.IsUnder(zone.Tile)
             let distance = Vector3.Distance(place.Position with { Y = 0f }, zone.At with { Y = 0f })
@@ -740,6 +790,14 @@ public sealed class ZoneLayoutTests
         Assert.All(ways, way => Assert.True(way.Corners.Count >= 2, $"No way leads from {way.From}."));
         var found = faults.ToList();
         Assert.True(found.Count == 0, $"On the way to {errand}: " + string.Join("; ", found));
+    }
+
+    /// <summary>How far a point lies, on the ground, from where a player touches a zone.</summary>
+    private static float DistanceFromReach(Vector3 zone, Vector3 point)
+    {
+        var across = MathF.Max(MathF.Abs(point.X - zone.X) - PickupReach.Side, 0f);
+        var along = point.Z < zone.Z ? zone.Z - PickupReach.Near - point.Z : point.Z - zone.Z - PickupReach.Far;
+        return new Vector2(across, MathF.Max(along, 0f)).Length();
     }
 
     /// <summary>A way cut where it comes within a distance of its end.</summary>
