@@ -270,7 +270,9 @@ public sealed class QuestSolver(Container stage, Legs legs)
 
     /// <summary>The build button of the wanted model's card, while it can be paid; else null, and the window is closed.</summary>
     public static UiRect? BuildCard(BuildCarriageWindow window, string modelId) =>
-        window.Views.FirstOrDefault(view => view.Info.model?.Id == modelId)?.constructCarriageButton.availableBuild
+        window
+            .Views.FirstOrDefault(view => !view.IsBuilt && view.Info.model?.Id == modelId)
+            ?.constructCarriageButton.availableBuild
             is { IsActive: true } build
             ? build.Require<UiRect>()
             : null;
