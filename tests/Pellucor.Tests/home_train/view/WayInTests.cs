@@ -12,7 +12,7 @@ public sealed class WayInTests
         string[] gates = ["QuarryGate", "MeadowGate", "TrainGate", "SkarnholtGate", "VovezodovGate"];
         Assert.Equal(
             ["Rustpit Quarry", "Signal Meadow", "The Train", "Skarnholt", "Vovezodov"],
-            gates.Select(gate => game.Find($"{gate}/Sign/Plate/Name").Require<Label>().Text)
+            gates.Select(gate => game.Find($"{gate}/GateSign/Plate/Name").Require<Label>().Text)
         );
 
         // The gate stands among the platform's others, and asks before it leads aboard.
