@@ -268,12 +268,22 @@ public sealed class QuestSolver(Container stage, Legs legs)
         return stage.Resolve<QuestView>().SceneObject.Require<UiRect>().ScreenCenter;
     }
 
-    /// <summary>The build button of the wanted model's card, while it can be paid; else null, and the window is closed.</summary>
-    public static UiRect? BuildCard(BuildCarriageWindow window, string modelId) =>
-        window.Views.FirstOrDefault(view => view.Info.model?.Id == modelId)?.constructCarriageButton.availableBuild
-            is { IsActive: true } build
-            ? build.Require<UiRect>()
-            : null;
+    /// <summary>
+    /// The build button of the wanted model's card, while it can be paid; else null, and the window is closed. The list
+    /// keeps the cards of built models in their places, so the card is first scrolled into view, as a player scrolls
+    /// the list down to it.
+    /// </summary>
+    public static UiRect? BuildCard(BuildCarriageWindow window, string modelId)
+    {
+        var card = window.Views.FirstOrDefault(view => !view.IsBuilt && view.Info.model?.Id == modelId);
+        if (card?.constructCarriageButton.availableBuild is not { IsActive: true } build)
+        {
+            return null;
+        }
+
+        card.SceneObject.GetInParent<ScrollView>()?.Reveal(card.SceneObject.Require<UiRect>());
+        return build.Require<UiRect>();
+    }
 
     /// <summary>The carriage window's upgrade button, while the next level can be paid.</summary>
     public static UiRect? UpgradeButton(CarriageWindow window) =>

@@ -1,10 +1,14 @@
 namespace Pellucor.Ecs.Building.Exchanges;
 
-/// <summary>Opens the window of the exchange that the player walks into, and holds the joystick until it has closed.</summary>
+/// <summary>
+/// Opens the window of the exchange that the player walks into, and holds the joystick until it has closed. A window that
+/// the player closed opens again only once he has left the exchange's zone and comes back.
+/// </summary>
 public sealed class ExchangeBuildingTrackSystem(WindowManager windowManager, JoystickLocker joystickLocker)
     : SimpleUpdateSystem
 {
     private Filter players = null!;
+    private Filter visitors = null!;
     private Filter buildings = null!;
     private Filter popups = null!;
     private IDisposable? joystickLock;
@@ -18,6 +22,7 @@ public sealed class ExchangeBuildingTrackSystem(WindowManager windowManager, Joy
             .Without<InteractBlockFlag>()
             .Without<IsDeadFlag>()
             .Build();
+        visitors = World.Filter.With<PlayerUnitStateComponent>().With<CollisionDetector>().Build();
         buildings = World.Filter.With<ExchangeBuildingComponent>().Build();
         popups = World.Filter.With<ActivateExchangeBuildingPopup>().With<IsActive>().Build();
     }
@@ -28,6 +33,8 @@ public sealed class ExchangeBuildingTrackSystem(WindowManager windowManager, Joy
         {
             OpenEntered(player);
         }
+
+        AllowLeftToOpen();
 
         foreach (var entity in popups)
         {
@@ -58,10 +65,55 @@ public sealed class ExchangeBuildingTrackSystem(WindowManager windowManager, Joy
                 return;
             }
 
+            if (view.isClosedUntilLeft)
+            {
+                continue;
+            }
+
             view.isWindowOpened = true;
             windowManager.OpenSubwindow<ExchangeWindow>(new ExchangeWindow.Data(entered, player)).Forget();
             joystickLock ??= joystickLocker.LockInput();
         }
+    }
+
+    private void AllowLeftToOpen()
+    {
+        foreach (var building in buildings)
+        {
+            ref var view = ref building.Get<ExchangeViewComponent>();
+            if (
+                view.isClosedUntilLeft
+                && !IsReached(building.Get<TransformComponent>().Transform.SceneObject.Get<Collider>())
+            )
+            {
+                view.isClosedUntilLeft = false;
+            }
+        }
+    }
+
+    /// <summary>Whether a player's detector touches the zone, whether he stands in it or walks about there.</summary>
+    private bool IsReached(Collider? zone)
+    {
+        if (zone is null)
+        {
+            return false;
+        }
+
+        foreach (var visitor in visitors)
+        {
+            ref var detector = ref visitor.Get<CollisionDetector>();
+            var position = detector.caster.Position;
+            var gap = Vector3.Distance(zone.ClosestPoint(position), position);
+            foreach (var area in detector.CollisionAreas)
+            {
+                if (area.layerMask.Contains(zone.SceneObject.Layer) && gap <= area.Radius)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 
     private bool IsAnyWindowOpened()

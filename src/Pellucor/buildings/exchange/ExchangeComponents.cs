@@ -53,6 +53,12 @@ public struct ActivateExchangeBuildingPopup : IComponent
 public struct ExchangeViewComponent : IComponent
 {
     public bool isWindowOpened;
+
+    /// <summary>
+    /// The player closed the window, which stays closed until no player reaches the exchange's zone: one who stepped
+    /// about at the counter, or was nudged there, would otherwise have it open again each time he stood still.
+    /// </summary>
+    public bool isClosedUntilLeft;
 }
 
 /// <summary>Asks, on an entity of its own, for trades to be made.</summary>

@@ -152,8 +152,16 @@ public sealed class CarriageViewSystem(
             {
                 foreach (var info in aspect.GetCarriageModels(i))
                 {
-                    if (info.model is null || !HasAvailableTemplate(aspect, info, carriages))
+                    if (info.model is null || info.slot.prebuilt)
                     {
+                        continue;
+                    }
+
+                    // A model built from the list keeps its card, marked built, so that every other card stays where
+                    // it was at the last opening and a tap from memory builds what it meant to.
+                    if (!HasAvailableTemplate(aspect, info, carriages))
+                    {
+                        carriages.Add(new BuildCarriageWindow.CarriageInfo(info, false, true, IsBuilt: true));
                         continue;
                     }
 
@@ -222,7 +230,7 @@ public sealed class CarriageViewSystem(
         List<BuildCarriageWindow.CarriageInfo> listed
     ) =>
         locomotive.Locomotive.builtTemplates.Count(built => built.Equals(info))
-            + listed.Count(entry => entry.Info.Equals(info))
+            + listed.Count(entry => !entry.IsBuilt && entry.Info.Equals(info))
         < locomotive.GetModelCount(info);
 
     private void SetStateView()

@@ -37,7 +37,8 @@ public sealed class BuildCarriageWindow : BaseDataWindow<BuildCarriageWindow.Dat
                     offer.DonePriceRequirement,
                     offer.DoneLevelRequirement,
                     offer.Info,
-                    held
+                    held,
+                    offer.IsBuilt
                 )
             );
             view.OnConstructRequested += Build;
@@ -83,8 +84,13 @@ public sealed class BuildCarriageWindow : BaseDataWindow<BuildCarriageWindow.Dat
         analyticEventsSender.SendWindowOpen(WindowId, WindowTrigger.OpenButton);
     }
 
-    /// <summary>One offer of the list.</summary>
-    public sealed record CarriageInfo(CarriageDataModelInfo Info, bool DonePriceRequirement, bool DoneLevelRequirement);
+    /// <summary>One offer of the list, or a model already built from it, which keeps its place there.</summary>
+    public sealed record CarriageInfo(
+        CarriageDataModelInfo Info,
+        bool DonePriceRequirement,
+        bool DoneLevelRequirement,
+        bool IsBuilt = false
+    );
 
     /// <summary>The offers in display order, and the player whose stock marks what is affordable.</summary>
     public sealed record Data(IReadOnlyList<CarriageInfo> Carriages, Entity Player) : WindowData;
@@ -105,6 +111,9 @@ public sealed class BuildCarriageView : Behaviour, ISpawnable<BuildCarriageView.
     public LocalizedString resourcesUnavailableMessage = null!;
     public SceneObject locomotiveLevelRequirement = null!;
 
+    /// <summary>Shown in place of the build button on the card of a model that is already built.</summary>
+    public SceneObject builtMark = null!;
+
     /// <summary>Inside the construct button's build affordance: the active form builds, the inactive one only warns.</summary>
     public ButtonSwitcher buildButton = null!;
 
@@ -116,6 +125,8 @@ public sealed class BuildCarriageView : Behaviour, ISpawnable<BuildCarriageView.
     public event Action<CarriageDataModelInfo> OnConstructRequested = _ => { };
 
     public CarriageDataModelInfo Info => info;
+
+    public bool IsBuilt => data.IsBuilt;
 
     public void Construct(IPopupMessage popupMessage, IHomeAnalyticEventsSender analyticEventsSender)
     {
@@ -130,6 +141,13 @@ public sealed class BuildCarriageView : Behaviour, ISpawnable<BuildCarriageView.
         Transform.SetAsLastSibling();
         SetData(data.DoneLevelRequirement, data.Info, data.HasEnoughResources);
         buildButton.SetState(data.DonePriceRequirement);
+        constructCarriageButton.SceneObject.SetActive(!data.IsBuilt);
+        builtMark.SetActive(data.IsBuilt);
+        if (data.IsBuilt)
+        {
+            // Lest the guide circle it when it looks for the model's card.
+            router.SetId($"{info.model!.Id}.built");
+        }
     }
 
     public void SetData(bool doneLevelRequirement, CarriageDataModelInfo info, bool[] hasEnoughResources)
@@ -159,6 +177,11 @@ public sealed class BuildCarriageView : Behaviour, ISpawnable<BuildCarriageView.
     /// <summary>Bound to the card's build button.</summary>
     public void Build()
     {
+        if (data.IsBuilt)
+        {
+            return;
+        }
+
         if (!data.DonePriceRequirement)
         {
             popupMessage.ShowText(resourcesUnavailableMessage);
@@ -175,7 +198,8 @@ public sealed class BuildCarriageView : Behaviour, ISpawnable<BuildCarriageView.
         bool DonePriceRequirement,
         bool DoneLevelRequirement,
         CarriageDataModelInfo Info,
-        bool[] HasEnoughResources
+        bool[] HasEnoughResources,
+        bool IsBuilt = false
     );
 
     /// <summary>Hands out the cards of the build list.</summary>

@@ -131,6 +131,35 @@ public sealed class ExchangeTests
         Assert.False(game.EntityOf("Shop").Get<ExchangeViewComponent>().isWindowOpened);
     }
 
+    /// <summary>
+    /// A window that the player closed while he stands at the counter stays closed as he steps about there and stands
+    /// still again, and opens once he has left the stall and comes back.
+    /// </summary>
+    [Fact]
+    public void A_closed_window_stays_closed_until_the_player_has_left_the_stall()
+    {
+        using var game = Start();
+        game.Give(Stone, 4);
+        Visit(game);
+        Click(game, "Close");
+        Assert.False(game.IsUiShown("ExchangeWindow"));
+
+        var zone = game.Find("Shop").Require<BoxCollider>();
+        foreach (var step in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ })
+        {
+            game.Steer(step);
+            game.Run(0.1f);
+            game.ReleaseStick();
+            game.Run(1f);
+            Assert.Equal(game.PlayerPosition, zone.ClosestPoint(game.PlayerPosition));
+            Assert.False(game.IsUiShown("ExchangeWindow"), $"The window opened again at {game.PlayerPosition}.");
+        }
+
+        game.WalkTo(0f, -2f);
+        Visit(game);
+        Assert.True(game.IsUiShown("ExchangeWindow"));
+    }
+
     private static TestGame Start() =>
         TestGame.WithObjects(
             "Shop: { extends: buildings/exchange/stall, position: [0, 0, 4], components: [!ExchangeBuildingProvider { dataModel: SHOP }] }",

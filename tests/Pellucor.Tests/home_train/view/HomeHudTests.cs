@@ -46,11 +46,15 @@ public sealed class HomeHudTests
         var inventory = game.Resolve<InventoryModel>();
         Assert.Equal($"{inventory.CurrentResourceCount} / 100K", counter.Text);
 
-        PurchaseTests.Stock(game, ("RES_WOOD", 5));
+        PurchaseTests.Stock(game, ("RES_WOOD", 5), ("RES_GOLD", 1500));
         Assert.Equal($"{inventory.CurrentResourceCount} / 100K", counter.Text);
 
+        // The backpack counts the coins that the train's HUD counts, not none.
         game.Click("Backpack");
         game.RunUntil(() => game.IsUiShown("InventoryWindow"));
+        var coins = Scenes.Find<InventoryWindow>()!.coinCount;
+        Assert.Equal(NumberNotation.ToNotation(inventory.GetItemCount("RES_GOLD")), coins.Text);
+        Assert.NotEqual("0", coins.Text);
     }
 
     [Fact]

@@ -7,6 +7,14 @@ public sealed class WayInTests
     {
         using var game = TestGame.StartAt("LOC_HOMEBASE");
         var depot = game.Stage;
+
+        // Each of the platform's gates names on its sign where it leads, as the line's map and the travel button do.
+        string[] gates = ["QuarryGate", "MeadowGate", "TrainGate", "SkarnholtGate", "VovezodovGate"];
+        Assert.Equal(
+            ["Rustpit Quarry", "Signal Meadow", "The Train", "Skarnholt", "Vovezodov"],
+            gates.Select(gate => game.Find($"{gate}/GateSign/Plate/Name").Require<Label>().Text)
+        );
+
         // The gate stands among the platform's others, and asks before it leads aboard.
         game.WalkTo(
             game.Find("TrainGate").Transform.Position,

@@ -95,6 +95,46 @@ public sealed class BuildCarriageWindowTests
         );
     }
 
+    /// <summary>
+    /// The cards stand in the same order at every opening: a model built from the list keeps its card, marked built, and
+    /// a tap on it builds nothing, so that the card below it is still under the finger that remembers its place.
+    /// </summary>
+    [Fact]
+    public void A_built_model_keeps_its_card_marked_built_so_every_card_keeps_its_place()
+    {
+        using var game = TestGame.StartAt("LOC_HOME");
+        PurchaseTests.Stock(game, ("RES_WOOD", 100), ("RES_STONE", 100));
+        var window = OpenFromTrain(game);
+        var order = window.Views.Select(view => view.Info.model!.Id).ToList();
+        var kitchen = ScreenBoxes.Of(BuildButton(Card(window, "FACTORY_KITCHEN")));
+        Assert.False(Card(window, "CARRIAGE_STORE_WAGON").builtMark.ActiveSelf);
+        game.Click(BuildButton(Card(window, "CARRIAGE_STORE_WAGON")));
+        game.Run(1f);
+        Assert.Single(game.All<CarriageSlotComponent>(), slot => slot.Has<BrokenObjectComponent>());
+
+        window = OpenFromTrain(game);
+        Assert.Equal(order, window.Views.Select(view => view.Info.model!.Id));
+        Assert.Equal(kitchen, ScreenBoxes.Of(BuildButton(Card(window, "FACTORY_KITCHEN"))));
+        var built = Card(window, "CARRIAGE_STORE_WAGON");
+        Assert.True(built.builtMark.ActiveSelf);
+        Assert.False(built.constructCarriageButton.SceneObject.ActiveSelf);
+
+        game.Click(built.builtMark.Require<UiRect>());
+        built.Build();
+        game.Step(2);
+        Assert.True(game.IsUiShown("BuildCarriageWindow"));
+        Assert.Empty(game.All<CarriageBuildRequest>());
+        Assert.Single(game.All<CarriageSlotComponent>(), slot => slot.Has<BrokenObjectComponent>());
+    }
+
+    private static BuildCarriageWindow OpenFromTrain(TestGame game)
+    {
+        game.Click("BuildBalloon/Frame");
+        game.RunUntil(() => game.IsUiShown("BuildCarriageWindow"));
+        game.Run(0.5f);
+        return game.Find("BuildCarriageWindow").Require<BuildCarriageWindow>();
+    }
+
     [Fact]
     public void A_hinted_card_below_the_fold_scrolls_into_view_before_it_is_circled()
     {

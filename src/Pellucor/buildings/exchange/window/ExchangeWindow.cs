@@ -63,7 +63,9 @@ public sealed class ExchangeWindow : BaseDataWindow<ExchangeWindow.Data>, IWorld
         views.Clear();
         if (data.ExchangeBuilding.Has<ExchangeViewComponent>())
         {
-            data.ExchangeBuilding.Get<ExchangeViewComponent>().isWindowOpened = false;
+            ref var view = ref data.ExchangeBuilding.Get<ExchangeViewComponent>();
+            view.isWindowOpened = false;
+            view.isClosedUntilLeft = true;
         }
     }
 

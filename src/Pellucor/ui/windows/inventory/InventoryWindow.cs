@@ -12,6 +12,11 @@ public sealed class InventoryWindow : BaseNoDataWindow, IConfirmingWindow
     /// <summary>Takes the count and the capacity.</summary>
     public FormattedText capacity = null!;
 
+    /// <summary>The coins, which the backpack holds beside its load, counted by the window itself on every stage.</summary>
+    public ResourceDataModel coins = null!;
+
+    public Label coinCount = null!;
+
     private readonly List<InventorySlot> slots = [];
     private InventoryModel inventoryModel = null!;
     private BackpackModel backpackModel = null!;
@@ -107,11 +112,14 @@ public sealed class InventoryWindow : BaseNoDataWindow, IConfirmingWindow
         UpdateCapacity();
     }
 
-    private void UpdateCapacity() =>
+    private void UpdateCapacity()
+    {
         capacity.SetText(
             NumberNotation.ToNotation(inventoryModel.CurrentResourceCount),
             NumberNotation.ToNotation(backpackModel.capacity)
         );
+        coinCount.Text = NumberNotation.ToNotation(inventoryModel.GetItemCount(coins.Id));
+    }
 
     private void SpawnSlot(CountedEntityItem item)
     {
