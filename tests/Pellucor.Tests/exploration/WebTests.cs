@@ -214,7 +214,8 @@ public sealed class WebTests
 
     /// <summary>
     /// The bend's zone lies under the road web, where a player on foot stops at its edge with no tool that burns it: there
-    /// he is told what does, in his language, until the bend is open. The driver of the cart, who is burning it, is not.
+    /// he is told what does, in his language, until the bend is open. The driver of the cart, who is burning it, is not,
+    /// nor is one who walks the lane that it burnt.
     /// </summary>
     [Theory]
     [InlineData(Language.En, "Burn the web away with the flame cart")]
@@ -248,9 +249,16 @@ public sealed class WebTests
         game.PlacePlayer(parked.X + 3f, parked.Z - 3f);
         game.Run(0.5f);
         game.Board("FlameCart");
-        game.DriveAt(cart, bendZone, () => cart.Get<TransformComponent>().Position.Z > bendZone.Z - 1f);
+        game.DriveAt(cart, bendZone, () => cart.Get<TransformComponent>().Position.Z > bendZone.Z + 1.5f);
         game.ReleaseStick();
         game.Run(0.5f);
+        Assert.Null(ShownText(game));
+
+        // Out of the cart, he walks the lane that it burnt to the zone: he is past the web, and told nothing of it.
+        game.GetOut();
+        game.WalkTo(bendZone);
+        game.Run(0.5f);
+        Assert.True(Vector3.Distance(game.PlayerPosition with { Y = 0f }, bendZone with { Y = 0f }) < 0.5f);
         Assert.Null(ShownText(game));
 
         var bend = quests.CurrentQuest!;
@@ -258,7 +266,7 @@ public sealed class WebTests
         game.Run(0.5f);
         quests.CollectReward(bend);
         game.DismissWindows();
-        game.GetOut();
+        game.PlacePlayer(bendZone.X, bendZone.Z - 3f);
         game.Run(1f);
         Assert.Null(ShownText(game));
     }

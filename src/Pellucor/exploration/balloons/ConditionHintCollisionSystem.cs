@@ -41,17 +41,24 @@ public sealed class ConditionHintCollisionSystem : SimpleUpdateSystem
         }
     }
 
-    /// <summary>Goes by the present contacts, since a player who dies in one reports no exit.</summary>
+    /// <summary>
+    /// Goes by the present contacts, since a player who dies in one reports no exit. One who stands where the web that
+    /// the object tells of has burnt away is past it.
+    /// </summary>
     private bool IsInContact(Entity entity)
     {
-        if (fighters.IsNotEmpty || entity.Get<ConditionHintObject>().collisionTarget is not { } target)
+        ref var hint = ref entity.Get<ConditionHintObject>();
+        if (fighters.IsNotEmpty || hint.collisionTarget is not { } target)
         {
             return false;
         }
 
         foreach (var player in players)
         {
-            if (player.Get<CollisionUpdateFrame>().activeCollision.Contains(target.Entity))
+            if (
+                player.Get<CollisionUpdateFrame>().activeCollision.Contains(target.Entity)
+                && !IsPastTheWeb(hint.web, player)
+            )
             {
                 return true;
             }
@@ -59,4 +66,9 @@ public sealed class ConditionHintCollisionSystem : SimpleUpdateSystem
 
         return false;
     }
+
+    private static bool IsPastTheWeb(EntityProvider? web, Entity player) =>
+        web?.Entity is { } entity
+        && entity.TryGet<SpiderWebData>(out var data)
+        && data.IsClearAt(player.Get<TransformComponent>().Position);
 }

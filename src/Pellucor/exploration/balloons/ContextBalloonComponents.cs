@@ -52,6 +52,11 @@ public struct ConditionHintObject : IComponent
 {
     /// <summary>What the player has to touch.</summary>
     public EntityProvider? collisionTarget;
+
+    /// <summary>
+    /// A web that the object tells of: a player who stands where it has burnt away has got past it, and is told nothing.
+    /// </summary>
+    public EntityProvider? web;
 }
 
 /// <summary>Has its object explain its unmet conditions.</summary>

@@ -54,6 +54,15 @@ public struct SpiderWebData : IComponent
 
     public readonly bool IsCleared => chunksCount == 0;
 
+    /// <summary>Whether the point lies over one of its cells that holds no web, whether burnt or never grown.</summary>
+    public readonly bool IsClearAt(Vector3 point)
+    {
+        var column = (int)MathF.Floor((point.X - bounds.Min.X) / chunkSize);
+        var row = (int)MathF.Floor((point.Z - bounds.Min.Z) / chunkSize);
+        var isInside = column >= 0 && column < dimensions.X && row >= 0 && row < dimensions.Y;
+        return isInside && this[column, row] == 0;
+    }
+
     /// <summary>Its cells put something into the canister, so a full canister stops the flame at it.</summary>
     public readonly bool FillsCanister => resource.count > 0;
 
