@@ -76,6 +76,28 @@ public sealed class QuestTests
         Assert.Equal(3, last.CountOf("RES_STONE"));
     }
 
+    /// <summary>A journey completes as its stage is left, under the fade; its reward flies in once the next one shows.</summary>
+    [Fact]
+    public void The_reward_of_a_journey_flies_in_where_the_screen_shows()
+    {
+        var journey = $"completeConditionData: !TeleportToLocation {{ location: {Elsewhere} }}, isAutoCompleted: true";
+        using var game = Start($"{journey}, {Reward}");
+        var fadedFlights = new List<int>();
+        var flown = 0;
+        game.Resolve<HUDInventoryDelayService>().OnAddItem += part =>
+        {
+            flown += part.item.count;
+            fadedFlights.AddRange(game.All<ScreenFadeComponent>().Any() ? [part.item.count] : []);
+        };
+
+        game.Travel(Elsewhere);
+        game.Run(0.5f);
+
+        Assert.Equal(7, flown);
+        Assert.Empty(fadedFlights);
+        Assert.Equal(7, game.CountOf("RES_BOLTS"));
+    }
+
     /// <remarks>As the train's way back to the Depot, after a trip there for stone while its wagons were being built.</remarks>
     [Fact]
     public void A_journey_made_before_its_turn_begins_afresh_and_counts_the_next_trip()
@@ -94,6 +116,7 @@ public sealed class QuestTests
         Assert.Equal(0, game.CountOf("RES_BOLTS"));
 
         game.Travel(Elsewhere);
+        game.Run(0.5f);
         Assert.Equal(7, game.CountOf("RES_BOLTS"));
     }
 

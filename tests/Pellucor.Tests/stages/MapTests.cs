@@ -183,6 +183,27 @@ public sealed class MapTests
         Assert.False(game.Resolve<IPauseService>().IsPaused);
     }
 
+    /// <summary>The call to travel is read clear of the round ends of its pill, in either language.</summary>
+    [Theory]
+    [InlineData(Language.En)]
+    [InlineData(Language.Ru)]
+    public void The_call_to_travel_stays_clear_of_the_ends_of_its_pill(Language language)
+    {
+        using var game = StartAtHome();
+        TextDatabase.Current.Language = language;
+        new UnlockStageAction("LOC_MEADOW").DoAction(game.World, default);
+        game.World.CreateEntity().DestroyWithSystems().Add<GarageComponent>();
+        game.Step();
+
+        game.Click("GlobalMapButton");
+        game.Run(0.5f);
+
+        var pill = Scenes.Find<GlobalMapWindow>()!.Transform.Find("Meadow/Travel")!.SceneObject.Require<UiRect>();
+        var label = pill.SceneObject.GetInChildren<Label>()!;
+        var straight = pill.Bounds.Size.X - pill.Bounds.Size.Y;
+        Assert.True(TextFit.FitsWidth(label, straight), $"\"{label.Text}\" reaches into the ends of its pill");
+    }
+
     /// <summary>A pin reads as where the player is, which is the Depot wherever the map may be opened.</summary>
     [Fact]
     public void The_global_maps_pin_stands_over_the_Depot_where_the_player_is_and_no_other_island()

@@ -42,20 +42,26 @@ public struct QuestRewardRequest : IComponent
     }
 }
 
-/// <summary>Pays rewards once there is a living player: what is a thing in the world drops, the rest flies into the HUD.</summary>
+/// <summary>
+/// Pays rewards once there is a living player and the screen shows: what is a thing in the world drops, the rest flies
+/// into the HUD. A reward paid under a fade, such as that of a journey that ends as its stage is left, flew behind the
+/// black and the counters changed with no word of why.
+/// </summary>
 public sealed class QuestRewardSystem(HUDInventoryDelayService hud) : SimpleUpdateSystem<QuestRewardRequest>
 {
     private Filter players = null!;
+    private Filter fades = null!;
 
     public override void OnAwake()
     {
         base.OnAwake();
         players = World.Filter.With<PlayerUnit>().With<ItemStorage>().Without<IsDeadFlag>().Build();
+        fades = World.Filter.With<ScreenFadeComponent>().Build();
     }
 
     protected override void Process(Entity entity, ref QuestRewardRequest request, in float deltaTime)
     {
-        if (players.IsEmpty)
+        if (players.IsEmpty || !fades.IsEmpty)
         {
             return;
         }

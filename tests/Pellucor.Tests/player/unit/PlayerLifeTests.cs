@@ -30,9 +30,11 @@ public sealed class PlayerLifeTests
         // The stars counted among the resources, which the new levels took, read as the way to the next one.
         Assert.Equal($"3/{player.GetLevel(3).price.count}", view.progressText?.Text);
 
+        // At the last level the bar goes, and the message says why.
         game.Give("RES_EXPERIENCE", 100_000);
         game.Step(3);
         Assert.False(view.expSlider.SceneObject.ActiveSelf);
+        Assert.Equal($"Level {player.LevelIndex + 1}, the top level!", game.ShownPopup());
 
         using var later = game.Restart();
         Assert.True(new PlayerUnitAspect(later.Player).IsMaxLevel);

@@ -27,6 +27,12 @@ public struct PlayerLevelingView : IComponent
     /// <summary>Said over the player when the level rises, with the new level as its argument.</summary>
     public LocalizedString? levelUpMessage;
 
+    /// <summary>
+    /// Said instead when the level reached is the last, whose view has no bar left to fill, so that the bar's going reads
+    /// as the end of the way and not as the stars lost.
+    /// </summary>
+    public LocalizedString? maxLevelMessage;
+
     public readonly void SetMaxLevel(bool isMaxLevel) => expSlider.SceneObject.SetActive(!isMaxLevel);
 }
 

@@ -31,16 +31,23 @@ public sealed class PlayerLevelingViewSystem(IPopupMessage popupMessage)
                 Show(view.Get<PlayerLevelingView>(), DataOf(new PlayerUnitAspect(entity)));
             }
 
-            if (
-                entity.Has<PlayerLevelUpFrame>()
-                && view.Get<PlayerLevelingView>().levelUpMessage is { IsSet: true } message
-            )
+            if (entity.Has<PlayerLevelUpFrame>() && MessageOf(view.Get<PlayerLevelingView>(), entity) is { } message)
             {
                 var level = new PlayerUnitAspect(entity).LevelIndex + 1;
                 var position = entity.Get<TransformComponent>().Position + new Vector3(0f, MessageHeight, 0f);
                 popupMessage.ShowText(message.WithArguments(level), position);
             }
         }
+    }
+
+    private static LocalizedString? MessageOf(in PlayerLevelingView view, Entity player)
+    {
+        if (new PlayerUnitAspect(player).IsMaxLevel && view.maxLevelMessage is { IsSet: true } last)
+        {
+            return last;
+        }
+
+        return view.levelUpMessage is { IsSet: true } message ? message : null;
     }
 
     private static LevelData DataOf(PlayerUnitAspect player)
