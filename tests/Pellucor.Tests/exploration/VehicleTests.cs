@@ -189,6 +189,58 @@ public sealed class VehicleTests
         );
     }
 
+    /// <summary>
+    /// A cart left beside a plot reaches over the plot's zone with its entry, so a player who walked up to pay stopped
+    /// in it and was seated again, step after step. One who stops on the zone pays it and stays on foot; one who stops
+    /// against the cart's other side gets in.
+    /// </summary>
+    [Fact]
+    public void A_player_who_stops_on_a_plot_beside_a_parked_cart_pays_it_and_is_not_taken_in()
+    {
+        using var game = TestGame.InStage(
+            """
+            land:
+              map: |
+                2 2
+                2 2
+                1 1
+                1 1
+              tiles:
+                1:
+                  objects:
+                    Cart: [vehicles/flame_cart, -3, -4]
+                2: { price: { RES_WOOD: 5 } }
+            """
+        );
+        game.AwaitPlayer();
+        game.Give("RES_WOOD", 5);
+        var cart = game.EntityOf("Cart");
+        var zone = game.Tile(2).Tile.buildingZones.elements[0].Position;
+        var body = cart.Get<TransformComponent>().Transform;
+        body.Position = zone + new Vector3(1.4f, 0f, 0f);
+        body.Rotation = Quaternion.Identity;
+        game.Run(0.5f);
+        bool IsTaken() => game.Player.Has<VehicleOperator>();
+
+        game.PlacePlayer(zone.X - 4f, zone.Z);
+        game.WalkTo(zone, until: IsTaken, timeoutSeconds: 4f);
+        game.Run(3f);
+        Assert.False(
+            IsTaken(),
+            $"Taken in on the plot, {Vector3.Distance(game.PlayerPosition, body.Position):0.0} m from the cart."
+        );
+        Assert.True(
+            game.Tile(2).IsBuilt,
+            $"The plot at {zone} was not paid; the player stands at {game.PlayerPosition}."
+        );
+
+        var beyond = body.TransformPoint(new Vector3(4.5f, 0f, 0f));
+        var against = body.TransformPoint(new Vector3(1.4f, 0f, 0f));
+        game.PlacePlayer(beyond.X, beyond.Z);
+        game.WalkTo(against, until: IsTaken, timeoutSeconds: 3f);
+        game.RunUntil(() => cart.Has<HasOperator>(), 1.5f);
+    }
+
     [Fact]
     public void A_game_closed_while_driving_finds_the_vehicle_where_it_was_last_saved_and_the_player_on_foot()
     {

@@ -146,3 +146,9 @@ public sealed class VehicleWorldState : WorldObjectState
     public VehicleWorldState(string modelId, string uniqueId)
         : base(modelId, uniqueId) { }
 }
+
+/// <summary>
+/// On the player who stopped on a zone that takes from him or gives to him, until he walks again: he came for that zone,
+/// and an entry that boards one who stops takes him in only once he has walked on and stopped again.
+/// </summary>
+public struct StoppedAtZone : IComponent;

@@ -2,7 +2,8 @@ namespace Pellucor.Ecs.Vehicles;
 
 /// <summary>
 /// Sends a player who touches the open entry of a vehicle on the way in, unless his hands or the fight keep him. An entry
-/// that boards only a player who stops there waits until he has let go of the stick and stood still in it for its time.
+/// that boards only a player who stops there waits until he has let go of the stick and stood still in it for its time,
+/// and takes in none who stopped on a zone that pays or is paid until he walks again, even once the zone is gone.
 /// While a boss stands on the stage every entry stays shut: the player runs in and out of its marks on foot, and a vehicle
 /// left on his way must not take him in between two of its blows.
 /// </summary>
@@ -42,6 +43,16 @@ public sealed class VehicleCollisionSystem : SimpleUpdateSystem<Operator, Collis
         }
 
         var isWaiting = false;
+        if (entity.Has<IsMovingWithJoystick>())
+        {
+            entity.Remove<StoppedAtZone>();
+        }
+        else if (IsAtZone(collisions))
+        {
+            entity.GetOrAdd<StoppedAtZone>();
+        }
+
+        var stoppedAtZone = entity.Has<StoppedAtZone>();
         foreach (var entry in entries)
         {
             if (!collisions.HasCollisionWith(entry))
@@ -49,7 +60,13 @@ public sealed class VehicleCollisionSystem : SimpleUpdateSystem<Operator, Collis
                 continue;
             }
 
-            if (entry.TryGet<BoardsWhenStill>(out var still) && !HasStoodStill(entity, still, deltaTime))
+            var boardsWhenStill = entry.TryGet<BoardsWhenStill>(out var still);
+            if (boardsWhenStill && stoppedAtZone)
+            {
+                continue;
+            }
+
+            if (boardsWhenStill && !HasStoodStill(entity, still, deltaTime))
             {
                 isWaiting |= !entity.Has<IsMovingWithJoystick>();
                 continue;
@@ -66,6 +83,23 @@ public sealed class VehicleCollisionSystem : SimpleUpdateSystem<Operator, Collis
         {
             entity.Remove<StillAtEntry>();
         }
+    }
+
+    /// <summary>
+    /// Whether the player stands on a zone that takes from him or gives to him, such as a plot's price or a pad: one who
+    /// stops there came for it, and a vehicle left beside it must not take him in each time he steps onto it.
+    /// </summary>
+    private static bool IsAtZone(in CollisionUpdateFrame collisions)
+    {
+        foreach (var touched in collisions.activeCollision)
+        {
+            if (touched.Has<ItemReceiverProxy>() || touched.Has<ItemStorageZone>() || touched.Has<OutputStorageZone>())
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Counts the time that the player stands still in such an entry, and says whether it is up.</summary>
