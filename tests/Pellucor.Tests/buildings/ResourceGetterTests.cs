@@ -50,6 +50,38 @@ public sealed class ResourceGetterTests
         game.RunUntil(GetterOf(game).Entity.Has<IsProducing>);
     }
 
+    /// <summary>
+    /// A player who walks up to the pump and stops against it, at its left or right, or at a side or a corner of its
+    /// ring with his feet just off it, means to work it as much as one who stops on the ring: a new player stood beside
+    /// the pump and at its ring for over a minute, and only his feet on its front edge set it going.
+    /// </summary>
+    [Theory]
+    [InlineData(-4f, 6f, -1f, 6f)] // against its left side
+    [InlineData(4f, 6f, 1f, 6f)] // against its right side
+    [InlineData(-4f, 3.7f, -1.65f, 3.7f)] // at the ring's left edge
+    [InlineData(4f, 3.7f, 1.65f, 3.7f)] // at the ring's right edge
+    [InlineData(0f, 0f, 0f, 2.3f)] // at its front edge
+    [InlineData(-3f, 0f, -1.3f, 2.3f)] // at its front corner
+    public void A_manual_getter_works_for_a_player_who_stops_against_it_or_at_a_side_of_its_ring(
+        float fromX,
+        float fromZ,
+        float toX,
+        float toZ
+    )
+    {
+        using var game = TestGame.WithObjects("Getter: [buildings/getters/pump, 0, 6, 0]");
+        game.PlacePlayer(fromX, fromZ);
+        game.WalkTo(toX, toZ);
+        var at = game.PlayerPosition;
+        Assert.False(
+            Math.Abs(at.X) < 1.2f && at.Z > 2.5f && at.Z < 4.9f,
+            $"The player got to {at}, onto the ring rather than beside it."
+        );
+
+        game.RunUntil(GetterOf(game).Entity.Has<IsProducing>, 3f);
+        game.RunUntil(() => game.CountOf("RES_SCRAP") >= 1);
+    }
+
     [Fact]
     public void Each_step_raises_a_getter_once_and_takes_its_price_also_after_a_restart()
     {

@@ -38,17 +38,21 @@ public sealed class ResourceContainerTests
     }
 
     /// <summary>
-    /// Seen from the camera, a figure that comes up from the south stands over the arrow's ring round the trunk while
-    /// its feet are still some way off it; one beside the tree only once they touch it. A rock is low, so the figure
-    /// that stops with its hat at the south edge of the ring, as one does who has picked up the pickaxe beside it, has
-    /// its feet further off still, however the rock is turned, as a stage turns each copy of a list: turned with it, the
-    /// reach ran north, and a player who stood at the rock as he saw it worked nothing.
+    /// Seen from the camera, a figure that comes up from the south, straight or to one side, stands over the arrow's
+    /// ring round a tree or a rock while its feet are still well off it; one beside it only once they touch it. The
+    /// figure that stops with its hat at the south edge of the ring, as one does who has picked up the pickaxe beside a
+    /// rock, or who stops short of the ringed tree, works it however it is turned, as a stage turns each copy of a list:
+    /// turned with it, a rock's reach ran north, and a player who stood at the rock as he saw it worked nothing; and one
+    /// who stood south of the ringed tree, his figure over its ring, waited there for seconds until he stepped nearer.
     /// </summary>
     [Theory]
     [InlineData("tree", 0f, -1f, 1.8f, true)]
     [InlineData("tree", -1f, 0f, 1.45f, true)]
     [InlineData("tree", 1f, 0f, 1.45f, true)]
-    [InlineData("tree", 0f, -1f, 2.3f, false)]
+    [InlineData("tree", 0f, -1f, 2.4f, true)]
+    [InlineData("tree", -0.37f, -0.93f, 2.4f, true)]
+    [InlineData("tree", 0.37f, -0.93f, 2.4f, true, 140f)]
+    [InlineData("tree", 0f, -1f, 3.6f, false)]
     [InlineData("tree", -1f, 0f, 2.3f, false)]
     [InlineData("rock", 0f, -1f, 3f, true)]
     [InlineData("rock", 0.37f, -0.93f, 2.6f, true)]

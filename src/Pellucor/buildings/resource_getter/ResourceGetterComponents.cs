@@ -75,6 +75,15 @@ public struct ResourceGetterInUse : IComponent
     public Entity playerEntity;
 }
 
+/// <summary>
+/// On a player who broke off working a manual getter, until his body leaves its output zone: he is on his way off it,
+/// and is not taken back while he stands over its edge.
+/// </summary>
+public struct LeftManualGetter : IComponent
+{
+    public Entity zone;
+}
+
 /// <summary>A unit is in production, and its start has been announced.</summary>
 public struct IsProducing : IComponent;
 

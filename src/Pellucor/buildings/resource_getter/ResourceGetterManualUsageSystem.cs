@@ -40,24 +40,38 @@ public sealed class ResourceGetterManualUsageSystem : SimpleUpdateSystem
 
         foreach (var owner in interacted)
         {
-            if (owner.Get<InteractedWithObjectFrame>().isInterrupted)
+            var frame = owner.Get<InteractedWithObjectFrame>();
+            if (frame.isInterrupted)
             {
-                RemoveUsage(owner.Get<ItemStorageZoneOwner>().storageZone);
+                var zone = owner.Get<ItemStorageZoneOwner>().storageZone;
+                if (owner.Has<IsProducing>() && frame.actor.IsAlive)
+                {
+                    frame.actor.Set(new LeftManualGetter { zone = zone });
+                }
+
+                RemoveUsage(zone);
             }
         }
 
         foreach (var player in players)
         {
-            player.Get<CollisionUpdateFrame>().collisionExit.ForEach(static zone => RemoveUsage(zone));
+            var exits = player.Get<CollisionUpdateFrame>().collisionExit;
+            exits.ForEach(static zone => RemoveUsage(zone));
+            if (player.TryGet<LeftManualGetter>(out var left) && exits.Contains(left.zone))
+            {
+                player.Remove<LeftManualGetter>();
+            }
         }
     }
 
     private static void AddUsage(Entity player)
     {
         // Whoever reaches the handle with the stick still held breaks off at once, and takes it up again on letting go,
-        // unless he has let go on his way off the zone, his body still over its edge.
+        // also one who stops with his body over the zone's edge as he comes up to it; but not one who has let go on his
+        // way off the zone after working it, his body still over its edge, until his feet are inside it again.
         var collisions = player.Get<CollisionUpdateFrame>();
         var isAtRest = !player.Has<IsMovingWithJoystick>() && !player.Has<InBattleStateFlag>();
+        player.TryGet<LeftManualGetter>(out var left);
         foreach (var touched in isAtRest ? collisions.activeCollision : collisions.collisionEnter)
         {
             if (
@@ -65,10 +79,19 @@ public sealed class ResourceGetterManualUsageSystem : SimpleUpdateSystem
                 && touched.TryGet<ItemStorageZone>(out var zone)
                 && zone.owner.TryGet<ResourceGetterComponent>(out var getter)
                 && getter.isManual
-                && (!isAtRest || collisions.collisionEnter.Contains(touched) || StandsOn(player, touched))
+                && (
+                    !isAtRest
+                    || collisions.collisionEnter.Contains(touched)
+                    || left.zone != touched
+                    || StandsOn(player, touched)
+                )
             )
             {
                 touched.Set(new ResourceGetterInUse { playerEntity = player });
+                if (left.zone == touched)
+                {
+                    player.Remove<LeftManualGetter>();
+                }
             }
         }
     }

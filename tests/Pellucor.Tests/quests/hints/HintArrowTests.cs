@@ -271,6 +271,43 @@ public sealed class HintArrowTests
     }
 
     /// <summary>
+    /// The arrow over a pump at the edge of the land, which is worked from its ring, stands over that ring, where the
+    /// player is to stop: over the pump it hovered above the sea, and said nothing of where to stand.
+    /// </summary>
+    [Fact]
+    public void The_arrow_over_a_pump_stands_over_the_ring_it_is_worked_from()
+    {
+        using var game = TestGame.InStage(
+            """
+            land:
+              map: |
+                1
+              tiles:
+                1: { objects: { Pump: [buildings/getters/pump, 0, 1.6, 0] } }
+            """
+        );
+        game.AwaitPlayer();
+        game.PlacePlayer(0f, -2.4f);
+        game.Run(1.5f);
+        var arrow = game.Resolve<HintArrow.Pool>().PermanentArrow;
+        arrow.SetActive(true);
+        arrow.SetTarget(game.Find("Pump").Transform, new WorldObjectAspect(game.EntityOf("Pump")).ShowMeOffset);
+
+        for (var time = 0f; time < 1.1f; time += 0.1f)
+        {
+            game.Run(0.1f);
+            AssertShowsOverLand(arrow, new Rect(-3f, -3f, 6f, 6f));
+        }
+
+        var ring = arrow.arrowVfx.Position;
+        var zone = game.Find("Pump/Output").Transform.Position;
+        Assert.True(
+            Vector2.Distance(new Vector2(ring.X, ring.Z), new Vector2(zone.X, zone.Z)) < 0.3f,
+            $"The arrow's ring is at {ring}, the pump's at {zone}."
+        );
+    }
+
+    /// <summary>
     /// Zoomed in or out, the arrow's tip stands just over what it points at: over a tile's pad at the edge of the land,
     /// where it stood metres above the pad, over the sea beyond, and over a workshop's roof rather than inside it. Where
     /// the pad's price balloon would hide it, it stood over the balloon, out over the sea with the balloon between it and
