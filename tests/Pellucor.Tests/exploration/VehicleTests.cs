@@ -10,6 +10,21 @@ public sealed class VehicleTests
         Tools: [buildings/workshop/tools, 6, -6]
         """;
 
+    /// <summary>A cart on the open tile south of one whose price asks for 5 logs.</summary>
+    private const string CartBelowAPlot = """
+        land:
+          map: |
+            2 2
+            2 2
+            1 1
+            1 1
+          tiles:
+            1:
+              objects:
+                Cart: [vehicles/flame_cart, -3, -4]
+            2: { price: { RES_WOOD: 5 } }
+        """;
+
     [Fact]
     public void A_driven_cart_is_saved_as_it_goes_and_on_leaving_and_stands_there_after_a_restart()
     {
@@ -161,21 +176,7 @@ public sealed class VehicleTests
     [Fact]
     public void A_driver_pays_a_tiles_price_from_the_cart()
     {
-        using var game = TestGame.InStage(
-            """
-            land:
-              map: |
-                2 2
-                2 2
-                1 1
-                1 1
-              tiles:
-                1:
-                  objects:
-                    Cart: [vehicles/flame_cart, -3, -4]
-                2: { price: { RES_WOOD: 5 } }
-            """
-        );
+        using var game = TestGame.InStage(CartBelowAPlot);
         game.AwaitPlayer();
         game.Give("RES_WOOD", 5);
         var cart = game.Board();
@@ -197,21 +198,7 @@ public sealed class VehicleTests
     [Fact]
     public void A_player_who_stops_on_a_plot_beside_a_parked_cart_pays_it_and_is_not_taken_in()
     {
-        using var game = TestGame.InStage(
-            """
-            land:
-              map: |
-                2 2
-                2 2
-                1 1
-                1 1
-              tiles:
-                1:
-                  objects:
-                    Cart: [vehicles/flame_cart, -3, -4]
-                2: { price: { RES_WOOD: 5 } }
-            """
-        );
+        using var game = TestGame.InStage(CartBelowAPlot);
         game.AwaitPlayer();
         game.Give("RES_WOOD", 5);
         var cart = game.EntityOf("Cart");

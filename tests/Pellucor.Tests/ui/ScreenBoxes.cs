@@ -26,6 +26,30 @@ internal static class ScreenBoxes
         return box;
     }
 
+    /// <summary>The screen box of what the models of an object and its children draw now, seen by the main camera.</summary>
+    public static Rect OfModels(SceneObject owner)
+    {
+        var min = new Vector2(float.PositiveInfinity);
+        var max = new Vector2(float.NegativeInfinity);
+        foreach (var renderer in owner.GetAllInChildren<Renderer>())
+        {
+            var bounds = renderer.Bounds;
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var point = new Vector3(
+                    (corner & 1) == 0 ? bounds.Min.X : bounds.Max.X,
+                    (corner & 2) == 0 ? bounds.Min.Y : bounds.Max.Y,
+                    (corner & 4) == 0 ? bounds.Min.Z : bounds.Max.Z
+                );
+                var onScreen = Camera.Main!.WorldToScreenPoint(point).AsVector2();
+                min = Vector2.Min(min, onScreen);
+                max = Vector2.Max(max, onScreen);
+            }
+        }
+
+        return Rect.FromMinMax(min, max);
+    }
+
     /// <summary>Fails when the box reaches more than a pixel out of the part of the screen that the HUD leaves free.</summary>
     /// <param name="what">Names what lies in the box, in the failure.</param>
     public static void AssertInHudFreeArea(Rect box, string what)

@@ -33,7 +33,7 @@ public sealed class HintArrowTests
         game.Run(0.3f);
 
         var visual = arrow.arrowVisual.Position;
-        var box = DrawnBox(arrow);
+        var box = ScreenBoxes.OfModels(arrow.arrowVisual.SceneObject);
         ScreenBoxes.AssertInHudFreeArea(box, "The arrow");
 
         Assert.Equal(isSlid, Vector2.Distance(new(visual.X, visual.Z), new(spot.X, spot.Z)) > 0.3f);
@@ -89,7 +89,7 @@ public sealed class HintArrowTests
 
         var visual = arrow.arrowVisual.Position;
         Assert.True(camera.WorldToScreenPoint(visual).Z > 0f, $"The arrow at {visual} is behind the camera.");
-        var box = DrawnBox(arrow);
+        var box = ScreenBoxes.OfModels(arrow.arrowVisual.SceneObject);
         ScreenBoxes.AssertInHudFreeArea(box, "The arrow");
         var free = HudFreeArea.OnScreenFor(box, HudFreeArea.Margin);
         Assert.True(box.Y < free.Y + box.Height * 2f, $"The arrow at {box} is not at the bottom of {free}.");
@@ -142,7 +142,7 @@ public sealed class HintArrowTests
         using var game = TestGame.WithObjects(CallFixture);
         var (arrow, call) = CallAt(game, height);
         game.Run(0.2f);
-        var alone = DrawnBox(arrow).Center.X;
+        var alone = ScreenBoxes.OfModels(arrow.arrowVisual.SceneObject).Center.X;
         call.ShowMessagePopup();
         game.Run(0.2f);
 
@@ -150,7 +150,7 @@ public sealed class HintArrowTests
         for (var time = 0f; time < 1.1f; time += 0.05f)
         {
             game.Run(0.05f);
-            var box = DrawnBox(arrow);
+            var box = ScreenBoxes.OfModels(arrow.arrowVisual.SceneObject);
             var free = HudFreeArea.OnScreenFor(box, HudFreeArea.Margin);
             var shown = balloon.DrawnBox();
             Assert.False(box.Overlaps(shown), $"The arrow at {box} hides behind {shown}.");
@@ -161,7 +161,7 @@ public sealed class HintArrowTests
         // Once the balloon goes, the arrow is back over the target.
         call.HideMessagePopup();
         game.Run(0.2f);
-        Assert.Equal(alone, DrawnBox(arrow).Center.X, 1f);
+        Assert.Equal(alone, ScreenBoxes.OfModels(arrow.arrowVisual.SceneObject).Center.X, 1f);
     }
 
     /// <summary>
@@ -510,7 +510,7 @@ public sealed class HintArrowTests
     /// </summary>
     private static void AssertShowsOverLand(HintArrow arrow, Rect land)
     {
-        var box = DrawnBox(arrow);
+        var box = ScreenBoxes.OfModels(arrow.arrowVisual.SceneObject);
         var isSeen = Camera.Main!.ScreenPointToRay(box.Center).TryHitHeight(0f, out var seen);
         Assert.True(
             isSeen && land.Contains(new Vector2(seen.X, seen.Z)),
@@ -572,7 +572,7 @@ public sealed class HintArrowTests
         for (var time = 0f; time < 1.1f; time += 0.05f)
         {
             game.Run(0.05f);
-            bottom = MathF.Min(bottom, DrawnBox(arrow).Y);
+            bottom = MathF.Min(bottom, ScreenBoxes.OfModels(arrow.arrowVisual.SceneObject).Y);
             height = MathF.Min(height, arrow.arrowVisual.Position.Y);
         }
 
@@ -590,33 +590,10 @@ public sealed class HintArrowTests
         for (var time = 0f; time < 1.1f; time += 0.05f)
         {
             game.Run(0.05f);
-            var box = DrawnBox(arrow);
+            var box = ScreenBoxes.OfModels(arrow.arrowVisual.SceneObject);
             var player = figure.ScreenBox()!.Value;
             Assert.False(box.Overlaps(player), $"The arrow at {box} lies on the player at {player}.");
             alsoEachStep();
         }
-    }
-
-    private static Rect DrawnBox(HintArrow arrow)
-    {
-        var min = new Vector2(float.PositiveInfinity);
-        var max = new Vector2(float.NegativeInfinity);
-        foreach (var renderer in arrow.arrowVisual.SceneObject.GetAllInChildren<Renderer>())
-        {
-            var bounds = renderer.Bounds;
-            for (var corner = 0; corner < 8; corner++)
-            {
-                var point = new Vector3(
-                    (corner & 1) == 0 ? bounds.Min.X : bounds.Max.X,
-                    (corner & 2) == 0 ? bounds.Min.Y : bounds.Max.Y,
-                    (corner & 4) == 0 ? bounds.Min.Z : bounds.Max.Z
-                );
-                var onScreen = Camera.Main!.WorldToScreenPoint(point).AsVector2();
-                min = Vector2.Min(min, onScreen);
-                max = Vector2.Max(max, onScreen);
-            }
-        }
-
-        return Rect.FromMinMax(min, max);
     }
 }

@@ -132,7 +132,7 @@ public sealed class BalloonSightTests
         Assert.False(said.Overlaps(player), $"The words at {said} lie on the player at {player}.");
         if (isBeyond)
         {
-            var drawn = ModelBox(game.Find("Hut"));
+            var drawn = ScreenBoxes.OfModels(game.Find("Hut"));
             Assert.False(said.Overlaps(drawn), $"The words at {said} lie on the hut at {drawn}.");
         }
 
@@ -146,29 +146,5 @@ public sealed class BalloonSightTests
         }
 
         Assert.True(ScreenBoxes.Drawn(words.SceneObject.Require<UiRect>()).Y > player.Center.Y);
-    }
-
-    /// <summary>The screen box of what an object's models draw now.</summary>
-    private static Rect ModelBox(SceneObject owner)
-    {
-        var min = new Vector2(float.PositiveInfinity);
-        var max = new Vector2(float.NegativeInfinity);
-        foreach (var renderer in owner.GetAllInChildren<Renderer>())
-        {
-            var bounds = renderer.Bounds;
-            for (var corner = 0; corner < 8; corner++)
-            {
-                var point = new Vector3(
-                    (corner & 1) == 0 ? bounds.Min.X : bounds.Max.X,
-                    (corner & 2) == 0 ? bounds.Min.Y : bounds.Max.Y,
-                    (corner & 4) == 0 ? bounds.Min.Z : bounds.Max.Z
-                );
-                var onScreen = Camera.Main!.WorldToScreenPoint(point).AsVector2();
-                min = Vector2.Min(min, onScreen);
-                max = Vector2.Max(max, onScreen);
-            }
-        }
-
-        return Rect.FromMinMax(min, max);
     }
 }
