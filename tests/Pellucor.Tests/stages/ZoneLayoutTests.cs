@@ -300,15 +300,7 @@ public sealed class ZoneLayoutTests
     public void A_player_who_gets_out_of_the_Quarrys_cannon_and_walks_off_keeps_his_wood()
     {
         const int wood = 30;
-        using var game = TestGame.StartAt("LOC_QUARRY");
-        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
-        foreach (var tile in Enumerable.Range(2, 12).Where(tile => tile != 12))
-        {
-            game.Tile(tile).Entity.TryAddComponentChained<TileForceBuildRequest>();
-        }
-
-        game.Run(4f);
-        game.DismissWindows();
+        using var game = StartWithTilesOpen("LOC_QUARRY", Enumerable.Range(2, 12).Where(tile => tile != 12));
         game.Give("RES_STONE", 12);
         game.Give("RES_SCRAP", 8);
         var price = game.Find("Cannon/PriceZone/Visual").Transform.Position;
@@ -338,15 +330,7 @@ public sealed class ZoneLayoutTests
     [Fact]
     public void A_player_who_heads_down_the_east_side_of_the_Quarrys_gun_post_reaches_the_pine_ledge()
     {
-        using var game = TestGame.StartAt("LOC_QUARRY");
-        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
-        for (var tile = 2; tile <= 7; tile++)
-        {
-            game.Tile(tile).Entity.TryAddComponentChained<TileForceBuildRequest>();
-        }
-
-        game.Run(4f);
-        game.DismissWindows();
+        using var game = StartWithTilesOpen("LOC_QUARRY", Enumerable.Range(2, 6));
         // Down the east side of the gun post's tile, straight or a little right, towards the pine ledge below.
         var held = new List<string>();
         foreach (var (x, right) in new[] { (5.8f, 0f), (5.8f, 0.3f), (5.2f, 0f), (5.2f, 0.3f), (4.6f, 0.6f) })
@@ -455,15 +439,7 @@ public sealed class ZoneLayoutTests
     public void A_player_who_walks_the_Depots_first_ways_keeps_what_he_brought(string way, int[] open)
     {
         const int each = 16;
-        using var game = TestGame.StartAt("LOC_HOMEBASE");
-        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
-        foreach (var tile in open)
-        {
-            game.Tile(tile).Entity.TryAddComponentChained<TileForceBuildRequest>();
-        }
-
-        game.Run(4f);
-        game.DismissWindows();
+        using var game = StartWithTilesOpen("LOC_HOMEBASE", open);
         var pines = Scenes
             .FindAll<ResourceContainerProvider>()
             .Where(source => source.Transform.IsUnder(game.Find("Tile_3").Transform))
@@ -499,15 +475,7 @@ public sealed class ZoneLayoutTests
     public void A_player_who_walks_from_the_Depots_farm_to_the_kitchens_zone_keeps_what_he_carries()
     {
         const int each = 30;
-        using var game = TestGame.StartAt("LOC_HOMEBASE");
-        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
-        foreach (var tile in new[] { 3, 4, 9, 10 })
-        {
-            game.Tile(tile).Entity.TryAddComponentChained<TileForceBuildRequest>();
-        }
-
-        game.Run(4f);
-        game.DismissWindows();
+        using var game = StartWithTilesOpen("LOC_HOMEBASE", new[] { 3, 4, 9, 10 });
         game.PlacePlayer(-7.9f, -10.1f);
         game.Give("RES_WOOD", each);
         game.Give("RES_STONE", each);
@@ -693,15 +661,7 @@ public sealed class ZoneLayoutTests
     )
     {
         const int each = 30;
-        using var game = TestGame.StartAt("LOC_QUARRY");
-        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
-        for (var tile = 2; tile <= openUpTo; tile++)
-        {
-            game.Tile(tile).Entity.TryAddComponentChained<TileForceBuildRequest>();
-        }
-
-        game.Run(4f);
-        game.DismissWindows();
+        using var game = StartWithTilesOpen("LOC_QUARRY", Enumerable.Range(2, openUpTo - 1));
         game.PlacePlayer(stops[0], stops[1]);
         game.Give("RES_WOOD", each);
         game.Give("RES_STONE", each);
@@ -842,15 +802,7 @@ public sealed class ZoneLayoutTests
     public void A_player_who_walks_from_Vovezodovs_road_to_the_forges_output_keeps_what_he_carries()
     {
         const int each = 30;
-        using var game = TestGame.StartAt("LOC_VOVEZODOV");
-        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
-        for (var tile = 2; tile <= 5; tile++)
-        {
-            game.Tile(tile).Entity.TryAddComponentChained<TileForceBuildRequest>();
-        }
-
-        game.Run(4f);
-        game.DismissWindows();
+        using var game = StartWithTilesOpen("LOC_VOVEZODOV", Enumerable.Range(2, 4));
         game.PlacePlayer(0.6f, 18f);
         game.Give("RES_WOOD", each);
         game.Give("RES_SCRAP", each);
@@ -942,15 +894,7 @@ public sealed class ZoneLayoutTests
     public void A_player_who_walks_north_from_the_Depots_garage_tile_keeps_his_stone()
     {
         const int each = 30;
-        using var game = TestGame.StartAt("LOC_HOMEBASE");
-        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
-        foreach (var tile in new[] { 3, 4, 9, 10 })
-        {
-            game.Tile(tile).Entity.TryAddComponentChained<TileForceBuildRequest>();
-        }
-
-        game.Run(4f);
-        game.DismissWindows();
+        using var game = StartWithTilesOpen("LOC_HOMEBASE", new[] { 3, 4, 9, 10 });
         var tree = game.Find("tree_9_1").Transform.Position - new Vector3(0f, 0f, 1.1f);
         var sources = Scenes
             .FindAll<ResourceContainerProvider>()
@@ -988,15 +932,7 @@ public sealed class ZoneLayoutTests
     public void A_player_who_gathers_stone_by_the_Quarrys_bridge_keeps_what_he_carries()
     {
         const int each = 30;
-        using var game = TestGame.StartAt("LOC_QUARRY");
-        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
-        foreach (var tile in Enumerable.Range(2, 15).Where(tile => tile != 15))
-        {
-            game.Tile(tile).Entity.TryAddComponentChained<TileForceBuildRequest>();
-        }
-
-        game.Run(4f);
-        game.DismissWindows();
+        using var game = StartWithTilesOpen("LOC_QUARRY", Enumerable.Range(2, 15).Where(tile => tile != 15));
         var rocks = Scenes
             .FindAll<ResourceContainerProvider>()
             .Where(source => source.Transform.IsUnder(game.Find("Tile_16").Transform))
@@ -1045,5 +981,23 @@ public sealed class ZoneLayoutTests
     )
     {
         public bool Takes(string itemId) => Limit == LimitType.Unlimited || Price.Exists(item => item.Id == itemId);
+    }
+
+    /// <summary>
+    /// Starts the stage with no enemies coming and these tiles opened, once their openings have settled and their windows
+    /// are closed.
+    /// </summary>
+    private static TestGame StartWithTilesOpen(string stage, IEnumerable<int> tiles)
+    {
+        var game = TestGame.StartAt(stage);
+        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
+        foreach (var tile in tiles)
+        {
+            game.Tile(tile).Entity.TryAddComponentChained<TileForceBuildRequest>();
+        }
+
+        game.Run(4f);
+        game.DismissWindows();
+        return game;
     }
 }
