@@ -300,12 +300,15 @@ public sealed class HudTests : IDisposable
 
     /// <summary>
     /// An enemy that walked under the column of buttons or the counters was lost under them while the player fought it:
-    /// the piece goes faint over an enemy as it does over the player, and comes back once the enemy is clear of it.
+    /// the piece goes faint over an enemy as it does over the player, and comes back once the enemy is clear of it. The
+    /// quest panel and the rows under it stay whole over a pack of enemies, so that the task and its "Done!" are read.
     /// </summary>
     [Theory]
-    [InlineData("Buttons")]
-    [InlineData("Resources")]
-    public void A_piece_of_the_hud_goes_faint_over_an_enemy_and_back_once_clear(string piece)
+    [InlineData("Buttons", true)]
+    [InlineData("Resources", true)]
+    [InlineData("Quest", false)]
+    [InlineData("Level", false)]
+    public void A_piece_of_the_hud_goes_faint_over_an_enemy_unless_it_tells_the_quest(string piece, bool goesFaint)
     {
         using var field = Battlefield.WithPoint(12f, $"cycles: 1, waves: [{Battlefield.Wave("ENEMY_BLOB")}]");
         field.Give("RES_WOOD", 3);
@@ -317,7 +320,7 @@ public sealed class HudTests : IDisposable
         var opacity = () => see.SceneObject.Get<CanvasGroup>()?.alpha ?? 1f;
 
         HoldAt(field, enemy, under with { Y = 0f });
-        Assert.InRange(opacity(), 0.2f, 0.5f);
+        Assert.InRange(opacity(), goesFaint ? 0.2f : 1f, goesFaint ? 0.5f : 1f);
 
         HoldAt(field, enemy, field.PlayerPosition + new Vector3(-3f, 0f, 3f));
         Assert.Equal(1f, opacity());

@@ -11,6 +11,12 @@ public sealed class HudSeeThrough : Behaviour
     /// <summary>How strongly the piece is still drawn while something shows through it, from 0 (not at all) to 1.</summary>
     public float opacity = 0.4f;
 
+    /// <summary>
+    /// Whether the piece also goes faint over a creature. The quest panel, the level bar and the price row under it do
+    /// not: a fight or a pack of enemies above the player kept the task and its "Done!" faint, and hard to read.
+    /// </summary>
+    public bool overCreatures = true;
+
     /// <summary>How much of its opacity the piece gains or loses in a second as it goes faint or comes back.</summary>
     private const float FadeSpeed = 5f;
 
@@ -30,11 +36,11 @@ public sealed class HudSeeThrough : Behaviour
         fade.alpha = Scalar.MoveTowards(fade.alpha, isOver ? opacity : 1f, Time.RealDelta * FadeSpeed);
     }
 
-    private static bool LiesOverMark(Rect box)
+    private bool LiesOverMark(Rect box)
     {
         foreach (var mark in SeenThroughHud.Shown)
         {
-            if (mark.ScreenBox() is { } shown && shown.Overlaps(box))
+            if ((overCreatures || !mark.isCreature) && mark.ScreenBox() is { } shown && shown.Overlaps(box))
             {
                 return true;
             }

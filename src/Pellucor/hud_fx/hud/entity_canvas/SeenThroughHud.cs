@@ -14,6 +14,12 @@ public sealed class SeenThroughHud : Behaviour
     /// <summary>How far the thing reaches round its transform over the ground, in metres.</summary>
     public float radius = 0.4f;
 
+    /// <summary>
+    /// Whether the thing is a creature that fights the player: the counters and the buttons go faint over it, but the
+    /// quest panel and the rows under it, which must stay readable, go faint only over the player and the quest's ring.
+    /// </summary>
+    public bool isCreature;
+
     /// <summary>The things of this game that show; a span, so that walking it allocates nothing.</summary>
     public static ReadOnlySpan<SeenThroughHud> Shown =>
         CollectionsMarshal.AsSpan(GameEngine.Current.Module<Marks>().Shown);
