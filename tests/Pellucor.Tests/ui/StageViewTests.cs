@@ -1,9 +1,11 @@
+using Pellucor.Tests.UI;
+
 namespace Pellucor.Tests.Windows;
 
 public sealed class StageViewTests : IDisposable
 {
     private readonly TestGame game = TestGame.WithObjects(
-        "Post: { position: [2, 0, 1] }",
+        "Post: { position: [2, 0, 1] }\nNeighbour: { position: [2.3, 0, 1.1] }",
         (
             "fixtures/wide.svg",
             """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 200 100" width="200" height="100"/>"""
@@ -87,6 +89,41 @@ public sealed class StageViewTests : IDisposable
         var free = HudFreeArea.OnScreenFor(box, HudFreeArea.Margin);
         Assert.True(box.X >= free.X - 1f && box.Max.X <= free.Max.X + 1f, $"{box} beyond {free}");
         Assert.True(box.Y >= free.Y - 1f && box.Max.Y <= free.Max.Y + 1f, $"{box} beyond {free}");
+    }
+
+    /// <summary>
+    /// The blows dealt to a pack and the pickups of a felled tree rise over anchors a step apart, a few at a time: what
+    /// each reads keeps clear of the others for as long as they live.
+    /// </summary>
+    [Fact]
+    public void Floating_texts_over_anchors_side_by_side_never_cover_one_another()
+    {
+        var display = game.Resolve<IMessageDisplay>();
+        var neighbour = game.Find("Neighbour").Transform;
+        for (var time = 0f; time < 1.6f; time += 0.05f)
+        {
+            if (time is < 0.01f or (> 0.19f and < 0.21f) or (> 0.39f and < 0.41f))
+            {
+                display.DisplayAmount(-23, Post);
+                display.DisplayAmount(-34, neighbour);
+                display.DisplayMessage("+1", neighbour);
+            }
+
+            game.Run(0.05f);
+            var boxes = Scenes
+                .FindAll<FloatingText>(includeInactive: false)
+                .Select(text => ReadBox(text.tmpText))
+                .ToList();
+            ScreenBoxes.AssertNoneCovers(boxes, $"At {time:0.00} s the texts");
+        }
+    }
+
+    private static Rect ReadBox(Label label)
+    {
+        var rect = label.Rect;
+        var scale = (rect.LocalToScreen(rect.Bounds.Max).X - rect.LocalToScreen(rect.Bounds.Min).X) / rect.Bounds.Width;
+        var read = new Vector2(label.PreferredWidth + 2f * label.outlineWidth, label.FontSize) * scale;
+        return new Rect(rect.ScreenCenter - read / 2f, read);
     }
 
     private static List<float> LivingTextsX() =>

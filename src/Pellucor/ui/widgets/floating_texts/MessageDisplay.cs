@@ -35,6 +35,12 @@ public sealed class MessageDisplay(
     /// <summary>How many living texts stand in each place over an anchor.</summary>
     private readonly Dictionary<Transform, int[]> textsByPlace = [];
 
+    /// <summary>
+    /// The texts that live now, the oldest first. Each keeps beside those shown before it, whatever their anchors: the
+    /// blows dealt to a pack and the pickups of a felled tree came over one another.
+    /// </summary>
+    private readonly List<FloatingText> living = [];
+
     public void DisplayAmount(int amount, Transform transform) =>
         DisplayMessage(amount.ToString(CultureInfo.InvariantCulture), transform);
 
@@ -52,6 +58,7 @@ public sealed class MessageDisplay(
         text.Transform.SetParent(canvasParent.Transform, keepWorldPose: false);
 
         var place = TakePlace(transform);
+        living.Add(text);
         var start = floatingSettings.textSettings.startPosition + jitter + Beside(place, text.tmpText);
         var display = DisplayAndDespawn(start, text, transform, place);
         display.Forget();
@@ -70,6 +77,7 @@ public sealed class MessageDisplay(
         finally
         {
             FreePlace(anchor, place);
+            living.Remove(text);
         }
     }
 
@@ -82,7 +90,7 @@ public sealed class MessageDisplay(
             // Laid out at once, so that the push is measured from where the text is pinned in this frame.
             text.SetAnchoredPosition(pinned);
             text.Rect.RebuildLayout();
-            text.SetAnchoredPosition(pinned + PushClear(text.tmpText));
+            text.SetAnchoredPosition(pinned + PushClear(text));
             await Wait.For(FrameStep.EndOfFrame);
         }
     }
@@ -120,21 +128,13 @@ public sealed class MessageDisplay(
     /// rather than on them, and in the part of the screen that the HUD leaves free: a blow dealt to an enemy under the
     /// counters or the buttons is read at their edge, not over them.
     /// </summary>
-    private Vector2 PushClear(Label label)
+    private Vector2 PushClear(FloatingText text)
     {
-        var rect = label.Rect;
-        var corner = rect.LocalToScreen(rect.Bounds.Min);
-        var opposite = rect.LocalToScreen(rect.Bounds.Max);
-        var onScreen = Rect.FromMinMax(Vector2.Min(corner, opposite), Vector2.Max(corner, opposite));
-        var bounds = rect.Bounds.Size;
-        if (onScreen.Width <= 0f || onScreen.Height <= 0f || bounds.X <= 0f || bounds.Y <= 0f)
+        if (ReadBox(text.tmpText, out var pixelsPerUnit) is not { } box)
         {
             return Vector2.Zero;
         }
 
-        var pixelsPerUnit = onScreen.Size / bounds;
-        var read = new Vector2(label.PreferredWidth + 2f * label.outlineWidth, label.FontSize) * pixelsPerUnit;
-        var box = new Rect(onScreen.Center - read * 0.5f, read);
         var screen = new Rect(Vector2.Zero, Screen.Size);
         if (!screen.Overlaps(box))
         {
@@ -144,14 +144,49 @@ public sealed class MessageDisplay(
         // Kept below the top of the HUD first, where a crowd's bars and the balloons may stand as well, then slid
         // beside them.
         var push = IntoFreeArea(box);
-        push.X += OffCovered(new Rect(box.Min + push, box.Size));
+        push.X += OffCovered(new Rect(box.Min + push, box.Size), text);
         push += IntoFreeArea(new Rect(box.Min + push, box.Size));
         return push / pixelsPerUnit;
     }
 
-    private float OffCovered(Rect box)
+    /// <summary>
+    /// The box, in screen pixels, of what a label reads where it is drawn now, and how many screen pixels one of its units
+    /// takes; none while it takes no room.
+    /// </summary>
+    private static Rect? ReadBox(Label label, out Vector2 pixelsPerUnit)
+    {
+        var rect = label.Rect;
+        var corner = rect.LocalToScreen(rect.Bounds.Min);
+        var opposite = rect.LocalToScreen(rect.Bounds.Max);
+        var onScreen = Rect.FromMinMax(Vector2.Min(corner, opposite), Vector2.Max(corner, opposite));
+        var bounds = rect.Bounds.Size;
+        pixelsPerUnit = Vector2.Zero;
+        if (onScreen.Width <= 0f || onScreen.Height <= 0f || bounds.X <= 0f || bounds.Y <= 0f)
+        {
+            return null;
+        }
+
+        pixelsPerUnit = onScreen.Size / bounds;
+        var read = new Vector2(label.PreferredWidth + 2f * label.outlineWidth, label.FontSize) * pixelsPerUnit;
+        return new Rect(onScreen.Center - read * 0.5f, read);
+    }
+
+    private float OffCovered(Rect box, FloatingText text)
     {
         covered.Clear();
+        foreach (var older in living)
+        {
+            if (older == text)
+            {
+                break;
+            }
+
+            if (ReadBox(older.tmpText, out _) is { } shown)
+            {
+                covered.Add(shown);
+            }
+        }
+
         foreach (var (bar, _) in GameEngine.Current.Module<ShownUnitBars>().Boxes)
         {
             covered.Add(bar);
@@ -181,11 +216,34 @@ public sealed class MessageDisplay(
 
     /// <summary>
     /// How far a text's box, in screen pixels, moves sideways to stand beside every box it would lie on: to the side
-    /// nearer its middle, past the boxes it meets on the way, so that it stands beside a column of them.
+    /// nearer its middle, past the boxes it meets on the way, so that it stands beside a column of them; or to the other
+    /// side where only that one leaves it in the free part of the screen, as by the counters or the buttons.
     /// </summary>
     private static float OffBoxes(Rect box, List<Rect> boxes)
     {
-        var side = 0f;
+        var first = boxes.FindIndex(box.Overlaps);
+        if (first < 0)
+        {
+            return 0f;
+        }
+
+        var side = box.Center.X >= boxes[first].Center.X ? 1f : -1f;
+        var push = Slide(box, boxes, side);
+        var free = HudFreeArea.OnScreenFor(box, HudFreeArea.Margin);
+        if (Fits(push))
+        {
+            return push;
+        }
+
+        var other = Slide(box, boxes, -side);
+        return Fits(other) ? other : push;
+
+        bool Fits(float moved) => box.X + moved >= free.X - BarGap && box.Max.X + moved <= free.Max.X + BarGap;
+    }
+
+    /// <summary>How far a box moves to one side to stand clear of every box it would meet on the way.</summary>
+    private static float Slide(Rect box, List<Rect> boxes, float side)
+    {
         var push = 0f;
         for (var isMoved = true; isMoved; )
         {
@@ -196,11 +254,6 @@ public sealed class MessageDisplay(
                 if (!moved.Overlaps(bar))
                 {
                     continue;
-                }
-
-                if (side == 0f)
-                {
-                    side = moved.Center.X >= bar.Center.X ? 1f : -1f;
                 }
 
                 push = side > 0f ? bar.Max.X + BarGap - box.X : bar.X - BarGap - box.Max.X;
