@@ -144,7 +144,7 @@ public sealed class MessageDisplay(
         // Kept below the top of the HUD first, where a crowd's bars and the balloons may stand as well, then slid
         // beside them.
         var push = IntoFreeArea(box);
-        push.X += OffCovered(new Rect(box.Min + push, box.Size), text);
+        push += OffCovered(new Rect(box.Min + push, box.Size), text);
         push += IntoFreeArea(new Rect(box.Min + push, box.Size));
         return push / pixelsPerUnit;
     }
@@ -171,7 +171,7 @@ public sealed class MessageDisplay(
         return new Rect(onScreen.Center - read * 0.5f, read);
     }
 
-    private float OffCovered(Rect box, FloatingText text)
+    private Vector2 OffCovered(Rect box, FloatingText text)
     {
         covered.Clear();
         foreach (var older in living)
@@ -181,9 +181,11 @@ public sealed class MessageDisplay(
                 break;
             }
 
-            if (ReadBox(older.tmpText, out _) is { } shown)
+            // Widened by the gap between texts, so that "-12" beside "-23" does not read as one.
+            if (ReadBox(older.tmpText, out var pixelsPerUnit) is { } shown)
             {
-                covered.Add(shown);
+                var gap = MathF.Max(0f, Gap * older.tmpText.FontSize * pixelsPerUnit.X - BarGap);
+                covered.Add(shown with { X = shown.X - gap, Width = shown.Width + 2f * gap });
             }
         }
 
@@ -215,16 +217,17 @@ public sealed class MessageDisplay(
         HudFreeArea.PushInto(box, HudFreeArea.OnScreenFor(box, HudFreeArea.Margin));
 
     /// <summary>
-    /// How far a text's box, in screen pixels, moves sideways to stand beside every box it would lie on: to the side
+    /// How far a text's box, in screen pixels, moves to stand beside every box it would lie on: sideways to the side
     /// nearer its middle, past the boxes it meets on the way, so that it stands beside a column of them; or to the other
-    /// side where only that one leaves it in the free part of the screen, as by the counters or the buttons.
+    /// side where only that one leaves it in the free part of the screen, as by the counters or the buttons; or, where a
+    /// row of them leaves no room either side, up over them.
     /// </summary>
-    private static float OffBoxes(Rect box, List<Rect> boxes)
+    private static Vector2 OffBoxes(Rect box, List<Rect> boxes)
     {
         var first = boxes.FindIndex(box.Overlaps);
         if (first < 0)
         {
-            return 0f;
+            return Vector2.Zero;
         }
 
         var side = box.Center.X >= boxes[first].Center.X ? 1f : -1f;
@@ -232,13 +235,39 @@ public sealed class MessageDisplay(
         var free = HudFreeArea.OnScreenFor(box, HudFreeArea.Margin);
         if (Fits(push))
         {
-            return push;
+            return new Vector2(push, 0f);
         }
 
         var other = Slide(box, boxes, -side);
-        return Fits(other) ? other : push;
+        if (Fits(other))
+        {
+            return new Vector2(other, 0f);
+        }
+
+        var rise = Rise(box, boxes);
+        return box.Max.Y + rise <= free.Max.Y + BarGap ? new Vector2(0f, rise) : new Vector2(push, 0f);
 
         bool Fits(float moved) => box.X + moved >= free.X - BarGap && box.Max.X + moved <= free.Max.X + BarGap;
+    }
+
+    /// <summary>How far a box moves up to stand clear of every box it would meet on the way.</summary>
+    private static float Rise(Rect box, List<Rect> boxes)
+    {
+        var push = 0f;
+        for (var isMoved = true; isMoved; )
+        {
+            isMoved = false;
+            foreach (var bar in boxes)
+            {
+                if ((box with { Y = box.Y + push }).Overlaps(bar))
+                {
+                    push = bar.Max.Y + BarGap - box.Y;
+                    isMoved = true;
+                }
+            }
+        }
+
+        return push;
     }
 
     /// <summary>How far a box moves to one side to stand clear of every box it would meet on the way.</summary>
