@@ -358,6 +358,27 @@ public sealed class HudTests : IDisposable
     }
 
     /// <summary>
+    /// The button to get out of a machine stood over the middle of the ground before the seated player, where the pads
+    /// and the fight lie: it takes the corner of the zoom button, which a seat hides, above the settings and clear of the
+    /// tool.
+    /// </summary>
+    [Fact]
+    public void The_button_to_get_out_of_a_seat_stands_in_the_zoom_buttons_corner()
+    {
+        Rect Covered(string piece) =>
+            Scenes.FindAll<HudCover>().Single(found => found.SceneObject.Name == piece).DrawnBox()!.Value;
+        var exit = Scenes
+            .FindAll<UiRect>(includeInactive: true)
+            .Single(rect => rect.SceneObject.Name == "Exit" && rect.Transform.Parent?.SceneObject.Name == "Seat");
+        exit.SceneObject.SetActive(true);
+        game.Step(2);
+
+        var drawn = ScreenBoxes.Drawn(exit);
+        Assert.True(drawn.Overlaps(Covered("Zoom")), $"The button at {drawn} is not in the corner.");
+        ScreenBoxes.AssertNoneCovers([drawn, Covered("Settings"), Covered("Tool")], "The button to get out");
+    }
+
+    /// <summary>
     /// A call stays over the person's head, wherever that is, and so is not slid clear of the HUD: where it would lie
     /// under a piece of it, with only its tail or its edges showing, it fades out instead, and comes back once clear.
     /// </summary>
