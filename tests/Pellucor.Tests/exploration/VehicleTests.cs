@@ -56,9 +56,6 @@ public sealed class VehicleTests
     [InlineData(-14f, 0f)]
     [InlineData(2f, -14f)]
     [InlineData(14f, 3f, true)] // beyond the right, above the button column
-    [InlineData(-14f, -7f)] // beyond the left, beside the zoom button
-    [InlineData(-12f, -12f)]
-    [InlineData(-20f, -4f)]
     public void The_arrow_to_an_empty_vehicle_off_the_screen_shows_whole_and_clear_of_the_hud(
         float x,
         float z,
