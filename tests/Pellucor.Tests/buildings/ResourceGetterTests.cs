@@ -118,7 +118,7 @@ public sealed class ResourceGetterTests
     public void The_pad_of_the_next_level_takes_nothing_from_the_player_who_stood_on_it_until_he_steps_on_again()
     {
         using var game = TestGame.WithObjects("Getter: [buildings/getters/lodge, 0, 6, 0]");
-        game.Give("RES_STONE", 32);
+        game.Give("RES_STONE", 26);
         game.Give("RES_SCRAP", 8);
 
         game.WalkTo(2.4f, 4.1f);

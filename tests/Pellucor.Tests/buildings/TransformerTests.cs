@@ -67,6 +67,34 @@ public sealed class TransformerTests
         Assert.True(quests.CurrentQuest is { IsCompleted: true });
     }
 
+    /// <summary>
+    /// Paying the level that the quest asks for shows the next level's price on the pad in the same frame, while the
+    /// quest's goal is met only after it: the row under the quest then showed that price under "Done!", though the quest
+    /// asked for nothing more.
+    /// </summary>
+    [Fact]
+    public void The_price_row_empties_once_the_quests_level_is_paid_though_the_pad_asks_for_the_next()
+    {
+        const string Models = """
+            assets:
+              CHAIN: !QuestLocationInitialState { quests: [Q0] }
+              Q0: !QuestData { questIcon: icons/hammer, completeConditionData: !UpgradeTransformer { model: BRIDGE, level: 2 } }
+            """;
+        var files = TestGame.StageFiles(TestGame.FixtureStageId, TestGame.FieldWith(Bridge), "questState: CHAIN");
+        using var game = TestGame.StartAt(TestGame.FixtureStageId, [.. files, ("fixtures/quests.yaml", Models)]);
+        var quests = game.Resolve<IQuestService>();
+        game.RunUntil(() => quests.CurrentQuest is not null);
+        game.Run(0.5f);
+        Assert.Equal(["10"], PriceRow(game));
+
+        game.Give("RES_STONE", 10);
+        game.PlacePlayer(0, 3.3f);
+        game.RunUntil(() => quests.CurrentQuest is { IsCompleted: true });
+        game.Run(1f);
+        Assert.Equal(1, LevelOf(game, "Bridge"));
+        Assert.Empty(PriceRow(game));
+    }
+
     [Fact]
     public void Work_follows_a_price_and_other_objects_wait_for_the_end_of_the_clip()
     {

@@ -64,12 +64,12 @@ public sealed class ContextBalloonTests
     {
         using var game = TestGame.WithObjects("Getter: [buildings/getters/lodge, 0, 6, 0]");
         TextDatabase.Current.Language = language;
-        game.Give("RES_STONE", 6);
+        game.Give("RES_STONE", 3);
         game.WalkTo(2.4f, 4.1f);
         game.Run(0.5f);
         Assert.Equal(first, ShownText(game));
 
-        game.Give("RES_STONE", 6);
+        game.Give("RES_STONE", 3);
         game.RunUntil(() => new ResourceGetterAspect(game.EntityOf("Getter")).Getter.currentLevelIndex == 1);
         game.Run(1.5f);
         Assert.Equal(next, ShownText(game));

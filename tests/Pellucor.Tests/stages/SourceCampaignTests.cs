@@ -59,6 +59,110 @@ public sealed class SourceCampaignTests(ITestOutputHelper output)
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>
+    /// The Meadow's quests at which strangers came short of stone, with nothing on the quest's panel to say so: stone
+    /// lies only in rocks, which a newcomer did not think to look for while the panel spoke of the lodge or the axe, and
+    /// each cost about two minutes of wandering. Those that follow the opening of a tile of rocks, or come with the
+    /// golden tools, were met with stone in hand or mined at once.
+    /// </summary>
+    private static readonly string[] ShortOfStone =
+    [
+        "MEADOW_LODGE",
+        "MEADOW_LODGE_UP",
+        "MEADOW_AXE",
+        "MEADOW_PICK",
+        "MEADOW_CROSSING",
+    ];
+
+    /// <summary>
+    /// As each of those quests begins, the player of the campaign carries the stone that its tile, building, pad or tool
+    /// asks for: a quest before it has him mine it, with the arrow over a rock.
+    /// </summary>
+    [Fact]
+    public void Each_stone_price_of_the_meadow_is_met_with_the_stone_already_mined()
+    {
+        using var game = TestGame.Start();
+        var player = new AutoPlayer(game.Engine);
+        var looked = new HashSet<string>();
+        var faults = new List<string>();
+        while (player.StageId is null or "LOC_MEADOW")
+        {
+            if (
+                player is { IsMidQuest: true, IsUnhindered: true, StageId: "LOC_MEADOW" }
+                && game.Resolve<IQuestService>().CurrentQuest!.Data is { } quest
+                && looked.Add(quest.Id)
+                && ShortOfStone.Contains(quest.Id)
+                && StoneAskedBy(game, quest) is var asked
+            )
+            {
+                var carried = game.CountOf(Stone);
+                output.WriteLine($"{quest.Id} asks {asked} stone, carrying {carried}");
+                // None asked would mean that the price was not found, not that it was met.
+                if (asked == 0 || carried < asked)
+                {
+                    faults.Add($"{quest.Id} asks {asked} stone, carrying {carried}");
+                }
+            }
+
+            player.Act();
+            game.Step();
+        }
+
+        Assert.Equal(ShortOfStone, looked.Intersect(ShortOfStone));
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    private const string Stone = "RES_STONE";
+
+    /// <summary>The stone still to pay for what a quest asks to be opened, built, raised or bought.</summary>
+    private static int StoneAskedBy(TestGame game, QuestData quest)
+    {
+        if (quest.completeConditionData is UpgradeItemConditionData upgrade)
+        {
+            return game.All<ToolComponent>()
+                .Select(entity => new ToolAspect(entity))
+                .Where(tool => tool.Id == upgrade.Id && upgrade.Level - 1 < tool.Template.levels.Count)
+                .SelectMany(tool => tool.GetLevel(upgrade.Level - 1).price)
+                .Where(item => item.Id == Stone)
+                .Sum(item => item.count);
+        }
+
+        if (
+            quest.completeConditionData
+            is not (BuildTileConditionData or UpgradeTransformerConditionData or DynamicBuildingCompleteConditionData)
+        )
+        {
+            return 0;
+        }
+
+        var asked = 0;
+        foreach (var target in game.Resolve<IHintFactory>().GetConditionTargetEntities(quest.completeConditionData))
+        {
+            if (target.TryGet<DynamicBuildingComponent>(out var site))
+            {
+                asked += site.price.Where(item => item.Id == Stone).Sum(item => item.count);
+                continue;
+            }
+
+            var receivers = ReceiversOf(game, target).Select(found => found.Receiver);
+            if (target.TryGet<ItemStorageZoneOwner>(out var owner) && owner.storageZone.Has<ItemReceiver>())
+            {
+                receivers = [owner.storageZone];
+            }
+
+            foreach (var receiver in receivers)
+            {
+                var storage = receiver.Get<ItemStorage>();
+                asked += receiver
+                    .Get<ItemReceiver>()
+                    .items.Where(required => required.Id == Stone)
+                    .Sum(required => Math.Max(required.count - storage.GetItemCount(required.Id), 0));
+            }
+        }
+
+        return asked;
+    }
+
     private static List<string> Look(TestGame game, QuestData quest)
     {
         var lines = new List<string>();

@@ -15,6 +15,9 @@ public sealed class QuestPriceViewSystem(
     private Filter changedPlayers = null!;
     private Filter changedReceivers = null!;
 
+    /// <summary>Whether the quest whose price is on show had its goal met when it was shown.</summary>
+    private bool wasCompleted;
+
     public override void OnAwake()
     {
         panels = World.Filter.With<QuestPricePanel>().Build();
@@ -29,7 +32,14 @@ public sealed class QuestPriceViewSystem(
 
     public override void OnUpdate(float deltaTime)
     {
-        if (changedPlayers.IsNotEmpty || changedReceivers.IsNotEmpty || flaggedPanels.IsNotEmpty)
+        // A pad that raises its building to the level that the quest asks for shows the next level's price in the same
+        // frame, before the quest has its goal met: the price would stay on show under a finished quest.
+        if (
+            changedPlayers.IsNotEmpty
+            || changedReceivers.IsNotEmpty
+            || flaggedPanels.IsNotEmpty
+            || IsCurrentCompleted != wasCompleted
+        )
         {
             UpdateView();
         }
@@ -55,7 +65,13 @@ public sealed class QuestPriceViewSystem(
 
     private void OnQuestActivated(QuestModel quest, bool isInitial) => UpdateView();
 
-    private void UpdateView() => Show(questService.CurrentQuest is { IsCompleted: false } quest ? PriceOf(quest) : []);
+    private bool IsCurrentCompleted => questService.CurrentQuest is { IsCompleted: true };
+
+    private void UpdateView()
+    {
+        wasCompleted = IsCurrentCompleted;
+        Show(questService.CurrentQuest is { IsCompleted: false } quest ? PriceOf(quest) : []);
+    }
 
     private void ClearView() => Show([]);
 

@@ -1,22 +1,24 @@
 namespace Pellucor.Tests.Quests;
 
-/// <summary>The arrows of the quests that a craft building's pads are for.</summary>
+/// <summary>The arrows of the quests that a building's pads are for.</summary>
 public sealed class CraftPadArrowTests
 {
     /// <summary>How near the arrow's ring stands to the pad that it marks, in metres.</summary>
     private const float Near = 0.5f;
 
     /// <summary>
-    /// The quests to feed a craft building and to take what it makes point at the pads where that is done, and their
-    /// rings lie there, on ground that the player stands on: over the building the arrow stood on its wall or roof, and
-    /// its ring round the saw inside the sawmill, where the player walking into it was held by the building.
+    /// The quests to feed a craft building, to take what it makes and to raise a workshop's level point at the pads where
+    /// that is done, and their rings lie there, on ground that the player stands on: over the building the arrow stood on
+    /// its wall or roof, its ring round the saw inside the sawmill, where the player walking into it was held by the
+    /// building, and at the workshop on the pad of its tools, where the player who had just bought one already stood.
     /// </summary>
     [Theory]
     [InlineData("LOC_MEADOW", 6, "MEADOW_FORAGER", "Sawmill/Input1")]
     [InlineData("LOC_MEADOW", 6, "MEADOW_SAWMILL", "Sawmill/Output")]
+    [InlineData("LOC_MEADOW", 11, "MEADOW_PICK", "ToolWorkshop/UpgradeZone")]
     [InlineData("LOC_VOVEZODOV", 5, "VOVEZODOV_SMITHY", "Forge/Input1")]
     [InlineData("LOC_VOVEZODOV", 5, "VOVEZODOV_BOLTS", "Forge/Input1")]
-    public void A_craft_quests_arrow_stands_over_the_pad_where_it_is_done(
+    public void A_buildings_quests_arrow_stands_over_the_pad_where_it_is_done(
         string stage,
         int lastTile,
         string before,
