@@ -115,6 +115,14 @@ public sealed class MeadowOpeningTests
                         }
 
                         break;
+                    case ProductionCompleteConditionData { model: CraftBuildingDataModel craft }:
+                        foreach (var input in craft.inputData)
+                        {
+                            taken.Add(input.itemData.Id);
+                            gathered.Remove(input.itemData.Id);
+                        }
+
+                        break;
                     case GetResourceConditionData { targetData: { } wanted }:
                         gathered[wanted.itemData.Id] = gathered.GetValueOrDefault(wanted.itemData.Id) + wanted.count;
                         break;

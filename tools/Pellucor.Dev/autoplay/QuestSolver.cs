@@ -162,6 +162,10 @@ public sealed class QuestSolver(Container stage, Legs legs)
             case var _ when target.Has<CraftBuildingComponent>():
                 Craft(player, target.Get<CraftBuildingComponent>());
                 break;
+            // The arrow may stand on an input, where the building waits for the player to step off.
+            case ProductionCompleteConditionData production when CraftBuildingOf(production) is { IsNone: false } made:
+                Craft(player, made.Get<CraftBuildingComponent>());
+                break;
             case KillEnemyConditionData when target.Has<EnemyUnitComponent>():
                 Fighter.Fight(player, target);
                 break;
@@ -706,6 +710,14 @@ public sealed class QuestSolver(Container stage, Legs legs)
     }
 
     /// <summary>A craft building that a condition of one of the quest's closed tiles waits to see stocked to the brim.</summary>
+    /// <summary>The craft building of the model whose production the quest counts, or none.</summary>
+    private Entity CraftBuildingOf(ProductionCompleteConditionData condition) =>
+        world
+            .Filter.With<CraftBuildingComponent>()
+            .Build()
+            .ToList()
+            .Find(building => building.Get<CraftBuildingComponent>().id == condition.model.Id);
+
     private Entity AwaitedFullCraft(BuildTileConditionData condition)
     {
         var awaited = world

@@ -1,0 +1,73 @@
+namespace Pellucor.Tests.Quests;
+
+/// <summary>The quests that ask for what a craft building makes.</summary>
+public sealed class CraftQuestTests
+{
+    /// <summary>
+    /// A quest to saw or forge is done once what it asks for has been made, not as the input takes what the player
+    /// carries: testers saw "Done!" the moment the pad took their logs, with nothing yet on the building's output.
+    /// </summary>
+    [Theory]
+    [InlineData("LOC_SKARNHOLT", 8, "SKARNHOLT_LARDER", "Sawmill", "RES_PLANKS")]
+    [InlineData("LOC_VOVEZODOV", 5, "VOVEZODOV_SMITHY", "Forge", "RES_BOLTS")]
+    public void A_quest_to_make_goods_is_done_once_they_are_made(
+        string stage,
+        int lastTile,
+        string before,
+        string building,
+        string product
+    )
+    {
+        using var game = TestGame.StartAt(stage);
+        game.DismissWindows();
+        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
+        foreach (var tile in Enumerable.Range(2, lastTile - 1))
+        {
+            game.Tile(tile).Entity.Add<TileForceBuildRequest>();
+        }
+
+        RunSkippingComics(game, 3f);
+        var quests = game.Resolve<IQuestService>();
+        quests.JumpTo(before);
+        game.Run(0.5f);
+        var previous = quests.CurrentQuest!;
+        new CompleteQuestCommand(quests).CompleteQuest();
+        game.Run(0.5f);
+        quests.CollectReward(previous);
+        RunSkippingComics(game, 1f);
+        game.DismissWindows();
+        var quest = quests.CurrentQuest!;
+        var craft = game.EntityOf(building).Get<CraftBuildingComponent>();
+        foreach (var input in craft.input)
+        {
+            game.Give(input.Id, input.count * 4);
+        }
+
+        var made = craft.outputStorage.Get<ItemStorage>();
+        for (var index = 0; index < craft.inputReceivers.Count; index++)
+        {
+            game.WalkTo(craft.inputReceivers[index].Get<TransformComponent>().Position);
+            game.Run(0.5f);
+        }
+
+        game.RunUntil(() => quest.IsCompleted, 30f);
+        Assert.True(
+            made.GetItemCount(product) > 0,
+            $"{quest.Data.Id} is done with {made.GetItemCount(product)} {product} made."
+        );
+    }
+
+    /// <summary>Lets time pass, skipping the comics that the opened tiles play.</summary>
+    private static void RunSkippingComics(TestGame game, float seconds)
+    {
+        for (var time = 0f; time < seconds; time += 0.1f)
+        {
+            foreach (var comics in game.All<PlayingComicsComponent>())
+            {
+                comics.Set(new DismissComicsComponent { isSkipped = true });
+            }
+
+            game.Run(0.1f);
+        }
+    }
+}
