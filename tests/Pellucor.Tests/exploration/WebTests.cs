@@ -213,6 +213,44 @@ public sealed class WebTests
     }
 
     /// <summary>
+    /// A newcomer drives the cart from the larder, where it waits, straight at the bend's zone with the silk he has. The
+    /// way there keeps clear of web that yields silk, so his canister does not fill on the way and leave the cart standing
+    /// fast in what it could not burn: it burns through the road web to the zone, and the bend opens.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(-1.2f, -1.2f)]
+    public void A_cart_driven_from_the_larder_at_the_bends_zone_burns_its_way_there_and_opens_it(float dx, float dz)
+    {
+        using var game = TestGame.StartAt("LOC_SKARNHOLT");
+        game.DismissWindows();
+        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
+        foreach (var tile in game.All<TileComponent>().Where(tile => new TileAspect(tile).Id != "Tile_13"))
+        {
+            tile.Set(new TileForceBuildRequest());
+        }
+
+        game.Run(8f);
+        game.Resolve<IQuestService>().JumpTo("SKARNHOLT_BEND");
+        game.Give("RES_WOOD", 30);
+        game.Give("RES_STONE", 20);
+        game.Give("RES_SILK", 19 - game.CountOf("RES_SILK"));
+        var bend = new TileAspect(game.EntityOf("Tile_13"));
+        var zone = bend.Tile.buildingZones.Transform.Children.ToArray()[0].Position;
+        var cart = game.EntityOf("FlameCart");
+        var parked = cart.Get<TransformComponent>().Position;
+        game.PlacePlayer(parked.X + 3f, parked.Z - 3f);
+        game.Run(0.5f);
+        game.Board("FlameCart");
+
+        game.DriveAt(cart, zone + new Vector3(dx, 0f, dz), () => bend.IsBuilt, seconds: 12f);
+        game.DriveAt(cart, zone, () => bend.IsBuilt, seconds: 6f);
+
+        Assert.True(bend.IsBuilt, $"the cart stood at {PlaceOf(cart)} with {game.CountOf("RES_SILK")} silk");
+        Assert.InRange(game.CountOf("RES_SILK"), 19, 39);
+    }
+
+    /// <summary>
     /// The bend's zone lies under the road web, where a player on foot stops at its edge with no tool that burns it: there
     /// he is told what does, in his language, until the bend is open. The driver of the cart, who is burning it, is not,
     /// nor is one who walks the lane that it burnt.

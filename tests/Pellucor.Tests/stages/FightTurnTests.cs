@@ -56,6 +56,33 @@ public sealed class FightTurnTests
         game.RunUntil(() => OutOf(game, "Raid").Count > 0, 10f);
     }
 
+    /// <summary>
+    /// A fight whose quest counts its foes brings out as many of the kind it counts as the count names: one more went on
+    /// biting the player after the quest stood done.
+    /// </summary>
+    [Theory]
+    [InlineData("LOC_SKARNHOLT", new[] { 2, 3 }, "Spiders", "SKARNHOLT_SPIDERS")]
+    [InlineData("LOC_SKARNHOLT", new[] { 2, 3, 5 }, "Sleepers", "SKARNHOLT_SLEEPERS")]
+    [InlineData("LOC_SKARNHOLT", new[] { 2, 3, 7, 10 }, "Weavers", "SKARNHOLT_WEAVERS")]
+    public void A_fight_brings_out_as_many_foes_of_the_counted_kind_as_its_quest_counts(
+        string stage,
+        int[] tiles,
+        string point,
+        string quest
+    )
+    {
+        using var game = TestGame.StartAt(stage);
+        Open(game, tiles);
+        var goal = (KillEnemyConditionData)game.Content.Load<QuestData>(quest).completeConditionData;
+        var counted = goal.enemies.Select(enemy => enemy.Id).ToHashSet();
+
+        game.RunUntil(() => OutOf(game, point).Count > 0, 10f);
+        game.Run(3f);
+
+        var foes = OutOf(game, point).FindAll(enemy => counted.Contains(enemy.Get<EnemyUnitComponent>().ModelId));
+        Assert.Equal(goal.count, foes.Count);
+    }
+
     private static void Open(TestGame game, int[] tiles)
     {
         foreach (var tile in tiles)

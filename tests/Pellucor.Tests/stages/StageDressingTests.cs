@@ -199,6 +199,41 @@ public sealed class StageDressingTests
         Assert.True(found.Count == 0, string.Join("\n", found));
     }
 
+    /// <summary>
+    /// A player who goes round behind Skarnholt's sawmill on his way to the nest, holding the stick towards it, walks on
+    /// along the shore: a pine stood there, on whose trunk he stood fast inside its crown, out of the way of the nest.
+    /// </summary>
+    [Theory]
+    [InlineData(13.6f, 28.4f)]
+    [InlineData(15.6f, 27.4f)]
+    public void A_player_behind_Skarnholts_sawmill_walks_on_along_the_shore_to_the_nest(float x, float z)
+    {
+        using var game = StagesOnFoot.Opened("LOC_SKARNHOLT");
+        game.PlacePlayer(x, z);
+        game.Run(0.5f);
+        var nest = game.Find("Nest").Transform.Position with { Y = 0f };
+
+        for (
+            var frame = 0;
+            frame < 10 * 60 && Vector3.Distance(game.PlayerPosition with { Y = 0f }, nest) > 3f;
+            frame++
+        )
+        {
+            // What he finds on the way, such as the silk coat, presents itself in a window, which holds the stick.
+            if (frame % 30 == 0)
+            {
+                game.DismissWindows();
+            }
+
+            game.Steer(nest - (game.PlayerPosition with { Y = 0f }));
+        }
+
+        Assert.True(
+            Vector3.Distance(game.PlayerPosition with { Y = 0f }, nest) <= 3f,
+            $"The player stood fast at {game.PlayerPosition}."
+        );
+    }
+
     private static bool IsCrown(Transform part) =>
         part.SceneObject.Name == "Crown" || part.Parent?.SceneObject.Name == "Crown";
 

@@ -18,6 +18,13 @@ public sealed class ZoneLayoutTests
     private const float SignHalf = 0.95f;
 
     /// <summary>
+    /// Metres along the ground within which the price balloon of a building's zone covers the plot of a tile's zone as the
+    /// camera looks down from the south: the balloon rises over the ground north of where it stands, up to the plot that
+    /// lies that far north of it, and it is as wide as the plot with its ring.
+    /// </summary>
+    private static readonly (float Rise, float Height, float Side) PriceCover = (4f, 1f, 2f);
+
+    /// <summary>
     /// Metres from a zone's middle within which a player who stands on a drop to pick it up touches the zone: its half
     /// side and the 0.45 m that he touches by, sideways, towards the camera and away from it.
     /// </summary>
@@ -140,6 +147,37 @@ public sealed class ZoneLayoutTests
             let distance = Vector3.Distance(at with { Y = 0f }, zone.At with { Y = 0f })
             where distance < SignHalf + ZoneReach
             select $"{sign.Transform.Parent!.SceneObject.Name}'s sign {distance:0.0} m from the zone of {zone.Tile}";
+
+        var found = faults.ToList();
+        Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+
+    /// <summary>
+    /// The price balloon of a building's zone rises over the ground north of it, so one just south of the zone of a tile
+    /// covers the tile's plot, and the two prices read as one: Skarnholt's second signal asked for its gears and silk
+    /// over the plot of the grove beside it. No building's price stands that near the zone of a tile.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(StagesOnFoot.All), MemberType = typeof(StagesOnFoot))]
+    public void No_buildings_price_stands_over_the_zone_of_a_tile(string stage)
+    {
+        using var game = TestGame.StartAt(stage);
+        var zones = (
+            from container in Scenes.FindAll<TileBuildingZonesContainer>()
+            from zone in container.Transform.Children.ToArray()
+            select (Tile: container.Transform.Parent!.SceneObject.Name, At: zone.Position)
+        ).ToList();
+
+        var faults =
+            from balloon in Scenes.FindAll<BalloonScreenClamp>(includeInactive: true)
+            let owner = balloon.Transform.Parent?.Parent
+            where balloon.Transform.Parent!.SceneObject.Name == "Balloon" && owner?.SceneObject.Name == "Zone"
+            let at = balloon.Transform.Position
+            from zone in zones
+            let north = zone.At.Z - at.Z
+            let aside = MathF.Abs(zone.At.X - at.X)
+            where north > -PriceCover.Height && north < PriceCover.Rise && aside < PriceCover.Side
+            select $"{owner.Parent!.SceneObject.Name}'s price {north:0.0} m south of the zone of {zone.Tile}, {aside:0.0} m aside";
 
         var found = faults.ToList();
         Assert.True(found.Count == 0, string.Join("\n", found));
