@@ -27,6 +27,10 @@ internal sealed unsafe class GpuTexture : IDisposable
             uploaded = (texture.Version, texture.width, texture.height);
             Upload(texture);
         }
+        else if (texture.IsDiscarded)
+        {
+            WriteBoxes(texture);
+        }
     }
 
     public RenderTarget Target(RenderTexture texture)
@@ -51,14 +55,14 @@ internal sealed unsafe class GpuTexture : IDisposable
         Gl.Delete(Gl.DeleteTextures, Name);
     }
 
-    private static ReadOnlySpan<byte> Premultiplied(Texture texture)
+    private static ReadOnlySpan<byte> Premultiplied(Texture texture, ReadOnlySpan<byte> texels)
     {
         if (texture is RenderTexture or { IsPremultiplied: true } or { format: not TextureFormat.Rgba8 })
         {
-            return texture.Bytes;
+            return texels;
         }
 
-        var bytes = texture.Bytes.ToArray();
+        var bytes = texels.ToArray();
         for (var i = 0; i < bytes.Length; i += 4)
         {
             for (var channel = 0; channel < 3; channel++)
@@ -68,6 +72,30 @@ internal sealed unsafe class GpuTexture : IDisposable
         }
 
         return bytes;
+    }
+
+    /// <summary>Writes into the device's copy what was painted on a texture after its texels were freed.</summary>
+    private static void WriteBoxes(Texture texture)
+    {
+        var boxes = texture.TakeBoxes();
+        if (boxes.Count == 0)
+        {
+            return;
+        }
+
+        var (_, channels, type) = Describe(texture.format);
+        foreach (var box in boxes)
+        {
+            fixed (byte* texels = Premultiplied(texture, box.Texels))
+            {
+                Gl.TexSubImage2D(Gl.Texture2D, 0, box.X, box.Y, box.Width, box.Height, channels, type, texels);
+            }
+        }
+
+        if (texture.mipmaps)
+        {
+            Gl.GenerateMipmap(Gl.Texture2D);
+        }
     }
 
     private void Upload(Texture texture)
@@ -84,7 +112,7 @@ internal sealed unsafe class GpuTexture : IDisposable
         }
         else
         {
-            fixed (byte* texels = Premultiplied(texture))
+            fixed (byte* texels = Premultiplied(texture, texture.Bytes))
             {
                 Gl.TexImage2D(Gl.Texture2D, 0, storage, texture.width, texture.height, 0, channels, type, texels);
             }

@@ -17,6 +17,9 @@ public interface ITextureSource
     Texture Texture { get; }
 }
 
+/// <summary>A box of texels written after the graphics device took the picture, for the device to take in turn.</summary>
+public readonly record struct TexelBox(int X, int Y, int Width, int Height, byte[] Texels);
+
 /// <summary>A picture that shaders sample; its first row lies at v = 0.</summary>
 public class Texture : Asset, ITextureSource
 {
@@ -35,6 +38,7 @@ public class Texture : Asset, ITextureSource
 
     private byte[]? bytes;
     private bool keepsTexels = true;
+    private List<TexelBox>? boxes;
 
     /// <summary>The version that the graphics device last uploaded, if any.</summary>
     private int? uploadedVersion;
@@ -140,6 +144,46 @@ public class Texture : Asset, ITextureSource
 
     /// <summary>Marks the texels as changed, so that they are uploaded before they are next drawn.</summary>
     public void Apply() => Version++;
+
+    /// <summary>
+    /// Writes a box of texels, row by row from its first. While the texels are in memory they take it; once they were
+    /// freed, the box waits for the graphics device, which writes it into its own copy.
+    /// </summary>
+    public void Write(int x, int y, int width, int height, ReadOnlySpan<byte> texels)
+    {
+        var texelBytes = format == TextureFormat.R8 ? 1 : 4;
+        var rowBytes = width * texelBytes;
+        if (x < 0 || y < 0 || width <= 0 || height <= 0 || x + width > this.width || y + height > this.height)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), "The box does not lie within the picture.");
+        }
+
+        if (texels.Length != rowBytes * height)
+        {
+            throw new ArgumentException("The texels do not fill the box.", nameof(texels));
+        }
+
+        if (IsDiscarded)
+        {
+            (boxes ??= []).Add(new TexelBox(x, y, width, height, texels.ToArray()));
+            return;
+        }
+
+        for (var row = 0; row < height; row++)
+        {
+            texels.Slice(row * rowBytes, rowBytes).CopyTo(Bytes[(((y + row) * this.width + x) * texelBytes)..]);
+        }
+
+        Apply();
+    }
+
+    /// <summary>The boxes written since the graphics device last took them, for it to write into its copy.</summary>
+    public IReadOnlyList<TexelBox> TakeBoxes()
+    {
+        var taken = boxes ?? (IReadOnlyList<TexelBox>)[];
+        boxes = null;
+        return taken;
+    }
 
     /// <summary>Called by the graphics device once it holds the texels as they are: frees them if they are not kept.</summary>
     public void Uploaded()

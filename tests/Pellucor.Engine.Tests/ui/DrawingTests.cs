@@ -135,7 +135,7 @@ public sealed class DrawingTests
     }
 
     [Fact]
-    public void Only_the_atlas_page_being_filled_and_no_lone_picture_keep_their_texels()
+    public void No_atlas_page_nor_lone_picture_keeps_its_texels_past_the_device()
     {
         var atlas = new UiAtlas();
         var pages = "ABCDEFGHIJKLMNOPQRSTUVWXYZ"
@@ -145,8 +145,9 @@ public sealed class DrawingTests
         var lone = atlas.GetGlyph('W', FontWeight.Bold, 480f, 0f).Texture!;
 
         Assert.True(pages.Count > 1, $"The glyphs took {pages.Count} pages.");
-        Assert.All(pages[..^1], page => Assert.False(page.KeepsTexels));
-        Assert.True(pages[^1].KeepsTexels);
+        // Until a device has them, they stay in memory, as in a game without a window.
+        Assert.All(pages, page => Assert.False(page.KeepsTexels));
+        Assert.All(pages, page => Assert.True(page.HasTexels));
         Assert.DoesNotContain(lone, pages);
         Assert.False(lone.KeepsTexels);
     }
@@ -170,22 +171,41 @@ public sealed class DrawingTests
     }
 
     [Fact]
-    public void A_full_atlas_page_that_the_device_already_holds_lets_its_texels_go()
+    public void An_atlas_page_that_the_device_holds_lets_its_texels_go_and_takes_later_glyphs_box_by_box()
     {
-        var atlas = new UiAtlas();
-        Texture DrawnGlyph(char character)
+        var (drawn, kept) = (new UiAtlas(), new UiAtlas());
+        var page = drawn.GetGlyph('A', FontWeight.Bold, 60f, 0f).Texture!;
+        kept.GetGlyph('A', FontWeight.Bold, 60f, 0f);
+        page.Uploaded();
+
+        var glyph = drawn.GetGlyph('B', FontWeight.Bold, 60f, 0f);
+        var keptGlyph = kept.GetGlyph('B', FontWeight.Bold, 60f, 0f);
+
+        Assert.Same(page, glyph.Texture);
+        Assert.True(page.IsDiscarded);
+        Assert.False(page.HasTexels);
+        var box = Assert.Single(page.TakeBoxes());
+        Assert.Empty(page.TakeBoxes());
+
+        // The box holds what a page that kept its texels has in that place.
+        var keptPage = keptGlyph.Texture!;
+        Assert.Equal(keptGlyph.Uv, glyph.Uv);
+        var place = (
+            X: (int)MathF.Round(keptGlyph.Uv.X * keptPage.width),
+            Y: (int)MathF.Round(keptGlyph.Uv.Y * keptPage.height)
+        );
+        Assert.Equal(place, (box.X, box.Y));
+        var rowBytes = box.Width * 4;
+        for (var row = 0; row < box.Height; row++)
         {
-            var page = atlas.GetGlyph(character, FontWeight.Bold, 300f, 0f).Texture!;
-            page.Uploaded();
-            return page;
+            var start = ((box.Y + row) * keptPage.width + box.X) * 4;
+            Assert.True(
+                keptPage.Bytes.Slice(start, rowBytes).SequenceEqual(box.Texels.AsSpan(row * rowBytes, rowBytes)),
+                $"Row {row} of the box differs."
+            );
         }
 
-        var first = DrawnGlyph('A');
-        var next = "BCDEFGHIJKLMNOPQRSTUVWXYZ".Select(DrawnGlyph).First(page => page != first);
-
-        Assert.False(first.HasTexels);
-        Assert.True(first.IsDiscarded);
-        Assert.True(next.HasTexels);
+        Assert.Contains(box.Texels, texel => texel != 0);
     }
 
     [Fact]

@@ -258,6 +258,15 @@ public sealed class WindowTests
         Assert.Equal(new Color(0f, 0f, 0f, 0f), untouched.GetPixel(2, 2));
         Assert.True(picture.IsDiscarded);
         Assert.Equal(1f, copy.GetPixel(2, 2).G, 0.01f);
+
+        // What is written on it after that goes into the device's copy, and only where it was written.
+        var red = Enumerable.Range(0, 2 * 4).SelectMany(static _ => new byte[] { 255, 0, 0, 255 }).ToArray();
+        picture.Write(0, 0, 2, 4, red);
+        Graphics.Blit(picture, copy);
+        copy.ReadBack();
+
+        Assert.Equal((1f, 0f), (copy.GetPixel(0, 2).R, copy.GetPixel(0, 2).G));
+        Assert.Equal((0f, 1f), (copy.GetPixel(3, 2).R, copy.GetPixel(3, 2).G));
     }
 
     // A frame is far from the next regular sweep, so only the collection can have freed the copies.

@@ -74,19 +74,39 @@ internal sealed class UiAtlas
         (white, page, texels) = (null, null, 0);
     }
 
-    /// <summary>Paints a box of a texture with a canvas whose y runs down from the top of that box.</summary>
+    /// <summary>
+    /// Paints a box of a texture with a canvas whose y runs down from the top of that box: in its texels, or, once the
+    /// device alone holds them, in a box of its own that the device then writes into its copy.
+    /// </summary>
     internal static unsafe void Paint(Texture texture, int x, int y, int width, int height, Action<SKCanvas> paint)
     {
+        if (texture.IsDiscarded)
+        {
+            var box = new byte[width * height * 4];
+            fixed (byte* texels = box)
+            {
+                PaintAt((nint)texels, width * 4, width, height, paint);
+            }
+
+            texture.Write(x, y, width, height, box);
+            return;
+        }
+
         fixed (byte* texels = texture.Bytes)
         {
-            var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-            using var surface = SKSurface.Create(info, (nint)(texels + (y * texture.width + x) * 4), texture.width * 4);
-            surface.Canvas.Translate(0f, height);
-            surface.Canvas.Scale(1f, -1f);
-            paint(surface.Canvas);
+            PaintAt((nint)(texels + (y * texture.width + x) * 4), texture.width * 4, width, height, paint);
         }
 
         texture.Apply();
+    }
+
+    private static void PaintAt(nint texels, int rowBytes, int width, int height, Action<SKCanvas> paint)
+    {
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(info, texels, rowBytes);
+        surface.Canvas.Translate(0f, height);
+        surface.Canvas.Scale(1f, -1f);
+        paint(surface.Canvas);
     }
 
     private AtlasEntry AddWhite()
@@ -137,8 +157,8 @@ internal sealed class UiAtlas
             Math.Max(width, height) > LargestPacked ? (AddTexture(width, height), 0, 0) : Reserve(width, height);
         Paint(texture, x, y, width, height, paint);
 
-        // Only the page being filled is painted again; the device's copy is enough of the others.
-        texture.KeepsTexels = texture == page;
+        // Once the device has a page, its copy is enough: what is painted on it later goes to the device box by box.
+        texture.KeepsTexels = false;
         var size = new Vector2(texture.width, texture.height);
         return new AtlasEntry(
             texture,
@@ -162,7 +182,6 @@ internal sealed class UiAtlas
 
         if (shelf is null)
         {
-            page?.KeepsTexels = false;
             page = AddTexture(PageSize, PageSize);
             shelves.Clear();
             shelf = OpenShelf(height)!;
