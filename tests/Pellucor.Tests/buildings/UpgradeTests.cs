@@ -201,6 +201,41 @@ public sealed class UpgradeTests
         );
     }
 
+    /// <summary>
+    /// The upgrade window's storage row of a craft building names its output, and gives what the output holds at each
+    /// level, the figure that its output counter shows: read as "Storage" beside the forge's pads, its 18 at the second
+    /// level stood against the gear pad's 16.
+    /// </summary>
+    [Fact]
+    public void A_craft_buildings_storage_row_gives_what_its_output_holds()
+    {
+        using var test = TestEngine.WithRealContent();
+        var faults = new List<string>();
+        foreach (var model in test.Content.LoadAll<CraftBuildingDataModel>())
+        {
+            var rows = model.upgradeData.upgradeParameters;
+            for (var level = 0; level < rows.Count; level++)
+            {
+                var row = Assert.Single(
+                    rows[level].parameters,
+                    parameter => parameter.paramName.Key == "craft.storage"
+                );
+                var next = level + 1 < model.levels.Count ? model.levels[level + 1].outputLimit.ToString() : "";
+                if ((row.value, row.nextValue ?? "") != (model.levels[level].outputLimit.ToString(), next))
+                {
+                    faults.Add($"{model.Key} at level {level + 1}: {row.value} -> {row.nextValue}");
+                }
+
+                if (!row.paramName.Resolve().Contains("Output"))
+                {
+                    faults.Add($"{model.Key}: the row reads \"{row.paramName.Resolve()}\"");
+                }
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     private static int LevelOf(TestGame game) => game.EntityOf("Mill").Get<UpgradeComponent>().levelIndex;
 
     private static void OpenWindow(TestGame game)

@@ -9,10 +9,14 @@ namespace Pellucor.Tests.Stages;
 /// </summary>
 public sealed class FightTurnTests
 {
-    /// <summary>A player who opens the tile and stands where its guards wait meets nobody until their quest sends for them.</summary>
+    /// <summary>
+    /// A player who opens the tile and stands where its guards wait meets nobody until their quest sends for them, and
+    /// then as many of those it counts come out as it asks for: the fair's first slops stood three to a quest of two.
+    /// </summary>
     [Theory]
     [InlineData("LOC_QUARRY", new[] { 2, 3, 5 }, "Shellback", "QUARRY_SHELLBACK")]
-    [InlineData("LOC_VOVEZODOV", new[] { 2, 3, 5, 6 }, "Gushers", "VOVEZODOV_GUSHERS")]
+    [InlineData("LOC_VOVEZODOV", new[] { 2, 3 }, "Slops", "VOVEZODOV_SLOPS")]
+    [InlineData("LOC_VOVEZODOV", new[] { 2, 3, 4, 5, 6 }, "Gushers", "VOVEZODOV_GUSHERS")]
     public void A_tiles_guards_come_out_only_as_their_quest_begins(
         string stage,
         int[] tiles,
@@ -29,6 +33,44 @@ public sealed class FightTurnTests
 
         SendFor(game, quest);
         game.RunUntil(() => OutOf(game, point).Count > 0, 10f);
+        game.Run(1f);
+        var kill = (KillEnemyConditionData)game.Content.Load<QuestData>(quest).completeConditionData;
+        var counted = kill.enemies.Select(enemy => enemy.Id).ToHashSet();
+        Assert.Equal(
+            kill.count,
+            OutOf(game, point).Count(enemy => counted.Contains(enemy.Get<EnemyUnitComponent>().ModelId))
+        );
+    }
+
+    /// <summary>
+    /// The wheel's yard is opened from its zone and walked into, and the gushers' quest begins there: the gushers wait
+    /// out of their reach of anywhere in the yard, so that the player walks up to them and sees the fight, which was
+    /// won by itself beside him while the camera flew to it.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 22.6f)]
+    [InlineData(0f, 28f)]
+    [InlineData(-4f, 27f)]
+    [InlineData(4f, 33f)]
+    [InlineData(-4f, 34f)]
+    public void The_wheels_gushers_wait_for_the_player_to_come_to_them(float x, float z)
+    {
+        using var game = TestGame.StartAt("LOC_VOVEZODOV");
+        Open(game, [2, 3, 4, 5, 6]);
+        game.PlacePlayer(x, z);
+
+        SendFor(game, "VOVEZODOV_GUSHERS");
+        game.RunUntil(() => OutOf(game, "Gushers").Count > 0, 10f);
+        game.Run(4f);
+
+        var gushers = OutOf(game, "Gushers");
+        var nearest = gushers.Min(enemy =>
+            Vector3.Distance(enemy.Get<TransformComponent>().Position, game.PlayerPosition)
+        );
+        var reach = gushers.Max(enemy =>
+            enemy.Get<EnemyUnitComponent>().template.Get<EnemyUnitTemplate>().radiusOfAggression
+        );
+        Assert.True(nearest > reach, $"A gusher is {nearest:0.0} m from the player, who stands at {x}, {z}.");
     }
 
     /// <summary>A player who repairs the riveter and climbs in meets no raid, and shoots none, until its quest begins.</summary>

@@ -189,11 +189,14 @@ public sealed class ZoneLayoutTests
     /// the spitters, took his only scrap), and its price balloon stands over the enemies' heads. No zone of a closed tile
     /// lies that near a fight's point. A raid is met from a turret's seat, and a tile that waits for a condition asks
     /// nothing until it is met. In Vovezodov the ooze nest's brood is fought longest, and the road's zone beside it took
-    /// the scrap of the player who dodged it.
+    /// the scrap of the player who dodged it; the smithy's zone beside the fair's first slops took the wood and the stone
+    /// of the player who came to sweep them away.
     /// </summary>
     [Theory]
     [InlineData("LOC_QUARRY", null)]
     [InlineData("LOC_VOVEZODOV", "Nest")]
+    [InlineData("LOC_VOVEZODOV", "Slops")]
+    [InlineData("LOC_VOVEZODOV", "Gushers")]
     public void No_zone_lies_where_a_fight_is_dodged(string stage, string? only)
     {
         const float Dodge = 5f;

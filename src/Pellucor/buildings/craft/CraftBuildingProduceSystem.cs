@@ -30,7 +30,7 @@ public sealed class CraftBuildingProduceSystem(QuestEventHandler questEventHandl
     {
         foreach (var entity in idleBuildings)
         {
-            TryStart(new CraftBuildingAspect(entity));
+            TryStart(new CraftBuildingAspect(entity), deltaTime);
         }
 
         foreach (var entity in finishingBuildings)
@@ -39,7 +39,7 @@ public sealed class CraftBuildingProduceSystem(QuestEventHandler questEventHandl
         }
     }
 
-    private void TryStart(CraftBuildingAspect craft)
+    private void TryStart(CraftBuildingAspect craft, float deltaTime)
     {
         if (craft.OutputRoom == 0)
         {
@@ -49,7 +49,11 @@ public sealed class CraftBuildingProduceSystem(QuestEventHandler questEventHandl
         {
             LogStop(ref craft.CraftBuildingComponent, "Недостаточно ресурсов");
         }
-        else if (IsFedByThePlayer(ref craft.CraftBuildingComponent) || IsBeingFilled(ref craft.CraftBuildingComponent))
+        else if (
+            IsFedByThePlayer(ref craft.CraftBuildingComponent)
+            || IsBeingFilled(ref craft.CraftBuildingComponent)
+            || IsShownFull(craft.Entity, deltaTime)
+        )
         {
             return;
         }
@@ -57,6 +61,25 @@ public sealed class CraftBuildingProduceSystem(QuestEventHandler questEventHandl
         {
             Start(craft);
         }
+    }
+
+    /// <summary>Whether the building has just been seen full, and still shows its pads so.</summary>
+    private static bool IsShownFull(Entity entity, float deltaTime)
+    {
+        if (!entity.Has<CraftBuildingFullShown>())
+        {
+            return false;
+        }
+
+        ref var shown = ref entity.Get<CraftBuildingFullShown>();
+        shown.remaining -= deltaTime;
+        if (shown.remaining > 0f)
+        {
+            return true;
+        }
+
+        entity.Remove<CraftBuildingFullShown>();
+        return false;
     }
 
     private bool IsFedByThePlayer(ref CraftBuildingComponent building)

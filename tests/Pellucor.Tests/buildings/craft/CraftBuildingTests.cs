@@ -219,6 +219,42 @@ public sealed class CraftBuildingTests
     }
 
     /// <summary>
+    /// A player who has filled one pad and then walks onto the other with more than it takes sees both full together as
+    /// the building is seen full, for a moment before a cycle takes from them: the forge ate from both in the frame in
+    /// which the second filled, so that its pads never showed "to the brim" and the wheel's yard opened unseen.
+    /// </summary>
+    [Fact]
+    public void A_building_seen_full_shows_both_pads_full_before_it_takes_from_them()
+    {
+        using var game = Start(TwinAndAfter);
+        var twin = new CraftBuildingAspect(game.EntityOf("Twin"));
+        twin.CraftBuildingComponent.hasStarted = true;
+        new ItemStorageAspect(twin.CraftBuildingComponent.inputReceivers[0]).AddItem(
+            game.Item(Wood, 3),
+            ItemSourceType.Craft,
+            originId: null
+        );
+        game.Give("RES_STONE", 14);
+        game.Give(Wood, 6);
+        game.WalkTo(-0.25f, 3.8f);
+        game.RunUntil(() => twin.GetInputCount(1) == 10);
+        game.Run(1f);
+
+        game.WalkTo(-2.4f, 3.8f);
+        game.RunUntil(() => !game.EntityOf("After").Has<IsLocked>());
+        var seen = (twin.GetInputCount(0), twin.GetInputCount(1));
+        game.Run(1f);
+        Assert.Equal(
+            ((5, 10), (5, 10), false),
+            (seen, (twin.GetInputCount(0), twin.GetInputCount(1)), twin.Entity.HasTimer())
+        );
+
+        game.WalkTo(0f, 0f);
+        game.Run(2f);
+        Assert.True(twin.Entity.HasTimer());
+    }
+
+    /// <summary>
     /// The building has wood left from before, so it could run as soon as stone lands. A player who walks onto the
     /// stone zone with just enough, and then onto the wood zone, has filled both: a zone that has been full counts
     /// although a cycle took from it since.

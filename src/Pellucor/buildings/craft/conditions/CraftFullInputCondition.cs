@@ -36,6 +36,16 @@ public struct CraftFullInputTracker : IConditionTracker
     public bool ShouldTrack { get; set; }
 }
 
+/// <summary>
+/// On a building whose input has just been seen full: it starts no cycle for a moment, so that its pads show full
+/// together, as the condition saw them, before the first cycle takes from them.
+/// </summary>
+public struct CraftBuildingFullShown : IComponent
+{
+    /// <summary>How long it still waits, in seconds.</summary>
+    public float remaining;
+}
+
 /// <inheritdoc cref="CraftFullInputConditionData"/>
 public sealed class CraftFullInputCondition(
     CraftFullInputConditionState state,

@@ -7,6 +7,9 @@ namespace Pellucor.Ecs.Building.Crafting;
 /// </summary>
 public sealed class CraftFullInputTrackSystem : BaseConditionTrackSystem<CraftFullInputTracker>
 {
+    /// <summary>How long a building seen full shows its pads full before it takes from them, in seconds.</summary>
+    public const float FullShownSeconds = 2f;
+
     protected override FilterBuilder BuildTargetFilter(FilterBuilder builder) => builder.With<CraftBuildingComponent>();
 
     protected override void ProcessTrackerTarget(Entity entity, ref CraftFullInputTracker tracker, Entity target)
@@ -33,6 +36,7 @@ public sealed class CraftFullInputTrackSystem : BaseConditionTrackSystem<CraftFu
         if (tracker.filledZones == (1L << zones.Count) - 1)
         {
             tracker.isInputFull = true;
+            target.Set(new CraftBuildingFullShown { remaining = FullShownSeconds });
             entity.SetDirty();
         }
     }
