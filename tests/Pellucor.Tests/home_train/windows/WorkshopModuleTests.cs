@@ -40,5 +40,8 @@ public sealed class WorkshopModuleTests
                 row.componentData.nextValue.text.Text
             )
         );
+
+        // The workplace that the next level keeps is not shown in the green of a gain.
+        Assert.Equal(row.componentData.value.text.color, row.componentData.nextValue.text.color);
     }
 }

@@ -81,6 +81,23 @@ public sealed class UpgradeDescriptionRow(UpgradeDescriptionRow.ComponentData co
         componentData.description.SetData(data.sprite, data.description);
         componentData.value.SetData(data.value);
         componentData.nextValue.SetData(data.nextValue);
+        ColourNextValue(data);
+    }
+
+    /// <summary>
+    /// Shows a figure that the next level keeps as it is in the colour of the current one, and a change in the colour
+    /// of its column: the same figure in the colour of a gain read as if the upgrade brought one.
+    /// </summary>
+    public void ColourNextValue(Data data)
+    {
+        if (data.nextValue == data.value)
+        {
+            componentData.nextValue.SetColor(componentData.value.text.color);
+        }
+        else
+        {
+            componentData.nextValue.ResetColor();
+        }
     }
 
     public void SetValueColor(Color color) => componentData.value.SetColor(color);
@@ -110,8 +127,9 @@ public sealed class CarriageUpgradeDescriptionPool(
     [Id(CarriageUpgradeDescriptionValues.NextValue)] CarriageUpgradeValue.Pool nextValuePool
 )
 {
-    public UpgradeDescriptionRow Spawn(TransformData transformData, UpgradeDescriptionRow.Data data, string id) =>
-        new(
+    public UpgradeDescriptionRow Spawn(TransformData transformData, UpgradeDescriptionRow.Data data, string id)
+    {
+        var row = new UpgradeDescriptionRow(
             new UpgradeDescriptionRow.ComponentData(
                 descriptionPool.Spawn(transformData.descriptionRoot, data.sprite, data.description),
                 valuePool.Spawn(transformData.valueRoot, data.value),
@@ -119,6 +137,9 @@ public sealed class CarriageUpgradeDescriptionPool(
             ),
             id
         );
+        row.ColourNextValue(data);
+        return row;
+    }
 
     public void Despawn(UpgradeDescriptionRow? row)
     {
@@ -207,6 +228,9 @@ public sealed class CarriageUpgradeValue : Behaviour, IPooledView<Transform, str
     }
 
     public void SetColor(Color color) => text.color = color;
+
+    /// <summary>Gives the value back the colour of its column.</summary>
+    public void ResetColor() => text.color = defaultColor;
 
     /// <summary>Hands out the values of a column.</summary>
     public sealed class Pool(Pool<CarriageUpgradeValue> views)
