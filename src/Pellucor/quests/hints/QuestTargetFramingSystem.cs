@@ -4,15 +4,16 @@ namespace Pellucor.Hints;
 /// Keeps the current quest's target clear of the HUD while it is near the player: the camera follows a point a little
 /// beside him, so that enemies north of him are not left under the quest panel, nor a pad under the buttons, while he
 /// stays in the free part of the screen himself. Farther off the camera follows him alone again, and the arrow shows
-/// the way.
+/// the way. A quest without an arrow, such as a fight, counts what its flight showed as its target.
 /// </summary>
-public sealed class QuestTargetFramingSystem(IGameCameraController cameraController) : SimpleLateUpdateSystem
+public sealed class QuestTargetFramingSystem(IGameCameraController cameraController, WorldTargetHighlighter highlighter)
+    : SimpleLateUpdateSystem
 {
     /// <summary>Metres from the player within which a target is framed with him in full, with the near camera.</summary>
-    public const float NearReach = 10f;
+    public const float NearReach = 12f;
 
     /// <summary>Metres from the player beyond which a target is left to the arrow, with the near camera.</summary>
-    public const float FarReach = 16f;
+    public const float FarReach = 18f;
 
     /// <summary>How much farther the far camera sees, against the near one, at the same zoom of the picture.</summary>
     private const float ZoomedOutReach = 1.4f;
@@ -26,7 +27,15 @@ public sealed class QuestTargetFramingSystem(IGameCameraController cameraControl
         players = World.Filter.With<PlayerUnit>().With<TransformComponent>().Build();
     }
 
-    public override void OnUpdate(float deltaTime) => cameraController.SetFramingOffset(WantedOffset());
+    public override void OnUpdate(float deltaTime)
+    {
+        if (hints.TryGetFirst(out var hint) && hint.Has<CurrentQuestChangedFrame>())
+        {
+            highlighter.ForgetShown();
+        }
+
+        cameraController.SetFramingOffset(WantedOffset());
+    }
 
     public override void Dispose()
     {
@@ -36,14 +45,7 @@ public sealed class QuestTargetFramingSystem(IGameCameraController cameraControl
 
     private Vector3 WantedOffset()
     {
-        if (
-            cameraController.HasCompanion
-            || !players.TryGetFirst(out var player)
-            || !hints.TryGetFirst(out var hint)
-            || hint.Get<PermanentHintComponent>() is not { targetTransform: { } target } current
-            || target.SceneObject.IsDestroyed
-            || !current.currentHintTarget.IsAlive
-        )
+        if (cameraController.HasCompanion || !players.TryGetFirst(out var player) || Target() is not { } target)
         {
             return Vector3.Zero;
         }
@@ -62,5 +64,26 @@ public sealed class QuestTargetFramingSystem(IGameCameraController cameraControl
         HudFraming.FigurePoints(at, HudFraming.PlayerHeight, HudFraming.PlayerHalfWidth, kept);
         HudFraming.FigurePoints(target.Position, HudFraming.PlaceHeight, HudFraming.PlaceHalfWidth, shown);
         return cameraController.ShiftToShow(at, kept, shown, isWholeOnly: false) * strength;
+    }
+
+    /// <summary>What the arrow points at, or else what the current quest's flight showed, while it is there.</summary>
+    private Transform? Target()
+    {
+        if (!hints.TryGetFirst(out var hint))
+        {
+            return null;
+        }
+
+        var current = hint.Get<PermanentHintComponent>();
+        if (current.targetTransform is { SceneObject.IsDestroyed: false } arrowed && current.currentHintTarget.IsAlive)
+        {
+            return arrowed;
+        }
+
+        return
+            highlighter.LastShown is ({ IsAlive: true } shown, { SceneObject.IsDestroyed: false } place)
+            && !shown.Has<IsDeadFlag>()
+            ? place
+            : null;
     }
 }

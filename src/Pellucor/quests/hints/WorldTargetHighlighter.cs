@@ -22,6 +22,14 @@ public sealed class WorldTargetHighlighter(
 {
     private readonly ReloadableCancellationTokenSource cts = new();
 
+    /// <summary>
+    /// The place that a highlight showed last, with its object, until <see cref="ForgetShown"/>: what a quest without an
+    /// arrow, such as a fight, points the player at.
+    /// </summary>
+    public (Entity Target, Transform Place)? LastShown { get; private set; }
+
+    public void ForgetShown() => LastShown = null;
+
     public Entity GetPermanentHintTarget() =>
         world
             .Get()
@@ -110,6 +118,7 @@ public sealed class WorldTargetHighlighter(
         var place = target.TryGet<ShowMeComponent>(out var showMe)
             ? showMe.target
             : target.Get<TransformComponent>().transform;
+        LastShown = (target, place);
         if (target != GetPermanentHintTarget())
         {
             hintArrowPool.ManualArrow.SetTarget(place, new WorldObjectAspect(target).ShowMeOffset);

@@ -42,8 +42,9 @@ public sealed class HudFramingTests : IDisposable
 
     /// <summary>
     /// A flight that shows a place near the player holds the camera where both are clear of the HUD, the player no
-    /// longer in the corner under the zoom and settings buttons or under the column on the right; a place too far
-    /// from him to show with him is held where it always was.
+    /// longer in the corner under the zoom and settings buttons or under the column on the right, and keeps them so
+    /// once it is back on him, as for a fight whose quest has no arrow; a place too far from him to show with him is
+    /// held where it always was, and the camera comes back to him alone.
     /// </summary>
     [Theory]
     [InlineData(4f, 6f, true)] // he would stand in the bottom-left corner
@@ -79,10 +80,19 @@ public sealed class HudFramingTests : IDisposable
             Assert.Equal(mark.Position.Z, Tracker.Z, 0.05f);
         }
 
+        // Back on the player, what the flight showed stays in the picture with him while no arrow points elsewhere.
         game.RunUntil(() => camera.IsTracking, 5f);
-        game.Run(1f);
-        Assert.Equal(player.X, Tracker.X, 0.05f);
-        Assert.Equal(player.Z, Tracker.Z, 0.05f);
+        game.Run(1.5f);
+        AssertClear(player, "the player, back");
+        if (isBoth)
+        {
+            AssertClear(mark.Position, "the place shown, back on the player");
+        }
+        else
+        {
+            Assert.Equal(player.X, Tracker.X, 0.05f);
+            Assert.Equal(player.Z, Tracker.Z, 0.05f);
+        }
     }
 
     private static Vector3 Tracker => Scenes.FindAll<GameCameraView>()[0].TargetPosition;
