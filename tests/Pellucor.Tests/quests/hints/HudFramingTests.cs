@@ -13,18 +13,36 @@ public sealed class HudFramingTests : IDisposable
 
     /// <summary>
     /// A quest's target near the player, where the quest panel or the column of buttons would cover it with the camera
-    /// on him alone, shows clear of the HUD with him; one far off leaves the camera on him.
+    /// on him alone, shows clear of the HUD with him, be it what the arrow points at or, for a fight whose quest has no
+    /// arrow, what the quest's flight showed; one far off leaves the camera on him.
     /// </summary>
     [Theory]
-    [InlineData(0f, 7f, true)] // north, under the quest panel and the level bar
-    [InlineData(4f, -2f, true)] // east, under the column of buttons
-    [InlineData(-1f, 2f, true)] // already clear: nothing moves, but nothing goes under the HUD either
-    [InlineData(0f, 30f, false)] // too far to show with him: the arrow shows the way
-    public void A_quest_target_near_the_player_shows_with_him_clear_of_the_hud(float x, float z, bool isFramed)
+    [InlineData(0f, 7f, true, false)] // north, under the quest panel and the level bar
+    [InlineData(0f, 7f, true, true)]
+    [InlineData(4f, -2f, true, false)] // east, under the column of buttons
+    [InlineData(-1f, 2f, true, false)] // already clear: nothing moves, but nothing goes under the HUD either
+    [InlineData(0f, 30f, false, false)] // too far to show with him: the arrow shows the way
+    public void A_quest_target_near_the_player_shows_with_him_clear_of_the_hud(
+        float x,
+        float z,
+        bool isFramed,
+        bool isShownByFlight
+    )
     {
         var player = game.PlayerPosition;
         var mark = PlaceMark(player, x, z);
-        MarkAsQuestTarget(mark);
+        if (isShownByFlight)
+        {
+            var camera = game.Resolve<IGameCameraController>();
+            var target = game.World.CreateEntity().SetComponentChained(new TransformComponent(mark));
+            game.Resolve<IHintService>().Show(new WorldTarget(target), CancellationToken.None, null, false).Forget();
+            game.RunUntil(() => !camera.IsTracking, 2f);
+            game.RunUntil(() => camera.IsTracking, 5f);
+        }
+        else
+        {
+            MarkAsQuestTarget(mark);
+        }
 
         game.Run(2f);
 
