@@ -9,6 +9,9 @@ public sealed class PositionConstraint : Behaviour
     /// <summary>While off, or without a living source, the object stays where it is put.</summary>
     public bool isActive;
 
+    /// <summary>Added to the weighted mean, so that the object is held a little beside its sources.</summary>
+    public Vector3 offset;
+
     private readonly List<ConstraintSource> sources = [];
 
     public IReadOnlyList<ConstraintSource> Sources => sources;
@@ -44,7 +47,7 @@ public sealed class PositionConstraint : Behaviour
 
         if (totalWeight > 0f)
         {
-            Transform.Position = sum / totalWeight;
+            Transform.Position = sum / totalWeight + offset;
         }
     }
 

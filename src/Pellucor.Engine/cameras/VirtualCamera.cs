@@ -23,6 +23,25 @@ public sealed class VirtualCamera : Behaviour
         focus = position + Transform.Rotation * framing.TargetInView(fieldOfView);
     }
 
+    /// <summary>
+    /// Where a point of the world would show on the screen, in pixels from the bottom left, once this camera has come to
+    /// rest framing a followed target at <paramref name="followed"/>; z is the distance ahead, negative behind.
+    /// </summary>
+    public Vector3 ScreenPointFraming(Vector3 world, Vector3 followed)
+    {
+        var local = Vector3.Transform(
+            world - Framing(followed + framing.targetOffset),
+            Quaternion.Conjugate(Transform.Rotation)
+        );
+        var halfHeight = MathF.Tan(float.DegreesToRadians(fieldOfView) / 2f) * MathF.Max(local.Z, 1e-6f);
+        var halfWidth = halfHeight * Screen.Width / Screen.Height;
+        return new Vector3(
+            (local.X / halfWidth / 2f + 0.5f) * Screen.Width,
+            (local.Y / halfHeight / 2f + 0.5f) * Screen.Height,
+            local.Z
+        );
+    }
+
     /// <summary>Makes the next shot frame the target without gliding.</summary>
     internal void Snap() => focus = null;
 
@@ -32,12 +51,15 @@ public sealed class VirtualCamera : Behaviour
         {
             var target = follow.Position + framing.targetOffset;
             focus = focus is { } previous ? framing.Glide(previous, target, delta) : target;
-            Transform.Position = focus.Value - Transform.Rotation * framing.TargetInView(fieldOfView);
+            Transform.Position = Framing(focus.Value);
         }
 
         var shot = new CameraShot(Transform.Position, Transform.Rotation, fieldOfView);
         return noise is { Enabled: true } ? noise.Shake(shot, delta) : shot;
     }
+
+    /// <summary>Where the camera stands to hold a focus point at its place on the screen.</summary>
+    private Vector3 Framing(Vector3 focusPoint) => focusPoint - Transform.Rotation * framing.TargetInView(fieldOfView);
 
     protected override void OnEnabled()
     {

@@ -360,6 +360,8 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Late<MirlMeterBattleSystem>();
         // Frames a boss near the player with him, before the cameras move at the end of the frame.
         group.Late<BossFramingSystem>();
+        // Frames the quest's target near the player clear of the HUD, unless a boss is framed.
+        group.Late<QuestTargetFramingSystem>();
         group.Late<ContentPreloadingSystem>();
         group.Late<SaveSystem>();
         group.Late<PlayerTeleportSystem>();

@@ -176,6 +176,10 @@ public sealed class DepotLayoutTests
         game.EntityOf("SupplyDrop").Add<RewardedAdObjectBuildRequest>();
         game.PlacePlayer(drop.Position.X, drop.Position.Z - 2f);
         game.RunUntil(() => card.IsActive);
+
+        // With no quest's target to frame beside him, the camera follows the player alone, and the offer comes under the HUD.
+        game.Single<PermanentHintComponent>().Remove<PermanentHintComponent>();
+        game.Resolve<WorldTargetHighlighter>().ForgetShown();
         game.Run(1f);
 
         var top = HudFreeArea.OnScreen(HudFreeArea.Margin).Max.Y;

@@ -399,7 +399,8 @@ public sealed class StageSightTests
             Land = ground.Select(renderer => renderer.Bounds).Aggregate((all, next) => all.Including(next));
             start = game.PlayerPosition;
             fade = game.Player.Get<TransformComponent>().Transform.Root.SceneObject.Require<SightFade>();
-            toCamera = Camera.Main!.Transform.Position - fade.Transform.Position;
+            // From what the camera frames, which may stand a little beside the player to show a quest's target.
+            toCamera = Camera.Main!.Transform.Position - Scenes.Find<GameCameraView>()!.TargetPosition;
         }
 
         /// <summary>The pieces of which something faded at the last look.</summary>

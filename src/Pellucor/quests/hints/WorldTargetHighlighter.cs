@@ -22,6 +22,14 @@ public sealed class WorldTargetHighlighter(
 {
     private readonly ReloadableCancellationTokenSource cts = new();
 
+    /// <summary>
+    /// The place that a highlight showed last, with its object, until <see cref="ForgetShown"/>: what a quest without an
+    /// arrow, such as a fight, points the player at.
+    /// </summary>
+    public (Entity Target, Transform Place)? LastShown { get; private set; }
+
+    public void ForgetShown() => LastShown = null;
+
     public Entity GetPermanentHintTarget() =>
         world
             .Get()
@@ -110,6 +118,7 @@ public sealed class WorldTargetHighlighter(
         var place = target.TryGet<ShowMeComponent>(out var showMe)
             ? showMe.target
             : target.Get<TransformComponent>().transform;
+        LastShown = (target, place);
         if (target != GetPermanentHintTarget())
         {
             hintArrowPool.ManualArrow.SetTarget(place, new WorldObjectAspect(target).ShowMeOffset);
@@ -120,9 +129,39 @@ public sealed class WorldTargetHighlighter(
 
     private async Task Tour(Transform place, Transform player, AnimationParams? overrideParams, CancellationToken token)
     {
-        await cameraController.MoveTracker(place, overrideParams ?? hintSettings.playerToTargetParams, token);
-        await Wait.Seconds(hintSettings.targetFocusDuration, token);
+        var focus = FocusBeside(place, player);
+        try
+        {
+            await cameraController.MoveTracker(focus, overrideParams ?? hintSettings.playerToTargetParams, token);
+            await Wait.Seconds(hintSettings.targetFocusDuration, token);
+        }
+        finally
+        {
+            if (!focus.SceneObject.IsDestroyed)
+            {
+                focus.SceneObject.Destroy();
+            }
+        }
+
         await cameraController.MoveTracker(player, overrideParams ?? hintSettings.targetToPlayerParams, token);
+    }
+
+    /// <summary>
+    /// The point to hold the camera on, which goes with the place shown: the place itself, or beside it where that brings
+    /// the player who stands near into the part of the screen that the HUD leaves free with it, so that he is not left
+    /// under the HUD's buttons.
+    /// </summary>
+    private Transform FocusBeside(Transform place, Transform player)
+    {
+        var focus = new SceneObject("HintFocus", place).Transform;
+        var at = place.Position;
+        Span<Vector3> shown = stackalloc Vector3[HudFraming.FigurePointCount];
+        Span<Vector3> seen = stackalloc Vector3[HudFraming.FigurePointCount];
+        HudFraming.FigurePoints(at, HudFraming.PlaceHeight, HudFraming.PlaceHalfWidth, shown);
+        HudFraming.FigurePoints(player.Position, HudFraming.PlayerHeight, HudFraming.PlayerHalfWidth, seen);
+        var shift = cameraController.ShiftToShow(at, shown, seen, isWholeOnly: true);
+        focus.Position = at + shift;
+        return focus;
     }
 
     private async Task<CancellationToken> HurryBack(Transform player)

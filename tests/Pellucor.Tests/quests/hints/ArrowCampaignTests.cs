@@ -131,7 +131,9 @@ public sealed class ArrowCampaignTests(ITestOutputHelper output)
     /// <summary>
     /// Where the arrow rests over its target on the screen, neither slid clear of the HUD nor beside a balloon: its tip
     /// stands just over the target's top, or just over a balloon that it rose over, and over ground that the player can
-    /// walk on, never over the sea beyond.
+    /// walk on, never over the sea beyond. The top is measured over the arrow's ring: a target worked from a ring in
+    /// front of it, as the pump, has its arrow over that ring at the height of its top, and seen from the camera that tip
+    /// stands lower on the screen than the top over the pump's middle.
     /// </summary>
     private static string? TipFault(TestGame game, HintArrow arrow, Transform target, Entity entity)
     {
@@ -151,7 +153,7 @@ public sealed class ArrowCampaignTests(ITestOutputHelper output)
         }
 
         var drawnTop = HintArrowTests.TopOf(target);
-        var top = camera.WorldToScreenPoint(target.Position with { Y = drawnTop });
+        var top = camera.WorldToScreenPoint(ring with { Y = drawnTop });
         if (top.Y < 0f || top.Y > Screen.Height || IsSeatedIn(game, target))
         {
             return null;
@@ -162,7 +164,7 @@ public sealed class ArrowCampaignTests(ITestOutputHelper output)
             entity.TryGet<PhysicsComponent>(out var physics) && physics.collider is { } body
                 ? MathF.Max(drawnTop, body.Bounds.Max.Y)
                 : drawnTop;
-        var over = camera.WorldToScreenPoint(target.Position with { Y = bodyTop });
+        var over = camera.WorldToScreenPoint(ring with { Y = bodyTop });
         var gap = tip.Y - over.Y;
         var sunk = tip.Y - top.Y;
         var isOverBalloon = false;

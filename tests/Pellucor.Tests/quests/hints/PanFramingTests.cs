@@ -38,13 +38,20 @@ public sealed class PanFramingTests
             game.Run(1f);
             var input = zone.inputZone.Entity;
             hints.Show(new WorldTarget(input), CancellationToken.None, null, allowSkip: false).Forget();
+            // The hold is where the tracker stands still, away from the player, until it flies back.
+            var origin = view.TargetPosition;
+            var last = origin;
+            var stillFrames = 0;
             for (var frame = 0; frame < 400 && !(camera.IsTracking && frame > 2); frame++)
             {
                 game.Step();
-                var isHeld = Vector3.Distance(view.TargetPosition, zone.Position) < 0.01f && !camera.IsTracking;
+                var isStill = Vector3.Distance(view.TargetPosition, last) < 1e-4f;
+                stillFrames = isStill && !camera.IsTracking ? stillFrames + 1 : 0;
+                last = view.TargetPosition;
+                var isHeld = stillFrames >= 3 && Vector3.Distance(view.TargetPosition, origin) > 0.5f;
                 if (isHeld && Fault(game, zone) is { } fault)
                 {
-                    faults.Add($"{NameOf(zone)}: {fault}");
+                    faults.Add($"{NameOf(zone)}: {fault} (held {view.TargetPosition - zone.Position})");
                     break;
                 }
             }

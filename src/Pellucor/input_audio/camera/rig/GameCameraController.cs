@@ -32,6 +32,33 @@ public sealed class GameCameraController(IEqualityComparer<float> floatComparer)
 
     public void SetCompanion(Transform? companion, float weight) => view?.SetCompanion(companion, weight);
 
+    public bool HasCompanion => view?.HasCompanion ?? false;
+
+    public void SetFramingOffset(Vector3 offset)
+    {
+        if (view is not null)
+        {
+            view.FramingOffset = offset;
+        }
+    }
+
+    public Vector3 ShiftToShow(
+        Vector3 tracker,
+        ReadOnlySpan<Vector3> kept,
+        ReadOnlySpan<Vector3> shown,
+        bool isWholeOnly
+    ) =>
+        view is null
+            ? Vector3.Zero
+            : HudFraming.Shift(
+                view.CurrentCamera,
+                tracker,
+                kept,
+                shown,
+                HudFreeArea.OnScreen(HudFreeArea.Margin),
+                isWholeOnly
+            );
+
     public async Task<bool> MoveTracker(
         Transform target,
         AnimationParams animationParams,

@@ -32,7 +32,20 @@ public sealed class GameCameraView : Behaviour
 
     public bool IsTracking => trackTarget.isActive;
 
-    private Transform Viewpoint => (currentCamera ?? defaultCamera).Transform;
+    /// <summary>The virtual camera in use, or the default one before any is set.</summary>
+    public VirtualCamera CurrentCamera => currentCamera ?? defaultCamera;
+
+    /// <summary>Whether a second transform is kept in the picture with the target.</summary>
+    public bool HasCompanion => companion is not null;
+
+    /// <summary>How far beside what it follows the tracker is held while tracking.</summary>
+    public Vector3 FramingOffset
+    {
+        get => trackTarget.offset;
+        set => trackTarget.offset = value;
+    }
+
+    private Transform Viewpoint => CurrentCamera.Transform;
 
     public void Construct(CameraBrain brain, IGameCameraController controller)
     {

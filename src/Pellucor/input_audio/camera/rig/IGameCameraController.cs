@@ -26,6 +26,19 @@ public interface IGameCameraController
     /// </summary>
     void SetCompanion(Transform? companion, float weight);
 
+    /// <summary>Whether a companion is kept in the picture with the target.</summary>
+    bool HasCompanion { get; }
+
+    /// <summary>Holds the tracker a little beside what it follows, so that something near shows clear of the HUD.</summary>
+    void SetFramingOffset(Vector3 offset);
+
+    /// <summary>
+    /// The move of the tracker, from <paramref name="tracker"/>, that brings the points of <paramref name="shown"/> into
+    /// the part of the screen that the HUD leaves free while those of <paramref name="kept"/> stay there; none without
+    /// a rig. With <paramref name="isWholeOnly"/>, none unless all of what is shown can come in.
+    /// </summary>
+    Vector3 ShiftToShow(Vector3 tracker, ReadOnlySpan<Vector3> kept, ReadOnlySpan<Vector3> shown, bool isWholeOnly);
+
     /// <summary>Flies to a target while tracking is off; false when cancelled or when the target is destroyed.</summary>
     Task<bool> MoveTracker(Transform target, AnimationParams animationParams, CancellationToken cancellationToken);
 }

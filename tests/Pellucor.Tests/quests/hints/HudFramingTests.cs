@@ -1,0 +1,143 @@
+using Pellucor.Tests.UI;
+
+namespace Pellucor.Tests.Quests;
+
+/// <summary>Where the camera leaves the player and the quest's target against the HUD, following him or on a flight.</summary>
+public sealed class HudFramingTests : IDisposable
+{
+    private readonly TestGame game = TestGame.WithObjects("Mark: {}");
+
+    public HudFramingTests() => game.AwaitPlayer();
+
+    public void Dispose() => game.Dispose();
+
+    /// <summary>
+    /// A quest's target near the player, where the quest panel or the column of buttons would cover it with the camera
+    /// on him alone, shows clear of the HUD with him, be it what the arrow points at or, for a fight whose quest has no
+    /// arrow, what the quest's flight showed; one far off leaves the camera on him.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 7f, true, false)] // north, under the quest panel and the level bar
+    [InlineData(0f, 7f, true, true)]
+    [InlineData(4f, -2f, true, false)] // east, under the column of buttons
+    [InlineData(-1f, 2f, true, false)] // already clear: nothing moves, but nothing goes under the HUD either
+    [InlineData(0f, 30f, false, false)] // too far to show with him: the arrow shows the way
+    public void A_quest_target_near_the_player_shows_with_him_clear_of_the_hud(
+        float x,
+        float z,
+        bool isFramed,
+        bool isShownByFlight
+    )
+    {
+        var player = game.PlayerPosition;
+        var mark = PlaceMark(player, x, z);
+        if (isShownByFlight)
+        {
+            var camera = game.Resolve<IGameCameraController>();
+            var target = game.World.CreateEntity().SetComponentChained(new TransformComponent(mark));
+            game.Resolve<IHintService>().Show(new WorldTarget(target), CancellationToken.None, null, false).Forget();
+            game.RunUntil(() => !camera.IsTracking, 2f);
+            game.RunUntil(() => camera.IsTracking, 5f);
+        }
+        else
+        {
+            MarkAsQuestTarget(mark);
+        }
+
+        game.Run(2f);
+
+        AssertClear(player, "the player");
+        if (isFramed)
+        {
+            AssertClear(mark.Position, "the quest's target");
+        }
+        else
+        {
+            Assert.Equal(player.X, Tracker.X, 0.05f);
+            Assert.Equal(player.Z, Tracker.Z, 0.05f);
+        }
+    }
+
+    /// <summary>
+    /// A flight that shows a place near the player holds the camera where both are clear of the HUD, the player no
+    /// longer in the corner under the zoom and settings buttons or under the column on the right, and keeps them so
+    /// once it is back on him, as for a fight whose quest has no arrow; a place too far from him to show with him is
+    /// held where it always was, and the camera comes back to him alone.
+    /// </summary>
+    [Theory]
+    [InlineData(4f, 6f, true)] // he would stand in the bottom-left corner
+    [InlineData(-4.5f, 2f, true)] // he would stand under the column of buttons
+    [InlineData(0f, 25f, false)]
+    public void A_flight_to_a_place_near_the_player_holds_both_clear_of_the_hud(float x, float z, bool isBoth)
+    {
+        var player = game.PlayerPosition;
+        var mark = PlaceMark(player, x, z);
+        var target = game.World.CreateEntity().SetComponentChained(new TransformComponent(mark));
+        var camera = game.Resolve<IGameCameraController>();
+        game.Run(1f);
+
+        game.Resolve<IHintService>().Show(new WorldTarget(target), CancellationToken.None, null, false).Forget();
+        game.RunUntil(() => !camera.IsTracking, 2f);
+        var held = Tracker;
+        for (var frame = 0; frame < 600 && (frame < 10 || Vector3.Distance(held, Tracker) > 1e-4f); frame++)
+        {
+            held = Tracker;
+            game.Step();
+        }
+
+        Assert.False(camera.IsTracking);
+        game.Run(0.4f);
+        AssertClear(mark.Position, "the place shown");
+        if (isBoth)
+        {
+            AssertClear(player, "the player");
+        }
+        else
+        {
+            Assert.Equal(mark.Position.X, Tracker.X, 0.05f);
+            Assert.Equal(mark.Position.Z, Tracker.Z, 0.05f);
+        }
+
+        // Back on the player, what the flight showed stays in the picture with him while no arrow points elsewhere.
+        game.RunUntil(() => camera.IsTracking, 5f);
+        game.Run(1.5f);
+        AssertClear(player, "the player, back");
+        if (isBoth)
+        {
+            AssertClear(mark.Position, "the place shown, back on the player");
+        }
+        else
+        {
+            Assert.Equal(player.X, Tracker.X, 0.05f);
+            Assert.Equal(player.Z, Tracker.Z, 0.05f);
+        }
+    }
+
+    private static Vector3 Tracker => Scenes.FindAll<GameCameraView>()[0].TargetPosition;
+
+    private Transform PlaceMark(Vector3 player, float x, float z)
+    {
+        var mark = game.Find("Mark").Transform;
+        mark.Position = player with { Y = 0f } + new Vector3(x, 0f, z);
+        return mark;
+    }
+
+    private void MarkAsQuestTarget(Transform mark)
+    {
+        var target = game.World.CreateEntity().SetComponentChained(new TransformComponent(mark));
+        var hints = game.All<PermanentHintComponent>();
+        var hint = hints.Count > 0 ? hints[0] : game.World.CreateEntity();
+        hint.Set(new PermanentHintComponent { currentHintTarget = target, targetTransform = mark });
+    }
+
+    /// <summary>Fails when the feet or the head of a figure standing at a place show under the HUD.</summary>
+    private void AssertClear(Vector3 at, string what)
+    {
+        var cameras = game.Resolve<ICameraUtility>();
+        foreach (var height in new[] { 0f, 1.8f })
+        {
+            var onScreen = cameras.WorldToScreenPoint(at with { Y = at.Y + height }).XY;
+            ScreenBoxes.AssertInHudFreeArea(new Rect(onScreen, Vector2.Zero), what);
+        }
+    }
+}
