@@ -233,6 +233,30 @@ public sealed class ZoneLayoutTests
     }
 
     /// <summary>
+    /// A tile's plot beside a site that a quest sends the player to build, with its price in sight, reads as the site's:
+    /// the Meadow's tile north of the cottage had its "12 stone" plot 2.7 m from the lodge's site, and a newcomer sent to
+    /// build the lodge went to that plot first.
+    /// </summary>
+    [Fact]
+    public void No_tiles_plot_stands_beside_the_Meadows_lodge_site()
+    {
+        const float Apart = 6f;
+        using var game = TestGame.StartAt("LOC_MEADOW");
+        var site = game.Find("LodgeSite").Transform.Position with { Y = 0f };
+        var faults =
+            from tile in game.All<TileComponent>()
+            where tile.Has<ItemReceiver>()
+            let container = tile.Get<TileComponent>().buildingZones
+            from zone in container.Transform.Children.ToArray()
+            let distance = Vector3.Distance(zone.Position with { Y = 0f }, site)
+            where distance < Apart
+            select $"the zone of {container.Transform.Parent!.SceneObject.Name} {distance:0.0} m off";
+
+        var found = faults.ToList();
+        Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+
+    /// <summary>
     /// A person is rescued as soon as the player steps into his ring, so one who waits on the way that leads on from the
     /// zone of his tile, or by the fight that comes before him, is rescued by the player who has just paid there and walks
     /// on, or who dodges round that fight, and his quest, reached a moment later, is done as it begins, its task never
