@@ -580,7 +580,7 @@ public sealed class HintArrow : Behaviour, IDespawnable
     /// The highest that the tip of the arrow over its target may go for the arrow to show whole under the balloons that
     /// hide it where it rests, in the free part of the screen, no lower than the target's ground: a gate's sign over its
     /// beam, with the player beyond it, hid the arrow over the pad, which stood aside of the gate as a pointer. None where
-    /// no balloon is in the way, or where there is no such room.
+    /// there is no such room.
     /// </summary>
     private float? HeightUnderBalloons(Vector2 place)
     {
