@@ -7,10 +7,11 @@ using Pellucor.Ecs.Units.UI;
 /// clear of the HUD, while its place lies under the HUD or off the screen, and the lift that keeps it above a balloon
 /// that would hide it, such as a person's call, and above the player whom it would hide, or the step beside them where
 /// the HUD leaves no room above; the ring under it stays at the target. Over a target in sight whose arrow would reach
-/// under the top of the HUD, it comes down towards the target instead of sliding off it. Wherever it stands away from
-/// the target, it stops spinning
-/// and lies across the view with its tip towards the ring, a pointer rather than an arrow over what lies beneath it, and
-/// it does so over the land, clear of the balloons, rather than over the sea or a roof.
+/// under the top of the HUD, it comes down towards the target instead of sliding off it; one hidden by balloons where it
+/// rests, with no room above them, comes down under them into the target where there is room. Wherever it stands away
+/// from the target, it stops spinning and lies across the view with its tip towards the ring, a pointer rather than an
+/// arrow over what lies beneath it, and it does so over the land, clear of the balloons, rather than over the sea or a
+/// roof.
 /// </summary>
 public sealed class HintArrow : Behaviour, IDespawnable
 {
@@ -36,6 +37,12 @@ public sealed class HintArrow : Behaviour, IDespawnable
 
     /// <summary>How many steps of <see cref="LandStep"/> away from where it was put an arrow looks for the land.</summary>
     private const int LandSteps = 24;
+
+    /// <summary>Metres between the places over its target's ring that the arrow brought down under the balloons tries.</summary>
+    private const float UnderStep = 0.25f;
+
+    /// <summary>How much of the ring's radius the arrow brought down under the balloons may stand away from its middle.</summary>
+    private const float RingShare = 0.6f;
 
     /// <summary>Metres over the ground at which what the arrow is seen over is looked at, up to the roofs.</summary>
     private static readonly float[] SeenHeights = [0f, 1f, 2f, 3f];
@@ -228,6 +235,18 @@ public sealed class HintArrow : Behaviour, IDespawnable
             IsBehindBalloon(Placed(restingPlace, lowestHeight))
             || LiftOverBalloons(resting) > 0f && !IsWobbleOverLand(restingPlace);
         var ground = isHidden ? StepAsideOfBalloons() : restingPlace;
+        if (
+            Vector2.Distance(restingPlace, ground) >= PointingDistance
+            && IsBehindOwnBalloon()
+            && UnderBalloons() is { } under
+        )
+        {
+            var lowered = new Vector3(under.Ground.X, LoweredWobble(under.Highest), under.Ground.Y);
+            arrowVisual.Position = lowered;
+            PointFrom(lowered, isAway: false);
+            return;
+        }
+
         var placed = Placed(ground, wobbleHeight);
 
         // Over a target in sight the arrow stays upright while the HUD moves it only towards the camera, in front of the
@@ -271,7 +290,7 @@ public sealed class HintArrow : Behaviour, IDespawnable
             {
                 var offset = direction * (step * LandStep);
                 var moved = wobble with { X = wobble.X + offset.X, Y = wobble.Y + offset.Y };
-                var free = HudFreeArea.OnScreenFor(moved, HudFreeArea.Margin);
+                var free = HudFreeArea.OnScreenAboveFloor(moved);
                 var isFree =
                     moved.X >= free.X && moved.Y >= free.Y && moved.Max.X <= free.Max.X && moved.Max.Y <= free.Max.Y;
                 if (!isFree || IsOverBalloon(moved) || !IsOverLand(moved.Center))
@@ -388,7 +407,7 @@ public sealed class HintArrow : Behaviour, IDespawnable
         // An arrow slid towards the camera grows on the screen, so the slide is measured again from where it got to.
         for (var pass = 0; pass < SlidePasses && ScreenBox(place) is { } box; pass++)
         {
-            var push = HudFreeArea.PushInto(box, HudFreeArea.OnScreenFor(box, HudFreeArea.Margin));
+            var push = HudFreeArea.PushInto(box, HudFreeArea.OnScreenAboveFloor(box));
             var tip = cameraUtility!.WorldToScreenPoint(place).AsVector2();
             var ray = cameraUtility.ScreenPointToRay(new Vector3(tip + push, 0f));
             if (push.Length() < SettledPush || !ray.TryHitHeight(place.Y, out var slid))
@@ -461,7 +480,7 @@ public sealed class HintArrow : Behaviour, IDespawnable
         var onScreen = cameraUtility!.WorldToScreenPoint(point);
         return onScreen.Z > 0f
             && HudFreeArea
-                .OnScreenFor(new Rect(onScreen.AsVector2(), Vector2.Zero), HudFreeArea.Margin)
+                .OnScreenAboveFloor(new Rect(onScreen.AsVector2(), Vector2.Zero))
                 .Contains(onScreen.AsVector2());
     }
 
@@ -478,7 +497,7 @@ public sealed class HintArrow : Behaviour, IDespawnable
             return 0f;
         }
 
-        var push = HudFreeArea.PushInto(box, HudFreeArea.OnScreenFor(box, HudFreeArea.Margin)).Y;
+        var push = HudFreeArea.PushInto(box, HudFreeArea.OnScreenAboveFloor(box)).Y;
         var tip = cameraUtility!.WorldToScreenPoint(place);
         var below = cameraUtility.WorldToScreenPoint(place - Vector3.Up);
         var pixelsPerUnit = tip.Y - below.Y;
@@ -492,6 +511,145 @@ public sealed class HintArrow : Behaviour, IDespawnable
 
     /// <summary>Whether the arrow, with its tip at a place, lies behind a balloon, which is drawn over the world.</summary>
     private bool IsBehindBalloon(Vector3 tip) => ScreenBox(tip) is { } box && IsOverBalloon(box);
+
+    /// <summary>
+    /// Where over the target's ring the arrow brought down under the balloons that hide it stands, and the highest that its
+    /// tip may go there: over the middle where its wobble has room, else as far towards the camera, within the ring, as
+    /// gives it the most. Under a gate's sign the middle of the pad left room for the arrow only with its tip in the ground.
+    /// </summary>
+    private (Vector2 Ground, float Highest)? UnderBalloons()
+    {
+        var middle = cameraUtility!.ScreenPointToRay(new Vector3(Screen.Size / 2f, 0f));
+        var towardsCamera = new Vector2(-middle.Direction.X, -middle.Direction.Z);
+        var reach = (OwnRing(CurrentTarget!) ?? ringReach * arrowVfx.LocalScale.X) * RingShare;
+        if (towardsCamera.LengthSquared() < 1e-6f)
+        {
+            reach = 0f;
+        }
+        else
+        {
+            towardsCamera = Vector2.Normalize(towardsCamera);
+        }
+
+        (Vector2 Ground, float Highest)? best = null;
+        for (var step = 0; step * UnderStep <= reach; step++)
+        {
+            var place = restingPlace + towardsCamera * (step * UnderStep);
+            if (HeightUnderBalloons(place) is not { } highest)
+            {
+                continue;
+            }
+
+            if (best is not { } sofar || highest > sofar.Highest)
+            {
+                best = (place, highest);
+            }
+
+            if (highest - Transform.Position.Y >= highestHeight - lowestHeight)
+            {
+                break;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>
+    /// Whether the arrow over its target, where it rests, lies behind a balloon of the target's own, such as a gate's sign;
+    /// one that steps aside of another's balloon, such as a person's call, still points from beside it.
+    /// </summary>
+    private bool IsBehindOwnBalloon()
+    {
+        if (ScreenBox(new Vector3(restingPlace.X, highestHeight, restingPlace.Y)) is not { } box)
+        {
+            return false;
+        }
+
+        foreach (var balloon in CurrentTarget!.SceneObject.GetAllInChildren<BalloonScreenClamp>())
+        {
+            if (balloon.DrawnBox() is var shown && shown.Size != Vector2.Zero && shown.Overlaps(box))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// The highest that the tip of the arrow over its target may go for the arrow to show whole under the balloons that
+    /// hide it where it rests, in the free part of the screen, no lower than the target's ground: a gate's sign over its
+    /// beam, with the player beyond it, hid the arrow over the pad, which stood aside of the gate as a pointer. None where
+    /// there is no such room.
+    /// </summary>
+    private float? HeightUnderBalloons(Vector2 place)
+    {
+        var drop = 0f;
+        for (var pass = 0; pass < SlidePasses; pass++)
+        {
+            var top = new Vector3(place.X, highestHeight - drop, place.Y);
+            if (ScreenBox(top) is not { } box)
+            {
+                return null;
+            }
+
+            var need = 0f;
+            foreach (var shown in inTheWay)
+            {
+                if (shown.Overlaps(box))
+                {
+                    need = MathF.Max(need, box.Max.Y - shown.Y + BalloonGap);
+                }
+            }
+
+            var tip = cameraUtility!.WorldToScreenPoint(top);
+            var below = cameraUtility.WorldToScreenPoint(top - Vector3.Up);
+            var pixelsPerUnit = tip.Y - below.Y;
+            if (need < SettledPush || !(pixelsPerUnit > 0f))
+            {
+                break;
+            }
+
+            drop += need / pixelsPerUnit;
+        }
+
+        var highest = highestHeight - drop;
+        var ground = Transform.Position.Y;
+        if (highest < ground)
+        {
+            return null;
+        }
+
+        if (
+            ScreenBox(new Vector3(place.X, ground, place.Y)) is not { } low
+            || ScreenBox(new Vector3(place.X, highest, place.Y)) is not { } high
+        )
+        {
+            return null;
+        }
+
+        var wobble = Rect.FromMinMax(Vector2.Min(low.Min, high.Min), Vector2.Max(low.Max, high.Max));
+        var free = HudFreeArea.OnScreenAboveFloor(wobble);
+        var isFree =
+            wobble.X >= free.X && wobble.Y >= free.Y && wobble.Max.X <= free.Max.X && wobble.Max.Y <= free.Max.Y;
+        return isFree && !IsOverBalloon(wobble) ? highest : null;
+    }
+
+    /// <summary>
+    /// Where the tip of the arrow brought down under the balloons stands in its wobble: as high as the room lets it at the
+    /// top of the wobble, and down by as much of the wobble as the room under it holds.
+    /// </summary>
+    private float LoweredWobble(float highest)
+    {
+        var range = highestHeight - lowestHeight;
+        if (range <= 0f)
+        {
+            return highest;
+        }
+
+        var room = MathF.Min(range, highest - Transform.Position.Y);
+        return highest - (highestHeight - wobbleHeight) * room / range;
+    }
 
     /// <summary>
     /// A place on the ground beside the balloons over the resting place, where the arrow shows whole: to the right while
@@ -509,7 +667,7 @@ public sealed class HintArrow : Behaviour, IDespawnable
 
         // The whole wobble keeps to one side, so that the arrow does not hop round the balloon as it bobs.
         var wobble = Rect.FromMinMax(Vector2.Min(low.Min, high.Min), Vector2.Max(low.Max, high.Max));
-        var free = HudFreeArea.OnScreenFor(wobble, HudFreeArea.Margin);
+        var free = HudFreeArea.OnScreenAboveFloor(wobble);
         float? right =
             PushBesideBalloons(wobble, toRight: true) is { } toRight && wobble.Max.X + toRight <= free.Max.X
                 ? toRight

@@ -1,3 +1,4 @@
+using Pellucor.Tests.Stages;
 using Pellucor.Tests.UI;
 
 namespace Pellucor.Tests.Quests;
@@ -90,8 +91,14 @@ public sealed class HintArrowTests
         var visual = arrow.arrowVisual.Position;
         Assert.True(camera.WorldToScreenPoint(visual).Z > 0f, $"The arrow at {visual} is behind the camera.");
         var box = ScreenBoxes.OfModels(arrow.arrowVisual.SceneObject);
-        ScreenBoxes.AssertInHudFreeArea(box, "The arrow");
-        var free = HudFreeArea.OnScreenFor(box, HudFreeArea.Margin);
+        var free = HudFreeArea.OnScreenAboveFloor(box);
+        Assert.True(
+            box.X >= free.X - 1f
+                && box.Y >= free.Y - 1f
+                && box.Max.X <= free.Max.X + 1f
+                && box.Max.Y <= free.Max.Y + 1f,
+            $"The arrow at {box} leaves the free part of the screen, {free}."
+        );
         Assert.True(box.Y < free.Y + box.Height * 2f, $"The arrow at {box} is not at the bottom of {free}.");
 
         var onScreen = camera.WorldToScreenPoint(visual).AsVector2();
@@ -476,6 +483,53 @@ public sealed class HintArrowTests
             missed.Count == 0,
             $"The ring reaches {reach:0.00} m; the keg is not touched at {string.Join(", ", missed)}."
         );
+    }
+
+    /// <summary>
+    /// Vovezodov's gate home, walked up to from behind along the road, with its pad low on the screen between the tool and
+    /// the round buttons and the player beyond its sign: the arrow stands over the pad, under the sign and clear of the
+    /// player, rather than aside of the gate as a pointer.
+    /// </summary>
+    [Theory]
+    [InlineData(4f)] // the pad above the strip at the bottom
+    [InlineData(6f)] // the pad in the strip, above the tool
+    public void The_arrow_over_a_gates_pad_stands_under_its_sign_with_the_player_beyond_it(float behind)
+    {
+        using var game = StagesOnFoot.Opened("LOC_VOVEZODOV");
+        var quests = game.Resolve<IQuestService>();
+        quests.JumpTo("VOVEZODOV_HOMEWARD");
+        game.Run(1f);
+        game.DismissWindows();
+        var gate = game.Find("DepotGate").Transform;
+        game.PlacePlayer(gate.Position.X, gate.Position.Z + behind);
+        game.Run(3f);
+
+        var arrow = game.Resolve<HintArrow.Pool>().PermanentArrow;
+        Assert.True(
+            arrow.SceneObject.IsActive && arrow.CurrentTarget == gate,
+            $"The arrow is over {arrow.CurrentTarget}."
+        );
+        var figure = Assert.Single(Scenes.FindAll<BalloonsKeepOff>());
+        for (var time = 0f; time < 1.1f; time += 0.05f)
+        {
+            game.Run(0.05f);
+            var visual = arrow.arrowVisual.Position;
+            var box = ScreenBoxes.OfModels(arrow.arrowVisual.SceneObject);
+            Assert.True(
+                Vector2.Distance(new(visual.X, visual.Z), new(gate.Position.X, gate.Position.Z)) < 1f,
+                $"The arrow stands at {visual}, aside of the gate's pad at {gate.Position}."
+            );
+            Assert.False(box.Overlaps(figure.ScreenBox()!.Value), $"The arrow at {box} hides the player.");
+            foreach (var balloon in BalloonScreenClamp.Shown)
+            {
+                Assert.False(
+                    box.Overlaps(balloon.DrawnBox()),
+                    $"The arrow at {box} lies behind {balloon.SceneObject}."
+                );
+            }
+        }
+
+        AssertPointsAtRing(game, arrow, isPointing: false);
     }
 
     /// <summary>

@@ -55,6 +55,38 @@ public static class HudFreeArea
         };
     }
 
+    /// <summary>
+    /// The free part of the screen for a box, as <see cref="OnScreenFor"/> with the stage HUD's margin, that reaches down
+    /// into the strip at the bottom as far as the <see cref="HudFloor"/> pieces that show across the box's width let it:
+    /// above the tool, or down to the margin at the sides beside the round buttons. Where the HUD shows no such piece, the
+    /// whole strip stays kept.
+    /// </summary>
+    public static Rect OnScreenAboveFloor(Rect box)
+    {
+        var free = OnScreenFor(box, Margin);
+        var pieces = GameEngine.Current.Module<HudFloor.HudFloors>().Shown;
+        if (pieces.Count == 0)
+        {
+            return free;
+        }
+
+        var floor = Margin.Left;
+        foreach (var piece in pieces)
+        {
+            if (piece.DrawnBox() is { } drawn && drawn.X < box.Max.X && drawn.Max.X > box.X && drawn.Y < free.Y)
+            {
+                floor = MathF.Max(floor, drawn.Max.Y + BandGap);
+            }
+        }
+
+        if (floor >= free.Y)
+        {
+            return free;
+        }
+
+        return Rect.FromMinMax(new Vector2(free.X, floor), free.Max);
+    }
+
     /// <summary>The lowest screen y that a HUD band across the whole screen reaches, of those that show, or none.</summary>
     public static float? BandsBottom() => BandsBottom(box: null);
 
