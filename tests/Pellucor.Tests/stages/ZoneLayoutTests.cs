@@ -133,11 +133,7 @@ public sealed class ZoneLayoutTests
     public void No_buildings_sign_hangs_over_the_zone_of_a_tile(string stage)
     {
         using var game = TestGame.StartAt(stage);
-        var zones = (
-            from container in Scenes.FindAll<TileBuildingZonesContainer>()
-            from zone in container.Transform.Children.ToArray()
-            select (Tile: container.Transform.Parent!.SceneObject.Name, At: zone.Position)
-        ).ToList();
+        var zones = TileZones();
 
         var faults =
             from sign in Scenes.FindAll<BalloonScreenClamp>(includeInactive: true)
@@ -162,11 +158,7 @@ public sealed class ZoneLayoutTests
     public void No_buildings_price_stands_over_the_zone_of_a_tile(string stage)
     {
         using var game = TestGame.StartAt(stage);
-        var zones = (
-            from container in Scenes.FindAll<TileBuildingZonesContainer>()
-            from zone in container.Transform.Children.ToArray()
-            select (Tile: container.Transform.Parent!.SceneObject.Name, At: zone.Position)
-        ).ToList();
+        var zones = TileZones();
 
         var faults =
             from balloon in Scenes.FindAll<BalloonScreenClamp>(includeInactive: true)
@@ -1065,4 +1057,12 @@ public sealed class ZoneLayoutTests
         game.DismissWindows();
         return game;
     }
+
+    /// <summary>The zones that open the stage's tiles, each with the name of its tile.</summary>
+    private static List<(string Tile, Vector3 At)> TileZones() =>
+        (
+            from container in Scenes.FindAll<TileBuildingZonesContainer>()
+            from zone in container.Transform.Children.ToArray()
+            select (Tile: container.Transform.Parent!.SceneObject.Name, At: zone.Position)
+        ).ToList();
 }
