@@ -222,7 +222,7 @@ public sealed class MessageDisplay(
     /// side where only that one leaves it in the free part of the screen, as by the counters or the buttons; or, where a
     /// row of them leaves no room either side, up over them.
     /// </summary>
-    private static Vector2 OffBoxes(Rect box, List<Rect> boxes)
+    internal static Vector2 OffBoxes(Rect box, List<Rect> boxes)
     {
         var first = boxes.FindIndex(box.Overlaps);
         if (first < 0)
@@ -259,9 +259,10 @@ public sealed class MessageDisplay(
             isMoved = false;
             foreach (var bar in boxes)
             {
-                if ((box with { Y = box.Y + push }).Overlaps(bar))
+                var next = bar.Max.Y + BarGap - box.Y;
+                if ((box with { Y = box.Y + push }).Overlaps(bar) && next != push)
                 {
-                    push = bar.Max.Y + BarGap - box.Y;
+                    push = next;
                     isMoved = true;
                 }
             }
@@ -279,13 +280,15 @@ public sealed class MessageDisplay(
             isMoved = false;
             foreach (var bar in boxes)
             {
-                var moved = box with { X = box.X + push };
-                if (!moved.Overlaps(bar))
+                // A box far wider than the screen, as a label just before the camera projects, cannot move by less
+                // than its own rounding, so a move that changes nothing ends the slide.
+                var next = side > 0f ? bar.Max.X + BarGap - box.X : bar.X - BarGap - box.Max.X;
+                if (!(box with { X = box.X + push }).Overlaps(bar) || next == push)
                 {
                     continue;
                 }
 
-                push = side > 0f ? bar.Max.X + BarGap - box.X : bar.X - BarGap - box.Max.X;
+                push = next;
                 isMoved = true;
             }
         }
