@@ -53,6 +53,38 @@ public sealed class BalloonSightTests
     /// A pickup's "+1" and a blow's "25" rose from under a pad's counter and were read over its "12/1": a number stands
     /// beside a balloon that shows, all the way up, and the balloon stays.
     /// </summary>
+    /// <summary>
+    /// A number over a unit just before the camera projects a box wider than a million pixels; beside a bar on the
+    /// screen it was slid, or raised, by a step smaller than its own rounding, which moved nothing, and the frame never
+    /// ended.
+    /// </summary>
+    [Theory]
+    [InlineData(-1e8f, 3e8f, "left")]
+    [InlineData(-1e9f, 2e9f, "right")]
+    [InlineData(-1e9f, 2e9f, "up")]
+    public void A_number_wider_than_the_screen_finds_its_place_in_one_frame(float corner, float size, string way)
+    {
+        var row = new List<Rect> { new(500f, 300f, 40f, 8f), new(560f, 300f, 40f, 8f) };
+        var column = new List<Rect> { new(500f, 500f, 40f, 40f), new(560f, 560f, 40f, 40f) };
+        var move = float.NaN;
+        var placing = new Thread(() =>
+            move = way switch
+            {
+                "left" => MessageDisplay.Slide(new Rect(corner, 296f, size, 20f), row, -1f),
+                "right" => MessageDisplay.Slide(new Rect(corner, 296f, size, 20f), row, 1f),
+                _ => MessageDisplay.Rise(new Rect(520f, corner, 50f, size), column),
+            }
+        )
+        {
+            IsBackground = true,
+        };
+
+        placing.Start();
+
+        Assert.True(placing.Join(TimeSpan.FromSeconds(5)), "still being placed");
+        Assert.True(float.IsFinite(move));
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(0.6f)]

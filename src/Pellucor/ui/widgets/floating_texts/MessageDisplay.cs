@@ -222,7 +222,7 @@ public sealed class MessageDisplay(
     /// side where only that one leaves it in the free part of the screen, as by the counters or the buttons; or, where a
     /// row of them leaves no room either side, up over them.
     /// </summary>
-    internal static Vector2 OffBoxes(Rect box, List<Rect> boxes)
+    private static Vector2 OffBoxes(Rect box, List<Rect> boxes)
     {
         var first = boxes.FindIndex(box.Overlaps);
         if (first < 0)
@@ -251,7 +251,7 @@ public sealed class MessageDisplay(
     }
 
     /// <summary>How far a box moves up to stand clear of every box it would meet on the way.</summary>
-    private static float Rise(Rect box, List<Rect> boxes)
+    internal static float Rise(Rect box, List<Rect> boxes)
     {
         var push = 0f;
         for (var isMoved = true; isMoved; )
@@ -272,7 +272,7 @@ public sealed class MessageDisplay(
     }
 
     /// <summary>How far a box moves to one side to stand clear of every box it would meet on the way.</summary>
-    private static float Slide(Rect box, List<Rect> boxes, float side)
+    internal static float Slide(Rect box, List<Rect> boxes, float side)
     {
         var push = 0f;
         for (var isMoved = true; isMoved; )
