@@ -116,6 +116,25 @@ public sealed class CarryItemTests
     }
 
     [Fact]
+    public void An_item_is_taken_up_by_a_player_who_walks_across_it_without_stopping()
+    {
+        using var game = TestGame.WithObjects("Keg: [carry_items/keg, 4, 0]");
+        var east = new Vector3(1f, 0f, 0f);
+        var lifted = false;
+        for (var i = 0; i < 300 && game.PlayerPosition.X < 8f; i++)
+        {
+            game.Steer(east);
+            game.Step();
+            lifted |= game.Player.Has<IsCarryingItem>();
+        }
+
+        game.ReleaseStick();
+        Assert.True(game.PlayerPosition.X >= 8f);
+        Assert.True(lifted);
+        Assert.Equal(1, game.CountOf("RES_KEG"));
+    }
+
+    [Fact]
     public void A_forced_drop_during_a_release_does_not_hit_the_next_item()
     {
         using var game = TestGame.InStage(Scene);

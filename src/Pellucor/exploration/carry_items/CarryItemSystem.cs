@@ -20,7 +20,6 @@ public sealed class CarryItemSystem(
             .With<CollisionUpdateFrame>()
             .With<CollisionDataReady>()
             .With<ControlledByPlayer>()
-            .Without<InteractBlockFlag>()
             .Without<Timer>()
             .Without<RestoreCarryItemRequest>()
             .Without<IsCarryingItem>()
@@ -66,6 +65,12 @@ public sealed class CarryItemSystem(
     {
         foreach (var carrier in free)
         {
+            // The stick's walk blocks interaction, yet an item is taken up by walking into it.
+            if (carrier.Has<InteractBlockFlag>() && !carrier.Has<IsMovingWithJoystick>())
+            {
+                continue;
+            }
+
             foreach (var touched in carrier.Get<CollisionUpdateFrame>().activeCollision)
             {
                 if (touched.Has<CarryItemComponent>() && !touched.Has<IsAnimated>())
