@@ -328,6 +328,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Late<ConditionHintSystem>();
         group.Late<UpgradeToolHintCollisionSystem>();
         group.Late<UpgradeToolHintSystem>();
+        group.Late<FullCanisterHintSystem>();
         group.Late<ContextBalloonSystem>();
         group.Late<AttackVisualSystem>();
         group.Late<HudNotificationSystem>();

@@ -319,6 +319,40 @@ public sealed class VehicleTests
     }
 
     /// <summary>
+    /// The flame cart's entry reaches round its whole body, and a player who walked past beside its pad and let go of
+    /// the stick for half a second, as one does to turn, was seated. A moment's stop seats one who stands on the pad;
+    /// beside it he must stand a second, so one who only turns there walks on.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0.5f, true)] // on the pad
+    [InlineData(1f, 0.5f, false)] // beside the pad, turning
+    [InlineData(1f, 1.4f, true)] // beside the pad, waiting
+    public void The_flame_cart_seats_one_who_stops_on_its_pad_or_waits_beside_it_and_not_one_who_turns_there(
+        float aside,
+        float stop,
+        bool isTaken
+    )
+    {
+        using var game = TestGame.WithObjects("Cart: [vehicles/flame_cart, -3, 2, 90]");
+        game.AwaitPlayer();
+        var body = game.EntityOf("Cart").Get<TransformComponent>().Transform;
+        Vector3 At(float x, float z) => body.TransformPoint(new Vector3(x, 0f, z));
+        bool IsTaken() => game.Player.Has<VehicleOperator>();
+        var from = At(aside, -4.5f);
+        game.PlacePlayer(from.X, from.Z);
+
+        game.WalkTo(At(aside, aside == 0f ? -1.9f : -1.5f), until: IsTaken);
+        Assert.False(IsTaken(), "Taken in before he stopped.");
+        game.Run(stop);
+        game.WalkTo(At(aside + 3f, -1.5f), until: IsTaken, timeoutSeconds: 2f);
+
+        Assert.True(
+            IsTaken() == isTaken,
+            $"Taken in: {IsTaken()}, at {body.InverseTransformPoint(game.PlayerPosition)}."
+        );
+    }
+
+    /// <summary>
     /// A vehicle takes in a player who walks up to it from any side and stops there, not only over its pad, and lets one
     /// who walks past it close by, over its pad or along its body, go on his way: the scrubber stands among the fair's
     /// ways, and a player who came to the flame cart from its side walked through it and was never seated. One who came

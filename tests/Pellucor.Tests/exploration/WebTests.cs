@@ -106,6 +106,38 @@ public sealed class WebTests
         Assert.Equal(2, game.Sent("Spiderweb Max Reach").Length);
     }
 
+    /// <summary>
+    /// A full canister stops the flame at web that yields silk, and the gauge alone said "Full": a driver held fast in what
+    /// was left of a web turned in place for minutes. While the flame stands at such web he is told why, in his language,
+    /// and once he has spent some silk the flame burns on and the balloon goes.
+    /// </summary>
+    [Theory]
+    [InlineData(Language.En, "The tank is full of silk: spend some to burn on")]
+    [InlineData(Language.Ru, "Бак полон шёлка: потрать его, чтобы жечь дальше")]
+    public void A_driver_whose_full_canister_stops_the_flame_is_told_why_until_he_spends_some_silk(
+        Language language,
+        string text
+    )
+    {
+        using var game = Battlefield.Start(Objects);
+        TextDatabase.Current.Language = language;
+        var web = game.EntityOf("Web");
+        var middle = web.Get<SpiderWebData>().bounds.Center;
+        var cart = game.Board();
+        game.Run(0.5f);
+        Assert.Null(ShownText(game));
+
+        game.DriveAt(cart, middle, () => game.CountOf("RES_SILK") >= 40);
+        game.DriveAt(cart, middle, () => false, seconds: 1f);
+        Assert.Equal(text, ShownText(game));
+
+        var left = web.Get<SpiderWebData>().chunksCount;
+        game.Resolve<InventoryModel>().RemoveItem("RES_SILK", 10, SpendResourceType.Build, productId: null);
+        game.DriveAt(cart, middle, () => web.Get<SpiderWebData>().chunksCount < left, seconds: 2f);
+        game.Run(0.2f);
+        Assert.Null(ShownText(game));
+    }
+
     [Fact]
     public void A_full_canister_still_burns_road_web_which_yields_no_silk()
     {

@@ -911,6 +911,52 @@ public sealed class ZoneLayoutTests
     }
 
     /// <summary>
+    /// A zone takes what it asks for from whoever crosses it, so Skarnholt's pads stand beside the ways that its quests
+    /// walk: the first signal's took the gears and logs of a player who walked from the skitters' fight to Sable, and the
+    /// grove's strongbox took the gears of one who went from the burnt cocoons, where their chests fall, on to the bend.
+    /// </summary>
+    [Theory]
+    [InlineData("Spiders", "Hunter")]
+    [InlineData("Hunter", "Spiders")]
+    [InlineData("Cocoon1", "Tile_10")]
+    [InlineData("Cocoon2", "Tile_10")]
+    [InlineData("Tile_10", "Cocoon2")]
+    public void A_player_who_walks_Skarnholts_ways_past_the_first_signal_and_the_strongbox_keeps_what_he_carries(
+        string from,
+        string to
+    )
+    {
+        const int carried = 30;
+        using var game = StagesOnFoot.Opened("LOC_SKARNHOLT");
+        var start = game.Find(from).Transform.Position;
+        game.PlacePlayer(start.X, start.Z - 1.2f);
+        game.Run(0.5f);
+        game.Give("RES_WOOD", carried - game.CountOf("RES_WOOD"));
+        game.Give("RES_SCRAP", carried - game.CountOf("RES_SCRAP"));
+
+        // Up to what is solid, such as a cocoon or a person's ring, as near as he gets; a window that greets him is closed.
+        var (last, still) = (game.PlayerPosition, 0);
+        var windows = game.Resolve<WindowManager>();
+        game.WalkTo(
+            game.Find(to).Transform.Position,
+            until: () =>
+            {
+                game.DismissWindows();
+                still = Vector3.Distance(last, game.PlayerPosition) < 0.01f ? still + 1 : 0;
+                last = game.PlayerPosition;
+                return still > 30;
+            }
+        );
+        game.Run(1f);
+
+        // He fells what stands beside the way, so his logs may grow.
+        Assert.True(
+            game.CountOf("RES_WOOD") >= carried && game.CountOf("RES_SCRAP") == carried,
+            $"{game.CountOf("RES_WOOD")} logs and {game.CountOf("RES_SCRAP")} gears are left at {game.PlayerPosition}."
+        );
+    }
+
+    /// <summary>
     /// Vovezodov begins with wood for its gates from the two trees by the platform, and the gates' zone takes wood: a
     /// player who walked from the stump of one tree straight to the other crossed that zone, which took half of what he
     /// had chopped.

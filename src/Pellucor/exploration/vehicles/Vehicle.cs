@@ -120,8 +120,20 @@ public struct VehicleEntry : IComponent
 /// </summary>
 public struct BoardsWhenStill : IComponent
 {
-    /// <summary>Seconds that the player stands still in the zone before he gets in.</summary>
+    /// <summary>Seconds that the player stands still on the pad before he gets in.</summary>
     public float seconds;
+
+    /// <summary>
+    /// Seconds that he stands still elsewhere in the zone, beside the vehicle, before he gets in: one who lets go of the
+    /// stick for a moment there, as he turns on his way past, goes on; none for the same as on the pad.
+    /// </summary>
+    public float besideSeconds;
+
+    /// <summary>Metres from the pad's middle, over the ground, within which the player stands on it.</summary>
+    public float padReach;
+
+    /// <summary>The entry's own place, where its pad lies; set as the vehicle is made.</summary>
+    public Transform? pad;
 }
 
 /// <summary>Gives a vehicle's entry zone its <see cref="BoardsWhenStill"/>.</summary>

@@ -66,7 +66,7 @@ public sealed class VehicleCollisionSystem : SimpleUpdateSystem<Operator, Collis
                 continue;
             }
 
-            if (boardsWhenStill && !HasStoodStill(entity, still, deltaTime))
+            if (boardsWhenStill && !HasStoodStill(entity, SecondsToStand(entity, still), deltaTime))
             {
                 isWaiting |= !entity.Has<IsMovingWithJoystick>();
                 continue;
@@ -102,8 +102,25 @@ public sealed class VehicleCollisionSystem : SimpleUpdateSystem<Operator, Collis
         return false;
     }
 
+    /// <summary>The seconds that the player must stand still where he is in such an entry: on its pad, or beside it.</summary>
+    private static float SecondsToStand(Entity player, in BoardsWhenStill still)
+    {
+        if (
+            still.besideSeconds <= still.seconds
+            || still.pad is null
+            || !player.TryGet<TransformComponent>(out var body)
+        )
+        {
+            return still.seconds;
+        }
+
+        var (at, pad) = (body.Position, still.pad.Position);
+        var isOnPad = new Vector2(at.X - pad.X, at.Z - pad.Z).LengthSquared() <= still.padReach * still.padReach;
+        return isOnPad ? still.seconds : still.besideSeconds;
+    }
+
     /// <summary>Counts the time that the player stands still in such an entry, and says whether it is up.</summary>
-    private static bool HasStoodStill(Entity player, in BoardsWhenStill entry, float deltaTime)
+    private static bool HasStoodStill(Entity player, float seconds, float deltaTime)
     {
         if (player.Has<IsMovingWithJoystick>())
         {
@@ -112,6 +129,6 @@ public sealed class VehicleCollisionSystem : SimpleUpdateSystem<Operator, Collis
 
         ref var still = ref player.GetOrAdd<StillAtEntry>();
         still.seconds += deltaTime;
-        return still.seconds >= entry.seconds;
+        return still.seconds >= seconds;
     }
 }

@@ -79,6 +79,10 @@ public sealed class VehicleSpawnSystem(
         var entry = data.entryProvider.Entity;
         Timer.CreateFinished(entry, model.entryCooldown);
         entry.Set(new VehicleEntry { vehicle = entity });
+        if (entry.TryGet<BoardsWhenStill>(out var boarding))
+        {
+            entry.Set(boarding with { pad = data.entryProvider.Transform });
+        }
 
         entity.AddRegistry(saveTimer);
         entity.AddRegistry(entry);

@@ -16,47 +16,66 @@ public sealed class WebCollisionSystem : SimpleUpdateSystem<WebBurner, Collision
     )
     {
         burner.isInWebTile = false;
+        var isHeldByFullCanister = false;
         foreach (var touched in collisions.activeCollision)
         {
-            if (IsValid(touched) && HasWebCollision(entity, touched))
+            if (!IsValid(touched))
             {
-                burner.isInWebTile = true;
-                return;
+                continue;
             }
+
+            var contact = ContactWith(entity, touched);
+            burner.isInWebTile |= contact == WebContact.Burns;
+            isHeldByFullCanister |= contact == WebContact.WantsRoom;
+        }
+
+        // Web that the flame would burn but for a full canister: its driver is told why nothing happens.
+        if (isHeldByFullCanister && !burner.isInWebTile)
+        {
+            entity.TryAddComponentChained<FullCanisterAtWeb>();
+        }
+        else
+        {
+            entity.Remove<FullCanisterAtWeb>();
         }
     }
 
     private static bool IsValid(Entity entity) =>
         entity.IsAlive && (entity.Has<SpiderWebData>() || entity.Has<ItemStorageZone>());
 
-    private bool HasWebCollision(Entity burner, Entity touched)
+    private WebContact ContactWith(Entity burner, Entity touched)
     {
         var flame = burner.Get<PerformComponent>().GetTool(ToolPerformType.Burn);
         if (!flame.IsAlive)
         {
-            return false;
+            return WebContact.None;
         }
 
-        var canister = new ToolCanisterAspect(flame);
+        var isFull = new ToolCanisterAspect(flame).IsFull(burner);
         if (touched.TryGet<ItemStorageZone>(out var zone) && zone.owner.Has<WebCocoonData>())
         {
-            return WebCocoonRules.CountsAsWeb(burner, flame, zone.owner);
+            if (!WebCocoonRules.IsBurnable(flame, zone.owner))
+            {
+                return WebContact.None;
+            }
+
+            return isFull && WebCocoonRules.WantsRoom(zone.owner) ? WebContact.WantsRoom : WebContact.Burns;
         }
 
-        if (!touched.TryGet<SpiderWebData>(out var web) || (web.FillsCanister && canister.IsFull(burner)))
+        if (!touched.TryGet<SpiderWebData>(out var web) || !TouchesLiveCells(burner, web))
         {
-            return false;
+            return WebContact.None;
         }
 
+        return web.FillsCanister && isFull ? WebContact.WantsRoom : WebContact.Burns;
+    }
+
+    private bool TouchesLiveCells(Entity burner, in SpiderWebData web)
+    {
         var detector = burner.Get<CollisionDetector>();
         foreach (var area in detector.CollisionAreas)
         {
-            if (area.layerMask != web.layerMask)
-            {
-                continue;
-            }
-
-            if (Touches(web, area, detector.caster))
+            if (area.layerMask == web.layerMask && Touches(web, area, detector.caster))
             {
                 return true;
             }
@@ -88,5 +107,14 @@ public sealed class WebCollisionSystem : SimpleUpdateSystem<WebBurner, Collision
         }
 
         return false;
+    }
+
+    private enum WebContact
+    {
+        None,
+        Burns,
+
+        /// <summary>The flame would burn it, but it yields what a full canister has no room for.</summary>
+        WantsRoom,
     }
 }

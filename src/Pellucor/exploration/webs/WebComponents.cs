@@ -7,6 +7,12 @@ public struct WebBurner : IComponent
     public bool isInWebTile;
 }
 
+/// <summary>
+/// On a burner whose flame touches web, or a cocoon's stage, that it would burn but for its full canister, and nothing
+/// else that it burns.
+/// </summary>
+public struct FullCanisterAtWeb : IComponent;
+
 /// <summary>The web has cleared cells whose silk waits for a canister; it is not saved until the silk is handed over.</summary>
 public struct WebSilkPending : IComponent;
 

@@ -1,6 +1,6 @@
 namespace Pellucor.Ecs.Perform;
 
-/// <summary>The pace of working with tools, and what is said of a tool that is too weak.</summary>
+/// <summary>The pace of working with tools, and what is said of a tool that is too weak or too full.</summary>
 public sealed class PerformSystemSettings : BaseSystemSettings
 {
     /// <summary>Seconds before the first stroke.</summary>
@@ -12,4 +12,7 @@ public sealed class PerformSystemSettings : BaseSystemSettings
 
     /// <summary>Takes the level, counted from 1.</summary>
     public LocalizedString toolLevelCaption = null!;
+
+    /// <summary>Said to a driver whose flame stands at web that its full canister has no room for.</summary>
+    public LocalizedString fullCanisterMessage = null!;
 }
