@@ -1,8 +1,9 @@
 namespace Pellucor.Ecs.Battle;
 
 /// <summary>
-/// Keeps a living boss near the player in the picture with him: the camera follows a point between the two, so that the
-/// boss, whose body is many times the player's, is not left off an edge or under the HUD while he fights it.
+/// Keeps a boss near the player in the picture with him: the camera follows a point between the two, so that the boss,
+/// whose body is many times the player's, is not left off an edge or under the HUD while he fights it, nor while it
+/// falls and sinks, which the camera's return to the player alone pushed under the top of the HUD.
 /// </summary>
 public sealed class BossFramingSystem(IGameCameraController cameraController) : SimpleLateUpdateSystem
 {
@@ -13,12 +14,14 @@ public sealed class BossFramingSystem(IGameCameraController cameraController) : 
     public const float Weight = 1f;
 
     private Filter bosses = null!;
+    private Filter fallen = null!;
     private Filter players = null!;
     private Transform? framed;
 
     public override void OnAwake()
     {
         bosses = World.Filter.With<IsBossFlag>().With<TransformComponent>().Without<IsDeadFlag>().Build();
+        fallen = World.Filter.With<IsBossFlag>().With<TransformComponent>().With<UnitDecaying>().Build();
         players = World.Filter.With<PlayerUnit>().With<TransformComponent>().Build();
     }
 
@@ -53,7 +56,14 @@ public sealed class BossFramingSystem(IGameCameraController cameraController) : 
         var origin = player.Get<TransformComponent>().Transform.Position;
         Transform? nearest = null;
         var best = Range;
-        foreach (var boss in bosses)
+        Nearest(bosses, origin, ref nearest, ref best);
+        Nearest(fallen, origin, ref nearest, ref best);
+        return nearest;
+    }
+
+    private static void Nearest(Filter filter, Vector3 origin, ref Transform? nearest, ref float best)
+    {
+        foreach (var boss in filter)
         {
             var transform = boss.Get<TransformComponent>().Transform;
             var distance = Vector3.Distance(origin with { Y = 0f }, transform.Position with { Y = 0f });
@@ -63,7 +73,5 @@ public sealed class BossFramingSystem(IGameCameraController cameraController) : 
                 nearest = transform;
             }
         }
-
-        return nearest;
     }
 }

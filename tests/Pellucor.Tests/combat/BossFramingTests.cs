@@ -46,5 +46,33 @@ public sealed class BossFramingTests : IDisposable
         Assert.Equal(player.Z, Tracker.Z, 0.05f);
     }
 
+    /// <summary>
+    /// The camera came back to the player alone in the frame in which the boss fell, so its fall and its burst went on
+    /// under the top of the HUD and the player never saw it die: it stays framed while it sinks, and comes back after.
+    /// </summary>
+    [Fact]
+    public void The_camera_keeps_a_fallen_boss_in_the_picture_while_it_sinks()
+    {
+        var player = game.PlayerPosition with { Y = 0f };
+        var body = game.Find("Boss").Transform;
+        body.Position = player + new Vector3(0f, 0f, 9f);
+        var boss = game
+            .World.CreateEntity()
+            .SetComponentChained(new TransformComponent(body))
+            .AddComponentChained<IsBossFlag>();
+        game.Run(2f);
+
+        boss.Add<IsDeadFlag>();
+        boss.Set(new UnitDecaying());
+        game.Run(1f);
+        var sinking = Tracker;
+        game.Run(3f);
+
+        var framed = player + (body.Position with { Y = 0f } - player) / (1f + BossFramingSystem.Weight);
+        Assert.Equal((framed.X, framed.Z), (sinking.X, sinking.Z));
+        Assert.Equal(player.X, Tracker.X, 0.05f);
+        Assert.Equal(player.Z, Tracker.Z, 0.05f);
+    }
+
     private static Vector3 Tracker => Scenes.FindAll<GameCameraView>()[0].TargetPosition;
 }

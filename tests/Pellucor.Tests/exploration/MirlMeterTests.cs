@@ -126,11 +126,19 @@ public sealed class MirlMeterTests
         Assert.InRange(HudFreeArea.BandsBottom() ?? float.NaN, claim.Y - 1f, claim.Y + 1f);
 
         // A boss that stands on the stage keeps it folded between its blows, while the player is out of the fight.
-        var boss = game.World.CreateEntity().AddComponentChained<IsBossFlag>();
+        var boss = game
+            .World.CreateEntity()
+            .SetComponentChained(new TransformComponent(new SceneObject("Boss").Transform))
+            .AddComponentChained<IsBossFlag>();
         game.Run(0.5f);
         Assert.True(meter.isCollapsed);
+
+        // And while it sinks once it has fallen, where the claim would stand over its fall.
         boss.Add<IsDeadFlag>();
+        boss.Set(new UnitDecaying());
         game.Run(0.5f);
+        Assert.True(meter.isCollapsed);
+        game.Run(3f);
         Assert.False(meter.isCollapsed);
     }
 

@@ -57,6 +57,63 @@ public sealed class CraftQuestTests
         );
     }
 
+    /// <summary>
+    /// The wheel's yard waits for a forge stocked to the brim and then for its own price, and one task over both stood at
+    /// 0/1 while the player filled the forge, with nothing to say which was left: filling the forge is a step of its own,
+    /// whose count stays while the pads hold less and moves as the yard's padlock goes, and the yard's price comes after.
+    /// </summary>
+    [Fact]
+    public void Filling_Vovezodovs_forge_to_the_brim_is_a_step_of_its_own_done_as_the_yards_padlock_goes()
+    {
+        using var game = TestGame.StartAt("LOC_VOVEZODOV");
+        game.DismissWindows();
+        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
+        foreach (var tile in Enumerable.Range(2, 4))
+        {
+            game.Tile(tile).Entity.Add<TileForceBuildRequest>();
+        }
+
+        RunSkippingComics(game, 3f);
+        var quests = game.Resolve<IQuestService>();
+        var forge = game.EntityOf("Forge").Get<CraftBuildingComponent>();
+        void Load(int scrap, int wood)
+        {
+            game.Give("RES_SCRAP", scrap);
+            game.Give("RES_WOOD", wood);
+            foreach (var zone in forge.inputReceivers)
+            {
+                game.WalkTo(zone.Get<TransformComponent>().Position);
+                game.Run(1f);
+            }
+
+            game.WalkTo(game.Find("Forge/Output").Transform.Position);
+        }
+
+        quests.JumpTo("VOVEZODOV_BOLTS");
+        game.Run(0.5f);
+        var bolts = quests.CurrentQuest!;
+        Load(4, 2);
+        game.RunUntil(() => bolts.IsCompleted, 30f);
+        quests.CollectReward(bolts);
+        RunSkippingComics(game, 1f);
+        game.DismissWindows();
+        var brim = quests.CurrentQuest!;
+
+        Load(2, 1);
+        game.Run(15f);
+        var shortOfTheBrim = (brim.IsCompleted, brim.CompletionTracker.ProgressText, game.Tile(6).IsLockedByCondition);
+        Load(10, 5);
+        game.RunUntil(() => !game.Tile(6).IsLockedByCondition, 30f);
+        game.RunUntil(() => brim.IsCompleted, 3f);
+        quests.CollectReward(brim);
+        RunSkippingComics(game, 1f);
+        var wheel = quests.CurrentQuest!;
+
+        Assert.Equal((false, "0/1", true), shortOfTheBrim);
+        Assert.Equal((true, "1/1"), (brim.IsCompleted, brim.CompletionTracker.ProgressText));
+        Assert.Equal(("VOVEZODOV_WHEEL", "0/1"), (wheel.Data.Id, wheel.CompletionTracker.ProgressText));
+    }
+
     /// <summary>Lets time pass, skipping the comics that the opened tiles play.</summary>
     private static void RunSkippingComics(TestGame game, float seconds)
     {

@@ -11,7 +11,8 @@ public sealed class FightTurnTests
 {
     /// <summary>
     /// A player who opens the tile and stands where its guards wait meets nobody until their quest sends for them, and
-    /// then as many of those it counts come out as it asks for: the fair's first slops stood three to a quest of two.
+    /// then as many of those it counts come out as it asks for, and nobody else: the fair's first slops stood three to a
+    /// quest of two, and the wheel's gushers came out with a bomber that their count passed over.
     /// </summary>
     [Theory]
     [InlineData("LOC_QUARRY", new[] { 2, 3, 5 }, "Shellback", "QUARRY_SHELLBACK")]
@@ -36,10 +37,9 @@ public sealed class FightTurnTests
         game.Run(1f);
         var kill = (KillEnemyConditionData)game.Content.Load<QuestData>(quest).completeConditionData;
         var counted = kill.enemies.Select(enemy => enemy.Id).ToHashSet();
-        Assert.Equal(
-            kill.count,
-            OutOf(game, point).Count(enemy => counted.Contains(enemy.Get<EnemyUnitComponent>().ModelId))
-        );
+        var models = OutOf(game, point).ConvertAll(enemy => enemy.Get<EnemyUnitComponent>().ModelId);
+        Assert.Equal(kill.count, models.Count(counted.Contains));
+        Assert.All(models, model => Assert.Contains(model, counted));
     }
 
     /// <summary>

@@ -874,6 +874,36 @@ public sealed class ZoneLayoutTests
     }
 
     /// <summary>
+    /// The forecourt's west side runs along the shore from the scrubber up past the fountain to the station's zone, and a
+    /// player who walked it with the station's stone crossed the zone of the side tile west of the forecourt, which took
+    /// stone and bolts from him without his stopping.
+    /// </summary>
+    [Fact]
+    public void A_player_who_walks_up_Vovezodovs_forecourt_by_the_shore_keeps_what_he_carries()
+    {
+        const int each = 30;
+        using var game = StartWithTilesOpen(
+            "LOC_VOVEZODOV",
+            Enumerable.Range(2, 14).Where(tile => tile is not (12 or 14))
+        );
+        var forecourt = game.Find("Tile_15").Transform.Position;
+        var station = game.Tile(16).Tile.buildingZones.elements[0].Position;
+        // From beside the scrubber, where he gets out, up the strip between the fountain and the shore.
+        game.PlacePlayer(forecourt.X - 5f, forecourt.Z - 1f);
+        game.Give("RES_STONE", each);
+        game.Give("RES_BOLTS", each);
+
+        game.WalkTo(forecourt.X - 5f, forecourt.Z + 2f);
+        game.WalkTo(station + Vector3.Normalize(game.PlayerPosition - station) * 1.8f);
+
+        game.Run(1f);
+        Assert.True(
+            (game.CountOf("RES_STONE"), game.CountOf("RES_BOLTS")) == (each, each),
+            $"{game.CountOf("RES_STONE")} stone and {game.CountOf("RES_BOLTS")} bolts are left."
+        );
+    }
+
+    /// <summary>
     /// Skarnholt's sawmill takes the logs that a player carries up to its limit, so its input stands beyond its output, off
     /// the way in from the road to the planks and off the way on from there to the nest: on the near side, it took the
     /// logs of a player who left the output for the nest.

@@ -159,6 +159,11 @@ public sealed class QuestSolver(Container stage, Legs legs)
             case FieldObjectClearConditionData when !target.IsNone:
                 Sweep(player, target);
                 break;
+            // A building that a condition waits to see full starts on nothing less, once it has run.
+            case CraftStartedConditionData
+                when target.TryGet<CraftBuildingComponent>(out var awaited) && IsAwaitedFull(awaited):
+                FillUp(player, awaited);
+                break;
             case var _ when target.Has<CraftBuildingComponent>():
                 Craft(player, target.Get<CraftBuildingComponent>());
                 break;
@@ -709,7 +714,6 @@ public sealed class QuestSolver(Container stage, Legs legs)
         }
     }
 
-    /// <summary>A craft building that a condition of one of the quest's closed tiles waits to see stocked to the brim.</summary>
     /// <summary>The craft building of the model whose production the quest counts, or none.</summary>
     private Entity CraftBuildingOf(ProductionCompleteConditionData condition) =>
         world
@@ -718,6 +722,20 @@ public sealed class QuestSolver(Container stage, Legs legs)
             .ToList()
             .Find(building => building.Get<CraftBuildingComponent>().id == condition.model.Id);
 
+    /// <summary>Whether the building has run and a condition still waits to see it stocked to the brim.</summary>
+    private bool IsAwaitedFull(CraftBuildingComponent building) =>
+        building.hasStarted
+        && world
+            .Filter.With<CraftFullInputTracker>()
+            .Build()
+            .ToList()
+            .Select(handler => handler.Get<CraftFullInputTracker>())
+            .Any(tracker =>
+                tracker is { ShouldTrack: true, isInputFull: false }
+                && string.Equals(tracker.craftBuilding, building.id, StringComparison.OrdinalIgnoreCase)
+            );
+
+    /// <summary>A craft building that a condition of one of the quest's closed tiles waits to see stocked to the brim.</summary>
     private Entity AwaitedFullCraft(BuildTileConditionData condition)
     {
         var awaited = world

@@ -66,7 +66,7 @@ public struct CraftBuildingComponent : IComponent
     /// <summary>A cycle has started since the last stop was logged.</summary>
     public bool shouldLog;
 
-    /// <summary>A cycle has started since the building was placed; not saved.</summary>
+    /// <summary>A cycle has started since the building was placed; saved with it.</summary>
     public bool hasStarted;
 }
 

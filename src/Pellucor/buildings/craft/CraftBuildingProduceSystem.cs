@@ -5,8 +5,8 @@ namespace Pellucor.Ecs.Building.Crafting;
 /// start while the player stands on one of its input zones and is still handing it what he carries, so that what he
 /// brings there is not eaten by the cycles before the zone has filled; once he has given all he has, or the zone is
 /// full, it starts with him still on it, as a player who waits there for what it makes expects. Once it has run, a
-/// building that a condition waits to see full also waits from the moment one of its zones has been full until all
-/// have, so that the player who goes to fetch what the others lack finds the ones he filled as he left them.
+/// building that a condition waits to see full also waits until all its zones have been full, so that the player who
+/// goes to fetch what they lack finds them as he left them.
 /// </summary>
 public sealed class CraftBuildingProduceSystem(QuestEventHandler questEventHandler, ILogger logger) : SimpleUpdateSystem
 {
@@ -132,8 +132,9 @@ public sealed class CraftBuildingProduceSystem(QuestEventHandler questEventHandl
     }
 
     /// <summary>
-    /// Whether a condition waits to see the building full and has seen some of its zones full but not all. The first
-    /// cycle of a building runs regardless, as it is the one that a quest to start the building waits for.
+    /// Whether a condition waits to see the building full and has not yet seen all its zones full: a cycle would take
+    /// from the zones the player is filling. The first cycle of a building runs regardless, as it is the one that a quest
+    /// to start the building waits for.
     /// </summary>
     private bool IsBeingFilled(ref CraftBuildingComponent building)
     {
@@ -146,7 +147,7 @@ public sealed class CraftBuildingProduceSystem(QuestEventHandler questEventHandl
         {
             ref var tracker = ref entity.Get<CraftFullInputTracker>();
             if (
-                tracker is { ShouldTrack: true, isInputFull: false, filledZones: not 0 }
+                tracker is { ShouldTrack: true, isInputFull: false }
                 && string.Equals(tracker.craftBuilding, building.id, StringComparison.OrdinalIgnoreCase)
             )
             {

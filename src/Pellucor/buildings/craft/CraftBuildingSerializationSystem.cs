@@ -20,5 +20,6 @@ public sealed class CraftBuildingSerializationSystem(UpgradeSerializer upgradeSe
         state.output = craft.OutputStorage.GetItemCount(building.output.Id);
         state.upgrade = upgradeSerializer.Serialize(entity);
         state.startCraftTime = new TimerSerializationAspect(entity).GetCycleStartDate(craft.Level.duration);
+        state.hasStarted = building.hasStarted;
     }
 }

@@ -146,6 +146,7 @@ public sealed class CraftBuildingSpawnSystem(
                 levels = template.levels,
                 rewardedAdZoneEntity = data.rewardedAdZone.Entity,
                 adReward = template.adReward,
+                hasStarted = state?.hasStarted ?? false,
             }
         );
         if (template.activationConditions.Length > 0)

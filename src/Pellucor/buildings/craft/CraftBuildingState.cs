@@ -12,6 +12,12 @@ public sealed class CraftBuildingState : WorldObjectWithHandlerState
     /// <summary>The start of the running cycle; the Unix epoch when none runs.</summary>
     public DateTime startCraftTime;
 
+    /// <summary>
+    /// A cycle has started since the building was placed, so that one awaited full still waits for its brim after a
+    /// restart; absent, and so false, in the saves of older versions.
+    /// </summary>
+    public bool hasStarted;
+
     public CraftBuildingState() { }
 
     public CraftBuildingState(string modelId, string uniqueId)

@@ -361,6 +361,37 @@ public sealed class CraftBuildingTests
         Assert.False(game.EntityOf("After").Has<IsLocked>());
     }
 
+    /// <summary>
+    /// A building that a condition waits to see full, once it has run, keeps a load short of its brim on its pads, none of
+    /// them full, also after a restart: the forge ate what was left on its pads after the first bolts, and the player who
+    /// came to fill it to the brim found them lower than he had left them.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_building_awaited_full_starts_no_cycle_on_a_load_short_of_its_brim(bool isRestarted)
+    {
+        using var first = Start(TwinAndAfter);
+        var before = new CraftBuildingAspect(first.EntityOf("Twin"));
+        before.CraftBuildingComponent.hasStarted = true;
+        before.Entity.SetDirty();
+        first.Run(1f);
+
+        // The time away before the restart is credited as cycles, so the short load is brought after it.
+        using var later = isRestarted ? first.Restart() : null;
+        var game = later ?? first;
+        game.Run(1f);
+        var twin = new CraftBuildingAspect(game.EntityOf("Twin"));
+        var zones = twin.CraftBuildingComponent.inputReceivers;
+        new ItemStorageAspect(zones[0]).AddItem(game.Item(Wood, 3), ItemSourceType.Craft, originId: null);
+        new ItemStorageAspect(zones[1]).AddItem(game.Item("RES_STONE", 4), ItemSourceType.Craft, originId: null);
+
+        game.Run(15f);
+
+        Assert.Equal((3, 4, false), (twin.GetInputCount(0), twin.GetInputCount(1), twin.Entity.HasTimer()));
+        Assert.True(game.EntityOf("After").Has<IsLocked>());
+    }
+
     [Fact]
     public void The_ad_zone_offers_a_reward_for_a_watched_ad()
     {

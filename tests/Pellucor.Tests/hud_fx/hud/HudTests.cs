@@ -517,12 +517,15 @@ public sealed class HudTests : IDisposable
 
     /// <summary>
     /// A boss off the top of the screen, or so far under the top of the HUD that its bar would have to slide further than
-    /// the boss is tall to come clear, shows no bar: held at the HUD's edge, it would stand loose over whatever lies there.
+    /// half the boss is tall to come clear, shows no bar: held at the HUD's edge, it would stand loose over whatever lies
+    /// there, as it stood over the cart by the forecourt while the player came back from a knock-down.
     /// </summary>
     [Theory]
     [InlineData(0.5f, true)] // in the middle of the screen
     [InlineData(1.05f, false)] // just off its top edge
     [InlineData(0.995f, false)] // at its top, under the top of the HUD
+    [InlineData(0.71f, true)] // just under the top of the HUD, its bar slid down over the top of its body
+    [InlineData(0.85f, false)] // under the top of the HUD deeper than half its body, where the bar stood over the cart
     public void A_bosss_bar_shows_only_while_the_boss_is_on_the_screen_and_its_bar_can_come_clear_of_the_hud_near_it(
         float height,
         bool isShown
@@ -540,7 +543,7 @@ public sealed class HudTests : IDisposable
         game.Step(2);
 
         Assert.Equal(isShown, boss.SceneObject.IsActive);
-        if (isShown)
+        if (height <= 0.5f)
         {
             Assert.Equal(at.Y, boss.Rect.LocalToScreen(Vector2.Zero).Y, 1f);
         }

@@ -16,7 +16,8 @@ public sealed class PadlockedTileArrowTests
     {
         using var game = TestGame.Start();
         var player = new AutoPlayer(game.Engine);
-        while (player.QuestId != "VOVEZODOV_WHEEL" || !player.IsUnhindered)
+        var steps = new[] { "VOVEZODOV_BRIM", "VOVEZODOV_WHEEL" };
+        while (!steps.Contains(player.QuestId) || !player.IsUnhindered)
         {
             player.Act();
             game.Step();
@@ -27,13 +28,14 @@ public sealed class PadlockedTileArrowTests
         var yard = game.Tile(6).Tile.buildingZones.elements[0].Position;
         var faults = new List<string>();
         var open = 0f;
-        while (player is { QuestId: "VOVEZODOV_WHEEL", IsMidQuest: true } && faults.Count == 0)
+        while (steps.Contains(player.QuestId) && faults.Count == 0)
         {
             var target = game.Single<PermanentHintComponent>().Get<PermanentHintComponent>().targetTransform;
             var isPadlocked = game.Tile(6).IsLockedByCondition;
             open = isPadlocked ? 0f : open + TestGame.FrameTime;
             var expected = isPadlocked ? forge : yard;
-            if ((isPadlocked || open > Grace) && !IsNear(target, expected))
+            var isShown = isPadlocked || (player.QuestId == "VOVEZODOV_WHEEL" && open > Grace);
+            if (player.IsMidQuest && isShown && !IsNear(target, expected))
             {
                 faults.Add($"padlocked {isPadlocked}: the arrow is over {target?.SceneObject} at {target?.Position}");
             }
