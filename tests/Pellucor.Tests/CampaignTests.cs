@@ -59,6 +59,36 @@ public sealed class CampaignTests
     }
 
     /// <summary>
+    /// The first tree gives the first quest's three logs to a player who walks up to it from any side and stops: with
+    /// another tree just behind it, one who came up between the two felled both, and their logs fell all round him,
+    /// out of his reach, so that he walked about for them.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(1f, 0f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(0f, -1f)]
+    public void The_first_tree_gives_its_three_logs_where_the_player_stops_at_it(float x, float z)
+    {
+        using var game = TestGame.Start();
+        game.AwaitPlayer();
+        game.Run(2f);
+        var tree = game.Resolve<HintArrow.Pool>().PermanentArrow.arrowVfx.Position.WithY(0f);
+        game.PlacePlayer(tree.X + x * 3.5f, tree.Z + z * 3.5f);
+        game.Run(0.5f);
+        for (var frame = 0; !game.Player.Has<IsPerformingFlag>(); frame++)
+        {
+            Assert.True(frame < 180, "He did not take to the tree.");
+            game.Steer(tree - game.PlayerPosition);
+            game.Step();
+        }
+
+        game.ReleaseStick();
+
+        game.RunUntil(() => game.CountOf("RES_WOOD") >= 3, timeoutSeconds: 4f);
+    }
+
+    /// <summary>
     /// A newcomer takes a moment over each thing that comes up, the quest's panel, the arrow and the reward's plate,
     /// before he answers it, walks by the stick to the arrow's ring and to the logs that fall out of his reach, and
     /// still claims the first reward within 20 s of the first frame that he can steer in.

@@ -76,7 +76,7 @@ public sealed class QuestTests
         Assert.Equal(3, last.CountOf("RES_STONE"));
     }
 
-    /// <summary>A journey completes as its stage is left, under the fade; its reward flies in once the next one shows.</summary>
+    /// <summary>A journey completes as its stage is left; its reward flies in where the screen shows, never under a fade.</summary>
     [Fact]
     public void The_reward_of_a_journey_flies_in_where_the_screen_shows()
     {
@@ -95,6 +95,40 @@ public sealed class QuestTests
 
         Assert.Equal(7, flown);
         Assert.Empty(fadedFlights);
+        Assert.Equal(7, game.CountOf("RES_BOLTS"));
+    }
+
+    /// <summary>
+    /// A journey is done as it begins and collects itself, and the next thing shown was the next stage: "Go back to the
+    /// Depot" never named itself done. Its green plate, with its task and no call to tap, stays up while the journey
+    /// waits, with the input locked, and only then does the picture go.
+    /// </summary>
+    [Fact]
+    public void A_journey_shows_its_task_done_on_the_green_plate_before_the_picture_goes()
+    {
+        var journey = $"completeConditionData: !TeleportToLocation {{ location: {Elsewhere} }}, isAutoCompleted: true";
+        using var game = Start($"description: game/quest.meadow.wood, {journey}, {Reward}");
+        game.AwaitPlayer();
+        game.Run(0.5f);
+        var view = game.Resolve<QuestView>();
+        var done = view.completedInfoLabel.SceneObject.Require<Label>();
+        var left = game.Stage;
+
+        game.World.RequestStageTransition(new StageEntry { id = Elsewhere });
+        game.Step(2);
+        var shown = 0f;
+        while (game.All<ScreenFadeComponent>().Count == 0)
+        {
+            Assert.True(done.IsActiveAndEnabled, $"The plate went after {shown} s, before the fade.");
+            Assert.Equal("Chop some wood", done.Text);
+            Assert.False(view.collectHint.IsActive);
+            Assert.True(game.Resolve<DoorKeeper>().LockedDoors.OfType<OnScreenJoystick>().Any());
+            game.Step();
+            shown += Time.Delta;
+        }
+
+        Assert.InRange(shown, 1f, 3f);
+        game.AwaitArrival(left);
         Assert.Equal(7, game.CountOf("RES_BOLTS"));
     }
 

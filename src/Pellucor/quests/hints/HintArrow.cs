@@ -113,14 +113,14 @@ public sealed class HintArrow : Behaviour, IDespawnable
     public void SetActive(bool isActive) => SceneObject.SetActive(isActive);
 
     /// <summary>
-    /// Puts the arrow over a target at an offset, raised where the target's models reach higher, so that its tip stands
-    /// over the roof of a building rather than inside it.
+    /// Puts the arrow over a target at an offset, raised where the target's models reach higher over that place, so that
+    /// its tip stands over the roof of a building rather than inside it, and over a mat before a door as low as the mat.
     /// </summary>
     public void SetTarget(Transform target, Vector3 offset)
     {
         CurrentTarget = target;
         var position = target.Position;
-        if (DrawnTop(target) - position.Y is var top && top > offset.Y)
+        if (DrawnTop(target, position + offset) - position.Y is var top && top > offset.Y)
         {
             offset.Y = top;
         }
@@ -796,22 +796,33 @@ public sealed class HintArrow : Behaviour, IDespawnable
         return Rect.FromMinMax(min, max);
     }
 
-    /// <summary>The height of the top of the models that a target shows, or of the target where it shows none.</summary>
-    private float DrawnTop(Transform target)
+    /// <summary>
+    /// The height of the top of the models that a target shows, or of the target where it shows none; or of the ground,
+    /// where the arrow is put aside of the target onto a place where none of them stands, such as the mat before the
+    /// headquarters' door: raised to the roof behind, the arrow there showed over the water beyond the building.
+    /// </summary>
+    private float DrawnTop(Transform target, Vector3 over)
     {
         var top = target.Position.Y;
+        var isAside = new Vector2(over.X - target.Position.X, over.Z - target.Position.Z).Length() > PointingDistance;
+        var isOverModels = false;
         shown.Clear();
         target.SceneObject.GetAllInChildren(shown);
         foreach (var renderer in shown)
         {
-            if (renderer.IsActiveAndEnabled && renderer.mesh is not null)
+            if (!renderer.IsActiveAndEnabled || renderer.mesh is null)
             {
-                top = MathF.Max(top, renderer.Bounds.Max.Y);
+                continue;
             }
+
+            var bounds = renderer.Bounds;
+            top = MathF.Max(top, bounds.Max.Y);
+            isOverModels |=
+                over.X >= bounds.Min.X && over.X <= bounds.Max.X && over.Z >= bounds.Min.Z && over.Z <= bounds.Max.Z;
         }
 
         shown.Clear();
-        return top;
+        return isAside && !isOverModels ? target.Position.Y : top;
     }
 
     /// <summary>

@@ -19,6 +19,9 @@ public sealed class QuestView : Behaviour
     /// <summary>Opens the completed view of a quest that never showed as running.</summary>
     public QuestReveal reveal = null!;
 
+    /// <summary>The plate's call to tap, which a quest that collects itself does not show.</summary>
+    public SceneObject collectHint = null!;
+
     /// <summary>
     /// Says that the stage has nothing left to do, where an empty panel and no goal would leave the player guessing.
     /// </summary>
@@ -50,7 +53,17 @@ public sealed class QuestView : Behaviour
     private IQuestDataStateRepository questStates = null!;
     private IModelsRepository modelsRepository = null!;
     private QuestShowMe showMe = null!;
+    private QuestPlateHold plateHold = null!;
     private QuestModel? activeQuest;
+
+    /// <summary>Seconds left of the green plate of a quest that collected itself, before what came after it shows.</summary>
+    private float heldPlateLeft;
+
+    /// <summary>The quest that began while a plate was held, shown once the hold ends.</summary>
+    private (QuestModel Quest, bool IsInitial)? heldActivation;
+
+    /// <summary>The panel is cleared once the hold ends, as the quest was collected under the plate.</summary>
+    private bool isClearHeld;
 
     public void CollectReward()
     {
@@ -106,9 +119,11 @@ public sealed class QuestView : Behaviour
         IHudVFXPlayer hudVFXPlayer,
         IQuestDataStateRepository questStates,
         IModelsRepository modelsRepository,
-        IInstantiator instantiator
+        IInstantiator instantiator,
+        QuestPlateHold plateHold
     )
     {
+        this.plateHold = plateHold;
         this.questStates = questStates;
         this.modelsRepository = modelsRepository;
         this.questService = questService;
@@ -157,6 +172,17 @@ public sealed class QuestView : Behaviour
 
     private void OnQuestActivated(QuestModel quest, bool isInitialQuest)
     {
+        if (heldPlateLeft > 0f)
+        {
+            heldActivation = (quest, isInitialQuest);
+            return;
+        }
+
+        Activate(quest, isInitialQuest);
+    }
+
+    private void Activate(QuestModel quest, bool isInitialQuest)
+    {
         var followsSettings = isInitialQuest && !quest.Data.overrideHintSettingsShowMe;
         SetActiveQuest(quest, followsSettings ? hintSettings.showMeOnStart : quest.Data.showMeOnActive, isInitialQuest);
         if (!isInitialQuest)
@@ -168,7 +194,42 @@ public sealed class QuestView : Behaviour
     private void OnQuestFinished()
     {
         completeVfx.SetTrigger(PlayTrigger);
+        if (heldPlateLeft > 0f)
+        {
+            // The plate stays up, but the collected quest is no longer the panel's to collect or to hint at.
+            activeQuest?.CompletionTracker.OnUpdated -= CheckCompletion;
+            activeQuest = null;
+            isClearHeld = true;
+            return;
+        }
+
         ClearQuest();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (heldPlateLeft <= 0f)
+        {
+            return;
+        }
+
+        heldPlateLeft -= Time.Delta;
+        if (heldPlateLeft > 0f)
+        {
+            return;
+        }
+
+        if (heldActivation is { } held)
+        {
+            heldActivation = null;
+            isClearHeld = false;
+            Activate(held.Quest, held.IsInitial);
+        }
+        else if (isClearHeld)
+        {
+            isClearHeld = false;
+            ClearQuest();
+        }
     }
 
     private void OnHintRequested() => hintVfx.SetTrigger(PlayTrigger);
@@ -243,10 +304,21 @@ public sealed class QuestView : Behaviour
         }
 
         completedView.SetActive(true);
+        collectHint.SetActive(!quest.Data.isAutoCompleted);
         onCompleted.Invoke();
         if (!quest.IsInstantRewardCollected)
         {
             questService.CollectInstantReward(quest);
+        }
+
+        // A journey is done as its stage is left, and the next stage would be all that showed of it.
+        if (
+            quest.Data.isAutoCompleted
+            && quest.Data.completeConditionData is Conditions.TeleportToLocationConditionData
+        )
+        {
+            heldPlateLeft = QuestPlateHold.Seconds + (wasSeenRunning ? 0f : QuestReveal.Seconds);
+            plateHold.HoldFor(heldPlateLeft);
         }
 
         if (quest.Data.isAutoCompleted)

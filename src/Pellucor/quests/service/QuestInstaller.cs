@@ -1,6 +1,7 @@
 namespace Pellucor.Quest;
 
 using Pellucor.Quest.Trackers;
+using Pellucor.Quest.UI;
 
 /// <summary>Gives a stage its own quest service, event bus and factories.</summary>
 public sealed class QuestInstaller : Installer
@@ -12,5 +13,6 @@ public sealed class QuestInstaller : Installer
         Container.Bind<IQuestDataStateRepository, QuestDataStateRepository>();
         Container.Bind<IProgressTrackerFactory, ProgressTrackerFactory>();
         Container.Bind<QuestModelFactory>();
+        Container.Bind<QuestPlateHold>();
     }
 }

@@ -1,6 +1,9 @@
 namespace Pellucor.Ecs.Stage;
 
-/// <summary>Closes the books of the stage that is being left and starts the switch; a frame's first request wins.</summary>
+/// <summary>
+/// Closes the books of the stage that is being left and starts the switch; a frame's first request wins. A journey whose
+/// quest is done as it begins waits, with the input locked, while the quest panel shows that quest's green plate.
+/// </summary>
 public sealed class StageTransitionSystem(
     Factory<StageEntry, ComicsAwaiter?, TransitionStageCommand> transitionFactory,
     IPlayerStateRepository playerStateRepository,
@@ -9,10 +12,16 @@ public sealed class StageTransitionSystem(
     QuestEventHandler questEventHandler,
     CurrentStageProvider stageProvider,
     [Id(CancellationTokenIds.Session)] CancellationToken sessionToken,
-    IStageAnalyticEventsSender analyticEventsSender
+    IStageAnalyticEventsSender analyticEventsSender,
+    QuestPlateHold plateHold,
+    IInputLocker inputLocker,
+    JoystickLocker? joystickLocker = null
 ) : SimpleCleanupSystem
 {
     private Filter requests = null!;
+
+    /// <summary>The switch that waits for the quest panel's plate, and the locks on the input while it waits.</summary>
+    private (StageTransitionRequest Request, CompositeDisposable Locks)? waiting;
 
     public override void OnAwake() => requests = World.Filter.With<StageTransitionRequest>().Build();
 
@@ -25,8 +34,25 @@ public sealed class StageTransitionSystem(
                 entity.Remove<StageTransitionRequest>();
             }
 
-            Start(request);
+            // A switch already begun wins over a later one.
+            if (waiting is null)
+            {
+                Start(request);
+            }
         }
+
+        if (waiting is { } held && !plateHold.IsHeld)
+        {
+            waiting = null;
+            held.Locks.Dispose();
+            Switch(held.Request);
+        }
+    }
+
+    public override void Dispose()
+    {
+        waiting?.Locks.Dispose();
+        waiting = null;
     }
 
     private void Start(StageTransitionRequest request)
@@ -47,6 +73,18 @@ public sealed class StageTransitionSystem(
         analyticEventsSender.SendMovingToLocation(targetId, duration);
         stageStateRepository.GetStageState(stageProvider.Id).playtime += duration;
         playerStateRepository.SetCurrentStageEntry(request.entry);
-        transitionFactory.Create(request.entry, request.comicsAwaiter).ExecuteAsync(sessionToken).Forget();
+        if (plateHold.IsHeld)
+        {
+            var locks = new CompositeDisposable();
+            locks.Add(inputLocker.LockInput());
+            locks.Add(joystickLocker?.LockInput());
+            waiting = (request, locks);
+            return;
+        }
+
+        Switch(request);
     }
+
+    private void Switch(StageTransitionRequest request) =>
+        transitionFactory.Create(request.entry, request.comicsAwaiter).ExecuteAsync(sessionToken).Forget();
 }

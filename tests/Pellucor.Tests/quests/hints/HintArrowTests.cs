@@ -315,6 +315,38 @@ public sealed class HintArrowTests
     }
 
     /// <summary>
+    /// The headquarters pays its rewards to the player who walks onto the mat at its door, so its arrow stands over the mat:
+    /// raised over the roof, at the north edge of its tile, it showed over the water behind and was taken for a place
+    /// across the channel.
+    /// </summary>
+    [Fact]
+    public void The_arrow_over_the_headquarters_stands_over_the_mat_at_its_door()
+    {
+        var scene = HomeBase.DepotFixture.Scene("Headquarters: [home_location/headquarters, 0, 1.2]", 1, "[0, -2.4]");
+        using var game = TestGame.StartAt(ExploreHomeState.StageId, ("stages/homebase/scene.yaml", scene));
+        game.AwaitPlayer();
+        Scenes.FindAll<BalloonsKeepOff>().ForEach(figure => figure.Enabled = false);
+        game.Run(1.5f);
+        var headquarters = new WorldObjectAspect(game.Single<StaffBuildingComponent>());
+        var arrow = game.Resolve<HintArrow.Pool>().PermanentArrow;
+        arrow.SetActive(true);
+        arrow.SetTarget(headquarters.Transform.transform, headquarters.ShowMeOffset);
+
+        for (var time = 0f; time < 1.1f; time += 0.1f)
+        {
+            game.Run(0.1f);
+            AssertShowsOverLand(arrow, new Rect(-12f, -3f, 24f, 6f));
+        }
+
+        var ring = arrow.arrowVfx.Position;
+        var mat = game.Find("Desk").Transform.Position;
+        Assert.True(
+            Vector2.Distance(new Vector2(ring.X, ring.Z), new Vector2(mat.X, mat.Z)) < 0.3f,
+            $"The arrow's ring is at {ring}, the mat at {mat}."
+        );
+    }
+
+    /// <summary>
     /// Zoomed in or out, the arrow's tip stands just over what it points at: over a tile's pad at the edge of the land,
     /// where it stood metres above the pad, over the sea beyond, and over a workshop's roof rather than inside it. Where
     /// the pad's price balloon would hide it, it stood over the balloon, out over the sea with the balloon between it and
