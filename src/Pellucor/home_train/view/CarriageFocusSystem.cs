@@ -2,7 +2,7 @@ namespace Pellucor.Ecs.Home.Carriage;
 
 /// <summary>
 /// Centres the train on a slot's line when its construction starts or ends, or when something asks for it, as a hint
-/// does for a slot or for the locomotive.
+/// does for a slot or for the locomotive, as far as the player's figure in the cab stays clear of the HUD.
 /// </summary>
 public sealed class CarriageFocusSystem(CarriageScrollFocus scrollRectFocus) : SimpleLateUpdateSystem
 {
@@ -44,7 +44,7 @@ public sealed class CarriageFocusSystem(CarriageScrollFocus scrollRectFocus) : S
         {
             if (locomotive.TryGet<CarriageView>(out var view))
             {
-                scrollRectFocus.CenterOn(view.router.Transform);
+                scrollRectFocus.CenterOn(view.router.Transform, Driver(locomotive));
             }
 
             locomotive.Remove<CarriageFocusRequest>();
@@ -62,7 +62,13 @@ public sealed class CarriageFocusSystem(CarriageScrollFocus scrollRectFocus) : S
                 return;
             }
 
-            scrollRectFocus.CenterOn(lines[lineIndex].Get<TransformComponent>().Transform);
+            scrollRectFocus.CenterOn(lines[lineIndex].Get<TransformComponent>().Transform, Driver(locomotive));
         }
     }
+
+    /// <summary>The player's figure in the cab, which the view keeps clear of the HUD.</summary>
+    private static Transform? Driver(Entity locomotive) =>
+        locomotive.TryGet<CarriageView>(out var view) && view.router.SceneObject.Get<LocomotiveSkinView>() is { } skin
+            ? skin.DriverSpot
+            : null;
 }

@@ -29,16 +29,21 @@ public sealed class CurvedLayout : Behaviour
                 continue;
             }
 
-            var span = forwardUpperBound - forwardLowerBound;
-            var t = span == 0f ? 0f : Math.Clamp((child.Position.Y - forwardLowerBound) / span, 0f, 1f);
-            var forward = forwardStrength * forwardCurve.Evaluate(t);
-            child.LocalPosition = new Vector3(child.LocalPosition.X, -ContentLength, forward);
+            child.LocalPosition = new Vector3(child.LocalPosition.X, -ContentLength, ForwardAt(child.Position.Y));
             ContentLength += element.Length + padding;
         }
 
         ContentLength = MathF.Max(ContentLength - padding, 0f);
         OffscreenContentLength = MathF.Max(ContentLength + padding + forwardLowerBound, 0f);
         layoutVersion = Transform.Version;
+    }
+
+    /// <summary>How far forward an element stands whose world height is the one given.</summary>
+    public float ForwardAt(float worldHeight)
+    {
+        var span = forwardUpperBound - forwardLowerBound;
+        var t = span == 0f ? 0f : Math.Clamp((worldHeight - forwardLowerBound) / span, 0f, 1f);
+        return forwardStrength * forwardCurve.Evaluate(t);
     }
 
     protected override void OnLateUpdate()

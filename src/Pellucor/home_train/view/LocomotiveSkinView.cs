@@ -15,6 +15,12 @@ public sealed class LocomotiveSkinView : Behaviour
 
     public CarriageSkin? Skin => skin;
 
+    /// <summary>Where the player's figure stands in the cab; none while an upgrade is built and the cab is empty.</summary>
+    public Transform? DriverSpot =>
+        !isShownUnderConstruction && skin?.WorkerPlacement is { slots: [{ inhabitantSlot: { } spot }, ..] }
+            ? spot
+            : null;
+
     protected override void OnLateUpdate()
     {
         var entity = EntityProvider.Find(this);

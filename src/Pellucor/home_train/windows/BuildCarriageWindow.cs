@@ -184,12 +184,29 @@ public sealed class BuildCarriageView : Behaviour, ISpawnable<BuildCarriageView.
 
         if (!data.DonePriceRequirement)
         {
-            popupMessage.ShowText(resourcesUnavailableMessage);
+            popupMessage.ShowText(ShortItemHint(info.buildInfo?.price ?? [], data.HasEnoughResources));
             return;
         }
 
         OnConstructRequested(info);
         analyticEventsSender.SendCarriageUpgradeStart(info.model!.Id, 1, info.buildInfo?.price ?? []);
+    }
+
+    /// <summary>
+    /// Where the first item of a price that the stock lacks comes from, so that a player short of planks learns where they
+    /// are made; the plain warning when that item says nothing of it.
+    /// </summary>
+    private LocalizedString ShortItemHint(CountedEntityItem[] price, bool[] hasEnoughResources)
+    {
+        for (var i = 0; i < price.Length && i < hasEnoughResources.Length; i++)
+        {
+            if (!hasEnoughResources[i] && price[i].Template.hint is { IsSet: true } hint)
+            {
+                return hint;
+            }
+        }
+
+        return resourcesUnavailableMessage;
     }
 
     /// <summary>What a card is spawned with.</summary>

@@ -49,6 +49,9 @@ public sealed class UpgradeCarriageView : Behaviour
     private Data? data;
     private bool donePriceRequirement;
 
+    /// <summary>Where the first item of the price that the stock lacks comes from, when that item tells.</summary>
+    private LocalizedString? shortItemHint;
+
     /// <summary>The player asked for the carriage's hint.</summary>
     public event Action OnHintShown = () => { };
 
@@ -128,7 +131,7 @@ public sealed class UpgradeCarriageView : Behaviour
 
         if (!donePriceRequirement || data.UpgradeLevel is null)
         {
-            popupMessage.ShowText(resourcesUnavailableMessage);
+            popupMessage.ShowText(shortItemHint ?? resourcesUnavailableMessage);
             return;
         }
 
@@ -278,6 +281,7 @@ public sealed class UpgradeCarriageView : Behaviour
             return;
         }
 
+        shortItemHint = null;
         var storage = data.Player.TryGet<ItemStorage>(out var held) ? held : default;
         var hasStorage = data.Player.Has<ItemStorage>();
         var isAffordable = true;
@@ -286,6 +290,11 @@ public sealed class UpgradeCarriageView : Behaviour
             var isHeld = hasStorage && storage.HasItem(price);
             isAffordable &= isHeld;
             var item = price.Template;
+            if (!isHeld && shortItemHint is null && item.hint is { IsSet: true })
+            {
+                shortItemHint = item.hint;
+            }
+
             var view = new PriceView.Data(item.icon, price.count, item.id, isHeld, item.hint);
             priceViews.Add(priceViewPool.Spawn(priceViewRoot, view));
         }

@@ -161,6 +161,46 @@ public sealed class TrainViewTests
         ScreenBoxes.AssertNoneCovers(boxes, "After the focus");
     }
 
+    /// <summary>
+    /// A wagon begun low on the train, and finished there, brings the train towards it only as far as the player's
+    /// figure in the cab stays whole below the stock rows and the quest panel; a hint's pan to the locomotive keeps him
+    /// there too.
+    /// </summary>
+    [Fact]
+    public void The_player_in_the_cab_stays_clear_of_the_hud_as_the_train_pans_to_a_wagon()
+    {
+        using var game = TestGame.StartAt("LOC_HOME");
+        PurchaseTests.Stock(game, ("RES_WOOD", 20), ("RES_STONE", 10));
+        var scroll = game.Find("Train").Require<VerticalWorldScroll>();
+        var wagon = new LocomotiveAspect(game.Single<LocomotiveComponent>()).GetCarriageModels(0)[0];
+        game.World.CreateEntity().Set(new CarriageBuildRequest { info = wagon });
+        game.Run(2f);
+        Assert.True(scroll.ContentPosition > 0.5f, "the train did not move towards the new wagon");
+        AssertDriverClear(game, "after the wagon was begun");
+
+        game.RunUntil(() => game.All<BrokenObjectComponent>().Count == 0, 40f);
+        game.Run(2f);
+        AssertDriverClear(game, "after the wagon was finished");
+
+        scroll.SetContentPosition(scroll.contentLayout.OffscreenContentLength - 0.1f);
+        game.Single<LocomotiveComponent>().Set(new CarriageFocusRequest());
+        game.Run(2f);
+        AssertDriverClear(game, "after a hint's pan to the locomotive");
+    }
+
+    private static void AssertDriverClear(TestGame game, string when)
+    {
+        var locomotive = game.Single<LocomotiveComponent>().Get<CarriageView>().router.SceneObject;
+        var spot = locomotive.Require<LocomotiveSkinView>().DriverSpot;
+        Assert.NotNull(spot);
+        var figure = ScreenBoxes.OfModels(spot.SceneObject);
+        var hudBottom = MathF.Min(
+            ScreenBoxes.Of(game.Find("Quest").Require<UiRect>()).Y,
+            ScreenBoxes.Of(game.Find("Stock").Require<UiRect>()).Y
+        );
+        Assert.True(figure.Max.Y <= hudBottom && figure.Y >= 0f, $"the player at {figure} is under the HUD {when}");
+    }
+
     [Theory]
     [InlineData(Language.En)]
     [InlineData(Language.Ru)]

@@ -72,10 +72,12 @@ public sealed class BuildCarriageWindowTests
         PurchaseTests.Stock(game, ("RES_WOOD", 20));
         var window = Open(game);
         Assert.Equal((false, true), BuildForms(Card(window, "CARRIAGE_STORE_WAGON")));
+
+        // Short of stone, the tap says where stone comes from.
         game.Click(BuildButton(Card(window, "CARRIAGE_STORE_WAGON")));
         game.Step(2);
         Assert.True(game.IsUiShown("BuildCarriageWindow"));
-        Assert.Equal("Not enough resources", game.ShownPopup());
+        Assert.Equal("Mine rocks for stone", game.ShownPopup());
         Assert.Empty(game.All<CarriageBuildRequest>());
         Assert.Equal(20, game.CountOf("RES_WOOD"));
 

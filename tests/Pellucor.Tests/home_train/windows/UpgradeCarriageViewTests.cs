@@ -1,3 +1,5 @@
+using Pellucor.Tests.UI;
+
 namespace Pellucor.Tests.HomeTrain.Windows;
 
 public sealed class UpgradeCarriageViewTests
@@ -17,8 +19,10 @@ public sealed class UpgradeCarriageViewTests
             view.nextLevel.localizeEvent.SceneObject.Require<Label>().color,
             view.currentLevel.localizeEvent.SceneObject.Require<Label>().color
         );
+        // Short of planks, the tap says where they are made.
         game.Click(view.upgradeButton.inactiveButton.Rect);
         game.Step(2);
+        Assert.Equal("A sawmill cuts wood into planks: the Depot has one", game.ShownPopup());
         Assert.False(warehouse.Has<CarriageUpgradeRequest>());
         Assert.False(warehouse.Has<BrokenObjectComponent>());
 
