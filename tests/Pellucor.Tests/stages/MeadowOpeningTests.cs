@@ -109,6 +109,49 @@ public sealed class MeadowOpeningTests
     }
 
     /// <summary>
+    /// The woods' plot is sought by a player who comes west past the sawmill from the lodge: in the middle of the border
+    /// between the woods and the rocky shore it lay off the screen from the sawmill's west side, and the arrow at the
+    /// screen's edge was taken for the crossing's padlock beside it. From there it shows on the screen.
+    /// </summary>
+    [Fact]
+    public void The_woods_plot_shows_on_the_screen_from_the_west_side_of_the_sawmill()
+    {
+        using var game = StartWithTilesOpenToTheSawmill();
+        var sawmill = game.Find("Sawmill").Transform.Position;
+        game.PlacePlayer(sawmill.X - 4.5f, sawmill.Z);
+        game.Run(2f);
+
+        var plot = game.Tile(8).Entity.Get<TileComponent>().buildingZones.Transform.Children.ToArray()[0].Position;
+        var onScreen = Camera.Main!.WorldToScreenPoint(plot);
+        var half = Screen.Width / 11f;
+        Assert.True(
+            onScreen.X > half && onScreen.X < Screen.Width - half && onScreen.Y > 0f && onScreen.Y < Screen.Height,
+            $"The woods' plot at {plot.X:0.0}, {plot.Z:0.0} shows at {onScreen.X:0}, {onScreen.Y:0} on the screen."
+        );
+    }
+
+    /// <summary>The Meadow with the tiles up to the sawmill's and the cottage's open, and the orchard's comic skipped.</summary>
+    private static TestGame StartWithTilesOpenToTheSawmill()
+    {
+        var game = TestGame.StartAt("LOC_MEADOW");
+        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
+        foreach (var tile in new[] { 2, 3, 4, 5, 6, 7 })
+        {
+            game.Tile(tile).Entity.TryAddComponentChained<TileForceBuildRequest>();
+        }
+
+        game.RunUntil(() => game.IsComicsPlaying);
+        foreach (var comics in game.All<PlayingComicsComponent>())
+        {
+            comics.Set(new DismissComicsComponent { isSkipped = true });
+        }
+
+        game.Run(4f);
+        game.DismissWindows();
+        return game;
+    }
+
+    /// <summary>
     /// What a resource quest asks for is gathered all along the road, from crates and trees on the way, so such a quest
     /// counts only from its turn: "Collect a plank" was done before it showed, by a crate's plank.
     /// </summary>
