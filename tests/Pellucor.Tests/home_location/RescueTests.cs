@@ -141,6 +141,38 @@ public sealed class RescueTests
         Assert.False(canvas.messagePopup.ActiveSelf);
     }
 
+    /// <summary>
+    /// Vovezodov's gardener waits beside the scrubber, where the player drives and walks to and fro before her turn: one
+    /// who walked through her ring then rescued her, and her quest came up done as it began. She is rescued only once
+    /// her quest has called her.
+    /// </summary>
+    [Fact]
+    public void Vovezodovs_gardener_is_rescued_only_once_her_quest_has_begun()
+    {
+        using var game = TestGame.StartAt("LOC_VOVEZODOV");
+        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
+        game.Tile(15).Entity.TryAddComponentChained<TileForceBuildRequest>();
+        game.Run(4f);
+        game.DismissWindows();
+        var gardener = game.EntityOf("Gardener");
+        var at = game.Find("Gardener").Transform.Position;
+        game.PlacePlayer(at.X, at.Z - 3f);
+        game.Run(1f);
+
+        // Into her ring, and a while there, as one who stops beside the scrubber.
+        game.WalkTo(at + new Vector3(0.9f, 0f, 0f));
+        game.Run(3f);
+        Assert.False(gardener.Has<InhabitantPerformedComponent>(), "She was rescued before her quest.");
+        game.WalkTo(at + new Vector3(0f, 0f, -3f));
+
+        var quest = game.Content.Load<QuestData>("VOVEZODOV_GARDENER");
+        game.World.CreateEntity()
+            .Set(new SendSignal { signals = quest.activateActionData.OfType<SendSignalActionData>().Single().signals });
+        game.Run(1f);
+        game.WalkTo(at + new Vector3(0.9f, 0f, 0f));
+        game.RunUntil(() => gardener.Has<InhabitantPerformedComponent>(), 5f);
+    }
+
     [Theory]
     [InlineData("homebase")]
     [InlineData("meadow")]

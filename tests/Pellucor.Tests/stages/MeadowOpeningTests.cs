@@ -73,6 +73,85 @@ public sealed class MeadowOpeningTests
     }
 
     /// <summary>
+    /// The lodge is paid for on its site's pad, south of the fenced plot: the arrow over the site's middle stood high
+    /// above the fence, over the sea beyond it as the camera looks down from the south, and its ring lay round the plot,
+    /// where the player cannot stand. The arrow and its ring stand over the pad, with the land under the arrow's tip.
+    /// </summary>
+    [Fact]
+    public void The_arrow_to_the_lodge_stands_over_the_sites_pad_with_the_land_under_it()
+    {
+        using var game = TestGame.Start();
+        var player = new AutoPlayer(game.Engine);
+        var quests = game.Resolve<IQuestService>();
+        while (quests.CurrentQuest?.Data.Id != "MEADOW_LODGE")
+        {
+            Assert.False(player.HasNothingToDo, "The lodge's quest never began.");
+            player.Act();
+            game.Step();
+        }
+
+        game.Run(4f);
+        var pad = game.Find("LodgeSite/Zone").Transform.Position;
+        var arrow = game.Resolve<HintArrow.Pool>().PermanentArrow;
+        var ring = arrow.arrowVfx.Position;
+        Assert.True(arrow.SceneObject.IsActive);
+        Assert.True(
+            Vector2.Distance(new(ring.X, ring.Z), new(pad.X, pad.Z)) < 0.5f,
+            $"The arrow's ring lies at {ring.X:0.0}, {ring.Z:0.0}, the pad at {pad.X:0.0}, {pad.Z:0.0}."
+        );
+
+        var camera = Camera.Main!;
+        var tip = camera.WorldToScreenPoint(arrow.arrowVisual.Position).AsVector2();
+        Assert.True(camera.ScreenPointToRay(tip).TryHitHeight(pad.Y, out var under));
+        var land = NavGraph.Current!.GetNearest(under);
+        var sea = Vector2.Distance(new(under.X, under.Z), new(land.X, land.Z));
+        Assert.True(sea < 0.5f, $"The arrow's tip stands over the sea, {sea:0.0} m out.");
+    }
+
+    /// <summary>
+    /// The woods' plot is sought by a player who comes west past the sawmill from the lodge: in the middle of the border
+    /// between the woods and the rocky shore it lay off the screen from the sawmill's west side, and the arrow at the
+    /// screen's edge was taken for the crossing's padlock beside it. From there it shows on the screen.
+    /// </summary>
+    [Fact]
+    public void The_woods_plot_shows_on_the_screen_from_the_west_side_of_the_sawmill()
+    {
+        using var game = StartWithTilesOpenToTheSawmill();
+        var sawmill = game.Find("Sawmill").Transform.Position;
+        game.PlacePlayer(sawmill.X - 4.5f, sawmill.Z);
+        game.Run(2f);
+
+        var plot = game.Tile(8).Entity.Get<TileComponent>().buildingZones.Transform.Children.ToArray()[0].Position;
+        var onScreen = Camera.Main!.WorldToScreenPoint(plot);
+        var half = Screen.Width / 11f;
+        Assert.True(
+            onScreen.X > half && onScreen.X < Screen.Width - half && onScreen.Y > 0f && onScreen.Y < Screen.Height,
+            $"The woods' plot at {plot.X:0.0}, {plot.Z:0.0} shows at {onScreen.X:0}, {onScreen.Y:0} on the screen."
+        );
+    }
+
+    /// <summary>The Meadow with the tiles up to the sawmill's and the cottage's open, and the orchard's comic skipped.</summary>
+    private static TestGame StartWithTilesOpenToTheSawmill()
+    {
+        var game = TestGame.StartAt("LOC_MEADOW");
+        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
+        foreach (var tile in new[] { 2, 3, 4, 5, 6, 7 })
+        {
+            game.Tile(tile).Entity.TryAddComponentChained<TileForceBuildRequest>();
+        }
+
+        game.RunUntil(() => game.IsComicsPlaying);
+        foreach (var comics in game.All<PlayingComicsComponent>())
+        {
+            comics.Set(new DismissComicsComponent { isSkipped = true });
+        }
+
+        game.Run(4f);
+        game.DismissWindows();
+        return game;
+    }
+
+    /// <summary>
     /// What a resource quest asks for is gathered all along the road, from crates and trees on the way, so such a quest
     /// counts only from its turn: "Collect a plank" was done before it showed, by a crate's plank.
     /// </summary>

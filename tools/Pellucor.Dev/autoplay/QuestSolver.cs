@@ -570,12 +570,14 @@ public sealed class QuestSolver(Container stage, Legs legs)
 
     /// <summary>
     /// The named objects while any is left, as the hint does, and else those of the condition. A tile is paid for at its
-    /// zones, whatever its quest's arrow shows until they are open, and a craft building is started from the building,
-    /// whose inputs are fed and whose output is waited at, whatever its quest's arrow stands over.
+    /// zones, whatever its quest's arrow shows until they are open, a site at its own zone, and a craft building is
+    /// started from the building, whose inputs are fed and whose output is waited at, whatever its quest's arrow stands
+    /// over.
     /// </summary>
     private IEnumerable<Entity> TargetsOf(QuestData quest) =>
         quest.ExplicitTargets is { } named
-        && quest.completeConditionData is not (BuildTileConditionData or CraftStartedConditionData)
+        && quest.completeConditionData
+            is not (BuildTileConditionData or CraftStartedConditionData or DynamicBuildingCompleteConditionData)
         && hints.GetOverrideTargetEntities(named).FirstOrDefault(targets => targets.Count > 0) is { } first
             ? first
             : hints.GetConditionTargetEntities(quest.completeConditionData);
