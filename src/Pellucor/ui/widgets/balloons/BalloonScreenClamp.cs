@@ -200,14 +200,28 @@ public sealed class BalloonScreenClamp : Behaviour
 
         var toLeft = player.X - PlayerGap - box.Max.X;
         var toRight = player.Max.X + PlayerGap - box.X;
-        var fitsLeft = box.X + toLeft >= free.X;
-        var fitsRight = box.Max.X + toRight <= free.Max.X;
+        var fitsLeft = FitsAside(box, toLeft);
+        var fitsRight = FitsAside(box, toRight);
         if (fitsLeft && (!fitsRight || -toLeft <= toRight))
         {
             return new Vector2(toLeft, 0f);
         }
 
         return fitsRight ? new Vector2(toRight, 0f) : Vector2.Zero;
+    }
+
+    /// <summary>
+    /// Whether a box slid sideways lies in the free area there, which may be shorter than where it was, beside the column
+    /// of counters.
+    /// </summary>
+    private bool FitsAside(Rect box, float slide)
+    {
+        var moved = box with { X = box.X + slide };
+        var free = HudFreeArea.OnScreenFor(moved, margin);
+        return moved.X >= free.X - 1f
+            && moved.Max.X <= free.Max.X + 1f
+            && moved.Y >= free.Y - 1f
+            && moved.Max.Y <= free.Max.Y + 1f;
     }
 
     /// <summary>A point moved from one place toward another by at most a step, and no further than the other.</summary>
