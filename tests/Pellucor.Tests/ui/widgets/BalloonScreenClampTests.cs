@@ -10,6 +10,17 @@ public sealed class BalloonScreenClampTests : IDisposable
           components: [!Billboard {}, !BalloonScreenClamp { frame: "@Frame", margin: 0 }]
           children:
             Frame: { extends: ui/kit/balloon, rect: { position: [0, 30] }, children: { Label: { label: { text: "12" } } } }
+        Offer:
+          extends: ui/kit/world_canvas
+          active: false
+          position: [0, 1, 0]
+          components: [!Billboard {}, !BalloonScreenClamp { frame: "@Card" }]
+          children:
+            Card:
+              rect: { pivot: [0.5, 0], size: [220, 112] }
+              children:
+                Price: { extends: ui/kit/balloon, rect: { anchor: bottom, pivot: [0.5, 0] }, children: { Label: { label: { text: "25" } } } }
+                Watch: { extends: ui/kit/balloon, rect: { anchor: bottom, pivot: 0.5, position: [0, 190] }, children: { Label: { label: { text: "Watch" } } } }
         """
     );
 
@@ -126,6 +137,93 @@ public sealed class BalloonScreenClampTests : IDisposable
     }
 
     /// <summary>
+    /// A balloon that rests past the right edge, beside the column of counters, slides in under the column's width: it
+    /// goes on down below the counters, rather than stay under them where it came to lie.
+    /// </summary>
+    [Fact]
+    public void A_balloon_slid_in_from_past_the_right_edge_goes_on_below_the_counters()
+    {
+        string[] kinds = ["RES_GOLD", "RES_EXPERIENCE", "RES_WOOD", "RES_STONE", "RES_PLANKS", "RES_SCRAP", "RES_SILK"];
+        foreach (var kind in kinds)
+        {
+            game.Give(kind, 5);
+        }
+
+        game.Run(1f);
+        var column = game.Find("Resources").Require<HudBand>().DrawnBox()!.Value;
+        var top = Screen.Height - HudFreeArea.Margin.Top;
+        Assert.True(column.Y < top - 100f, $"The counters end at {column.Y}.");
+        RestAt(new Vector2(Screen.Width + 130f, top - 12f), new Insets(0f, 0f, -400f, 0f));
+        var resting = ScreenBox();
+        Assert.True(resting.X > column.Max.X, $"{resting} rests beside {column}.");
+
+        Clamp.margin = HudFreeArea.Margin;
+        game.Run(1f);
+
+        var box = ScreenBox();
+        Assert.InRange(box.Max.X, column.X, Screen.Width - HudFreeArea.Margin.Left + 1f);
+        Assert.True(box.Max.Y <= column.Y - HudFreeArea.BandGap + 1f, $"{box} lies under the counters at {column}.");
+    }
+
+    /// <summary>
+    /// What is drawn beyond a balloon's frame, such as the button over a supply drop's price, slides out from under the
+    /// top of the HUD with it: slid by the frame alone, the button stayed under the counters and the quest panel.
+    /// </summary>
+    [Fact]
+    public void What_shows_above_a_balloons_frame_comes_out_from_under_the_top_with_it()
+    {
+        var offer = game.Find("Offer");
+        offer.SetActive(true);
+        var clamp = offer.Require<BalloonScreenClamp>();
+        clamp.margin = new Insets(0f, 0f, 0f, 0f);
+        var top = Screen.Height - HudFreeArea.Margin.Top;
+        var aim = new Vector2(Screen.Width / 2f, top - 20f);
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            Assert.True(Camera.Main!.ScreenPointToRay(aim).TryHitHeight(1f, out var owner));
+            offer.Transform.Position = owner;
+            game.Step(2);
+            aim.Y += top - 20f - ScreenBoxes.Of(clamp.frame).Max.Y;
+        }
+
+        var resting = clamp.DrawnBox();
+        Assert.True(resting.Max.Y > top + 20f, $"The button does not reach under the top: {resting}.");
+
+        clamp.margin = HudFreeArea.Margin;
+        game.Run(1f);
+
+        var box = clamp.DrawnBox();
+        Assert.InRange(box.Max.Y, top - 2f, top + 1f);
+    }
+
+    /// <summary>
+    /// A balloon over the player rises off his head where there is room above him, and slides aside where the top of the
+    /// HUD leaves none, as the golden tools' big offer over the pickup that he stands at must; it is not left over him.
+    /// </summary>
+    [Theory]
+    [InlineData(400f)]
+    [InlineData(20f)]
+    public void A_balloon_over_the_player_moves_off_him_up_or_else_aside(float roomAbove)
+    {
+        var figure = Assert.Single(Scenes.FindAll<BalloonsKeepOff>());
+        Clamp.margin = new Insets(0f, 0f, 0f, 0f);
+        game.Find("Balloon").Transform.Position = game.PlayerPosition + new Vector3(0f, 0.6f, 0f);
+        game.Step(2);
+        var player = figure.ScreenBox()!.Value;
+        var resting = ScreenBox();
+        Assert.True(resting.Overlaps(player));
+
+        Clamp.margin = new Insets(0f, Screen.Height - player.Max.Y - roomAbove, 0f, 0f);
+        game.Run(1f);
+
+        var box = Clamp.DrawnBox();
+        var inner = Rect.FromMinMax(box.Min + new Vector2(2f), box.Max - new Vector2(2f));
+        Assert.False(inner.Overlaps(figure.ScreenBox()!.Value), $"{box} lies over the player at {player}.");
+        Assert.Equal(roomAbove > 100f, box.Y > player.Max.Y);
+        Assert.False(Clamp.IsOverPlayer);
+    }
+
+    /// <summary>
     /// A balloon whose frame is hidden, such as the price of a pad that is not yet for sale, shows nothing and so stops
     /// no other: the one below it, pushed up from under the bottom of the HUD, comes all the way out.
     /// </summary>
@@ -160,7 +258,8 @@ public sealed class BalloonScreenClampTests : IDisposable
 
     /// <summary>
     /// The camera moves late in the frame, as it follows the player or sweeps over the stage for a quest: a balloon held
-    /// at the bottom of the HUD is held there in every frame of the move, not where it lay for the camera a frame before.
+    /// at the bottom of the HUD is held there, with the tail under it, in every frame of the move, not where it lay for the
+    /// camera a frame before.
     /// </summary>
     [Fact]
     public void A_balloon_is_held_clear_of_the_hud_in_every_frame_that_the_camera_moves()
@@ -172,7 +271,7 @@ public sealed class BalloonScreenClampTests : IDisposable
         {
             game.PlacePlayer(0f, frame * 0.2f);
             game.Step();
-            var box = ScreenBox();
+            var box = Clamp.DrawnBox();
             var free = HudFreeArea.OnScreen(HudFreeArea.Margin);
             if (box.Max.Y > 0f)
             {
@@ -293,10 +392,13 @@ public sealed class BalloonScreenClampTests : IDisposable
 
     private Rect ScreenBox() => ScreenBoxes.Of(Clamp.frame);
 
-    /// <summary>Moves the owner until the balloon, left where it rests, has its top right corner at a screen point.</summary>
-    private void RestAt(Vector2 topRight)
+    /// <summary>
+    /// Moves the owner until the balloon, left where it rests, has its top right corner at a screen point; a margin below
+    /// nothing lets it rest past the edges.
+    /// </summary>
+    private void RestAt(Vector2 topRight, Insets? margin = null)
     {
-        Clamp.margin = new Insets(0f, 0f, 0f, 0f);
+        Clamp.margin = margin ?? new Insets(0f, 0f, 0f, 0f);
         var aim = topRight;
         for (var attempt = 0; attempt < 3; attempt++)
         {

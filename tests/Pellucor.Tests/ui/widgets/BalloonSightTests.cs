@@ -50,6 +50,60 @@ public sealed class BalloonSightTests
     }
 
     /// <summary>
+    /// With a counter for every resource of the road, the column reaches so far down that the golden tools' offer, under
+    /// its width, finds no room above the player who stands south-west of the pickup, and lay over him, faint: it steps
+    /// aside off him instead, wherever he stands about the pickup.
+    /// </summary>
+    [Fact]
+    public void The_golden_tools_offer_steps_aside_off_the_player_where_the_counters_leave_no_room_above_him()
+    {
+        using var game = StagesOnFoot.Opened("LOC_VOVEZODOV");
+        string[] kinds =
+        [
+            "RES_WOOD",
+            "RES_STONE",
+            "RES_SCRAP",
+            "RES_SILK",
+            "RES_PLANKS",
+            "RES_BOLTS",
+            "RES_FOOD",
+            "RES_GEARWHEEL",
+            "RES_HAPPINESS",
+        ];
+        foreach (var id in kinds)
+        {
+            game.Give(id, 5);
+        }
+
+        var pickup = game.Single<BoosterObjectComponent>();
+        var clamp = pickup.Get<BoosterObjectViewComponent>().balloon.SceneObject.Require<BalloonScreenClamp>();
+        var at = pickup.Get<TransformComponent>().Position;
+        var figure = Assert.Single(Scenes.FindAll<BalloonsKeepOff>());
+        var faults = new List<string>();
+        var shown = 0;
+        float[] steps = [-1.5f, -0.5f, 0.5f, 1.5f];
+        foreach (var x in steps)
+        {
+            foreach (var z in steps)
+            {
+                game.PlacePlayer(at.X + x, at.Z + z);
+                game.Run(0.6f);
+                var box = clamp.DrawnBox();
+                var player = figure.ScreenBox()!.Value;
+                var inner = Rect.FromMinMax(box.Min + new Vector2(2f), box.Max - new Vector2(2f));
+                shown += box.Size != Vector2.Zero ? 1 : 0;
+                if (box.Size != Vector2.Zero && inner.Overlaps(player))
+                {
+                    faults.Add($"at ({x}, {z}) the offer at {box} lay on the player at {player}");
+                }
+            }
+        }
+
+        Assert.True(shown > 0);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
     /// A pickup's "+1" and a blow's "25" rose from under a pad's counter and were read over its "12/1": a number stands
     /// beside a balloon that shows, all the way up, and the balloon stays.
     /// </summary>

@@ -78,8 +78,8 @@ public sealed class BalloonScreenClamp : Behaviour
 
     private bool isTucked;
 
-    /// <summary>How far the balloon now stands raised off the player's figure, in screen pixels.</summary>
-    private float lift;
+    /// <summary>How far the balloon now stands raised, or slid aside, off the player's figure, in screen pixels.</summary>
+    private Vector2 lift;
 
     /// <summary>
     /// Whether the point that the balloon hangs from lay under the top of the HUD, under the column of buttons on the
@@ -111,7 +111,7 @@ public sealed class BalloonScreenClamp : Behaviour
         GameEngine.Current.Module<KeptClear>().Balloons.Remove(this);
         restingBox = default;
         placedBox = default;
-        lift = 0f;
+        lift = Vector2.Zero;
         isTucked = false;
         hangsUnderTop = false;
         IsCrowded = false;
@@ -137,7 +137,14 @@ public sealed class BalloonScreenClamp : Behaviour
             return;
         }
 
-        var push = EdgePush(resting);
+        // Measured with what hangs off the frame, such as its tail or a button above it, from where it stood in the
+        // frame before: slid by the frame alone, a button over the card stayed under the counters.
+        var drawnBefore = MeasureDrawn(isFadedOutCounted: false);
+        var drawnResting =
+            drawnBefore.Size == Vector2.Zero
+                ? resting
+                : new Rect(drawnBefore.Min - Shift(pixelsPerUnit), drawnBefore.Size);
+        var push = EdgePush(drawnResting);
         isTucked = hangsUnderTop;
         if (keepsClear)
         {
@@ -151,15 +158,9 @@ public sealed class BalloonScreenClamp : Behaviour
             isTucked |= wanted < 0f && push.Y - wanted > TuckedTolerance;
         }
 
-        // Measured with what hangs under the frame, such as its tail, from where it stood in the frame before.
-        var drawnBefore = MeasureDrawn(isFadedOutCounted: false);
-        var drawnResting =
-            drawnBefore.Size == Vector2.Zero
-                ? resting
-                : new Rect(drawnBefore.Min - Shift(pixelsPerUnit), drawnBefore.Size);
-        var liftWanted = isTucked ? 0f : LiftOffPlayer(new Rect(drawnResting.Min + push, drawnResting.Size));
-        lift = Scalar.MoveTowards(lift, liftWanted, Time.RealDelta * LiftSpeed);
-        push.Y += lift;
+        var liftWanted = isTucked ? Vector2.Zero : LiftOffPlayer(new Rect(drawnResting.Min + push, drawnResting.Size));
+        lift = MoveTowards(lift, liftWanted, Time.RealDelta * LiftSpeed);
+        push += lift;
 
         var position = restingPosition + push / pixelsPerUnit;
         if (float.IsFinite(position.X) && float.IsFinite(position.Y))
@@ -178,19 +179,57 @@ public sealed class BalloonScreenClamp : Behaviour
     }
 
     /// <summary>
-    /// How far a frame that would lie over the player rises so that it stands clear above his head, in screen pixels; none
-    /// where it lies off him, or where the top of the free area leaves no room, in which case he shows through it faint.
+    /// How far a frame that would lie over the player moves so that he shows, in screen pixels: up, to stand clear above
+    /// his head; or, where the top of the free area leaves no room for that, aside, by the shorter way that stays in the
+    /// free area, as the big offer over a pickup that he stands at must when he walks near the top of the screen. None
+    /// where it lies off him, or where there is room for neither, in which case he shows through it faint.
     /// </summary>
-    private float LiftOffPlayer(Rect box)
+    private Vector2 LiftOffPlayer(Rect box)
     {
         if (GameEngine.Current.Module<Crowd>().PlayerBox is not { } player || !player.Overlaps(Inner(box)))
         {
-            return 0f;
+            return Vector2.Zero;
         }
 
-        var rise = player.Max.Y + PlayerGap - box.Y;
         var free = HudFreeArea.OnScreenFor(box, margin);
-        return rise > 0f && box.Max.Y + rise <= free.Max.Y ? rise : 0f;
+        var rise = player.Max.Y + PlayerGap - box.Y;
+        if (rise > 0f && box.Max.Y + rise <= free.Max.Y)
+        {
+            return new Vector2(0f, rise);
+        }
+
+        var toLeft = player.X - PlayerGap - box.Max.X;
+        var toRight = player.Max.X + PlayerGap - box.X;
+        var fitsLeft = FitsAside(box, toLeft);
+        var fitsRight = FitsAside(box, toRight);
+        if (fitsLeft && (!fitsRight || -toLeft <= toRight))
+        {
+            return new Vector2(toLeft, 0f);
+        }
+
+        return fitsRight ? new Vector2(toRight, 0f) : Vector2.Zero;
+    }
+
+    /// <summary>
+    /// Whether a box slid sideways lies in the free area there, which may be shorter than where it was, beside the column
+    /// of counters.
+    /// </summary>
+    private bool FitsAside(Rect box, float slide)
+    {
+        var moved = box with { X = box.X + slide };
+        var free = HudFreeArea.OnScreenFor(moved, margin);
+        return moved.X >= free.X - 1f
+            && moved.Max.X <= free.Max.X + 1f
+            && moved.Y >= free.Y - 1f
+            && moved.Max.Y <= free.Max.Y + 1f;
+    }
+
+    /// <summary>A point moved from one place toward another by at most a step, and no further than the other.</summary>
+    private static Vector2 MoveTowards(Vector2 from, Vector2 to, float step)
+    {
+        var gap = to - from;
+        var length = gap.Length();
+        return length <= step || length == 0f ? to : from + gap / length * step;
     }
 
     /// <summary>The move, in screen pixels, that brings a frame resting at a place into the free part of the screen.</summary>
@@ -207,6 +246,16 @@ public sealed class BalloonScreenClamp : Behaviour
 
         var free = HudFreeArea.OnScreenFor(resting, margin);
         var push = HudFreeArea.PushInto(resting, free);
+
+        // A slide sideways may bring the box under the column of counters, which kept nothing where it rested: it goes
+        // on down below them.
+        var slid = new Rect(resting.Min + push, resting.Size);
+        var freeSlid = HudFreeArea.OnScreenFor(slid, margin);
+        if (freeSlid != free)
+        {
+            push += HudFreeArea.PushInto(slid, freeSlid);
+        }
+
         if (!goesUnderWithOwner)
         {
             return push;
@@ -364,8 +413,6 @@ public sealed class BalloonScreenClamp : Behaviour
             return;
         }
 
-        sidePush = EdgePush(resting).X;
-
         var shift = Shift(pixelsPerUnit);
         var min = resting.Min;
         var max = resting.Max;
@@ -382,6 +429,7 @@ public sealed class BalloonScreenClamp : Behaviour
         }
 
         restingBox = Rect.FromMinMax(min, max);
+        sidePush = EdgePush(restingBox).X;
     }
 
     /// <summary>
