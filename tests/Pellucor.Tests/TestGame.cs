@@ -12,6 +12,7 @@ public sealed partial class TestGame : TestEngine
     private readonly LaunchOptions options;
     private readonly Action<Container>? bind;
     private bool ownsFolder = true;
+    private (World World, Filter Comics)? playingComics;
 
     /// <summary>Loads the main scene and runs no frame yet.</summary>
     /// <param name="bind">Fills the scope above the main scene's, for what the game itself does not bind.</param>
@@ -137,7 +138,13 @@ public sealed partial class TestGame : TestEngine
     {
         if (!KeepsOpeningComics && World.Default is { IsDisposed: false } world)
         {
-            foreach (var comics in world.Filter.With<PlayingComicsComponent>().Build())
+            // The filter is kept for its world, so that a frame of the game's own that allocates nothing stays so.
+            if (playingComics is not { } kept || kept.World != world)
+            {
+                playingComics = kept = (world, world.Filter.With<PlayingComicsComponent>().Build());
+            }
+
+            foreach (var comics in kept.Comics)
             {
                 if (comics.Get<ComicsComponent>().comicsId == OpeningComicsId)
                 {

@@ -19,6 +19,28 @@ public sealed class TripTests
     /// <summary>What the heap may still grow by in the second half of the trips, once caches have filled.</summary>
     private const long MemorySlack = 2_000_000;
 
+    /// <summary>What a stage's first frames of play may leave of garbage, against what its building let go.</summary>
+    private const long ArrivalGarbage = 10_000_000;
+
+    /// <summary>
+    /// Building a stage works out its models and reads its content, which makes many times what stays; what it let go is
+    /// collected before play begins, so that no stage plays on with it. The train's scenery alone is a model of some
+    /// 180,000 corners, and its building left some 27 MB of garbage when it stayed.
+    /// </summary>
+    [Fact]
+    public void The_train_arrives_without_what_its_building_let_go()
+    {
+        using var game = TestGame.StartAt("LOC_HOMEBASE");
+        game.Travel("LOC_HOME");
+
+        var heap = GC.GetTotalMemory(forceFullCollection: false);
+        var live = GC.GetTotalMemory(forceFullCollection: true);
+        Assert.True(
+            heap - live < ArrivalGarbage,
+            $"The heap held {heap / 1e6:0.0} MB on the arrival, of which {live / 1e6:0.0} MB was still used."
+        );
+    }
+
     [Fact]
     public void Thirty_trips_between_stages_leave_the_entity_count_and_the_memory_level()
     {

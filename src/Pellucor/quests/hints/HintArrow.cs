@@ -73,6 +73,8 @@ public sealed class HintArrow : Behaviour, IDespawnable
     private ICameraUtility? cameraUtility;
     private readonly List<Renderer> drawn = [];
     private readonly List<MeshRenderer> shown = [];
+    private readonly List<BalloonScreenClamp> ownBalloons = [];
+    private readonly List<GroundMarker> ownMarkers = [];
 
     /// <summary>The boxes on the screen that the arrow keeps clear of in this frame.</summary>
     private readonly List<Rect> inTheWay = [];
@@ -187,10 +189,12 @@ public sealed class HintArrow : Behaviour, IDespawnable
     /// The radius of the widest round ring that a target draws on the ground round its own middle; none where it draws
     /// none.
     /// </summary>
-    private static float? OwnRing(Transform target)
+    private float? OwnRing(Transform target)
     {
         float? widest = null;
-        foreach (var marker in target.SceneObject.GetAllInChildren<GroundMarker>())
+        ownMarkers.Clear();
+        target.SceneObject.GetAllInChildren(ownMarkers);
+        foreach (var marker in ownMarkers)
         {
             var middle = marker.Transform.Position - target.Position;
             if (marker.shape is MarkerShape.Disc or MarkerShape.Ring && new Vector2(middle.X, middle.Z).Length() < 0.1f)
@@ -199,6 +203,7 @@ public sealed class HintArrow : Behaviour, IDespawnable
             }
         }
 
+        ownMarkers.Clear();
         return widest;
     }
 
@@ -565,15 +570,20 @@ public sealed class HintArrow : Behaviour, IDespawnable
             return false;
         }
 
-        foreach (var balloon in CurrentTarget!.SceneObject.GetAllInChildren<BalloonScreenClamp>())
+        ownBalloons.Clear();
+        CurrentTarget!.SceneObject.GetAllInChildren(ownBalloons);
+        var isBehind = false;
+        foreach (var balloon in ownBalloons)
         {
             if (balloon.DrawnBox() is var shown && shown.Size != Vector2.Zero && shown.Overlaps(box))
             {
-                return true;
+                isBehind = true;
+                break;
             }
         }
 
-        return false;
+        ownBalloons.Clear();
+        return isBehind;
     }
 
     /// <summary>

@@ -562,6 +562,43 @@ public sealed class HintArrowTests
         }
 
         AssertPointsAtRing(game, arrow, isPointing: false);
+        AssertStandingAllocatesNothing(game);
+    }
+
+    /// <summary>
+    /// The Depot as the road first comes to it, with the arrow stepped aside of the balloons over the first quest's target:
+    /// the arrow measures itself against the HUD and the balloons in every frame, and does so without allocating.
+    /// </summary>
+    [Fact]
+    public void Standing_at_the_depot_on_arrival_the_arrow_allocates_nothing()
+    {
+        using var game = TestGame.StartAt("LOC_HOMEBASE");
+        game.DismissWindows();
+        game.Run(3f);
+
+        var arrow = game.Resolve<HintArrow.Pool>().PermanentArrow;
+        Assert.True(arrow.SceneObject.IsActive, "No arrow shows at the Depot's arrival.");
+        AssertStandingAllocatesNothing(game);
+    }
+
+    /// <summary>
+    /// Whether frames in which the player stands allocate nothing, in the middle one of them, as the bench counts them:
+    /// what allocates in every frame shows there, while what does so now and then, such as a wait that ends, does not.
+    /// </summary>
+    private static void AssertStandingAllocatesNothing(TestGame game)
+    {
+        var bytes = new long[60];
+        for (var frame = 0; frame < bytes.Length; frame++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            game.Step();
+            bytes[frame] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.True(
+            bytes.Order().ElementAt(bytes.Length / 2) == 0,
+            $"Frames of standing allocated {string.Join(", ", bytes)} bytes."
+        );
     }
 
     /// <summary>
