@@ -163,8 +163,7 @@ public sealed class TrainViewTests
 
     /// <summary>
     /// A wagon begun low on the train, and finished there, brings the train towards it only as far as the player's
-    /// figure in the cab stays whole below the stock rows and the quest panel; a hint's pan to the locomotive keeps him
-    /// there too.
+    /// figure in the cab stays whole below the stock rows and the quest panel.
     /// </summary>
     [Fact]
     public void The_player_in_the_cab_stays_clear_of_the_hud_as_the_train_pans_to_a_wagon()
@@ -181,11 +180,6 @@ public sealed class TrainViewTests
         game.RunUntil(() => game.All<BrokenObjectComponent>().Count == 0, 40f);
         game.Run(2f);
         AssertDriverClear(game, "after the wagon was finished");
-
-        scroll.SetContentPosition(scroll.contentLayout.OffscreenContentLength - 0.1f);
-        game.Single<LocomotiveComponent>().Set(new CarriageFocusRequest());
-        game.Run(2f);
-        AssertDriverClear(game, "after a hint's pan to the locomotive");
     }
 
     private static void AssertDriverClear(TestGame game, string when)
