@@ -153,6 +153,12 @@ public sealed class HomeBaseTests
         );
         var farmer = Rescue(game, "Farmer");
         game.RunUntil(() => farmer.Entity.Has<IsInFactory>(), 60f);
+
+        // She waits to be called by her quest in Vovezodov.
+        var quest = game.Content.Load<QuestData>("VOVEZODOV_GARDENER");
+        game.World.CreateEntity()
+            .Set(new SendSignal { signals = quest.activateActionData.OfType<SendSignalActionData>().Single().signals });
+        game.Run(0.5f);
         game.WalkTo("Gardener");
         game.Run(2.5f);
         game.Click("NewWorkerWindow/Continue");

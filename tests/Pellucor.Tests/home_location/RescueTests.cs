@@ -142,9 +142,9 @@ public sealed class RescueTests
     }
 
     /// <summary>
-    /// Vovezodov's gardener waits beside the scrubber, where the player drives and walks to and fro before her turn: one
-    /// who walked through her ring then rescued her, and her quest came up done as it began. She is rescued only once
-    /// her quest has called her.
+    /// Vovezodov's gardener waits by the forecourt's road, which the player walks up and down before her turn: one who
+    /// walked through her ring then rescued her, and her quest came up done as it began. She is rescued only once her
+    /// quest has called her.
     /// </summary>
     [Fact]
     public void Vovezodovs_gardener_is_rescued_only_once_her_quest_has_begun()
@@ -159,7 +159,7 @@ public sealed class RescueTests
         game.PlacePlayer(at.X, at.Z - 3f);
         game.Run(1f);
 
-        // Into her ring, and a while there, as one who stops beside the scrubber.
+        // Into her ring, and a while there, as one who stops on the way.
         game.WalkTo(at + new Vector3(0.9f, 0f, 0f));
         game.Run(3f);
         Assert.False(gardener.Has<InhabitantPerformedComponent>(), "She was rescued before her quest.");
