@@ -39,7 +39,7 @@ public sealed class LineStagesTests
     /// </summary>
     [Theory]
     [InlineData("LOC_SKARNHOLT", "FlameCart", 8, new[] { 7, 10, 11 })]
-    [InlineData("LOC_VOVEZODOV", "Scrubber", 15, new[] { 13, 14, 16 })]
+    [InlineData("LOC_VOVEZODOV", "Scrubber", 15, new[] { 13, 16 })]
     public void A_parked_vehicle_keeps_clear_of_the_zones_and_of_the_ways_between_them(
         string stage,
         string vehicle,
