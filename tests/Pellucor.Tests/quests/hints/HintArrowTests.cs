@@ -576,8 +576,11 @@ public sealed class HintArrowTests
         game.DismissWindows();
         game.Run(3f);
 
-        var arrow = game.Resolve<HintArrow.Pool>().PermanentArrow;
-        Assert.True(arrow.SceneObject.IsActive, "No arrow shows at the Depot's arrival.");
+        var arrows = game.Resolve<HintArrow.Pool>();
+        Assert.True(
+            arrows.IsPermanentObtained && arrows.PermanentArrow.SceneObject.IsActive,
+            "No arrow shows at the Depot's arrival."
+        );
         AssertStandingAllocatesNothing(game);
     }
 
