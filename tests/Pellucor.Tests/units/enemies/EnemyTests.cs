@@ -171,6 +171,29 @@ public sealed class EnemyTests
         Assert.InRange(secondsRead, 5f, 8f);
     }
 
+    [Fact]
+    public void The_first_blow_of_a_kind_of_enemy_brings_its_advice_before_it_knocks_the_player_down()
+    {
+        using var game = WithPoint(13f, $"cycles: 1, waves: [{Wave("ENEMY_SPITTER", count: 3, level: 5)}]");
+        game.PlacePlayer(0f, 8f);
+        var notice = game.Single<KnockDownNotice>().Get<KnockDownNotice>();
+        var player = game.Player;
+        game.RunUntil(() => player.Loss() > 0, 60f);
+        game.Step();
+
+        Assert.False(player.Has<ShouldDieFlag>());
+        Assert.Equal(1f, notice.canvasGroup.alpha);
+        Assert.Equal(
+            ["Spitter", "Walk out of its mark before it shoots, and strike it up close"],
+            [notice.title.SceneObject.Get<Label>()!.Text, notice.hint.SceneObject.Get<Label>()!.Text]
+        );
+
+        // The next blows of the same kind bring it no more: what the notice tells next is the fall.
+        var title = notice.title.SceneObject.Get<Label>()!;
+        game.RunUntil(() => title.Text != "Spitter", 60f);
+        Assert.Equal("Spitter knocked you down", title.Text);
+    }
+
     /// <summary>
     /// The notice lies in the part of the screen that the HUD leaves free, off the bar of the enemy that struck, from the
     /// fall until the HUD is back, in either language and for any blow of a boss's, also once a boss stands south of the

@@ -2,9 +2,10 @@ namespace Pellucor.Ecs.Player;
 
 /// <summary>
 /// Tells a player who falls what knocked him down and how to fare better, from the fall until a while after the screen has
-/// faded back in, so that a respawn never comes without a word of why. The notice lies low in the part of the screen that
-/// the HUD leaves free, below the fallen player, and rises to the top of that part while a health bar, such as that of a
-/// boss who stands south of him, would lie under it there.
+/// faded back in, so that a respawn never comes without a word of why. The first blow of each kind of enemy on a stage
+/// brings the same advice under that enemy's name, so that the player reads it while the fight begins, before it fells
+/// him. The notice lies low in the part of the screen that the HUD leaves free, below the player, and rises to the top of
+/// that part while a health bar, such as that of a boss who stands south of him, would lie under it there.
 /// </summary>
 public sealed class KnockDownNoticeSystem(IModelsRepository models) : SimpleUpdateSystem
 {
@@ -13,8 +14,16 @@ public sealed class KnockDownNoticeSystem(IModelsRepository models) : SimpleUpda
     private const string Unknown = "knocked_down";
     private const string HintPrefix = "knocked_down.hint.";
 
+    /// <summary>Screen pixels left between the notice and the head of a player whom it rises over.</summary>
+    private const float FigureGap = 12f;
+
     private readonly PlayerRespawnSettings settings = models.GetSettings<PlayerRespawnSettings>();
+
+    /// <summary>The enemies whose advice the player has had on this stage.</summary>
+    private readonly HashSet<string> advised = [];
+
     private Filter falling = null!;
+    private Filter blows = null!;
     private Filter notices = null!;
 
     public override void OnAwake()
@@ -26,6 +35,9 @@ public sealed class KnockDownNoticeSystem(IModelsRepository models) : SimpleUpda
             .Without<PlayerDeathTimeProcess>()
             .Without<ShouldDestroyUnitFlag>()
             .Build();
+
+        // The blows that enemies deal in this frame, to whomever they strike.
+        blows = World.Filter.With<Hit>().With<Damage>().With<EnemyHit>().Build();
         notices = World.Filter.With<KnockDownNotice>().Build();
     }
 
@@ -34,9 +46,23 @@ public sealed class KnockDownNoticeSystem(IModelsRepository models) : SimpleUpda
         foreach (var unit in falling)
         {
             var blow = unit.TryGet<EnemyHit>(out var hit) ? hit : (EnemyHit?)null;
+            if (blow is { } known)
+            {
+                advised.Add(known.modelId);
+            }
+
             foreach (var entity in notices)
             {
                 Show(ref entity.Get<KnockDownNotice>(), blow);
+            }
+        }
+
+        foreach (var blow in blows)
+        {
+            var struck = blow.Get<Damage>().applier;
+            if (struck.Has<PlayerUnitStateComponent>() && !struck.Has<ShouldDieFlag>() && !struck.Has<IsDeadFlag>())
+            {
+                Advise(blow.Get<EnemyHit>());
             }
         }
 
@@ -61,8 +87,9 @@ public sealed class KnockDownNoticeSystem(IModelsRepository models) : SimpleUpda
     }
 
     /// <summary>
-    /// Low where no enemy's bar lies under it there, else at the top of the free part of the screen; laid out at once, so
-    /// that each place is measured where it is.
+    /// Low where it neither lies on an enemy's bar nor hides the player, who may stand low on the screen as he fights;
+    /// off a player hidden there, at the bottom of the free part of the screen, or else just over his head; failing all
+    /// these, at the top of that part. Laid out at once, so that each place is measured where it is.
     /// </summary>
     private static void Place(ref KnockDownNotice notice)
     {
@@ -72,17 +99,62 @@ public sealed class KnockDownNoticeSystem(IModelsRepository models) : SimpleUpda
         rect.RebuildLayout();
         var lowBox = ScreenBoxOf(rect);
         var bounds = rect.Bounds.Size;
-        if (!LiesOnABar(lowBox) || lowBox.Height <= 0f || bounds.Y <= 0f)
+        var hidden = FigureUnder(lowBox);
+        if (hidden is null && !LiesOnABar(lowBox) || lowBox.Height <= 0f || bounds.Y <= 0f)
         {
             return;
         }
 
         var free = HudFreeArea.OnScreenFor(lowBox, HudFreeArea.Margin);
         var highBox = lowBox with { Y = free.Max.Y - lowBox.Height };
-        if (!LiesOnABar(highBox))
+        Rect? clear = null;
+        if (hidden is { } figure)
         {
-            rect.AnchoredPosition = low with { Y = low.Y + (highBox.Y - lowBox.Y) * bounds.Y / lowBox.Height };
+            var bottomBox = lowBox with { Y = free.Y };
+            var overHead = lowBox with { Y = TopOf(figure) + FigureGap };
+            clear =
+                IsClear(bottomBox, free) ? bottomBox
+                : IsClear(overHead, free) ? overHead
+                : null;
         }
+
+        clear ??= IsClear(highBox, free) ? highBox : null;
+        if (clear is { } box)
+        {
+            rect.AnchoredPosition = low with { Y = low.Y + (box.Y - lowBox.Y) * bounds.Y / lowBox.Height };
+        }
+    }
+
+    /// <summary>The top of a figure on the screen, or of the player's own bar where it stands over him.</summary>
+    private static float TopOf(Rect figure)
+    {
+        var top = figure.Max.Y;
+        foreach (var (bar, isPlayers) in GameEngine.Current.Module<ShownUnitBars>().Boxes)
+        {
+            if (isPlayers && bar.X < figure.Max.X && bar.Max.X > figure.X && bar.Max.Y > figure.Y)
+            {
+                top = MathF.Max(top, bar.Max.Y);
+            }
+        }
+
+        return top;
+    }
+
+    private static bool IsClear(Rect box, Rect free) =>
+        box.Y >= free.Y && box.Max.Y <= free.Max.Y && !LiesOnABar(box) && FigureUnder(box) is null;
+
+    /// <summary>Where the figure that a box would hide, such as the player's, lies on the screen; none if it hides none.</summary>
+    private static Rect? FigureUnder(Rect box)
+    {
+        foreach (var figure in BalloonsKeepOff.Shown)
+        {
+            if (figure.ScreenBox() is { } figureBox && figureBox.Overlaps(box))
+            {
+                return figureBox;
+            }
+        }
+
+        return null;
     }
 
     private static bool LiesOnABar(Rect box)
@@ -120,10 +192,51 @@ public sealed class KnockDownNoticeSystem(IModelsRepository models) : SimpleUpda
         notice.secondsLeft = settings.RespawnDelay + settings.showPhaseDuration + notice.secondsAfterReturn;
     }
 
-    private string NameOf(string modelId) =>
-        modelId.Length > 0
-        && models.HasModel(modelId)
-        && models.GetModel<BaseDataModel>(modelId) is EnemyUnitDataModel enemy
-            ? enemy.baseDataModel.enemyName.Resolve()
-            : "";
+    /// <summary>
+    /// Gives the advice for the enemy of a first blow under its name, unless the notice still tells of a fall: then it
+    /// waits for the next blow after the notice has gone.
+    /// </summary>
+    private void Advise(EnemyHit blow)
+    {
+        if (advised.Contains(blow.modelId) || IsShowing())
+        {
+            return;
+        }
+
+        advised.Add(blow.modelId);
+        if (EnemyOf(blow.modelId) is not { } enemy || enemy.baseDataModel.enemyName.Resolve().Length == 0)
+        {
+            return;
+        }
+
+        foreach (var entity in notices)
+        {
+            ref var notice = ref entity.Get<KnockDownNotice>();
+            notice.title.Reference = enemy.baseDataModel.enemyName;
+            notice.hint.SceneObject.SetActive(true);
+            notice.hint.Reference = new LocalizedString(Table, HintPrefix + blow.enemyType);
+            notice.canvasGroup.alpha = 1f;
+            notice.secondsLeft = settings.RespawnDelay + settings.showPhaseDuration + notice.secondsAfterReturn;
+        }
+    }
+
+    private bool IsShowing()
+    {
+        foreach (var entity in notices)
+        {
+            if (entity.Get<KnockDownNotice>().secondsLeft > 0f)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private EnemyUnitDataModel? EnemyOf(string modelId) =>
+        modelId.Length > 0 && models.HasModel(modelId)
+            ? models.GetModel<BaseDataModel>(modelId) as EnemyUnitDataModel
+            : null;
+
+    private string NameOf(string modelId) => EnemyOf(modelId)?.baseDataModel.enemyName.Resolve() ?? "";
 }
