@@ -112,8 +112,39 @@ public sealed class ContextBalloon : Behaviour, IBalloonsGiveWay
     {
         var rect = SceneObject.Require<UiRect>();
         var shift = isShown && toldOf is { } point ? ShiftBelowFeet(rect, point) : 0f;
-        rect.AnchoredPosition = restingPosition + new Vector2(0f, shift);
-        tail?.SceneObject.SetActive(shift == 0f);
+        var aside = isShown ? ShiftOntoScreen(rect) : 0f;
+        rect.AnchoredPosition = restingPosition + new Vector2(aside, shift);
+        tail?.SceneObject.SetActive(shift == 0f && aside == 0f);
+    }
+
+    /// <summary>
+    /// How far the balloon goes sideways, in its own units, to show whole beside the edge of the screen or the column of
+    /// buttons; 0 where it does over the player. A driver at the edge of the land stands at the edge of the screen, and his
+    /// words ran off it.
+    /// </summary>
+    private float ShiftOntoScreen(UiRect rect)
+    {
+        if (HudBand.DrawnBoxOf(SceneObject, drawn) is not { } box)
+        {
+            return 0f;
+        }
+
+        var width = rect.LocalToScreen(Vector2.UnitX).X - rect.LocalToScreen(Vector2.Zero).X;
+        if (width <= 0f || !float.IsFinite(width))
+        {
+            return 0f;
+        }
+
+        // Measured from where it rests, so that a balloon already moved stays put.
+        var current = (rect.AnchoredPosition.X - restingPosition.X) * width;
+        var resting = box with { X = box.X - current };
+        var free = HudFreeArea.OnScreenFor(resting, HudFreeArea.Margin);
+        var push =
+            resting.Width > free.Width ? 0f
+            : resting.X < free.X ? free.X - resting.X
+            : resting.Max.X > free.Max.X ? free.Max.X - resting.Max.X
+            : 0f;
+        return push / width;
     }
 
     /// <summary>How far the balloon goes down, in its own units, to hang below the player's feet; 0 to stay over him.</summary>

@@ -233,4 +233,35 @@ public sealed class BalloonSightTests
 
         Assert.True(ScreenBoxes.Drawn(words.SceneObject.Require<UiRect>()).Y > player.Center.Y);
     }
+
+    /// <summary>
+    /// The camera lags behind a player who drives or walks on, and he then stands by the edge of the screen: the words
+    /// over a driver held fast in Skarnholt's thicket ran off it. They slide beside the edge, or beside the column of
+    /// buttons, and show whole. Here the camera keeps him far to the right, under that column.
+    /// </summary>
+    [Fact]
+    public void The_players_words_by_the_edge_of_the_screen_show_whole()
+    {
+        using var game = StagesOnFoot.Opened("LOC_SKARNHOLT");
+        foreach (var camera in Scenes.FindAll<VirtualCamera>())
+        {
+            camera.framing.screenPosition = camera.framing.screenPosition with { X = 0.92f };
+        }
+
+        game.Run(2f);
+        var words = game.Player.Get<ContextBalloonComponent>().view;
+        var message = new LocalizedString("game", "tool.canister_full");
+        for (var frame = 0; frame < 60; frame++)
+        {
+            game.Player.Set(new ShowContextHintFrame { message = message });
+            game.Step();
+        }
+
+        var said = ScreenBoxes.Drawn(words.SceneObject.Require<UiRect>());
+        var free = HudFreeArea.OnScreenFor(said, HudFreeArea.Margin);
+        Assert.True(
+            said.X >= free.X - 1f && said.Max.X <= free.Max.X + 1f,
+            $"The words at {said} run off the free part of the screen, {free}."
+        );
+    }
 }
