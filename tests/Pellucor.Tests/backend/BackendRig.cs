@@ -71,6 +71,9 @@ public sealed class BackendRig : TestEngine, IClientLogger, IErrorHandler, IDown
 
     public string? ReadState() => this.AwaitOnline(Get<IBackendStateApi>().GetState(default));
 
+    /// <summary>Reads the state without the engine's clocks moving while the transfer runs.</summary>
+    public void ReadStateInNoTime() => this.AwaitOnline(Get<IBackendStateApi>().GetState(default), isTimeless: true);
+
     void IClientLogger.Log(string message) => Log.Info(message);
 
     Task IErrorHandler.HandleError()

@@ -175,13 +175,13 @@ public sealed class SessionTests : IDisposable
 
         for (var read = 0; read < 20; read++)
         {
-            Assert.Equal(401, Assert.Throws<WebRequestException>(rig.ReadState).ResponseCode);
+            Assert.Equal(401, Assert.Throws<WebRequestException>(rig.ReadStateInNoTime).ResponseCode);
             rig.Run(1.5f);
         }
 
         Assert.Equal([Authorize, Refresh, Refresh, Refresh], server.Traffic.Where(IsRenewal));
         rig.Run(30f);
-        Assert.Throws<WebRequestException>(rig.ReadState);
+        Assert.Throws<WebRequestException>(rig.ReadStateInNoTime);
         Assert.Equal(6, server.Traffic.Count(IsRenewal));
     }
 
