@@ -18,15 +18,7 @@ public sealed class CraftQuestTests
         string product
     )
     {
-        using var game = TestGame.StartAt(stage);
-        game.DismissWindows();
-        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
-        foreach (var tile in Enumerable.Range(2, lastTile - 1))
-        {
-            game.Tile(tile).Entity.Add<TileForceBuildRequest>();
-        }
-
-        RunSkippingComics(game, 3f);
+        using var game = StartWithTilesOpen(stage, lastTile);
         var quests = game.Resolve<IQuestService>();
         quests.JumpTo(before);
         game.Run(0.5f);
@@ -65,15 +57,7 @@ public sealed class CraftQuestTests
     [Fact]
     public void Filling_Vovezodovs_forge_to_the_brim_is_a_step_of_its_own_done_as_the_yards_padlock_goes()
     {
-        using var game = TestGame.StartAt("LOC_VOVEZODOV");
-        game.DismissWindows();
-        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
-        foreach (var tile in Enumerable.Range(2, 4))
-        {
-            game.Tile(tile).Entity.Add<TileForceBuildRequest>();
-        }
-
-        RunSkippingComics(game, 3f);
+        using var game = StartWithTilesOpen("LOC_VOVEZODOV", 5);
         var quests = game.Resolve<IQuestService>();
         var forge = game.EntityOf("Forge").Get<CraftBuildingComponent>();
         void Load(int scrap, int wood)
@@ -114,8 +98,26 @@ public sealed class CraftQuestTests
         Assert.Equal(("VOVEZODOV_WHEEL", "0/1"), (wheel.Data.Id, wheel.CompletionTracker.ProgressText));
     }
 
-    /// <summary>Lets time pass, skipping the comics that the opened tiles play.</summary>
-    private static void RunSkippingComics(TestGame game, float seconds)
+    /// <summary>
+    /// Starts the stage with no enemies coming and its tiles up to this one opened, once the comics that their opening
+    /// plays have been skipped.
+    /// </summary>
+    internal static TestGame StartWithTilesOpen(string stage, int lastTile)
+    {
+        var game = TestGame.StartAt(stage);
+        game.DismissWindows();
+        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
+        foreach (var tile in Enumerable.Range(2, lastTile - 1))
+        {
+            game.Tile(tile).Entity.Add<TileForceBuildRequest>();
+        }
+
+        RunSkippingComics(game, 3f);
+        return game;
+    }
+
+    /// <summary>Lets time pass, skipping the comics that the opened tiles play, which hold the arrow still.</summary>
+    internal static void RunSkippingComics(TestGame game, float seconds)
     {
         for (var time = 0f; time < seconds; time += 0.1f)
         {

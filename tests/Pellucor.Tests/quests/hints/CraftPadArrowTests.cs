@@ -25,15 +25,7 @@ public sealed class CraftPadArrowTests
         string pad
     )
     {
-        using var game = TestGame.StartAt(stage);
-        game.DismissWindows();
-        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
-        foreach (var tile in Enumerable.Range(2, lastTile - 1))
-        {
-            game.Tile(tile).Entity.Add<TileForceBuildRequest>();
-        }
-
-        RunSkippingComics(game, 3f);
+        using var game = CraftQuestTests.StartWithTilesOpen(stage, lastTile);
         var quests = game.Resolve<IQuestService>();
         var camera = game.Resolve<IGameCameraController>();
         quests.JumpTo(before);
@@ -42,10 +34,10 @@ public sealed class CraftPadArrowTests
         new CompleteQuestCommand(quests).CompleteQuest();
         game.Run(0.5f);
         quests.CollectReward(quest);
-        RunSkippingComics(game, 1f);
+        CraftQuestTests.RunSkippingComics(game, 1f);
         game.DismissWindows();
         game.RunUntil(() => camera.IsTracking, 30f);
-        RunSkippingComics(game, 0.5f);
+        CraftQuestTests.RunSkippingComics(game, 0.5f);
 
         var at = game.Find(pad).Transform.Position;
         var arrow = game.Resolve<HintArrow.Pool>().PermanentArrow;
@@ -55,19 +47,5 @@ public sealed class CraftPadArrowTests
             $"The ring lies at {ring}, over {arrow.CurrentTarget?.SceneObject}, not on {pad} at {at}."
         );
         Assert.True(NavGraph.Current!.IsWalkable(ring), $"The ring at {ring} lies where the player cannot stand.");
-    }
-
-    /// <summary>Lets time pass, skipping the comics that the opened tiles play, which hold the arrow still.</summary>
-    private static void RunSkippingComics(TestGame game, float seconds)
-    {
-        for (var time = 0f; time < seconds; time += 0.1f)
-        {
-            foreach (var comics in game.All<PlayingComicsComponent>())
-            {
-                comics.Set(new DismissComicsComponent { isSkipped = true });
-            }
-
-            game.Run(0.1f);
-        }
     }
 }
