@@ -516,6 +516,51 @@ public sealed class VehicleTests
         Assert.True(Vector3.Distance(exit + new Vector3(3f, 0f, 0f), game.PlayerPosition with { Y = 0f }) < 0.5f);
     }
 
+    /// <summary>
+    /// A comic read while driving let go at its end of every hold on the player, the seat's among them: the stick then
+    /// walked him off on foot, out of the scrubber and over the sea, while the exit button still showed and the
+    /// scrubber drove along apart from him.
+    /// </summary>
+    [Fact]
+    public void A_comic_read_while_driving_leaves_the_driver_in_his_seat_and_walking_once_he_gets_out()
+    {
+        using var game = TestGame.WithObjects("Cart: [vehicles/scrubber, -4, -2, 90]");
+        game.AwaitPlayer();
+        var cart = game.Board();
+        var models = game.Resolve<IModelsRepository>();
+        var data = new ShowComicsActionData { comicsModel = models.GetModel<ComicsDataModel>("COMIC_BLIGHT") };
+        var comic = game.Await(game.Resolve<ComicsAwaiter.IFactory>().CreateAsync("COMIC_BLIGHT", data, default));
+        var reading = comic.PlayComics(CancellationToken.None);
+        game.RunUntil(() => game.IsComicsPlaying);
+        game.Run(1.2f);
+        game.Click("ComicsControls/Skip");
+        game.Await(reading);
+        game.Run(1f);
+
+        var body = cart.Get<TransformComponent>().Transform;
+        var start = body.Position;
+        var seat = cart.Get<VehicleComponent>().seatPoint;
+        game.DriveAt(
+            cart,
+            new Vector3(4f, 0f, 8f),
+            () => false,
+            each: _ =>
+                Assert.True(
+                    Vector3.Distance(seat.Position, game.PlayerPosition) < 0.01f,
+                    $"The driver is at {game.PlayerPosition}, his seat at {seat.Position}."
+                ),
+            seconds: 1.5f
+        );
+        Assert.True(Vector3.Distance(start, body.Position) > 3f, $"The vehicle went from {start} to {body.Position}.");
+
+        game.ReleaseStick();
+        game.GetOut();
+        var exit = cart.Get<VehicleComponent>().exitPoint.Position;
+        game.WalkTo(exit + new Vector3(3f, 0f, 0f));
+        Assert.True(Vector3.Distance(exit + new Vector3(3f, 0f, 0f), game.PlayerPosition with { Y = 0f }) < 0.5f);
+        Assert.False(game.Player.Has<InvincibleFlag>());
+    }
+
     [Fact]
     public void A_teleport_that_is_accepted_while_driving_sends_nobody_away()
     {

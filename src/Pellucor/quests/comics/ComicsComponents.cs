@@ -39,3 +39,13 @@ public readonly struct LoadShowComicsActionRequest(ShowComicsActionData data, Ca
     public readonly ShowComicsActionData data = data;
     public readonly CancellationToken destroyToken = destroyToken;
 }
+
+/// <summary>
+/// On a player entity that a comic holds still: which of its holds the comic put on, so that the comic takes off only
+/// those. A driver's seat holds him still on its own, and must go on holding him after the comic.
+/// </summary>
+public struct HeldByComics : IComponent
+{
+    public bool isMovementBlocked;
+    public bool isMadeInvincible;
+}

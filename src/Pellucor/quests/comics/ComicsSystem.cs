@@ -17,6 +17,7 @@ public sealed class ComicsSystem(
     private Filter dismissed = null!;
     private Filter fades = null!;
     private Filter players = null!;
+    private Filter held = null!;
     private Filter stateMachines = null!;
     private CompositeDisposable? inputLock;
 
@@ -31,6 +32,7 @@ public sealed class ComicsSystem(
         dismissed = World.Filter.With<ComicsComponent>().With<DismissComicsComponent>().Build();
         fades = World.Filter.With<ComicsFadeComponent>().Build();
         players = World.Filter.With<ControlledByPlayer>().With<MovementComponent>().Build();
+        held = World.Filter.With<HeldByComics>().Build();
         stateMachines = World.Filter.With<FiniteStateMachine>().Without<IsPassive>().Build();
         comicsSceneController.LoadScene();
         World.RegisterOneFrameFilter<ComicsShownFrame>();
@@ -167,12 +169,39 @@ public sealed class ComicsSystem(
         inputLock.Add(joystickLocker?.LockInput());
         foreach (var player in players)
         {
+            if (player.Has<HeldByComics>())
+            {
+                continue;
+            }
+
+            player.Set(
+                new HeldByComics
+                {
+                    isMovementBlocked = !player.Has<MovementBlockFlag>(),
+                    isMadeInvincible = !player.Has<InvincibleFlag>(),
+                }
+            );
             player.TryAddComponentChained<MovementBlockFlag>().TryAddComponentChained<InvincibleFlag>();
         }
 
         foreach (var machine in stateMachines)
         {
             machine.TryAddComponentChained<FiniteStateMachineBlockFlag>();
+        }
+    }
+
+    private static void Release(Entity player)
+    {
+        var hold = player.Get<HeldByComics>();
+        player.Remove<HeldByComics>();
+        if (hold.isMovementBlocked)
+        {
+            player.Remove<MovementBlockFlag>();
+        }
+
+        if (hold.isMadeInvincible)
+        {
+            player.Remove<InvincibleFlag>();
         }
     }
 
@@ -186,9 +215,9 @@ public sealed class ComicsSystem(
 
         inputLock?.Dispose();
         inputLock = null;
-        foreach (var player in players)
+        foreach (var player in held)
         {
-            player.RemoveComponentChained<MovementBlockFlag>().RemoveComponentChained<InvincibleFlag>();
+            Release(player);
         }
 
         foreach (var machine in stateMachines)
