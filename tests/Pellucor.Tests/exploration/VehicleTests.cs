@@ -561,6 +561,61 @@ public sealed class VehicleTests
         Assert.False(game.Player.Has<InvincibleFlag>());
     }
 
+    /// <summary>
+    /// A person waiting in her ring took no notice of a driver: the scrubber stood on the ring and nothing came of it, and
+    /// one who got out beside it had to find his way round the scrubber into the ring. A driver who stays in her ring
+    /// brings her away as one on foot does; a driver who only passes over it does not.
+    /// </summary>
+    [Fact]
+    public void A_driver_who_stops_in_a_persons_ring_rescues_her_and_one_who_drives_through_it_does_not()
+    {
+        using var game = TestGame.WithObjects(
+            """
+            Cart: [vehicles/scrubber, -4, -2, 90]
+            Porter: [home_location/people/porter, 4, 6]
+            """
+        );
+        game.AwaitPlayer();
+        var cart = game.Board();
+        var porter = game.EntityOf("Porter");
+        var ring = new Vector3(4f, 0f, 6f);
+
+        game.DriveAt(cart, ring + new Vector3(0f, 0f, -1.2f), () => porter.Has<InhabitantProcessFlag>(), seconds: 6f);
+        Assert.True(
+            porter.Has<InhabitantProcessFlag>(),
+            $"The scrubber stands at {cart.Get<TransformComponent>().Position}."
+        );
+        game.DriveAt(cart, ring + new Vector3(-8f, 0f, 0f), () => !porter.Has<InhabitantProcessFlag>(), seconds: 3f);
+        Assert.False(porter.Has<InhabitantProcessFlag>());
+        Assert.False(porter.Has<InhabitantPerformedComponent>());
+
+        game.DriveAt(cart, ring + new Vector3(0f, 0f, -1.2f), () => porter.Has<InhabitantProcessFlag>(), seconds: 6f);
+        game.ReleaseStick();
+        game.RunUntil(() => porter.Has<InhabitantPerformedComponent>(), 3f);
+        Assert.True(game.Player.Has<OperatingFlag>());
+    }
+
+    [Fact]
+    public void A_player_who_stops_in_a_persons_ring_beside_a_parked_scrubber_rescues_her_and_is_not_taken_in()
+    {
+        using var game = TestGame.WithObjects(
+            """
+            Cart: [vehicles/scrubber, 2.8, 6, 0]
+            Porter: [home_location/people/porter, 4, 6]
+            """
+        );
+        game.AwaitPlayer();
+        var porter = game.EntityOf("Porter");
+        game.PlacePlayer(4f, 1f);
+        game.Run(0.5f);
+
+        // The ring's south side, where the scrubber's entry reaches round its body.
+        game.WalkTo(new Vector3(4f, 0f, 4.9f), until: () => game.Player.Has<VehicleOperator>());
+        game.RunUntil(() => porter.Has<InhabitantPerformedComponent>() || game.Player.Has<VehicleOperator>(), 3f);
+        Assert.False(game.Player.Has<VehicleOperator>(), $"Taken in at {game.PlayerPosition}.");
+        Assert.True(porter.Has<InhabitantPerformedComponent>());
+    }
+
     [Fact]
     public void A_teleport_that_is_accepted_while_driving_sends_nobody_away()
     {

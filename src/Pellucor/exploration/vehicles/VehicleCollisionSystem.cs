@@ -3,7 +3,8 @@ namespace Pellucor.Ecs.Vehicles;
 /// <summary>
 /// Sends a player who touches the open entry of a vehicle on the way in, unless his hands or the fight keep him. An entry
 /// that boards only a player who stops there waits until he has let go of the stick and stood still in it for its time,
-/// and takes in none who stopped on a zone that pays or is paid until he walks again, even once the zone is gone.
+/// and takes in none who stopped on a zone that pays or is paid, or in the ring of a person who waits to be brought away,
+/// until he walks again, even once the zone is gone.
 /// While a boss stands on the stage every entry stays shut: the player runs in and out of its marks on foot, and a vehicle
 /// left on his way must not take him in between two of its blows.
 /// </summary>
@@ -11,12 +12,18 @@ public sealed class VehicleCollisionSystem : SimpleUpdateSystem<Operator, Collis
 {
     private Filter entries = null!;
     private Filter bosses = null!;
+    private Filter waitingPeople = null!;
 
     public override void OnAwake()
     {
         base.OnAwake();
         entries = World.Filter.With<VehicleEntry>().With<TimerFinishedFlag>().Build();
         bosses = World.Filter.With<IsBossFlag>().Without<IsDeadFlag>().Build();
+        waitingPeople = World
+            .Filter.With<InhabitantComponent>()
+            .With<ConditionsMetFlag>()
+            .Without<InhabitantPerformedComponent>()
+            .Build();
     }
 
     protected override FilterBuilder OnPrepareMainFilter(FilterBuilder filterBuilder) =>
@@ -86,14 +93,23 @@ public sealed class VehicleCollisionSystem : SimpleUpdateSystem<Operator, Collis
     }
 
     /// <summary>
-    /// Whether the player stands on a zone that takes from him or gives to him, such as a plot's price or a pad: one who
-    /// stops there came for it, and a vehicle left beside it must not take him in each time he steps onto it.
+    /// Whether the player stands on a zone that takes from him or gives to him, such as a plot's price or a pad, or in
+    /// the ring of a person he is to bring away: one who stops there came for it, and a vehicle left beside it must not
+    /// take him in each time he steps onto it.
     /// </summary>
-    private static bool IsAtZone(in CollisionUpdateFrame collisions)
+    private bool IsAtZone(in CollisionUpdateFrame collisions)
     {
         foreach (var touched in collisions.activeCollision)
         {
             if (touched.Has<ItemReceiverProxy>() || touched.Has<ItemStorageZone>() || touched.Has<OutputStorageZone>())
+            {
+                return true;
+            }
+        }
+
+        foreach (var person in waitingPeople)
+        {
+            if (collisions.HasCollisionWith(person.Get<InhabitantComponent>().collisionTarget.Entity))
             {
                 return true;
             }

@@ -1,6 +1,9 @@
 namespace Pellucor.Ecs.Inhabitants;
 
-/// <summary>Rescues a ready inhabitant once the player has stayed in its zone long enough.</summary>
+/// <summary>
+/// Rescues a ready inhabitant once the player has stayed in its zone long enough. A player who drives comes in the
+/// vehicle: his seat keeps his own body from touching anything, so the vehicle that he drives visits the zone for him.
+/// </summary>
 public sealed class InhabitantPerformSystem(
     QuestEventHandler questEventHandler,
     IExploreAnalyticEventsSender analyticEventsSender,
@@ -8,12 +11,14 @@ public sealed class InhabitantPerformSystem(
 ) : SimpleUpdateSystem<InhabitantComponent, InhabitantView>
 {
     private Filter visitors = null!;
+    private Filter drivenVehicles = null!;
 
     public override void OnAwake()
     {
         base.OnAwake();
         World.RegisterOneFrameFilter<InhabitantLiftFrame>();
         visitors = World.Filter.With<PlayerUnitStateComponent>().With<CollisionUpdateFrame>().Build();
+        drivenVehicles = World.Filter.With<VehicleComponent>().With<HasOperator>().With<CollisionUpdateFrame>().Build();
     }
 
     protected override void Process(
@@ -58,16 +63,28 @@ public sealed class InhabitantPerformSystem(
     {
         foreach (var visitor in visitors)
         {
-            var news = visitor.Get<CollisionUpdateFrame>();
-            if (news.collisionEnter.Contains(zone) && entity.Has<ConditionsMetFlag>())
-            {
-                entity.TryAddComponentChained<InhabitantProcessFlag>();
-            }
+            TrackVisitor(entity, zone, visitor.Get<CollisionUpdateFrame>());
+        }
 
-            if (news.collisionExit.Contains(zone))
+        foreach (var vehicle in drivenVehicles)
+        {
+            if (vehicle.Get<HasOperator>().entity.Has<PlayerUnitStateComponent>())
             {
-                entity.Remove<InhabitantProcessFlag>();
+                TrackVisitor(entity, zone, vehicle.Get<CollisionUpdateFrame>());
             }
+        }
+    }
+
+    private static void TrackVisitor(Entity entity, Entity zone, in CollisionUpdateFrame news)
+    {
+        if (news.collisionEnter.Contains(zone) && entity.Has<ConditionsMetFlag>())
+        {
+            entity.TryAddComponentChained<InhabitantProcessFlag>();
+        }
+
+        if (news.collisionExit.Contains(zone))
+        {
+            entity.Remove<InhabitantProcessFlag>();
         }
     }
 
