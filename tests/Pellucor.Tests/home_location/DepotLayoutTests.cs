@@ -141,13 +141,15 @@ public sealed class DepotLayoutTests
         var counters = new[] { "Input1/Counter", "Input2/Counter" }
             .Select(path => forge.Find(path)!.SceneObject.Require<BalloonScreenClamp>())
             .ToList();
-        game.PlacePlayer(forge.Position.X, forge.Position.Z - 1f);
+        // From between the two pads, which stand in a row.
+        var pads = (forge.Find("Input1")!.Position.X + forge.Find("Input2")!.Position.X) / 2f;
+        game.PlacePlayer(pads, forge.Position.Z - 1f);
         game.Run(2f);
 
-        // Walking west carries the two counters, which stand in a row, against the right edge of the screen and the
-        // column of buttons, under which each goes with its pad.
+        // Walking west carries the two counters against the right edge of the screen and the column of buttons, under
+        // which each goes with its pad.
         var pushedLeft = 0;
-        for (var x = forge.Position.X; x > forge.Position.X - 8f; x -= 0.25f)
+        for (var x = pads; x > pads - 8f; x -= 0.25f)
         {
             game.PlacePlayer(x, forge.Position.Z - 1f);
             game.Step(2);
