@@ -9,6 +9,9 @@ namespace Pellucor.Tests.Stages;
 /// </summary>
 public sealed class FightTurnTests
 {
+    /// <summary>Seconds after a quest begins in which the player reads its task.</summary>
+    private const float Reading = 1.5f;
+
     /// <summary>
     /// A player who opens the tile and stands where its guards wait meets nobody until their quest sends for them, and
     /// then as many of those it counts come out as it asks for, and nobody else: the fair's first slops stood three to a
@@ -73,29 +76,99 @@ public sealed class FightTurnTests
         Assert.True(nearest > reach, $"A gusher is {nearest:0.0} m from the player, who stands at {x}, {z}.");
     }
 
-    /// <summary>A player who repairs the riveter and climbs in meets no raid, and shoots none, until its quest begins.</summary>
-    [Fact]
-    public void The_riveters_raid_comes_only_as_its_quest_begins()
+    /// <summary>
+    /// A player who repairs a gun and climbs in meets no raid, and shoots none, until its quest begins, nor while its task
+    /// is read: the cannon shelled its raid while the quest of the climb still stood done, and its own began at 4/4.
+    /// </summary>
+    [Theory]
+    [InlineData("Gun", new[] { 2, 3, 5, 7 }, -2.2f, -1f, "Raid", "QUARRY_RAID")]
+    [InlineData("Cannon", new[] { 2, 3, 7, 10, 13 }, 2.2f, -1f, "Siege", "QUARRY_SHELLS")]
+    public void A_guns_raid_comes_only_as_its_quest_begins(
+        string turret,
+        int[] tiles,
+        float repairX,
+        float repairZ,
+        string point,
+        string quest
+    )
     {
         using var game = new TestGame().RecordEvents().BeginIn("LOC_QUARRY").RunStartup();
-        Open(game, [2, 3, 5, 7]);
-        var gun = game.Find("Gun").Transform.Position;
+        Open(game, tiles);
+        var gun = game.Find(turret).Transform.Position;
         game.Give("RES_WOOD", 20);
+        game.Give("RES_STONE", 20);
         game.Give("RES_SCRAP", 20);
-        game.WalkTo(gun + new Vector3(-2.2f, 0f, -1f));
-        game.RunUntil(() => game.EntityOf("Gun").Has<TurretRepairingProcess>(), 10f);
+        game.WalkTo(gun + new Vector3(repairX, 0f, repairZ));
+        game.RunUntil(() => game.EntityOf(turret).Has<TurretRepairingProcess>(), 10f);
         game.Run(2f);
         game.WalkTo(gun + new Vector3(0f, 0f, -2.2f));
-        game.RunUntil(() => game.EntityOf("Gun").Has<HasOperator>(), 5f);
+        game.RunUntil(() => game.EntityOf(turret).Has<HasOperator>(), 5f);
         game.Run(6f);
-        Assert.Empty(OutOf(game, "Raid"));
-        var raiders = ((KillEnemyConditionData)game.Content.Load<QuestData>("QUARRY_RAID").completeConditionData)
+        Assert.Empty(OutOf(game, point));
+        var raiders = ((KillEnemyConditionData)game.Content.Load<QuestData>(quest).completeConditionData)
             .enemies.Select(enemy => enemy.Id)
             .ToHashSet();
         Assert.DoesNotContain(game.Sent("Kill Enemy"), kill => raiders.Contains((string)kill["enemy_id"]!));
 
-        SendFor(game, "QUARRY_RAID");
-        game.RunUntil(() => OutOf(game, "Raid").Count > 0, 10f);
+        SendFor(game, quest);
+        game.Run(Reading);
+        Assert.Empty(OutOf(game, point));
+        game.RunUntil(() => OutOf(game, point).Count > 0, 10f);
+    }
+
+    /// <summary>
+    /// Foes that stand on a tile opened before their quest wait for it, and then until its task has been read, though the
+    /// player stands by them: the larder's nest had sent out eight of its nine before its quest, the thicket's weavers had
+    /// been beaten with it, and the orchard's thornling ran at a player by the chest as the camera flew to its post.
+    /// </summary>
+    [Theory]
+    [InlineData("LOC_MEADOW", new[] { 2, 4 }, "Prowler", "MEADOW_BLOB")]
+    [InlineData("LOC_SKARNHOLT", new[] { 2, 3, 7, 8 }, "Nest", "SKARNHOLT_NEST")]
+    [InlineData("LOC_SKARNHOLT", new[] { 2, 3, 7, 10 }, "Weavers", "SKARNHOLT_WEAVERS")]
+    public void Foes_wait_for_their_quest_and_for_its_task_to_be_read(
+        string stage,
+        int[] tiles,
+        string point,
+        string quest
+    )
+    {
+        using var game = TestGame.StartAt(stage);
+        Open(game, tiles);
+        var place = game.Find(point).Transform.Position;
+        game.PlacePlayer(place.X, place.Z - 3f);
+        game.Run(4f);
+        Assert.Empty(OutOf(game, point));
+
+        SendFor(game, quest);
+        game.Run(Reading);
+        Assert.Empty(OutOf(game, point));
+        game.RunUntil(() => OutOf(game, point).Count > 0, 10f);
+    }
+
+    /// <summary>
+    /// The orchard's thornling comes out beyond the reach of a player who stands by the chest, whose reward begins its
+    /// quest, or by the wrench, so that he walks up to the fight under its task.
+    /// </summary>
+    [Theory]
+    [InlineData("OrchardChest", 1.5f, 0f)]
+    [InlineData("OrchardChest", 0f, -1.5f)]
+    [InlineData("OrchardChest", 0f, 1.5f)]
+    [InlineData("Wrench", 0f, 0f)]
+    public void The_orchards_thornling_waits_for_the_player_to_come_to_it(string near, float dx, float dz)
+    {
+        using var game = TestGame.StartAt("LOC_MEADOW");
+        Open(game, [2, 4]);
+        var place = game.Find(near).Transform.Position;
+        game.PlacePlayer(place.X + dx, place.Z + dz);
+
+        SendFor(game, "MEADOW_BLOB");
+        game.RunUntil(() => OutOf(game, "Prowler").Count > 0, 10f);
+        game.Run(2f);
+
+        var thornling = Assert.Single(OutOf(game, "Prowler"));
+        var reach = thornling.Get<EnemyUnitComponent>().template.Get<EnemyUnitTemplate>().radiusOfAggression;
+        var distance = Vector3.Distance(thornling.Get<TransformComponent>().Position, game.PlayerPosition);
+        Assert.True(distance > reach, $"The thornling is {distance:0.0} m from the player by the {near}.");
     }
 
     /// <summary>
@@ -118,6 +191,7 @@ public sealed class FightTurnTests
         var goal = (KillEnemyConditionData)game.Content.Load<QuestData>(quest).completeConditionData;
         var counted = goal.enemies.Select(enemy => enemy.Id).ToHashSet();
 
+        SendFor(game, quest);
         game.RunUntil(() => OutOf(game, point).Count > 0, 10f);
         game.Run(3f);
 
@@ -125,6 +199,7 @@ public sealed class FightTurnTests
         Assert.Equal(goal.count, foes.Count);
     }
 
+    /// <summary>Opens the tiles in turn, and skips the comics that a tile's opening plays.</summary>
     private static void Open(TestGame game, int[] tiles)
     {
         foreach (var tile in tiles)
@@ -134,17 +209,21 @@ public sealed class FightTurnTests
         }
 
         game.Run(2f);
+        foreach (var comics in game.All<PlayingComicsComponent>())
+        {
+            comics.Set(new DismissComicsComponent { isSkipped = true });
+        }
+
+        game.Run(1f);
     }
 
-    /// <summary>Sends the signals that the quest sends as it begins.</summary>
+    /// <summary>Sends the signals that the quest sends as it begins, if it sends any.</summary>
     private static void SendFor(TestGame game, string quest)
     {
-        var signals = game
-            .Content.Load<QuestData>(quest)
-            .activateActionData.OfType<SendSignalActionData>()
-            .Single()
-            .signals;
-        game.World.CreateEntity().Set(new SendSignal { signals = signals });
+        foreach (var action in game.Content.Load<QuestData>(quest).activateActionData.OfType<SendSignalActionData>())
+        {
+            game.World.CreateEntity().Set(new SendSignal { signals = action.signals });
+        }
     }
 
     /// <summary>The living foes that came out of the named spawn point.</summary>

@@ -143,9 +143,9 @@ public sealed class EnemyTests
     public void A_knocked_down_player_is_told_what_did_it_and_how_to_fare_better_until_he_is_back()
     {
         using var game = WithPoint(13f, $"cycles: 1, waves: [{Wave("ENEMY_SPITTER", count: 3, level: 5)}]");
-        game.PlacePlayer(0f, 8f);
         var notice = game.Single<KnockDownNotice>().Get<KnockDownNotice>();
         Assert.Equal(0f, notice.canvasGroup.alpha);
+        game.PlacePlayer(0f, 8f);
 
         var player = game.Player;
         game.RunUntil(() => player.Has<IsDeadFlag>(), 60f);
@@ -192,6 +192,34 @@ public sealed class EnemyTests
         var title = notice.title.SceneObject.Get<Label>()!;
         game.RunUntil(() => title.Text != "Spitter", 60f);
         Assert.Equal("Spitter knocked you down", title.Text);
+    }
+
+    /// <summary>
+    /// A kind of enemy brings its advice as it first goes for the player in sight, with the player still unhurt and the
+    /// enemy alive: puffballs brought theirs after all three had burst, and a wrench that felled thornlings before they
+    /// struck brought none until the fight was over.
+    /// </summary>
+    [Theory]
+    [InlineData("ENEMY_BOMBER", 3, 1, "Puffball")]
+    [InlineData("ENEMY_BLOB", 2, 1, "Thornling")]
+    [InlineData("ENEMY_SPITTER", 1, 3, "Spitter")]
+    public void A_kind_of_enemy_brings_its_advice_as_it_first_goes_for_the_player_before_its_first_blow(
+        string model,
+        int count,
+        int level,
+        string name
+    )
+    {
+        using var game = WithPoint(13f, $"cycles: 1, waves: [{Wave(model, count, level)}]");
+        game.Wear("WEAPON_WRENCH");
+        game.PlacePlayer(0f, 8f);
+        var notice = game.Single<KnockDownNotice>().Get<KnockDownNotice>();
+        var player = game.Player;
+        game.RunUntil(() => notice.canvasGroup.alpha == 1f, 30f);
+
+        Assert.Equal(0, player.Loss());
+        Assert.Equal(name, notice.title.SceneObject.Get<Label>()!.Text);
+        Assert.Contains(game.All<EnemyUnitComponent>(), enemy => !enemy.Has<IsDeadFlag>());
     }
 
     /// <summary>

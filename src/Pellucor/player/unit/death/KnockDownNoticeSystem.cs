@@ -2,12 +2,12 @@ namespace Pellucor.Ecs.Player;
 
 /// <summary>
 /// Tells a player who falls what knocked him down and how to fare better, from the fall until a while after the screen has
-/// faded back in, so that a respawn never comes without a word of why. The first blow of each kind of enemy on a stage
-/// brings the same advice under that enemy's name, so that the player reads it while the fight begins, before it fells
-/// him. The notice lies low in the part of the screen that the HUD leaves free, below the player, and rises to the top of
+/// faded back in, so that a respawn never comes without a word of why. Each kind of enemy on a stage brings the same
+/// advice under its name as it first goes for the player, or he for it, in sight, so that he reads it before the first
+/// blow; failing that, its first blow brings it, before it fells him. The notice lies low in the part of the screen that the HUD leaves free, below the player, and rises to the top of
 /// that part while a health bar, such as that of a boss who stands south of him, would lie under it there.
 /// </summary>
-public sealed class KnockDownNoticeSystem(IModelsRepository models) : SimpleUpdateSystem
+public sealed class KnockDownNoticeSystem(IModelsRepository models, ICameraUtility cameraUtility) : SimpleUpdateSystem
 {
     private const string Table = "game";
     private const string ByEnemy = "knocked_down.by";
@@ -17,6 +17,9 @@ public sealed class KnockDownNoticeSystem(IModelsRepository models) : SimpleUpda
     /// <summary>Screen pixels left between the notice and the head of a player whom it rises over.</summary>
     private const float FigureGap = 12f;
 
+    /// <summary>How far inside the screen's edge, in pixels, an enemy stands that the player is taken to see.</summary>
+    private const float SightInset = 24f;
+
     private readonly PlayerRespawnSettings settings = models.GetSettings<PlayerRespawnSettings>();
 
     /// <summary>The enemies whose advice the player has had on this stage.</summary>
@@ -25,6 +28,7 @@ public sealed class KnockDownNoticeSystem(IModelsRepository models) : SimpleUpda
     private Filter falling = null!;
     private Filter blows = null!;
     private Filter notices = null!;
+    private Filter fighters = null!;
 
     public override void OnAwake()
     {
@@ -39,6 +43,12 @@ public sealed class KnockDownNoticeSystem(IModelsRepository models) : SimpleUpda
         // The blows that enemies deal in this frame, to whomever they strike.
         blows = World.Filter.With<Hit>().With<Damage>().With<EnemyHit>().Build();
         notices = World.Filter.With<KnockDownNotice>().Build();
+        fighters = World
+            .Filter.With<PlayerUnitStateComponent>()
+            .With<TargetComponent>()
+            .Without<ShouldDieFlag>()
+            .Without<IsDeadFlag>()
+            .Build();
     }
 
     public override void OnUpdate(float deltaTime)
@@ -54,6 +64,16 @@ public sealed class KnockDownNoticeSystem(IModelsRepository models) : SimpleUpda
             foreach (var entity in notices)
             {
                 Show(ref entity.Get<KnockDownNotice>(), blow);
+            }
+        }
+
+        foreach (var player in fighters)
+        {
+            ref var target = ref player.Get<TargetComponent>();
+            AdviseOnSight(target.current);
+            foreach (var chaser in target.chasers)
+            {
+                AdviseOnSight(chaser);
             }
         }
 
@@ -192,9 +212,35 @@ public sealed class KnockDownNoticeSystem(IModelsRepository models) : SimpleUpda
         notice.secondsLeft = settings.RespawnDelay + settings.showPhaseDuration + notice.secondsAfterReturn;
     }
 
+    /// <summary>Advises on an enemy that is after the player, or that he is after, once it stands well inside the screen.</summary>
+    private void AdviseOnSight(Entity enemy)
+    {
+        if (
+            !enemy.IsAlive
+            || enemy.Has<IsDeadFlag>()
+            || !enemy.TryGet<EnemyUnitComponent>(out var unit)
+            || !enemy.TryGet<TransformComponent>(out var transform)
+            || !cameraUtility.IsWorldPointOnScreenBounds(transform.Position, -SightInset)
+        )
+        {
+            return;
+        }
+
+        var template = unit.template.Get<EnemyUnitTemplate>();
+        if (advised.Contains(template.id))
+        {
+            return;
+        }
+
+        var isRanged =
+            enemy.TryGet<ModificationStorage>(out var modifications)
+            && modifications.GetModifications<RangeWeaponModification>().Count > 0;
+        Advise(new EnemyHit { modelId = template.id, enemyType = EnemyLogTypes.Of(template.isBoss, isRanged) });
+    }
+
     /// <summary>
-    /// Gives the advice for the enemy of a first blow under its name, unless the notice still tells of a fall: then it
-    /// waits for the next blow after the notice has gone.
+    /// Gives the advice for the enemy of a first blow, or of a first sight, under its name, unless the notice still tells
+    /// of a fall or of another enemy: then it waits until the notice has gone.
     /// </summary>
     private void Advise(EnemyHit blow)
     {
