@@ -641,13 +641,20 @@ public sealed class HudTests : IDisposable
         Assert.Equal(left, later.CountOf("RES_WOOD"));
     }
 
+    /// <summary>With all their digits, so that "169 / 100K" is not read as over the limit.</summary>
     [Theory]
-    [InlineData(Language.En, "999 / 100K")]
-    [InlineData(Language.Ru, "999 / 100 тыс.")]
-    public void The_backpacks_count_is_written_in_the_language_and_fits_its_button(Language language, string text)
+    [InlineData(Language.En, 999, "999 / 100,000")]
+    [InlineData(Language.Ru, 999, "999 / 100 000")]
+    [InlineData(Language.En, 1234, "1,234 / 100,000")]
+    [InlineData(Language.Ru, 99999, "99 999 / 100 000")]
+    public void The_backpacks_count_is_written_in_the_language_and_fits_its_button(
+        Language language,
+        int wood,
+        string text
+    )
     {
         TextDatabase.Current.Language = language;
-        game.Give("RES_WOOD", 999);
+        game.Give("RES_WOOD", wood);
         game.Step(2);
 
         var backpack = Scenes.Find<BackpackView>()!;
