@@ -57,6 +57,39 @@ public sealed class ContentCheckTests
     }
 
     /// <summary>
+    /// A knock-down hint follows names of every gender, so a pronoun of one is reported there and not elsewhere; an
+    /// adjective before a compound of two genders is reported, and the same wagon named another way is not.
+    /// </summary>
+    [Theory]
+    [InlineData("knocked_down.hint.Range", "Уходи с отметки, пока он не выстрелил", "calls it \"он\"")]
+    [InlineData("knocked_down.hint.Range", "Уходи с отметки до выстрела", null)]
+    [InlineData("hint", "Уходи с отметки, пока он не выстрелил", null)]
+    [InlineData("hint", "Нажми на готовый вагон-кладовую", "compound of two genders: \"готовый вагон-кладовую\"")]
+    [InlineData("hint", "Нажми на галочку вагона-кладовой", null)]
+    [InlineData("hint", "Начни строить вагон-кухню", null)]
+    public void A_russian_text_whose_words_cannot_agree_in_gender_is_reported(string key, string text, string? report)
+    {
+        var output = new StringWriter();
+
+        var exitCode = CheckCommand.Run(
+            ContentSource.Empty.With(
+                ("fixtures/texts.yaml", $"!TextTable\ntable: game\ntexts:\n  {key}: {{ en: Tap, ru: \"{text}\" }}\n")
+            ),
+            output
+        );
+
+        if (report is null)
+        {
+            Assert.True(exitCode == 0, output.ToString());
+            return;
+        }
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains($"content/fixtures/texts.yaml:4: the Russian text 'game/{key}'", output.ToString());
+        Assert.Contains(report, output.ToString());
+    }
+
+    /// <summary>
     /// Turned to face north, the chest at the tile's north edge has its stand spot over the sea; moved to the larder's
     /// shore, the flame cart has its pad over the water.
     /// </summary>

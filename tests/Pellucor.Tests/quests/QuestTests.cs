@@ -321,6 +321,51 @@ public sealed class QuestTests
         Assert.Equal("Every task here is done", later.FindUi($"{Finished}/Label").SceneObject.Require<Label>().Text);
     }
 
+    /// <summary>
+    /// While the next quest waits for a task of another stage, the panel names the stage where the road goes on rather
+    /// than stand empty, on the visit and on the next one; before that it shows the running quest alone.
+    /// </summary>
+    [Fact]
+    public void A_quest_that_waits_for_a_task_of_another_stage_names_that_stage_in_the_place_of_the_quest()
+    {
+        const string Waiting = "Controls/Quest/Waiting";
+        var waits = $"activateConditionData: !CompleteQuest {{ location: {Elsewhere}, quest: Q0 }}, {Pickaxe}";
+        var models = $$"""
+            assets:
+              PAD: !TeleportDataModel { destinationLocation: LOC_MEADOW }
+              GATE: !TeleportDataModel { destinationLocation: LOC_MEADOW }
+              CHAIN: !QuestLocationInitialState { quests: [Q0, Q1], mainQuest: Q2 }
+              Q0: !QuestData { questIcon: icons/wood, {{Wood}} }
+              Q1: !QuestData { questIcon: icons/wood, {{waits}} }
+              Q2: !QuestData { questIcon: icons/wood, {{Pickaxe}}, hasRetroactiveCompletion: true }
+            """;
+        var files = TestGame.StageFiles(TestGame.FixtureStageId, TestGame.FieldWith(Objects), "questState: CHAIN");
+        var other = TestGame.StageFiles(Elsewhere, TestGame.FieldWith(), "title: game/stage.skarnholt");
+        using var game = TestGame.StartAt(
+            TestGame.FixtureStageId,
+            [.. files, .. other, ("fixtures/quests.yaml", models)]
+        );
+        game.RunUntil(() => QuestsOf(game).IsInitialized);
+        game.AwaitPlayer();
+        game.Step();
+        Assert.True(game.IsUiShown("Controls/Quest/InProgress"));
+        Assert.False(game.IsUiShown(Waiting));
+
+        game.Give("RES_WOOD", 5);
+        game.Click("Controls/Quest");
+        game.RunUntil(() => QuestsOf(game).AwaitedQuest?.Data.Id == "Q1");
+        game.Step();
+        Assert.True(game.IsUiShown(Waiting));
+        Assert.Equal("Skarnholt", game.FindUi($"{Waiting}/Stage").SceneObject.Require<Label>().Text);
+
+        using var later = game.Restart();
+        later.RunUntil(() => QuestsOf(later).IsInitialized);
+        later.Step();
+        Assert.True(later.IsUiShown(Waiting));
+        Assert.False(later.IsUiShown("Controls/Quest/InProgress"));
+        Assert.False(later.IsUiShown("Controls/Quest/Finished"));
+    }
+
     /// <summary>The camera heads north for a goal in sight, and south for the pine when the goal is on the closed tile.</summary>
     [Theory]
     [InlineData(1, 1f)]

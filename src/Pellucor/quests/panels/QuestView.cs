@@ -39,6 +39,15 @@ public sealed class QuestView : Behaviour
     /// </summary>
     public LocalizedString campaignOverText = null!;
 
+    /// <summary>
+    /// Names the stage where the road goes on while the next quest here waits for a task of that stage, so that a player
+    /// who came back before it is done is not left with no task on the screen.
+    /// </summary>
+    public SceneObject waitingView = null!;
+
+    /// <summary>The name of the stage in <see cref="waitingView"/>.</summary>
+    public LocalizedText waitingLabel = null!;
+
     public AuthoredEvent onQuestActivated = new();
     public AuthoredEvent onProgressUpdated = new();
     public AuthoredEvent onCompleted = new();
@@ -52,6 +61,7 @@ public sealed class QuestView : Behaviour
     private IHudVFXPlayer hudVFXPlayer = null!;
     private IQuestDataStateRepository questStates = null!;
     private IModelsRepository modelsRepository = null!;
+    private CurrentStageProvider stageProvider = null!;
     private QuestShowMe showMe = null!;
     private QuestPlateHold plateHold = null!;
     private QuestModel? activeQuest;
@@ -64,6 +74,9 @@ public sealed class QuestView : Behaviour
 
     /// <summary>The panel is cleared once the hold ends, as the quest was collected under the plate.</summary>
     private bool isClearHeld;
+
+    /// <summary>The waiting quest that <see cref="waitingView"/> was last set up for.</summary>
+    private QuestModel? shownAwaited;
 
     public void CollectReward()
     {
@@ -120,9 +133,11 @@ public sealed class QuestView : Behaviour
         IQuestDataStateRepository questStates,
         IModelsRepository modelsRepository,
         IInstantiator instantiator,
-        QuestPlateHold plateHold
+        QuestPlateHold plateHold,
+        CurrentStageProvider stageProvider
     )
     {
+        this.stageProvider = stageProvider;
         this.plateHold = plateHold;
         this.questStates = questStates;
         this.modelsRepository = modelsRepository;
@@ -210,6 +225,7 @@ public sealed class QuestView : Behaviour
     {
         if (heldPlateLeft <= 0f)
         {
+            ShowWaiting();
             return;
         }
 
@@ -234,6 +250,46 @@ public sealed class QuestView : Behaviour
 
     private void OnHintRequested() => hintVfx.SetTrigger(PlayTrigger);
 
+    /// <summary>
+    /// Shows where the road goes on while no quest is shown and the next one waits for a task of another stage. Asked every
+    /// frame, since the chain sets its waiting quest after the panel has cleared the last one.
+    /// </summary>
+    private void ShowWaiting()
+    {
+        var awaited = activeQuest is null && questService.IsInitialized ? questService.AwaitedQuest : null;
+        if (awaited == shownAwaited)
+        {
+            return;
+        }
+
+        shownAwaited = awaited;
+        if (awaited is not null && StageWaitedOn(awaited) is { } stage)
+        {
+            waitingLabel.Reference = stage.title;
+            waitingView.SetActive(true);
+        }
+        else
+        {
+            waitingView.SetActive(false);
+        }
+    }
+
+    /// <summary>The stage of the task that a quest waits for before it begins, when that is another stage.</summary>
+    private StageDataModel? StageWaitedOn(QuestModel quest)
+    {
+        if (
+            quest.Data.activateConditionData
+            is not Conditions.CompleteQuestConditionData { location.IsSet: true } waited
+        )
+        {
+            return null;
+        }
+
+        return waited.LocationId == stageProvider.Id
+            ? null
+            : modelsRepository.GetModel<StageDataModel>(waited.LocationId);
+    }
+
     private void ClearQuest()
     {
         activeQuest?.CompletionTracker.OnUpdated -= CheckCompletion;
@@ -241,6 +297,8 @@ public sealed class QuestView : Behaviour
         inProgressContainer.SetActive(false);
         completedView.SetActive(false);
         finishedView.SetActive(false);
+        waitingView.SetActive(false);
+        shownAwaited = null;
     }
 
     private void SetActiveQuest(QuestModel quest, bool shouldTryShowMe, bool isInitialQuest)

@@ -19,6 +19,9 @@ public interface IQuestService
     QuestModel? CurrentQuest { get; }
     QuestModel? MainQuest { get; }
 
+    /// <summary>The next quest of the chain, while its turn has come but it waits to begin, as for a task elsewhere.</summary>
+    QuestModel? AwaitedQuest { get; }
+
     void Initialize(QuestModel[] remainingQuests);
 
     void StartTracking();

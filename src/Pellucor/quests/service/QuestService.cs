@@ -25,8 +25,6 @@ public sealed class QuestService(
     private bool isBusOpen;
     private bool isWalkWaitingForBus;
     private Filter? unrescued;
-    private QuestModel? awaitedActivation;
-
     public event Action<QuestModel?> OnInitialized = delegate { };
     public event Action<QuestModel, bool> OnQuestActivated = delegate { };
     public event Action OnQuestFinished = delegate { };
@@ -35,6 +33,7 @@ public sealed class QuestService(
     public bool IsInitialized { get; private set; }
     public QuestModel? CurrentQuest { get; private set; }
     public QuestModel? MainQuest { get; private set; }
+    public QuestModel? AwaitedQuest { get; private set; }
 
     private World World => orvelWorld.Get();
 
@@ -53,7 +52,7 @@ public sealed class QuestService(
 
     public void BeginCalledRescue()
     {
-        var isIdle = IsInitialized && CurrentQuest is null && awaitedActivation is null;
+        var isIdle = IsInitialized && CurrentQuest is null && AwaitedQuest is null;
         if (isIdle && waitingRescues.Count > 0 && TakeCalledRescue() is { } called)
         {
             Begin(called, isInitialQuest: false);
@@ -142,7 +141,7 @@ public sealed class QuestService(
         CurrentQuest = null;
         nextQuestIndex = 0;
         unrescued = null;
-        awaitedActivation = null;
+        AwaitedQuest = null;
         repository.Dispose();
         questEventHandler.Dispose();
     }
@@ -289,7 +288,7 @@ public sealed class QuestService(
     {
         if (quest.ActivationTracker is { } tracker)
         {
-            awaitedActivation = quest;
+            AwaitedQuest = quest;
             WhenFinished(tracker, () => ActivateQuest(quest, isInitialQuest));
         }
         else
@@ -300,7 +299,7 @@ public sealed class QuestService(
 
     private void ActivateQuest(QuestModel quest, bool isInitialQuest)
     {
-        awaitedActivation = null;
+        AwaitedQuest = null;
         MakeJourneyAnew(quest);
         TrackQuestCompletion(quest, isInitialQuest);
         locationState.SetupTime();

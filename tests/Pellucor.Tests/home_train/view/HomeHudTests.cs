@@ -44,10 +44,16 @@ public sealed class HomeHudTests
         using var game = TestGame.StartAt("LOC_HOME");
         var counter = game.Find("Backpack/Fill").Require<Label>();
         var inventory = game.Resolve<InventoryModel>();
-        Assert.Equal($"{inventory.CurrentResourceCount} / 100K", counter.Text);
+        Assert.Equal(
+            $"{inventory.CurrentResourceCount.ToString("N0", System.Globalization.CultureInfo.InvariantCulture)} / 100,000",
+            counter.Text
+        );
 
         PurchaseTests.Stock(game, ("RES_WOOD", 5), ("RES_GOLD", 1500));
-        Assert.Equal($"{inventory.CurrentResourceCount} / 100K", counter.Text);
+        Assert.Equal(
+            $"{inventory.CurrentResourceCount.ToString("N0", System.Globalization.CultureInfo.InvariantCulture)} / 100,000",
+            counter.Text
+        );
 
         // The backpack counts the coins that the train's HUD counts, not none.
         game.Click("Backpack");

@@ -43,5 +43,12 @@ public sealed class WorkshopModuleTests
 
         // The workplace that the next level keeps is not shown in the green of a gain.
         Assert.Equal(row.componentData.value.text.color, row.componentData.nextValue.text.color);
+
+        // The button names the window that it opens: "Workshop" opened the "Armoury".
+        var button = actions.Data.openEquipmentButton.GetInChildren<Label>()!.Text;
+        game.Click("CarriageWindow/Actions/Open");
+        game.RunUntil(() => game.IsUiShown("EquipmentWorkshopWindow"));
+        Assert.Equal("Armoury", button);
+        Assert.Equal(button, game.FindUi("EquipmentWorkshopWindow/Title").SceneObject.GetInChildren<Label>()!.Text);
     }
 }

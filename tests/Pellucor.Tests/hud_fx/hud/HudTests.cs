@@ -300,38 +300,49 @@ public sealed class HudTests : IDisposable
 
     /// <summary>
     /// An enemy that walked under the column of buttons or the counters was lost under them while the player fought it:
-    /// the piece goes faint over an enemy as it does over the player, and comes back once the enemy is clear of it. The
-    /// quest panel and the rows under it stay whole over a pack of enemies, so that the task and its "Done!" are read.
+    /// the piece goes faint over an enemy in a fight as it does over the player, and comes back once the enemy is clear of
+    /// it. An enemy that is after nobody, as a nest that lies under the counters where a stage is entered, leaves them
+    /// whole, or every count was faint on arrival. The quest panel and the rows under it stay whole over a pack of
+    /// enemies, so that the task and its "Done!" are read.
     /// </summary>
     [Theory]
     [InlineData("Buttons", true)]
     [InlineData("Resources", true)]
     [InlineData("Quest", false)]
     [InlineData("Level", false)]
-    public void A_piece_of_the_hud_goes_faint_over_an_enemy_unless_it_tells_the_quest(string piece, bool goesFaint)
+    public void A_piece_of_the_hud_goes_faint_over_an_enemy_in_a_fight_unless_it_tells_the_quest(
+        string piece,
+        bool goesFaint
+    )
     {
         using var field = Battlefield.WithPoint(12f, $"cycles: 1, waves: [{Battlefield.Wave("ENEMY_BLOB")}]");
         field.Give("RES_WOOD", 3);
         field.Give("RES_STONE", 5);
-        var enemy = Assert.Single(field.AwaitEnemies()).Get<TransformComponent>().Transform;
+        var enemy = Assert.Single(field.AwaitEnemies());
         var see = Scenes.FindAll<HudSeeThrough>().Single(found => found.SceneObject.Name == piece);
         var cover = see.SceneObject.Require<HudCover>().DrawnBox()!.Value;
         Assert.True(Camera.Main!.ScreenPointToRay(cover.Center).TryHitHeight(0.8f, out var under));
         var opacity = () => see.SceneObject.Get<CanvasGroup>()?.alpha ?? 1f;
 
-        HoldAt(field, enemy, under with { Y = 0f });
+        HoldAt(field, enemy, under with { Y = 0f }, chases: default);
+        Assert.Equal(1f, opacity());
+
+        // A chase that reaches as far as the corner of the screen, as a spitter's does.
+        enemy.Get<TargetSeeker>().radiusOfInterest = 100f;
+        HoldAt(field, enemy, under with { Y = 0f }, chases: field.Player);
         Assert.InRange(opacity(), goesFaint ? 0.2f : 1f, goesFaint ? 0.5f : 1f);
 
-        HoldAt(field, enemy, field.PlayerPosition + new Vector3(-3f, 0f, 3f));
+        HoldAt(field, enemy, field.PlayerPosition + new Vector3(-3f, 0f, 3f), chases: field.Player);
         Assert.Equal(1f, opacity());
     }
 
-    /// <summary>Keeps the enemy at a place for half a second, whatever it would do.</summary>
-    private static void HoldAt(TestGame field, Transform enemy, Vector3 place)
+    /// <summary>Keeps the enemy at a place, after the one it chases or after nobody, for half a second.</summary>
+    private static void HoldAt(TestGame field, Entity enemy, Vector3 place, Entity chases)
     {
         for (var time = 0f; time < 0.5f; time += 0.05f)
         {
-            enemy.Position = place;
+            enemy.Get<TransformComponent>().Transform.Position = place;
+            enemy.Get<TargetComponent>().UpdateTarget(enemy, chases);
             field.Run(0.05f);
         }
     }
@@ -630,13 +641,20 @@ public sealed class HudTests : IDisposable
         Assert.Equal(left, later.CountOf("RES_WOOD"));
     }
 
+    /// <summary>With all their digits, so that "169 / 100K" is not read as over the limit.</summary>
     [Theory]
-    [InlineData(Language.En, "999 / 100K")]
-    [InlineData(Language.Ru, "999 / 100 тыс.")]
-    public void The_backpacks_count_is_written_in_the_language_and_fits_its_button(Language language, string text)
+    [InlineData(Language.En, 999, "999 / 100,000")]
+    [InlineData(Language.Ru, 999, "999 / 100 000")]
+    [InlineData(Language.En, 1234, "1,234 / 100,000")]
+    [InlineData(Language.Ru, 99999, "99 999 / 100 000")]
+    public void The_backpacks_count_is_written_in_the_language_and_fits_its_button(
+        Language language,
+        int wood,
+        string text
+    )
     {
         TextDatabase.Current.Language = language;
-        game.Give("RES_WOOD", 999);
+        game.Give("RES_WOOD", wood);
         game.Step(2);
 
         var backpack = Scenes.Find<BackpackView>()!;

@@ -12,7 +12,7 @@ public sealed class HudSeeThrough : Behaviour
     public float opacity = 0.4f;
 
     /// <summary>
-    /// Whether the piece also goes faint over a creature. The quest panel, the level bar and the price row under it do
+    /// Whether the piece also goes faint over a creature in a fight. The quest panel, the level bar and the price row under it do
     /// not: a fight or a pack of enemies above the player kept the task and its "Done!" faint, and hard to read.
     /// </summary>
     public bool overCreatures = true;
@@ -40,7 +40,8 @@ public sealed class HudSeeThrough : Behaviour
     {
         foreach (var mark in SeenThroughHud.Shown)
         {
-            if ((overCreatures || !mark.isCreature) && mark.ScreenBox() is { } shown && shown.Overlaps(box))
+            var counts = !mark.isCreature || (overCreatures && mark.IsFighting);
+            if (counts && mark.ScreenBox() is { } shown && shown.Overlaps(box))
             {
                 return true;
             }

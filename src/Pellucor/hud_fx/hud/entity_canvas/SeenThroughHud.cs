@@ -15,16 +15,32 @@ public sealed class SeenThroughHud : Behaviour
     public float radius = 0.4f;
 
     /// <summary>
-    /// Whether the thing is a creature that fights the player: the counters and the buttons go faint over it, but the
-    /// quest panel and the rows under it, which must stay readable, go faint only over the player and the quest's ring.
+    /// Whether the thing is a creature that fights the player: the counters and the buttons go faint over it while it is
+    /// in a fight, but the quest panel and the rows under it, which must stay readable, go faint only over the player and
+    /// the quest's ring.
     /// </summary>
     public bool isCreature;
+
+    private Entity entity;
+
+    /// <summary>
+    /// Whether the creature is after somebody or somebody is after it. A nest that lies quiet under the counters where a
+    /// stage is entered does not keep them faint.
+    /// </summary>
+    public bool IsFighting =>
+        entity.IsAlive
+        && entity.TryGet<TargetComponent>(out var target)
+        && (target.HasCurrentTarget || target.chasers.Count > 0);
 
     /// <summary>The things of this game that show; a span, so that walking it allocates nothing.</summary>
     public static ReadOnlySpan<SeenThroughHud> Shown =>
         CollectionsMarshal.AsSpan(GameEngine.Current.Module<Marks>().Shown);
 
-    protected override void OnEnabled() => GameEngine.Current.Module<Marks>().Shown.Add(this);
+    protected override void OnEnabled()
+    {
+        entity = isCreature ? EntityProvider.Find(this) : default;
+        GameEngine.Current.Module<Marks>().Shown.Add(this);
+    }
 
     protected override void OnDisabled() => GameEngine.Current.Module<Marks>().Shown.Remove(this);
 

@@ -16,4 +16,7 @@ public static class NumberNotation
         var language = NumberWriting.ShownLanguage;
         return number.ToString(NumberWriting.Of(language)) + NumberWriting.Suffix(language, index, Suffixes[index]);
     }
+
+    /// <summary>Writes a whole number with all its digits, grouped by thousands: "100,000", in Russian "100 000".</summary>
+    public static string InFull(int number) => number.ToString("N0", NumberWriting.Shown);
 }

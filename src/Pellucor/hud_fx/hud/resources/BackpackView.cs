@@ -1,6 +1,9 @@
 namespace Pellucor.UI.Hud;
 
-/// <summary>Shows how full the backpack is.</summary>
+/// <summary>
+/// Shows how full the backpack is, both numbers with all their digits: short, a load of "169 / 100K" read as over its
+/// limit to every new player, and the load of a backpack that large never needs the short form.
+/// </summary>
 public sealed class BackpackView : Behaviour
 {
     public Label counter = null!;
@@ -40,15 +43,15 @@ public sealed class BackpackView : Behaviour
     {
         this.inventoryModel = inventoryModel;
         this.backpackModel = backpackModel;
-        capacity = NumberNotation.ToNotation(backpackModel.capacity);
+        capacity = NumberNotation.InFull(backpackModel.capacity);
     }
 
     /// <summary>Writes both numbers anew in the new language's way, as the rest of the HUD's texts change.</summary>
     private void OnLanguageChanged()
     {
-        capacity = NumberNotation.ToNotation(backpackModel.capacity);
+        capacity = NumberNotation.InFull(backpackModel.capacity);
         Write(inventoryModel.CurrentResourceCount);
     }
 
-    private void Write(int count) => counter.Text = $"{NumberNotation.ToNotation(count)} / {capacity}";
+    private void Write(int count) => counter.Text = $"{NumberNotation.InFull(count)} / {capacity}";
 }

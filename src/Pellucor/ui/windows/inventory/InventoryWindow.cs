@@ -115,8 +115,8 @@ public sealed class InventoryWindow : BaseNoDataWindow, IConfirmingWindow
     private void UpdateCapacity()
     {
         capacity.SetText(
-            NumberNotation.ToNotation(inventoryModel.CurrentResourceCount),
-            NumberNotation.ToNotation(backpackModel.capacity)
+            NumberNotation.InFull(inventoryModel.CurrentResourceCount),
+            NumberNotation.InFull(backpackModel.capacity)
         );
         coinCount.Text = NumberNotation.ToNotation(inventoryModel.GetItemCount(coins.Id));
     }
