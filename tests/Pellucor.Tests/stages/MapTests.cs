@@ -146,8 +146,13 @@ public sealed class MapTests
         Assert.False(game.IsUiShown("GlobalMapWindow/Close"));
     }
 
-    [Fact]
-    public void The_global_map_marks_the_stages_and_travels_to_the_available_one_paused_until_the_home_base_goes()
+    /// <summary>The call to travel lies below the island, and a tap on it did nothing: only the island set off.</summary>
+    [Theory]
+    [InlineData("Quarry")]
+    [InlineData("Quarry/Travel")]
+    public void The_global_map_marks_the_stages_and_travels_to_the_available_one_paused_until_the_home_base_goes(
+        string tapped
+    )
     {
         using var game = StartAtHome();
         new UnlockStageAction("LOC_MEADOW").DoAction(game.World, default);
@@ -174,13 +179,52 @@ public sealed class MapTests
         game.Click("GlobalMapWindow/Meadow");
         game.Step(2);
         Assert.Equal("The line has run on past here: the map takes you to its newest stop", game.ShownPopup());
-        game.Click("GlobalMapWindow/Quarry");
+        game.Click($"GlobalMapWindow/{tapped}");
         game.Step();
         Assert.True(game.Resolve<IPauseService>().IsPaused);
 
         game.RunUntil(() => !home.IsLoaded);
         Assert.Equal("LOC_QUARRY", game.Resolve<IPlayerStateRepository>().GetCurrentStageEntry()?.id);
         Assert.False(game.Resolve<IPauseService>().IsPaused);
+    }
+
+    /// <summary>
+    /// With the last stage's last quest done, the map still called the player there with its arrow and its call to
+    /// travel, while the quest panel said that the journey was over.
+    /// </summary>
+    [Fact]
+    public void The_last_stage_of_the_line_is_ticked_once_its_last_quest_is_done()
+    {
+        using var game = StartAtHome();
+        var stages = game.Content.LoadAll<GlobalMapSettings>().Single().stageSequence;
+        foreach (var stage in stages.Where(stage => stage.Id != ExploreHomeState.StageId))
+        {
+            new UnlockStageAction(stage.Id).DoAction(game.World, default);
+        }
+
+        game.World.CreateEntity().DestroyWithSystems().Add<GarageComponent>();
+        game.Step();
+        bool IsCalled() => game.IsUiShown("GlobalMapWindow/Vovezodov/Travel");
+
+        game.Click("GlobalMapButton");
+        game.Run(0.5f);
+        Assert.True(IsCalled());
+        Assert.False(game.IsUiShown("GlobalMapWindow/Vovezodov/Completed"));
+        game.Click("GlobalMapWindow/Close");
+        game.Run(0.5f);
+
+        var last = stages[^1];
+        var quests = game.Resolve<IQuestDataStateRepository>().GetLocationState(last.Id);
+        quests.saveData.Add(new QuestObjectState { id = last.questState!.mainQuest!.Id, isCompleted = true });
+        game.Click("GlobalMapButton");
+        game.Run(0.5f);
+        Assert.False(IsCalled());
+        Assert.False(game.IsUiShown("GlobalMapWindow/Vovezodov/Go"));
+        Assert.True(game.IsUiShown("GlobalMapWindow/Vovezodov/Completed"));
+        // The island lies under the window's title while the map opens scrolled to its foot.
+        Scenes.Find<GlobalMapWindow>()!.views[^1].OnTap();
+        game.Step(2);
+        Assert.Equal("The journey is over! Every task is done", game.ShownPopup());
     }
 
     /// <summary>The call to travel is read clear of the round ends of its pill, in either language.</summary>
