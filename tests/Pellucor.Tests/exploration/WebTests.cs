@@ -1,3 +1,4 @@
+using Pellucor.Hints;
 using Pellucor.Tests.Units;
 
 namespace Pellucor.Tests.Exploration;
@@ -112,8 +113,11 @@ public sealed class WebTests
     /// and once he has spent some silk the flame burns on and the balloon goes.
     /// </summary>
     [Theory]
-    [InlineData(Language.En, "The tank is full of silk: spend some to burn on")]
-    [InlineData(Language.Ru, "Бак полон шёлка: потрать его, чтобы жечь дальше")]
+    [InlineData(
+        Language.En,
+        "The tank is full of silk: pay some into a plot that asks for it, or drop some from the backpack"
+    )]
+    [InlineData(Language.Ru, "Бак полон шёлка: отдай часть на площадку, которая его просит, или выброси из рюкзака")]
     public void A_driver_whose_full_canister_stops_the_flame_is_told_why_until_he_spends_some_silk(
         Language language,
         string text
@@ -283,6 +287,54 @@ public sealed class WebTests
     }
 
     /// <summary>
+    /// The webs off the road, over the thicket and by the bend, stop a player on foot as the road web does; at the
+    /// thicket's, walking from the weavers' fight to the second signal, he pushed against it with no word. At each he is
+    /// told what burns it.
+    /// </summary>
+    [Theory]
+    [InlineData("ThicketWeb", -4f, 0f)]
+    [InlineData("ThicketWeb", 0f, 4f)]
+    [InlineData("BendWeb", -4.5f, 0f)]
+    public void A_player_on_foot_stopped_by_a_web_off_the_road_is_told_that_the_flame_cart_burns_it(
+        string web,
+        float fromX,
+        float fromZ
+    )
+    {
+        using var game = TestGame.StartAt("LOC_SKARNHOLT");
+        game.DismissWindows();
+        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
+        foreach (var tile in game.All<TileComponent>())
+        {
+            tile.Set(new TileForceBuildRequest());
+        }
+
+        game.Run(8f);
+        game.Resolve<IQuestService>().JumpTo("SKARNHOLT_SECOND_SIGNAL");
+        game.Run(4f);
+        game.DismissWindows();
+        var middle = game.EntityOf(web).Get<SpiderWebData>().bounds.Center with { Y = 0f };
+        game.PlacePlayer(middle.X + fromX, middle.Z + fromZ);
+        game.Run(1f);
+        Assert.Null(ShownText(game));
+
+        // Up to the web's edge, where he stands still.
+        var (last, still) = (game.PlayerPosition, 0);
+        game.WalkTo(
+            middle,
+            until: () =>
+            {
+                still = Vector3.Distance(last, game.PlayerPosition) < 0.01f ? still + 1 : 0;
+                last = game.PlayerPosition;
+                return still > 20;
+            }
+        );
+
+        Assert.True(Vector3.Distance(game.PlayerPosition with { Y = 0f }, middle) > 1f);
+        Assert.Equal("Burn the web away with the flame cart", ShownText(game));
+    }
+
+    /// <summary>
     /// The bend's zone lies under the road web, where a player on foot stops at its edge with no tool that burns it: there
     /// he is told what does, in his language, until the bend is open. The driver of the cart, who is burning it, is not,
     /// nor is one who walks the lane that it burnt.
@@ -339,6 +391,50 @@ public sealed class WebTests
         game.PlacePlayer(bendZone.X, bendZone.Z - 3f);
         game.Run(1f);
         Assert.Null(ShownText(game));
+    }
+
+    /// <summary>
+    /// A driver whose full canister stops the flame at a cocoon was told to spend his silk and looked through every window
+    /// for a place that takes it. As he is told, the arrow goes to the nearest plot that still asks for silk and can be paid
+    /// now: in Skarnholt's grove, with the larder open, the burrow's.
+    /// </summary>
+    [Fact]
+    public void A_driver_whose_full_canister_stops_the_flame_at_a_cocoon_is_shown_a_plot_that_asks_for_silk()
+    {
+        using var game = TestGame.StartAt("LOC_SKARNHOLT");
+        game.DismissWindows();
+        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
+        foreach (var tile in Enumerable.Range(2, 9))
+        {
+            game.Tile(tile).Entity.TryAddComponentChained<TileForceBuildRequest>();
+        }
+
+        game.Run(8f);
+        game.Resolve<IQuestService>().JumpTo("SKARNHOLT_COCOON");
+        game.Run(4f);
+        var cart = game.EntityOf("FlameCart");
+        var parked = cart.Get<TransformComponent>().Position;
+        game.PlacePlayer(parked.X + 3f, parked.Z - 3f);
+        game.Run(0.5f);
+        game.Board("FlameCart");
+        game.Give("RES_SILK", 40 - game.CountOf("RES_SILK"));
+        var burrow = game.Tile(11).Tile.buildingZones.Transform.Children.ToArray()[0].Position;
+        var arrows = game.Resolve<HintArrow.Pool>();
+        bool IsOverTheBurrow() =>
+            arrows.IsManualObtained
+            && arrows.ManualArrow.CurrentTarget is { } target
+            && Vector3.Distance(target.Position with { Y = 0f }, burrow with { Y = 0f }) < 1f;
+
+        var isShown = false;
+        game.DriveAt(
+            cart,
+            game.EntityOf("Cocoon2").Get<TransformComponent>().Position,
+            () => isShown,
+            each: _ => isShown |= IsOverTheBurrow(),
+            seconds: 30f
+        );
+
+        Assert.True(isShown, $"The arrow is over {arrows.ManualArrow.CurrentTarget?.SceneObject}.");
     }
 
     private static string? ShownText(TestGame game) =>

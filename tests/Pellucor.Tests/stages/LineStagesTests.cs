@@ -169,6 +169,41 @@ public sealed class LineStagesTests
     private static Vector3 ZoneOf(TestGame game, int tile) =>
         Assert.Single(game.Find($"Tile_{tile}").GetAllInChildren<TileBuildingZoneView>(includeInactive: true)).Position;
 
+    /// <summary>
+    /// A player who paid a signal and stepped off its pad stood by a post that had risen but neither lit nor said why, for
+    /// a minute and a half, until he happened onto the pad again. Each of Skarnholt's signals lights once it stands
+    /// mended, wherever the player who paid for it goes.
+    /// </summary>
+    [Theory]
+    [InlineData("FirstSignal", "RES_WOOD", 6)]
+    [InlineData("SecondSignal", "RES_SILK", 3)]
+    [InlineData("LastSignal", "RES_PLANKS", 4)]
+    public void A_Skarnholt_signal_lights_once_paid_though_the_player_walks_off_its_pad(
+        string signal,
+        string resource,
+        int count
+    )
+    {
+        using var game = TestGame.StartAt("LOC_SKARNHOLT");
+        game.DismissWindows();
+        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
+        foreach (var tile in Enumerable.Range(2, 14))
+        {
+            game.Tile(tile).Entity.Add<TileForceBuildRequest>();
+        }
+
+        game.Run(OpeningSeconds);
+        var transformer = game.EntityOf(signal);
+        var zone = game.Find($"{signal}/Zone").Transform.Position;
+        game.Give("RES_SCRAP", 8);
+        game.Give(resource, count);
+        game.PlacePlayer(zone.X, zone.Z);
+        game.RunUntil(() => transformer.Get<TransformerComponent>().currentLevelIndex >= 1);
+        game.WalkTo(zone.X - 3f, zone.Z - 2.5f);
+
+        game.RunUntil(() => transformer.Get<TransformerComponent>().currentLevelIndex == 2, timeoutSeconds: 10f);
+    }
+
     private static void LightLastSignal(TestGame game)
     {
         var zone = game.Find("LastSignal/Zone").Transform.Position;

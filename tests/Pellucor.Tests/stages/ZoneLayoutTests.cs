@@ -495,7 +495,8 @@ public sealed class ZoneLayoutTests
             return false;
         }
 
-        game.WalkTo(new Vector3(0f, 0f, 6f), until: () => HasStepIn() || game.Tile(2).IsBuilt);
+        var zone = game.Tile(2).Tile.buildingZones.Transform.Children.ToArray()[0].Position;
+        game.WalkTo(zone with { Z = 6f }, until: () => HasStepIn() || game.Tile(2).IsBuilt);
         game.Run(2f);
         for (var i = 0; i < stops.Length; i += 2)
         {
@@ -820,7 +821,7 @@ public sealed class ZoneLayoutTests
             ("the thicket's zone", new(0f, 0f, 34.65f)),
             ("the weavers", game.Find("Weavers").Transform.Position),
             ("the second signal", game.Find("SecondSignal").Transform.Position),
-            ("the grove's zone", new(4.65f, 0f, 42f)),
+            ("the grove's zone", new(4.65f, 0f, 45f)),
             ("the road by the halt", new(0f, 0f, 30f)),
         ];
         // Out to the sources of the tiles round the halt: scrap for the larder, stone for the thicket, wood for the road.
@@ -1196,6 +1197,51 @@ public sealed class ZoneLayoutTests
         Assert.True(
             game.CountOf("RES_WOOD") >= carried && game.CountOf("RES_SCRAP") == carried,
             $"{game.CountOf("RES_WOOD")} logs and {game.CountOf("RES_SCRAP")} gears are left at {game.PlayerPosition}."
+        );
+    }
+
+    /// <summary>
+    /// Straight walks along Skarnholt's ways with wood for somewhere else, and the tiles open that are open by then: in
+    /// from the Depot up the road, where the path's zone took the wood brought from the Depot and the pines' quest got
+    /// none; and down the east side of the thicket to the second signal, over the grove's zone, which took the logs with
+    /// the silk.
+    /// </summary>
+    [Theory]
+    [InlineData("in from the Depot up the road", new int[0], 0.3f, -1f, 0.3f, 5.6f)]
+    [InlineData("down the thicket to the second signal", new[] { 2, 3, 4, 5, 6, 7, 8, 10 }, 2.6f, 43.6f, 4.2f, 40.2f)]
+    public void A_player_who_walks_Skarnholts_ways_past_the_zones_of_closed_tiles_keeps_his_wood(
+        string way,
+        int[] open,
+        float fromX,
+        float fromZ,
+        float toX,
+        float toZ
+    )
+    {
+        const int carried = 20;
+        using var game = StartWithTilesOpen("LOC_SKARNHOLT", open);
+        game.PlacePlayer(fromX, fromZ);
+        game.Run(0.5f);
+        game.Give("RES_WOOD", carried - game.CountOf("RES_WOOD"));
+
+        // Up to what is solid, such as a post or a tree, as near as he gets.
+        var (last, still) = (game.PlayerPosition, 0);
+        game.WalkTo(
+            new Vector3(toX, 0f, toZ),
+            until: () =>
+            {
+                game.DismissWindows();
+                still = Vector3.Distance(last, game.PlayerPosition) < 0.01f ? still + 1 : 0;
+                last = game.PlayerPosition;
+                return still > 30;
+            }
+        );
+        game.Run(1f);
+
+        // He fells what stands beside the way, so his logs may grow.
+        Assert.True(
+            game.CountOf("RES_WOOD") >= carried,
+            $"Walking {way}: {game.CountOf("RES_WOOD")} logs are left at {game.PlayerPosition}."
         );
     }
 
