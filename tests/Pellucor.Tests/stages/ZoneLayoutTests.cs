@@ -107,7 +107,7 @@ public sealed class ZoneLayoutTests
     [InlineData("LOC_HOMEBASE")]
     [InlineData(
         "LOC_QUARRY",
-        Skip = "The pump's upgrade pad still lies on the road south and on the way from the pine ledge to the hut."
+        Skip = "The pump's upgrade pad still lies where the ways south from the gun post and across from the pine ledge go round the pump."
     )]
     [InlineData("LOC_SKARNHOLT")]
     [InlineData("LOC_VOVEZODOV")]
@@ -265,7 +265,10 @@ public sealed class ZoneLayoutTests
                         game.Run(1f);
                     }
 
+                    // Off it, so that the next level's price is met anew.
                     game.DismissWindows();
+                    game.PlacePlayer(paid.At.X, paid.At.Z - 3f);
+                    game.Run(1f);
                 }
 
                 return;

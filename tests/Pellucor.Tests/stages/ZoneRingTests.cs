@@ -14,6 +14,8 @@ public sealed class ZoneRingTests
     [InlineData("Sawmill: [buildings/craft/sawmill, 0, 8, 0]", "Sawmill", "AdZone", "AdZone")]
     [InlineData("Sawmill: [buildings/craft/sawmill, 0, 8, 0]", "Sawmill", "UpgradeZone", "UpgradeZone")]
     [InlineData("Getter: [buildings/getters/pump, 0, 7, 0]", "Getter", "Output/Visual", "Output")]
+    [InlineData("Getter: [buildings/getters/lodge, 0, 7, 0]", "Getter", "Works/Zone/Visual", "Works/Zone")]
+    [InlineData("Bridge: [buildings/transformers/bridge, 0, 6, 0]", "Bridge", "Zone/Visual", "Zone")]
     [InlineData("Boulder: [choices/boulder, 0, 5, 0]", "Boulder", "Zone", ".")]
     public void A_player_standing_anywhere_on_a_drawn_zone_touches_what_it_stands_for(
         string objects,
