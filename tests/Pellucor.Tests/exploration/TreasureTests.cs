@@ -109,6 +109,40 @@ public sealed class TreasureTests
         game.RunUntil(() => camera.IsTracking, 6f);
     }
 
+    /// <summary>
+    /// The chest that a hunt's last mark throws out opens for the player who dug it, without a step, from whichever side
+    /// he dug: it flew beyond his reach as often as not, so that the foreman's hoard opened by itself and the payday's
+    /// waited unseen while he walked off.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, -0.9f)]
+    [InlineData(0f, 0.9f)]
+    [InlineData(0.9f, 0f)]
+    [InlineData(-0.9f, 0f)]
+    [InlineData(0.65f, -0.65f)]
+    [InlineData(-0.65f, 0.65f)]
+    public void The_last_marks_chest_opens_for_the_player_who_dug_it_where_he_stands(float dx, float dz)
+    {
+        using var game = TestGame.WithObjects("Payday: [treasure/payday, 0, 6]");
+        game.Give("TOOL_SHOVEL");
+        game.Run(1f);
+        game.DismissWindows();
+        var mark = game.EntityOf("Payday");
+        var place = game.Find("Payday").Transform.Position;
+        game.PlacePlayer(place.X + dx * 3f, place.Z + dz * 3f);
+        game.WalkTo(place.X + dx, place.Z + dz);
+        game.RunUntil(() => mark.Has<DugTreasureMark>(), 20f);
+        var stood = game.PlayerPosition;
+
+        game.RunUntil(
+            () =>
+                game.All<ChestComponent>()
+                    .Any(chest => chest.Has<ChestOpeningProcess>() || chest.Has<OpenedChestFlag>()),
+            4f
+        );
+        Assert.True(Vector3.Distance(stood, game.PlayerPosition) < 0.5f);
+    }
+
     private static TestGame StartWithShovel()
     {
         var game = TestGame.WithObjects(Marks);
