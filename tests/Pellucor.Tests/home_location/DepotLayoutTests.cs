@@ -127,6 +127,55 @@ public sealed class DepotLayoutTests
         Assert.True(beneath > 0);
     }
 
+    /// <summary>
+    /// On the train's pad, on the journey to Skarnholt, the camera keeps Skarnholt's gate in sight and the gate to
+    /// Vovezodov lies under the column of buttons: its padlock goes under with it, rather than slide out of the buttons'
+    /// way to Skarnholt's pad, where it read as Skarnholt's. Every padlock that shows lies nearer its own pad than any
+    /// other gate's; one that could not stand over its pad, there or at the edge of the screen, fades out.
+    /// </summary>
+    [Fact]
+    public void A_gates_padlock_shows_by_its_own_pad_even_while_the_gate_lies_under_the_buttons()
+    {
+        using var game = TestGame.StartAt("LOC_HOMEBASE");
+        game.Resolve<IQuestService>().JumpTo("DEPOT_SKARNHOLT");
+        var train = game.Find("TrainGate").Transform.Position;
+        game.PlacePlayer(train.X, train.Z);
+        game.RunUntil(() => game.IsUiShown("TeleportConfirmationWindow/Stay"));
+        game.Run(0.5f);
+        game.Click("TeleportConfirmationWindow/Stay");
+
+        // Skarnholt's gate is open by then, and shows no padlock of its own.
+        game.Find("SkarnholtGate/Balloon").SetActive(false);
+        game.Run(3f);
+
+        var gates = new[] { "QuarryGate", "TrainGate", "MeadowGate", "SkarnholtGate", "VovezodovGate" };
+        var anchors = gates.ToDictionary(gate => gate, gate => Anchor(game.Find(gate).Transform));
+        var owners = new List<string>();
+        foreach (var balloon in BalloonScreenClamp.Shown)
+        {
+            var box = balloon.DrawnBox();
+            if (balloon.SceneObject.Get<HintBalloon>() is null || balloon.Transform.Parent?.Parent is not { } gate)
+            {
+                continue;
+            }
+
+            var owner = gate.SceneObject.Name;
+            owners.Add(owner);
+            if (box.Size == Vector2.Zero)
+            {
+                continue;
+            }
+
+            var nearest = anchors.MinBy(pair => Vector2.Distance(pair.Value, box.Center)).Key;
+            Assert.True(balloon.IsTucked || nearest == owner, $"The padlock of {owner} at {box} lies by {nearest}.");
+        }
+
+        Assert.Contains("VovezodovGate", owners);
+
+        static Vector2 Anchor(Transform gate) =>
+            Camera.Main!.WorldToScreenPoint(gate.Position + new Vector3(0f, 1.6f, 0f)).AsVector2();
+    }
+
     [Fact]
     public void The_forge_input_counters_side_by_side_never_cover_each_other_as_the_player_walks_away_to_the_west()
     {
