@@ -32,6 +32,9 @@ public class TestEngine : IDisposable, ILogHandler
         );
         Engine.Clock.SetUtcNow(StartTime);
         Engine.Logged += Record;
+
+        // The tests run side by side in one process, and each compaction between two scenes would stop them all.
+        Engine.CompactsHeap = false;
     }
 
     /// <summary>The game's own content folder.</summary>

@@ -140,7 +140,7 @@ public sealed class AssetSystem : EngineModule
 
                 // Between two scenes nothing plays, so this is the time to collect what the old one left and give the
                 // memory back, before the next one is built.
-                GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                Engine.CompactHeap();
             }
 
             return true;

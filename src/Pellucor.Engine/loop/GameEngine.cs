@@ -56,6 +56,24 @@ public sealed class GameEngine : IDisposable
     public bool HasQuit { get; private set; }
     public bool IsDisposed { get; private set; }
 
+    /// <summary>
+    /// Whether <see cref="CompactHeap"/> collects. A process that runs many engines side by side turns it off: such a
+    /// collection stops every thread of the process for as long as the whole heap takes to copy, not only this game's.
+    /// </summary>
+    public bool CompactsHeap { get; set; } = true;
+
+    /// <summary>
+    /// Collects the whole heap and compacts it, giving the freed memory back to the system. It stops the game for tens
+    /// of milliseconds, so it is for moments when nothing plays, such as between two scenes.
+    /// </summary>
+    public void CompactHeap()
+    {
+        if (CompactsHeap)
+        {
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
+    }
+
     /// <summary>Makes this the current engine of the calling thread until the visit is disposed.</summary>
     public Visit Enter()
     {

@@ -30,7 +30,7 @@ public sealed class TripTests
     [Fact]
     public void The_train_arrives_without_what_its_building_let_go()
     {
-        using var game = TestGame.StartAt("LOC_HOMEBASE");
+        using var game = StartCompacting();
         game.Travel("LOC_HOME");
 
         var heap = GC.GetTotalMemory(forceFullCollection: false);
@@ -44,7 +44,7 @@ public sealed class TripTests
     [Fact]
     public void Thirty_trips_between_stages_leave_the_entity_count_and_the_memory_level()
     {
-        using var game = TestGame.StartAt("LOC_HOMEBASE");
+        using var game = StartCompacting();
         var entities = Stages.ToDictionary(stage => stage, _ => new List<int>());
         var memory = new List<long>();
         for (var trip = 1; trip <= Trips; trip++)
@@ -69,5 +69,16 @@ public sealed class TripTests
             memory[^1] - halfway < MemorySlack,
             $"The heap grew from {halfway / 1e6:0.0} MB to {memory[^1] / 1e6:0.0} MB in the second half of the trips."
         );
+    }
+
+    /// <summary>
+    /// A game at the depot that compacts the heap between two scenes, as the game does in a process of its own: these
+    /// tests run alone, and weigh the heap as a player's game holds it.
+    /// </summary>
+    private static TestGame StartCompacting()
+    {
+        var game = TestGame.StartAt("LOC_HOMEBASE");
+        game.Engine.CompactsHeap = true;
+        return game;
     }
 }

@@ -34,7 +34,7 @@ public sealed class StageLoader(
         // Building the stage made several times its own size in models worked out, texts read and large arrays that
         // died at once; the collector in play would leave them until its own full collection, some for the whole
         // stage. The screen is still black, so they are collected now, before play begins.
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        GameEngine.Current.CompactHeap();
     }
 
     public async Task ReadyAsync(StageDataModel model, TaskCompletionSource playingComicsTask, CancellationToken token)
