@@ -98,9 +98,9 @@ public sealed class ZoneLayoutTests
     /// A zone takes what it asks for from whoever crosses it, so none lies on the ways that the quests lead along, as the
     /// stage stands at each quest's turn: from where a quest leaves the player, at its arrow's target or at any pad of the
     /// building that it has him work, to the next quest's target, no zone lies but those that the next quest asks him to.
-    /// The way from the forge's wood pad on to the wheel's yard ran over its scrap pad and took the scrap and wood for the
-    /// yard; the Meadow's way from the sawmill to the lodge's site ran over the sawmill's log input, and the Quarry's road
-    /// south over the pump's upgrade pad.
+    /// The way from Vovezodov's forge's wood pad on to the wheel's yard ran over its scrap pad and took the scrap and wood
+    /// for the yard; the Meadow's way from the plank pile to the trees ran over the sawmill's log input, and the Depot's
+    /// from the gates round the forge to the headquarters over the forge's pads.
     /// </summary>
     [Theory]
     [InlineData("LOC_MEADOW")]
@@ -141,10 +141,10 @@ public sealed class ZoneLayoutTests
                         from zone in zones
                         where GroundDistance(zone.At, start) > ZoneReach
                         where !places.Exists(place => GroundDistance(place, zone.At) < 0.5f)
-                        from way in new[] { ("way", walked), ("arrow", pointed) }
-                        let distance = DistanceFromWay(way.Item2, zone.At)
+                        from way in new[] { (Name: "way", Corners: walked), (Name: "arrow", Corners: pointed) }
+                        let distance = DistanceFromWay(way.Corners, zone.At)
                         where distance < ZoneReach
-                        select $"{quest.Id}, from {start.X:0.0}, {start.Z:0.0} to {to.X:0.0}, {to.Z:0.0}: {zone.Name} at {zone.At.X:0.0}, {zone.At.Z:0.0}, {distance:0.0} m off the {way.Item1}"
+                        select $"{quest.Id}, from {start.X:0.0}, {start.Z:0.0} to {to.X:0.0}, {to.Z:0.0}: {zone.Name} at {zone.At.X:0.0}, {zone.At.Z:0.0}, {distance:0.0} m off the {way.Name}"
                     );
                 }
 
