@@ -98,9 +98,9 @@ public sealed class ZoneLayoutTests
     /// A zone takes what it asks for from whoever crosses it, so none lies on the ways that the quests lead along, as the
     /// stage stands at each quest's turn: from where a quest leaves the player, at its arrow's target or at any pad of the
     /// building that it has him work, to the next quest's target, no zone lies but those that the next quest asks him to.
-    /// The way from the forge's wood pad on to the wheel's yard ran over its scrap pad and took the scrap and wood for the
-    /// yard; the Meadow's way from the sawmill to the lodge's site ran over the sawmill's log input, and the Quarry's road
-    /// south over the pump's upgrade pad.
+    /// The way from Vovezodov's forge's wood pad on to the wheel's yard ran over its scrap pad and took the scrap and wood
+    /// for the yard; the Meadow's way from the plank pile to the trees ran over the sawmill's log input, and the Depot's
+    /// from the gates round the forge to the headquarters over the forge's pads.
     /// </summary>
     [Theory]
     [InlineData("LOC_MEADOW")]
@@ -134,14 +134,17 @@ public sealed class ZoneLayoutTests
                 foreach (var start in left)
                 {
                     var to = places.MinBy(place => GroundDistance(place, start));
-                    var corners = ShortOf(NavGraph.Current!.FindPath(start, to).Corners.ToList(), to, Stop);
+                    // The way walked, and the straight line that the arrow points along.
+                    var walked = ShortOf(NavGraph.Current!.FindPath(start, to).Corners.ToList(), to, Stop);
+                    var pointed = ShortOf([start, to], to, Stop);
                     faults.AddRange(
                         from zone in zones
                         where GroundDistance(zone.At, start) > ZoneReach
                         where !places.Exists(place => GroundDistance(place, zone.At) < 0.5f)
-                        let distance = DistanceFromWay(corners, zone.At)
+                        from way in new[] { (Name: "way", Corners: walked), (Name: "arrow", Corners: pointed) }
+                        let distance = DistanceFromWay(way.Corners, zone.At)
                         where distance < ZoneReach
-                        select $"{quest.Id}, from {start.X:0.0}, {start.Z:0.0} to {to.X:0.0}, {to.Z:0.0}: {zone.Name} at {zone.At.X:0.0}, {zone.At.Z:0.0}, {distance:0.0} m off the way"
+                        select $"{quest.Id}, from {start.X:0.0}, {start.Z:0.0} to {to.X:0.0}, {to.Z:0.0}: {zone.Name} at {zone.At.X:0.0}, {zone.At.Z:0.0}, {distance:0.0} m off the {way.Name}"
                     );
                 }
 
@@ -189,7 +192,15 @@ public sealed class ZoneLayoutTests
             case Pellucor.Quest.Conditions.CraftStartedConditionData craft:
                 return ([.. craft.craftBuildings.SelectMany(building => PadsOf(building.Id))], true);
             case ProductionCompleteConditionData production when PadsOf(production.model.Id) is { Count: > 0 } pads:
-                return (pads, true);
+                // Its goods are taken at its output, and it is fed where the arrow points, if at an input: the Depot's
+                // sawmill is fed by its logger, and its input beside the plank pile took the logs of the player who came
+                // for the planks.
+                var output = pads[^1];
+                var pointed = ArrowTargetsOf(hints, quest).Where(target => GroundDistance(target, output) > 0.5f);
+                return (
+                    [output, .. pads.Where(pad => pointed.Any(target => GroundDistance(target, pad) < 0.5f))],
+                    true
+                );
             case UpgradeBuildingConditionData upgrade:
                 return (
                     (
@@ -204,22 +215,25 @@ public sealed class ZoneLayoutTests
                 );
         }
 
+        return (ArrowTargetsOf(hints, quest), false);
+    }
+
+    /// <summary>Where the quest's arrow may point: at its named objects while any is left, or else at its condition's.</summary>
+    private static List<Vector3> ArrowTargetsOf(IHintFactory hints, QuestData quest)
+    {
         var targets =
             quest.ExplicitTargets is { } named
             && hints.GetOverrideTargetEntities(named).FirstOrDefault(found => found.Count > 0) is { } first
                 ? first
                 : hints.GetConditionTargetEntities(quest.completeConditionData);
-        return (
-            targets
-                .Where(target => target.IsAlive && target.Has<TransformComponent>())
-                .Select(target =>
-                    target.TryGet<ItemStorageZoneOwner>(out var owner) && owner.storageZone.IsAlive
-                        ? MatOf(owner.storageZone)
-                        : target.Get<TransformComponent>().Position
-                )
-                .ToList(),
-            false
-        );
+        return targets
+            .Where(target => target.IsAlive && target.Has<TransformComponent>())
+            .Select(target =>
+                target.TryGet<ItemStorageZoneOwner>(out var owner) && owner.storageZone.IsAlive
+                    ? MatOf(owner.storageZone)
+                    : target.Get<TransformComponent>().Position
+            )
+            .ToList();
     }
 
     /// <summary>Does what the quest asks where the stage changes by it: opens its tiles, or builds its site.</summary>
@@ -1354,6 +1368,26 @@ public sealed class ZoneLayoutTests
             left == (each, each, each) && !game.Tile(15).IsBuilt,
             $"{left.Item1} wood, {left.Item2} stone and {left.Item3} scrap are left, the player at {game.PlayerPosition.X:0.0}, {game.PlayerPosition.Z:0.0}."
         );
+    }
+
+    /// <summary>
+    /// The Depot's sawmill is fed by its logger, and the player comes to its plank pile for the planks: its log input
+    /// beside the pile, in the sawmill's front, took the logs of a player who walked along the front to the pile.
+    /// </summary>
+    [Fact]
+    public void A_player_who_walks_along_the_Depots_sawmill_to_its_plank_pile_keeps_his_logs()
+    {
+        const int logs = 30;
+        using var game = StartWithTilesOpen("LOC_HOMEBASE", new[] { 3, 9 });
+        var sawmill = game.Find("Sawmill").Transform.Position;
+        var pile = game.Find("PlanksHint").Transform.Position;
+        game.PlacePlayer(sawmill.X - 2.4f, pile.Z);
+        game.Give("RES_WOOD", logs);
+
+        game.WalkTo(pile + new Vector3(-0.6f, 0f, 0f));
+        game.Run(1f);
+
+        Assert.True(game.CountOf("RES_WOOD") == logs, $"{logs - game.CountOf("RES_WOOD")} logs went.");
     }
 
     /// <summary>
