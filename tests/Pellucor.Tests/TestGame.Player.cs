@@ -73,6 +73,25 @@ public sealed partial class TestGame
         ReleaseStick();
     }
 
+    /// <summary>
+    /// Walks toward a point until something solid, such as a tree, a post or the edge of a web, holds the player still
+    /// for half a second, closing any window that greets him on the way.
+    /// </summary>
+    public void WalkUpTo(Vector3 point)
+    {
+        var (last, still) = (PlayerPosition, 0);
+        WalkTo(
+            point,
+            until: () =>
+            {
+                DismissWindows();
+                still = Vector3.Distance(last, PlayerPosition) < 0.01f ? still + 1 : 0;
+                last = PlayerPosition;
+                return still > 30;
+            }
+        );
+    }
+
     /// <summary>Puts the player somewhere at once, and lets the collisions notice.</summary>
     public void PlacePlayer(float x, float z)
     {

@@ -318,17 +318,7 @@ public sealed class WebTests
         game.Run(1f);
         Assert.Null(ShownText(game));
 
-        // Up to the web's edge, where he stands still.
-        var (last, still) = (game.PlayerPosition, 0);
-        game.WalkTo(
-            middle,
-            until: () =>
-            {
-                still = Vector3.Distance(last, game.PlayerPosition) < 0.01f ? still + 1 : 0;
-                last = game.PlayerPosition;
-                return still > 20;
-            }
-        );
+        game.WalkUpTo(middle);
 
         Assert.True(Vector3.Distance(game.PlayerPosition with { Y = 0f }, middle) > 1f);
         Assert.Equal("Burn the web away with the flame cart", ShownText(game));

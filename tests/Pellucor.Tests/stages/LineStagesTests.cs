@@ -11,17 +11,7 @@ public sealed class LineStagesTests
     [Fact]
     public void Skarnholt_keeps_its_line_locked_until_the_last_signal_is_lit_and_remembers_it()
     {
-        using var game = TestGame.StartAt("LOC_SKARNHOLT");
-        game.DismissWindows();
-
-        // The spiders by the signal would see off a new player.
-        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
-        foreach (var tile in Enumerable.Range(2, 14))
-        {
-            game.Tile(tile).Entity.Add<TileForceBuildRequest>();
-        }
-
-        game.Run(OpeningSeconds);
+        using var game = StartSkarnholtWithTilesOpen(15);
         Assert.True(game.Tile(15).IsBuilt);
         Assert.True(game.Tile(16) is { ReadyToBuild: true, IsLockedByCondition: true });
 
@@ -103,15 +93,7 @@ public sealed class LineStagesTests
         string place
     )
     {
-        using var game = TestGame.StartAt("LOC_SKARNHOLT");
-        game.DismissWindows();
-        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
-        foreach (var tile in Enumerable.Range(2, 7))
-        {
-            game.Tile(tile).Entity.Add<TileForceBuildRequest>();
-        }
-
-        game.Run(OpeningSeconds);
+        using var game = StartSkarnholtWithTilesOpen(8);
         var quests = game.Resolve<IQuestService>();
         var camera = game.Resolve<IGameCameraController>();
         quests.JumpTo(before);
@@ -184,15 +166,7 @@ public sealed class LineStagesTests
         int count
     )
     {
-        using var game = TestGame.StartAt("LOC_SKARNHOLT");
-        game.DismissWindows();
-        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
-        foreach (var tile in Enumerable.Range(2, 14))
-        {
-            game.Tile(tile).Entity.Add<TileForceBuildRequest>();
-        }
-
-        game.Run(OpeningSeconds);
+        using var game = StartSkarnholtWithTilesOpen(15);
         var transformer = game.EntityOf(signal);
         var zone = game.Find($"{signal}/Zone").Transform.Position;
         game.Give("RES_SCRAP", 8);
@@ -202,6 +176,24 @@ public sealed class LineStagesTests
         game.WalkTo(zone.X - 3f, zone.Z - 2.5f);
 
         game.RunUntil(() => transformer.Get<TransformerComponent>().currentLevelIndex == 2, timeoutSeconds: 10f);
+    }
+
+    /// <summary>
+    /// Skarnholt with its tiles open up to that number and its spiders held back, who would see off a new player by the
+    /// signals.
+    /// </summary>
+    private static TestGame StartSkarnholtWithTilesOpen(int last)
+    {
+        var game = TestGame.StartAt("LOC_SKARNHOLT");
+        game.DismissWindows();
+        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
+        foreach (var tile in Enumerable.Range(2, last - 1))
+        {
+            game.Tile(tile).Entity.Add<TileForceBuildRequest>();
+        }
+
+        game.Run(OpeningSeconds);
+        return game;
     }
 
     private static void LightLastSignal(TestGame game)

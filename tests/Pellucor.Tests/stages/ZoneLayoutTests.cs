@@ -1195,19 +1195,8 @@ public sealed class ZoneLayoutTests
         game.Give("RES_WOOD", carried - game.CountOf("RES_WOOD"));
         game.Give("RES_SCRAP", carried - game.CountOf("RES_SCRAP"));
 
-        // Up to what is solid, such as a cocoon or a person's ring, as near as he gets; a window that greets him is closed.
-        var (last, still) = (game.PlayerPosition, 0);
-        var windows = game.Resolve<WindowManager>();
-        game.WalkTo(
-            game.Find(to).Transform.Position,
-            until: () =>
-            {
-                game.DismissWindows();
-                still = Vector3.Distance(last, game.PlayerPosition) < 0.01f ? still + 1 : 0;
-                last = game.PlayerPosition;
-                return still > 30;
-            }
-        );
+        // Up to what is solid, such as a cocoon or a person's ring, as near as he gets.
+        game.WalkUpTo(game.Find(to).Transform.Position);
         game.Run(1f);
 
         // He fells what stands beside the way, so his logs may grow.
@@ -1242,17 +1231,7 @@ public sealed class ZoneLayoutTests
         game.Give("RES_WOOD", carried - game.CountOf("RES_WOOD"));
 
         // Up to what is solid, such as a post or a tree, as near as he gets.
-        var (last, still) = (game.PlayerPosition, 0);
-        game.WalkTo(
-            new Vector3(toX, 0f, toZ),
-            until: () =>
-            {
-                game.DismissWindows();
-                still = Vector3.Distance(last, game.PlayerPosition) < 0.01f ? still + 1 : 0;
-                last = game.PlayerPosition;
-                return still > 30;
-            }
-        );
+        game.WalkUpTo(new Vector3(toX, 0f, toZ));
         game.Run(1f);
 
         // He fells what stands beside the way, so his logs may grow.
