@@ -68,11 +68,11 @@ public sealed class CarriageFocusSystem(CarriageScrollFocus scrollRectFocus) : S
         }
     }
 
-    /// <summary>The locomotive's view, which holds the player's figure in the cab; the view keeps it clear of the HUD.</summary>
+    /// <summary>The locomotive's view, with the player's figure in its cab, which the train keeps clear of the HUD.</summary>
     private static SceneObject? Kept(Entity locomotive) =>
         locomotive.TryGet<CarriageView>(out var view) ? view.router.SceneObject : null;
 
-    /// <summary>The bubble over the locomotive, with its name and level, which stays clear of the HUD with it.</summary>
+    /// <summary>The bubble with the locomotive's name and level, which stays clear of the HUD with it.</summary>
     private static UiRect? Bubble(Entity locomotive) =>
         locomotive.TryGet<CarriageStateViewHolder>(out var holder)
         && holder.entity.IsAlive

@@ -30,10 +30,10 @@ public sealed class CarriageScrollFocus(
     public const float HudTop = 421f;
 
     /// <summary>
-    /// Logical pixels over the bottom of the screen that the column of buttons at the bottom right reaches, with room; a
-    /// line brought into view comes up over it, so that its wagon on the right is not under the buttons.
+    /// Logical pixels over the bottom of the screen that a line brought into view keeps clear, so that it shows whole with
+    /// room under it rather than against the screen's edge.
     /// </summary>
-    public const float HudBottom = 460f;
+    public const float BottomRoom = 300f;
 
     /// <summary>Content units searched on either side of the positions in question for the figure's limits.</summary>
     private const float SearchReach = 60f;
@@ -73,8 +73,8 @@ public sealed class CarriageScrollFocus(
     /// <summary>
     /// The position nearest to the wanted one at which the top of what the kept object draws, and of its bubble, stays
     /// under the HUD's top and its bottom over the bottom of the screen; the wanted one when no position keeps both, or
-    /// when it draws nothing. What the target draws still comes up whole over the buttons at the bottom of the screen, as
-    /// the last line of a long train does, even where that takes the kept object up under the HUD.
+    /// when it draws nothing. What the target draws still comes up whole, with room under it, over the bottom of the
+    /// screen, as the last line of a long train does, even where that takes the kept object up under the HUD.
     /// </summary>
     private float Keeping(SceneObject kept, UiRect? bubble, Transform target, float wanted)
     {
@@ -97,7 +97,7 @@ public sealed class CarriageScrollFocus(
 
         var clear = Math.Clamp(wanted, MathF.Max(lowest, 0f), MathF.Max(highest, 0f));
         var shownBottom = DrawnEnds(target.SceneObject)?.Bottom ?? target.Position;
-        var shownWhole = PositionWhere(shownBottom, LineOf(target), free.Y + HudBottom, wanted);
+        var shownWhole = PositionWhere(shownBottom, LineOf(target), free.Y + BottomRoom, wanted);
         return MathF.Max(clear, MathF.Min(shownWhole, wanted));
     }
 
@@ -148,7 +148,8 @@ public sealed class CarriageScrollFocus(
     }
 
     /// <summary>
-    /// Screen pixels that a bubble reaches over a height on the screen now; it hangs from the content and rises with it.
+    /// Screen pixels that a bubble reaches over a height on the screen now; it hangs from the content and rises with
+    /// it.
     /// </summary>
     private static float BubbleRise(UiRect? bubble, float height)
     {

@@ -34,8 +34,8 @@ public static class HudFraming
     public const float PlayerMarginShare = 0.2f;
 
     /// <summary>
-    /// The middle of the free part of the screen, where the player is held while the camera leans to show something else
-    /// with him; at its edges he would stand against the window's edge or the HUD, cut or covered as soon as he walks.
+    /// The middle of the free part of the screen, where the player is held while the camera leans to show something
+    /// else with him; at its edges he would stand against the window's edge or the HUD, cut or covered as he walks.
     /// </summary>
     public static Rect PlayerArea(Rect free) =>
         Rect.FromMinMax(free.Min + free.Size * PlayerMarginShare, free.Max - free.Size * PlayerMarginShare);
