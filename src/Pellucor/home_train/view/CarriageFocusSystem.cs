@@ -2,7 +2,8 @@ namespace Pellucor.Ecs.Home.Carriage;
 
 /// <summary>
 /// Centres the train on a slot's line when its construction starts or ends, or when something asks for it, as a hint
-/// does for a slot or for the locomotive, as far as the player's figure in the cab stays clear of the HUD.
+/// does for a slot or for the locomotive, as far as the locomotive, with the player's figure in its cab and its bubble,
+/// stays clear of the HUD.
 /// </summary>
 public sealed class CarriageFocusSystem(CarriageScrollFocus scrollRectFocus) : SimpleLateUpdateSystem
 {
@@ -44,7 +45,7 @@ public sealed class CarriageFocusSystem(CarriageScrollFocus scrollRectFocus) : S
         {
             if (locomotive.TryGet<CarriageView>(out var view))
             {
-                scrollRectFocus.CenterOn(view.router.Transform, Driver(locomotive));
+                scrollRectFocus.CenterOn(view.router.Transform, view.router.SceneObject, Bubble(locomotive));
             }
 
             locomotive.Remove<CarriageFocusRequest>();
@@ -62,13 +63,20 @@ public sealed class CarriageFocusSystem(CarriageScrollFocus scrollRectFocus) : S
                 return;
             }
 
-            scrollRectFocus.CenterOn(lines[lineIndex].Get<TransformComponent>().Transform, Driver(locomotive));
+            var line = lines[lineIndex].Get<TransformComponent>().Transform;
+            scrollRectFocus.CenterOn(line, Kept(locomotive), Bubble(locomotive));
         }
     }
 
-    /// <summary>The player's figure in the cab, which the view keeps clear of the HUD.</summary>
-    private static Transform? Driver(Entity locomotive) =>
-        locomotive.TryGet<CarriageView>(out var view) && view.router.SceneObject.Get<LocomotiveSkinView>() is { } skin
-            ? skin.DriverSpot
+    /// <summary>The locomotive's view, with the player's figure in its cab, which the train keeps clear of the HUD.</summary>
+    private static SceneObject? Kept(Entity locomotive) =>
+        locomotive.TryGet<CarriageView>(out var view) ? view.router.SceneObject : null;
+
+    /// <summary>The bubble with the locomotive's name and level, which stays clear of the HUD with it.</summary>
+    private static UiRect? Bubble(Entity locomotive) =>
+        locomotive.TryGet<CarriageStateViewHolder>(out var holder)
+        && holder.entity.IsAlive
+        && holder.entity.TryGet<CarriageStateViewComponent>(out var bubble)
+            ? bubble.transform
             : null;
 }

@@ -29,6 +29,12 @@ public sealed class CarriageScrollFocus(
     /// </summary>
     public const float HudTop = 421f;
 
+    /// <summary>
+    /// Logical pixels over the bottom of the screen that a line brought into view keeps clear, so that it shows whole with
+    /// room under it rather than against the screen's edge.
+    /// </summary>
+    public const float BottomRoom = 300f;
+
     /// <summary>Content units searched on either side of the positions in question for the figure's limits.</summary>
     private const float SearchReach = 60f;
 
@@ -47,16 +53,17 @@ public sealed class CarriageScrollFocus(
 
     /// <param name="target">What to bring to the middle.</param>
     /// <param name="kept">
-    /// Where a figure stands that must stay whole below the HUD and on the screen, as the player in the cab; the target
+    /// What must stay whole below the HUD and on the screen, as the locomotive with the player in its cab; the target
     /// comes only as far as that allows.
     /// </param>
-    public void CenterOn(Transform target, Transform? kept = null)
+    /// <param name="keptBubble">The bubble over what is kept, which must stay below the HUD with it.</param>
+    public void CenterOn(Transform target, SceneObject? kept = null, UiRect? keptBubble = null)
     {
         startPosition = scrollRect.ContentPosition;
         targetPosition = scrollRect.GetCenteredPosition(target);
         if (kept is not null)
         {
-            targetPosition = Keeping(kept, targetPosition);
+            targetPosition = Keeping(kept, keptBubble, target, targetPosition);
         }
 
         progress = 0f;
@@ -64,22 +71,95 @@ public sealed class CarriageScrollFocus(
     }
 
     /// <summary>
-    /// The position nearest to the wanted one at which the figure's head stays under the HUD's top and its feet over the
-    /// bottom of the screen; the wanted one when no position keeps both.
+    /// The position nearest to the wanted one at which the top of what the kept object draws, and of its bubble, stays
+    /// under the HUD's top and its bottom over the bottom of the screen; the wanted one when no position keeps both, or
+    /// when it draws nothing. What the target draws still comes up whole, with room under it, over the bottom of the
+    /// screen, as the last line of a long train does, even where that takes the kept object up under the HUD.
     /// </summary>
-    private float Keeping(Transform kept, float wanted)
+    private float Keeping(SceneObject kept, UiRect? bubble, Transform target, float wanted)
     {
+        if (DrawnEnds(kept) is not { } ends)
+        {
+            return wanted;
+        }
+
+        var (top, bottom) = ends;
+
         var free = HudFreeArea.Within(new Rect(Vector2.Zero, Screen.Size), new Insets(0f, HudTop, 0f, 0f));
-        var line = LineOf(kept);
-        var head = kept.TransformPoint(new Vector3(0f, HudFraming.PlayerHeight, 0f));
-        var highest = PositionWhere(head, line, free.Max.Y, wanted);
-        var lowest = PositionWhere(kept.Position, line, free.Y, wanted);
+        var line = LineOf(kept.Transform);
+        var rise = BubbleRise(bubble, cameraUtility.WorldToScreenPoint(top).Y);
+        var highest = PositionWhere(top, line, free.Max.Y - rise, wanted);
+        var lowest = PositionWhere(bottom, line, free.Y, wanted);
         if (lowest > highest)
         {
             return wanted;
         }
 
-        return Math.Clamp(wanted, MathF.Max(lowest, 0f), MathF.Max(highest, 0f));
+        var clear = Math.Clamp(wanted, MathF.Max(lowest, 0f), MathF.Max(highest, 0f));
+        var shownBottom = DrawnEnds(target.SceneObject)?.Bottom ?? target.Position;
+        var shownWhole = PositionWhere(shownBottom, LineOf(target), free.Y + BottomRoom, wanted);
+        return MathF.Max(clear, MathF.Min(shownWhole, wanted));
+    }
+
+    /// <summary>
+    /// The corners of the box of what an object's models draw that show highest and lowest on the screen now; none when
+    /// it draws nothing.
+    /// </summary>
+    private (Vector3 Top, Vector3 Bottom)? DrawnEnds(SceneObject kept)
+    {
+        Bounds? drawn = null;
+        foreach (var renderer in kept.GetAllInChildren<Renderer>())
+        {
+            if (renderer.IsActiveAndEnabled)
+            {
+                drawn = drawn is { } all ? all.Including(renderer.Bounds) : renderer.Bounds;
+            }
+        }
+
+        if (drawn is not { } box)
+        {
+            return null;
+        }
+
+        var top = box.Min;
+        var bottom = box.Min;
+        var highest = float.MinValue;
+        var lowest = float.MaxValue;
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var point = new Vector3(
+                (corner & 1) == 0 ? box.Min.X : box.Max.X,
+                (corner & 2) == 0 ? box.Min.Y : box.Max.Y,
+                (corner & 4) == 0 ? box.Min.Z : box.Max.Z
+            );
+            var height = cameraUtility.WorldToScreenPoint(point).Y;
+            if (height > highest)
+            {
+                (top, highest) = (point, height);
+            }
+
+            if (height < lowest)
+            {
+                (bottom, lowest) = (point, height);
+            }
+        }
+
+        return (top, bottom);
+    }
+
+    /// <summary>
+    /// Screen pixels that a bubble reaches over a height on the screen now; it hangs from the content and rises with
+    /// it.
+    /// </summary>
+    private static float BubbleRise(UiRect? bubble, float height)
+    {
+        if (bubble is not { IsActiveAndEnabled: true })
+        {
+            return 0f;
+        }
+
+        var top = MathF.Max(bubble.LocalToScreen(bubble.Bounds.Min).Y, bubble.LocalToScreen(bubble.Bounds.Max).Y);
+        return MathF.Max(0f, top - height);
     }
 
     /// <summary>The element of the layout that holds a transform, which the layout leans by its height.</summary>

@@ -63,7 +63,7 @@ public sealed class QuestTargetFramingSystem(IGameCameraController cameraControl
         Span<Vector3> shown = stackalloc Vector3[HudFraming.FigurePointCount];
         HudFraming.FigurePoints(at, HudFraming.PlayerHeight, HudFraming.PlayerHalfWidth, kept);
         HudFraming.FigurePoints(target.Position, HudFraming.PlaceHeight, HudFraming.PlaceHalfWidth, shown);
-        return cameraController.ShiftToShow(at, kept, shown, isWholeOnly: false) * strength;
+        return cameraController.ShiftToShowBesidePlayer(at, kept, shown) * strength;
     }
 
     /// <summary>What the arrow points at, or else what the current quest's flight showed, while it is there.</summary>

@@ -149,7 +149,7 @@ public sealed class WorldTargetHighlighter(
     /// <summary>
     /// The point to hold the camera on, which goes with the place shown: the place itself, or beside it where that brings
     /// the player who stands near into the part of the screen that the HUD leaves free with it, so that he is not left
-    /// under the HUD's buttons.
+    /// under the HUD's buttons or cut by the window's edge.
     /// </summary>
     private Transform FocusBeside(Transform place, Transform player)
     {
@@ -159,7 +159,7 @@ public sealed class WorldTargetHighlighter(
         Span<Vector3> seen = stackalloc Vector3[HudFraming.FigurePointCount];
         HudFraming.FigurePoints(at, HudFraming.PlaceHeight, HudFraming.PlaceHalfWidth, shown);
         HudFraming.FigurePoints(player.Position, HudFraming.PlayerHeight, HudFraming.PlayerHalfWidth, seen);
-        var shift = cameraController.ShiftToShow(at, shown, seen, isWholeOnly: true);
+        var shift = cameraController.ShiftToShowPlayerWith(at, shown, seen);
         focus.Position = at + shift;
         return focus;
     }

@@ -143,8 +143,8 @@ public sealed class TrainViewTests
         game.Run(2f);
 
         var scroll = game.Find("Train").Require<VerticalWorldScroll>();
-        Assert.True(scroll.ContentPosition > 1f, "the train did not move to the new wagon");
         Assert.InRange(scroll.ContentPosition, 0f, scroll.contentLayout.OffscreenContentLength + 0.01f);
+        AssertWagonBegunInView(game);
 
         Assert.True(game.IsUiShown("Quest"));
         var boxes = new List<Rect> { ScreenBoxes.Of(game.Find("Quest").Require<UiRect>()) };
@@ -162,37 +162,58 @@ public sealed class TrainViewTests
     }
 
     /// <summary>
-    /// A wagon begun low on the train, and finished there, brings the train towards it only as far as the player's
-    /// figure in the cab stays whole below the stock rows and the quest panel.
+    /// A wagon begun on the train, and finished there, brings the train towards it only as far as the locomotive, with the
+    /// player's figure in its cab and the bubble with its name, stays whole below the stock rows and the quest panel and
+    /// on the screen.
     /// </summary>
     [Fact]
-    public void The_player_in_the_cab_stays_clear_of_the_hud_as_the_train_pans_to_a_wagon()
+    public void The_locomotive_and_the_player_in_its_cab_stay_clear_of_the_hud_as_the_train_pans_to_a_wagon()
     {
         using var game = TestGame.StartAt("LOC_HOME");
         PurchaseTests.Stock(game, ("RES_WOOD", 20), ("RES_STONE", 10));
-        var scroll = game.Find("Train").Require<VerticalWorldScroll>();
         var wagon = new LocomotiveAspect(game.Single<LocomotiveComponent>()).GetCarriageModels(0)[0];
         game.World.CreateEntity().Set(new CarriageBuildRequest { info = wagon });
         game.Run(2f);
-        Assert.True(scroll.ContentPosition > 0.5f, "the train did not move towards the new wagon");
-        AssertDriverClear(game, "after the wagon was begun");
+        AssertWagonBegunInView(game);
+        AssertLocomotiveClear(game, "after the wagon was begun");
 
         game.RunUntil(() => game.All<BrokenObjectComponent>().Count == 0, 40f);
         game.Run(2f);
-        AssertDriverClear(game, "after the wagon was finished");
+        AssertLocomotiveClear(game, "after the wagon was finished");
     }
 
-    private static void AssertDriverClear(TestGame game, string when)
+    /// <summary>Fails unless what the wagon under construction draws lies whole on the screen, below the HUD.</summary>
+    private static void AssertWagonBegunInView(TestGame game)
     {
-        var locomotive = game.Single<LocomotiveComponent>().Get<CarriageView>().router.SceneObject;
-        var spot = locomotive.Require<LocomotiveSkinView>().DriverSpot;
+        var wagon = game.All<BrokenObjectComponent>().Single().Get<CarriageView>().router.SceneObject;
+        var box = ScreenBoxes.OfModels(wagon);
+        var hudBottom = ScreenBoxes.Of(game.Find("Quest").Require<UiRect>()).Y;
+        Assert.True(box.Y >= 0f && box.Max.Y <= hudBottom, $"the wagon begun at {box} is not in view");
+    }
+
+    private static void AssertLocomotiveClear(TestGame game, string when)
+    {
+        var locomotive = game.Single<LocomotiveComponent>();
+        var model = locomotive.Get<CarriageView>().router.SceneObject;
+        var spot = model.Require<LocomotiveSkinView>().DriverSpot;
         Assert.NotNull(spot);
-        var figure = ScreenBoxes.OfModels(spot.SceneObject);
         var hudBottom = MathF.Min(
             ScreenBoxes.Of(game.Find("Quest").Require<UiRect>()).Y,
             ScreenBoxes.Of(game.Find("Stock").Require<UiRect>()).Y
         );
-        Assert.True(figure.Max.Y <= hudBottom && figure.Y >= 0f, $"the player at {figure} is under the HUD {when}");
+        var bubble = Bubble(locomotive).transform.SceneObject.Require<BalloonScreenClamp>();
+        var boxes = new[]
+        {
+            ("the player", ScreenBoxes.OfModels(spot.SceneObject)),
+            ("the locomotive", ScreenBoxes.OfModels(model)),
+            ("the locomotive's bubble", ScreenBoxes.Drawn(bubble.frame)),
+        };
+        foreach (var (what, box) in boxes)
+        {
+            Assert.True(box.Max.Y <= hudBottom && box.Y >= 0f, $"{what} at {box} is under the HUD {when}");
+        }
+
+        Assert.False(bubble.IsTucked, $"the locomotive's bubble is tucked under the HUD {when}");
     }
 
     [Theory]

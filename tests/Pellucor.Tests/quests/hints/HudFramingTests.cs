@@ -90,7 +90,7 @@ public sealed class HudFramingTests : IDisposable
         AssertClear(mark.Position, "the place shown");
         if (isBoth)
         {
-            AssertClear(player, "the player");
+            AssertPlayerWhole("while the flight holds on the place");
         }
         else
         {
@@ -113,6 +113,63 @@ public sealed class HudFramingTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// A player who walks for seconds towards a quest's target near him, past it or away from it, and one who comes back
+    /// from a quest's flight to a place beside him, stays whole in the free part of the screen: the camera that leans to
+    /// show the target leaves him neither at the window's edge nor under the HUD.
+    /// </summary>
+    [Theory]
+    [InlineData(1f, 0f, 5f, 1f, false)] // walks east to a target ahead of him
+    [InlineData(-1f, 0f, -5f, 2f, false)] // walks west, to the zoom and settings buttons' side
+    [InlineData(1f, 0f, -5f, -1f, false)] // walks east away from a target behind him
+    [InlineData(0f, -1f, 3f, -5f, false)] // walks south
+    [InlineData(0f, 1f, -3f, 6f, false)] // walks north, towards the quest panel
+    [InlineData(1f, 0f, 4.5f, -2f, true)] // walks east after a flight to a place under the column of buttons
+    [InlineData(-1f, 0f, -4.5f, 2f, true)] // walks west after a flight to a place at the window's left edge
+    public void A_player_who_walks_by_a_quest_target_or_after_its_flight_stays_whole_in_the_free_part(
+        float east,
+        float north,
+        float x,
+        float z,
+        bool isShownByFlight
+    )
+    {
+        var mark = PlaceMark(game.PlayerPosition, x, z);
+        var camera = game.Resolve<IGameCameraController>();
+        if (isShownByFlight)
+        {
+            var target = game.World.CreateEntity().SetComponentChained(new TransformComponent(mark));
+            game.Resolve<IHintService>().Show(new WorldTarget(target), CancellationToken.None, null, false).Forget();
+            game.RunUntil(() => !camera.IsTracking, 2f);
+            game.RunUntil(() => camera.IsTracking, 5f);
+            for (var frame = 0; frame < 90; frame++)
+            {
+                AssertPlayerWhole($"{frame} frames after the flight came back");
+                game.Step();
+            }
+        }
+        else
+        {
+            MarkAsQuestTarget(mark);
+            game.Run(1.5f);
+        }
+
+        var start = game.PlayerPosition;
+        for (var frame = 0; frame < 150; frame++)
+        {
+            game.Steer(new Vector3(east, 0f, north));
+            if (frame % 3 == 0)
+            {
+                AssertPlayerWhole($"{Vector3.Distance(start, game.PlayerPosition):0.0} m into the walk");
+            }
+        }
+
+        game.ReleaseStick();
+        Assert.True(Vector3.Distance(start, game.PlayerPosition) > 4f, "the player did not walk");
+        game.Run(1.5f);
+        AssertPlayerWhole("standing after the walk");
+    }
+
     private static Vector3 Tracker => Scenes.FindAll<GameCameraView>()[0].TargetPosition;
 
     private Transform PlaceMark(Vector3 player, float x, float z)
@@ -128,6 +185,13 @@ public sealed class HudFramingTests : IDisposable
         var hints = game.All<PermanentHintComponent>();
         var hint = hints.Count > 0 ? hints[0] : game.World.CreateEntity();
         hint.Set(new PermanentHintComponent { currentHintTarget = target, targetTransform = mark });
+    }
+
+    /// <summary>Fails when what the player's models draw reaches out of the free part of the screen.</summary>
+    private void AssertPlayerWhole(string when)
+    {
+        var figure = ScreenBoxes.OfModels(game.Player.Get<TransformComponent>().Transform.SceneObject);
+        ScreenBoxes.AssertInHudFreeArea(figure, $"the player, {when},");
     }
 
     /// <summary>Fails when the feet or the head of a figure standing at a place show under the HUD.</summary>

@@ -42,22 +42,35 @@ public sealed class GameCameraController(IEqualityComparer<float> floatComparer)
         }
     }
 
-    public Vector3 ShiftToShow(
-        Vector3 tracker,
-        ReadOnlySpan<Vector3> kept,
-        ReadOnlySpan<Vector3> shown,
-        bool isWholeOnly
-    ) =>
-        view is null
-            ? Vector3.Zero
-            : HudFraming.Shift(
-                view.CurrentCamera,
-                tracker,
-                kept,
-                shown,
-                HudFreeArea.OnScreen(HudFreeArea.Margin),
-                isWholeOnly
-            );
+    public Vector3 ShiftToShowBesidePlayer(Vector3 tracker, ReadOnlySpan<Vector3> player, ReadOnlySpan<Vector3> place)
+    {
+        if (view is null)
+        {
+            return Vector3.Zero;
+        }
+
+        var free = HudFreeArea.OnScreen(HudFreeArea.Margin);
+        return HudFraming.Shift(
+            view.CurrentCamera,
+            tracker,
+            player,
+            HudFraming.PlayerArea(free),
+            place,
+            free,
+            isWholeOnly: false
+        );
+    }
+
+    public Vector3 ShiftToShowPlayerWith(Vector3 tracker, ReadOnlySpan<Vector3> place, ReadOnlySpan<Vector3> player)
+    {
+        if (view is null)
+        {
+            return Vector3.Zero;
+        }
+
+        var free = HudFreeArea.OnScreen(HudFreeArea.Margin);
+        return HudFraming.Shift(view.CurrentCamera, tracker, place, free, player, free, isWholeOnly: true);
+    }
 
     public async Task<bool> MoveTracker(
         Transform target,

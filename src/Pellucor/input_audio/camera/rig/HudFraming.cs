@@ -12,8 +12,8 @@ public static class HudFraming
     /// <summary>Metres from the ground to the top of the player's hat.</summary>
     public const float PlayerHeight = 1.8f;
 
-    /// <summary>Metres from the player's middle to either side of him.</summary>
-    public const float PlayerHalfWidth = 0.5f;
+    /// <summary>Metres from the player's middle to either side of what he draws, his arms and his tool.</summary>
+    public const float PlayerHalfWidth = 0.7f;
 
     /// <summary>Metres from the middle of a place shown to either side of its price balloon.</summary>
     public const float PlaceHalfWidth = 1.5f;
@@ -28,29 +28,43 @@ public static class HudFraming
     private const float Inset = 6f;
 
     /// <summary>
-    /// The move of the tracker, over the ground, that brings the screen box of <paramref name="shown"/> into the free
-    /// part of the screen as far as it can while the box of <paramref name="kept"/> stays in it. None when the camera
-    /// would not see them, and never a move that pushes the kept box out.
+    /// The share of the free part's width and height kept at each side of <see cref="PlayerArea"/>: the camera lags a
+    /// little behind a player who walks, and the edge of the free part is the edge of the window on the left.
+    /// </summary>
+    public const float PlayerMarginShare = 0.2f;
+
+    /// <summary>
+    /// The middle of the free part of the screen, where the player is held while the camera leans to show something
+    /// else with him; at its edges he would stand against the window's edge or the HUD, cut or covered as he walks.
+    /// </summary>
+    public static Rect PlayerArea(Rect free) =>
+        Rect.FromMinMax(free.Min + free.Size * PlayerMarginShare, free.Max - free.Size * PlayerMarginShare);
+
+    /// <summary>
+    /// The move of the tracker, over the ground, that brings the screen box of <paramref name="shown"/> into
+    /// <paramref name="shownArea"/> as far as it can while the box of <paramref name="kept"/> stays in
+    /// <paramref name="keptArea"/>. None when the camera would not see them, and never a move that pushes the kept box
+    /// out.
     /// </summary>
     /// <param name="camera">The camera that frames the tracker.</param>
     /// <param name="tracker">Where the tracker would stand without the move.</param>
-    /// <param name="kept">Points of what must stay in the free part, such as the player's feet and hat.</param>
-    /// <param name="shown">Points of what should come into it as well.</param>
-    /// <param name="free">The free part of the screen, in pixels from the bottom left.</param>
+    /// <param name="kept">Points of what must stay in its area, such as the player's feet and hat.</param>
+    /// <param name="keptArea">Where the kept box must stay, in pixels from the bottom left.</param>
+    /// <param name="shown">Points of what should come into its area as well.</param>
+    /// <param name="shownArea">Where the shown box should come, in pixels from the bottom left.</param>
     /// <param name="isWholeOnly">Moves only when all of the shown box can come in; otherwise as far as it can.</param>
     public static Vector3 Shift(
         VirtualCamera camera,
         Vector3 tracker,
         ReadOnlySpan<Vector3> kept,
+        Rect keptArea,
         ReadOnlySpan<Vector3> shown,
-        Rect free,
+        Rect shownArea,
         bool isWholeOnly
     )
     {
-        free = Rect.FromMinMax(
-            free.Min + new Vector2(Inset),
-            Vector2.Max(free.Min + new Vector2(Inset), free.Max - new Vector2(Inset))
-        );
+        keptArea = Inside(keptArea);
+        shownArea = Inside(shownArea);
         var shift = Vector3.Zero;
         for (var round = 0; round < Rounds; round++)
         {
@@ -60,10 +74,10 @@ public static class HudFraming
                 return Vector3.Zero;
             }
 
-            var wanted = HudFreeArea.PushInto(shownBox, free);
+            var wanted = HudFreeArea.PushInto(shownBox, shownArea);
             var screenMove = new Vector2(
-                Allowed(wanted.X, keptBox.X, keptBox.Max.X, free.X, free.Max.X),
-                Allowed(wanted.Y, keptBox.Y, keptBox.Max.Y, free.Y, free.Max.Y)
+                Allowed(wanted.X, keptBox.X, keptBox.Max.X, keptArea.X, keptArea.Max.X),
+                Allowed(wanted.Y, keptBox.Y, keptBox.Max.Y, keptArea.Y, keptArea.Max.Y)
             );
             if (isWholeOnly && round == 0 && Vector2.Distance(screenMove, wanted) > 0.5f)
             {
@@ -80,6 +94,13 @@ public static class HudFraming
 
         return shift;
     }
+
+    /// <summary>An area with <see cref="Inset"/> kept inside its edges, never turned inside out.</summary>
+    private static Rect Inside(Rect area) =>
+        Rect.FromMinMax(
+            area.Min + new Vector2(Inset),
+            Vector2.Max(area.Min + new Vector2(Inset), area.Max - new Vector2(Inset))
+        );
 
     /// <summary>Points of a figure that stands at a place: both sides of its feet and the top of its head.</summary>
     public static void FigurePoints(Vector3 at, float height, float halfWidth, Span<Vector3> points)

@@ -33,11 +33,19 @@ public interface IGameCameraController
     void SetFramingOffset(Vector3 offset);
 
     /// <summary>
-    /// The move of the tracker, from <paramref name="tracker"/>, that brings the points of <paramref name="shown"/> into
-    /// the part of the screen that the HUD leaves free while those of <paramref name="kept"/> stay there; none without
-    /// a rig. With <paramref name="isWholeOnly"/>, none unless all of what is shown can come in.
+    /// The move of the tracker, from <paramref name="tracker"/> where it follows the player, that brings the points of
+    /// <paramref name="place"/> into the part of the screen that the HUD leaves free as far as it can while those of
+    /// <paramref name="player"/> stay in the middle of that part (<see cref="HudFraming.PlayerArea"/>); none without a
+    /// rig.
     /// </summary>
-    Vector3 ShiftToShow(Vector3 tracker, ReadOnlySpan<Vector3> kept, ReadOnlySpan<Vector3> shown, bool isWholeOnly);
+    Vector3 ShiftToShowBesidePlayer(Vector3 tracker, ReadOnlySpan<Vector3> player, ReadOnlySpan<Vector3> place);
+
+    /// <summary>
+    /// The move of the tracker, from <paramref name="tracker"/> where it holds on a place, that brings the points of
+    /// <paramref name="player"/>, who stands still meanwhile, into the part of the screen that the HUD leaves free while
+    /// those of <paramref name="place"/> stay in that part; none without a rig, or unless all of the player can come in.
+    /// </summary>
+    Vector3 ShiftToShowPlayerWith(Vector3 tracker, ReadOnlySpan<Vector3> place, ReadOnlySpan<Vector3> player);
 
     /// <summary>Flies to a target while tracking is off; false when cancelled or when the target is destroyed.</summary>
     Task<bool> MoveTracker(Transform target, AnimationParams animationParams, CancellationToken cancellationToken);
