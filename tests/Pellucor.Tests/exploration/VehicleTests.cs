@@ -595,6 +595,43 @@ public sealed class VehicleTests
         Assert.True(game.Player.Has<OperatingFlag>());
     }
 
+    /// <summary>
+    /// A driver who gets out in a person's ring brings her away on foot; one who gets out and walks off does not, though
+    /// the scrubber that he drove in stands in her ring still.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_driver_who_gets_out_in_a_persons_ring_rescues_her_only_if_he_stays(bool walksOff)
+    {
+        using var game = TestGame.WithObjects(
+            """
+            Cart: [vehicles/scrubber, -4, -2, 90]
+            Porter: [home_location/people/porter, 4, 6]
+            """
+        );
+        game.AwaitPlayer();
+        var cart = game.Board();
+        var porter = game.EntityOf("Porter");
+        var ring = new Vector3(4f, 0f, 6f);
+        game.DriveAt(cart, ring + new Vector3(0f, 0f, -1.2f), () => porter.Has<InhabitantProcessFlag>(), seconds: 6f);
+        game.ReleaseStick();
+        game.GetOut();
+        Assert.False(porter.Has<InhabitantPerformedComponent>());
+        Assert.True(
+            Vector3.Distance(game.PlayerPosition with { Y = 0f }, ring) < 1.4f,
+            $"Out at {game.PlayerPosition}."
+        );
+
+        if (walksOff)
+        {
+            game.WalkTo(ring + new Vector3(-6f, 0f, -4f));
+        }
+
+        game.Run(3f);
+        Assert.Equal(!walksOff, porter.Has<InhabitantPerformedComponent>());
+    }
+
     [Fact]
     public void A_player_who_stops_in_a_persons_ring_beside_a_parked_scrubber_rescues_her_and_is_not_taken_in()
     {
