@@ -17,6 +17,30 @@ public sealed class HintArrow : Behaviour, IDespawnable
 {
     private const float HalfSecond = 0.5f;
 
+    /// <summary>Metres along the way from the player before the arrow that leads along it may stand.</summary>
+    private const float WayAhead = 1.2f;
+
+    /// <summary>Metres between the places along the way that the arrow that leads along it tries.</summary>
+    private const float WayStep = 0.25f;
+
+    /// <summary>Metres short of the target within which the way is too short to lead along.</summary>
+    private const float WayShort = 0.5f;
+
+    /// <summary>Metres on that a corner of the way must lie to show which way the arrow that leads along it aims.</summary>
+    private const float WayCorner = 0.3f;
+
+    /// <summary>Height of the tip of the arrow that leads along the way, over the ground, at the bottom of its wobble.</summary>
+    private const float WayHeight = 0.6f;
+
+    /// <summary>Height of the wobble of the arrow that leads along the way.</summary>
+    private const float WayBob = 0.25f;
+
+    /// <summary>Metres that the player or the target's ring may move before the way to it is found again.</summary>
+    private const float WayRenewal = 0.25f;
+
+    /// <summary>Seconds after which the way to the target is found again all the same.</summary>
+    private const float WayRenewalTime = 1f;
+
     /// <summary>How often a slide clear of the HUD is measured at most.</summary>
     private const int SlidePasses = 4;
 
@@ -105,6 +129,25 @@ public sealed class HintArrow : Behaviour, IDespawnable
     /// <summary>What the arrow takes of the world round its tip, whichever way it has turned.</summary>
     private Bounds reach;
 
+    /// <summary>The corners of the way from the player to the target's ring, when last found.</summary>
+    private readonly List<Vector3> way = [];
+
+    private Vector3 wayFrom;
+    private Vector3 wayTo;
+    private float wayAge;
+
+    /// <summary>
+    /// The player, along whose way to the target the arrow leads where it cannot stand over the target; none for an arrow
+    /// that a passing highlight shows.
+    /// </summary>
+    public Transform? Walker { get; set; }
+
+    /// <summary>Whether the arrow stands on the way to its target and points along it.</summary>
+    public bool IsOnTheWay { get; private set; }
+
+    /// <summary>Whether the arrow stands away from its target and points, rather than over it.</summary>
+    public bool IsPointing => pointing is not null;
+
     public Transform? CurrentTarget { get; private set; }
 
     public void Construct(HintSettings hintSettings) => this.hintSettings = hintSettings;
@@ -136,6 +179,7 @@ public sealed class HintArrow : Behaviour, IDespawnable
         Tween.KillAll(this);
         spin = Quaternion.Identity;
         pointing = null;
+        way.Clear();
         Transform.Position = targetPosition;
         arrowVisual.SetPositionAndRotation(
             targetPosition + Vector3.Up * hintSettings.arrowHeightOffset + offset,
@@ -218,6 +262,7 @@ public sealed class HintArrow : Behaviour, IDespawnable
     /// </summary>
     public void KeepClearOfHud()
     {
+        IsOnTheWay = false;
         if (!isPlaced)
         {
             return;
@@ -261,6 +306,15 @@ public sealed class HintArrow : Behaviour, IDespawnable
         var isAway =
             Vector2.Distance(restingPlace, ground) >= PointingDistance
             || (isSlid && (!IsInSight(arrowVfx.Position) || IsBesideRing(placed)));
+        if ((isAway || !IsShownClear(placed)) && OnTheWay() is { } onTheWay)
+        {
+            arrowVisual.Position = onTheWay.Tip;
+            IsOnTheWay = true;
+            pointing = onTheWay.Laid;
+            arrowVisual.Rotation = onTheWay.Laid;
+            return;
+        }
+
         if (isAway && OntoLand(ground) is { } onLand)
         {
             placed = Placed(onLand, wobbleHeight);
@@ -268,6 +322,176 @@ public sealed class HintArrow : Behaviour, IDespawnable
 
         arrowVisual.Position = placed;
         PointFrom(placed, isAway);
+    }
+
+    /// <summary>
+    /// Where an arrow that cannot stand over its target goes: on the way that the player walks to the target, the first
+    /// place along it past his figure where the arrow shows whole in the free part of the screen, clear of the balloons
+    /// and of him, with its tip along the way from there. Slid to the edge of the screen and turned straight at the
+    /// target, the arrow stood over the sea, a pond or a pad beside the one it meant, and pointed across the water or
+    /// down a side road while the way went round; one that had to keep off the player stood on his head. None where no
+    /// one walks to the target, or where the way is too short to hold the arrow before it.
+    /// </summary>
+    private (Vector3 Tip, Quaternion Laid)? OnTheWay()
+    {
+        if (Walker is not { } walker || NavGraph.Current is not { } graph)
+        {
+            return null;
+        }
+
+        FindWay(graph, walker.Position);
+        var length = 0f;
+        for (var corner = 1; corner < way.Count; corner++)
+        {
+            length += Vector2.Distance(way[corner - 1].XZ, way[corner].XZ);
+        }
+
+        // Clear of the balloons where the way has room; where balloons cover all of it that shows, the arrow still stands
+        // on the way, clear of the player, rather than off it.
+        return PlaceOnTheWay(length, isClearOfBalloons: true) ?? PlaceOnTheWay(length, isClearOfBalloons: false);
+    }
+
+    /// <summary>
+    /// The first place along the way where the arrow shows whole in the free part of the screen, clear of the balloons
+    /// and the player, or of the player alone.
+    /// </summary>
+    private (Vector3 Tip, Quaternion Laid)? PlaceOnTheWay(float length, bool isClearOfBalloons)
+    {
+        var bob = highestHeight > lowestHeight ? (wobbleHeight - lowestHeight) / (highestHeight - lowestHeight) : 0f;
+        for (var along = WayAhead; along <= length - WayShort; along += WayStep)
+        {
+            var ground = AlongTheWay(along);
+            if (LaidAlong(WayOnFrom(along) - ground) is not { } laid)
+            {
+                continue;
+            }
+
+            var tip = ground + Vector3.Up * (WayHeight + bob * WayBob);
+            if (
+                ScreenBox(ground + Vector3.Up * WayHeight, laid) is not { } low
+                || ScreenBox(ground + Vector3.Up * (WayHeight + WayBob), laid) is not { } high
+            )
+            {
+                continue;
+            }
+
+            var wobble = Rect.FromMinMax(Vector2.Min(low.Min, high.Min), Vector2.Max(low.Max, high.Max));
+            var free = HudFreeArea.OnScreenAboveFloor(wobble);
+            var isFree =
+                wobble.X >= free.X && wobble.Y >= free.Y && wobble.Max.X <= free.Max.X && wobble.Max.Y <= free.Max.Y;
+            if (isFree && !(isClearOfBalloons ? IsOverBalloon(wobble) : IsOverPlayer(wobble)))
+            {
+                return (tip, laid);
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Where the way goes on to from a distance along it: the next corner that lies far enough on to show a direction, or
+    /// the target's ring past the last.
+    /// </summary>
+    private Vector3 WayOnFrom(float distance)
+    {
+        var walked = 0f;
+        for (var corner = 1; corner < way.Count; corner++)
+        {
+            walked += Vector2.Distance(way[corner - 1].XZ, way[corner].XZ);
+            if (walked - distance >= WayCorner)
+            {
+                return way[corner].WithY(way[0].Y);
+            }
+        }
+
+        return arrowVfx.Position.WithY(way[0].Y);
+    }
+
+    /// <summary>Whether a box on the screen meets the player's figure.</summary>
+    private static bool IsOverPlayer(Rect box)
+    {
+        foreach (var figure in BalloonsKeepOff.Shown)
+        {
+            if (figure.ScreenBox() is { } body && body.Overlaps(box))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Whether the arrow, with its tip at a place, shows in the free part of the screen and off the player's figure:
+    /// brought towards the camera over a gate under the tool button, it was drawn nowhere to be seen.
+    /// </summary>
+    private bool IsShownClear(Vector3 tip)
+    {
+        if (ScreenBox(tip) is not { } box)
+        {
+            return false;
+        }
+
+        if (!HudFreeArea.OnScreenAboveFloor(box).Contains(box.Center))
+        {
+            return false;
+        }
+
+        return !IsOverPlayer(box);
+    }
+
+    /// <summary>
+    /// Finds the way from the player to the target's ring again once he has gone on, or the ring has moved, or it has
+    /// stood a while, since a cut may have opened or closed a road.
+    /// </summary>
+    private void FindWay(NavGraph graph, Vector3 from)
+    {
+        var to = arrowVfx.Position;
+        wayAge += Time.Delta;
+        if (
+            way.Count > 0
+            && Vector2.Distance(from.XZ, wayFrom.XZ) < WayRenewal
+            && Vector2.Distance(to.XZ, wayTo.XZ) < WayRenewal
+            && wayAge < WayRenewalTime
+        )
+        {
+            return;
+        }
+
+        wayFrom = from;
+        wayTo = to;
+        wayAge = 0f;
+        way.Clear();
+        way.AddRange(graph.FindPath(from, to).Corners);
+    }
+
+    /// <summary>The point of the way that lies a distance along it from its start, at the height of the ground there.</summary>
+    private Vector3 AlongTheWay(float distance)
+    {
+        for (var corner = 1; corner < way.Count; corner++)
+        {
+            var stretch = Vector2.Distance(way[corner - 1].XZ, way[corner].XZ);
+            if (distance <= stretch && stretch > 0f)
+            {
+                return Vector3.Lerp(way[corner - 1], way[corner], distance / stretch);
+            }
+
+            distance -= stretch;
+        }
+
+        return way[^1];
+    }
+
+    /// <summary>
+    /// How the arrow lies across the view, its face to the camera, with its tip along a way over the ground as it shows on
+    /// the screen; none for a way that runs straight into the view.
+    /// </summary>
+    private Quaternion? LaidAlong(Vector3 direction)
+    {
+        direction = direction.WithY(0f);
+        var view = cameraUtility!.ScreenPointToRay(new Vector3(Screen.Size / 2f, 0f)).Direction;
+        var across = direction - view * Vector3.Dot(direction, view);
+        return across.LengthSquared() > 1e-6f ? Quaternion.LookRotation(-view, -across.Normalized) : null;
     }
 
     /// <summary>
@@ -782,7 +1006,7 @@ public sealed class HintArrow : Behaviour, IDespawnable
     }
 
     /// <summary>The arrow's box on the screen at a place of its tip; none while any of it lies behind the camera.</summary>
-    private Rect? ScreenBox(Vector3 tip)
+    private Rect? ScreenBox(Vector3 tip, Quaternion? turn = null)
     {
         var min = new Vector2(float.PositiveInfinity);
         var max = new Vector2(float.NegativeInfinity);
@@ -793,7 +1017,7 @@ public sealed class HintArrow : Behaviour, IDespawnable
                 (corner & 2) == 0 ? reach.Min.Y : reach.Max.Y,
                 (corner & 4) == 0 ? reach.Min.Z : reach.Max.Z
             );
-            var onScreen = cameraUtility!.WorldToScreenPoint(tip + point);
+            var onScreen = cameraUtility!.WorldToScreenPoint(tip + (turn is { } laid ? laid * point : point));
             if (onScreen.Z <= 0f || !float.IsFinite(onScreen.X) || !float.IsFinite(onScreen.Y))
             {
                 return null;

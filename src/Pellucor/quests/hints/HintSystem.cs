@@ -41,6 +41,11 @@ public sealed class HintSystem(HintArrow.Pool arrowPool) : SimpleLateUpdateSyste
             return;
         }
 
+        if (arrowPool.IsPermanentObtained)
+        {
+            arrowPool.PermanentArrow.Walker = player.Get<TransformComponent>().transform;
+        }
+
         var isNewQuest = entity.Has<CurrentQuestChangedFrame>();
         if (isNewQuest && candidates.IsEmpty)
         {

@@ -5,12 +5,25 @@ using Pellucor.Tests.UI;
 
 public sealed class UnitBarTests
 {
+    /// <summary>
+    /// The panels of a crowd lie clear of one another, beside one another as well as above, so that each reads as its
+    /// own: lifted only, six stood in a tower six bars high, far over the units. A panel that overlaps none, and the
+    /// lowest of a crowd, stay where they are.
+    /// </summary>
     [Fact]
-    public void The_bars_of_units_that_stand_close_together_lie_one_above_another_and_leave_the_others_be()
+    public void The_bars_of_units_that_stand_close_together_lie_clear_of_one_another_and_leave_the_others_be()
     {
         using var arena = new Arena();
-        var lone = arena.Dummy(-3f, 3f).Get<UnitCanvasComponent>().view;
-        var crowd = new[] { arena.Dummy(0f, 3f), arena.Dummy(0.3f, 3.3f), arena.Dummy(-0.2f, 3.5f) }
+        var lone = arena.Dummy(-4f, 3f).Get<UnitCanvasComponent>().view;
+        var crowd = new[]
+        {
+            arena.Dummy(0f, 3f),
+            arena.Dummy(0.3f, 3.3f),
+            arena.Dummy(-0.2f, 3.5f),
+            arena.Dummy(0.1f, 3.6f),
+            arena.Dummy(-0.3f, 3.2f),
+            arena.Dummy(0.25f, 3.8f),
+        }
             .Select(unit => unit.Get<UnitCanvasComponent>().view)
             .ToList();
         foreach (var view in crowd.Append(lone))
@@ -20,20 +33,47 @@ public sealed class UnitBarTests
         }
 
         arena.Game.Step(2);
-        var alone = BarOf(lone);
-        var first = BarOf(crowd[0]);
+        var alone = PanelOf(lone);
+        var first = PanelOf(crowd[0]);
         arena.Game.Step(2);
 
-        var bars = crowd.Select(BarOf).OrderBy(bar => bar.Y).ToList();
+        var panels = crowd.Select(PanelOf).ToList();
+        AssertClearOfOneAnother(panels);
+        var rows = (panels.Max(panel => panel.Max.Y) - panels.Min(panel => panel.Y)) / first.Height;
+        Assert.True(rows < 4f, $"The crowd's bars stand {rows:0.0} bars high: {string.Join(", ", panels)}.");
+        Assert.Equal((alone, first), (PanelOf(lone), PanelOf(crowd[0])));
+    }
+
+    /// <summary>
+    /// The bar of an enemy that stands just in front of the player lies clear of his figure and of his own bar, which
+    /// stays over him: it was drawn across his body, and a crowd's bars stood on his own.
+    /// </summary>
+    [Fact]
+    public void The_bar_of_an_enemy_in_front_of_the_player_keeps_off_him_and_his_bar()
+    {
+        using var arena = new Arena();
+        var players = arena.Player.Get<UnitCanvasComponent>().view;
+        var foes = new[] { arena.Dummy(0.15f, -0.5f), arena.Dummy(-0.2f, -0.3f) }
+            .Select(unit => unit.Get<UnitCanvasComponent>().view)
+            .ToList();
+        foreach (var view in foes.Append(players))
+        {
+            view.SetActive(true);
+            view.SetActiveHealthBar(true);
+        }
+
+        arena.Game.Step(2);
+        var own = PanelOf(players);
+        arena.Game.Step(2);
+
+        var figure = Assert.Single(Scenes.FindAll<BalloonsKeepOff>()).ScreenBox()!.Value;
+        var panels = foes.Select(PanelOf).Append(PanelOf(players)).ToList();
+        AssertClearOfOneAnother(panels);
         Assert.All(
-            bars.Zip(bars.Skip(1)),
-            pair =>
-                Assert.True(
-                    pair.Second.Y - pair.First.Max.Y >= MinGapShare * pair.First.Height,
-                    $"{pair.Second} stands {pair.Second.Y - pair.First.Max.Y:0.0} px above {pair.First}."
-                )
+            foes.Select(PanelOf),
+            panel => Assert.False(panel.Overlaps(figure), $"The bar at {panel} lies on the player at {figure}.")
         );
-        Assert.Equal((alone, first), (BarOf(lone), crowd.Select(BarOf).First()));
+        Assert.Equal(own, PanelOf(players));
     }
 
     /// <summary>
@@ -133,6 +173,25 @@ public sealed class UnitBarTests
         var read = new Vector2(label.PreferredWidth + 2f * label.outlineWidth, label.FontSize) * pixelsPerUnit;
         return new Rect(frame.Center - read * 0.5f, read);
     }
+
+    /// <summary>Fails where two panels overlap or come nearer than the least gap, above or beside each other.</summary>
+    private static void AssertClearOfOneAnother(IReadOnlyList<Rect> panels)
+    {
+        for (var one = 0; one < panels.Count; one++)
+        {
+            for (var other = one + 1; other < panels.Count; other++)
+            {
+                var (a, b) = (panels[one], panels[other]);
+                var gap = MinGapShare * MathF.Min(a.Height, b.Height);
+                var isApart =
+                    b.Y - a.Max.Y >= gap || a.Y - b.Max.Y >= gap || b.X - a.Max.X >= gap || a.X - b.Max.X >= gap;
+                Assert.True(isApart, $"The bars at {a} and {b} lie on or against each other.");
+            }
+        }
+    }
+
+    /// <summary>The screen box of what a unit's panel draws: its bar, its badge and its name.</summary>
+    private static Rect PanelOf(UnitCanvasView view) => HudBand.DrawnBoxOf(view.content, [])!.Value;
 
     private static Rect BarOf(UnitCanvasView view) => ScreenBoxes.Drawn(view.healthBar!.SceneObject.Require<UiRect>());
 }

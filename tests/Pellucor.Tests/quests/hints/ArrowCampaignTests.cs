@@ -1,4 +1,5 @@
 using Pellucor.Dev;
+using Pellucor.Tests.UI;
 using Xunit.Abstractions;
 
 namespace Pellucor.Tests.Quests;
@@ -42,6 +43,24 @@ public sealed class ArrowCampaignTests(ITestOutputHelper output)
     /// <summary>Frames that the arrow may take to leave a target that is done.</summary>
     private const int LeavingFrames = 2;
 
+    /// <summary>Frames between two looks at the arrow as the player walks.</summary>
+    private const int WalkingLook = 15;
+
+    /// <summary>How far from walkable ground, in metres, the ground under a pointing arrow's tip may lie.</summary>
+    private const float PointerReach = 0.6f;
+
+    /// <summary>
+    /// How far, in degrees on the screen, an arrow that leads along the way may turn from the way on to its target, found
+    /// again from where it stands: a way found from there may cut a corner that the player's own goes round.
+    /// </summary>
+    private const float PointerTurn = 65f;
+
+    /// <summary>Metres of way to its target below which a pointing arrow stands beside it, and its turn is not asked.</summary>
+    private const float WayLook = 1.5f;
+
+    /// <summary>Metres on that a corner of the way must lie to show which way it goes.</summary>
+    private const float WayCorner = 0.3f;
+
     /// <summary>
     /// Each quest that shows an arrow, and names something in the stage as it begins, has the arrow over one of them, and
     /// that stands by ground that the player can walk to, not out at sea.
@@ -54,8 +73,19 @@ public sealed class ArrowCampaignTests(ITestOutputHelper output)
         var looked = new HashSet<string>();
         var faults = new List<string>();
         var framesOverDone = 0;
+        var frame = 0;
         while (!player.HasNothingToDo || !player.HasShown(LastStage, ClosingComic))
         {
+            if (
+                ++frame % WalkingLook == 0
+                && player is { IsMidQuest: true, IsUnhindered: true }
+                && player.StageId != CurrentStageProvider.HomeId
+                && PointerFault(game) is { } wrong
+            )
+            {
+                faults.Add($"{player.StageId} {player.QuestId}: {wrong}");
+            }
+
             framesOverDone = player.StageId is { } stage && IsOverDone(game) ? framesOverDone + 1 : 0;
             if (framesOverDone == LeavingFrames)
             {
@@ -90,6 +120,113 @@ public sealed class ArrowCampaignTests(ITestOutputHelper output)
 
         output.WriteLine($"{looked.Count} quests looked at");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
+    /// Where the quest's arrow stands as the player goes about the quest, while it leads along the way to a target that
+    /// it cannot stand over: off his figure, over ground that he walks on, its tip along the way from there.
+    /// </summary>
+    private static string? PointerFault(TestGame game)
+    {
+        var arrows = game.Resolve<HintArrow.Pool>();
+        if (
+            !game.All<PlayerUnitStateComponent>().Any(unit => !unit.Has<IsDeadFlag>())
+            || !arrows.IsPermanentObtained
+            || arrows.PermanentArrow is not { SceneObject.IsActive: true } arrow
+            || game.All<PermanentHintComponent>() is not [var state]
+            || state.Get<PermanentHintComponent>().targetTransform is not { } target
+            || IsSeatedIn(game, target)
+        )
+        {
+            return null;
+        }
+
+        var camera = Camera.Main!;
+        var tip = arrow.arrowVisual.Position;
+        var onScreen = camera.WorldToScreenPoint(tip);
+        if (onScreen.Z <= 0f)
+        {
+            return $"the arrow to {target.SceneObject} is behind the camera";
+        }
+
+        if (!arrow.IsOnTheWay)
+        {
+            return null;
+        }
+
+        var box = DrawnBox(arrow);
+        foreach (var figure in BalloonsKeepOff.Shown)
+        {
+            if (figure.ScreenBox() is { } body && body.Overlaps(box))
+            {
+                return $"the arrow to {target.SceneObject} lies over the player: {box} on {body}";
+            }
+        }
+
+        var graph = NavGraph.Current!;
+        var ground = graph.GetNearest(tip);
+        var off = Vector2.Distance(ground.XZ, tip.XZ);
+        if (off > PointerReach)
+        {
+            return $"the arrow to {target.SceneObject} points from {off:F1} m off walkable ground";
+        }
+
+        var way = graph.FindPath(ground, arrow.arrowVfx.Position);
+        if (way.Length < WayLook || WayOn(way) is not { } on)
+        {
+            return null;
+        }
+
+        var wayOnScreen = (camera.WorldToScreenPoint(on) - camera.WorldToScreenPoint(ground)).AsVector2();
+        var pointed = Vector3.Transform(Vector3.Down, arrow.arrowVisual.Rotation);
+        var tipOnScreen = (camera.WorldToScreenPoint(tip + pointed) - onScreen).AsVector2();
+        var turn = MathF.Acos(Math.Clamp(Vector2.Dot(wayOnScreen.Normalized, tipOnScreen.Normalized), -1f, 1f));
+        return turn * Scalar.RadToDeg > PointerTurn
+            ? $"the arrow to {target.SceneObject} points {turn * Scalar.RadToDeg:F0} degrees off the way to it"
+            : null;
+    }
+
+    /// <summary>
+    /// The box on the screen of the arrow's models, from the corners of each model's own box as it is turned now: the box
+    /// of the world round a model turned aside is far wider than what it draws.
+    /// </summary>
+    private static Rect DrawnBox(HintArrow arrow)
+    {
+        var camera = Camera.Main!;
+        var min = new Vector2(float.PositiveInfinity);
+        var max = new Vector2(float.NegativeInfinity);
+        foreach (var renderer in arrow.arrowVisual.SceneObject.GetAllInChildren<MeshRenderer>())
+        {
+            var world = renderer.Transform.LocalToWorld;
+            var own = renderer.mesh!.Bounds;
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var point = new Vector3(
+                    (corner & 1) == 0 ? own.Min.X : own.Max.X,
+                    (corner & 2) == 0 ? own.Min.Y : own.Max.Y,
+                    (corner & 4) == 0 ? own.Min.Z : own.Max.Z
+                );
+                var onScreen = camera.WorldToScreenPoint(Vector3.Transform(point, world)).AsVector2();
+                min = Vector2.Min(min, onScreen);
+                max = Vector2.Max(max, onScreen);
+            }
+        }
+
+        return Rect.FromMinMax(min, max);
+    }
+
+    /// <summary>Where the way goes first: its first corner far enough on to show a direction.</summary>
+    private static Vector3? WayOn(NavPath way)
+    {
+        foreach (var corner in way.Corners.Skip(1))
+        {
+            if (Vector2.Distance(corner.XZ, way.Corners[0].XZ) >= WayCorner)
+            {
+                return corner.WithY(way.Corners[0].Y);
+            }
+        }
+
+        return null;
     }
 
     private static bool IsStillAt(TestGame game, QuestData quest) =>

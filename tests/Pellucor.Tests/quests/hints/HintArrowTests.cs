@@ -206,6 +206,46 @@ public sealed class HintArrowTests
     }
 
     /// <summary>
+    /// The arrow to a target off the screen beyond a bay leads along the way round the bay, from a place on that way in
+    /// front of the player: slid to the screen's edge and turned at the target, it pointed straight across the water, and
+    /// a player who followed it walked into the sea.
+    /// </summary>
+    [Fact]
+    public void The_arrow_to_a_target_beyond_a_bay_leads_along_the_way_round_it()
+    {
+        using var game = TestGame.InStage(
+            """
+            land:
+              map: |
+                1 1 1
+                1 . 1
+            """
+        );
+        game.AwaitPlayer();
+        game.PlacePlayer(-6f, -3f);
+        game.Run(1f);
+        var target = new SceneObject("Target").Transform;
+        target.Position = new Vector3(6f, 0f, -3f);
+        var arrow = game.Resolve<HintArrow.Pool>().PermanentArrow;
+        arrow.SetActive(true);
+        arrow.SetTarget(target, new Vector3(0f, 1.5f, 0f));
+        game.Run(0.5f);
+
+        var graph = NavGraph.Current!;
+        var way = graph.FindPath(game.Player.Get<TransformComponent>().Position, target.Position).Corners;
+        var place = arrow.arrowVisual.Position;
+        var fromTheWay = Enumerable
+            .Range(1, way.Count - 1)
+            .Min(corner => DistanceToStretch(place.XZ, way[corner - 1].XZ, way[corner].XZ));
+        Assert.True(graph.IsWalkable(place), $"The arrow at {place} stands off the land.");
+        Assert.True(
+            fromTheWay < 0.3f,
+            $"The arrow at {place} stands {fromTheWay:0.0} m off the way {string.Join(", ", way)}."
+        );
+        AssertPointsAtRing(game, arrow, isPointing: true);
+    }
+
+    /// <summary>
     /// A pointer to a target out over the water beyond a small island, slid clear of the HUD and then down onto the land,
     /// goes on past the player who stands in the middle of it: it came to rest on his body.
     /// </summary>
@@ -350,11 +390,12 @@ public sealed class HintArrowTests
     /// Zoomed in or out, the arrow's tip stands just over what it points at: over a tile's pad at the edge of the land,
     /// where it stood metres above the pad, over the sea beyond, and over a workshop's roof rather than inside it. Where
     /// the pad's price balloon would hide it, it stood over the balloon, out over the sea with the balloon between it and
-    /// the pad; it points at the pad from beside it instead, over the land.
+    /// the pad, and then beside the pad, as if it marked what stood there; it points along the way to the pad instead,
+    /// over the land.
     /// </summary>
     [Theory]
     [InlineData("Input", false, true)]
-    [InlineData("Input", true, false)]
+    [InlineData("Input", true, true)]
     [InlineData("Workshop", false, false)]
     [InlineData("Workshop", true, false)]
     public void The_arrows_tip_stands_just_over_its_target(string name, bool isZoomedOut, bool isBeside)
@@ -605,8 +646,8 @@ public sealed class HintArrowTests
     }
 
     /// <summary>
-    /// Whether the arrow points at its ring on the screen, from where it stands, with its face to the camera, over a second
-    /// of its spin; or else points straight down.
+    /// Whether the arrow points along the way on the ground from where it stands to its ring, as the way shows on the
+    /// screen, with its face to the camera, over a second of its spin; or else points straight down.
     /// </summary>
     private static void AssertPointsAtRing(TestGame game, HintArrow arrow, bool isPointing)
     {
@@ -617,17 +658,49 @@ public sealed class HintArrowTests
             var visual = arrow.arrowVisual.Position;
             var tip = arrow.arrowVisual.Rotation * -Vector3.Up;
             var face = arrow.arrowVisual.Rotation * Vector3.Forward;
-            var onScreen = camera.WorldToScreenPoint(visual).AsVector2();
-            var towards = camera.WorldToScreenPoint(arrow.arrowVfx.Position).AsVector2() - onScreen;
-            var along = camera.WorldToScreenPoint(visual + tip * 0.1f).AsVector2() - onScreen;
+            var ground = NavGraph.Current!.GetNearest(visual);
+            var onScreen = camera.WorldToScreenPoint(ground).AsVector2();
+            var towards = camera.WorldToScreenPoint(WayOn(ground, arrow.arrowVfx.Position)).AsVector2() - onScreen;
+            var along =
+                camera.WorldToScreenPoint(visual + tip * 0.1f).AsVector2()
+                - camera.WorldToScreenPoint(visual).AsVector2();
             var toCamera = Vector3.Dot(face, -camera.Transform.Forward);
             Assert.True(
                 isPointing
-                    ? Vector2.Dot(Vector2.Normalize(along), Vector2.Normalize(towards)) > 0.95f && toCamera > 0.99f
+                    ? Vector2.Dot(Vector2.Normalize(along), Vector2.Normalize(towards)) > 0.85f && toCamera > 0.99f
                     : tip.Y < -0.99f,
                 $"The arrow at {visual} points {tip}, its face {face}, with the ring {towards} px away on the screen."
             );
         }
+    }
+
+    private static float DistanceToStretch(Vector2 point, Vector2 from, Vector2 to)
+    {
+        var stretch = to - from;
+        var share =
+            stretch.LengthSquared() > 0f
+                ? Math.Clamp(Vector2.Dot(point - from, stretch) / stretch.LengthSquared(), 0f, 1f)
+                : 0f;
+        return Vector2.Distance(point, from + stretch * share);
+    }
+
+    /// <summary>Where the way over the ground from a place towards a ring has gone a metre and a half, or the ring.</summary>
+    private static Vector3 WayOn(Vector3 from, Vector3 ring)
+    {
+        var way = NavGraph.Current!.FindPath(from, ring).Corners;
+        var left = 1.5f;
+        for (var corner = 1; corner < way.Count; corner++)
+        {
+            var stretch = Vector3.Distance(way[corner - 1], way[corner]);
+            if (left <= stretch && stretch > 0f)
+            {
+                return Vector3.Lerp(way[corner - 1], way[corner], left / stretch);
+            }
+
+            left -= stretch;
+        }
+
+        return way.Count > 1 ? way[^1] : ring;
     }
 
     /// <summary>
