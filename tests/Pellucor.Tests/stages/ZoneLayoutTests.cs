@@ -100,15 +100,13 @@ public sealed class ZoneLayoutTests
     /// building that it has him work, to the next quest's target, no zone lies but those that the next quest asks him to.
     /// The way from Vovezodov's forge's wood pad on to the wheel's yard ran over its scrap pad and took the scrap and wood
     /// for the yard; the Meadow's way from the plank pile to the trees ran over the sawmill's log input, and the Depot's
-    /// from the gates round the forge to the headquarters over the forge's pads.
+    /// from the gates round the forge to the headquarters over the forge's pads; and the Quarry's way south from the gun
+    /// post, round the pump, ran over the pump's upgrade pad and paid it the stone for the crane.
     /// </summary>
     [Theory]
     [InlineData("LOC_MEADOW")]
     [InlineData("LOC_HOMEBASE")]
-    [InlineData(
-        "LOC_QUARRY",
-        Skip = "The pump's upgrade pad still lies where the ways south from the gun post and across from the pine ledge go round the pump."
-    )]
+    [InlineData("LOC_QUARRY")]
     [InlineData("LOC_SKARNHOLT")]
     [InlineData("LOC_VOVEZODOV")]
     public void No_zone_lies_on_the_way_from_one_quests_place_to_the_next(string stage)
