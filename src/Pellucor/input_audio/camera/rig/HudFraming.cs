@@ -31,7 +31,7 @@ public static class HudFraming
     /// The share of the free part's width and height kept at each side of <see cref="PlayerArea"/>: the camera lags a
     /// little behind a player who walks, and the edge of the free part is the edge of the window on the left.
     /// </summary>
-    public const float PlayerMarginShare = 0.2f;
+    public const float PlayerMarginShare = 0.15f;
 
     /// <summary>
     /// The middle of the free part of the screen, where the player is held while the camera leans to show something
