@@ -11,11 +11,15 @@ public sealed class GameEngine : IDisposable
 
     private static int moduleTypeCount;
 
+    /// <summary>Frames of play, half a minute, between two sweeps of the old objects beside the game.</summary>
+    private const int FramesBetweenSweeps = 1800;
+
     private readonly List<Action>[] steps = [.. Enum.GetValues<FrameStep>().Select(_ => new List<Action>())];
     private readonly List<EngineModule> modules = [];
     private readonly MainThreadContext context;
     private readonly Visit lifetime;
     private EngineModule?[] modulesByType = [];
+    private int framesSinceSweep;
 
     public GameEngine(EngineOptions options)
     {
@@ -57,8 +61,9 @@ public sealed class GameEngine : IDisposable
     public bool IsDisposed { get; private set; }
 
     /// <summary>
-    /// Whether <see cref="CompactHeap"/> collects. A process that runs many engines side by side turns it off: such a
-    /// collection stops every thread of the process for as long as the whole heap takes to copy, not only this game's.
+    /// Whether the engine collects the heap of its own accord: in <see cref="CompactHeap"/>, and in a sweep of the old
+    /// objects every half minute of play. A process that runs many engines side by side turns it off: a compaction stops
+    /// every thread of the process for as long as the whole heap takes to copy, not only this game's.
     /// </summary>
     public bool CompactsHeap { get; set; } = true;
 
@@ -72,6 +77,23 @@ public sealed class GameEngine : IDisposable
         {
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         }
+    }
+
+    /// <summary>
+    /// Has the collector sweep the oldest objects beside the game now and then. What a stage's play makes outlives the
+    /// young collections and piles up among them, and the collector would sweep them only once their budget runs out,
+    /// taking more memory from the system meanwhile. A sweep beside the game moves nothing and stops it only for a few
+    /// milliseconds at its start and its end.
+    /// </summary>
+    private void SweepOldObjects()
+    {
+        if (!CompactsHeap || ++framesSinceSweep < FramesBetweenSweeps)
+        {
+            return;
+        }
+
+        framesSinceSweep = 0;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false, compacting: false);
     }
 
     /// <summary>Makes this the current engine of the calling thread until the visit is disposed.</summary>
@@ -115,6 +137,7 @@ public sealed class GameEngine : IDisposable
         }
 
         Run(FrameStep.Behaviours, FrameStep.Destruction);
+        SweepOldObjects();
     }
 
     /// <summary>Suspends the game as if it went to the background, or brings it back.</summary>

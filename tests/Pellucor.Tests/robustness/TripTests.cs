@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Pellucor.Tests.Robustness;
 
 /// <summary>Runs after the tests that run side by side, since the heap it weighs is the whole process's.</summary>
@@ -39,6 +41,23 @@ public sealed class TripTests
             heap - live < ArrivalGarbage,
             $"The heap held {heap / 1e6:0.0} MB on the arrival, of which {live / 1e6:0.0} MB was still used."
         );
+    }
+
+    [Fact]
+    public void The_old_objects_are_swept_beside_the_game_every_half_minute_of_play()
+    {
+        using var engine = new TestEngine { Engine = { CompactsHeap = true } };
+        var before = GC.CollectionCount(GC.MaxGeneration);
+        engine.Step(1800);
+
+        // The sweep runs beside the game, and is counted once it has begun.
+        var waited = Stopwatch.StartNew();
+        while (GC.CollectionCount(GC.MaxGeneration) == before && waited.Elapsed < TimeSpan.FromSeconds(5))
+        {
+            Thread.Sleep(10);
+        }
+
+        Assert.True(GC.CollectionCount(GC.MaxGeneration) > before, "No collection of the old objects ran.");
     }
 
     [Fact]
