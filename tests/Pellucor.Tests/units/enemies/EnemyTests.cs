@@ -197,17 +197,25 @@ public sealed class EnemyTests
     /// <summary>
     /// A kind of enemy brings its advice as it first goes for the player in sight, with the player still unhurt and the
     /// enemy alive: puffballs brought theirs after all three had burst, and a wrench that felled thornlings before they
-    /// struck brought none until the fight was over.
+    /// struck brought none until the fight was over. A creature whose kind's advice would mislead brings its own: the
+    /// puffball's told a player to step back from a wind-up it never makes.
     /// </summary>
     [Theory]
-    [InlineData("ENEMY_BOMBER", 3, 1, "Puffball")]
-    [InlineData("ENEMY_BLOB", 2, 1, "Thornling")]
-    [InlineData("ENEMY_SPITTER", 1, 3, "Spitter")]
+    [InlineData(
+        "ENEMY_BOMBER",
+        3,
+        1,
+        "Puffball",
+        "Strike, then run out of its ring before it bursts, also as it falls"
+    )]
+    [InlineData("ENEMY_BLOB", 2, 1, "Thornling", "Strike first, and step back when it winds up")]
+    [InlineData("ENEMY_SPITTER", 1, 3, "Spitter", "Walk out of its mark before it shoots, and strike it up close")]
     public void A_kind_of_enemy_brings_its_advice_as_it_first_goes_for_the_player_before_its_first_blow(
         string model,
         int count,
         int level,
-        string name
+        string name,
+        string hint
     )
     {
         using var game = WithPoint(13f, $"cycles: 1, waves: [{Wave(model, count, level)}]");
@@ -219,6 +227,7 @@ public sealed class EnemyTests
 
         Assert.Equal(0, player.Loss());
         Assert.Equal(name, notice.title.SceneObject.Get<Label>()!.Text);
+        Assert.Equal(hint, notice.hint.SceneObject.Get<Label>()!.Text);
         Assert.Contains(game.All<EnemyUnitComponent>(), enemy => !enemy.Has<IsDeadFlag>());
     }
 

@@ -13,6 +13,7 @@ public sealed class KnockDownNoticeSystem(IModelsRepository models, ICameraUtili
     private const string ByEnemy = "knocked_down.by";
     private const string Unknown = "knocked_down";
     private const string HintPrefix = "knocked_down.hint.";
+    private const string NamePrefix = "enemy.";
 
     /// <summary>Screen pixels left between the notice and the head of a player whom it rises over.</summary>
     private const float FigureGap = 12f;
@@ -205,7 +206,7 @@ public sealed class KnockDownNoticeSystem(IModelsRepository models, ICameraUtili
         notice.hint.SceneObject.SetActive(blow is not null);
         if (blow is { } known)
         {
-            notice.hint.Reference = new LocalizedString(Table, HintPrefix + known.enemyType);
+            notice.hint.Reference = HintFor(known);
         }
 
         notice.canvasGroup.alpha = 1f;
@@ -260,7 +261,7 @@ public sealed class KnockDownNoticeSystem(IModelsRepository models, ICameraUtili
             ref var notice = ref entity.Get<KnockDownNotice>();
             notice.title.Reference = enemy.baseDataModel.enemyName;
             notice.hint.SceneObject.SetActive(true);
-            notice.hint.Reference = new LocalizedString(Table, HintPrefix + blow.enemyType);
+            notice.hint.Reference = HintFor(blow);
             notice.canvasGroup.alpha = 1f;
             notice.secondsLeft = settings.RespawnDelay + settings.showPhaseDuration + notice.secondsAfterReturn;
         }
@@ -283,6 +284,25 @@ public sealed class KnockDownNoticeSystem(IModelsRepository models, ICameraUtili
         modelId.Length > 0 && models.HasModel(modelId)
             ? models.GetModel<BaseDataModel>(modelId) as EnemyUnitDataModel
             : null;
+
+    /// <summary>
+    /// The advice for the creature that a blow came from: its own, under the key of its name ("enemy.bomber" advises with
+    /// "knocked_down.hint.bomber"), where the table has one, or else the advice for its kind of attack.
+    /// </summary>
+    private LocalizedString HintFor(EnemyHit blow)
+    {
+        var name = EnemyOf(blow.modelId)?.baseDataModel.enemyName;
+        if (name is { IsSet: true } && name.Key.StartsWith(NamePrefix, StringComparison.Ordinal))
+        {
+            var own = HintPrefix + name.Key[NamePrefix.Length..];
+            if (TextDatabase.Current.Contains(name.Table, own))
+            {
+                return new LocalizedString(name.Table, own);
+            }
+        }
+
+        return new LocalizedString(Table, HintPrefix + blow.enemyType);
+    }
 
     private string NameOf(string modelId) => EnemyOf(modelId)?.baseDataModel.enemyName.Resolve() ?? "";
 }
