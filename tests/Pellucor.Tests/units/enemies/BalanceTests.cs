@@ -100,11 +100,22 @@ public sealed class BalanceTests
     private static bool Wins(string point, int level, string gear, Dodger? dodger) =>
         FightSeconds(point, level, gear, dodger) is not null;
 
+    /// <summary>Sends the signals that a point waits for, as the quest that names its fight sends them when it begins.</summary>
+    private static void SendWhatItAwaits(TestGame game, string point)
+    {
+        var model = game.Content.Load<EnemySpawnPointModel>($"SPAWN_{point.ToUpperInvariant()}");
+        foreach (var awaited in model.spawnConditions.OfType<SignalConditionData>())
+        {
+            game.World.CreateEntity().Set(new SendSignal { signals = awaited.signals });
+        }
+    }
+
     /// <summary>How long the player takes to clear the point, or null once the player falls; without a dodger he stands.</summary>
     private static float? FightSeconds(string point, int level, string gear, Dodger? dodger)
     {
         using var game = Start($"Point: [enemies/points/{point}, 0, 10]");
         Equip(game, level, gear);
+        SendWhatItAwaits(game, point);
         var player = game.Player;
         var spawnPoint = game.EntityOf("Point");
         var warnedFor = 0f;
