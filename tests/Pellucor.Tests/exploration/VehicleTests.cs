@@ -493,27 +493,9 @@ public sealed class VehicleTests
             game.Steer(isBoardedStill ? body.Forward : pad - game.PlayerPosition);
         }
 
-        var start = body.Position;
-        var seat = cart.Get<VehicleComponent>().seatPoint;
-        game.DriveAt(
-            cart,
-            new Vector3(4f, 0f, 8f),
-            () => false,
-            each: _ =>
-                Assert.True(
-                    Vector3.Distance(seat.Position, game.PlayerPosition) < 0.01f,
-                    $"The driver is at {game.PlayerPosition}, his seat at {seat.Position}."
-                ),
-            seconds: 1.5f
-        );
-        Assert.True(Vector3.Distance(start, body.Position) > 3f, $"The vehicle went from {start} to {body.Position}.");
-
-        game.ReleaseStick();
-        game.GetOut();
-        var exit = cart.Get<VehicleComponent>().exitPoint.Position;
+        var exit = DriveSeatedAndGetOut(game, cart);
         Assert.Equal(exit with { Y = 0f }, game.PlayerPosition with { Y = 0f }, new Vector3Comparer(0.1f));
-        game.WalkTo(exit + new Vector3(3f, 0f, 0f));
-        Assert.True(Vector3.Distance(exit + new Vector3(3f, 0f, 0f), game.PlayerPosition with { Y = 0f }) < 0.5f);
+        AssertWalksOff(game, exit);
     }
 
     /// <summary>
@@ -537,6 +519,16 @@ public sealed class VehicleTests
         game.Await(reading);
         game.Run(1f);
 
+        AssertWalksOff(game, DriveSeatedAndGetOut(game, cart));
+        Assert.False(game.Player.Has<InvincibleFlag>());
+    }
+
+    /// <summary>
+    /// Drives the vehicle north-east for a while with the driver held in his seat all the way, then gets him out: where
+    /// he should stand.
+    /// </summary>
+    private static Vector3 DriveSeatedAndGetOut(TestGame game, Entity cart)
+    {
         var body = cart.Get<TransformComponent>().Transform;
         var start = body.Position;
         var seat = cart.Get<VehicleComponent>().seatPoint;
@@ -556,9 +548,14 @@ public sealed class VehicleTests
         game.ReleaseStick();
         game.GetOut();
         var exit = cart.Get<VehicleComponent>().exitPoint.Position;
+        return exit;
+    }
+
+    /// <summary>The player, out of the vehicle, walks off on foot.</summary>
+    private static void AssertWalksOff(TestGame game, Vector3 exit)
+    {
         game.WalkTo(exit + new Vector3(3f, 0f, 0f));
         Assert.True(Vector3.Distance(exit + new Vector3(3f, 0f, 0f), game.PlayerPosition with { Y = 0f }) < 0.5f);
-        Assert.False(game.Player.Has<InvincibleFlag>());
     }
 
     /// <summary>
