@@ -110,14 +110,12 @@ public sealed class WebTests
     /// <summary>
     /// A full canister stops the flame at web that yields silk, and the gauge alone said "Full": a driver held fast in what
     /// was left of a web turned in place for minutes. While the flame stands at such web he is told why, in his language,
-    /// and once he has spent some silk the flame burns on and the balloon goes.
+    /// and once he has spent some silk the flame burns on and the balloon goes. Here no plot asks for silk, so he is told
+    /// to drop some: a balloon that sent him to a plot that asks for it left him looking for one that was not there.
     /// </summary>
     [Theory]
-    [InlineData(
-        Language.En,
-        "The tank is full of silk: pay some into a plot that asks for it, or drop some from the backpack"
-    )]
-    [InlineData(Language.Ru, "Бак полон шёлка: отдай часть на площадку, которая его просит, или выброси из рюкзака")]
+    [InlineData(Language.En, "The flame burns nothing while the tank is full of silk: drop some from the backpack")]
+    [InlineData(Language.Ru, "Пока бак полон шёлка, огонь не жжёт: выброси часть шёлка из рюкзака")]
     public void A_driver_whose_full_canister_stops_the_flame_is_told_why_until_he_spends_some_silk(
         Language language,
         string text
@@ -385,11 +383,13 @@ public sealed class WebTests
 
     /// <summary>
     /// A driver whose full canister stops the flame at a cocoon was told to spend his silk and looked through every window
-    /// for a place that takes it. As he is told, the arrow goes to the nearest plot that still asks for silk and can be paid
-    /// now: in Skarnholt's grove, with the larder open, the burrow's.
+    /// for a place that takes it; shown the place once, in a flight of the camera, another turned his cart against the web
+    /// for minutes. As he is told, the quest's arrow goes to the nearest plot that still asks for silk and can be paid
+    /// now, in Skarnholt's grove with the larder open the burrow's, and stays there while the canister is full, whether
+    /// or not he stands at the cocoon; once he has spent some it goes back to the cocoons.
     /// </summary>
     [Fact]
-    public void A_driver_whose_full_canister_stops_the_flame_at_a_cocoon_is_shown_a_plot_that_asks_for_silk()
+    public void A_driver_whose_full_canister_stops_the_flame_at_a_cocoon_is_led_to_a_plot_that_asks_for_silk()
     {
         using var game = TestGame.StartAt("LOC_SKARNHOLT");
         game.DismissWindows();
@@ -409,22 +409,32 @@ public sealed class WebTests
         game.Board("FlameCart");
         game.Give("RES_SILK", 40 - game.CountOf("RES_SILK"));
         var burrow = game.Tile(11).Tile.buildingZones.Transform.Children.ToArray()[0].Position;
-        var arrows = game.Resolve<HintArrow.Pool>();
-        bool IsOverTheBurrow() =>
-            arrows.IsManualObtained
-            && arrows.ManualArrow.CurrentTarget is { } target
-            && Vector3.Distance(target.Position with { Y = 0f }, burrow with { Y = 0f }) < 1f;
+        var arrow = game.Resolve<HintArrow.Pool>().PermanentArrow;
+        bool IsOver(Vector3 place) =>
+            arrow.SceneObject.IsActive
+            && arrow.CurrentTarget is { } target
+            && Vector3.Distance(target.Position with { Y = 0f }, place with { Y = 0f }) < 1.5f;
 
-        var isShown = false;
-        game.DriveAt(
-            cart,
-            game.EntityOf("Cocoon2").Get<TransformComponent>().Position,
-            () => isShown,
-            each: _ => isShown |= IsOverTheBurrow(),
-            seconds: 30f
+        var cocoon = game.EntityOf("Cocoon2").Get<TransformComponent>().Position;
+        game.DriveAt(cart, cocoon, () => ShownText(game) is not null, seconds: 30f);
+        Assert.Equal(
+            "The flame burns nothing while the tank is full of silk: pay some into the plot that the arrow shows, or drop "
+                + "some from the backpack",
+            ShownText(game)
         );
 
-        Assert.True(isShown, $"The arrow is over {arrows.ManualArrow.CurrentTarget?.SceneObject}.");
+        game.DriveAt(cart, cocoon, () => false, seconds: 12f);
+        Assert.True(IsOver(burrow), $"The arrow is over {arrow.CurrentTarget?.SceneObject}.");
+        game.DriveAt(cart, parked, () => false, seconds: 3f);
+        Assert.True(IsOver(burrow), $"Backed off, the arrow is over {arrow.CurrentTarget?.SceneObject}.");
+
+        game.Resolve<InventoryModel>().RemoveItem("RES_SILK", 10, SpendResourceType.Build, productId: null);
+        game.Run(0.5f);
+        Assert.False(IsOver(burrow), "The arrow stayed over the burrow once the silk was spent.");
+        Assert.True(
+            IsOver(cocoon) || IsOver(game.EntityOf("Cocoon1").Get<TransformComponent>().Position),
+            $"Spent, the arrow is over {arrow.CurrentTarget?.SceneObject}."
+        );
     }
 
     private static string? ShownText(TestGame game) =>

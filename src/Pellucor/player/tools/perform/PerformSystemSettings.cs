@@ -13,6 +13,12 @@ public sealed class PerformSystemSettings : BaseSystemSettings
     /// <summary>Takes the level, counted from 1.</summary>
     public LocalizedString toolLevelCaption = null!;
 
-    /// <summary>Said to a driver whose flame stands at web that its full canister has no room for.</summary>
+    /// <summary>
+    /// Said to a driver whose flame stands at web that its full canister has no room for, while the arrow leads to a plot
+    /// that asks for what it holds.
+    /// </summary>
     public LocalizedString fullCanisterMessage = null!;
+
+    /// <summary>Said in its place while no plot that can be paid now asks for it.</summary>
+    public LocalizedString fullCanisterNowhereMessage = null!;
 }
