@@ -132,6 +132,47 @@ public sealed class QuestTests
         Assert.Equal(7, game.CountOf("RES_BOLTS"));
     }
 
+    /// <summary>
+    /// The last step of Skarnholt and of the campaign is the journey home, met as the stage is left: its plate shows its
+    /// task done with the call to tap, and the picture waits, with the player held still, until that tap claims the
+    /// reward. Collected by itself, the step went by with no reward moment of its own.
+    /// </summary>
+    [Theory]
+    [InlineData("LOC_SKARNHOLT", "SKARNHOLT_HOME", "Bring Sable home to the Depot")]
+    [InlineData("LOC_VOVEZODOV", "VOVEZODOV_HOMEWARD", "All aboard for home, to the Depot")]
+    public void The_journey_home_that_ends_a_stage_waits_for_the_tap_that_claims_its_reward(
+        string stageId,
+        string questId,
+        string title
+    )
+    {
+        using var game = TestGame.StartAt(stageId);
+        game.DismissWindows();
+        var quests = QuestsOf(game);
+        game.RunUntil(() => quests.IsInitialized);
+        quests.JumpTo(questId);
+        game.Run(1f);
+        game.DismissWindows();
+        game.Run(1f);
+        var view = game.Resolve<QuestView>();
+        var done = view.completedInfoLabel.SceneObject.Require<Label>();
+        var stars = game.CountOf("RES_EXPERIENCE");
+        var left = game.Stage;
+
+        game.World.RequestStageTransition(new StageEntry { id = "LOC_HOMEBASE" });
+        game.Run(4f);
+        Assert.Empty(game.All<ScreenFadeComponent>());
+        Assert.True(done.IsActiveAndEnabled);
+        Assert.Equal(title, done.Text);
+        Assert.True(view.collectHint.IsActive);
+        Assert.Equal(stars, game.CountOf("RES_EXPERIENCE"));
+        Assert.True(game.Resolve<DoorKeeper>().LockedDoors.OfType<OnScreenJoystick>().Any());
+
+        game.Click("Controls/Quest");
+        game.AwaitArrival(left);
+        Assert.True(game.CountOf("RES_EXPERIENCE") > stars, "The tap claimed nothing.");
+    }
+
     /// <remarks>As the train's way back to the Depot, after a trip there for stone while its wagons were being built.</remarks>
     [Fact]
     public void A_journey_made_before_its_turn_begins_afresh_and_counts_the_next_trip()

@@ -80,10 +80,20 @@ public sealed class QuestView : Behaviour
 
     public void CollectReward()
     {
-        if (activeQuest is { IsCompleted: true })
+        if (activeQuest is not { IsCompleted: true })
         {
-            questService.CollectReward(activeQuest);
+            return;
         }
+
+        // The journey that waited for this tap goes on once its reward has flown in.
+        if (plateHold.IsAwaitingTap)
+        {
+            plateHold.Tapped();
+            heldPlateLeft = QuestPlateHold.Seconds;
+            collectHint.SetActive(false);
+        }
+
+        questService.CollectReward(activeQuest);
     }
 
     public void ShowHint()
@@ -332,11 +342,16 @@ public sealed class QuestView : Behaviour
 
     private void CheckCompletion()
     {
-        if (activeQuest is { IsCompleted: true })
+        if (activeQuest is { IsCompleted: true } completed)
         {
             showMe.Cancel();
-            activeQuest.CompletionTracker.OnUpdated -= CheckCompletion;
-            ShowCompletion(activeQuest, wasSeenRunning: true);
+            completed.CompletionTracker.OnUpdated -= CheckCompletion;
+            ShowCompletion(completed, wasSeenRunning: true);
+            if (!completed.Data.isAutoCompleted && IsJourney(completed))
+            {
+                // Met as its stage is left: the switch waits for the reward's tap, or the next stage is all it shows.
+                plateHold.HoldForTap();
+            }
         }
         else if (activeQuest is not null)
         {
@@ -370,10 +385,7 @@ public sealed class QuestView : Behaviour
         }
 
         // A journey is done as its stage is left, and the next stage would be all that showed of it.
-        if (
-            quest.Data.isAutoCompleted
-            && quest.Data.completeConditionData is Conditions.TeleportToLocationConditionData
-        )
+        if (quest.Data.isAutoCompleted && IsJourney(quest))
         {
             heldPlateLeft = QuestPlateHold.Seconds + (wasSeenRunning ? 0f : QuestReveal.Seconds);
             plateHold.HoldFor(heldPlateLeft);
@@ -384,4 +396,7 @@ public sealed class QuestView : Behaviour
             questService.CollectReward(quest);
         }
     }
+
+    private static bool IsJourney(QuestModel quest) =>
+        quest.Data.completeConditionData is Conditions.TeleportToLocationConditionData;
 }

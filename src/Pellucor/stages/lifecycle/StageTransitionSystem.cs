@@ -2,7 +2,8 @@ namespace Pellucor.Ecs.Stage;
 
 /// <summary>
 /// Closes the books of the stage that is being left and starts the switch; a frame's first request wins. A journey whose
-/// quest is done as it begins waits, with the input locked, while the quest panel shows that quest's green plate.
+/// quest is done as it begins waits, with the input locked, while the quest panel shows that quest's green plate; where
+/// that plate waits for the tap that claims its reward, only the joystick is locked.
 /// </summary>
 public sealed class StageTransitionSystem(
     Factory<StageEntry, ComicsAwaiter?, TransitionStageCommand> transitionFactory,
@@ -75,8 +76,13 @@ public sealed class StageTransitionSystem(
         playerStateRepository.SetCurrentStageEntry(request.entry);
         if (plateHold.IsHeld)
         {
+            // The player stays where he is; the panel's plate still takes the tap that it waits for.
             var locks = new CompositeDisposable();
-            locks.Add(inputLocker.LockInput());
+            if (!plateHold.IsAwaitingTap)
+            {
+                locks.Add(inputLocker.LockInput());
+            }
+
             locks.Add(joystickLocker?.LockInput());
             waiting = (request, locks);
             return;
