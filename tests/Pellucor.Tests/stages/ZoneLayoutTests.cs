@@ -146,6 +146,11 @@ public sealed class ZoneLayoutTests
                     );
                 }
 
+                if (isEach)
+                {
+                    faults.AddRange(AlongTheFront(quest, places, zones));
+                }
+
                 var nearest = places.MinBy(place => left.Min(start => GroundDistance(place, start)));
                 left = isEach ? places : [nearest];
             }
@@ -155,6 +160,22 @@ public sealed class ZoneLayoutTests
 
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
     }
+
+    /// <summary>
+    /// The walk along a building's front from one of its pads to another, as to take what it made from its output, which
+    /// the player still takes once its quest is done and the pads that he fed take from him again: none passes over a pad
+    /// of the building but its ends.
+    /// </summary>
+    private static IEnumerable<string> AlongTheFront(QuestData quest, List<Vector3> pads, List<Pad> zones) =>
+        from start in pads
+        from end in pads
+        where GroundDistance(start, end) > 0.5f
+        from zone in zones
+        where pads.Exists(pad => GroundDistance(pad, zone.At) < 0.5f)
+        where GroundDistance(zone.At, start) > ZoneReach && GroundDistance(zone.At, end) > ZoneReach
+        let distance = DistanceFromWay([start, end], zone.At)
+        where distance < ZoneReach
+        select $"{quest.Id}, along its front from {start.X:0.0}, {start.Z:0.0} to {end.X:0.0}, {end.Z:0.0}: {zone.Name} at {zone.At.X:0.0}, {zone.At.Z:0.0}, {distance:0.0} m off the walk";
 
     private static float GroundDistance(Vector3 a, Vector3 b) => Vector3.Distance(a with { Y = 0f }, b with { Y = 0f });
 

@@ -14,7 +14,10 @@ public struct CurrentQuestChangedFrame : IComponent;
 
 /// <summary>
 /// Marks the targets of each quest when it becomes current; what appears later stays unmarked. Once the quest's goal is
-/// met its targets are unmarked, as for a quest without any: what is left to do is to tap for the reward.
+/// met its targets are unmarked, as for a quest without any: what is left to do is to tap for the reward. While a
+/// building's pad that the quest waits to see filled asks for more than the player carries, the places where more of
+/// it comes from are marked instead, afresh whenever he picks something up, and the quest's own targets again once he
+/// carries enough.
 /// </summary>
 public sealed class CurrentQuestTrackSystem(IQuestService questService, IHintFactory hintFactory)
     : SimpleUpdateSystem<PermanentHintComponent>
@@ -22,22 +25,36 @@ public sealed class CurrentQuestTrackSystem(IQuestService questService, IHintFac
     /// <summary>Whether the quest that the targets were last marked for had its goal met then.</summary>
     private bool wasCompleted;
 
+    /// <summary>The item that the player was short of for the quest's pads when its targets were last marked.</summary>
+    private string? shortOf;
+
+    private Filter playersChanged = null!;
+
     public override void OnAwake()
     {
         base.OnAwake();
         World.RegisterOneFrameFilter<CurrentQuestChangedFrame>();
+        playersChanged = World.Filter.With<PlayerUnit>().With<ItemStorageChangedFrame>().Build();
         World.CreateEntity().DestroyWithSystems().Add<PermanentHintComponent>();
     }
 
     protected override void Process(Entity entity, ref PermanentHintComponent hint, in float deltaTime)
     {
         var isCompleted = questService.CurrentQuest?.IsCompleted == true;
-        if (hint.currentQuest != questService.CurrentQuest || isCompleted != wasCompleted)
+        var quest = isCompleted ? null : questService.CurrentQuest?.Data;
+        var shortfall = quest is null ? null : hintFactory.GetShortfall(quest.completeConditionData);
+        if (
+            hint.currentQuest != questService.CurrentQuest
+            || isCompleted != wasCompleted
+            || shortfall != shortOf
+            || (shortfall is not null && playersChanged.IsNotEmpty)
+        )
         {
             hint.currentQuest = questService.CurrentQuest;
             wasCompleted = isCompleted;
+            shortOf = shortfall;
             entity.Add<CurrentQuestChangedFrame>();
-            UpdateHintTargets(isCompleted ? null : hint.currentQuest?.Data);
+            UpdateHintTargets(quest, shortfall is null ? null : hintFactory.GetItemSourceEntities(shortfall));
         }
     }
 
@@ -49,10 +66,14 @@ public sealed class CurrentQuestTrackSystem(IQuestService questService, IHintFac
         }
     }
 
-    private void UpdateHintTargets(QuestData? quest)
+    private void UpdateHintTargets(QuestData? quest, List<Entity>? sources)
     {
         World.GetStash<HintTargetComponent>().RemoveAll();
-        if (quest is { disableShowMe: false, showArrow: true })
+        if (quest is { disableShowMe: false, showArrow: true } && sources is { Count: > 0 })
+        {
+            Mark(sources, isOverrideTarget: true);
+        }
+        else if (quest is { disableShowMe: false, showArrow: true })
         {
             Mark(hintFactory.GetConditionTargetEntities(quest.completeConditionData), isOverrideTarget: false);
             Mark(

@@ -18,6 +18,15 @@ public interface IHintFactory
     List<Entity> GetConditionTargetEntities(IConditionData conditionData);
 
     List<Entity>[] GetOverrideTargetEntities(ShowMeTarget[] showMeTargets);
+
+    /// <summary>
+    /// For a quest that waits for a building's pads to be filled: the item of the first pad that asks for more than the
+    /// player carries; none while he carries enough for every pad.
+    /// </summary>
+    string? GetShortfall(IConditionData conditionData);
+
+    /// <summary>Where more of an item comes from, as for a quest to gather it.</summary>
+    List<Entity> GetItemSourceEntities(string itemId);
 }
 
 /// <inheritdoc/>
@@ -36,6 +45,15 @@ public sealed class HintFactory(
     )
     {
         var position = await GetPlayerPosition(cancellationToken);
+        if (
+            conditionData is not null
+            && GetShortfall(conditionData) is { } itemId
+            && GetNearestConditionTarget(CreateItemSourceTargets(itemId), position) is { } source
+        )
+        {
+            return source;
+        }
+
         return GetClosestOverrideTarget(showMeTargets ?? [], position)
             ?? (
                 conditionData is null
@@ -115,6 +133,55 @@ public sealed class HintFactory(
             CompleteQuestConditionData or TrueConditionData => [],
             _ => throw new NotSupportedException($"{conditionData.GetType()} is not implemented."),
         };
+
+    public List<Entity> GetItemSourceEntities(string itemId) => CreateItemSourceTargets(itemId);
+
+    public string? GetShortfall(IConditionData conditionData)
+    {
+        if (conditionData is not CraftStartedConditionData craft)
+        {
+            return null;
+        }
+
+        var player = orvelWorld.Get().Filter.With<PlayerUnit>().With<ItemStorage>().Build().FirstOrNone;
+        if (!player.IsAlive)
+        {
+            return null;
+        }
+
+        var buildings = GetConditionTargets<CraftBuildingComponent>(
+            (building, _) => IsAmong(craft.craftBuildings, building.id)
+        );
+        foreach (var building in buildings)
+        {
+            foreach (var pad in building.Get<CraftBuildingComponent>().inputReceivers)
+            {
+                if (!pad.IsAlive || !pad.Has<ItemReceiver>() || !pad.Has<ItemStorage>())
+                {
+                    continue;
+                }
+
+                var receiver = new ItemReceiverAspect(pad);
+                if (receiver.HasAllRequiredItems(player))
+                {
+                    continue;
+                }
+
+                foreach (var required in receiver.Items)
+                {
+                    if (
+                        receiver.TryGetRemainItem(player, required.Id, out var remain)
+                        && remain is { item.count: > 0, hasRemainItems: false }
+                    )
+                    {
+                        return required.Id;
+                    }
+                }
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>Prefers active entities; of equally near ones the first wins.</summary>
     private static WorldTarget? GetNearestConditionTarget(List<Entity> entities, Vector3 position)

@@ -11,6 +11,7 @@ public sealed class CraftPadArrowTests
     /// that is done, and their rings lie there, on ground that the player stands on: over the building the arrow stood on
     /// its wall or roof, its ring round the saw inside the sawmill, where the player walking into it was held by the
     /// building, and at the workshop on the pad of its tools, where the player who had just bought one already stood.
+    /// The player carries what the pads ask for.
     /// </summary>
     [Theory]
     [InlineData("LOC_MEADOW", 6, "MEADOW_FORAGER", "Sawmill/Input1")]
@@ -37,6 +38,18 @@ public sealed class CraftPadArrowTests
         CraftQuestTests.RunSkippingComics(game, 1f);
         game.DismissWindows();
         game.RunUntil(() => camera.IsTracking, 30f);
+        // With what the pads ask for in hand: short of it, the arrow leads to where it comes from, as held below.
+        foreach (var building in game.All<CraftBuildingComponent>())
+        {
+            foreach (var input in building.Get<CraftBuildingComponent>().inputReceivers)
+            {
+                foreach (var item in input.Get<ItemReceiver>().items)
+                {
+                    game.Give(item.Id, item.count);
+                }
+            }
+        }
+
         CraftQuestTests.RunSkippingComics(game, 0.5f);
 
         var at = game.Find(pad).Transform.Position;
@@ -47,5 +60,48 @@ public sealed class CraftPadArrowTests
             $"The ring lies at {ring}, over {arrow.CurrentTarget?.SceneObject}, not on {pad} at {at}."
         );
         Assert.True(NavGraph.Current!.IsWalkable(ring), $"The ring at {ring} lies where the player cannot stand.");
+    }
+
+    /// <summary>
+    /// The quest to fill the forge waits at its pads for more than a player fresh from the bolts carries: the arrow that
+    /// stayed on the scrap pad he stood on, at 8/10, left him to look for scrap by eye. While he carries too little for a
+    /// pad, it leads to where more of that pad's goods come from, the scrap pad's first and then the wood pad's, and back
+    /// to the pads once he carries enough for both.
+    /// </summary>
+    [Fact]
+    public void The_forges_arrow_leads_to_what_its_pads_lack_while_the_player_carries_too_little()
+    {
+        using var game = CraftQuestTests.StartWithTilesOpen("LOC_VOVEZODOV", 5);
+        var quests = game.Resolve<IQuestService>();
+        quests.JumpTo("VOVEZODOV_BRIM");
+        CraftQuestTests.RunSkippingComics(game, 1f);
+        game.DismissWindows();
+        var forgePad = game.Find("Forge/Input1").Transform.Position;
+
+        string Pointed()
+        {
+            CraftQuestTests.RunSkippingComics(game, 1f);
+            var target = game.Single<PermanentHintComponent>().Get<PermanentHintComponent>().currentHintTarget;
+            var at = target.Get<TransformComponent>().Position;
+            if (Vector2.Distance(new(at.X, at.Z), new(forgePad.X, forgePad.Z)) < Near)
+            {
+                return "pad";
+            }
+
+            if (target.TryGet<ResourceContainerComponent>(out var container))
+            {
+                return container.reward.Get<ItemTemplate>().id;
+            }
+
+            return target.TryGet<Pickup>(out var pickup) ? pickup.info.item.Id : $"{target} at {at}";
+        }
+
+        var empty = Pointed();
+        game.Give("RES_SCRAP", 10);
+        var withScrap = Pointed();
+        game.Give("RES_WOOD", 5);
+        var withBoth = Pointed();
+
+        Assert.Equal(("RES_SCRAP", "RES_WOOD", "pad"), (empty, withScrap, withBoth));
     }
 }

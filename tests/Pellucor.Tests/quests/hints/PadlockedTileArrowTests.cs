@@ -24,6 +24,8 @@ public sealed class PadlockedTileArrowTests
         }
 
         game.Run(Grace);
+        var hints = game.Resolve<IHintFactory>();
+        var quests = game.Resolve<IQuestService>();
         var forge = game.Find("Forge/Input1").Transform.Position;
         var yard = game.Tile(6).Tile.buildingZones.elements[0].Position;
         var faults = new List<string>();
@@ -34,7 +36,11 @@ public sealed class PadlockedTileArrowTests
             var isPadlocked = game.Tile(6).IsLockedByCondition;
             open = isPadlocked ? 0f : open + TestGame.FrameTime;
             var expected = isPadlocked ? forge : yard;
-            var isShown = isPadlocked || (player.QuestId == "VOVEZODOV_WHEEL" && open > Grace);
+            // Short of what the forge's pads ask for, the arrow leads to where it comes from, as held with the pads.
+            var isShort = quests.CurrentQuest is { } current
+                ? hints.GetShortfall(current.Data.completeConditionData)
+                : null;
+            var isShown = (isPadlocked && isShort is null) || (player.QuestId == "VOVEZODOV_WHEEL" && open > Grace);
             if (player.IsMidQuest && isShown && !IsNear(target, expected))
             {
                 faults.Add($"padlocked {isPadlocked}: the arrow is over {target?.SceneObject} at {target?.Position}");
