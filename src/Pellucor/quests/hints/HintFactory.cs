@@ -136,13 +136,12 @@ public sealed class HintFactory(
 
     public List<Entity> GetItemSourceEntities(string itemId) => CreateItemSourceTargets(itemId);
 
-    public string? GetShortfall(IConditionData conditionData)
-    {
-        if (conditionData is not CraftStartedConditionData craft)
-        {
-            return null;
-        }
+    /// <remarks>Asked in every frame: what allocates stays out of the quests that wait for no pad.</remarks>
+    public string? GetShortfall(IConditionData conditionData) =>
+        conditionData is CraftStartedConditionData craft ? GetShortfall(craft) : null;
 
+    private string? GetShortfall(CraftStartedConditionData craft)
+    {
         var player = orvelWorld.Get().Filter.With<PlayerUnit>().With<ItemStorage>().Build().FirstOrNone;
         if (!player.IsAlive)
         {
