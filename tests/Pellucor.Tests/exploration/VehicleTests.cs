@@ -558,6 +558,22 @@ public sealed class VehicleTests
         Assert.True(Vector3.Distance(exit + new Vector3(3f, 0f, 0f), game.PlayerPosition with { Y = 0f }) < 0.5f);
     }
 
+    /// <summary>A player seated in a scrubber, with the porter waiting to be brought away in her ring to the north-east.</summary>
+    private static TestGame DrivingByAPersonsRing(out Entity cart, out Entity porter, out Vector3 ring)
+    {
+        var game = TestGame.WithObjects(
+            """
+            Cart: [vehicles/scrubber, -4, -2, 90]
+            Porter: [home_location/people/porter, 4, 6]
+            """
+        );
+        game.AwaitPlayer();
+        cart = game.Board();
+        porter = game.EntityOf("Porter");
+        ring = new Vector3(4f, 0f, 6f);
+        return game;
+    }
+
     /// <summary>
     /// A person waiting in her ring took no notice of a driver: the scrubber stood on the ring and nothing came of it, and
     /// one who got out beside it had to find his way round the scrubber into the ring. A driver who stays in her ring
@@ -566,16 +582,7 @@ public sealed class VehicleTests
     [Fact]
     public void A_driver_who_stops_in_a_persons_ring_rescues_her_and_one_who_drives_through_it_does_not()
     {
-        using var game = TestGame.WithObjects(
-            """
-            Cart: [vehicles/scrubber, -4, -2, 90]
-            Porter: [home_location/people/porter, 4, 6]
-            """
-        );
-        game.AwaitPlayer();
-        var cart = game.Board();
-        var porter = game.EntityOf("Porter");
-        var ring = new Vector3(4f, 0f, 6f);
+        using var game = DrivingByAPersonsRing(out var cart, out var porter, out var ring);
 
         game.DriveAt(cart, ring + new Vector3(0f, 0f, -1.2f), () => porter.Has<InhabitantProcessFlag>(), seconds: 6f);
         Assert.True(
@@ -601,16 +608,7 @@ public sealed class VehicleTests
     [InlineData(true)]
     public void A_driver_who_gets_out_in_a_persons_ring_rescues_her_only_if_he_stays(bool walksOff)
     {
-        using var game = TestGame.WithObjects(
-            """
-            Cart: [vehicles/scrubber, -4, -2, 90]
-            Porter: [home_location/people/porter, 4, 6]
-            """
-        );
-        game.AwaitPlayer();
-        var cart = game.Board();
-        var porter = game.EntityOf("Porter");
-        var ring = new Vector3(4f, 0f, 6f);
+        using var game = DrivingByAPersonsRing(out var cart, out var porter, out var ring);
         game.DriveAt(cart, ring + new Vector3(0f, 0f, -1.2f), () => porter.Has<InhabitantProcessFlag>(), seconds: 6f);
         game.ReleaseStick();
         game.GetOut();

@@ -28,12 +28,7 @@ public sealed class FightTurnTests
         string quest
     )
     {
-        using var game = TestGame.StartAt(stage);
-        Open(game, tiles);
-        var place = game.Find(point).Transform.Position;
-        game.PlacePlayer(place.X, place.Z - 1.5f);
-        game.Run(4f);
-        Assert.Empty(OutOf(game, point));
+        using var game = StandingByQuietFoes(stage, tiles, point, 1.5f);
 
         SendFor(game, quest);
         game.RunUntil(() => OutOf(game, point).Count > 0, 10f);
@@ -132,12 +127,7 @@ public sealed class FightTurnTests
         string quest
     )
     {
-        using var game = TestGame.StartAt(stage);
-        Open(game, tiles);
-        var place = game.Find(point).Transform.Position;
-        game.PlacePlayer(place.X, place.Z - 3f);
-        game.Run(4f);
-        Assert.Empty(OutOf(game, point));
+        using var game = StandingByQuietFoes(stage, tiles, point, 3f);
 
         SendFor(game, quest);
         game.Run(Reading);
@@ -215,6 +205,20 @@ public sealed class FightTurnTests
         }
 
         game.Run(1f);
+    }
+
+    /// <summary>
+    /// A player who has opened the tiles and stood a while south of the named point, out of which nothing has come.
+    /// </summary>
+    private static TestGame StandingByQuietFoes(string stage, int[] tiles, string point, float distance)
+    {
+        var game = TestGame.StartAt(stage);
+        Open(game, tiles);
+        var place = game.Find(point).Transform.Position;
+        game.PlacePlayer(place.X, place.Z - distance);
+        game.Run(4f);
+        Assert.Empty(OutOf(game, point));
+        return game;
     }
 
     /// <summary>Sends the signals that the quest sends as it begins, if it sends any.</summary>
