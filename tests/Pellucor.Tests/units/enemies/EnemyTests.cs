@@ -208,7 +208,7 @@ public sealed class EnemyTests
         "Puffball",
         "Strike, then run out of its ring before it bursts, also as it falls"
     )]
-    [InlineData("ENEMY_BLOB", 2, 1, "Thornling", "Strike first, and step back when it winds up")]
+    [InlineData("ENEMY_BLOB", 2, 1, "Thornling", "It bites with no wind-up: strike first and keep striking")]
     [InlineData("ENEMY_SPITTER", 1, 3, "Spitter", "Walk out of its mark before it shoots, and strike it up close")]
     public void A_kind_of_enemy_brings_its_advice_as_it_first_goes_for_the_player_before_its_first_blow(
         string model,
@@ -229,6 +229,43 @@ public sealed class EnemyTests
         Assert.Equal(name, notice.title.SceneObject.Get<Label>()!.Text);
         Assert.Equal(hint, notice.hint.SceneObject.Get<Label>()!.Text);
         Assert.Contains(game.All<EnemyUnitComponent>(), enemy => !enemy.Has<IsDeadFlag>());
+    }
+
+    /// <summary>
+    /// A creature with no advice of its own takes that of its kind of blow, which tells of a wind-up or a mark to step out
+    /// of, and fits only a creature whose blows of that kind show theirs on the ground: the thornling and the silk mite,
+    /// which bite with none, were told to step back when they wound up.
+    /// </summary>
+    [Fact]
+    public void A_creature_that_takes_the_advice_of_its_kind_of_blow_shows_on_the_ground_what_the_advice_speaks_of()
+    {
+        using var test = TestEngine.WithRealContent();
+        var texts = test.Content.LoadAll<TextTable>().Where(table => table.table == "game");
+        var keys = texts.SelectMany(table => table.texts.Keys).ToHashSet();
+
+        var misled = test
+            .Content.LoadAll<EnemyBaseDataModel>()
+            .Where(creature =>
+                !creature.isBoss && creature.enemyName.Key.StartsWith("enemy.", StringComparison.Ordinal)
+            )
+            .Where(creature => !keys.Contains("knocked_down.hint." + creature.enemyName.Key["enemy.".Length..]))
+            .Where(creature => !ShowsWhatItsKindIsToldOf(creature))
+            .Select(creature => creature.enemyName.Key);
+
+        Assert.Empty(misled);
+        Assert.Contains("knocked_down.hint.Melee", keys);
+    }
+
+    /// <summary>Whether every blow of the kind that names the advice, shot or struck, is shown on the ground.</summary>
+    private static bool ShowsWhatItsKindIsToldOf(EnemyBaseDataModel creature)
+    {
+        var weapons = creature.levels.SelectMany(level => level.modifications).ToList();
+        var shots = weapons.OfType<RangeWeaponModificationData>().Select(shot => shot.attachments).ToList();
+        var blows =
+            shots.Count > 0
+                ? shots
+                : [.. weapons.OfType<MeleeWeaponModificationData>().Select(blow => blow.attachments)];
+        return blows.Count > 0 && blows.TrueForAll(shown => shown.OfType<ShowDamageAreaAttachmentData>().Any());
     }
 
     /// <summary>
