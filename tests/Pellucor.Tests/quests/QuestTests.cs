@@ -173,6 +173,40 @@ public sealed class QuestTests
         Assert.True(game.CountOf("RES_EXPERIENCE") > stars, "The tap claimed nothing.");
     }
 
+    /// <summary>
+    /// The window closed while the plate of the journey home waits for its tap: the stage is left already, so the next start
+    /// is at the Depot, and the reward is claimed with the quit and paid there. The save held the player at the Depot and
+    /// the reward still owed in the stage left, where nothing led him again.
+    /// </summary>
+    [Theory]
+    [InlineData("LOC_SKARNHOLT", "SKARNHOLT_HOME")]
+    [InlineData("LOC_VOVEZODOV", "VOVEZODOV_HOMEWARD")]
+    public void A_quit_while_the_journey_home_waits_for_its_tap_claims_its_reward_for_the_next_start(
+        string stageId,
+        string questId
+    )
+    {
+        using var game = TestGame.StartAt(stageId);
+        game.DismissWindows();
+        game.RunUntil(() => QuestsOf(game).IsInitialized);
+        QuestsOf(game).JumpTo(questId);
+        game.Run(1f);
+        game.DismissWindows();
+        var stars = game.CountOf("RES_EXPERIENCE");
+        game.World.RequestStageTransition(new StageEntry { id = "LOC_HOMEBASE" });
+        game.Run(2f);
+        Assert.True(game.Resolve<QuestPlateHold>().IsAwaitingTap);
+
+        using var later = game.Restart();
+        later.RunUntil(() => QuestsOf(later).IsInitialized);
+        later.Run(3f);
+
+        Assert.Equal("LOC_HOMEBASE", later.Resolve<CurrentStageProvider>().Id);
+        var saved = later.Resolve<IQuestDataStateRepository>().GetLocationState(stageId).GetQuest(questId);
+        Assert.Equal((true, false), (saved.isCompleted, saved.isRewardPending));
+        Assert.True(later.CountOf("RES_EXPERIENCE") > stars, "The reward was not paid on the next start.");
+    }
+
     /// <remarks>As the train's way back to the Depot, after a trip there for stone while its wagons were being built.</remarks>
     [Fact]
     public void A_journey_made_before_its_turn_begins_afresh_and_counts_the_next_trip()
