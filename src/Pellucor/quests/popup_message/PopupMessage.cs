@@ -30,20 +30,18 @@ public sealed class PopupMessage : Behaviour, IPopupMessage, IBalloonsGiveWay
     public void ShowText(LocalizedString message) =>
         ShowText(message, container.Size / 2f + new Vector2(0f, centerOffsetY));
 
-    public void ShowText(LocalizedString message, Vector2 screenPosition)
-    {
-        Hide();
-        canvas.Enabled = true;
-        infoLabel.Text = message.Resolve();
-        textContainer.RebuildLayout();
-        var half = textContainer.Size / 2f;
-        AnimateText(Vector2.Min(Vector2.Max(screenPosition, half), container.Size - half));
-    }
+    public void ShowText(LocalizedString message, Vector2 screenPosition) =>
+        Show(message, screenPosition, isOver: false);
 
+    /// <summary>
+    /// Stands the text on the point, its box's lower edge there, so that it rises from over what it tells of, such as a new
+    /// level's over the player's head, rather than lie on it: centred on the point, "Level 11!" lay over the player while
+    /// he walked on, and was missed.
+    /// </summary>
     public void ShowText(LocalizedString message, Vector3 worldPosition)
     {
         var point = cameraUtility.WorldToScreenPoint(worldPosition);
-        ShowText(message, new Vector2(point.X, point.Y));
+        Show(message, new Vector2(point.X, point.Y), isOver: true);
     }
 
     public void Hide() => Tween.KillAll(this);
@@ -63,6 +61,17 @@ public sealed class PopupMessage : Behaviour, IPopupMessage, IBalloonsGiveWay
     {
         BalloonsGiveWay.Remove(this);
         Hide();
+    }
+
+    private void Show(LocalizedString message, Vector2 screenPosition, bool isOver)
+    {
+        Hide();
+        canvas.Enabled = true;
+        infoLabel.Text = message.Resolve();
+        textContainer.RebuildLayout();
+        var half = textContainer.Size / 2f;
+        var centre = isOver ? screenPosition + new Vector2(0f, half.Y) : screenPosition;
+        AnimateText(Vector2.Min(Vector2.Max(centre, half), container.Size - half));
     }
 
     private void AnimateText(Vector2 start)
