@@ -23,6 +23,9 @@ public sealed class PopupMessage : Behaviour, IPopupMessage, IBalloonsGiveWay
 
     private readonly List<Graphic> drawn = [];
     private ICameraUtility cameraUtility = null!;
+
+    /// <summary>The object that the text stands over, and where its text began, while it follows one.</summary>
+    private (Transform Over, float Height, Vector2 Start)? followed;
     private Canvas canvas = null!;
 
     public void Construct(ICameraUtility cameraUtility) => this.cameraUtility = cameraUtility;
@@ -42,6 +45,16 @@ public sealed class PopupMessage : Behaviour, IPopupMessage, IBalloonsGiveWay
     {
         var point = cameraUtility.WorldToScreenPoint(worldPosition);
         Show(message, new Vector2(point.X, point.Y), isOver: true);
+    }
+
+    /// <summary>
+    /// Keeps the text over the object for as long as it shows: the player who walks on while the camera catches up with him
+    /// walked into a text left where his head had been.
+    /// </summary>
+    public void ShowText(LocalizedString message, Transform over, float height)
+    {
+        ShowText(message, over.Position + new Vector3(0f, height, 0f));
+        followed = (over, height, textContainer.AnchoredPosition);
     }
 
     public void Hide() => Tween.KillAll(this);
@@ -66,12 +79,27 @@ public sealed class PopupMessage : Behaviour, IPopupMessage, IBalloonsGiveWay
     private void Show(LocalizedString message, Vector2 screenPosition, bool isOver)
     {
         Hide();
+        followed = null;
         canvas.Enabled = true;
         infoLabel.Text = message.Resolve();
         textContainer.RebuildLayout();
         var half = textContainer.Size / 2f;
         var centre = isOver ? screenPosition + new Vector2(0f, half.Y) : screenPosition;
         AnimateText(Vector2.Min(Vector2.Max(centre, half), container.Size - half));
+    }
+
+    /// <summary>How far the followed object has moved on the screen since the text began, if it is still there.</summary>
+    private Vector2 FollowedBy()
+    {
+        if (followed is not { } follow || !follow.Over.Exists())
+        {
+            return Vector2.Zero;
+        }
+
+        var point = cameraUtility.WorldToScreenPoint(follow.Over.Position + new Vector3(0f, follow.Height, 0f));
+        var half = textContainer.Size / 2f;
+        var now = Vector2.Min(Vector2.Max(new Vector2(point.X, point.Y + half.Y), half), container.Size - half);
+        return now - follow.Start;
     }
 
     private void AnimateText(Vector2 start)
@@ -88,7 +116,7 @@ public sealed class PopupMessage : Behaviour, IPopupMessage, IBalloonsGiveWay
                 start,
                 start + new Vector2(0f, offsetY),
                 popupSettings.lifeTime,
-                place => textContainer.AnchoredPosition = place
+                place => textContainer.AnchoredPosition = place + FollowedBy()
             )
             .SetEase(popupSettings.moveCurve)
             .SetId(this);

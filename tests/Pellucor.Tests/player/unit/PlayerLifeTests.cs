@@ -52,8 +52,10 @@ public sealed class PlayerLifeTests
         var popup = (PopupMessage)game.Resolve<IPopupMessage>();
         var figure = game.Player.Get<TransformComponent>().Transform.Root.SceneObject.Require<BalloonsKeepOff>();
         game.Give("RES_EXPERIENCE", new PlayerUnitAspect(game.Player).GetLevel(1).price.count);
-        game.Steer(new Vector3(0f, 0f, 1f));
 
+        // He goes on while the camera catches up with him, and so moves on the screen under where the words began.
+        var place = game.PlayerPosition;
+        game.PlacePlayer(place.X, place.Z + 1.5f);
         var frames = 0;
         while (popup.ShownBox() is { } words && frames++ < 120)
         {
