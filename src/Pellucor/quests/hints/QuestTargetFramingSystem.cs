@@ -35,6 +35,13 @@ public sealed class QuestTargetFramingSystem(IGameCameraController cameraControl
     private Filter hints = null!;
     private Filter players = null!;
 
+    /// <summary>
+    /// Where the current quest's target stood when last framed: a pad paid in full gives way to its building there, which
+    /// stays framed with the player until the quest changes, rather than be left under the HUD while the quest waits for
+    /// its reward to be claimed.
+    /// </summary>
+    private Vector3? leftPlace;
+
     public override void OnAwake()
     {
         hints = World.Filter.With<PermanentHintComponent>().Build();
@@ -46,6 +53,7 @@ public sealed class QuestTargetFramingSystem(IGameCameraController cameraControl
         if (hints.TryGetFirst(out var hint) && hint.Has<CurrentQuestChangedFrame>())
         {
             highlighter.ForgetShown();
+            leftPlace = null;
         }
 
         cameraController.SetFramingOffset(WantedOffset());
@@ -93,15 +101,18 @@ public sealed class QuestTargetFramingSystem(IGameCameraController cameraControl
         return Vector3.Lerp(toTarget, toSign, Scalar.Clamp01(signStrength));
     }
 
-    /// <summary>The lean that shows the quest's target with the player, by how near it is; none without one.</summary>
+    /// <summary>
+    /// The lean that shows the quest's target, or the place it left, with the player, by how near it is; none without one.
+    /// </summary>
     private Vector3 TargetOffset(Vector3 at, ReadOnlySpan<Vector3> kept)
     {
-        if (Target() is not { } target)
+        leftPlace = Target()?.Position ?? leftPlace;
+        if (leftPlace is not { } place)
         {
             return Vector3.Zero;
         }
 
-        var distance = Vector3.Distance(at with { Y = 0f }, target.Position with { Y = 0f });
+        var distance = Vector3.Distance(at with { Y = 0f }, place with { Y = 0f });
         var reach = 1f + (ZoomedOutReach - 1f) * cameraController.ZoomOutPercent;
         var strength = Scalar.Clamp01((FarReach * reach - distance) / ((FarReach - NearReach) * reach));
         if (strength <= 0f)
@@ -110,7 +121,7 @@ public sealed class QuestTargetFramingSystem(IGameCameraController cameraControl
         }
 
         Span<Vector3> shown = stackalloc Vector3[HudFraming.FigurePointCount];
-        HudFraming.FigurePoints(target.Position, HudFraming.PlaceHeight, HudFraming.PlaceHalfWidth, shown);
+        HudFraming.FigurePoints(place, HudFraming.PlaceHeight, HudFraming.PlaceHalfWidth, shown);
         return cameraController.ShiftToShowBesidePlayer(at, kept, shown) * strength;
     }
 
