@@ -158,8 +158,16 @@ public sealed class BalloonScreenClamp : Behaviour
             isTucked |= wanted < 0f && push.Y - wanted > TuckedTolerance;
         }
 
+        // It settles back gently, but one that would lie on him where it stands now, as the offer of a pickup that comes
+        // up and swells as he walks up to it, is lifted off him at once: risen over the frames that followed, it was seen
+        // lying on him.
         var liftWanted = isTucked ? Vector2.Zero : LiftOffPlayer(new Rect(drawnResting.Min + push, drawnResting.Size));
-        lift = MoveTowards(lift, liftWanted, Time.RealDelta * LiftSpeed);
+        var isComingUp = placedBox.Size == Vector2.Zero;
+        var isOnHim = LiftOffPlayer(new Rect(drawnResting.Min + push + lift, drawnResting.Size)) != Vector2.Zero;
+        lift =
+            isComingUp || (isOnHim && !isTucked)
+                ? liftWanted
+                : MoveTowards(lift, liftWanted, Time.RealDelta * LiftSpeed);
         push += lift;
 
         var position = restingPosition + push / pixelsPerUnit;
