@@ -380,7 +380,10 @@ public sealed class WebTests
 
         var bend = new TileAspect(game.EntityOf("Tile_13"));
         var logs = game.CountOf("RES_WOOD") + bend.Storage.GetItemCount("RES_WOOD");
-        Assert.Equal([(lacking, string.Format(System.Globalization.CultureInfo.InvariantCulture, counted, logs))], told);
+        Assert.Equal(
+            [(lacking, string.Format(System.Globalization.CultureInfo.InvariantCulture, counted, logs))],
+            told
+        );
 
         // Out of the cart, he walks the lane that it burnt to the zone: he is past the web, and told nothing of it.
         game.GetOut();
