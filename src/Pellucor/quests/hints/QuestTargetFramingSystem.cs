@@ -50,7 +50,12 @@ public sealed class QuestTargetFramingSystem(IGameCameraController cameraControl
 
     public override void OnUpdate(float deltaTime)
     {
-        if (hints.TryGetFirst(out var hint) && hint.Has<CurrentQuestChangedFrame>())
+        if (!hints.TryGetFirst(out var hint))
+        {
+            // With no quest tracked there is no place of it to keep.
+            leftPlace = null;
+        }
+        else if (hint.Has<CurrentQuestChangedFrame>())
         {
             highlighter.ForgetShown();
             leftPlace = null;
