@@ -148,8 +148,7 @@ public sealed class KnockDownNoticeSystem(IModelsRepository models, ICameraUtili
     /// Low, where it lies on no part of the fight; else just below the fight, at the bottom of the free part of the
     /// screen, just above the fight or at the top of that part, the first of these that is clear; failing all, the first
     /// of these or of the place over the head of a player whom it would hide that hides neither a figure nor a bar, or
-    /// else the one that lies least on the fight. Laid out at once, so that
-    /// each place is measured where it is.
+    /// else the one that lies least on the fight. Laid out at once, so that each place is measured where it is.
     /// </summary>
     private void Place(ref KnockDownNotice notice, Rect? fight)
     {
@@ -184,6 +183,7 @@ public sealed class KnockDownNoticeSystem(IModelsRepository models, ICameraUtili
         {
             bottoms[count++] = TopOf(figure) + FigureGap;
         }
+
         Rect? clear = null;
         Rect? offFigures = IsClearOf(lowBox, fight: null) ? lowBox : null;
         Rect? least = null;
