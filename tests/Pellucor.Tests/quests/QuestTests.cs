@@ -133,14 +133,15 @@ public sealed class QuestTests
     }
 
     /// <summary>
-    /// The last step of Skarnholt and of the campaign is the journey home, met as the stage is left: its plate shows its
-    /// task done with the call to tap, and the picture waits, with the player held still, until that tap claims the
-    /// reward. Collected by itself, the step went by with no reward moment of its own.
+    /// The last step of Skarnholt and of the campaign is the journey home, met as the player sets off: his "Let's go!"
+    /// claims its reward, which flies in on the plate that shows its task done, and the train leaves a moment later with
+    /// no second tap. Waiting for a tap on the plate, the player who had said "Let's go!" stood at the gate not knowing
+    /// why nothing went.
     /// </summary>
     [Theory]
     [InlineData("LOC_SKARNHOLT", "SKARNHOLT_HOME", "Bring Sable home to the Depot")]
     [InlineData("LOC_VOVEZODOV", "VOVEZODOV_HOMEWARD", "All aboard for home, to the Depot")]
-    public void The_journey_home_that_ends_a_stage_waits_for_the_tap_that_claims_its_reward(
+    public void The_journey_home_that_ends_a_stage_claims_its_reward_as_it_sets_off_and_goes_without_a_tap(
         string stageId,
         string questId,
         string title
@@ -160,17 +161,14 @@ public sealed class QuestTests
         var left = game.Stage;
 
         game.World.RequestStageTransition(new StageEntry { id = "LOC_HOMEBASE" });
-        game.Run(4f);
+        game.Run(0.5f);
         Assert.Empty(game.All<ScreenFadeComponent>());
         Assert.True(done.IsActiveAndEnabled);
         Assert.Equal(title, done.Text);
-        Assert.True(view.collectHint.IsActive);
-        Assert.Equal(stars, game.CountOf("RES_EXPERIENCE"));
-        Assert.True(game.Resolve<DoorKeeper>().LockedDoors.OfType<OnScreenJoystick>().Any());
+        Assert.False(view.collectHint.IsActive);
+        Assert.True(game.CountOf("RES_EXPERIENCE") > stars, "Setting off claimed nothing.");
 
-        game.Click("Controls/Quest");
         game.AwaitArrival(left);
-        Assert.True(game.CountOf("RES_EXPERIENCE") > stars, "The tap claimed nothing.");
     }
 
     /// <summary>

@@ -333,6 +333,56 @@ public sealed class EnemyTests
         }
     }
 
+    /// <summary>
+    /// The advice of a boss who first goes for the player lies clear of the fight, of the player and of the boss from its
+    /// feet to its bar, rather than over his head and on the boss; the notice of a fall to it goes as it falls, so that
+    /// the won fight shows no word of a defeat.
+    /// </summary>
+    [Fact]
+    public void A_bosss_advice_lies_clear_of_the_fight_and_the_notice_of_a_fall_goes_as_the_boss_falls()
+    {
+        using var game = WithPoint(9f, $"cycles: 1, waves: [{Wave("BOSS_BLIGHTHEART")}]", language: "ru");
+        game.PlacePlayer(0f, -4f);
+        var notice = game.Single<KnockDownNotice>().Get<KnockDownNotice>();
+        var player = game.Player;
+        var boss = game.AwaitEnemies()[0];
+        var cameras = game.Resolve<ICameraUtility>();
+
+        // Stepped back from the boss, before the camera has caught up, the player stands low on the screen, and the
+        // place over his head lies on the boss, as on a tester's way up to it.
+        game.WalkTo(
+            new Vector3(0f, 0f, boss.Place().Z - 3.5f),
+            until: () => game.PlayerPosition.Z > boss.Place().Z - 4f
+        );
+        game.PlacePlayer(0f, game.PlayerPosition.Z - 1f);
+        for (var frame = 0; frame < 10; frame++)
+        {
+            game.Step();
+            Assert.Equal(1f, notice.canvasGroup.alpha);
+            var figure = BalloonsKeepOff.Shown[0].ScreenBox()!.Value;
+            var bossFeet = cameras.WorldToScreenPoint(boss.Place()).XY;
+            var bar = ScreenBoxes.Drawn(boss.Get<UnitCanvasComponent>().view.Rect);
+            var bossBox = Rect.FromMinMax(Vector2.Min(bossFeet, bar.Min), Vector2.Max(bossFeet, bar.Max));
+            var box = ScreenBoxes.Drawn(notice.canvasGroup.SceneObject.Require<UiRect>());
+            Assert.False(
+                figure.Intersect(box) is { Width: > 1f, Height: > 1f },
+                $"The advice at {box} hides the player."
+            );
+            Assert.False(
+                bossBox.Intersect(box) is { Width: > 1f, Height: > 1f },
+                $"The advice at {box} hides the boss."
+            );
+        }
+
+        game.RunUntil(() => player.Has<IsDeadFlag>(), 120f);
+        game.RunUntil(() => game.Sent("Respawn").Length > 0, 10f);
+        game.Run(0.5f);
+        Assert.Equal(1f, notice.canvasGroup.alpha);
+        game.KillAll();
+        game.Step(2);
+        Assert.Equal(0f, notice.canvasGroup.alpha);
+    }
+
     private static List<FullScreenPass> FadePasses()
     {
         var list = new DrawList();
