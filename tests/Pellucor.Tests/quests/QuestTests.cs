@@ -172,14 +172,14 @@ public sealed class QuestTests
     }
 
     /// <summary>
-    /// The window closed while the plate of the journey home waits for its tap: the stage is left already, so the next start
-    /// is at the Depot, and the reward is claimed with the quit and paid there. The save held the player at the Depot and
-    /// the reward still owed in the stage left, where nothing led him again.
+    /// The window closed while the plate of the journey home still shows: the stage is left already, so the next start is
+    /// at the Depot, with the reward that the call to set off claimed paid and the quest claimed, not still owed in the
+    /// stage left, where nothing would lead him again.
     /// </summary>
     [Theory]
     [InlineData("LOC_SKARNHOLT", "SKARNHOLT_HOME")]
     [InlineData("LOC_VOVEZODOV", "VOVEZODOV_HOMEWARD")]
-    public void A_quit_while_the_journey_home_waits_for_its_tap_claims_its_reward_for_the_next_start(
+    public void A_quit_while_the_journey_home_shows_its_plate_keeps_its_reward_for_the_next_start(
         string stageId,
         string questId
     )
@@ -192,8 +192,8 @@ public sealed class QuestTests
         game.DismissWindows();
         var stars = game.CountOf("RES_EXPERIENCE");
         game.World.RequestStageTransition(new StageEntry { id = "LOC_HOMEBASE" });
-        game.Run(2f);
-        Assert.True(game.Resolve<QuestPlateHold>().IsAwaitingTap);
+        game.Run(0.5f);
+        Assert.True(game.Resolve<QuestPlateHold>().IsHeld);
 
         using var later = game.Restart();
         later.RunUntil(() => QuestsOf(later).IsInitialized);

@@ -85,14 +85,6 @@ public sealed class QuestView : Behaviour
             return;
         }
 
-        // The journey that waited for this tap goes on once its reward has flown in.
-        if (plateHold.IsAwaitingTap)
-        {
-            plateHold.Tapped();
-            heldPlateLeft = QuestPlateHold.Seconds;
-            collectHint.SetActive(false);
-        }
-
         questService.CollectReward(activeQuest);
     }
 
@@ -114,7 +106,6 @@ public sealed class QuestView : Behaviour
     protected override void OnCreated()
     {
         ClearQuest();
-        App.Quitting += ClaimOnQuit;
         questService.OnInitialized += OnInitialized;
         questService.OnQuestActivated += OnQuestActivated;
         questService.OnQuestFinished += OnQuestFinished;
@@ -127,7 +118,6 @@ public sealed class QuestView : Behaviour
 
     protected override void OnDestroyed()
     {
-        App.Quitting -= ClaimOnQuit;
         questService.OnInitialized -= OnInitialized;
         questService.OnQuestActivated -= OnQuestActivated;
         questService.OnQuestFinished -= OnQuestFinished;
@@ -159,19 +149,6 @@ public sealed class QuestView : Behaviour
         this.logger = logger;
         this.hudVFXPlayer = hudVFXPlayer;
         showMe = instantiator.Create<QuestShowMe>();
-    }
-
-    /// <summary>
-    /// A quit while the plate of a journey waits for its tap claims the reward as the tap would, before the game saves: the
-    /// stage is left already, and the save would otherwise hold the player in the next stage and the reward still owed in
-    /// this one, where nothing leads him again. It is paid as he comes back, as any reward saved before it landed.
-    /// </summary>
-    private void ClaimOnQuit()
-    {
-        if (plateHold.IsAwaitingTap)
-        {
-            CollectReward();
-        }
     }
 
     private void OnInitialized(QuestModel? quest)

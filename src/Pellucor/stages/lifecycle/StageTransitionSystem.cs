@@ -2,8 +2,7 @@ namespace Pellucor.Ecs.Stage;
 
 /// <summary>
 /// Closes the books of the stage that is being left and starts the switch; a frame's first request wins. A journey whose
-/// quest is done as it begins waits, with the input locked, while the quest panel shows that quest's green plate; where
-/// that plate waits for the tap that claims its reward, only the joystick is locked.
+/// quest is done as it begins waits, with the input locked, while the quest panel shows that quest's green plate.
 /// </summary>
 public sealed class StageTransitionSystem(
     Factory<StageEntry, ComicsAwaiter?, TransitionStageCommand> transitionFactory,
@@ -76,13 +75,9 @@ public sealed class StageTransitionSystem(
         playerStateRepository.SetCurrentStageEntry(request.entry);
         if (plateHold.IsHeld)
         {
-            // The player stays where he is; the panel's plate still takes the tap that it waits for.
+            // The player stays where he is while the plate shows.
             var locks = new CompositeDisposable();
-            if (!plateHold.IsAwaitingTap)
-            {
-                locks.Add(inputLocker.LockInput());
-            }
-
+            locks.Add(inputLocker.LockInput());
             locks.Add(joystickLocker?.LockInput());
             waiting = (request, locks);
             return;
