@@ -20,8 +20,14 @@ public sealed class WindowTests
         test.Step(2);
 
         AssertLandAndWater(window);
-        AssertShadowFollows(window, test, figure, quality: 1, offset: new Vector3(0.6f, 0f, 0.35f));
-        AssertShadowFollows(window, test, figure, quality: 0, offset: new Vector3(0.55f, 0f, 0.2f));
+        // Low quality draws no shadow map, and the software renderer's copy of it would stay in the process for good;
+        // back in high quality the map is made again.
+        foreach (var quality in (int[])[1, 0, 1, 0])
+        {
+            var offset = quality == 1 ? new Vector3(0.6f, 0f, 0.35f) : new Vector3(0.55f, 0f, 0.2f);
+            AssertShadowFollows(window, test, figure, quality, offset);
+            Assert.Equal(quality == 1 ? 1024 : 0, window.Device.ShadowMapSize);
+        }
         AssertCameraDrawsIntoTexture(window);
         AssertPassesBetweenTextures();
         AssertCopiesGoRightAfterAFullCollection();
