@@ -31,6 +31,7 @@ public sealed class WindowTests
         AssertCameraDrawsIntoTexture(window);
         AssertPassesBetweenTextures();
         AssertCopiesGoRightAfterAFullCollection();
+        AssertHeapIsTrimmedEveryTenSecondsOfPlay(test);
         AssertEveryShaderCompiles();
         AssertProgramsOfALookLongUndrawnGo();
         AssertFadeDarkensPicture(window);
@@ -290,6 +291,21 @@ public sealed class WindowTests
 
         Assert.Equal(0, resources.Textures.Sweep());
         Assert.Equal(0, resources.Meshes.Sweep());
+    }
+
+    /// <summary>What drawing frees is scattered through the C library's heap, and stays resident until a trim.</summary>
+    private static void AssertHeapIsTrimmedEveryTenSecondsOfPlay(TestEngine test)
+    {
+        using var resources = new GpuResources();
+        List<int> trims = [];
+        foreach (var frames in (int[])[600, 300, 299, 1])
+        {
+            test.Step(frames);
+            resources.EndFrame();
+            trims.Add(resources.HeapTrims);
+        }
+
+        Assert.Equal([1, 1, 1, 2], trims);
     }
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
