@@ -37,6 +37,7 @@ public sealed class WindowTests
         AssertFadeDarkensPicture(window);
         AssertHiddenWarningShowsThrough(window);
         AssertMeshesKeepTheirColours(window, test);
+        AssertAnUploadLeavesNoArrayBehind();
         AssertHostRunsFramesAndQuits(window, test);
     }
 
@@ -489,6 +490,20 @@ public sealed class WindowTests
                 $"Expected {expected}, but saw {found}."
             );
         }
+    }
+
+    /// <summary>
+    /// A mesh's vertices are packed for their upload outside the managed heap: an array rented for them from the shared
+    /// pool stayed there, 7 MB of it for the train's scenery.
+    /// </summary>
+    private static void AssertAnUploadLeavesNoArrayBehind()
+    {
+        using var resources = new GpuResources();
+        var mesh = new Mesh(WallVertices(new Color(0.2f, 0.6f, 0.9f), 200_000), [0, 1, 2]);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        resources.Meshes[mesh].Bind(mesh);
+
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 100_000);
     }
 
     private static Vertex[] WallVertices(Color color, int count)
