@@ -153,8 +153,8 @@ public sealed class DrawingTests
     }
 
     /// <summary>
-    /// A comic's panels and the loading screen get textures of their own, which the device kept for as long as the
-    /// stage played, some 3 to 10 MB of them.
+    /// Full-screen pictures and other large ones get textures of their own, which the device kept for as long as the
+    /// stage played: 5 to 8 MB of them in the Meadow and the Quarry.
     /// </summary>
     [Fact]
     public void A_picture_with_a_texture_of_its_own_lets_it_go_once_undrawn_for_ten_seconds()

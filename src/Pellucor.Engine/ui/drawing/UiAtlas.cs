@@ -64,8 +64,8 @@ internal sealed class UiAtlas
 
     /// <summary>
     /// Starts afresh once resizing has piled up too many sizes, and lets go of the pictures with textures of their own
-    /// that have not been drawn for ten seconds, such as a comic's panels or the loading screen, which the device
-    /// otherwise keeps for as long as the stage plays; once a frame, between two drawn frames.
+    /// that have not been drawn for ten seconds, such as full-screen ones, which the device otherwise keeps for as long
+    /// as the stage plays; once a frame, between two drawn frames.
     /// </summary>
     public void Trim()
     {
