@@ -134,6 +134,25 @@ public sealed class MapTests
         Assert.Equal([new(1, 1), new(4, 2)], LogicTextureColorFinder.FindPixelIndices(cut, Color.White));
     }
 
+    /// <summary>
+    /// A stage's minimap is made from its tiles at each visit and lives with the stage: the stages' own records, which
+    /// last the whole run, kept the map of every stage visited, its two pictures among it.
+    /// </summary>
+    [Fact]
+    public void A_stage_left_leaves_its_minimap_behind()
+    {
+        using var game = TestGame.StartAt("LOC_MEADOW");
+        var meadows = game.Resolve<IMapService>().MapData;
+        var stages = game.Content.Load<GlobalMapSettings>("GlobalMapSettings").stageSequence;
+
+        game.Travel("LOC_HOMEBASE");
+        game.Travel("LOC_MEADOW");
+
+        Assert.NotNull(meadows);
+        Assert.NotSame(meadows, game.Resolve<IMapService>().MapData);
+        Assert.All(stages.OfType<ExplorationStageDataModel>(), stage => Assert.Null(stage.mapData));
+    }
+
     [Fact]
     public void The_home_base_has_no_minimap_and_no_global_map_without_a_garage()
     {
