@@ -236,16 +236,44 @@ public sealed class MapTests
         using var game = StartAtHome();
         TextDatabase.Current.Language = language;
         new UnlockStageAction("LOC_MEADOW").DoAction(game.World, default);
+        new UnlockStageAction("LOC_QUARRY").DoAction(game.World, default);
         game.World.CreateEntity().DestroyWithSystems().Add<GarageComponent>();
         game.Step();
 
         game.Click("GlobalMapButton");
         game.Run(0.5f);
 
-        var pill = Scenes.Find<GlobalMapWindow>()!.Transform.Find("Meadow/Travel")!.SceneObject.Require<UiRect>();
+        var pill = Scenes.Find<GlobalMapWindow>()!.Transform.Find("Quarry/Travel")!.SceneObject.Require<UiRect>();
         var label = pill.SceneObject.GetInChildren<Label>()!;
         var straight = pill.Bounds.Size.X - pill.Bounds.Size.Y;
         Assert.True(TextFit.FitsWidth(label, straight), $"\"{label.Text}\" reaches into the ends of its pill");
+    }
+
+    /// <summary>
+    /// The line read from the Depot up to the Meadow and on, though the journey came from the Meadow to the Depot; and
+    /// with the Quarry still locked, the Meadow behind the player glowed and called him back to it.
+    /// </summary>
+    [Fact]
+    public void The_line_runs_up_from_the_meadow_by_the_depot_as_the_journey_did()
+    {
+        using var game = StartAtHome();
+        new UnlockStageAction("LOC_MEADOW").DoAction(game.World, default);
+        game.World.CreateEntity().DestroyWithSystems().Add<GarageComponent>();
+        game.Step();
+
+        game.Click("GlobalMapButton");
+        game.Run(0.5f);
+
+        var fromTheFoot = Scenes
+            .Find<GlobalMapWindow>()!
+            .views.OrderBy(view => ScreenBoxes.Drawn(view.SceneObject.Require<UiRect>()).Center.Y)
+            .Select(view => view.SceneObject.Name);
+        Assert.Equal(["Meadow", "Depot", "Quarry", "Skarnholt", "Vovezodov"], fromTheFoot);
+        Assert.Equal(
+            [true, false, false],
+            new[] { "Completed", "Go", "Travel" }.Select(part => game.IsUiShown($"GlobalMapWindow/Meadow/{part}"))
+        );
+        Assert.True(game.IsUiShown("GlobalMapWindow/Quarry/Locked"));
     }
 
     /// <summary>A pin reads as where the player is, which is the Depot wherever the map may be opened.</summary>
