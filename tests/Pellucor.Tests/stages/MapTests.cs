@@ -76,6 +76,48 @@ public sealed class MapTests
         );
     }
 
+    /// <summary>
+    /// The legend listed every kind of mark, the kitchen, the forge and the exchange among them, on a map that showed
+    /// none of them: it names only the marks on show, and a mark that comes with an opened tile brings its key.
+    /// </summary>
+    [Fact]
+    public void The_legend_names_only_the_marks_that_the_map_shows()
+    {
+        using var game = TestGame.InStage(
+            """
+            land:
+              map: 1 1 2
+              tiles:
+                1:
+                  objects:
+                    Saw: [buildings/craft/sawmill, 0, 3]
+                2:
+                  price: { RES_WOOD: 1 }
+                  objects:
+                    Gate: [player/teleports/gate, 0, 3]
+            """
+        );
+        game.AwaitPlayer();
+        string[] Keys() =>
+            [
+                .. Scenes
+                    .FindAll<MapWindow>()
+                    .Single()
+                    .legend!.Children.ToArray()
+                    .Where(key => key.SceneObject.IsActive)
+                    .Select(key => key.SceneObject.Name),
+            ];
+
+        game.Click("Hud/Map");
+        game.RunUntil(() => game.IsUiShown("MapWindow"));
+        game.Run(0.5f);
+        Assert.Equal(["You", "Sawmill"], Keys());
+
+        game.Tile(2).Entity.Add<TileForceBuildRequest>();
+        game.Run(1f);
+        Assert.Equal(["You", "Journey", "Sawmill"], Keys());
+    }
+
     [Theory]
     [InlineData("buildings/workshop/tools", "ToolWorkshopWindow")]
     [InlineData("buildings/workshop/armoury", "EquipmentWorkshopWindow")]
