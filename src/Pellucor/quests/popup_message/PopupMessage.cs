@@ -60,7 +60,7 @@ public sealed class PopupMessage : Behaviour, IPopupMessage, IBalloonsGiveWay
     public void ShowText(LocalizedString message, Transform over, float height)
     {
         ShowText(message, over.Position + new Vector3(0f, height, 0f));
-        followed = (over, height, textContainer.AnchoredPosition);
+        followed = (over, height, PlaceOver(over, height));
     }
 
     public void Hide() => Tween.KillAll(this);
@@ -147,10 +147,15 @@ public sealed class PopupMessage : Behaviour, IPopupMessage, IBalloonsGiveWay
             return Vector2.Zero;
         }
 
-        var point = cameraUtility.WorldToScreenPoint(follow.Over.Position + new Vector3(0f, follow.Height, 0f));
+        return PlaceOver(follow.Over, follow.Height) - follow.Start;
+    }
+
+    /// <summary>Where the text's middle stands over a point of an object, before it keeps clear of the HUD and the player.</summary>
+    private Vector2 PlaceOver(Transform over, float height)
+    {
+        var point = cameraUtility.WorldToScreenPoint(over.Position + new Vector3(0f, height, 0f));
         var half = textContainer.Size / 2f;
-        var now = Vector2.Min(Vector2.Max(new Vector2(point.X, point.Y + half.Y), half), container.Size - half);
-        return now - follow.Start;
+        return Vector2.Min(Vector2.Max(new Vector2(point.X, point.Y + half.Y), half), container.Size - half);
     }
 
     private void AnimateText(Vector2 start)
