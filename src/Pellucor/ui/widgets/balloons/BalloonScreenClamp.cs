@@ -33,6 +33,12 @@ public sealed class BalloonScreenClamp : Behaviour
     public bool goesUnderWithOwner;
 
     /// <summary>
+    /// Whether the quest's arrow may stand over the balloon rather than keep clear of it, as over the clock of a stump or a
+    /// field's cell, which tells less than the arrow: lifted over the clocks of a farm's beds, it stood high over the farm.
+    /// </summary>
+    public bool isUnderArrow;
+
+    /// <summary>
     /// Whether a balloon that stays where it hangs, as a person's call over his head does, fades out while it would lie
     /// under a part of the HUD that shows, rather than be drawn behind it with only its edges or its tail to be seen.
     /// </summary>
