@@ -130,6 +130,33 @@ public sealed class MeadowOpeningTests
         );
     }
 
+    /// <summary>
+    /// The sawmill's input lies by the way to the forager, and took the logs of one who walked past it to her, so that
+    /// its quest began done: it takes nothing until the forager's quest is done, and then takes the logs.
+    /// </summary>
+    [Fact]
+    public void The_sawmill_takes_no_logs_until_the_foragers_quest_is_done()
+    {
+        using var game = StartWithTilesOpenToTheSawmill();
+        var quests = game.Resolve<IQuestService>();
+        quests.JumpTo("MEADOW_FORAGER");
+        game.Run(2f);
+        game.DismissWindows();
+        game.Give("RES_WOOD", 10);
+        var input = game.Find("Sawmill/Input1").Transform.Position;
+        game.PlacePlayer(input.X, input.Z - 3f);
+        game.Run(1f);
+        game.WalkTo(input);
+        game.Run(4f);
+        Assert.Equal(10, game.CountOf("RES_WOOD"));
+
+        quests.CurrentQuest!.CompletionTracker.ForceFinish();
+        game.Run(1f);
+        game.WalkTo(input + new Vector3(0f, 0f, -3f));
+        game.WalkTo(input);
+        game.RunUntil(() => game.CountOf("RES_WOOD") < 10, 10f);
+    }
+
     /// <summary>The Meadow with the tiles up to the sawmill's and the cottage's open, and the orchard's comic skipped.</summary>
     private static TestGame StartWithTilesOpenToTheSawmill()
     {

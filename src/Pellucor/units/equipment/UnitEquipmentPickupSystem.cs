@@ -1,6 +1,9 @@
 namespace Pellucor.Ecs.Units.Equipment;
 
-/// <summary>Gives picked-up equipment to its collector, who puts the first piece of some kinds on at once.</summary>
+/// <summary>
+/// Gives picked-up equipment to its collector, who puts the first piece of some kinds on at once, unless it is a weapon
+/// weaker than the one that he wields: a riveter found on the road was put on over a far stronger bow.
+/// </summary>
 public sealed class UnitEquipmentPickupSystem(
     IExploreAnalyticEventsSender analytics,
     ILogger logger,
@@ -24,8 +27,12 @@ public sealed class UnitEquipmentPickupSystem(
         var isFirst = owned.IsFirstTimePickup(piece.Id);
         if (isFirst && piece.Template.shouldAutoEquip)
         {
-            logger.LogAutoEquip(piece.Id);
-            unit.RequestEquip(new EquipRequest { equipment = stored.equipment, type = RequestType.Auto });
+            if (!IsWeakerThanWorn(piece, owned))
+            {
+                logger.LogAutoEquip(piece.Id);
+                unit.RequestEquip(new EquipRequest { equipment = stored.equipment, type = RequestType.Auto });
+            }
+
             owned.previouslyAddedEquipmentIds.Add(piece.Id);
         }
 
@@ -43,5 +50,21 @@ public sealed class UnitEquipmentPickupSystem(
         }
 
         unit.SetDirty();
+    }
+
+    /// <summary>Whether the piece is a weapon whose strike or volley deals less than that of the weapon worn.</summary>
+    private static bool IsWeakerThanWorn(EquipmentAspect piece, in UnitEquipmentComponent owned)
+    {
+        var worn = owned.GetEquipInSlot(piece.Wearable.slot);
+        if (piece.Wearable.slot != WearableSlot.Weapon || !worn.IsAlive || worn == piece.Entity)
+        {
+            return false;
+        }
+
+        var found = piece.Equipment;
+        var wielded = new EquipmentAspect(worn).Equipment;
+        var foundRating = WeaponRating.Of(found.modifications, found.bonus.attack) ?? found.bonus.attack;
+        var wieldedRating = WeaponRating.Of(wielded.modifications, wielded.bonus.attack) ?? wielded.bonus.attack;
+        return foundRating < wieldedRating;
     }
 }
