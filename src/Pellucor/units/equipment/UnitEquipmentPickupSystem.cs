@@ -7,7 +7,8 @@ namespace Pellucor.Ecs.Units.Equipment;
 public sealed class UnitEquipmentPickupSystem(
     IExploreAnalyticEventsSender analytics,
     ILogger logger,
-    WindowManager windowManager
+    WindowManager windowManager,
+    QuestEventHandler questEvents
 ) : SimpleUpdateSystem<StoreEquipmentItem, StoreItem>
 {
     protected override void Process(
@@ -31,6 +32,11 @@ public sealed class UnitEquipmentPickupSystem(
             {
                 logger.LogAutoEquip(piece.Id);
                 unit.RequestEquip(new EquipRequest { equipment = stored.equipment, type = RequestType.Auto });
+            }
+            else if (unit.Has<PlayerUnit>())
+            {
+                // Kept in the bag, it is got all the same, as the quest to find it asks.
+                questEvents.FireEvent(new StoreEquipmentEvent(piece.Id));
             }
 
             owned.previouslyAddedEquipmentIds.Add(piece.Id);
