@@ -2,7 +2,9 @@ namespace Pellucor.Ecs.Units.Equipment;
 
 /// <summary>
 /// Gives picked-up equipment to its collector, who puts the first piece of some kinds on at once, unless it is a weapon
-/// weaker than the one that he wields: a riveter found on the road was put on over a far stronger bow.
+/// weaker than the one that he wields: a riveter found on the road was put on over a far stronger bow. The card of a
+/// piece found in a fight waits until no enemy is after the player or he after one: over the fight, the fight went on
+/// unseen and was over when the card closed.
 /// </summary>
 public sealed class UnitEquipmentPickupSystem(
     IExploreAnalyticEventsSender analytics,
@@ -11,6 +13,9 @@ public sealed class UnitEquipmentPickupSystem(
     QuestEventHandler questEvents
 ) : SimpleUpdateSystem<StoreEquipmentItem, StoreItem>
 {
+    /// <summary>The cards of pieces found in a fight, with the player who found them, until it is over.</summary>
+    private readonly List<(Entity unit, NewEquipmentWindow.Data card)> heldCards = [];
+
     protected override void Process(
         Entity entity,
         ref StoreEquipmentItem stored,
@@ -51,12 +56,57 @@ public sealed class UnitEquipmentPickupSystem(
         var description = piece.Template.description;
         if (isFirst && description.shouldOpenNewEquipmentWindow && unit.Has<PlayerUnit>())
         {
-            var data = new NewEquipmentWindow.Data(piece.Wearable.slot, description);
-            windowManager.OpenModalSubwindow<NewEquipmentWindow>(data).Forget();
+            heldCards.Add((unit, new NewEquipmentWindow.Data(piece.Wearable.slot, description)));
         }
 
         unit.SetDirty();
     }
+
+    public override void OnUpdate(float deltaTime)
+    {
+        base.OnUpdate(deltaTime);
+        if (IsPaused)
+        {
+            return;
+        }
+
+        heldCards.RemoveAll(card => !card.unit.IsAlive);
+        for (var i = 0; i < heldCards.Count; i++)
+        {
+            if (!IsInFight(heldCards[i].unit))
+            {
+                windowManager.OpenModalSubwindow<NewEquipmentWindow>(heldCards[i].card).Forget();
+                heldCards.RemoveAt(i--);
+            }
+        }
+    }
+
+    /// <summary>Whether a living enemy is after the unit, or the unit after one.</summary>
+    private static bool IsInFight(Entity unit)
+    {
+        if (!unit.TryGet<TargetComponent>(out var target))
+        {
+            return false;
+        }
+
+        if (IsLivingEnemy(target.current))
+        {
+            return true;
+        }
+
+        foreach (var chaser in target.chasers)
+        {
+            if (IsLivingEnemy(chaser))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool IsLivingEnemy(Entity entity) =>
+        entity.IsAlive && entity.Has<EnemyUnitComponent>() && !entity.Has<IsDeadFlag>() && !entity.Has<ShouldDieFlag>();
 
     /// <summary>Whether the piece is a weapon whose strike or volley deals less than that of the weapon worn.</summary>
     private static bool IsWeakerThanWorn(EquipmentAspect piece, in UnitEquipmentComponent owned)
