@@ -131,6 +131,40 @@ public sealed class MeadowOpeningTests
     }
 
     /// <summary>
+    /// A newcomer's first reward comes within 20 seconds of the first frame that he steers: one who watches the camera
+    /// show the first tree, walks up to it, waits for its logs and taps the reward. Set down at the island's west edge,
+    /// far from the tree, a tester had it after 30.
+    /// </summary>
+    [Fact]
+    public void A_newcomer_has_his_first_reward_within_twenty_seconds_of_play()
+    {
+        using var game = TestGame.Start();
+        var player = new AutoPlayer(game.Engine);
+        var quests = game.Resolve<IQuestService>();
+        while (!(player.IsUnhindered && quests.CurrentQuest?.Data.Id == "MEADOW_WOOD"))
+        {
+            Assert.False(player.HasNothingToDo, "The first quest never began.");
+            player.Act();
+            game.Step();
+        }
+
+        var start = Time.Now;
+        var first = quests.CurrentQuest!;
+        game.RunUntil(() => game.All<HintTargetComponent>().Count > 0, 10f);
+        game.Run(1f);
+        var tree = game.All<HintTargetComponent>()[0].Get<TransformComponent>().Position;
+        game.WalkTo(tree);
+        game.RunUntil(() => first.IsCompleted, 20f);
+
+        // He reads the banner a moment and taps it.
+        game.Run(1f);
+        quests.CollectReward(first);
+        game.Run(0.5f);
+        var played = Time.Now - start;
+        Assert.True(played <= 20f, $"The first reward came after {played:0.0} s of play.");
+    }
+
+    /// <summary>
     /// The sawmill's input lies by the way to the forager, and took the logs of one who walked past it to her, so that
     /// its quest began done: it takes nothing until the forager's quest is done, and then takes the logs.
     /// </summary>
