@@ -504,20 +504,30 @@ public sealed class ZoneLayoutTests
     /// read: the Quarry's smith stood on the road, Skarnholt's hunter on the way up to the skitters.
     /// </summary>
     [Theory]
-    [InlineData("LOC_QUARRY", "Smith", "RES_STONE", 5, new[] { -0.5f, 9f, 0.4f, 13.5f }, null)]
-    [InlineData("LOC_SKARNHOLT", "Hunter", "RES_WOOD", 8, new float[0], "Spiders")]
+    [InlineData("LOC_QUARRY", "Smith", "RES_STONE", 5, new[] { -0.5f, 9f, 0.4f, 13.5f }, null, "QUARRY_CRANE")]
+    [InlineData("LOC_SKARNHOLT", "Hunter", "RES_WOOD", 8, new float[0], "Spiders", null)]
     public void A_player_who_opens_the_road_and_walks_on_leaves_the_person_there_waiting(
         string stage,
         string person,
         string price,
         int count,
         float[] stops,
-        string? fight
+        string? fight,
+        string? roadsTurnAfter
     )
     {
         const float Dodge = 5f;
         using var game = TestGame.StartAt(stage);
         game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
+        if (roadsTurnAfter is not null)
+        {
+            // The road's plot asks for its price only once the quest before its own is done.
+            var quests = game.Resolve<IQuestService>();
+            quests.JumpTo(roadsTurnAfter);
+            quests.CurrentQuest!.CompletionTracker.ForceFinish();
+            game.Run(1f);
+        }
+
         game.Give(price, count);
         game.DismissWindows();
         game.PlacePlayer(0.6f, 2f);

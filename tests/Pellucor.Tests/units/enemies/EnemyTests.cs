@@ -65,6 +65,27 @@ public sealed class EnemyTests
         Assert.False(enemy.Get<MovementComponent>().isMoving);
     }
 
+    /// <summary>
+    /// The card of a weapon found while an enemy is after the player waits until the fight is over: shown at once, it
+    /// covered the fight, which went on unseen and was over when the card closed.
+    /// </summary>
+    [Fact]
+    public void A_weapon_found_in_a_fight_shows_its_card_once_the_fight_is_over()
+    {
+        using var game = WithPoint(12f, $"cycles: 1, waves: [{Wave("ENEMY_BLOB")}]");
+        game.World.CreateEntity().Set(new GodModeRequest { isActive = true });
+        var enemy = Assert.Single(game.AwaitEnemies());
+        game.PlacePlayer(0f, 9f);
+        game.RunUntil(() => game.Player.Get<TargetComponent>().chasers.Contains(enemy), 5f);
+
+        game.Give("WEAPON_BOOMERANG");
+        game.Run(1f);
+        Assert.False(Scenes.Find<NewEquipmentWindow>() is { IsWindowActive: true }, "The card came over the fight.");
+
+        game.KillAll();
+        game.RunUntil(() => Scenes.Find<NewEquipmentWindow>() is { IsWindowActive: true }, 5f);
+    }
+
     [Theory]
     [InlineData("ENEMY_BLOB")]
     [InlineData("ENEMY_MITE")]
