@@ -37,8 +37,9 @@ public sealed class TransformerTests
     }
 
     /// <summary>
-    /// The quest asks for the bridge's last level, so a player who stays on its pad pays each step as it is asked for,
-    /// and the quest's price row shows what the step on hand still lacks.
+    /// The quest asks for the bridge's last level, so its price row shows all that the steps up to it ask, 10 stone, 20
+    /// logs and 5 gears, where it showed the first step's stone alone; a player who stays on its pad pays each step as
+    /// it is asked for, and the row follows what is still to come.
     /// </summary>
     [Fact]
     public void A_player_who_stays_on_the_pad_of_a_quests_bridge_pays_each_step_and_the_price_row_follows_it()
@@ -52,6 +53,8 @@ public sealed class TransformerTests
         using var game = TestGame.StartAt(TestGame.FixtureStageId, [.. files, ("fixtures/quests.yaml", Models)]);
         var quests = game.Resolve<IQuestService>();
         game.RunUntil(() => quests.CurrentQuest is not null);
+        game.Run(0.5f);
+        Assert.Equal(["10", "20", "5"], PriceRow(game));
         game.Give("RES_STONE", 10);
         game.Give("RES_WOOD", 10);
         game.PlacePlayer(0, 3.3f);
