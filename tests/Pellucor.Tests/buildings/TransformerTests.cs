@@ -212,6 +212,31 @@ public sealed class TransformerTests
         Assert.Equal(1, LevelOf(later, "Bridge"));
     }
 
+    /// <summary>
+    /// A player who walks up to the bridge's stream beside the bridge stops on its bank with his body short of the stones
+    /// along its edge: he stood on them, his figure drawn over the water, and looked as if he stood in the stream.
+    /// </summary>
+    [Theory]
+    [InlineData(3f, 5.4f)]
+    [InlineData(9f, 6.6f)]
+    public void A_player_who_walks_up_to_the_stream_beside_the_bridge_stops_short_of_its_stones(float fromZ, float toZ)
+    {
+        // The stones stand 1.25 m up and down from the stream's middle, 0.26 m deep, and the player is 0.3 m round.
+        const float Middle = 6f;
+        const float Stones = 1.25f + 0.26f + 0.3f;
+        using var game = TestGame.WithObjects(Bridge);
+        game.PlacePlayer(2.5f, fromZ);
+        game.Run(0.3f);
+
+        game.WalkTo(new Vector3(2.5f, 0f, toZ));
+        game.Run(1f);
+
+        Assert.True(
+            MathF.Abs(game.PlayerPosition.Z - Middle) >= Stones,
+            $"The player stopped at {game.PlayerPosition.X:0.00}, {game.PlayerPosition.Z:0.00}."
+        );
+    }
+
     /// <summary>The next level's price is asked for under the player, who pays it only once he steps on again.</summary>
     private static void StepOffAndOn(TestGame game)
     {
