@@ -249,7 +249,10 @@ public sealed class QuestTests
             var state = later.Resolve<IQuestDataStateRepository>().GetLocationState(stageId).GetQuest(questId);
             if (later.Resolve<CurrentStageProvider>().Id == stageId)
             {
-                Assert.False(state.isCompleted, "Killed before the save, the quest is claimed but the player left behind.");
+                Assert.False(
+                    state.isCompleted,
+                    "Killed before the save, the quest is claimed but the player left behind."
+                );
                 var here = later.Stage;
                 later.World.RequestStageTransition(new StageEntry { id = "LOC_HOMEBASE" });
                 later.AwaitArrival(here);
