@@ -205,6 +205,67 @@ public sealed class QuestTests
         Assert.True(later.CountOf("RES_EXPERIENCE") > stars, "The reward was not paid on the next start.");
     }
 
+    /// <summary>
+    /// The game killed unsaved at any moment of the journey home, from the call to set off through the plate, the fade and
+    /// the load: the next start holds one state or the other, never the reward paid twice or lost. Either the player stands
+    /// at the Depot with the quest claimed and the reward paid, or he is still in the stage with the quest to claim again at
+    /// the gate, and claiming it then pays what the journey pays unbroken.
+    /// </summary>
+    [Theory]
+    [InlineData("LOC_SKARNHOLT", "SKARNHOLT_HOME")]
+    [InlineData("LOC_VOVEZODOV", "VOVEZODOV_HOMEWARD")]
+    public void A_kill_at_any_moment_of_the_journey_home_pays_its_reward_once(string stageId, string questId)
+    {
+        var paid = new List<int>();
+        foreach (var killAfter in new[] { -1f, 0.3f, 1.2f, 1.7f, 2.5f, 4f })
+        {
+            using var game = TestGame.StartAt(stageId);
+            game.DismissWindows();
+            game.RunUntil(() => QuestsOf(game).IsInitialized);
+            QuestsOf(game).JumpTo(questId);
+            game.Run(1f);
+            game.DismissWindows();
+            using var saved = game.Restart();
+            saved.RunUntil(() => QuestsOf(saved).IsInitialized);
+            saved.Run(1f);
+            saved.DismissWindows();
+            var stars = saved.CountOf("RES_EXPERIENCE");
+            var left = saved.Stage;
+            saved.World.RequestStageTransition(new StageEntry { id = "LOC_HOMEBASE" });
+            if (killAfter < 0)
+            {
+                saved.AwaitArrival(left);
+                saved.Run(3f);
+                paid.Add(saved.CountOf("RES_EXPERIENCE") - stars);
+                Assert.True(paid[0] > 0, "The journey unbroken paid nothing.");
+                continue;
+            }
+
+            saved.Run(killAfter);
+            using var later = saved.Relaunch(isKilled: true).RunStartup();
+            later.RunUntil(() => QuestsOf(later).IsInitialized);
+            later.Run(3f);
+            later.DismissWindows();
+            var state = later.Resolve<IQuestDataStateRepository>().GetLocationState(stageId).GetQuest(questId);
+            if (later.Resolve<CurrentStageProvider>().Id == stageId)
+            {
+                Assert.False(
+                    state.isCompleted,
+                    "Killed before the save, the quest is claimed but the player left behind."
+                );
+                var here = later.Stage;
+                later.World.RequestStageTransition(new StageEntry { id = "LOC_HOMEBASE" });
+                later.AwaitArrival(here);
+                later.Run(3f);
+            }
+
+            Assert.Equal("LOC_HOMEBASE", later.Resolve<CurrentStageProvider>().Id);
+            var after = later.Resolve<IQuestDataStateRepository>().GetLocationState(stageId).GetQuest(questId);
+            Assert.Equal((killAfter, true, false), (killAfter, after.isCompleted, after.isRewardPending));
+            Assert.Equal((killAfter, paid[0]), (killAfter, later.CountOf("RES_EXPERIENCE") - stars));
+        }
+    }
+
     /// <remarks>As the train's way back to the Depot, after a trip there for stone while its wagons were being built.</remarks>
     [Fact]
     public void A_journey_made_before_its_turn_begins_afresh_and_counts_the_next_trip()

@@ -1,8 +1,10 @@
 namespace Pellucor.Ecs.Stage;
 
 /// <summary>
-/// Closes the books of the stage that is being left and starts the switch; a frame's first request wins. A journey whose
-/// quest is done as it begins waits, with the input locked, while the quest panel shows that quest's green plate.
+/// Closes the books of the stage that is being left and starts the switch; the first request wins, and any later one
+/// while the stage is left is dropped (a tap on the map or the home button during the fade began a second switch, and
+/// the journey home ended elsewhere). A journey whose quest is done as it begins waits, with the input locked, while the
+/// quest panel shows that quest's green plate.
 /// </summary>
 public sealed class StageTransitionSystem(
     Factory<StageEntry, ComicsAwaiter?, TransitionStageCommand> transitionFactory,
@@ -23,6 +25,9 @@ public sealed class StageTransitionSystem(
     /// <summary>The switch that waits for the quest panel's plate, and the locks on the input while it waits.</summary>
     private (StageTransitionRequest Request, CompositeDisposable Locks)? waiting;
 
+    /// <summary>The switch has begun; this stage's systems go with it.</summary>
+    private bool isSwitching;
+
     public override void OnAwake() => requests = World.Filter.With<StageTransitionRequest>().Build();
 
     public override void OnUpdate(float deltaTime)
@@ -35,7 +40,7 @@ public sealed class StageTransitionSystem(
             }
 
             // A switch already begun wins over a later one.
-            if (waiting is null)
+            if (waiting is null && !isSwitching)
             {
                 Start(request);
             }
@@ -86,6 +91,9 @@ public sealed class StageTransitionSystem(
         Switch(request);
     }
 
-    private void Switch(StageTransitionRequest request) =>
+    private void Switch(StageTransitionRequest request)
+    {
+        isSwitching = true;
         transitionFactory.Create(request.entry, request.comicsAwaiter).ExecuteAsync(sessionToken).Forget();
+    }
 }
