@@ -100,6 +100,28 @@ public sealed partial class TestGame
         Step(3);
     }
 
+    /// <summary>The goods that the road's stages give, each with a counter of its own in the HUD's column.</summary>
+    public static readonly string[] RoadGoods =
+    [
+        "RES_WOOD",
+        "RES_STONE",
+        "RES_SCRAP",
+        "RES_SILK",
+        "RES_PLANKS",
+        "RES_BOLTS",
+        "RES_FOOD",
+        "RES_GEARWHEEL",
+    ];
+
+    /// <summary>Gives the player so many of each of these items, one after another.</summary>
+    public void GiveEach(IEnumerable<string> itemIds, int count)
+    {
+        foreach (var id in itemIds)
+        {
+            Give(id, count);
+        }
+    }
+
     /// <summary>Gives the player a resource, a tool or equipment the way a pickup does, and waits until it is stored.</summary>
     public void Give(string itemId, int count = 1)
     {

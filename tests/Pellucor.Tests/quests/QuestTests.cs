@@ -147,13 +147,7 @@ public sealed class QuestTests
         string title
     )
     {
-        using var game = TestGame.StartAt(stageId);
-        game.DismissWindows();
-        var quests = QuestsOf(game);
-        game.RunUntil(() => quests.IsInitialized);
-        quests.JumpTo(questId);
-        game.Run(1f);
-        game.DismissWindows();
+        using var game = AtQuest(stageId, questId);
         game.Run(1f);
         var view = game.Resolve<QuestView>();
         var done = view.completedInfoLabel.SceneObject.Require<Label>();
@@ -184,12 +178,7 @@ public sealed class QuestTests
         string questId
     )
     {
-        using var game = TestGame.StartAt(stageId);
-        game.DismissWindows();
-        game.RunUntil(() => QuestsOf(game).IsInitialized);
-        QuestsOf(game).JumpTo(questId);
-        game.Run(1f);
-        game.DismissWindows();
+        using var game = AtQuest(stageId, questId);
         var stars = game.CountOf("RES_EXPERIENCE");
         game.World.RequestStageTransition(new StageEntry { id = "LOC_HOMEBASE" });
         game.Run(0.5f);
@@ -219,12 +208,7 @@ public sealed class QuestTests
         var paid = new List<int>();
         foreach (var killAfter in new[] { -1f, 0.3f, 1.2f, 1.7f, 2.5f, 4f })
         {
-            using var game = TestGame.StartAt(stageId);
-            game.DismissWindows();
-            game.RunUntil(() => QuestsOf(game).IsInitialized);
-            QuestsOf(game).JumpTo(questId);
-            game.Run(1f);
-            game.DismissWindows();
+            using var game = AtQuest(stageId, questId);
             using var saved = game.Restart();
             saved.RunUntil(() => QuestsOf(saved).IsInitialized);
             saved.Run(1f);
@@ -569,6 +553,18 @@ public sealed class QuestTests
         later.RunUntil(() => !later.EntityOf("NewPad").Has<IsLocked>(), 2f);
         Assert.True(QuestsOf(later).IsInitialized);
         Assert.Null(QuestsOf(later).CurrentQuest);
+    }
+
+    /// <summary>A game started in a stage and moved on to one of its quests, its windows shut.</summary>
+    private static TestGame AtQuest(string stageId, string questId)
+    {
+        var game = TestGame.StartAt(stageId);
+        game.DismissWindows();
+        game.RunUntil(() => QuestsOf(game).IsInitialized);
+        QuestsOf(game).JumpTo(questId);
+        game.Run(1f);
+        game.DismissWindows();
+        return game;
     }
 
     private static IQuestService QuestsOf(TestGame game) => game.Resolve<IQuestService>();

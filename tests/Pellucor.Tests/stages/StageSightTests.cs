@@ -126,21 +126,7 @@ public sealed class StageSightTests
     public void The_sign_of_a_Depot_gate_that_the_player_walks_up_to_shows_clear_of_the_hud()
     {
         using var game = StagesOnFoot.Opened("LOC_HOMEBASE");
-        string[] kinds =
-        [
-            "RES_WOOD",
-            "RES_STONE",
-            "RES_SCRAP",
-            "RES_SILK",
-            "RES_PLANKS",
-            "RES_BOLTS",
-            "RES_FOOD",
-            "RES_GEARWHEEL",
-        ];
-        foreach (var id in kinds)
-        {
-            game.Give(id, 5);
-        }
+        game.GiveEach(TestGame.RoadGoods, 5);
 
         var signs = Scenes.FindAll<TeleportSign>();
         Assert.True(signs.Count >= 4, $"{signs.Count} gates");

@@ -114,13 +114,9 @@ public sealed class ZoneLayoutTests
     {
         // Where the way ends: touching the target's zone, or beside the person or the thing that it is.
         const float Stop = 1.5f;
-        using var game = TestGame.StartAt(stage);
-        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
-        game.Run(2f);
-        game.DismissWindows();
+        using var game = StartQuiet(stage);
         var hints = game.Resolve<IHintFactory>();
-        var folder = stage["LOC_".Length..].ToLowerInvariant();
-        var chain = game.Content.Load<QuestLocationInitialState>($"stages/{folder}/chain").Quests;
+        var chain = ChainOf(game, stage);
 
         List<Vector3> left = [game.PlayerPosition];
         var faults = new List<string>();
@@ -172,13 +168,9 @@ public sealed class ZoneLayoutTests
     [MemberData(nameof(StagesOnFoot.All), MemberType = typeof(StagesOnFoot))]
     public void Every_zone_that_a_quest_sends_the_player_to_lies_on_ground_that_he_walks_to(string stage)
     {
-        using var game = TestGame.StartAt(stage);
-        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
-        game.Run(2f);
-        game.DismissWindows();
+        using var game = StartQuiet(stage);
         var hints = game.Resolve<IHintFactory>();
-        var folder = stage["LOC_".Length..].ToLowerInvariant();
-        var chain = game.Content.Load<QuestLocationInitialState>($"stages/{folder}/chain").Quests;
+        var chain = ChainOf(game, stage);
         var graph = NavGraph.Current!;
 
         List<Vector3> left = [game.PlayerPosition];
@@ -253,6 +245,23 @@ public sealed class ZoneLayoutTests
     /// feed or empty, a building's upgrade pad, or else the targets that its arrow chooses from; and whether he may end at
     /// any of them, as at the pads of a building, rather than at the one nearest.
     /// </summary>
+    /// <summary>A stage started with its enemies held back and its windows shut.</summary>
+    private static TestGame StartQuiet(string stage)
+    {
+        var game = TestGame.StartAt(stage);
+        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
+        game.Run(2f);
+        game.DismissWindows();
+        return game;
+    }
+
+    /// <summary>The quests of a stage's main chain, in their order.</summary>
+    private static QuestData[] ChainOf(TestGame game, string stage)
+    {
+        var folder = stage["LOC_".Length..].ToLowerInvariant();
+        return game.Content.Load<QuestLocationInitialState>($"stages/{folder}/chain").Quests;
+    }
+
     private static (List<Vector3> Places, bool IsEach) PlacesOf(TestGame game, IHintFactory hints, QuestData quest)
     {
         List<Vector3> PadsOf(string craftId) =>

@@ -112,22 +112,7 @@ public sealed class BalloonSightTests
     public void The_golden_tools_offer_steps_aside_off_the_player_where_the_counters_leave_no_room_above_him()
     {
         using var game = StagesOnFoot.Opened("LOC_VOVEZODOV");
-        string[] kinds =
-        [
-            "RES_WOOD",
-            "RES_STONE",
-            "RES_SCRAP",
-            "RES_SILK",
-            "RES_PLANKS",
-            "RES_BOLTS",
-            "RES_FOOD",
-            "RES_GEARWHEEL",
-            "RES_HAPPINESS",
-        ];
-        foreach (var id in kinds)
-        {
-            game.Give(id, 5);
-        }
+        game.GiveEach([.. TestGame.RoadGoods, "RES_HAPPINESS"], 5);
 
         var pickup = game.Single<BoosterObjectComponent>();
         var clamp = pickup.Get<BoosterObjectViewComponent>().balloon.SceneObject.Require<BalloonScreenClamp>();
