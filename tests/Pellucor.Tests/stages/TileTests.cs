@@ -105,13 +105,9 @@ public sealed class TileTests
         Assert.Equal(2, game.CountOf("RES_WOOD"));
     }
 
-    /// <summary>
-    /// The camera looks north, so a figure drawn over the sign's lower half has its feet some 2 m in front of its
-    /// middle: in Skarnholt a player who stopped there, his head over the pad, paid nothing until he stepped further in.
-    /// </summary>
+    /// <summary>The camera looks north, so a figure drawn over the sign may have its feet in front of it.</summary>
     [Theory]
     [InlineData(0f, -1.5f, true)]
-    [InlineData(0f, -1.9f, true)]
     [InlineData(-1.6f, 0f, false)]
     [InlineData(0f, 1.6f, false)]
     public void A_player_whose_figure_stands_over_a_price_sign_pays_it(float x, float z, bool pays)
@@ -119,39 +115,9 @@ public sealed class TileTests
         using var game = Start(Land);
         var zone = game.Tile(2).Tile.buildingZones.elements[0];
         game.Give("RES_WOOD", 5);
-        // Off the sign first: one who stood on it as it showed pays only once he has stepped off.
-        game.PlacePlayer(zone.Position.X, zone.Position.Z - 4f);
         game.PlacePlayer(zone.Position.X + x, zone.Position.Z + z);
         game.Run(3f);
         Assert.Equal(pays, game.CountOf("RES_WOOD") == 0);
-    }
-
-    /// <summary>
-    /// A sign takes only from one who stops on it: a player who walked across the Quarry's side plot on his way to the
-    /// workshop, or across Skarnholt's in a fight, gave it what he carried for another quest.
-    /// </summary>
-    [Fact]
-    public void A_player_who_walks_across_a_price_sign_keeps_what_he_carries_and_pays_once_he_stops_on_it()
-    {
-        using var game = Start(Land);
-        var zone = game.Tile(2).Tile.buildingZones.elements[0].Position;
-        game.Give("RES_WOOD", 5);
-        game.PlacePlayer(zone.X - 2.5f, zone.Z - 1f);
-
-        for (var seconds = 0f; seconds < 5f && game.PlayerPosition.X < zone.X + 3f; seconds += Time.Delta)
-        {
-            game.Steer(Vector3.UnitX);
-            game.Step();
-        }
-
-        game.ReleaseStick();
-        Assert.True(game.PlayerPosition.X > zone.X + 3f, $"The walk across stopped at {game.PlayerPosition}.");
-        game.Run(1f);
-        Assert.Equal(5, game.CountOf("RES_WOOD"));
-
-        game.WalkTo(zone.X, zone.Z - 1f);
-        game.Run(3f);
-        Assert.Equal(0, game.CountOf("RES_WOOD"));
     }
 
     [Theory]

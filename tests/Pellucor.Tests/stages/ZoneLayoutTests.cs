@@ -29,13 +29,9 @@ public sealed class ZoneLayoutTests
 
     /// <summary>
     /// Metres from a zone's middle within which a player who stands on a drop to pick it up touches the zone: its half
-    /// side and the 0.45 m that he touches by, sideways, towards the camera and away from it. A tile's price sign reaches
-    /// further towards the camera, to a figure drawn over its lower half.
+    /// side and the 0.45 m that he touches by, sideways, towards the camera and away from it.
     /// </summary>
     private static readonly (float Side, float Near, float Far) PickupReach = (1.45f, 1.65f, 1.3f);
-
-    /// <summary>Metres in front of a tile's price sign's middle that it reaches, to the player's middle.</summary>
-    private const float SignNear = 2f;
 
     /// <summary>
     /// A zone takes what it asks for from whoever crosses it, so a tree, a rock or a heap whose drops can land on or
@@ -89,11 +85,7 @@ public sealed class ZoneLayoutTests
             from zone in zones
             where zone.Tile is null || !source.Transform.IsUnder(zone.Tile)
             where !zone.Takes(model.resource.Id)
-            let distance = DistanceFromReach(
-                zone.At,
-                source.Transform.Position,
-                zone.Tile is null ? PickupReach.Near : SignNear
-            )
+            let distance = DistanceFromReach(zone.At, source.Transform.Position)
             where distance < model.dropRadius
             let local = source.Transform.LocalPosition
             select $"{source.SceneObject} at {local.X:0.0}, {local.Z:0.0} drops {distance:0.0} m short of where {zone.Name} at {zone.At.X:0.0}, {zone.At.Z:0.0} reaches";
@@ -623,7 +615,7 @@ public sealed class ZoneLayoutTests
         game.RunUntil(() => game.EntityOf("Cannon").Has<TurretRepairedFlag>(), 10f);
 
         var landing = game.Find("Cannon/JumpOut").Transform.Position;
-        var north = game.Find("Tile_16/Zones/ZoneOn13").Transform.Position - new Vector3(0f, 0f, 2.3f);
+        var north = game.Find("Tile_16/Zones/ZoneOn13").Transform.Position - new Vector3(0f, 0f, 1.8f);
         game.PlacePlayer(landing.X, landing.Z);
         game.Run(1f);
         game.Give("RES_WOOD", wood);
@@ -988,9 +980,9 @@ public sealed class ZoneLayoutTests
 
         if (to is not null && to.StartsWith("Tile_"))
         {
-            // Up to the zone of that tile, stopping short of where his figure would be drawn over it.
+            // Up to the zone of that tile, stopping short of it.
             var zone = game.EntityOf(to).Get<TileComponent>().buildingZones.Transform.Children.ToArray()[0].Position;
-            game.WalkTo(zone + Vector3.Normalize(game.PlayerPosition - zone) * 2.3f);
+            game.WalkTo(zone + Vector3.Normalize(game.PlayerPosition - zone) * 1.8f);
         }
         else if (to is not null)
         {
@@ -1068,10 +1060,10 @@ public sealed class ZoneLayoutTests
     }
 
     /// <summary>How far a point lies, on the ground, from where a player touches a zone.</summary>
-    private static float DistanceFromReach(Vector3 zone, Vector3 point, float near)
+    private static float DistanceFromReach(Vector3 zone, Vector3 point)
     {
         var across = MathF.Max(MathF.Abs(point.X - zone.X) - PickupReach.Side, 0f);
-        var along = point.Z < zone.Z ? zone.Z - near - point.Z : point.Z - zone.Z - PickupReach.Far;
+        var along = point.Z < zone.Z ? zone.Z - PickupReach.Near - point.Z : point.Z - zone.Z - PickupReach.Far;
         return new Vector2(across, MathF.Max(along, 0f)).Length();
     }
 
