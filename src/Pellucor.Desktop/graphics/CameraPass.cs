@@ -72,6 +72,9 @@ internal sealed unsafe class CameraPass(GpuResources resources, Painter painter)
         painter.Draw(list, items[under..]);
     }
 
+    /// <summary>The side of the shadow map's texture in texels; 0 while it holds none.</summary>
+    public int ShadowMapSize => shadowMap.Size;
+
     public void Dispose() => shadowMap.Dispose();
 
     private static Mesh BuildDisc()
@@ -119,6 +122,10 @@ internal sealed unsafe class CameraPass(GpuResources resources, Painter painter)
         if (hasShadowMap)
         {
             shadowMap.Fit(camera, module.SunDirection, module.Settings.GroundHeight, module.Pipeline);
+        }
+        else if (module.Pipeline.shadowMapSize == 0)
+        {
+            shadowMap.Free();
         }
 
         module.Collect(list, camera, hasShadowMap ? new Frustum(shadowMap.WorldToClip) : null);

@@ -34,6 +34,9 @@ public sealed unsafe class GlDevice : IGraphicsDevice, IDisposable
     /// <summary>The mesh triangles of the last frame, those of its shadows included.</summary>
     public int Triangles => cameraPass.Triangles;
 
+    /// <summary>The side of the shadow map's texture in texels; 0 while the device holds none.</summary>
+    internal int ShadowMapSize => cameraPass.ShadowMapSize;
+
     /// <summary>How many times the C library's heap was trimmed after a sweep that freed much, as after an unload.</summary>
     public int HeapTrims => resources.HeapTrims;
 

@@ -73,14 +73,24 @@ internal sealed unsafe class GpuMesh : IDisposable
         var vertices = mesh.Vertices;
         if (PackedVertex.Fits(vertices))
         {
-            var packed = ArrayPool<PackedVertex>.Shared.Rent(vertices.Length);
-            for (var i = 0; i < vertices.Length; i++)
+            // Packed in the C library's memory, which a block of a megabyte or more leaves as soon as it is freed: an
+            // array rented from the shared pool stayed there, that of the train's scenery 7 MB for a minute or more.
+            var memory = (PackedVertex*)NativeMemory.Alloc((nuint)vertices.Length, (nuint)sizeof(PackedVertex));
+            try
             {
-                packed[i] = PackedVertex.From(vertices[i]);
+                var packed = new Span<PackedVertex>(memory, vertices.Length);
+                for (var i = 0; i < vertices.Length; i++)
+                {
+                    packed[i] = PackedVertex.From(vertices[i]);
+                }
+
+                full.Upload<PackedVertex>(packed, mesh.Indices);
+            }
+            finally
+            {
+                NativeMemory.Free(memory);
             }
 
-            full.Upload<PackedVertex>(packed.AsSpan(0, vertices.Length), mesh.Indices);
-            ArrayPool<PackedVertex>.Shared.Return(packed);
             Gl.Attribute(0, 3, Gl.Float, sizeof(PackedVertex), 0);
             Gl.Attribute(1, 4, Gl.Int2101010Reversed, sizeof(PackedVertex), 12);
             Gl.Attribute(2, 4, Gl.UnsignedByte, sizeof(PackedVertex), 16);

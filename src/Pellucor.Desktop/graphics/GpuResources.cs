@@ -10,12 +10,16 @@ internal sealed class GpuResources : IDisposable
     /// <summary>A sweep that frees this many meshes and textures follows a stage's unload, or some such.</summary>
     private const int FreedBeforeTrim = 64;
 
+    /// <summary>Frames of play, ten seconds, between two trims of the C library's heap for what drawing freed.</summary>
+    private const int FramesBetweenTrims = 600;
+
     private readonly Dictionary<(int, int, TextureFormat), RenderTexture> scratch = [];
     private readonly Dictionary<(int, int, int), RenderTarget> multisampled = [];
     private readonly HashSet<object> borrowed = [];
     private int frames;
     private bool isTrimDue;
     private int sweptAfterCollections;
+    private int trimmedAtFrame;
 
     /// <summary>How many times a sweep has been followed by a trim of the C library's heap.</summary>
     public int HeapTrims { get; private set; }
@@ -58,6 +62,12 @@ internal sealed class GpuResources : IDisposable
     /// collection, which is when most of them go: after a stage's unload they would otherwise stay beside those of the
     /// next stage while it loads.
     /// </summary>
+    /// <remarks>
+    /// Every ten seconds of play the C library's heap is trimmed as well. What the software renderer and the runtime
+    /// allocate and free frame by frame, such as the bins of a frame's triangles, is scattered through the heap, and its
+    /// free pages stay resident until a trim: some 20 to 28 MB of them by the later stages, of which each trim gives back
+    /// 5 to 12 MB, in a millisecond or two.
+    /// </remarks>
     public void EndFrame()
     {
         var isSweepDue = ++frames % FramesBetweenSweeps == 0;
@@ -66,6 +76,12 @@ internal sealed class GpuResources : IDisposable
             Drop(scratch, static texture => texture.Release());
             Drop(multisampled, static target => target.Dispose());
             borrowed.Clear();
+        }
+
+        // A new game starts counting its frames afresh.
+        if (Time.Frame - trimmedAtFrame >= FramesBetweenTrims || Time.Frame < trimmedAtFrame)
+        {
+            TrimHeap();
         }
 
         var fullCollections = GC.CollectionCount(GC.MaxGeneration);
@@ -79,11 +95,7 @@ internal sealed class GpuResources : IDisposable
         // The driver may hold what was deleted until it has drawn with it, so the heap is trimmed a sweep later.
         if (isTrimDue)
         {
-            var start = Stopwatch.GetTimestamp();
-            LinuxDesktop.TrimNativeHeap();
-            var took = Stopwatch.GetElapsedTime(start);
-            HeapTrims++;
-            LongestHeapTrim = took > LongestHeapTrim ? took : LongestHeapTrim;
+            TrimHeap();
         }
 
         isTrimDue = Meshes.Sweep() + Textures.Sweep() >= FreedBeforeTrim;
@@ -95,6 +107,16 @@ internal sealed class GpuResources : IDisposable
         Drop(multisampled, static target => target.Dispose());
         Meshes.Dispose();
         Textures.Dispose();
+    }
+
+    private void TrimHeap()
+    {
+        var start = Stopwatch.GetTimestamp();
+        LinuxDesktop.TrimNativeHeap();
+        var took = Stopwatch.GetElapsedTime(start);
+        HeapTrims++;
+        LongestHeapTrim = took > LongestHeapTrim ? took : LongestHeapTrim;
+        trimmedAtFrame = Time.Frame;
     }
 
     private void Drop<TKey, TValue>(Dictionary<TKey, TValue> pool, Action<TValue> free)

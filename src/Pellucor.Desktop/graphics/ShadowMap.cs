@@ -19,6 +19,9 @@ internal sealed unsafe class ShadowMap : IDisposable
 
     public Matrix4x4 WorldToClip { get; private set; }
 
+    /// <summary>The side of the depth texture in texels; 0 while the map holds none.</summary>
+    public int Size => size;
+
     /// <summary>The longer side of a texel, in metres.</summary>
     public float TexelSize { get; private set; }
 
@@ -71,6 +74,22 @@ internal sealed unsafe class ShadowMap : IDisposable
         Gl.ActiveTexture(Gl.Texture0 + ShaderProgram.ShadowUnit);
         Gl.BindTexture(Gl.Texture2D, texture);
         Gl.ActiveTexture(Gl.Texture0 + ShaderProgram.ShadowUnit + 1);
+    }
+
+    /// <summary>
+    /// Lets go of the depth texture while no shadows are drawn, as in low quality: the software renderer keeps it in the
+    /// process's memory, 2 MB at 1024 texels a side. <see cref="Begin"/> makes it again.
+    /// </summary>
+    public void Free()
+    {
+        if (size == 0)
+        {
+            return;
+        }
+
+        size = 0;
+        Gl.BindTexture(Gl.Texture2D, texture);
+        Gl.TexImage2D(Gl.Texture2D, 0, Gl.Depth16, 0, 0, 0, Gl.DepthComponent, Gl.UnsignedInt, null);
     }
 
     public void Dispose()

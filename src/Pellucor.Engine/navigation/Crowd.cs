@@ -82,6 +82,11 @@ internal sealed class Crowd
         var velocity = walker.velocity;
         foreach (var neighbour in neighbours)
         {
+            if (neighbour.IsGoal)
+            {
+                continue;
+            }
+
             // Head-on, both turn to their own right, and so pass each other.
             var side = neighbour.Direction.Sideways;
             side = Vector2.Dot(walker.velocity, side) > 0.05f * speed ? side : -side;
@@ -107,10 +112,11 @@ internal sealed class Crowd
 
     private static Neighbour Describe(in Walker walker, in Walker other, Vector2 direction, float gap)
     {
-        // Whoever stands on the goal is what the walker has come for, and is not walked around.
+        // Whoever stands on the goal is what the walker has come for: it is not walked around, but met at its side, as a
+        // creature that runs at the player stops against him rather than inside him.
         var isGoal = walker.goal is { } goal && Vector2.Distance(goal, other.position) < other.body!.radius;
         var retreat = MathF.Max(Vector2.Dot(other.previousVelocity, direction), 0f);
-        return new Neighbour(direction, gap, isGoal ? float.MaxValue : MathF.Max(gap, 0f) / BrakingSeconds + retreat);
+        return new Neighbour(direction, gap, MathF.Max(gap, 0f) / BrakingSeconds + retreat, isGoal);
     }
 
     private static int Bucket(int x, int z) => (z & (BucketsPerSide - 1)) * BucketsPerSide + (x & (BucketsPerSide - 1));
@@ -179,7 +185,7 @@ internal sealed class Crowd
         return new Vector2(cos, sin) * Math.Sign(other - own);
     }
 
-    private readonly record struct Neighbour(Vector2 Direction, float Gap, float AllowedApproach)
+    private readonly record struct Neighbour(Vector2 Direction, float Gap, float AllowedApproach, bool IsGoal)
     {
         public float ExcessOf(Vector2 velocity) => MathF.Max(Vector2.Dot(velocity, Direction) - AllowedApproach, 0f);
     }

@@ -326,6 +326,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Late<HintSystem>();
         group.Late<BoosterUISystem>();
         group.Late<ConditionHintSystem>();
+        group.Late<TileZoneShortHintSystem>();
         group.Late<UpgradeToolHintCollisionSystem>();
         group.Late<UpgradeToolHintSystem>();
         group.Late<FullCanisterHintSystem>();

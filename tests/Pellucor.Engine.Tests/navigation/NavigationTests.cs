@@ -111,6 +111,37 @@ public sealed class NavigationTests
         Assert.True(isLocked ? other.Position == At(4f, 0f) : other.HasArrived);
     }
 
+    /// <summary>
+    /// One that walks to where another stands, as a creature runs at the player, comes straight at it and stops at its
+    /// side, not inside it, whether the other stands firm, gives way or is stronger.
+    /// </summary>
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(0, false)]
+    [InlineData(10, false)]
+    public void One_sent_to_where_another_stands_stops_beside_it_and_not_inside_it(int priority, bool isLocked)
+    {
+        using var engine = new TestEngine();
+        Ground(2, 1);
+        var walker = Agent(-1f, 0f);
+        walker.SceneObject.Require<NavAvoidance>().radius = 0.65f;
+        var other = Agent(5f, 0f);
+        var body = other.SceneObject.Require<NavAvoidance>();
+        body.priority = priority;
+        body.locked = isLocked;
+
+        var closest = float.MaxValue;
+        for (var start = Time.Now; Time.Now - start < 4f; )
+        {
+            walker.Destination = other.Position;
+            engine.Step();
+            closest = MathF.Min(closest, Vector3.Distance(walker.Position, other.Position));
+        }
+
+        Assert.InRange(closest, 0.65f + 0.4f - 0.08f, 0.65f + 0.4f + 0.3f);
+        Assert.True(Math.Abs(walker.Position.Z - other.Position.Z) < 0.1f, $"walked around it: {walker.Position}");
+    }
+
     [Fact]
     public void A_horde_gathers_without_piling_up_or_allocating_and_runs_repeat_exactly()
     {

@@ -152,6 +152,28 @@ public sealed class DrawingTests
         Assert.False(lone.KeepsTexels);
     }
 
+    /// <summary>
+    /// Full-screen pictures and other large ones get textures of their own, which the device kept for as long as the
+    /// stage played: 5 to 8 MB of them in the Meadow and the Quarry.
+    /// </summary>
+    [Fact]
+    public void A_picture_with_a_texture_of_its_own_lets_it_go_once_undrawn_for_ten_seconds()
+    {
+        var atlas = new UiAtlas();
+        AtlasEntry Lone(float size) => atlas.GetGlyph('W', FontWeight.Bold, size, 0f);
+        var (drawn, undrawn) = (Lone(480f).Texture!, Lone(520f).Texture!);
+        var page = atlas.GetGlyph('A', FontWeight.Bold, 60f, 0f).Texture!;
+        for (var frame = 0; frame < 600; frame++)
+        {
+            Lone(480f);
+            atlas.Trim();
+        }
+
+        Assert.Equal((false, true, false), (drawn.IsReleased, undrawn.IsReleased, page.IsReleased));
+        Assert.NotSame(undrawn, Lone(520f).Texture);
+        Assert.Same(drawn, Lone(480f).Texture);
+    }
+
     [Fact]
     public void Small_pictures_fill_the_rows_of_their_own_height_and_not_the_room_beside_tall_ones()
     {

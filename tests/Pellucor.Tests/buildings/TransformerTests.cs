@@ -37,8 +37,9 @@ public sealed class TransformerTests
     }
 
     /// <summary>
-    /// The quest asks for the bridge's last level, so a player who stays on its pad pays each step as it is asked for,
-    /// and the quest's price row shows what the step on hand still lacks.
+    /// The quest asks for the bridge's last level, so its price row shows all that the steps up to it ask, 10 stone, 20
+    /// logs and 5 gears, where it showed the first step's stone alone; a player who stays on its pad pays each step as
+    /// it is asked for, and the row follows what is still to come.
     /// </summary>
     [Fact]
     public void A_player_who_stays_on_the_pad_of_a_quests_bridge_pays_each_step_and_the_price_row_follows_it()
@@ -52,6 +53,8 @@ public sealed class TransformerTests
         using var game = TestGame.StartAt(TestGame.FixtureStageId, [.. files, ("fixtures/quests.yaml", Models)]);
         var quests = game.Resolve<IQuestService>();
         game.RunUntil(() => quests.CurrentQuest is not null);
+        game.Run(0.5f);
+        Assert.Equal(["10", "20", "5"], PriceRow(game));
         game.Give("RES_STONE", 10);
         game.Give("RES_WOOD", 10);
         game.PlacePlayer(0, 3.3f);
@@ -207,6 +210,31 @@ public sealed class TransformerTests
         using var later = game.Restart();
         later.Run(0.2f);
         Assert.Equal(1, LevelOf(later, "Bridge"));
+    }
+
+    /// <summary>
+    /// A player who walks up to the bridge's stream beside the bridge stops on its bank with his body short of the stones
+    /// along its edge: he stood on them, his figure drawn over the water, and looked as if he stood in the stream.
+    /// </summary>
+    [Theory]
+    [InlineData(3f, 5.4f)]
+    [InlineData(9f, 6.6f)]
+    public void A_player_who_walks_up_to_the_stream_beside_the_bridge_stops_short_of_its_stones(float fromZ, float toZ)
+    {
+        // The stones stand 1.25 m up and down from the stream's middle, 0.26 m deep, and the player is 0.3 m round.
+        const float Middle = 6f;
+        const float Stones = 1.25f + 0.26f + 0.3f;
+        using var game = TestGame.WithObjects(Bridge);
+        game.PlacePlayer(2.5f, fromZ);
+        game.Run(0.3f);
+
+        game.WalkTo(new Vector3(2.5f, 0f, toZ));
+        game.Run(1f);
+
+        Assert.True(
+            MathF.Abs(game.PlayerPosition.Z - Middle) >= Stones,
+            $"The player stopped at {game.PlayerPosition.X:0.00}, {game.PlayerPosition.Z:0.00}."
+        );
     }
 
     /// <summary>The next level's price is asked for under the player, who pays it only once he steps on again.</summary>

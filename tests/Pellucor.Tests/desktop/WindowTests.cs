@@ -20,16 +20,24 @@ public sealed class WindowTests
         test.Step(2);
 
         AssertLandAndWater(window);
-        AssertShadowFollows(window, test, figure, quality: 1, offset: new Vector3(0.6f, 0f, 0.35f));
-        AssertShadowFollows(window, test, figure, quality: 0, offset: new Vector3(0.55f, 0f, 0.2f));
+        // Low quality draws no shadow map, and the software renderer's copy of it would stay in the process for good;
+        // back in high quality the map is made again.
+        foreach (var quality in (int[])[1, 0, 1, 0])
+        {
+            var offset = quality == 1 ? new Vector3(0.6f, 0f, 0.35f) : new Vector3(0.55f, 0f, 0.2f);
+            AssertShadowFollows(window, test, figure, quality, offset);
+            Assert.Equal(quality == 1 ? 1024 : 0, window.Device.ShadowMapSize);
+        }
         AssertCameraDrawsIntoTexture(window);
         AssertPassesBetweenTextures();
         AssertCopiesGoRightAfterAFullCollection();
+        AssertHeapIsTrimmedEveryTenSecondsOfPlay(test);
         AssertEveryShaderCompiles();
         AssertProgramsOfALookLongUndrawnGo();
         AssertFadeDarkensPicture(window);
         AssertHiddenWarningShowsThrough(window);
         AssertMeshesKeepTheirColours(window, test);
+        AssertAnUploadLeavesNoArrayBehind();
         AssertHostRunsFramesAndQuits(window, test);
     }
 
@@ -286,6 +294,21 @@ public sealed class WindowTests
         Assert.Equal(0, resources.Meshes.Sweep());
     }
 
+    /// <summary>What drawing frees is scattered through the C library's heap, and stays resident until a trim.</summary>
+    private static void AssertHeapIsTrimmedEveryTenSecondsOfPlay(TestEngine test)
+    {
+        using var resources = new GpuResources();
+        List<int> trims = [];
+        foreach (var frames in (int[])[600, 300, 299, 1])
+        {
+            test.Step(frames);
+            resources.EndFrame();
+            trims.Add(resources.HeapTrims);
+        }
+
+        Assert.Equal([1, 1, 1, 2], trims);
+    }
+
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private static void MakeCopyOfAMeshThatGoes(GpuResources resources)
     {
@@ -467,6 +490,20 @@ public sealed class WindowTests
                 $"Expected {expected}, but saw {found}."
             );
         }
+    }
+
+    /// <summary>
+    /// A mesh's vertices are packed for their upload outside the managed heap: an array rented for them from the shared
+    /// pool stayed there, 7 MB of it for the train's scenery.
+    /// </summary>
+    private static void AssertAnUploadLeavesNoArrayBehind()
+    {
+        using var resources = new GpuResources();
+        var mesh = new Mesh(WallVertices(new Color(0.2f, 0.6f, 0.9f), 200_000), [0, 1, 2]);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        resources.Meshes[mesh].Bind(mesh);
+
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 100_000);
     }
 
     private static Vertex[] WallVertices(Color color, int count)

@@ -42,6 +42,31 @@ public sealed class CarryItemTests
         Assert.False(last.Player.Has<IsCarryingItem>());
     }
 
+    /// <summary>
+    /// Full hands fight nothing: a player who met foes with a keg in them went down without a blow and never learnt why.
+    /// The button that frees them, shown as long as he carries, says so, whole on the button in either language.
+    /// </summary>
+    [Theory]
+    [InlineData(Language.En, "Put down to fight")]
+    [InlineData(Language.Ru, "Положи, чтобы драться")]
+    public void The_button_that_frees_full_hands_says_that_they_fight_nothing(Language language, string words)
+    {
+        using var game = TestGame.InStage(Scene);
+        TextDatabase.Current.Language = language;
+        TakeUp(game, "Keg");
+
+        Assert.True(game.IsUiShown(DropButton));
+        var button = Scenes
+            .FindAll<UiRect>()
+            .Single(rect =>
+                rect.SceneObject.Name == "Drop" && rect.Transform.Parent?.SceneObject.Name == "CarriedItem"
+            );
+        var label = button.SceneObject.GetInChildren<Label>()!;
+        Assert.Equal(words, label.Text);
+        Assert.True(UI.TextFit.Fits(label), $"\"{label.Text}\" is cut short on its button");
+        Assert.True(UI.ScreenBoxes.Of(label.Rect).Max.X <= UI.ScreenBoxes.Of(button).Max.X);
+    }
+
     [Fact]
     public void The_marker_leads_to_the_item_put_down_last_also_after_a_restart()
     {

@@ -29,6 +29,31 @@ public sealed class ChestTests
         Assert.False(later.EntityOf("Far").Has<OpenedChestFlag>());
     }
 
+    /// <summary>
+    /// A tip to a chest of a kind, as the Quarry's prospector gives, points only at one still closed: it pointed at the
+    /// nearest, which the player had opened on his way, and sent him back to an empty box. With none left closed, it
+    /// points at nothing.
+    /// </summary>
+    [Fact]
+    public void A_tip_to_a_kind_of_chest_points_only_at_one_still_closed()
+    {
+        using var game = TestGame.WithObjects("Near: [chests/large, 0, 4]\nFar: [chests/large, 9, 9]");
+        var tip = new[] { new ShowMeTarget { model = game.Content.Load<ChestDataModel>("CHEST_LARGE") } };
+        game.WalkTo(0f, 2.8f);
+        game.RunUntil(() => game.EntityOf("Near").Has<OpenedChestFlag>());
+        Assert.Equal(game.EntityOf("Far"), PointedAt(game, tip));
+
+        game.EntityOf("Far").Add<OpenedChestFlag>();
+        Assert.Null(PointedAt(game, tip));
+    }
+
+    private static Entity? PointedAt(TestGame game, ShowMeTarget[] tip)
+    {
+        var found = game.Resolve<IHintFactory>().Create(null, tip, CancellationToken.None);
+        game.RunUntil(() => found.IsCompleted);
+        return found.Result?.Entity;
+    }
+
     [Fact]
     public void A_chest_whose_lifting_is_broken_off_by_walking_away_opens_all_the_same()
     {

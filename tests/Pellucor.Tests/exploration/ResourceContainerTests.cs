@@ -1,3 +1,5 @@
+using Pellucor.Tests.UI;
+
 namespace Pellucor.Tests.Exploration;
 
 public sealed class ResourceContainerTests
@@ -132,6 +134,28 @@ public sealed class ResourceContainerTests
         );
         Assert.Equal(isSolid, later.Find("Source/Body").IsActive);
         Assert.Equal(isSolid, later.EntityOf("Source").Has<CollisionTarget>());
+    }
+
+    /// <summary>
+    /// The clock over a felled tree lay on the chest of the player who stood at its stump; it rises clear of his figure,
+    /// and with him gone it stands at the stump again.
+    /// </summary>
+    [Fact]
+    public void The_clock_of_a_felled_tree_keeps_off_the_player_who_stands_at_its_stump()
+    {
+        using var game = Start("tree", "REGROWS");
+        game.WalkTo("Source");
+        game.RunUntil(() => game.EntityOf("Source").Has<IsRespawning>());
+        game.Run(1f);
+
+        var player = BalloonsKeepOff.Shown[0].ScreenBox()!.Value;
+        var clock = ScreenBoxes.Drawn(game.Find("Source/Clock").Require<UiRect>());
+        Assert.True(game.Find("Source/Timer").IsActive);
+        Assert.False(clock.Overlaps(player), $"clock {clock} over the player {player}");
+
+        game.PlacePlayer(-6f, 0f);
+        game.Run(2f);
+        Assert.Equal(Vector2.Zero, game.Find("Source/Clock").Require<UiRect>().AnchoredPosition);
     }
 
     [Fact]

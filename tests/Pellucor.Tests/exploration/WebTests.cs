@@ -325,12 +325,19 @@ public sealed class WebTests
     /// <summary>
     /// The bend's zone lies under the road web, where a player on foot stops at its edge with no tool that burns it: there
     /// he is told what does, in his language, until the bend is open. The driver of the cart, who is burning it, is not,
-    /// nor is one who walks the lane that it burnt.
+    /// nor is one who walks the lane that it burnt: on the zone, each is told instead what he carries too little of for
+    /// its price, and where it comes from, with what he has of it and what it takes. The driver on the zone with too few
+    /// logs was told nothing, and waited for the cart to do something.
     /// </summary>
     [Theory]
-    [InlineData(Language.En, "Burn the web away with the flame cart")]
-    [InlineData(Language.Ru, "Выжги паутину огнемётной тележкой")]
-    public void A_player_on_foot_at_the_road_web_is_told_that_the_flame_cart_burns_it(Language language, string text)
+    [InlineData(Language.En, "Burn the web away with the flame cart", "Chop trees for wood", "{0} of 18")]
+    [InlineData(Language.Ru, "Выжги паутину огнемётной тележкой", "Руби деревья, чтобы добыть древесину", "{0} из 18")]
+    public void A_player_on_foot_at_the_road_web_is_told_that_the_flame_cart_burns_it(
+        Language language,
+        string text,
+        string lacking,
+        string counted
+    )
     {
         using var game = TestGame.StartAt("LOC_SKARNHOLT");
         TextDatabase.Current.Language = language;
@@ -344,6 +351,8 @@ public sealed class WebTests
         game.Run(8f);
         var quests = game.Resolve<IQuestService>();
         quests.JumpTo("SKARNHOLT_BEND");
+        game.Give("RES_WOOD", 5 - game.CountOf("RES_WOOD"));
+        game.Give("RES_STONE", 20);
         var bendZone = game.EntityOf("Tile_10").Get<TransformComponent>().Position + new Vector3(0f, 0f, 4.65f);
         game.PlacePlayer(bendZone.X, bendZone.Z - 6f);
         game.Run(1f);
@@ -360,21 +369,33 @@ public sealed class WebTests
         game.Run(0.5f);
         game.Board("FlameCart");
         game.DriveAt(cart, bendZone, () => cart.Get<TransformComponent>().Position.Z > bendZone.Z + 1.5f);
+        game.DriveAt(cart, bendZone, () => IsOnTheZone(game, cart), seconds: 6f);
         game.ReleaseStick();
-        game.Run(0.5f);
-        Assert.Null(ShownText(game));
+        var told = new HashSet<(string?, string?)>();
+        for (var frame = 0; frame < 30; frame++)
+        {
+            game.Step();
+            told.Add((ShownText(game), ShownCaption(game)));
+        }
+
+        var bend = new TileAspect(game.EntityOf("Tile_13"));
+        var logs = game.CountOf("RES_WOOD") + bend.Storage.GetItemCount("RES_WOOD");
+        Assert.Equal(
+            [(lacking, string.Format(System.Globalization.CultureInfo.InvariantCulture, counted, logs))],
+            told
+        );
 
         // Out of the cart, he walks the lane that it burnt to the zone: he is past the web, and told nothing of it.
         game.GetOut();
         game.WalkTo(bendZone);
         game.Run(0.5f);
         Assert.True(Vector3.Distance(game.PlayerPosition with { Y = 0f }, bendZone with { Y = 0f }) < 0.5f);
-        Assert.Null(ShownText(game));
+        Assert.Equal(lacking, ShownText(game));
 
-        var bend = quests.CurrentQuest!;
+        var step = quests.CurrentQuest!;
         new CompleteQuestCommand(quests).CompleteQuest();
         game.Run(0.5f);
-        quests.CollectReward(bend);
+        quests.CollectReward(step);
         game.DismissWindows();
         game.PlacePlayer(bendZone.X, bendZone.Z - 3f);
         game.Run(1f);
@@ -441,6 +462,18 @@ public sealed class WebTests
         game.Player.Get<ContextBalloonComponent>().view.text is { SceneObject.IsActive: true } label
             ? label.Text
             : null;
+
+    private static string? ShownCaption(TestGame game) =>
+        game.Player.Get<ContextBalloonComponent>().view.caption is { SceneObject.IsActive: true } label
+            ? label.SceneObject.Require<Label>().Text
+            : null;
+
+    /// <summary>Whether a vehicle touches the pad of the bend's tile.</summary>
+    private static bool IsOnTheZone(TestGame game, Entity vehicle)
+    {
+        var zone = new TileAspect(game.EntityOf("Tile_13")).Tile.buildingZones.elements[0].inputZone.Entity;
+        return vehicle.TryGet<CollisionUpdateFrame>(out var collisions) && collisions.HasCollisionWith(zone);
+    }
 
     private static Vector3 PlaceOf(Entity entity) => entity.Get<TransformComponent>().Position with { Y = 0f };
 

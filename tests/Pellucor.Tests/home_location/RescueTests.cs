@@ -142,35 +142,48 @@ public sealed class RescueTests
     }
 
     /// <summary>
-    /// Vovezodov's gardener waits by the forecourt's road, which the player walks up and down before her turn: one who
-    /// walked through her ring then rescued her, and her quest came up done as it began. She is rescued only once her
+    /// A person who stands where the player walks to and fro before her turn waits for her quest: Vovezodov's gardener by
+    /// the scrubber, and the Quarry's master beside the spitters, whom one who dodged their spit brushed past. One who
+    /// walked through such a ring rescued her, and her quest came up done as it began. She is rescued only once her
     /// quest has called her.
     /// </summary>
-    [Fact]
-    public void Vovezodovs_gardener_is_rescued_only_once_her_quest_has_begun()
+    [Theory]
+    [InlineData("LOC_VOVEZODOV", new[] { 15 }, "Gardener", "VOVEZODOV_GARDENER")]
+    [InlineData("LOC_QUARRY", new[] { 2, 3 }, "Master", "QUARRY_MASTER")]
+    public void A_person_on_the_way_is_rescued_only_once_her_quest_has_begun(
+        string stage,
+        int[] tiles,
+        string name,
+        string questId
+    )
     {
-        using var game = TestGame.StartAt("LOC_VOVEZODOV");
+        using var game = TestGame.StartAt(stage);
         game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
-        game.Tile(15).Entity.TryAddComponentChained<TileForceBuildRequest>();
+        foreach (var tile in tiles)
+        {
+            game.Tile(tile).Entity.TryAddComponentChained<TileForceBuildRequest>();
+            game.Run(0.5f);
+        }
+
         game.Run(4f);
         game.DismissWindows();
-        var gardener = game.EntityOf("Gardener");
-        var at = game.Find("Gardener").Transform.Position;
+        var person = game.EntityOf(name);
+        var at = game.Find(name).Transform.Position;
         game.PlacePlayer(at.X, at.Z - 3f);
         game.Run(1f);
 
-        // Into her ring, and a while there, as one who stops on the way.
+        // Into the ring, and a while there, as one who stops beside it.
         game.WalkTo(at + new Vector3(0.9f, 0f, 0f));
         game.Run(3f);
-        Assert.False(gardener.Has<InhabitantPerformedComponent>(), "She was rescued before her quest.");
+        Assert.False(person.Has<InhabitantPerformedComponent>(), $"{name} was rescued before the quest.");
         game.WalkTo(at + new Vector3(0f, 0f, -3f));
 
-        var quest = game.Content.Load<QuestData>("VOVEZODOV_GARDENER");
+        var quest = game.Content.Load<QuestData>(questId);
         game.World.CreateEntity()
             .Set(new SendSignal { signals = quest.activateActionData.OfType<SendSignalActionData>().Single().signals });
         game.Run(1f);
         game.WalkTo(at + new Vector3(0.9f, 0f, 0f));
-        game.RunUntil(() => gardener.Has<InhabitantPerformedComponent>(), 5f);
+        game.RunUntil(() => person.Has<InhabitantPerformedComponent>(), 5f);
     }
 
     [Theory]

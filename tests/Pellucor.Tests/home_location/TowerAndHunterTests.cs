@@ -85,6 +85,28 @@ public sealed class TowerAndHunterTests
         Assert.Equal(0, hunter.Entity.Get<ItemStorage>().GetItemCount("RES_GOLD"));
     }
 
+    /// <summary>
+    /// Once the Depot's tasks are done the coal heap's fight is over: a player who came back after the journey's end was
+    /// met by its mites, as if it had never ended. The heap goes once its last mites are gone, and stays gone.
+    /// </summary>
+    [Fact]
+    public void The_heap_sends_no_more_mites_once_the_depots_tasks_are_done_and_stays_gone()
+    {
+        using var game = Start();
+        game.RunUntil(() => game.All<EnemyUnitComponent>().Count > 0, 15f);
+        var depot = game.Resolve<IQuestDataStateRepository>().GetLocationState(ExploreHomeState.StageId);
+        depot.GetQuest("DEPOT_VOVEZODOV").isCompleted = true;
+
+        using var later = game.Restart();
+        later.Run(20f);
+
+        Assert.Empty(later.All<EnemyUnitComponent>());
+        Assert.Empty(later.All<EnemySpawnPointComponent>());
+        using var again = later.Restart();
+        again.Run(10f);
+        Assert.Empty(again.All<EnemyUnitComponent>());
+    }
+
     [Fact]
     public void A_mite_that_the_player_kills_drops_its_silk_on_the_ground()
     {

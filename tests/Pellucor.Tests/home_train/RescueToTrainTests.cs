@@ -82,6 +82,11 @@ public sealed class RescueToTrainTests
             game.Tile(2).Entity.Add<TileForceBuildRequest>();
             game.Tile(3).Entity.Add<TileForceBuildRequest>();
             game.Run(2f);
+
+            // The master may be rescued once his quest has called him.
+            game.World.CreateEntity()
+                .Set(new SendSignal { signals = [new SignalData { id = "master_called", value = 1 }] });
+            game.Run(0.5f);
             game.WalkTo("Master");
             game.Run(3f);
             Assert.True(mirror.Get<WorkshopCarriageComponent>().isMasterSaved);

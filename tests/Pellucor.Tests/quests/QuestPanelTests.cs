@@ -53,6 +53,27 @@ public sealed class QuestPanelTests
     /// <summary>The share of its size to which a long task may shrink before it reads smaller than a short one.</summary>
     private const float HardlyShrunk = 0.85f;
 
+    /// <summary>
+    /// A fight's task asks for the foes that it counts and for nothing more: "Beat the gushers and keep out of their
+    /// spray" was done for a player whom the spray had struck twice, as it counts only the gushers beaten.
+    /// </summary>
+    [Fact]
+    public void A_fights_task_asks_for_nothing_that_it_does_not_count()
+    {
+        using var game = TestGame.WithObjects("");
+        var fights = game
+            .Content.LoadAll<QuestData>()
+            .Where(quest => quest.completeConditionData is Pellucor.Quest.Conditions.KillEnemyConditionData)
+            .ToList();
+
+        Assert.NotEmpty(fights);
+        foreach (var language in new[] { Language.En, Language.Ru })
+        {
+            TextDatabase.Current.Language = language;
+            Assert.All(fights, quest => Assert.DoesNotMatch(@"\b(and|и)\b", quest.description.Resolve()));
+        }
+    }
+
     [Fact]
     public void The_task_keeps_clear_of_the_progress_bar_below_it()
     {

@@ -133,14 +133,15 @@ public sealed class QuestTests
     }
 
     /// <summary>
-    /// The last step of Skarnholt and of the campaign is the journey home, met as the stage is left: its plate shows its
-    /// task done with the call to tap, and the picture waits, with the player held still, until that tap claims the
-    /// reward. Collected by itself, the step went by with no reward moment of its own.
+    /// The last step of Skarnholt and of the campaign is the journey home, met as the player sets off: his "Let's go!"
+    /// claims its reward, which flies in on the plate that shows its task done, and the train leaves a moment later with
+    /// no second tap. Waiting for a tap on the plate, the player who had said "Let's go!" stood at the gate not knowing
+    /// why nothing went.
     /// </summary>
     [Theory]
     [InlineData("LOC_SKARNHOLT", "SKARNHOLT_HOME", "Bring Sable home to the Depot")]
     [InlineData("LOC_VOVEZODOV", "VOVEZODOV_HOMEWARD", "All aboard for home, to the Depot")]
-    public void The_journey_home_that_ends_a_stage_waits_for_the_tap_that_claims_its_reward(
+    public void The_journey_home_that_ends_a_stage_claims_its_reward_as_it_sets_off_and_goes_without_a_tap(
         string stageId,
         string questId,
         string title
@@ -160,17 +161,109 @@ public sealed class QuestTests
         var left = game.Stage;
 
         game.World.RequestStageTransition(new StageEntry { id = "LOC_HOMEBASE" });
-        game.Run(4f);
+        game.Run(0.5f);
         Assert.Empty(game.All<ScreenFadeComponent>());
         Assert.True(done.IsActiveAndEnabled);
         Assert.Equal(title, done.Text);
-        Assert.True(view.collectHint.IsActive);
-        Assert.Equal(stars, game.CountOf("RES_EXPERIENCE"));
-        Assert.True(game.Resolve<DoorKeeper>().LockedDoors.OfType<OnScreenJoystick>().Any());
+        Assert.False(view.collectHint.IsActive);
+        Assert.True(game.CountOf("RES_EXPERIENCE") > stars, "Setting off claimed nothing.");
 
-        game.Click("Controls/Quest");
         game.AwaitArrival(left);
-        Assert.True(game.CountOf("RES_EXPERIENCE") > stars, "The tap claimed nothing.");
+    }
+
+    /// <summary>
+    /// The window closed while the plate of the journey home still shows: the stage is left already, so the next start is
+    /// at the Depot, with the reward that the call to set off claimed paid and the quest claimed, not still owed in the
+    /// stage left, where nothing would lead him again.
+    /// </summary>
+    [Theory]
+    [InlineData("LOC_SKARNHOLT", "SKARNHOLT_HOME")]
+    [InlineData("LOC_VOVEZODOV", "VOVEZODOV_HOMEWARD")]
+    public void A_quit_while_the_journey_home_shows_its_plate_keeps_its_reward_for_the_next_start(
+        string stageId,
+        string questId
+    )
+    {
+        using var game = TestGame.StartAt(stageId);
+        game.DismissWindows();
+        game.RunUntil(() => QuestsOf(game).IsInitialized);
+        QuestsOf(game).JumpTo(questId);
+        game.Run(1f);
+        game.DismissWindows();
+        var stars = game.CountOf("RES_EXPERIENCE");
+        game.World.RequestStageTransition(new StageEntry { id = "LOC_HOMEBASE" });
+        game.Run(0.5f);
+        Assert.True(game.Resolve<QuestPlateHold>().IsHeld);
+
+        using var later = game.Restart();
+        later.RunUntil(() => QuestsOf(later).IsInitialized);
+        later.Run(3f);
+
+        Assert.Equal("LOC_HOMEBASE", later.Resolve<CurrentStageProvider>().Id);
+        var saved = later.Resolve<IQuestDataStateRepository>().GetLocationState(stageId).GetQuest(questId);
+        Assert.Equal((true, false), (saved.isCompleted, saved.isRewardPending));
+        Assert.True(later.CountOf("RES_EXPERIENCE") > stars, "The reward was not paid on the next start.");
+    }
+
+    /// <summary>
+    /// The game killed unsaved at any moment of the journey home, from the call to set off through the plate, the fade and
+    /// the load: the next start holds one state or the other, never the reward paid twice or lost. Either the player stands
+    /// at the Depot with the quest claimed and the reward paid, or he is still in the stage with the quest to claim again at
+    /// the gate, and claiming it then pays what the journey pays unbroken.
+    /// </summary>
+    [Theory]
+    [InlineData("LOC_SKARNHOLT", "SKARNHOLT_HOME")]
+    [InlineData("LOC_VOVEZODOV", "VOVEZODOV_HOMEWARD")]
+    public void A_kill_at_any_moment_of_the_journey_home_pays_its_reward_once(string stageId, string questId)
+    {
+        var paid = new List<int>();
+        foreach (var killAfter in new[] { -1f, 0.3f, 1.2f, 1.7f, 2.5f, 4f })
+        {
+            using var game = TestGame.StartAt(stageId);
+            game.DismissWindows();
+            game.RunUntil(() => QuestsOf(game).IsInitialized);
+            QuestsOf(game).JumpTo(questId);
+            game.Run(1f);
+            game.DismissWindows();
+            using var saved = game.Restart();
+            saved.RunUntil(() => QuestsOf(saved).IsInitialized);
+            saved.Run(1f);
+            saved.DismissWindows();
+            var stars = saved.CountOf("RES_EXPERIENCE");
+            var left = saved.Stage;
+            saved.World.RequestStageTransition(new StageEntry { id = "LOC_HOMEBASE" });
+            if (killAfter < 0)
+            {
+                saved.AwaitArrival(left);
+                saved.Run(3f);
+                paid.Add(saved.CountOf("RES_EXPERIENCE") - stars);
+                Assert.True(paid[0] > 0, "The journey unbroken paid nothing.");
+                continue;
+            }
+
+            saved.Run(killAfter);
+            using var later = saved.Relaunch(isKilled: true).RunStartup();
+            later.RunUntil(() => QuestsOf(later).IsInitialized);
+            later.Run(3f);
+            later.DismissWindows();
+            var state = later.Resolve<IQuestDataStateRepository>().GetLocationState(stageId).GetQuest(questId);
+            if (later.Resolve<CurrentStageProvider>().Id == stageId)
+            {
+                Assert.False(
+                    state.isCompleted,
+                    "Killed before the save, the quest is claimed but the player left behind."
+                );
+                var here = later.Stage;
+                later.World.RequestStageTransition(new StageEntry { id = "LOC_HOMEBASE" });
+                later.AwaitArrival(here);
+                later.Run(3f);
+            }
+
+            Assert.Equal("LOC_HOMEBASE", later.Resolve<CurrentStageProvider>().Id);
+            var after = later.Resolve<IQuestDataStateRepository>().GetLocationState(stageId).GetQuest(questId);
+            Assert.Equal((killAfter, true, false), (killAfter, after.isCompleted, after.isRewardPending));
+            Assert.Equal((killAfter, paid[0]), (killAfter, later.CountOf("RES_EXPERIENCE") - stars));
+        }
     }
 
     /// <remarks>As the train's way back to the Depot, after a trip there for stone while its wagons were being built.</remarks>

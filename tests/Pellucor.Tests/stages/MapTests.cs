@@ -76,6 +76,48 @@ public sealed class MapTests
         );
     }
 
+    /// <summary>
+    /// The legend listed every kind of mark, the kitchen, the forge and the exchange among them, on a map that showed
+    /// none of them: it names only the marks on show, and a mark that comes with an opened tile brings its key.
+    /// </summary>
+    [Fact]
+    public void The_legend_names_only_the_marks_that_the_map_shows()
+    {
+        using var game = TestGame.InStage(
+            """
+            land:
+              map: 1 1 2
+              tiles:
+                1:
+                  objects:
+                    Saw: [buildings/craft/sawmill, 0, 3]
+                2:
+                  price: { RES_WOOD: 1 }
+                  objects:
+                    Gate: [player/teleports/gate, 0, 3]
+            """
+        );
+        game.AwaitPlayer();
+        string[] Keys() =>
+            [
+                .. Scenes
+                    .FindAll<MapWindow>()
+                    .Single()
+                    .legend!.Children.ToArray()
+                    .Where(key => key.SceneObject.IsActive)
+                    .Select(key => key.SceneObject.Name),
+            ];
+
+        game.Click("Hud/Map");
+        game.RunUntil(() => game.IsUiShown("MapWindow"));
+        game.Run(0.5f);
+        Assert.Equal(["You", "Sawmill"], Keys());
+
+        game.Tile(2).Entity.Add<TileForceBuildRequest>();
+        game.Run(1f);
+        Assert.Equal(["You", "Journey", "Sawmill"], Keys());
+    }
+
     [Theory]
     [InlineData("buildings/workshop/tools", "ToolWorkshopWindow")]
     [InlineData("buildings/workshop/armoury", "EquipmentWorkshopWindow")]
@@ -132,6 +174,25 @@ public sealed class MapTests
 
         Assert.Equal((6, 4), (cut.width, cut.height));
         Assert.Equal([new(1, 1), new(4, 2)], LogicTextureColorFinder.FindPixelIndices(cut, Color.White));
+    }
+
+    /// <summary>
+    /// A stage's minimap is made from its tiles at each visit and lives with the stage: the stages' own records, which
+    /// last the whole run, kept the map of every stage visited, its two pictures among it.
+    /// </summary>
+    [Fact]
+    public void A_stage_left_leaves_its_minimap_behind()
+    {
+        using var game = TestGame.StartAt("LOC_MEADOW");
+        var meadows = game.Resolve<IMapService>().MapData;
+        var stages = game.Content.Load<GlobalMapSettings>("GlobalMapSettings").stageSequence;
+
+        game.Travel("LOC_HOMEBASE");
+        game.Travel("LOC_MEADOW");
+
+        Assert.NotNull(meadows);
+        Assert.NotSame(meadows, game.Resolve<IMapService>().MapData);
+        Assert.All(stages.OfType<ExplorationStageDataModel>(), stage => Assert.Null(stage.mapData));
     }
 
     [Fact]
@@ -236,16 +297,44 @@ public sealed class MapTests
         using var game = StartAtHome();
         TextDatabase.Current.Language = language;
         new UnlockStageAction("LOC_MEADOW").DoAction(game.World, default);
+        new UnlockStageAction("LOC_QUARRY").DoAction(game.World, default);
         game.World.CreateEntity().DestroyWithSystems().Add<GarageComponent>();
         game.Step();
 
         game.Click("GlobalMapButton");
         game.Run(0.5f);
 
-        var pill = Scenes.Find<GlobalMapWindow>()!.Transform.Find("Meadow/Travel")!.SceneObject.Require<UiRect>();
+        var pill = Scenes.Find<GlobalMapWindow>()!.Transform.Find("Quarry/Travel")!.SceneObject.Require<UiRect>();
         var label = pill.SceneObject.GetInChildren<Label>()!;
         var straight = pill.Bounds.Size.X - pill.Bounds.Size.Y;
         Assert.True(TextFit.FitsWidth(label, straight), $"\"{label.Text}\" reaches into the ends of its pill");
+    }
+
+    /// <summary>
+    /// The line read from the Depot up to the Meadow and on, though the journey came from the Meadow to the Depot; and
+    /// with the Quarry still locked, the Meadow behind the player glowed and called him back to it.
+    /// </summary>
+    [Fact]
+    public void The_line_runs_up_from_the_meadow_by_the_depot_as_the_journey_did()
+    {
+        using var game = StartAtHome();
+        new UnlockStageAction("LOC_MEADOW").DoAction(game.World, default);
+        game.World.CreateEntity().DestroyWithSystems().Add<GarageComponent>();
+        game.Step();
+
+        game.Click("GlobalMapButton");
+        game.Run(0.5f);
+
+        var fromTheFoot = Scenes
+            .Find<GlobalMapWindow>()!
+            .views.OrderBy(view => ScreenBoxes.Drawn(view.SceneObject.Require<UiRect>()).Center.Y)
+            .Select(view => view.SceneObject.Name);
+        Assert.Equal(["Meadow", "Depot", "Quarry", "Skarnholt", "Vovezodov"], fromTheFoot);
+        Assert.Equal(
+            [true, false, false],
+            new[] { "Completed", "Go", "Travel" }.Select(part => game.IsUiShown($"GlobalMapWindow/Meadow/{part}"))
+        );
+        Assert.True(game.IsUiShown("GlobalMapWindow/Quarry/Locked"));
     }
 
     /// <summary>A pin reads as where the player is, which is the Depot wherever the map may be opened.</summary>

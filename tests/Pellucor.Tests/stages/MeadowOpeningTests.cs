@@ -130,6 +130,67 @@ public sealed class MeadowOpeningTests
         );
     }
 
+    /// <summary>
+    /// A newcomer's first reward comes within 20 seconds of the first frame that he steers: one who watches the camera
+    /// show the first tree, walks up to it, waits for its logs and taps the reward. Set down at the island's west edge,
+    /// far from the tree, a tester had it after 30.
+    /// </summary>
+    [Fact]
+    public void A_newcomer_has_his_first_reward_within_twenty_seconds_of_play()
+    {
+        using var game = TestGame.Start();
+        var player = new AutoPlayer(game.Engine);
+        var quests = game.Resolve<IQuestService>();
+        while (!(player.IsUnhindered && quests.CurrentQuest?.Data.Id == "MEADOW_WOOD"))
+        {
+            Assert.False(player.HasNothingToDo, "The first quest never began.");
+            player.Act();
+            game.Step();
+        }
+
+        var start = Time.Now;
+        var first = quests.CurrentQuest!;
+        game.RunUntil(() => game.All<HintTargetComponent>().Count > 0, 10f);
+        game.Run(1f);
+        var tree = game.All<HintTargetComponent>()[0].Get<TransformComponent>().Position;
+        game.WalkTo(tree);
+        game.RunUntil(() => first.IsCompleted, 20f);
+
+        // He reads the banner a moment and taps it.
+        game.Run(1f);
+        quests.CollectReward(first);
+        game.Run(0.5f);
+        var played = Time.Now - start;
+        Assert.True(played <= 20f, $"The first reward came after {played:0.0} s of play.");
+    }
+
+    /// <summary>
+    /// The sawmill's input lies by the way to the forager, and took the logs of one who walked past it to her, so that
+    /// its quest began done: it takes nothing until the forager's quest is done, and then takes the logs.
+    /// </summary>
+    [Fact]
+    public void The_sawmill_takes_no_logs_until_the_foragers_quest_is_done()
+    {
+        using var game = StartWithTilesOpenToTheSawmill();
+        var quests = game.Resolve<IQuestService>();
+        quests.JumpTo("MEADOW_FORAGER");
+        game.Run(2f);
+        game.DismissWindows();
+        game.Give("RES_WOOD", 10);
+        var input = game.Find("Sawmill/Input1").Transform.Position;
+        game.PlacePlayer(input.X, input.Z - 3f);
+        game.Run(1f);
+        game.WalkTo(input);
+        game.Run(4f);
+        Assert.Equal(10, game.CountOf("RES_WOOD"));
+
+        quests.CurrentQuest!.CompletionTracker.ForceFinish();
+        game.Run(1f);
+        game.WalkTo(input + new Vector3(0f, 0f, -3f));
+        game.WalkTo(input);
+        game.RunUntil(() => game.CountOf("RES_WOOD") < 10, 10f);
+    }
+
     /// <summary>The Meadow with the tiles up to the sawmill's and the cottage's open, and the orchard's comic skipped.</summary>
     private static TestGame StartWithTilesOpenToTheSawmill()
     {

@@ -13,6 +13,8 @@ public sealed class PlotTurnTests
     /// its own runs keeps it all and the plot stays shut; once that quest is done, the same zone takes the price.
     /// </summary>
     [Theory]
+    [InlineData("LOC_QUARRY", new int[0], 2, "QUARRY_CRANE")]
+    [InlineData("LOC_QUARRY", new[] { 2, 3 }, 5, "QUARRY_SHOVEL")]
     [InlineData("LOC_QUARRY", new[] { 2, 3, 5, 7 }, 8, "QUARRY_FOREMAN")]
     [InlineData("LOC_SKARNHOLT", new[] { 2, 3, 7 }, 10, "SKARNHOLT_NEST")]
     [InlineData("LOC_SKARNHOLT", new[] { 2, 3, 7, 10 }, 9, "SKARNHOLT_CART")]
@@ -30,13 +32,15 @@ public sealed class PlotTurnTests
             game.Run(0.5f);
         }
 
-        var quests = game.Resolve<IQuestService>();
-        quests.JumpTo(before);
-        game.Run(2f);
+        // Given before the quest's turn, lest a quest that counts what comes in, as the crane's stone, end at once.
         foreach (var good in Goods)
         {
             game.Give(good, 40);
         }
+
+        var quests = game.Resolve<IQuestService>();
+        quests.JumpTo(before);
+        game.Run(2f);
 
         var zone = ZoneOf(game, plot);
         game.PlacePlayer(zone.X, zone.Z);

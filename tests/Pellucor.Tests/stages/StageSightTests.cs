@@ -1,5 +1,7 @@
 namespace Pellucor.Tests.Stages;
 
+using Pellucor.Tests.UI;
+
 /// <summary>Whether the follow camera sees the player wherever the player can walk on a stage.</summary>
 public sealed class StageSightTests
 {
@@ -112,6 +114,74 @@ public sealed class StageSightTests
 
         var found = faults.ToList();
         Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+
+    /// <summary>
+    /// A player who walks up to a gate of the Depot, with a quest's target across the yard to the south as when he clears
+    /// its scrap, reads its sign clear of the HUD and stays whole in the free part himself, with a counter in the column
+    /// for each resource of the road: the camera that leaned to the target left the signs under the quest panel and the
+    /// counters.
+    /// </summary>
+    [Fact]
+    public void The_sign_of_a_Depot_gate_that_the_player_walks_up_to_shows_clear_of_the_hud()
+    {
+        using var game = StagesOnFoot.Opened("LOC_HOMEBASE");
+        string[] kinds =
+        [
+            "RES_WOOD",
+            "RES_STONE",
+            "RES_SCRAP",
+            "RES_SILK",
+            "RES_PLANKS",
+            "RES_BOLTS",
+            "RES_FOOD",
+            "RES_GEARWHEEL",
+        ];
+        foreach (var id in kinds)
+        {
+            game.Give(id, 5);
+        }
+
+        var signs = Scenes.FindAll<TeleportSign>();
+        Assert.True(signs.Count >= 4, $"{signs.Count} gates");
+        var faults = new List<string>();
+        foreach (var sign in signs)
+        {
+            var gate = sign.Transform.Position;
+            var mark = new SceneObject("Target").Transform;
+            mark.Position = gate + new Vector3(-1f, 0f, -9f);
+            var target = game.World.CreateEntity().SetComponentChained(new TransformComponent(mark));
+            var hints = game.All<PermanentHintComponent>();
+            var hint = hints.Count > 0 ? hints[0] : game.World.CreateEntity();
+            hint.Set(new PermanentHintComponent { currentHintTarget = target, targetTransform = mark });
+
+            game.PlacePlayer(gate.X, gate.Z - 5f);
+            game.Run(1f);
+            game.WalkTo(gate + new Vector3(0f, 0f, -1.8f));
+            game.Run(2f);
+
+            var plate = sign.destination.SceneObject.GetInParent<BalloonScreenClamp>()!.DrawnBox();
+            var free = HudFreeArea.OnScreenFor(plate, HudFreeArea.Margin);
+            var figure = ScreenBoxes.OfModels(game.Player.Get<TransformComponent>().Transform.SceneObject);
+            var playerFree = HudFreeArea.OnScreenFor(figure, HudFreeArea.Margin);
+            if (plate.Size == Vector2.Zero || !Inside(plate, free))
+            {
+                faults.Add($"the sign of {sign.SceneObject.Name} at {plate} is hidden or leaves the free part {free}");
+            }
+
+            if (!Inside(figure, playerFree))
+            {
+                faults.Add($"at {sign.SceneObject.Name} the player at {figure} leaves the free part {playerFree}");
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+
+        static bool Inside(Rect box, Rect free) =>
+            box.X >= free.X - 1f
+            && box.Y >= free.Y - 1f
+            && box.Max.X <= free.Max.X + 1f
+            && box.Max.Y <= free.Max.Y + 1f;
     }
 
     /// <summary>

@@ -59,13 +59,25 @@ public sealed class StageTransitionTests
         Assert.Equal(EntryPoint.Point1, repository.GetCurrentStageEntry()!.entry);
     }
 
-    [Fact]
-    public void Of_two_requests_in_a_frame_only_the_first_is_followed()
+    /// <summary>
+    /// A second request, in the same frame or while the switch fades out and loads (a tap on the map or the home button, a
+    /// pad walked onto), is dropped: one made during the switch began another, and the journey home ended elsewhere.
+    /// </summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.05f)]
+    [InlineData(0.4f)]
+    public void Of_two_requests_only_the_first_is_followed_also_while_it_is_under_way(float later)
     {
         using var game = TestGame.WithObjects("", SecondStage);
         var left = game.Stage;
 
         game.World.RequestStageTransition(new StageEntry { id = Second });
+        if (later > 0f)
+        {
+            game.Run(later);
+        }
+
         game.World.RequestStageTransition(new StageEntry { id = ExploreHomeState.StageId });
         game.AwaitArrival(left);
         game.Run(3f);

@@ -1,4 +1,5 @@
 using Pellucor.Ecs.Turrets.Conditions;
+using Pellucor.Ecs.Webs;
 using Pellucor.Hints;
 using Pellucor.Quest.Conditions;
 using TurretUsageConditionData = Pellucor.Ecs.Turrets.Conditions.TurretUsageConditionData;
@@ -160,6 +161,74 @@ public sealed class ZoneLayoutTests
 
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
     }
+
+    /// <summary>
+    /// A zone is paid by standing on its square, so each one that a quest sends the player to lies, at that quest's
+    /// turn, on ground that he stands on and walks to from where the quest before left him: the hermit's hut's plot lay
+    /// in the Quarry's stream, where no bank reached it but a strip behind the ore tub, and the player sought it for
+    /// minutes.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(StagesOnFoot.All), MemberType = typeof(StagesOnFoot))]
+    public void Every_zone_that_a_quest_sends_the_player_to_lies_on_ground_that_he_walks_to(string stage)
+    {
+        using var game = TestGame.StartAt(stage);
+        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
+        game.Run(2f);
+        game.DismissWindows();
+        var hints = game.Resolve<IHintFactory>();
+        var folder = stage["LOC_".Length..].ToLowerInvariant();
+        var chain = game.Content.Load<QuestLocationInitialState>($"stages/{folder}/chain").Quests;
+        var graph = NavGraph.Current!;
+
+        List<Vector3> left = [game.PlayerPosition];
+        var faults = new List<string>();
+        foreach (var quest in chain)
+        {
+            var (places, isEach) = PlacesOf(game, hints, quest);
+            // Those drawn as a square on the ground, rather than a safe or a chest that is paid by walking up to it.
+            var squares = Scenes
+                .FindAll<GroundMarker>(includeInactive: false)
+                .Select(marker => marker.Transform.Position);
+            var zones =
+                from zone in TakingZones(game)
+                where places.Exists(place => GroundDistance(place, zone.At) < 0.5f)
+                where squares.Any(square => GroundDistance(square, zone.At) < 0.5f)
+                select zone;
+            // Skarnholt's bend is opened by the flame cart, which burns its way through the web that the zone lies in.
+            var webs = Scenes
+                .FindAll<SpiderWebProvider>(includeInactive: false)
+                .Select(web => web.SceneObject.Get<BoxCollider>())
+                .OfType<BoxCollider>()
+                .Select(web => web.Bounds)
+                .ToList();
+            foreach (var zone in zones.Where(zone => !webs.Exists(web => Overlaps(web, zone.At))))
+            {
+                var from = graph.GetNearest(left.MinBy(start => GroundDistance(start, zone.At)));
+                if (!graph.IsWalkable(zone.At) || !graph.AreConnected(from, zone.At))
+                {
+                    faults.Add(
+                        $"{quest.Id}: {zone.Name} at {zone.At.X:0.0}, {zone.At.Z:0.0} is "
+                            + (graph.IsWalkable(zone.At) ? "" : "not ground that he stands on, and ")
+                            + $"not walked to from {from.X:0.0}, {from.Z:0.0}"
+                    );
+                }
+            }
+
+            if (places.Count > 0)
+            {
+                var nearest = places.MinBy(place => left.Min(start => GroundDistance(place, start)));
+                left = isEach ? places : [nearest];
+            }
+
+            Complete(game, quest, left);
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
+    }
+
+    private static bool Overlaps(Bounds box, Vector3 at) =>
+        box.Min.X <= at.X && at.X <= box.Max.X && box.Min.Z <= at.Z && at.Z <= box.Max.Z;
 
     /// <summary>
     /// The walk along a building's front from one of its pads to another, as to take what it made from its output, which
@@ -504,20 +573,30 @@ public sealed class ZoneLayoutTests
     /// read: the Quarry's smith stood on the road, Skarnholt's hunter on the way up to the skitters.
     /// </summary>
     [Theory]
-    [InlineData("LOC_QUARRY", "Smith", "RES_STONE", 5, new[] { -0.5f, 9f, 0.4f, 13.5f }, null)]
-    [InlineData("LOC_SKARNHOLT", "Hunter", "RES_WOOD", 8, new float[0], "Spiders")]
+    [InlineData("LOC_QUARRY", "Smith", "RES_STONE", 5, new[] { -0.5f, 9f, 0.4f, 13.5f }, null, "QUARRY_CRANE")]
+    [InlineData("LOC_SKARNHOLT", "Hunter", "RES_WOOD", 8, new float[0], "Spiders", null)]
     public void A_player_who_opens_the_road_and_walks_on_leaves_the_person_there_waiting(
         string stage,
         string person,
         string price,
         int count,
         float[] stops,
-        string? fight
+        string? fight,
+        string? roadsTurnAfter
     )
     {
         const float Dodge = 5f;
         using var game = TestGame.StartAt(stage);
         game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
+        if (roadsTurnAfter is not null)
+        {
+            // The road's plot asks for its price only once the quest before its own is done.
+            var quests = game.Resolve<IQuestService>();
+            quests.JumpTo(roadsTurnAfter);
+            quests.CurrentQuest!.CompletionTracker.ForceFinish();
+            game.Run(1f);
+        }
+
         game.Give(price, count);
         game.DismissWindows();
         game.PlacePlayer(0.6f, 2f);

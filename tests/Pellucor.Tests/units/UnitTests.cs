@@ -192,7 +192,7 @@ public sealed class UnitTests : IDisposable
     }
 
     [Fact]
-    public void Only_the_first_pickup_of_a_piece_puts_it_on_and_a_better_weapon_clears_the_danger_icon()
+    public void Only_the_first_pickup_of_a_piece_no_weaker_than_the_worn_one_puts_it_on_and_a_better_weapon_clears_the_danger_icon()
     {
         var unit = rig.SpawnWearer().AddComponentChained<ControlledByPlayer>();
         var enemy = rig.Spawn(x: 5f).SetComponentChained(new EnemyUnitComponent { level = 5 });
@@ -207,14 +207,19 @@ public sealed class UnitTests : IDisposable
         PickUp("CLUB", level: 2);
         Assert.True(unit.Get<UnitEquipmentComponent>().IsEquipped(sword));
         Assert.Equal(3, unit.Get<UnitEquipmentComponent>().equipmentStorage.Count);
+
+        // A weaker weapon found for the first time goes into the bag, and the sword stays in hand.
+        var twig = PickUp("TWIG", level: 3, attack: 0);
+        Assert.True(unit.Get<UnitEquipmentComponent>().IsEquipped(sword));
+        Assert.Contains(twig, unit.Get<UnitEquipmentComponent>().equipmentStorage);
         unit.Remove<ControlledByPlayer>();
 
-        Entity PickUp(string id, int level)
+        Entity PickUp(string id, int level, int attack = 1)
         {
             var template = rig
                 .World.CreateEntity()
                 .SetComponentChained(new EquipmentTemplate { id = id, shouldAutoEquip = true });
-            var piece = rig.Piece(WearableSlot.Weapon, attack: 1);
+            var piece = rig.Piece(WearableSlot.Weapon, attack);
             piece.Set(new EquipmentStateComponent { level = level, template = template });
             var pickup = rig.World.CreateEntity().SetComponentChained(new StoreEquipmentItem { equipment = piece });
             pickup.Set(new StoreItem { collector = unit, item = new CountedEntityItem(template, 1) });

@@ -21,6 +21,7 @@ public sealed class PlayBenchmark : IBenchmark
     private const double HitchMilliseconds = 20;
 
     private readonly JourneyWatch journeys = new();
+    private readonly MemoryWatch memory = new();
     private readonly Dictionary<string, long> idleBytes = [];
     private readonly Dictionary<string, List<double>> loads = [];
     private readonly double[] stepSeconds = new double[Enum.GetValues<FrameStep>().Length];
@@ -79,6 +80,7 @@ public sealed class PlayBenchmark : IBenchmark
                 $"The C library's heap was trimmed {trims} times; the longest trim took {longestTrim:0.00} ms."
             )
         );
+        System.Console.Error.WriteLine(memory);
         System.Console.Error.WriteLine(Hitches());
         figures.Add(new("frame.idle.bytes", idleBytes.Values.Max(), "B"));
         figures.Add(new("frame.longest", longestFrame, "ms"));
@@ -230,5 +232,7 @@ public sealed class PlayBenchmark : IBenchmark
         {
             window.Show();
         }
+
+        memory.Observe(player.StageId, journeys.IsPlaying);
     }
 }

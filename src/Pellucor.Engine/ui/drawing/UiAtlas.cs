@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Pellucor.Engine.UI;
@@ -17,10 +19,19 @@ internal sealed class UiAtlas
     /// <summary>Rows are opened a little taller than their first picture, so that slightly larger sizes fit them too.</summary>
     private const int RowStep = 8;
 
+    /// <summary>
+    /// Frames, ten seconds of play, that a picture with a texture of its own may go undrawn before it lets go of it.
+    /// </summary>
+    private const int FramesUndrawn = 600;
+
     private readonly Dictionary<(Sprite Sprite, float Scale), AtlasEntry> sprites = [];
     private readonly Dictionary<(char Character, int Weight, float Size, float Outline), AtlasEntry> glyphs = [];
     private readonly List<Texture> textures = [];
     private readonly List<Shelf> shelves = [];
+
+    /// <summary>The frame in which each picture with a texture of its own was last asked for.</summary>
+    private readonly Dictionary<Texture, int> loneAskedAt = [];
+    private int frame;
     private AtlasEntry? white;
     private Texture? page;
     private long texels;
@@ -36,7 +47,7 @@ internal sealed class UiAtlas
             sprites[(sprite, scale)] = entry = AddSprite(sprite, scale);
         }
 
-        return entry;
+        return Asked(entry);
     }
 
     /// <summary>A white glyph, thickened all round by <paramref name="outline"/> pixels; a blank has no texture.</summary>
@@ -48,15 +59,24 @@ internal sealed class UiAtlas
             glyphs[key] = entry = AddGlyph(character, weight, size, outline);
         }
 
-        return entry;
+        return Asked(entry);
     }
 
-    /// <summary>Starts afresh once resizing has piled up too many sizes; only between two drawn frames.</summary>
+    /// <summary>
+    /// Starts afresh once resizing has piled up too many sizes, and lets go of the pictures with textures of their own
+    /// that have not been drawn for ten seconds, such as full-screen ones, which the device otherwise keeps for as long
+    /// as the stage plays; once a frame, between two drawn frames.
+    /// </summary>
     public void Trim()
     {
+        frame++;
         if (texels > TexelBudget)
         {
             Clear();
+        }
+        else if (frame % FramesUndrawn == 0)
+        {
+            LetUndrawnLonePicturesGo();
         }
     }
 
@@ -71,6 +91,7 @@ internal sealed class UiAtlas
         sprites.Clear();
         glyphs.Clear();
         shelves.Clear();
+        loneAskedAt.Clear();
         (white, page, texels) = (null, null, 0);
     }
 
@@ -107,6 +128,52 @@ internal sealed class UiAtlas
         surface.Canvas.Translate(0f, height);
         surface.Canvas.Scale(1f, -1f);
         paint(surface.Canvas);
+    }
+
+    private AtlasEntry Asked(AtlasEntry entry)
+    {
+        if (entry.Texture is { } texture)
+        {
+            ref var askedAt = ref CollectionsMarshal.GetValueRefOrNullRef(loneAskedAt, texture);
+            if (!Unsafe.IsNullRef(ref askedAt))
+            {
+                askedAt = frame;
+            }
+        }
+
+        return entry;
+    }
+
+    private void LetUndrawnLonePicturesGo()
+    {
+        foreach (var (texture, askedAt) in loneAskedAt)
+        {
+            if (frame - askedAt < FramesUndrawn)
+            {
+                continue;
+            }
+
+            foreach (var (key, entry) in sprites)
+            {
+                if (entry.Texture == texture)
+                {
+                    sprites.Remove(key);
+                }
+            }
+
+            foreach (var (key, entry) in glyphs)
+            {
+                if (entry.Texture == texture)
+                {
+                    glyphs.Remove(key);
+                }
+            }
+
+            loneAskedAt.Remove(texture);
+            textures.Remove(texture);
+            texels -= texture.width * texture.height;
+            texture.Release();
+        }
     }
 
     private AtlasEntry AddWhite()
@@ -153,8 +220,13 @@ internal sealed class UiAtlas
 
     private AtlasEntry Add(int width, int height, Action<SKCanvas> paint)
     {
-        var (texture, x, y) =
-            Math.Max(width, height) > LargestPacked ? (AddTexture(width, height), 0, 0) : Reserve(width, height);
+        var isLone = Math.Max(width, height) > LargestPacked;
+        var (texture, x, y) = isLone ? (AddTexture(width, height), 0, 0) : Reserve(width, height);
+        if (isLone)
+        {
+            loneAskedAt[texture] = frame;
+        }
+
         Paint(texture, x, y, width, height, paint);
 
         // Once the device has a page, its copy is enough: what is painted on it later goes to the device box by box.

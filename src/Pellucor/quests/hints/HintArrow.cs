@@ -160,12 +160,16 @@ public sealed class HintArrow : Behaviour, IDespawnable
     /// <summary>
     /// Puts the arrow over a target at an offset, raised where the target's models reach higher over that place, so that
     /// its tip stands over the roof of a building rather than inside it, and over a mat before a door as low as the mat.
+    /// Over a rock or a heap lower than the top of its body, it comes down onto its stone: at the top of the body the arrow
+    /// stood metres over the stone, over the rock beyond it, and marked that one instead.
     /// </summary>
     public void SetTarget(Transform target, Vector3 offset)
     {
         CurrentTarget = target;
         var position = target.Position;
-        if (DrawnTop(target, position + offset) - position.Y is var top && top > offset.Y)
+        var (drawnTop, isOverModels) = DrawnTop(target, position + offset);
+        var isOverStone = isOverModels && target.SceneObject.Get<ResourceContainerProvider>() is not null;
+        if (drawnTop - position.Y is var top && (top > offset.Y || isOverStone && top > 0f))
         {
             offset.Y = top;
         }
@@ -581,7 +585,7 @@ public sealed class HintArrow : Behaviour, IDespawnable
         foreach (var balloon in BalloonScreenClamp.Shown)
         {
             var shown = balloon.DrawnBox();
-            if (shown.Size != Vector2.Zero)
+            if (shown.Size != Vector2.Zero && !balloon.isUnderArrow)
             {
                 inTheWay.Add(shown);
             }
@@ -1033,9 +1037,10 @@ public sealed class HintArrow : Behaviour, IDespawnable
     /// <summary>
     /// The height of the top of the models that a target shows, or of the target where it shows none; or of the ground,
     /// where the arrow is put aside of the target onto a place where none of them stands, such as the mat before the
-    /// headquarters' door: raised to the roof behind, the arrow there showed over the water beyond the building.
+    /// headquarters' door: raised to the roof behind, the arrow there showed over the water beyond the building. Also
+    /// whether the place lies over one of the models.
     /// </summary>
-    private float DrawnTop(Transform target, Vector3 over)
+    private (float Top, bool IsOverModels) DrawnTop(Transform target, Vector3 over)
     {
         var top = target.Position.Y;
         var isAside = new Vector2(over.X - target.Position.X, over.Z - target.Position.Z).Length() > PointingDistance;
@@ -1056,7 +1061,7 @@ public sealed class HintArrow : Behaviour, IDespawnable
         }
 
         shown.Clear();
-        return isAside && !isOverModels ? target.Position.Y : top;
+        return (isAside && !isOverModels ? target.Position.Y : top, isOverModels);
     }
 
     /// <summary>

@@ -289,8 +289,10 @@ public sealed class HintFactory(
     {
         if (!target.useUniqueId)
         {
+            // A chest named by its model is shown only while it is closed: a tip to a chest that the player had opened
+            // on his way sent him back to an empty box.
             return registry.TryGet(target.model!.Id, out var all)
-                ? [.. all.Where(entity => HasPlace(entity, target))]
+                ? [.. all.Where(entity => HasPlace(entity, target) && !entity.Has<OpenedChestFlag>())]
                 : [];
         }
 

@@ -75,18 +75,23 @@ public sealed class HintService(
         );
     }
 
+    /// <summary>Shows the nearest of the first targets that stand in the world; none, when none of them is left.</summary>
     public async Task Show(
         ShowMeTarget[] showMeTargets,
         CancellationToken cancellationToken,
         AnimationParams? overrideParams,
         bool allowSkip
-    ) =>
-        await Show(
-            await hintFactory.Create(showMeTargets, cancellationToken),
-            cancellationToken,
-            overrideParams,
-            allowSkip
-        );
+    )
+    {
+        if (await hintFactory.Create(null, showMeTargets, cancellationToken) is { } target)
+        {
+            await Show(target, cancellationToken, overrideParams, allowSkip);
+        }
+        else
+        {
+            OnHintShown();
+        }
+    }
 
     public async Task Show(
         WorldTarget target,

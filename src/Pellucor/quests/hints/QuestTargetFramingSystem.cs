@@ -4,7 +4,9 @@ namespace Pellucor.Hints;
 /// Keeps the current quest's target clear of the HUD while it is near the player: the camera follows a point a little
 /// beside him, so that enemies north of him are not left under the quest panel, nor a pad under the buttons, while he
 /// stays in the free part of the screen himself. Farther off the camera follows him alone again, and the arrow shows
-/// the way. A quest without an arrow, such as a fight, counts what its flight showed as its target.
+/// the way. A quest without an arrow, such as a fight, counts what its flight showed as its target. Near a gate its sign
+/// is framed with him in place of the target, so that he reads where it leads before he steps on it: the lean toward a
+/// quest's target south of the gates left the signs under the quest panel and the counters.
 /// </summary>
 public sealed class QuestTargetFramingSystem(IGameCameraController cameraController, WorldTargetHighlighter highlighter)
     : SimpleLateUpdateSystem
@@ -15,11 +17,30 @@ public sealed class QuestTargetFramingSystem(IGameCameraController cameraControl
     /// <summary>Metres from the player beyond which a target is left to the arrow, with the near camera.</summary>
     public const float FarReach = 18f;
 
+    /// <summary>Metres from a gate's sign, over the ground, within which it is framed with the player in full.</summary>
+    public const float SignNearReach = 3f;
+
+    /// <summary>Metres from a gate's sign beyond which it is left where the camera has it.</summary>
+    public const float SignFarReach = 5f;
+
+    /// <summary>Metres from the middle of a gate's sign to either side of its plate.</summary>
+    private const float SignHalfWidth = 1f;
+
+    /// <summary>Metres from the lower edge of a gate's sign to its top.</summary>
+    private const float SignHeight = 0.85f;
+
     /// <summary>How much farther the far camera sees, against the near one, at the same zoom of the picture.</summary>
     private const float ZoomedOutReach = 1.4f;
 
     private Filter hints = null!;
     private Filter players = null!;
+
+    /// <summary>
+    /// Where the current quest's target stood when last framed: a pad paid in full gives way to its building there, which
+    /// stays framed with the player until the quest changes, rather than be left under the HUD while the quest waits for
+    /// its reward to be claimed.
+    /// </summary>
+    private Vector3? leftPlace;
 
     public override void OnAwake()
     {
@@ -29,9 +50,15 @@ public sealed class QuestTargetFramingSystem(IGameCameraController cameraControl
 
     public override void OnUpdate(float deltaTime)
     {
-        if (hints.TryGetFirst(out var hint) && hint.Has<CurrentQuestChangedFrame>())
+        if (!hints.TryGetFirst(out var hint))
+        {
+            // With no quest tracked there is no place of it to keep.
+            leftPlace = null;
+        }
+        else if (hint.Has<CurrentQuestChangedFrame>())
         {
             highlighter.ForgetShown();
+            leftPlace = null;
         }
 
         cameraController.SetFramingOffset(WantedOffset());
@@ -45,13 +72,52 @@ public sealed class QuestTargetFramingSystem(IGameCameraController cameraControl
 
     private Vector3 WantedOffset()
     {
-        if (cameraController.HasCompanion || !players.TryGetFirst(out var player) || Target() is not { } target)
+        if (cameraController.HasCompanion || !players.TryGetFirst(out var player))
         {
             return Vector3.Zero;
         }
 
         var at = player.Get<TransformComponent>().Transform.Position;
-        var distance = Vector3.Distance(at with { Y = 0f }, target.Position with { Y = 0f });
+        Span<Vector3> kept = stackalloc Vector3[HudFraming.FigurePointCount];
+        HudFraming.FigurePoints(at, HudFraming.PlayerHeight, HudFraming.PlayerHalfWidth, kept);
+        var toTarget = TargetOffset(at, kept);
+
+        // Near a gate its sign takes over from the target.
+        Span<Vector3> plate = stackalloc Vector3[HudFraming.FigurePointCount];
+        var nearest = SignFarReach;
+        foreach (var sign in TeleportSign.Shown)
+        {
+            var point = sign.PlatePoint;
+            var distance = Vector3.Distance(at with { Y = 0f }, point with { Y = 0f });
+            if (distance < nearest)
+            {
+                HudFraming.FigurePoints(point, SignHeight, SignHalfWidth, plate);
+                nearest = distance;
+            }
+        }
+
+        if (nearest >= SignFarReach)
+        {
+            return toTarget;
+        }
+
+        var signStrength = (SignFarReach - nearest) / (SignFarReach - SignNearReach);
+        var toSign = cameraController.ShiftToShowBesidePlayer(at, kept, plate);
+        return Vector3.Lerp(toTarget, toSign, Scalar.Clamp01(signStrength));
+    }
+
+    /// <summary>
+    /// The lean that shows the quest's target, or the place it left, with the player, by how near it is; none without one.
+    /// </summary>
+    private Vector3 TargetOffset(Vector3 at, ReadOnlySpan<Vector3> kept)
+    {
+        leftPlace = Target()?.Position ?? leftPlace;
+        if (leftPlace is not { } place)
+        {
+            return Vector3.Zero;
+        }
+
+        var distance = Vector3.Distance(at with { Y = 0f }, place with { Y = 0f });
         var reach = 1f + (ZoomedOutReach - 1f) * cameraController.ZoomOutPercent;
         var strength = Scalar.Clamp01((FarReach * reach - distance) / ((FarReach - NearReach) * reach));
         if (strength <= 0f)
@@ -59,10 +125,8 @@ public sealed class QuestTargetFramingSystem(IGameCameraController cameraControl
             return Vector3.Zero;
         }
 
-        Span<Vector3> kept = stackalloc Vector3[HudFraming.FigurePointCount];
         Span<Vector3> shown = stackalloc Vector3[HudFraming.FigurePointCount];
-        HudFraming.FigurePoints(at, HudFraming.PlayerHeight, HudFraming.PlayerHalfWidth, kept);
-        HudFraming.FigurePoints(target.Position, HudFraming.PlaceHeight, HudFraming.PlaceHalfWidth, shown);
+        HudFraming.FigurePoints(place, HudFraming.PlaceHeight, HudFraming.PlaceHalfWidth, shown);
         return cameraController.ShiftToShowBesidePlayer(at, kept, shown) * strength;
     }
 

@@ -85,14 +85,6 @@ public sealed class QuestView : Behaviour
             return;
         }
 
-        // The journey that waited for this tap goes on once its reward has flown in.
-        if (plateHold.IsAwaitingTap)
-        {
-            plateHold.Tapped();
-            heldPlateLeft = QuestPlateHold.Seconds;
-            collectHint.SetActive(false);
-        }
-
         questService.CollectReward(activeQuest);
     }
 
@@ -349,8 +341,12 @@ public sealed class QuestView : Behaviour
             ShowCompletion(completed, wasSeenRunning: true);
             if (!completed.Data.isAutoCompleted && IsJourney(completed))
             {
-                // Met as its stage is left: the switch waits for the reward's tap, or the next stage is all it shows.
-                plateHold.HoldForTap();
+                // Met by the player's own call to set off: that call claims the reward too, which flies in on the plate
+                // before the switch, so that the last reward is seen and the journey goes without a second tap.
+                collectHint.SetActive(false);
+                heldPlateLeft = QuestPlateHold.Seconds;
+                plateHold.HoldFor(heldPlateLeft);
+                questService.CollectReward(completed);
             }
         }
         else if (activeQuest is not null)

@@ -9,5 +9,8 @@ public interface IPopupMessage
 
     void ShowText(LocalizedString message, Vector3 worldPosition);
 
+    /// <summary>Shows the text over a point so high above a moving object, and keeps it over the object as it moves.</summary>
+    void ShowText(LocalizedString message, Transform over, float height);
+
     void Hide();
 }

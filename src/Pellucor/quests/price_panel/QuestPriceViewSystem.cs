@@ -104,7 +104,7 @@ public sealed class QuestPriceViewSystem(
     private List<CountedEntityItem> PriceOf(QuestModel quest) =>
         quest.CompletionTracker switch
         {
-            UpgradeTransformerTracker tracker => MissingOf(FindZone(tracker.TransformerModelId)),
+            UpgradeTransformerTracker tracker => StillToRaise(tracker),
             OpenChestTracker tracker => MissingOf(FindChest(tracker.ChestId)),
             UpgradeItemTracker tracker => UpgradePrice(tracker.ItemId, tracker.Level - 1) ?? [],
             BuildObjectTracker
@@ -114,6 +114,45 @@ public sealed class QuestPriceViewSystem(
             ),
             _ => [],
         };
+
+    /// <summary>
+    /// What is still to be brought for a transformer to reach the quest's level: what its zone lacks for the step under
+    /// way, and the prices of the steps after it. The bridge's chip asked for the next step's logs alone, while the quest
+    /// asked for the last step's gears too.
+    /// </summary>
+    private List<CountedEntityItem> StillToRaise(UpgradeTransformerTracker tracker)
+    {
+        var price = MissingOf(FindZone(tracker.TransformerModelId));
+        foreach (var entity in World.Filter.With<TransformerComponent>().Build())
+        {
+            ref var transformer = ref entity.Get<TransformerComponent>();
+            if (!transformer.id.Equals(tracker.TransformerModelId, StringComparison.OrdinalIgnoreCase))
+            {
+                continue;
+            }
+
+            var last = Math.Min(tracker.LevelIndex, transformer.levels.Count);
+            for (var step = transformer.currentLevelIndex + 1; step < last; step++)
+            {
+                foreach (var item in transformer.levels[step].price.Where(static item => !item.IsEmpty))
+                {
+                    var same = price.FindIndex(counted => counted.Id == item.Id);
+                    if (same < 0)
+                    {
+                        price.Add(item);
+                    }
+                    else
+                    {
+                        price[same] = price[same] with { count = price[same].count + item.count };
+                    }
+                }
+            }
+
+            break;
+        }
+
+        return price;
+    }
 
     private Entity FindZone(string modelId) =>
         (

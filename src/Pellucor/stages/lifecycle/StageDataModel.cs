@@ -37,7 +37,7 @@ public class StageDataModel : BaseDataModel, IAfterLoad
 /// <summary>A stage that is explored on foot.</summary>
 public sealed class ExplorationStageDataModel : StageDataModel
 {
-    /// <summary>The minimap; unless it is authored, it is made from the tiles at the first visit of a run.</summary>
+    /// <summary>The minimap, if it is authored; otherwise each visit makes it from the stage's tiles.</summary>
     public MapData? mapData;
 }
 

@@ -1,9 +1,10 @@
 namespace Pellucor.Ecs.Stage;
 
 /// <summary>
-/// Closes the books of the stage that is being left and starts the switch; a frame's first request wins. A journey whose
-/// quest is done as it begins waits, with the input locked, while the quest panel shows that quest's green plate; where
-/// that plate waits for the tap that claims its reward, only the joystick is locked.
+/// Closes the books of the stage that is being left and starts the switch; the first request wins, and any later one
+/// while the stage is left is dropped (a tap on the map or the home button during the fade began a second switch, and
+/// the journey home ended elsewhere). A journey whose quest is done as it begins waits, with the input locked, while the
+/// quest panel shows that quest's green plate.
 /// </summary>
 public sealed class StageTransitionSystem(
     Factory<StageEntry, ComicsAwaiter?, TransitionStageCommand> transitionFactory,
@@ -24,6 +25,9 @@ public sealed class StageTransitionSystem(
     /// <summary>The switch that waits for the quest panel's plate, and the locks on the input while it waits.</summary>
     private (StageTransitionRequest Request, CompositeDisposable Locks)? waiting;
 
+    /// <summary>The switch has begun; this stage's systems go with it.</summary>
+    private bool isSwitching;
+
     public override void OnAwake() => requests = World.Filter.With<StageTransitionRequest>().Build();
 
     public override void OnUpdate(float deltaTime)
@@ -36,7 +40,7 @@ public sealed class StageTransitionSystem(
             }
 
             // A switch already begun wins over a later one.
-            if (waiting is null)
+            if (waiting is null && !isSwitching)
             {
                 Start(request);
             }
@@ -76,13 +80,9 @@ public sealed class StageTransitionSystem(
         playerStateRepository.SetCurrentStageEntry(request.entry);
         if (plateHold.IsHeld)
         {
-            // The player stays where he is; the panel's plate still takes the tap that it waits for.
+            // The player stays where he is while the plate shows.
             var locks = new CompositeDisposable();
-            if (!plateHold.IsAwaitingTap)
-            {
-                locks.Add(inputLocker.LockInput());
-            }
-
+            locks.Add(inputLocker.LockInput());
             locks.Add(joystickLocker?.LockInput());
             waiting = (request, locks);
             return;
@@ -91,6 +91,9 @@ public sealed class StageTransitionSystem(
         Switch(request);
     }
 
-    private void Switch(StageTransitionRequest request) =>
+    private void Switch(StageTransitionRequest request)
+    {
+        isSwitching = true;
         transitionFactory.Create(request.entry, request.comicsAwaiter).ExecuteAsync(sessionToken).Forget();
+    }
 }

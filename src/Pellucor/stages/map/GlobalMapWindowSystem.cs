@@ -52,6 +52,11 @@ public sealed class GlobalMapWindowSystem(
         return location.HasQuest(mainQuest.Id) && location.GetQuest(mainQuest.Id).isCompleted;
     }
 
+    /// <summary>
+    /// The home base counts as reached, as the map opens nowhere else: the stage before it on the line is behind the
+    /// player, though the home base's own state is never marked unlocked.
+    /// </summary>
     private bool IsUnlocked(string id) =>
-        stageStateRepository.HasStageState(id) && stageStateRepository.GetStageState(id).isUnlocked;
+        id == ExploreHomeState.StageId
+        || stageStateRepository.HasStageState(id) && stageStateRepository.GetStageState(id).isUnlocked;
 }

@@ -22,7 +22,11 @@ public sealed class MapInstaller : SceneInstaller
         Container.Bind<MapInput>().AsInterfaces();
     }
 
-    /// <summary>Hands the stage's map to the service when the scene starts; the home base has none.</summary>
+    /// <summary>
+    /// Hands the stage's map to the service when the scene starts; the home base has none. A map made from the tiles
+    /// lives with the scene, which holds the tiles it is made from: its pictures, some 0.5 MB each, would otherwise stay
+    /// for every stage visited since the start.
+    /// </summary>
     private sealed class StageMapLoader(
         Scene scene,
         IMapService mapService,
@@ -34,11 +38,13 @@ public sealed class MapInstaller : SceneInstaller
         {
             if (stageProvider.StageModel is ExplorationStageDataModel model)
             {
-                model.mapData ??= new MapDataBuilder(settings, scene.FindAll<TileProvider>()).Build(
-                    model.Id,
-                    scene.FindAll<IconView>()
+                mapService.SetMap(
+                    model.mapData
+                        ?? new MapDataBuilder(settings, scene.FindAll<TileProvider>()).Build(
+                            model.Id,
+                            scene.FindAll<IconView>()
+                        )
                 );
-                mapService.SetMap(model.mapData);
             }
         }
     }

@@ -724,6 +724,14 @@ public sealed class HudTests : IDisposable
         Press("Hud/Map");
         var legend = game.FindUi("MapWindow/Legend");
         var body = ScreenBoxes.Of(game.FindUi("MapWindow/Body"));
+
+        // Every key, as a stage with all of its marks on show lists them.
+        foreach (var key in legend.Transform.Children)
+        {
+            key.SceneObject.SetActive(true);
+        }
+
+        game.Step(2);
         var labels = legend.SceneObject.GetAllInChildren<Label>().ToList();
         Assert.Equal(8, labels.Count);
 

@@ -77,14 +77,19 @@ public sealed class UnitBarTests
     }
 
     /// <summary>
-    /// The numbers of blows dealt in a crowd are read beside the column of its bars, not printed on them, while they rise
-    /// and fade.
+    /// The numbers of blows dealt, to one creature or to a crowd, rise from what they struck and stay by it while they
+    /// rise and fade: beside the column of its bars, not printed on them, and no further over its bar than a number's
+    /// height and a half, nor further aside than half a bar beyond a neighbour's. They stood a figure's height over it, over
+    /// the sea beyond.
     /// </summary>
-    [Fact]
-    public void Damage_numbers_over_a_crowd_stand_beside_its_bars()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void Damage_numbers_rise_by_what_they_struck_and_beside_its_bars(int count)
     {
         using var arena = new Arena();
-        var crowd = new[] { arena.Dummy(0f, 3f), arena.Dummy(0.3f, 3.3f), arena.Dummy(-0.2f, 3.5f) };
+        var places = new[] { (0f, 3f), (0.3f, 3.3f), (-0.2f, 3.5f) };
+        var crowd = places[..count].Select(place => arena.Dummy(place.Item1, place.Item2)).ToList();
         foreach (var view in crowd.Select(unit => unit.Get<UnitCanvasComponent>().view))
         {
             view.SetActive(true);
@@ -93,9 +98,12 @@ public sealed class UnitBarTests
 
         arena.Game.Step(2);
         var display = arena.Game.Resolve<IMessageDisplay>();
+        var struck = new Dictionary<FloatingText, Entity>();
         foreach (var unit in crowd)
         {
             display.DisplayMessage("-13", unit.Get<UnitCanvasComponent>().canvasPoint);
+            var text = Scenes.FindAll<FloatingText>(includeInactive: false).Single(text => !struck.ContainsKey(text));
+            struck[text] = unit;
         }
 
         var seen = 0;
@@ -103,14 +111,21 @@ public sealed class UnitBarTests
         {
             arena.Game.Step();
             var bars = crowd.Select(unit => BarOf(unit.Get<UnitCanvasComponent>().view)).ToList();
-            foreach (var text in Scenes.FindAll<FloatingText>().Where(text => text.SceneObject.IsActive))
+            foreach (var (text, unit) in struck.Where(pair => pair.Key.SceneObject.IsActive))
             {
                 var label = text.tmpText;
                 var box = ReadBox(label);
+                var own = PanelOf(unit.Get<UnitCanvasComponent>().view);
                 seen++;
                 Assert.False(
                     bars.Any(bar => bar.Overlaps(box)),
                     $"In frame {frame}, \"{label.Text}\" at {box} lies on a bar: {string.Join(", ", bars)}."
+                );
+                var over = box.Y - own.Max.Y;
+                var aside = MathF.Max(own.X - box.Max.X, box.X - own.Max.X);
+                Assert.True(
+                    over <= 1.5f * box.Height && aside <= 1.5f * own.Width,
+                    $"In frame {frame}, \"{label.Text}\" at {box} strays from its creature's bar at {own}: {string.Join(", ", bars)}."
                 );
             }
         }

@@ -40,6 +40,34 @@ public sealed class PlayerLifeTests
         Assert.True(new PlayerUnitAspect(later.Player).IsMaxLevel);
     }
 
+    /// <summary>
+    /// The words of a new level stand over the player's head, clear of his figure, for as long as they show, also while he
+    /// walks on: "Level 11!" lay over him as he walked on through a pickup, and two newcomers missed it and took the
+    /// fall of the star counter for a loss.
+    /// </summary>
+    [Fact]
+    public void The_words_of_a_new_level_stand_clear_over_the_player_while_he_walks_on()
+    {
+        using var game = TestGame.WithObjects("");
+        var popup = (PopupMessage)game.Resolve<IPopupMessage>();
+        var figure = game.Player.Get<TransformComponent>().Transform.Root.SceneObject.Require<BalloonsKeepOff>();
+        game.Give("RES_EXPERIENCE", new PlayerUnitAspect(game.Player).GetLevel(1).price.count);
+
+        // He goes on while the camera catches up with him, and so moves on the screen under where the words began.
+        var place = game.PlayerPosition;
+        game.PlacePlayer(place.X, place.Z + 1.5f);
+        var frames = 0;
+        while (popup.ShownBox() is { } words && frames++ < 120)
+        {
+            var body = figure.ScreenBox()!.Value;
+            Assert.False(words.Overlaps(body), $"the words {words} lay over the player {body} at frame {frames}");
+            game.Step();
+        }
+
+        Assert.Equal("Level 2!", game.ShownPopup());
+        Assert.True(frames > 60, $"the words showed for {frames} frames");
+    }
+
     [Fact]
     public void A_dead_player_returns_at_the_nearest_point_briefly_invincible_and_with_everything()
     {

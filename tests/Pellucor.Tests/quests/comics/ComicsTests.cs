@@ -201,8 +201,6 @@ public sealed class ComicsTests
         Assert.Contains(home, question.destination.SceneObject.Get<Label>()!.Text);
         var left = game.Stage;
         game.Click("TeleportConfirmationWindow/Confirm");
-        game.Run(1f);
-        game.Click("Controls/Quest");
         game.AwaitArrival(left);
         Assert.Equal("LOC_HOMEBASE", game.Resolve<CurrentStageProvider>().Id);
 

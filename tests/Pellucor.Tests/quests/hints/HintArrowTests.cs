@@ -391,9 +391,12 @@ public sealed class HintArrowTests
     /// where it stood metres above the pad, over the sea beyond, and over a workshop's roof rather than inside it. Where
     /// the pad's price balloon would hide it, it stood over the balloon, out over the sea with the balloon between it and
     /// the pad, and then beside the pad, as if it marked what stood there; it points along the way to the pad instead,
-    /// over the land.
+    /// over the land. Over a rock, whose body stands higher than its stone, it stood over the top of the body, metres over
+    /// the stone, and read as marking the rock beyond.
     /// </summary>
     [Theory]
+    [InlineData("Rock", false, false)]
+    [InlineData("Rock", true, false)]
     [InlineData("Input", false, true)]
     [InlineData("Input", true, true)]
     [InlineData("Workshop", false, false)]
@@ -407,7 +410,7 @@ public sealed class HintArrowTests
                 2
                 1
               tiles:
-                1: { objects: { Workshop: [buildings/workshop/tools, 0, -1.5, 0] } }
+                1: { objects: { Workshop: [buildings/workshop/tools, 0, -1.5, 0], Rock: [containers/rock, -3, 2] } }
                 2: { price: { RES_WOOD: 5 } }
             """
         );

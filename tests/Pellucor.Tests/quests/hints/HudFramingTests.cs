@@ -59,6 +59,31 @@ public sealed class HudFramingTests : IDisposable
     }
 
     /// <summary>
+    /// A quest's target near the player that goes, as a pad paid in full gives way to its building, leaves its place
+    /// clear of the HUD with him until the quest changes: the camera went back to him alone, and the new building stood
+    /// under the column of buttons while the quest waited for its reward.
+    /// </summary>
+    [Fact]
+    public void The_place_of_a_quest_target_that_goes_stays_clear_of_the_hud_until_the_quest_changes()
+    {
+        var player = game.PlayerPosition;
+        var mark = PlaceMark(player, 4f, -2f);
+        MarkAsQuestTarget(mark);
+        game.Run(2f);
+        AssertClear(mark.Position, "the quest's target");
+
+        var hint = game.All<PermanentHintComponent>()[0];
+        hint.Get<PermanentHintComponent>().currentHintTarget.Destroy();
+        game.Run(2f);
+        AssertClear(mark.Position, "the place the quest's target left");
+
+        hint.Set(new CurrentQuestChangedFrame());
+        game.Run(2f);
+        Assert.Equal(player.X, Tracker.X, 0.05f);
+        Assert.Equal(player.Z, Tracker.Z, 0.05f);
+    }
+
+    /// <summary>
     /// A flight that shows a place near the player holds the camera where both are clear of the HUD, the player no
     /// longer in the corner under the zoom and settings buttons or under the column on the right, and keeps them so
     /// once it is back on him, as for a fight whose quest has no arrow; a place too far from him to show with him is

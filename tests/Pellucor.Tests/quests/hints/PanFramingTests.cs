@@ -30,7 +30,20 @@ public sealed class PanFramingTests
                 .FirstOrDefault(zone => zone.priceRoot.IsActive && !seen.Contains(NameOf(zone)));
             if (zone is null)
             {
-                break;
+                // A zone padlocked until its quest's turn shows no price yet: its tile is opened, for those it leads to.
+                var locked = Scenes
+                    .FindAll<TileBuildingZoneView>()
+                    .FirstOrDefault(zone => zone.conditionsRoot.IsActive && !seen.Contains(NameOf(zone)));
+                if (locked is null)
+                {
+                    break;
+                }
+
+                seen.Add(NameOf(locked));
+                var lockedTile = locked.Transform.Parent!.Parent!;
+                game.EntityOf(lockedTile.SceneObject.Name).TryAddComponentChained<TileForceBuildRequest>();
+                game.Run(3f);
+                continue;
             }
 
             seen.Add(NameOf(zone));

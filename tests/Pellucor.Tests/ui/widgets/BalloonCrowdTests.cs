@@ -181,6 +181,42 @@ public sealed class BalloonCrowdTests : IDisposable
         Assert.Equal(1f, Opacity(price));
     }
 
+    /// <summary>
+    /// "Not the hoard yet", shown in the middle of the screen where the player stands, rose into the column of counters,
+    /// and "The chest is open!", shown over the chest that he stood on, lay on him: all through its rise the message keeps
+    /// off his figure and to the part of the screen that the HUD leaves free.
+    /// </summary>
+    [Fact]
+    public void The_popup_message_keeps_off_the_player_and_clear_of_the_hud_all_through_its_rise()
+    {
+        game.Run(1f);
+        var popup = (PopupMessage)game.Resolve<IPopupMessage>();
+        var trail = new LocalizedString("game", "treasure.trail_goes_on");
+        var chest = new LocalizedString("game", "chest.opened");
+        Action[] shows =
+        [
+            () => popup.ShowText(trail),
+            () => popup.ShowText(chest, game.PlayerPosition + Vector3.UnitY),
+        ];
+        foreach (var show in shows)
+        {
+            show();
+            for (var step = 0; step < 8; step++)
+            {
+                game.Run(0.25f);
+                if (popup.ShownBox() is not { } box)
+                {
+                    continue;
+                }
+
+                var player = BalloonsKeepOff.Shown[0].ScreenBox()!.Value;
+                var free = HudFreeArea.OnScreenAboveFloor(box);
+                Assert.False(box.Overlaps(player), $"message {box} over the player {player}");
+                Assert.True(box.Y >= free.Y - 1f && box.Max.Y <= free.Max.Y + 1f, $"message {box} beyond {free}");
+            }
+        }
+    }
+
     /// <summary>A counter lifted off the player stood on the top of his hat, which rises above the box kept clear.</summary>
     [Fact]
     public void The_figure_that_balloons_keep_off_reaches_over_the_top_of_the_players_hat()

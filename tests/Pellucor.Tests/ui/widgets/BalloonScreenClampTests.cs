@@ -208,10 +208,12 @@ public sealed class BalloonScreenClampTests : IDisposable
         var figure = Assert.Single(Scenes.FindAll<BalloonsKeepOff>());
         Clamp.margin = new Insets(0f, 0f, 0f, 0f);
         game.Find("Balloon").Transform.Position = game.PlayerPosition + new Vector3(0f, 0.6f, 0f);
+        figure.Enabled = false;
         game.Step(2);
         var player = figure.ScreenBox()!.Value;
         var resting = ScreenBox();
         Assert.True(resting.Overlaps(player));
+        figure.Enabled = true;
 
         Clamp.margin = new Insets(0f, Screen.Height - player.Max.Y - roomAbove, 0f, 0f);
         game.Run(1f);

@@ -50,6 +50,60 @@ public sealed class BalloonSightTests
     }
 
     /// <summary>
+    /// A player who walks up to the golden tools' block, from any side, is never under its offer, from the first frame it
+    /// shows: the offer that came up over him rose off his head only some frames later, and was seen lying on him.
+    /// </summary>
+    [Fact]
+    public void The_golden_tools_offer_never_lies_on_the_player_who_walks_up_to_it()
+    {
+        using var game = StagesOnFoot.Opened("LOC_VOVEZODOV");
+        var pickup = game.Single<BoosterObjectComponent>();
+        var clamp = pickup.Get<BoosterObjectViewComponent>().balloon.SceneObject.Require<BalloonScreenClamp>();
+        var at = pickup.Get<TransformComponent>().Position;
+        var figure = Assert.Single(Scenes.FindAll<BalloonsKeepOff>());
+        var faults = new List<string>();
+        var shown = 0;
+        foreach (var (x, z) in new[] { (0f, 3f), (3f, 0.3f), (-3f, 0.3f), (0f, -3f) })
+        {
+            game.PlacePlayer(at.X + x, at.Z + z);
+            game.Run(0.6f);
+            var over = 0;
+            void Look()
+            {
+                var box = clamp.DrawnBox();
+                var inner = Rect.FromMinMax(box.Min + new Vector2(2f), box.Max - new Vector2(2f));
+                var fade = clamp.SceneObject.GetInChildren<CanvasGroup>();
+                var isShown = box.Size != Vector2.Zero && fade is null or { alpha: > 0.05f };
+                shown += isShown ? 1 : 0;
+                over += isShown && inner.Overlaps(figure.ScreenBox()!.Value) ? 1 : 0;
+            }
+
+            game.WalkTo(
+                at,
+                until: () =>
+                {
+                    Look();
+                    var offset = game.PlayerPosition - at;
+                    return new Vector2(offset.X, offset.Z).Length() < 0.9f;
+                }
+            );
+            for (var frame = 0; frame < 60; frame++)
+            {
+                game.Step();
+                Look();
+            }
+
+            if (over > 0)
+            {
+                faults.Add($"walking up from ({x}, {z}) the offer lay on the player in {over} frames");
+            }
+        }
+
+        Assert.True(shown > 0, "the offer never showed");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
     /// With a counter for every resource of the road, the column reaches so far down that the golden tools' offer, under
     /// its width, finds no room above the player who stands south-west of the pickup, and lay over him, faint: it steps
     /// aside off him instead, wherever he stands about the pickup.

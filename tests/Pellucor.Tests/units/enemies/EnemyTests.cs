@@ -65,6 +65,27 @@ public sealed class EnemyTests
         Assert.False(enemy.Get<MovementComponent>().isMoving);
     }
 
+    /// <summary>
+    /// The card of a weapon found while an enemy is after the player waits until the fight is over: shown at once, it
+    /// covered the fight, which went on unseen and was over when the card closed.
+    /// </summary>
+    [Fact]
+    public void A_weapon_found_in_a_fight_shows_its_card_once_the_fight_is_over()
+    {
+        using var game = WithPoint(12f, $"cycles: 1, waves: [{Wave("ENEMY_BLOB")}]");
+        game.World.CreateEntity().Set(new GodModeRequest { isActive = true });
+        var enemy = Assert.Single(game.AwaitEnemies());
+        game.PlacePlayer(0f, 9f);
+        game.RunUntil(() => game.Player.Get<TargetComponent>().chasers.Contains(enemy), 5f);
+
+        game.Give("WEAPON_BOOMERANG");
+        game.Run(1f);
+        Assert.False(Scenes.Find<NewEquipmentWindow>() is { IsWindowActive: true }, "The card came over the fight.");
+
+        game.KillAll();
+        game.RunUntil(() => Scenes.Find<NewEquipmentWindow>() is { IsWindowActive: true }, 5f);
+    }
+
     [Theory]
     [InlineData("ENEMY_BLOB")]
     [InlineData("ENEMY_MITE")]
@@ -208,7 +229,7 @@ public sealed class EnemyTests
         "Puffball",
         "Strike, then run out of its ring before it bursts, also as it falls"
     )]
-    [InlineData("ENEMY_BLOB", 2, 1, "Thornling", "Strike first, and step back when it winds up")]
+    [InlineData("ENEMY_BLOB", 2, 1, "Thornling", "It bites with no wind-up: strike first and keep striking")]
     [InlineData("ENEMY_SPITTER", 1, 3, "Spitter", "Walk out of its mark before it shoots, and strike it up close")]
     public void A_kind_of_enemy_brings_its_advice_as_it_first_goes_for_the_player_before_its_first_blow(
         string model,
@@ -229,6 +250,43 @@ public sealed class EnemyTests
         Assert.Equal(name, notice.title.SceneObject.Get<Label>()!.Text);
         Assert.Equal(hint, notice.hint.SceneObject.Get<Label>()!.Text);
         Assert.Contains(game.All<EnemyUnitComponent>(), enemy => !enemy.Has<IsDeadFlag>());
+    }
+
+    /// <summary>
+    /// A creature with no advice of its own takes that of its kind of blow, which tells of a wind-up or a mark to step out
+    /// of, and fits only a creature whose blows of that kind show theirs on the ground: the thornling and the silk mite,
+    /// which bite with none, were told to step back when they wound up.
+    /// </summary>
+    [Fact]
+    public void A_creature_that_takes_the_advice_of_its_kind_of_blow_shows_on_the_ground_what_the_advice_speaks_of()
+    {
+        using var test = TestEngine.WithRealContent();
+        var texts = test.Content.LoadAll<TextTable>().Where(table => table.table == "game");
+        var keys = texts.SelectMany(table => table.texts.Keys).ToHashSet();
+
+        var misled = test
+            .Content.LoadAll<EnemyBaseDataModel>()
+            .Where(creature =>
+                !creature.isBoss && creature.enemyName.Key.StartsWith("enemy.", StringComparison.Ordinal)
+            )
+            .Where(creature => !keys.Contains("knocked_down.hint." + creature.enemyName.Key["enemy.".Length..]))
+            .Where(creature => !ShowsWhatItsKindIsToldOf(creature))
+            .Select(creature => creature.enemyName.Key);
+
+        Assert.Empty(misled);
+        Assert.Contains("knocked_down.hint.Melee", keys);
+    }
+
+    /// <summary>Whether every blow of the kind that names the advice, shot or struck, is shown on the ground.</summary>
+    private static bool ShowsWhatItsKindIsToldOf(EnemyBaseDataModel creature)
+    {
+        var weapons = creature.levels.SelectMany(level => level.modifications).ToList();
+        var shots = weapons.OfType<RangeWeaponModificationData>().Select(shot => shot.attachments).ToList();
+        var blows =
+            shots.Count > 0
+                ? shots
+                : [.. weapons.OfType<MeleeWeaponModificationData>().Select(blow => blow.attachments)];
+        return blows.Count > 0 && blows.TrueForAll(shown => shown.OfType<ShowDamageAreaAttachmentData>().Any());
     }
 
     /// <summary>
@@ -294,6 +352,56 @@ public sealed class EnemyTests
                     Assert.False(other.Intersect(box) is { Width: > 1f, Height: > 1f }, $"{when}, it covers {other}.")
             );
         }
+    }
+
+    /// <summary>
+    /// The advice of a boss who first goes for the player lies clear of the fight, of the player and of the boss from its
+    /// feet to its bar, rather than over his head and on the boss; the notice of a fall to it goes as it falls, so that
+    /// the won fight shows no word of a defeat.
+    /// </summary>
+    [Fact]
+    public void A_bosss_advice_lies_clear_of_the_fight_and_the_notice_of_a_fall_goes_as_the_boss_falls()
+    {
+        using var game = WithPoint(9f, $"cycles: 1, waves: [{Wave("BOSS_BLIGHTHEART")}]", language: "ru");
+        game.PlacePlayer(0f, -4f);
+        var notice = game.Single<KnockDownNotice>().Get<KnockDownNotice>();
+        var player = game.Player;
+        var boss = game.AwaitEnemies()[0];
+        var cameras = game.Resolve<ICameraUtility>();
+
+        // Stepped back from the boss, before the camera has caught up, the player stands low on the screen, and the
+        // place over his head lies on the boss, as on a tester's way up to it.
+        game.WalkTo(
+            new Vector3(0f, 0f, boss.Place().Z - 3.5f),
+            until: () => game.PlayerPosition.Z > boss.Place().Z - 4f
+        );
+        game.PlacePlayer(0f, game.PlayerPosition.Z - 1f);
+        for (var frame = 0; frame < 10; frame++)
+        {
+            game.Step();
+            Assert.Equal(1f, notice.canvasGroup.alpha);
+            var figure = BalloonsKeepOff.Shown[0].ScreenBox()!.Value;
+            var bossFeet = cameras.WorldToScreenPoint(boss.Place()).XY;
+            var bar = ScreenBoxes.Drawn(boss.Get<UnitCanvasComponent>().view.Rect);
+            var bossBox = Rect.FromMinMax(Vector2.Min(bossFeet, bar.Min), Vector2.Max(bossFeet, bar.Max));
+            var box = ScreenBoxes.Drawn(notice.canvasGroup.SceneObject.Require<UiRect>());
+            Assert.False(
+                figure.Intersect(box) is { Width: > 1f, Height: > 1f },
+                $"The advice at {box} hides the player."
+            );
+            Assert.False(
+                bossBox.Intersect(box) is { Width: > 1f, Height: > 1f },
+                $"The advice at {box} hides the boss."
+            );
+        }
+
+        game.RunUntil(() => player.Has<IsDeadFlag>(), 120f);
+        game.RunUntil(() => game.Sent("Respawn").Length > 0, 10f);
+        game.Run(0.5f);
+        Assert.Equal(1f, notice.canvasGroup.alpha);
+        game.KillAll();
+        game.Step(2);
+        Assert.Equal(0f, notice.canvasGroup.alpha);
     }
 
     private static List<FullScreenPass> FadePasses()

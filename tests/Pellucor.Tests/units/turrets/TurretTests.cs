@@ -112,6 +112,37 @@ public sealed class TurretTests
     }
 
     /// <summary>
+    /// The seat takes a player who stops with any of his body on its drawn disc, from whichever side he came: seen from
+    /// the camera, one who stands at its rim has the disc under him.
+    /// </summary>
+    [Fact]
+    public void A_player_who_stops_anywhere_on_the_seats_disc_is_seated()
+    {
+        using var game = Start(
+            "Gun: { extends: turrets/riveter, position: [0, 0, 5], components: [!TurretProvider { model: GUN }] }",
+            "GUN: !TurretModel { extends: TURRET_RIVETER, buildingPrice: [] }"
+        );
+        var disc = game.Find("Gun/JumpIn/Pad/Disc").Transform.Position;
+        var seated = new List<string>();
+        foreach (var (x, z) in new[] { (0f, 0f), (1.15f, 0f), (-1.15f, 0f), (0f, -1.15f), (0.8f, -0.8f), (0f, -2f) })
+        {
+            game.PlacePlayer(disc.X + x + 3f, disc.Z + z - 3f);
+            game.Run(0.3f);
+            game.WalkTo(disc.X + x, disc.Z + z);
+            game.Run(1.5f);
+            if (game.Player.Has<OperatingFlag>())
+            {
+                seated.Add($"{x},{z}");
+                game.Click("Exit");
+                game.RunUntil(() => !game.Player.Has<TurretOperator>(), 2f);
+                game.Run(0.5f);
+            }
+        }
+
+        Assert.Equal(["0,0", "1.15,0", "-1.15,0", "0,-1.15", "0.8,-0.8"], seated);
+    }
+
+    /// <summary>
     /// The turret stands due north of the player, so the follow camera keeps it where it keeps the player across the
     /// screen; the turret's own camera takes over and frames it, facing north, at the same place across.
     /// </summary>

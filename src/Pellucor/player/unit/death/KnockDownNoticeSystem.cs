@@ -4,8 +4,10 @@ namespace Pellucor.Ecs.Player;
 /// Tells a player who falls what knocked him down and how to fare better, from the fall until a while after the screen has
 /// faded back in, so that a respawn never comes without a word of why. Each kind of enemy on a stage brings the same
 /// advice under its name as it first goes for the player, or he for it, in sight, so that he reads it before the first
-/// blow; failing that, its first blow brings it, before it fells him. The notice lies low in the part of the screen that the HUD leaves free, below the player, and rises to the top of
-/// that part while a health bar, such as that of a boss who stands south of him, would lie under it there.
+/// blow; failing that, its first blow brings it, before it fells him. The notice lies low in the part of the screen that
+/// the HUD leaves free, and moves, below the fight, to the bottom of that part, above the fight or to its top, wherever it
+/// would lie over the player, a foe that is after him or that he is after, a health bar or the ground between them. A foe
+/// whose kind it names going down with no other of its kind left takes it away, as the fight it advised on is won.
 /// </summary>
 public sealed class KnockDownNoticeSystem(IModelsRepository models, ICameraUtility cameraUtility) : SimpleUpdateSystem
 {
@@ -17,6 +19,12 @@ public sealed class KnockDownNoticeSystem(IModelsRepository models, ICameraUtili
 
     /// <summary>Screen pixels left between the notice and the head of a player whom it rises over.</summary>
     private const float FigureGap = 12f;
+
+    /// <summary>
+    /// The share of the screen's height kept clear around a foe's feet, where the marks of its blows are drawn on the
+    /// ground.
+    /// </summary>
+    private const float MarkShare = 0.06f;
 
     /// <summary>How far inside the screen's edge, in pixels, an enemy stands that the player is taken to see.</summary>
     private const float SightInset = 24f;
@@ -30,6 +38,19 @@ public sealed class KnockDownNoticeSystem(IModelsRepository models, ICameraUtili
     private Filter blows = null!;
     private Filter notices = null!;
     private Filter fighters = null!;
+    private Filter fallen = null!;
+    private Filter foes = null!;
+
+    /// <summary>The enemy model whose name and advice the notice shows, or none.</summary>
+    private string shownModel = "";
+
+    /// <summary>Where the foes of this frame that are after the player, or he after them, stand on the screen.</summary>
+    private readonly List<Vector2> foeFeet = [];
+
+    /// <summary>Where the panels over the enemies are drawn in this frame.</summary>
+    private readonly List<Rect> foePanels = [];
+
+    private readonly List<Graphic> drawn = [];
 
     public override void OnAwake()
     {
@@ -50,6 +71,8 @@ public sealed class KnockDownNoticeSystem(IModelsRepository models, ICameraUtili
             .Without<ShouldDieFlag>()
             .Without<IsDeadFlag>()
             .Build();
+        fallen = World.Filter.With<EnemyUnitComponent>().With<EnemyDiedFrame>().Build();
+        foes = World.Filter.With<EnemyUnitComponent>().Without<IsDeadFlag>().Build();
     }
 
     public override void OnUpdate(float deltaTime)
@@ -68,6 +91,7 @@ public sealed class KnockDownNoticeSystem(IModelsRepository models, ICameraUtili
             }
         }
 
+        foeFeet.Clear();
         foreach (var player in fighters)
         {
             ref var target = ref player.Get<TargetComponent>();
@@ -78,6 +102,14 @@ public sealed class KnockDownNoticeSystem(IModelsRepository models, ICameraUtili
             }
         }
 
+        foreach (var enemy in fallen)
+        {
+            if (enemy.Get<EnemyUnitComponent>().ModelId == shownModel && !AnyLeftOf(shownModel))
+            {
+                HideNotices();
+            }
+        }
+
         foreach (var blow in blows)
         {
             var struck = blow.Get<Damage>().applier;
@@ -85,6 +117,11 @@ public sealed class KnockDownNoticeSystem(IModelsRepository models, ICameraUtili
             {
                 Advise(blow.Get<EnemyHit>());
             }
+        }
+
+        if (IsShowing())
+        {
+            CollectFoePanels();
         }
 
         foreach (var entity in notices)
@@ -102,17 +139,18 @@ public sealed class KnockDownNoticeSystem(IModelsRepository models, ICameraUtili
             }
             else
             {
-                Place(ref notice);
+                Place(ref notice, FightBox());
             }
         }
     }
 
     /// <summary>
-    /// Low where it neither lies on an enemy's bar nor hides the player, who may stand low on the screen as he fights;
-    /// off a player hidden there, at the bottom of the free part of the screen, or else just over his head; failing all
-    /// these, at the top of that part. Laid out at once, so that each place is measured where it is.
+    /// Low, where it lies on no part of the fight; else just below the fight, at the bottom of the free part of the
+    /// screen, just above the fight or at the top of that part, the first of these that is clear; failing all, the first
+    /// of these or of the place over the head of a player whom it would hide that hides neither a figure nor a bar, or
+    /// else the one that lies least on the fight. Laid out at once, so that each place is measured where it is.
     /// </summary>
-    private static void Place(ref KnockDownNotice notice)
+    private void Place(ref KnockDownNotice notice, Rect? fight)
     {
         var rect = notice.canvasGroup.SceneObject.Require<UiRect>();
         var low = notice.lowPlace ??= rect.AnchoredPosition;
@@ -120,30 +158,100 @@ public sealed class KnockDownNoticeSystem(IModelsRepository models, ICameraUtili
         rect.RebuildLayout();
         var lowBox = ScreenBoxOf(rect);
         var bounds = rect.Bounds.Size;
-        var hidden = FigureUnder(lowBox);
-        if (hidden is null && !LiesOnABar(lowBox) || lowBox.Height <= 0f || bounds.Y <= 0f)
+        if (lowBox.Height <= 0f || bounds.Y <= 0f || IsClearOf(lowBox, fight))
         {
             return;
         }
 
-        var free = HudFreeArea.OnScreenFor(lowBox, HudFreeArea.Margin);
-        var highBox = lowBox with { Y = free.Max.Y - lowBox.Height };
-        Rect? clear = null;
-        if (hidden is { } figure)
+        // Down to the HUD that shows at the bottom: the tool's badge goes while the player fights.
+        var free = HudFreeArea.OnScreenAboveFloor(lowBox);
+        Span<float> bottoms = stackalloc float[5];
+        var count = 0;
+        if (fight is { } below)
         {
-            var bottomBox = lowBox with { Y = free.Y };
-            var overHead = lowBox with { Y = TopOf(figure) + FigureGap };
-            clear =
-                IsClear(bottomBox, free) ? bottomBox
-                : IsClear(overHead, free) ? overHead
-                : null;
+            bottoms[count++] = below.Y - FigureGap - lowBox.Height;
         }
 
-        clear ??= IsClear(highBox, free) ? highBox : null;
-        if (clear is { } box)
+        bottoms[count++] = free.Y;
+        if (fight is { } above)
         {
-            rect.AnchoredPosition = low with { Y = low.Y + (box.Y - lowBox.Y) * bounds.Y / lowBox.Height };
+            bottoms[count++] = above.Max.Y + FigureGap;
         }
+
+        bottoms[count++] = free.Max.Y - lowBox.Height;
+        if (FigureUnder(lowBox) is { } figure)
+        {
+            bottoms[count++] = TopOf(figure) + FigureGap;
+        }
+
+        Rect? clear = null;
+        Rect? offFigures = IsClearOf(lowBox, fight: null) ? lowBox : null;
+        Rect? least = null;
+        var leastOverlap = float.PositiveInfinity;
+        foreach (var bottom in bottoms[..count])
+        {
+            var box = lowBox with { Y = bottom };
+            if (box.Y < free.Y - 0.5f || box.Max.Y > free.Max.Y + 0.5f)
+            {
+                continue;
+            }
+
+            if (IsClearOf(box, fight))
+            {
+                clear = box;
+                break;
+            }
+
+            if (offFigures is null && IsClearOf(box, fight: null))
+            {
+                offFigures = box;
+            }
+
+            var overlap = fight is { } lies ? OverlapOf(box, lies) : 0f;
+            if (overlap < leastOverlap)
+            {
+                leastOverlap = overlap;
+                least = box;
+            }
+        }
+
+        if ((clear ?? offFigures ?? least) is { } chosen)
+        {
+            rect.AnchoredPosition = low with { Y = low.Y + (chosen.Y - lowBox.Y) * bounds.Y / lowBox.Height };
+        }
+    }
+
+    /// <summary>
+    /// Where the fight lies on the screen: the player, the health bars that show, the foes that are after him or that he
+    /// is after and the ground between, with a little round their feet where the marks of their blows are drawn; none
+    /// while nothing of it shows.
+    /// </summary>
+    private Rect? FightBox()
+    {
+        Rect? fight = null;
+        foreach (var figure in BalloonsKeepOff.Shown)
+        {
+            if (figure.ScreenBox() is { } box)
+            {
+                fight = Union(fight, box);
+            }
+        }
+
+        foreach (var (bar, _) in GameEngine.Current.Module<ShownUnitBars>().Boxes)
+        {
+            fight = Union(fight, bar);
+        }
+
+        var ground = Screen.Size.Y * MarkShare;
+        foreach (var foot in foeFeet)
+        {
+            fight = Union(
+                fight,
+                Rect.FromMinMax(foot - new Vector2(ground, ground), foot + new Vector2(ground, ground))
+            );
+        }
+
+        return fight;
     }
 
     /// <summary>The top of a figure on the screen, or of the player's own bar where it stands over him.</summary>
@@ -161,8 +269,33 @@ public sealed class KnockDownNoticeSystem(IModelsRepository models, ICameraUtili
         return top;
     }
 
-    private static bool IsClear(Rect box, Rect free) =>
-        box.Y >= free.Y && box.Max.Y <= free.Max.Y && !LiesOnABar(box) && FigureUnder(box) is null;
+    private static Rect Union(Rect? into, Rect box) =>
+        into is { } held ? Rect.FromMinMax(Vector2.Min(held.Min, box.Min), Vector2.Max(held.Max, box.Max)) : box;
+
+    private static float OverlapOf(Rect a, Rect b)
+    {
+        var width = MathF.Min(a.Max.X, b.Max.X) - MathF.Max(a.X, b.X);
+        var height = MathF.Min(a.Max.Y, b.Max.Y) - MathF.Max(a.Y, b.Y);
+        return width > 0f && height > 0f ? width * height : 0f;
+    }
+
+    private bool IsClearOf(Rect box, Rect? fight) =>
+        !(fight is { } busy && busy.Overlaps(box)) && !LiesOnABar(box) && FigureUnder(box) is null && !LiesOnAFoe(box);
+
+    /// <summary>Whether a box lies on the feet of a foe in the fight, where it stands and its blows' marks are drawn.</summary>
+    private bool LiesOnAFoe(Rect box)
+    {
+        var ground = Screen.Size.Y * MarkShare;
+        foreach (var foot in foeFeet)
+        {
+            if (Rect.FromMinMax(foot - new Vector2(ground, ground), foot + new Vector2(ground, ground)).Overlaps(box))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>Where the figure that a box would hide, such as the player's, lies on the screen; none if it hides none.</summary>
     private static Rect? FigureUnder(Rect box)
@@ -178,7 +311,7 @@ public sealed class KnockDownNoticeSystem(IModelsRepository models, ICameraUtili
         return null;
     }
 
-    private static bool LiesOnABar(Rect box)
+    private bool LiesOnABar(Rect box)
     {
         foreach (var (bar, isPlayers) in GameEngine.Current.Module<ShownUnitBars>().Boxes)
         {
@@ -188,7 +321,32 @@ public sealed class KnockDownNoticeSystem(IModelsRepository models, ICameraUtili
             }
         }
 
+        foreach (var panel in foePanels)
+        {
+            if (panel.Overlaps(box))
+            {
+                return true;
+            }
+        }
+
         return false;
+    }
+
+    /// <summary>Gathers what the panels over the enemies draw, such as a boss's name and bar, also with no bar shown.</summary>
+    private void CollectFoePanels()
+    {
+        foePanels.Clear();
+        foreach (var enemy in foes)
+        {
+            if (
+                enemy.TryGet<UnitCanvasComponent>(out var canvas)
+                && canvas.view?.content is { IsActive: true } content
+                && HudBand.DrawnBoxOf(content, drawn) is { } box
+            )
+            {
+                foePanels.Add(box);
+            }
+        }
     }
 
     private static Rect ScreenBoxOf(UiRect rect)
@@ -211,6 +369,33 @@ public sealed class KnockDownNoticeSystem(IModelsRepository models, ICameraUtili
 
         notice.canvasGroup.alpha = 1f;
         notice.secondsLeft = settings.RespawnDelay + settings.showPhaseDuration + notice.secondsAfterReturn;
+        shownModel = blow?.modelId ?? "";
+    }
+
+    /// <summary>Whether an enemy of a model is still up on the stage.</summary>
+    private bool AnyLeftOf(string modelId)
+    {
+        foreach (var enemy in foes)
+        {
+            if (!enemy.Has<EnemyDiedFrame>() && enemy.Get<EnemyUnitComponent>().ModelId == modelId)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void HideNotices()
+    {
+        foreach (var entity in notices)
+        {
+            ref var notice = ref entity.Get<KnockDownNotice>();
+            notice.secondsLeft = 0f;
+            notice.canvasGroup.alpha = 0f;
+        }
+
+        shownModel = "";
     }
 
     /// <summary>Advises on an enemy that is after the player, or that he is after, once it stands well inside the screen.</summary>
@@ -227,6 +412,7 @@ public sealed class KnockDownNoticeSystem(IModelsRepository models, ICameraUtili
             return;
         }
 
+        foeFeet.Add(cameraUtility.WorldToScreenPoint(transform.Position).XY);
         var template = unit.template.Get<EnemyUnitTemplate>();
         if (advised.Contains(template.id))
         {
@@ -263,6 +449,7 @@ public sealed class KnockDownNoticeSystem(IModelsRepository models, ICameraUtili
             notice.hint.SceneObject.SetActive(true);
             notice.hint.Reference = HintFor(blow);
             notice.canvasGroup.alpha = 1f;
+            shownModel = blow.modelId;
             notice.secondsLeft = settings.RespawnDelay + settings.showPhaseDuration + notice.secondsAfterReturn;
         }
     }

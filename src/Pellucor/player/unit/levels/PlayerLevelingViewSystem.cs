@@ -34,8 +34,11 @@ public sealed class PlayerLevelingViewSystem(IPopupMessage popupMessage)
             if (entity.Has<PlayerLevelUpFrame>() && MessageOf(view.Get<PlayerLevelingView>(), entity) is { } message)
             {
                 var level = new PlayerUnitAspect(entity).LevelIndex + 1;
-                var position = entity.Get<TransformComponent>().Position + new Vector3(0f, MessageHeight, 0f);
-                popupMessage.ShowText(message.WithArguments(level), position);
+                popupMessage.ShowText(
+                    message.WithArguments(level),
+                    entity.Get<TransformComponent>().Transform,
+                    MessageHeight
+                );
             }
         }
     }

@@ -33,6 +33,12 @@ public sealed class BalloonScreenClamp : Behaviour
     public bool goesUnderWithOwner;
 
     /// <summary>
+    /// Whether the quest's arrow may stand over the balloon rather than keep clear of it, as over the clock of a stump or a
+    /// field's cell, which tells less than the arrow: lifted over the clocks of a farm's beds, it stood high over the farm.
+    /// </summary>
+    public bool isUnderArrow;
+
+    /// <summary>
     /// Whether a balloon that stays where it hangs, as a person's call over his head does, fades out while it would lie
     /// under a part of the HUD that shows, rather than be drawn behind it with only its edges or its tail to be seen.
     /// </summary>
@@ -158,8 +164,16 @@ public sealed class BalloonScreenClamp : Behaviour
             isTucked |= wanted < 0f && push.Y - wanted > TuckedTolerance;
         }
 
+        // It settles back gently, but one that would lie on him where it stands now, as the offer of a pickup that comes
+        // up and swells as he walks up to it, is lifted off him at once: risen over the frames that followed, it was seen
+        // lying on him.
         var liftWanted = isTucked ? Vector2.Zero : LiftOffPlayer(new Rect(drawnResting.Min + push, drawnResting.Size));
-        lift = MoveTowards(lift, liftWanted, Time.RealDelta * LiftSpeed);
+        var isComingUp = placedBox.Size == Vector2.Zero;
+        var isOnHim = LiftOffPlayer(new Rect(drawnResting.Min + push + lift, drawnResting.Size)) != Vector2.Zero;
+        lift =
+            isComingUp || (isOnHim && !isTucked)
+                ? liftWanted
+                : MoveTowards(lift, liftWanted, Time.RealDelta * LiftSpeed);
         push += lift;
 
         var position = restingPosition + push / pixelsPerUnit;

@@ -10,6 +10,9 @@ public sealed class MapWindow : BaseNoDataWindow
     public Transform iconPlaceholder = null!;
     public MapMovement mapMovement = null!;
 
+    /// <summary>The keys under the map, each with an `Icon` of the mark that it names.</summary>
+    public Transform? legend;
+
     private readonly List<MapIconView> icons = [];
     private IMapService mapService = null!;
     private MapIconView.Pool pool = null!;
@@ -81,6 +84,26 @@ public sealed class MapWindow : BaseNoDataWindow
         }
 
         SpawnIcon(mapService.GetPlayerIconData());
+        ShowLegend();
+    }
+
+    /// <summary>Names only the marks that the map shows now: a key of a place not on it sent the player looking for it.</summary>
+    private void ShowLegend()
+    {
+        if (legend is null)
+        {
+            return;
+        }
+
+        var shown = icons
+            .SelectMany(view => view.SceneObject.GetAllInChildren<Image>())
+            .Select(image => image.sprite)
+            .ToHashSet();
+        foreach (var key in legend.Children)
+        {
+            var mark = key.Find("Icon")?.SceneObject.Get<Image>()?.sprite;
+            key.SceneObject.SetActive(mark is not null && shown.Contains(mark));
+        }
     }
 
     private void SpawnIcon(IconData data)

@@ -1,8 +1,17 @@
 namespace Pellucor.Ecs.Enemies.SpawnPoint;
 
-/// <summary>Times and sends the waves, completes cleared points, and sets passive enemies loose.</summary>
-public sealed class EnemySpawnPointSystem(EnemyFactory enemyFactory, UnitDisposer unitDisposer, ILocationLogger logger)
-    : SimpleUpdateSystem
+/// <summary>
+/// Times and sends the waves, completes cleared points, and sets passive enemies loose. A point that never runs out of
+/// waves sends none once its stage's tasks are done: a player who came back to the Depot after the journey's end was met
+/// by the coal heap's mites, as if the fight had never ended.
+/// </summary>
+public sealed class EnemySpawnPointSystem(
+    EnemyFactory enemyFactory,
+    UnitDisposer unitDisposer,
+    ILocationLogger logger,
+    CurrentStageProvider stageProvider,
+    IQuestDataStateRepository questStates
+) : SimpleUpdateSystem
 {
     private Filter switches = null!;
     private Filter loaded = null!;
@@ -10,6 +19,9 @@ public sealed class EnemySpawnPointSystem(EnemyFactory enemyFactory, UnitDispose
     private Filter provoked = null!;
     private Filter enemies = null!;
     private bool isSpawnActive = true;
+
+    /// <summary>The main quest of the stage is collected; once it is, it stays so for the visit.</summary>
+    private bool isStageDone;
 
     public override void OnAwake()
     {
@@ -92,7 +104,7 @@ public sealed class EnemySpawnPointSystem(EnemyFactory enemyFactory, UnitDispose
     {
         ref var point = ref entity.Get<EnemySpawnPointComponent>();
         ref var processor = ref entity.Get<ProcessorComponent>();
-        var hasWavesLeft = point.cycles == 0 || processor.tick / 2 < point.cycles;
+        var hasWavesLeft = point.cycles == 0 ? !IsStageDone() : processor.tick / 2 < point.cycles;
         if (hasWavesLeft && isSpawnActive)
         {
             Advance(entity, ref point, ref processor, deltaTime);
@@ -105,6 +117,22 @@ public sealed class EnemySpawnPointSystem(EnemyFactory enemyFactory, UnitDispose
                 .AddComponentChained<SpawnPointDestroyFlag>()
                 .SetDirty();
         }
+    }
+
+    private bool IsStageDone()
+    {
+        if (isStageDone || stageProvider.StageModel?.questState?.mainQuest is not { } main)
+        {
+            return isStageDone;
+        }
+
+        var id = stageProvider.Id;
+        isStageDone =
+            questStates.HasLocationState(id)
+            && questStates.GetLocationState(id) is var location
+            && location.HasQuest(main.Id)
+            && location.GetQuest(main.Id).isCompleted;
+        return isStageDone;
     }
 
     private void Advance(

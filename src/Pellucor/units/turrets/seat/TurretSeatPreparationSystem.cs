@@ -1,6 +1,6 @@
 namespace Pellucor.Ecs.Turrets.Seat;
 
-/// <summary>Sends an operator who has waited long enough into the turret.</summary>
+/// <summary>Sends an operator who has stood still in the jump-in zone long enough into the turret.</summary>
 public sealed class TurretSeatPreparationSystem : SimpleUpdateSystem<PreparationProgress, Operator>
 {
     public override void OnAwake()
@@ -17,6 +17,12 @@ public sealed class TurretSeatPreparationSystem : SimpleUpdateSystem<Preparation
     )
     {
         if (!unit.seat.Has<TurretSeat>())
+        {
+            return;
+        }
+
+        // The seat takes one who stops on its pad: one who walks across it, or slides along the turret by it, goes on.
+        if (entity.TryGet<MovementComponent>(out var movement) && movement.isMoving)
         {
             return;
         }

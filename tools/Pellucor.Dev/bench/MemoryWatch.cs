@@ -1,0 +1,116 @@
+using System.Runtime.InteropServices;
+
+namespace Pellucor.Dev;
+
+/// <summary>
+/// Reads the resident memory now and then, and keeps what made it up at the highest reading: the collector's committed
+/// memory and its heap, and the C library's. The peak of a bench is read from the system at the end; this tells where it
+/// came and what it was.
+/// </summary>
+public sealed class MemoryWatch
+{
+    private const int FramesBetweenReadings = 15;
+    private const double Megabyte = 1024 * 1024;
+
+    private Reading highest;
+
+    /// <summary>Reads the memory if this frame is one of those read.</summary>
+    public void Observe(string? stage, bool isPlaying)
+    {
+        if (Time.Frame % FramesBetweenReadings != 0)
+        {
+            return;
+        }
+
+        var resident = Environment.WorkingSet;
+        if (resident <= highest.Resident)
+        {
+            return;
+        }
+
+        var collector = GC.GetGCMemoryInfo(GCKind.Any);
+        var (arenas, free, mappedApart) = CHeap();
+        highest = new Reading(
+            resident,
+            stage is null ? "during a journey"
+                : isPlaying ? $"in {stage}"
+                : $"in {stage}, during a journey",
+            Time.Frame,
+            GC.GetGCMemoryInfo().TotalCommittedBytes,
+            collector.HeapSizeBytes,
+            collector.FragmentedBytes,
+            collector.GenerationInfo[3].SizeAfterBytes,
+            arenas,
+            free,
+            mappedApart
+        );
+    }
+
+    public override string ToString() =>
+        FormattableString.Invariant(
+            $"The highest reading of the resident memory, {highest.Resident / Megabyte:0.0} MB, came {highest.Where}"
+        )
+        + FormattableString.Invariant(
+            $" at frame {highest.Frame}: the collector's committed memory {highest.Committed / Megabyte:0.0} MB,"
+        )
+        + FormattableString.Invariant(
+            $" its heap {highest.Heap / Megabyte:0.0} MB after the last collection ({highest.Fragmented / Megabyte:0.0} MB"
+        )
+        + FormattableString.Invariant(
+            $" of it free, large objects {highest.LargeObjects / Megabyte:0.0} MB); the C library's arenas"
+        )
+        + FormattableString.Invariant(
+            $" {highest.Arenas / Megabyte:0.0} MB ({highest.ArenasFree / Megabyte:0.0} MB of it free) and its blocks"
+        )
+        + FormattableString.Invariant($" mapped apart {highest.MappedApart / Megabyte:0.0} MB.");
+
+    /// <summary>The bytes of the C library's arenas, those free in them, and its blocks mapped apart; 0 where unknown.</summary>
+    private static (long Arenas, long Free, long MappedApart) CHeap()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return default;
+        }
+
+        try
+        {
+            var info = mallinfo2();
+            return ((long)info.Arena, (long)info.Fordblks, (long)info.Hblkhd);
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return default;
+        }
+    }
+
+    [DllImport("libc")]
+    private static extern MallInfo mallinfo2();
+
+    private readonly record struct Reading(
+        long Resident,
+        string Where,
+        int Frame,
+        long Committed,
+        long Heap,
+        long Fragmented,
+        long LargeObjects,
+        long Arenas,
+        long ArenasFree,
+        long MappedApart
+    );
+
+    [StructLayout(LayoutKind.Sequential)]
+    private readonly struct MallInfo
+    {
+        public readonly nuint Arena;
+        public readonly nuint Ordblks;
+        public readonly nuint Smblks;
+        public readonly nuint Hblks;
+        public readonly nuint Hblkhd;
+        public readonly nuint Usmblks;
+        public readonly nuint Fsmblks;
+        public readonly nuint Uordblks;
+        public readonly nuint Fordblks;
+        public readonly nuint Keepcost;
+    }
+}
