@@ -143,13 +143,15 @@ public sealed class HintFactory(
     public List<Entity> GetItemSourceEntities(string itemId) => CreateItemSourceTargets(itemId);
 
     /// <remarks>Asked in every frame: what allocates stays out of the quests that wait for no pad.</remarks>
-    public Entity? GetFullOutput(IConditionData conditionData)
-    {
-        if (conditionData is not CraftStartedConditionData craft)
-        {
-            return null;
-        }
+    public Entity? GetFullOutput(IConditionData conditionData) =>
+        conditionData is CraftStartedConditionData craft ? GetFullOutput(craft) : null;
 
+    /// <remarks>
+    /// Apart from the check of the quest's kind, since the closure over the quest's data is made where the method
+    /// starts.
+    /// </remarks>
+    private Entity? GetFullOutput(CraftStartedConditionData craft)
+    {
         var buildings = GetConditionTargets<CraftBuildingComponent>(
             (building, _) => IsAmong(craft.craftBuildings, building.id)
         );
