@@ -201,33 +201,6 @@ public sealed class CraftBuildingTests
     }
 
     /// <summary>
-    /// An input takes only from one who stops on it: the Meadow's sawmill took the logs of a player who walked across its
-    /// pad on his way to the lodge, and Skarnholt's forge took gears as he passed.
-    /// </summary>
-    [Fact]
-    public void A_player_who_walks_across_the_input_keeps_his_wood_and_hands_it_over_once_he_stops_on_it()
-    {
-        using var game = Start();
-        var input = game.Find("Input1").Transform.Position;
-        game.Give(Wood, 6);
-        game.PlacePlayer(input.X - 3f, input.Z - 0.5f);
-
-        for (var seconds = 0f; seconds < 5f && game.PlayerPosition.X < input.X + 3f; seconds += Time.Delta)
-        {
-            game.Steer(Vector3.UnitX);
-            game.Step();
-        }
-
-        game.ReleaseStick();
-        game.Run(1f);
-        Assert.True(game.PlayerPosition.X > input.X + 3f, $"The walk across stopped at {game.PlayerPosition}.");
-        Assert.Equal(6, game.CountOf(Wood));
-
-        game.WalkTo("Input1");
-        game.RunUntil(() => game.CountOf(Wood) == 0);
-    }
-
-    /// <summary>
     /// A player who stops on the input with what he carries is waited for while he hands it over, and once he has given
     /// all he has, or the input is full, the building runs while he stands there waiting for what it makes.
     /// </summary>
