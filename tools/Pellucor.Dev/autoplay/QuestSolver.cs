@@ -23,7 +23,7 @@ public sealed class QuestSolver(Container stage, Legs legs)
     private const int MatPatience = 90;
 
     /// <summary>What the player's detector reaches, asked afresh.</summary>
-    private static readonly Collider[] Touched = new Collider[32];
+    private readonly Collider[] touched = new Collider[32];
 
     private readonly IHintFactory hints = stage.Resolve<IHintFactory>();
     private readonly InventoryModel inventory = stage.Resolve<InventoryModel>();
@@ -957,7 +957,7 @@ public sealed class QuestSolver(Container stage, Legs legs)
     /// such a pad back while he moves, and the pad's own flag of a held-back enter is shared with whoever else walks
     /// over it, as a worker does.
     /// </summary>
-    private static bool IsTouchingStopPad(Entity player, Entity pad)
+    private bool IsTouchingStopPad(Entity player, Entity pad)
     {
         if (
             pad.IsNone
@@ -972,13 +972,13 @@ public sealed class QuestSolver(Container stage, Legs legs)
         var isTouching = false;
         foreach (var area in detector.CollisionAreas)
         {
-            var count = Physics.OverlapSphere(detector.caster.Position, area.Radius, Touched, area.layerMask);
-            foreach (var collider in Touched.AsSpan(0, count))
+            var count = Physics.OverlapSphere(detector.caster.Position, area.Radius, touched, area.layerMask);
+            foreach (var collider in touched.AsSpan(0, count))
             {
                 isTouching |= EntityProvider.Find(collider) == pad;
             }
 
-            Array.Clear(Touched, 0, count);
+            Array.Clear(touched, 0, count);
         }
 
         return isTouching;
