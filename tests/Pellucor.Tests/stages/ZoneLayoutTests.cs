@@ -35,11 +35,12 @@ public sealed class ZoneLayoutTests
     private static readonly (float Side, float Near, float Far) PickupReach = (1.45f, 1.65f, 1.3f);
 
     /// <summary>
-    /// A zone takes what it asks for from whoever crosses it, so a tree, a rock or a heap whose drops can land on or
-    /// beside a zone that asks for them hands what was gathered for one quest to another. With every tile open, no
-    /// source stands that near a building's zone, nor near the zone of a tile, which takes while that tile is closed; and
-    /// none stands on a zone, where the player who walks up to pay would strike it instead. Nor does anything that a
-    /// source drops land on a tile's price sign, where a pile of it hid the sign and its price.
+    /// A zone takes what it asks for from whoever stops on it, as one who gathers does, so a tree, a rock or a heap
+    /// whose drops can land on or beside a zone that asks for them hands what was gathered for one quest to another.
+    /// With every tile open, no source stands that near a building's zone, nor near the zone of a tile, which takes
+    /// while that tile is closed; and none stands on a zone, where the player who walks up to pay would strike it
+    /// instead. Nor does anything that a source drops land on a tile's price sign, where a pile of it hid the sign and
+    /// its price.
     /// </summary>
     [Theory]
     [MemberData(nameof(StagesOnFoot.All), MemberType = typeof(StagesOnFoot))]
@@ -96,13 +97,14 @@ public sealed class ZoneLayoutTests
     }
 
     /// <summary>
-    /// A zone takes what it asks for from whoever crosses it, so none lies on the ways that the quests lead along, as the
-    /// stage stands at each quest's turn: from where a quest leaves the player, at its arrow's target or at any pad of the
-    /// building that it has him work, to the next quest's target, no zone lies but those that the next quest asks him to.
-    /// The way from Vovezodov's forge's wood pad on to the wheel's yard ran over its scrap pad and took the scrap and wood
-    /// for the yard; the Meadow's way from the plank pile to the trees ran over the sawmill's log input, and the Depot's
-    /// from the gates round the forge to the headquarters over the forge's pads; and the Quarry's way south from the gun
-    /// post, round the pump, ran over the pump's upgrade pad and paid it the stone for the crane.
+    /// A zone takes what it asks for from whoever stops on it, and a player stops on the way to fight or to look, so
+    /// none lies on the ways that the quests lead along, as the stage stands at each quest's turn: from where a quest
+    /// leaves the player, at its arrow's target or at any pad of the building that it has him work, to the next quest's
+    /// target, no zone lies but those that the next quest asks him to. The way from Vovezodov's forge's wood pad on to
+    /// the wheel's yard ran over its scrap pad and took the scrap and wood for the yard; the Meadow's way from the
+    /// plank pile to the trees ran over the sawmill's log input, and the Depot's from the gates round the forge to the
+    /// headquarters over the forge's pads; and the Quarry's way south from the gun post, round the pump, ran over the
+    /// pump's upgrade pad and paid it the stone for the crane.
     /// </summary>
     [Theory]
     [InlineData("LOC_MEADOW")]
@@ -389,7 +391,7 @@ public sealed class ZoneLayoutTests
         game.DismissWindows();
     }
 
-    /// <summary>The zones that take what the player carries as he crosses them: of the closed tiles, and of buildings.</summary>
+    /// <summary>The zones that take what the player carries as he stops on them: of the closed tiles, and of buildings.</summary>
     private static List<Pad> TakingZones(TestGame game)
     {
         var tileZones =
@@ -1279,7 +1281,7 @@ public sealed class ZoneLayoutTests
     }
 
     /// <summary>
-    /// A zone takes what it asks for from whoever crosses it, so Skarnholt's pads stand beside the ways that its quests
+    /// A zone takes what it asks for from whoever stops on it, so Skarnholt's pads stand beside the ways that its quests
     /// walk: the first signal's took the gears and logs of a player who walked from the skitters' fight to Sable, and the
     /// grove's strongbox took the gears of one who went from the burnt cocoons, where their chests fall, on to the bend.
     /// </summary>

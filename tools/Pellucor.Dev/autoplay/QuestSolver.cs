@@ -22,6 +22,9 @@ public sealed class QuestSolver(Container stage, Legs legs)
     /// <summary>Frames of standing on a mat without its window, as after a start on it.</summary>
     private const int MatPatience = 90;
 
+    /// <summary>What the player's detector reaches, asked afresh.</summary>
+    private readonly Collider[] touched = new Collider[32];
+
     private readonly IHintFactory hints = stage.Resolve<IHintFactory>();
     private readonly InventoryModel inventory = stage.Resolve<InventoryModel>();
     private readonly World world = stage.Resolve<IOrvelWorld>().Get();
@@ -204,10 +207,10 @@ public sealed class QuestSolver(Container stage, Legs legs)
                 Pay(player, owner.storageZone);
                 break;
             case UpgradeTransformerConditionData when target.TryGet<ItemStorageZoneOwner>(out var pad):
-                legs.WalkTo(player, MatOf(pad.storageZone));
+                WalkOnto(player, pad.storageZone, MatOf(pad.storageZone));
                 break;
             default:
-                legs.WalkTo(player, Legs.PlaceOf(target.IsNone ? player : target));
+                WalkOnto(player, target, Legs.PlaceOf(target.IsNone ? player : target));
                 break;
         }
     }
@@ -788,7 +791,7 @@ public sealed class QuestSolver(Container stage, Legs legs)
         }
         else
         {
-            legs.WalkTo(player, MatOf(receiver));
+            WalkOnto(player, receiver, MatOf(receiver));
         }
     }
 
@@ -843,7 +846,7 @@ public sealed class QuestSolver(Container stage, Legs legs)
         }
         else
         {
-            legs.WalkTo(player, MatOf(building.inputReceivers[hungry]));
+            WalkOnto(player, building.inputReceivers[hungry], MatOf(building.inputReceivers[hungry]));
         }
     }
 
@@ -915,7 +918,7 @@ public sealed class QuestSolver(Container stage, Legs legs)
         }
         else
         {
-            legs.WalkTo(player, MatOf(zone));
+            WalkOnto(player, zone, MatOf(zone));
         }
     }
 
@@ -930,6 +933,55 @@ public sealed class QuestSolver(Container stage, Legs legs)
         }
 
         legs.WalkTo(player, Legs.PlaceOf(source.IsNone ? player : source), source.Has<Pickup>() ? 0f : ToolReach);
+    }
+
+    /// <summary>
+    /// Walks to a place on a pad and, on a pad that takes only from one who stops on it, stands still from the moment he
+    /// touches it until he steps off for what comes next: pressed against a cart parked on the pad, or stopped at its
+    /// edge, he pays as a player who lets go of the stick there does.
+    /// </summary>
+    private void WalkOnto(Entity player, Entity pad, Vector3 place)
+    {
+        if (IsTouchingStopPad(player, pad))
+        {
+            legs.Stand();
+        }
+        else
+        {
+            legs.WalkTo(player, place);
+        }
+    }
+
+    /// <summary>
+    /// Whether the player's detector reaches a pad that requires a stop: asked of the ground itself, since his lists hold
+    /// such a pad back while he moves, and the pad's own flag of a held-back enter is shared with whoever else walks
+    /// over it, as a worker does.
+    /// </summary>
+    private bool IsTouchingStopPad(Entity player, Entity pad)
+    {
+        if (
+            pad.IsNone
+            || !pad.TryGet<ActivationZone>(out var zone)
+            || !zone.requiresStopForActivation
+            || !player.TryGet<CollisionDetector>(out var detector)
+        )
+        {
+            return false;
+        }
+
+        var isTouching = false;
+        foreach (var area in detector.CollisionAreas)
+        {
+            var count = Physics.OverlapSphere(detector.caster.Position, area.Radius, touched, area.layerMask);
+            foreach (var collider in touched.AsSpan(0, count))
+            {
+                isTouching |= EntityProvider.Find(collider) == pad;
+            }
+
+            Array.Clear(touched, 0, count);
+        }
+
+        return isTouching;
     }
 
     /// <summary>The price zone of a spent turret whose reload is still to be paid for, or none.</summary>

@@ -17,7 +17,8 @@ public struct CurrentQuestChangedFrame : IComponent;
 /// met its targets are unmarked, as for a quest without any: what is left to do is to tap for the reward. While a
 /// building's pad that the quest waits to see filled asks for more than the player carries, the places where more of
 /// it comes from are marked instead, afresh whenever he picks something up, and the quest's own targets again once he
-/// carries enough.
+/// carries enough. While the output of a building that the quest waits to see start lies full, which holds it still
+/// however full its pads are, the output is marked instead, over which the building says to take what lies there.
 /// </summary>
 public sealed class CurrentQuestTrackSystem(IQuestService questService, IHintFactory hintFactory)
     : SimpleUpdateSystem<PermanentHintComponent>
@@ -27,6 +28,9 @@ public sealed class CurrentQuestTrackSystem(IQuestService questService, IHintFac
 
     /// <summary>The item that the player was short of for the quest's pads when its targets were last marked.</summary>
     private string? shortOf;
+
+    /// <summary>The full output that held the quest's building still when its targets were last marked.</summary>
+    private Entity? heldBy;
 
     private Filter playersChanged = null!;
 
@@ -43,18 +47,26 @@ public sealed class CurrentQuestTrackSystem(IQuestService questService, IHintFac
         var isCompleted = questService.CurrentQuest?.IsCompleted == true;
         var quest = isCompleted ? null : questService.CurrentQuest?.Data;
         var shortfall = quest is null ? null : hintFactory.GetShortfall(quest.completeConditionData);
+        var fullOutput = quest is null ? null : hintFactory.GetFullOutput(quest.completeConditionData);
         if (
             hint.currentQuest != questService.CurrentQuest
             || isCompleted != wasCompleted
             || shortfall != shortOf
-            || (shortfall is not null && playersChanged.IsNotEmpty)
+            || fullOutput != heldBy
+            || (shortfall is not null && fullOutput is null && playersChanged.IsNotEmpty)
         )
         {
             hint.currentQuest = questService.CurrentQuest;
             wasCompleted = isCompleted;
             shortOf = shortfall;
+            heldBy = fullOutput;
             entity.Add<CurrentQuestChangedFrame>();
-            UpdateHintTargets(quest, shortfall is null ? null : hintFactory.GetItemSourceEntities(shortfall));
+            UpdateHintTargets(
+                quest,
+                fullOutput is { } output ? [output]
+                    : shortfall is null ? null
+                    : hintFactory.GetItemSourceEntities(shortfall)
+            );
         }
     }
 

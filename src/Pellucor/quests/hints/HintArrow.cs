@@ -53,6 +53,12 @@ public sealed class HintArrow : Behaviour, IDespawnable
     /// <summary>Screen pixels kept between the arrow and a balloon that it is raised over.</summary>
     private const float BalloonGap = 12f;
 
+    /// <summary>
+    /// Screen pixels kept between an arrow along the way and the walking player's figure: set flush against it, the arrow
+    /// was found a fraction of a pixel over him once the frame was done.
+    /// </summary>
+    private const float FigureGap = 6f;
+
     /// <summary>Metres from its resting place beyond which the arrow stands away from its target and points at it.</summary>
     private const float PointingDistance = 0.3f;
 
@@ -178,11 +184,17 @@ public sealed class HintArrow : Behaviour, IDespawnable
         FitRing(target);
     }
 
+    /// <remarks>
+    /// Put over its target, the arrow no longer leads along the way to the last one: a target that changes after the late
+    /// update, as when the rock that the player mines breaks and the next is marked, left it told as on the way while it
+    /// already stood over the next rock.
+    /// </remarks>
     public void SetTargetPosition(Vector3 targetPosition, Vector3 offset)
     {
         Tween.KillAll(this);
         spin = Quaternion.Identity;
         pointing = null;
+        IsOnTheWay = false;
         way.Clear();
         Transform.Position = targetPosition;
         arrowVisual.SetPositionAndRotation(
@@ -383,7 +395,8 @@ public sealed class HintArrow : Behaviour, IDespawnable
             var free = HudFreeArea.OnScreenAboveFloor(wobble);
             var isFree =
                 wobble.X >= free.X && wobble.Y >= free.Y && wobble.Max.X <= free.Max.X && wobble.Max.Y <= free.Max.Y;
-            if (isFree && !(isClearOfBalloons ? IsOverBalloon(wobble) : IsOverPlayer(wobble)))
+            var withGap = Rect.FromMinMax(wobble.Min - new Vector2(FigureGap), wobble.Max + new Vector2(FigureGap));
+            if (isFree && !IsOverPlayer(withGap) && !(isClearOfBalloons && IsOverBalloon(wobble)))
             {
                 return (tip, laid);
             }

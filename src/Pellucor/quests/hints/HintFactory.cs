@@ -27,6 +27,12 @@ public interface IHintFactory
 
     /// <summary>Where more of an item comes from, as for a quest to gather it.</summary>
     List<Entity> GetItemSourceEntities(string itemId);
+
+    /// <summary>
+    /// For a quest that waits for a building to start a cycle: its output while that lies full, which holds it still
+    /// however full its pads are; none while it has room.
+    /// </summary>
+    Entity? GetFullOutput(IConditionData conditionData);
 }
 
 /// <inheritdoc/>
@@ -135,6 +141,32 @@ public sealed class HintFactory(
         };
 
     public List<Entity> GetItemSourceEntities(string itemId) => CreateItemSourceTargets(itemId);
+
+    /// <remarks>Asked in every frame: what allocates stays out of the quests that wait for no pad.</remarks>
+    public Entity? GetFullOutput(IConditionData conditionData) =>
+        conditionData is CraftStartedConditionData craft ? GetFullOutput(craft) : null;
+
+    /// <remarks>
+    /// Apart from the check of the quest's kind, since the closure over the quest's data is made where the method
+    /// starts.
+    /// </remarks>
+    private Entity? GetFullOutput(CraftStartedConditionData craft)
+    {
+        var buildings = GetConditionTargets<CraftBuildingComponent>(
+            (building, _) => IsAmong(craft.craftBuildings, building.id)
+        );
+        foreach (var building in buildings)
+        {
+            var aspect = new CraftBuildingAspect(building);
+            var output = aspect.CraftBuildingComponent.outputStorage;
+            if (output.IsAlive && output.Has<ItemStorage>() && aspect.OutputRoom == 0)
+            {
+                return output;
+            }
+        }
+
+        return null;
+    }
 
     /// <remarks>Asked in every frame: what allocates stays out of the quests that wait for no pad.</remarks>
     public string? GetShortfall(IConditionData conditionData) =>

@@ -1,9 +1,15 @@
 namespace Pellucor.Ecs.ActiveZone;
 
-/// <summary>Rewrites a unit's collision lists so that a zone that needs a stop is entered only while the unit stands.</summary>
+/// <summary>
+/// Rewrites a unit's collision lists so that a zone that needs a stop is entered only while the unit stands. A vehicle is
+/// no walker: its driver pays a tile's plot from the seat as the cart drives onto it, as the plots behind web ask of him.
+/// </summary>
 public sealed class ActivationZoneCollisionFilterSystem
     : SimpleFixedUpdateSystem<MovementComponent, CollisionUpdateFrame>
 {
+    protected override FilterBuilder OnPrepareMainFilter(FilterBuilder filterBuilder) =>
+        filterBuilder.Without<VehicleComponent>();
+
     protected override void Process(
         Entity entity,
         ref MovementComponent movement,

@@ -104,4 +104,44 @@ public sealed class CraftPadArrowTests
 
         Assert.Equal(("RES_SCRAP", "RES_WOOD", "pad"), (empty, withScrap, withBoth));
     }
+
+    /// <summary>
+    /// The forge starts no cycle while its output lies full, and the quest to fill it waits for that start: a player who
+    /// had filled both its pads stood 40 s by them with nothing to say that the bolts on the pallet held it still. While
+    /// the output is full the arrow stands over it, and back on the pads once it has been taken.
+    /// </summary>
+    [Fact]
+    public void The_forges_arrow_leads_to_its_full_output_while_that_holds_it_still()
+    {
+        using var game = CraftQuestTests.StartWithTilesOpen("LOC_VOVEZODOV", 5);
+        var quests = game.Resolve<IQuestService>();
+        quests.JumpTo("VOVEZODOV_BRIM");
+        CraftQuestTests.RunSkippingComics(game, 1f);
+        game.DismissWindows();
+        game.Give("RES_SCRAP", 10);
+        game.Give("RES_WOOD", 5);
+        var forge = new CraftBuildingAspect(game.EntityOf("Forge"));
+        var output = game.Find("Forge/Output").Transform.Position;
+        var pad = game.Find("Forge/Input1").Transform.Position;
+
+        Vector3 Pointed()
+        {
+            CraftQuestTests.RunSkippingComics(game, 1f);
+            var target = game.Single<PermanentHintComponent>().Get<PermanentHintComponent>().currentHintTarget;
+            return target.Get<TransformComponent>().Position;
+        }
+
+        bool IsAt(Vector3 at, Vector3 place) => Vector2.Distance(new(at.X, at.Z), new(place.X, place.Z)) < Near;
+
+        var withRoom = Pointed();
+        forge.OutputStorage.AddItem(game.Item("RES_BOLTS", forge.Level.outputLimit));
+        forge.CraftBuildingComponent.outputStorage.Set(new ItemStorageChangedFrame());
+        var whileFull = Pointed();
+        game.WalkTo(output);
+        game.RunUntil(() => forge.OutputRoom > 0, 10f);
+        game.WalkTo(output.X + 3f, output.Z - 3f);
+        var afterwards = Pointed();
+
+        Assert.Equal((true, true, true), (IsAt(withRoom, pad), IsAt(whileFull, output), IsAt(afterwards, pad)));
+    }
 }

@@ -243,6 +243,14 @@ public sealed class HintArrowTests
             $"The arrow at {place} stands {fromTheWay:0.0} m off the way {string.Join(", ", way)}."
         );
         AssertPointsAtRing(game, arrow, isPointing: true);
+
+        // Put over a target beside the player between two frames, as when the rock that he mines breaks, it leads along
+        // no way until it has looked again.
+        var beside = new SceneObject("Beside").Transform;
+        beside.Position = game.Player.Get<TransformComponent>().Position + new Vector3(1.5f, 0f, 1f);
+        Assert.True(arrow.IsOnTheWay);
+        arrow.SetTarget(beside, new Vector3(0f, 1.5f, 0f));
+        Assert.False(arrow.IsOnTheWay);
     }
 
     /// <summary>
