@@ -44,7 +44,7 @@ public sealed class Model : Mesh, IAfterLoad, IContentValue<Model>
         try
         {
             var (vertices, indices) = TakeAssembled() ?? Assemble();
-            Set(vertices, indices);
+            Adopt(vertices, indices);
 
             // Assembling again from the parts gives the same mesh, so it need not stay once the device has it.
             KeepsVertices = false;
@@ -62,7 +62,7 @@ public sealed class Model : Mesh, IAfterLoad, IContentValue<Model>
     public void Build()
     {
         var (vertices, indices) = Assemble();
-        Set(vertices, indices);
+        Adopt(vertices, indices);
         KeepsVertices = false;
     }
 
@@ -95,60 +95,93 @@ public sealed class Model : Mesh, IAfterLoad, IContentValue<Model>
     private (Vertex[] Vertices, int[] Indices) Assemble()
     {
         var facets = ModelAssembler.Assemble(parts, seed);
-        var indices = new int[facets.Count * 3];
-        var welder = new Welder(indices.Length);
-        var next = 0;
-        foreach (var facet in CollectionsMarshal.AsSpan(facets))
-        {
-            // Rounded, so that the triangles of one flat side come to share their corners.
-            var normal = Vector3.Round(facet.Normal * 512f) / 512f;
-            var color = facet.ShadedColor;
-            indices[next++] = welder.IndexOf(new Vertex(facet.A, normal, color));
-            indices[next++] = welder.IndexOf(new Vertex(facet.B, normal, color));
-            indices[next++] = welder.IndexOf(new Vertex(facet.C, normal, color));
-        }
-
-        return (welder.Vertices.ToArray(), indices);
+        var welder = new Welder(CollectionsMarshal.AsSpan(facets));
+        return (welder.Weld(), welder.Indices);
     }
 
     /// <summary>
-    /// Numbers the distinct vertices in the order they first come, each array made once at its largest, so that no
-    /// list or table grows on the way: an open table of their places, twice as long as there can be vertices.
+    /// Numbers the distinct corners in the order they first come, and makes the vertices only once their count is known,
+    /// so that a model of many facets never holds a vertex for every corner: the welding keeps each facet's normal and
+    /// colour, and an open table of the distinct corners' first places, twice as long as there can be corners.
     /// </summary>
-    private struct Welder
+    private readonly ref struct Welder
     {
-        private readonly Vertex[] vertices;
+        private readonly ReadOnlySpan<Facet> facets;
+        private readonly Vector3[] normals;
+        private readonly Color[] colors;
         private readonly int[] places;
         private readonly int mask;
-        private int count;
 
-        public Welder(int mostVertices)
+        public Welder(ReadOnlySpan<Facet> facets)
         {
-            vertices = new Vertex[mostVertices];
-            places = new int[BitOperations.RoundUpToPowerOf2((uint)Math.Max(2, mostVertices * 2))];
-            places.AsSpan().Fill(-1);
+            this.facets = facets;
+            normals = new Vector3[facets.Length];
+            colors = new Color[facets.Length];
+            for (var i = 0; i < facets.Length; i++)
+            {
+                // Rounded, so that the triangles of one flat side come to share their corners.
+                normals[i] = Vector3.Round(facets[i].Normal * 512f) / 512f;
+                colors[i] = facets[i].ShadedColor;
+            }
+
+            Indices = new int[facets.Length * 3];
+            places = new int[BitOperations.RoundUpToPowerOf2((uint)Math.Max(2, Indices.Length * 2))];
             mask = places.Length - 1;
         }
 
-        public readonly ReadOnlySpan<Vertex> Vertices => vertices.AsSpan(0, count);
+        /// <summary>For each corner, the number of its vertex.</summary>
+        public int[] Indices { get; }
 
-        public int IndexOf(Vertex vertex)
+        /// <summary>Fills the indices and gives the distinct vertices.</summary>
+        public Vertex[] Weld()
         {
-            for (var slot = vertex.GetHashCode() & mask; ; slot = (slot + 1) & mask)
-            {
-                var place = places[slot];
-                if (place < 0)
-                {
-                    places[slot] = count;
-                    vertices[count] = vertex;
-                    return count++;
-                }
+            places.AsSpan().Fill(-1);
 
-                if (vertices[place].Equals(vertex))
+            // The first corner of each distinct vertex, in the order of the vertices.
+            var firsts = new int[Indices.Length];
+            var count = 0;
+            for (var corner = 0; corner < Indices.Length; corner++)
+            {
+                var vertex = VertexAt(corner);
+                for (var slot = vertex.GetHashCode() & mask; ; slot = (slot + 1) & mask)
                 {
-                    return place;
+                    var place = places[slot];
+                    if (place < 0)
+                    {
+                        places[slot] = count;
+                        firsts[count] = corner;
+                        Indices[corner] = count++;
+                        break;
+                    }
+
+                    if (VertexAt(firsts[place]).Equals(vertex))
+                    {
+                        Indices[corner] = place;
+                        break;
+                    }
                 }
             }
+
+            var vertices = new Vertex[count];
+            for (var i = 0; i < count; i++)
+            {
+                vertices[i] = VertexAt(firsts[i]);
+            }
+
+            return vertices;
+        }
+
+        private Vertex VertexAt(int corner)
+        {
+            var facet = corner / 3;
+            ref readonly var of = ref facets[facet];
+            var position = (corner % 3) switch
+            {
+                0 => of.A,
+                1 => of.B,
+                _ => of.C,
+            };
+            return new Vertex(position, normals[facet], colors[facet]);
         }
     }
 }

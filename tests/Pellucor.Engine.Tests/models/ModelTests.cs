@@ -64,6 +64,24 @@ public sealed class ModelTests
     }
 
     [Fact]
+    public void A_large_model_is_worked_out_without_a_vertex_for_each_corner_before_the_welding_or_a_copy_after_it()
+    {
+        // Flat and jittered, so that hardly two corners weld: every corner becomes a vertex of 48 bytes.
+        using var engine = With("{ sphere: 1, detail: 3, jitter: 0.1, at: 2, ring: 40 }");
+        var built = new Model { parts = engine.Content.Load<Model>("thing").parts };
+        built.Build();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        built.Build();
+        var perCorner = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)built.IndexCount;
+
+        // The facets take some 60 bytes a corner, the vertices 48, their numbers and the welding's table some 30; a
+        // vertex kept for every corner while welding and the vertices copied twice after it took some 225.
+        Assert.InRange(built.IndexCount, 150_000, 160_000);
+        Assert.InRange(perCorner, 100, 170);
+    }
+
+    [Fact]
     public void An_object_can_recolour_and_place_a_model_in_its_own_list_of_parts()
     {
         using var engine = new TestEngine(
