@@ -13,7 +13,11 @@ public sealed class Model : Mesh, IAfterLoad, IContentValue<Model>
     public int seed;
 
     private (Vertex[] Vertices, int[] Indices)? assembled;
+    private Folded? foldedAhead;
     private ExceptionDispatchInfo? assemblyFailure;
+
+    /// <summary>The geometry while the model waits to be drawn or read.</summary>
+    private Folded? folded;
 
     /// <summary>
     /// A key, a mapping, or just the list of parts. A model written in place is built once for its text, however many
@@ -44,10 +48,20 @@ public sealed class Model : Mesh, IAfterLoad, IContentValue<Model>
         try
         {
             var (vertices, indices) = TakeAssembled() ?? Assemble();
+            var fold = foldedAhead ?? Folded.Of(vertices, indices);
+            foldedAhead = null;
             Adopt(vertices, indices);
 
             // Assembling again from the parts gives the same mesh, so it need not stay once the device has it.
             KeepsVertices = false;
+
+            // Many of a stage's models wait long to be drawn, some for the whole stage: the looks of a building's later
+            // levels, what only a static batch of a switched-off object reads.
+            if (fold is not null)
+            {
+                folded = fold;
+                Discard();
+            }
         }
         catch (FormatException problem)
         {
@@ -66,7 +80,17 @@ public sealed class Model : Mesh, IAfterLoad, IContentValue<Model>
         KeepsVertices = false;
     }
 
-    protected override (Vertex[] Vertices, int[] Indices)? Rework() => Assemble();
+    /// <summary>Unfolds the geometry that waited to be drawn, or else assembles it again from the parts.</summary>
+    protected override (Vertex[] Vertices, int[] Indices)? Rework()
+    {
+        if (folded is { } fold)
+        {
+            folded = null;
+            return fold.Unfold();
+        }
+
+        return Assemble();
+    }
 
     /// <summary>
     /// Works out the mesh from the parts without setting it, so that the models of one load can be worked out side by
@@ -76,7 +100,9 @@ public sealed class Model : Mesh, IAfterLoad, IContentValue<Model>
     {
         try
         {
-            assembled = Assemble();
+            var (vertices, indices) = Assemble();
+            assembled = (vertices, indices);
+            foldedAhead = Folded.Of(vertices, indices);
         }
         catch (Exception problem)
         {
@@ -98,6 +124,82 @@ public sealed class Model : Mesh, IAfterLoad, IContentValue<Model>
         var welder = new Welder(CollectionsMarshal.AsSpan(facets));
         return (welder.Weld(), welder.Indices);
     }
+
+    /// <summary>
+    /// The geometry of an assembled model in 20 bytes a vertex against 48, which unfolds to the same vertices: its
+    /// colour a number in the model's table of colours, its normal in whole 512ths, as the assembly rounds it, and no
+    /// texture coordinates, which a model has none of.
+    /// </summary>
+    private sealed class Folded(FoldedVertex[] vertices, Color[] colors, int[] indices)
+    {
+        private const float Steps = 512f;
+
+        /// <summary>Stands for a normal's component of minus zero, which a whole number cannot tell from zero.</summary>
+        private const short MinusZero = short.MinValue;
+
+        /// <summary>The folded form, or null for vertices that it cannot give back as they are.</summary>
+        public static Folded? Of(Vertex[] vertices, int[] indices)
+        {
+            Dictionary<Color, ushort> numbers = [];
+            List<Color> colors = [];
+            var folded = new FoldedVertex[vertices.Length];
+            for (var i = 0; i < vertices.Length; i++)
+            {
+                ref readonly var vertex = ref vertices[i];
+                if (vertex.Uv != default || !TryStep(vertex.Normal.X, out var x))
+                {
+                    return null;
+                }
+
+                if (!TryStep(vertex.Normal.Y, out var y) || !TryStep(vertex.Normal.Z, out var z))
+                {
+                    return null;
+                }
+
+                if (!numbers.TryGetValue(vertex.Color, out var number))
+                {
+                    if (colors.Count > ushort.MaxValue)
+                    {
+                        return null;
+                    }
+
+                    number = (ushort)colors.Count;
+                    numbers.Add(vertex.Color, number);
+                    colors.Add(vertex.Color);
+                }
+
+                folded[i] = new FoldedVertex(vertex.Position, x, y, z, number);
+            }
+
+            return new Folded(folded, [.. colors], indices);
+        }
+
+        public (Vertex[] Vertices, int[] Indices) Unfold()
+        {
+            var unfolded = new Vertex[vertices.Length];
+            for (var i = 0; i < unfolded.Length; i++)
+            {
+                ref readonly var vertex = ref vertices[i];
+                var normal = new Vector3(Component(vertex.X), Component(vertex.Y), Component(vertex.Z));
+                unfolded[i] = new Vertex(vertex.Position, normal, colors[vertex.Color]);
+            }
+
+            return (unfolded, indices);
+        }
+
+        private static bool TryStep(float component, out short steps)
+        {
+            var scaled = component * Steps;
+            steps = float.IsNegative(component) && component == 0f ? MinusZero : (short)scaled;
+            return MathF.Abs(scaled) <= short.MaxValue && (steps == MinusZero || steps == scaled);
+        }
+
+        // Whole 512ths are exact in a float, and the assembly divides by 512 likewise.
+        private static float Component(short steps) => steps == MinusZero ? -0f : steps / Steps;
+    }
+
+    [StructLayout(LayoutKind.Sequential, Pack = 4)]
+    private readonly record struct FoldedVertex(Vector3 Position, short X, short Y, short Z, ushort Color);
 
     /// <summary>
     /// Numbers the distinct corners in the order they first come, and makes the vertices only once their count is known,

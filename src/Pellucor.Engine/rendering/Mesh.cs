@@ -83,6 +83,16 @@ public class Mesh : Asset
         }
     }
 
+    /// <summary>
+    /// Frees the geometry before any upload, for a mesh whose <see cref="Rework"/> gives it back as it was, such as from
+    /// a smaller form of its own while it waits to be drawn.
+    /// </summary>
+    protected void Discard()
+    {
+        (vertices, indices) = ([], []);
+        IsDiscarded = true;
+    }
+
     /// <summary>The same geometry as was set, worked out again; null for a mesh that cannot.</summary>
     protected virtual (Vertex[] Vertices, int[] Indices)? Rework() => null;
 

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Pellucor.Engine.Tests.Models;
 
 public sealed class ModelTests
@@ -61,6 +63,28 @@ public sealed class ModelTests
         Assert.False(model.IsDiscarded);
         Assert.Equal(indices.Length / 3, plain.TriangleCount);
         Assert.Throws<InvalidOperationException>(() => plain.Vertices.Length);
+    }
+
+    [Fact]
+    public void A_loaded_model_waits_to_be_drawn_folded_and_unfolds_to_the_very_vertices_that_it_was_assembled_to()
+    {
+        // Flat sides of every slant, those along the axes with normals of minus zero among them.
+        using var engine = With("{ sphere: 1, jitter: 0.1, seed: 3 }, { box: 1, at: 2, bevel: 0 }, { cone: [1, 2] }");
+        var model = engine.Content.Load<Model>("thing");
+        var built = new Model { parts = model.parts };
+        built.Build();
+        var assembled = MemoryMarshal.AsBytes(built.Vertices).ToArray();
+
+        Assert.True(model.IsDiscarded);
+        Assert.Equal(built.IndexCount, model.IndexCount);
+        Assert.Equal(assembled, MemoryMarshal.AsBytes(model.Vertices).ToArray());
+        Assert.Equal(built.Indices.ToArray(), model.Indices.ToArray());
+        Assert.False(model.IsDiscarded);
+
+        // Once drawn, it is assembled again from its parts when read.
+        model.Uploaded();
+        Assert.True(model.IsDiscarded);
+        Assert.Equal(assembled, MemoryMarshal.AsBytes(model.Vertices).ToArray());
     }
 
     [Fact]
