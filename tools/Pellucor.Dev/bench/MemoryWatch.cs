@@ -17,6 +17,7 @@ public sealed class MemoryWatch
     private readonly Queue<(long Peak, string Where, int Frame)> rises = [];
     private Reading highest;
     private long peak;
+    private (long Bytes, int Frame, string Where) drawing;
 
     /// <summary>Reads the system's peak, and the memory if this frame is one of those read.</summary>
     public void Observe(string? stage, bool isPlaying, bool isComicShown)
@@ -82,7 +83,33 @@ public sealed class MemoryWatch
                     FormattableString.Invariant($"to {rise.Peak / Megabyte:0.0} MB at frame {rise.Frame} {rise.Where}")
                 )
         )
-        + ".";
+        + "."
+        + Environment.NewLine
+        + FormattableString.Invariant(
+            $"Drawing a picture in play grew the C library's heap by at most {drawing.Bytes / Megabyte:0.0} MB,"
+        )
+        + $" at frame {drawing.Frame} in {drawing.Where}.";
+
+    /// <summary>
+    /// Draws a picture, and keeps the most that the C library's heap grew by in one drawn in play: what the renderer
+    /// takes while it draws and frees once the picture is shown stays in the heap until it is trimmed.
+    /// </summary>
+    public void ObserveDrawing(Action draw, string? stage, bool isPlaying)
+    {
+        var before = CHeapSize();
+        draw();
+        var grown = CHeapSize() - before;
+        if (stage is not null && isPlaying && grown > drawing.Bytes)
+        {
+            drawing = (grown, Time.Frame, stage);
+        }
+    }
+
+    private static long CHeapSize()
+    {
+        var (arenas, _, mappedApart) = CHeap();
+        return arenas + mappedApart;
+    }
 
     /// <summary>Reads the system's peak after something other than a frame of play, such as a measurement.</summary>
     public void ObservePeak(string where)

@@ -233,7 +233,7 @@ public sealed class PlayBenchmark : IBenchmark
 
         if (Time.Frame % FramesBetweenPictures == 0)
         {
-            window.Show();
+            memory.ObserveDrawing(window.Show, player.StageId, journeys.IsPlaying);
         }
 
         memory.Observe(player.StageId, journeys.IsPlaying, World.Default?.GetStash<ComicsComponent>().Count > 0);
