@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using YamlDotNet.Core;
 using YamlDotNet.Core.Events;
 
@@ -22,37 +23,48 @@ public sealed class ContentException(params IReadOnlyList<ContentProblem> proble
     public IReadOnlyList<ContentProblem> Problems { get; } = problems;
 }
 
-/// <summary>A parsed scalar, list or mapping that remembers where it was written. It never changes.</summary>
+/// <summary>
+/// A parsed scalar, list or mapping that remembers where it was written. It never changes. The content's nodes stay for
+/// the whole run, so each keeps its text, items or pairs in one field, in arrays of their own length, and a file's texts
+/// that recur, such as the keys of its mappings, once.
+/// </summary>
 public sealed class ContentNode
 {
-    private string? text;
-    private List<ContentNode>? items;
-    private List<(string Key, ContentNode Value)>? pairs;
+    // The text of a scalar, the items of a list (an array of nodes) or the pairs of a mapping (an array of pairs).
+    private readonly object? value;
 
-    private ContentNode() { }
+    private ContentNode(object? value, SourcePosition position, string? tag = null, bool isNull = false)
+    {
+        this.value = value;
+        Position = position;
+        Tag = tag;
+        IsNull = isNull;
+    }
 
-    public SourcePosition Position { get; private init; }
+    public SourcePosition Position { get; }
 
     /// <summary>The type tag without its "!".</summary>
-    public string? Tag { get; private init; }
+    public string? Tag { get; }
 
     /// <summary>True for nothing at all, "~" and "null".</summary>
-    public bool IsNull { get; private init; }
+    public bool IsNull { get; }
 
-    public bool IsScalar => text is not null;
-    public bool IsList => items is not null;
-    public bool IsMapping => pairs is not null;
-    public string Text => text ?? throw Error("expected a single value");
-    public IReadOnlyList<ContentNode> Items => items ?? (IsNull ? [] : throw Error("expected a list"));
+    public bool IsScalar => value is string;
+    public bool IsList => value is ContentNode[];
+    public bool IsMapping => value is (string, ContentNode)[];
+    public string Text => value as string ?? throw Error("expected a single value");
+
+    public IReadOnlyList<ContentNode> Items => value as ContentNode[] ?? (IsNull ? [] : throw Error("expected a list"));
 
     public IReadOnlyList<(string Key, ContentNode Value)> Pairs =>
-        pairs ?? (IsNull || (Tag is not null && text == "") ? [] : throw Error("expected a mapping"));
+        value as (string, ContentNode)[]
+        ?? (IsNull || (Tag is not null && value as string == "") ? [] : throw Error("expected a mapping"));
 
     public ContentNode? this[string key]
     {
         get
         {
-            foreach (var pair in pairs ?? [])
+            foreach (var pair in value as (string Key, ContentNode Value)[] ?? [])
             {
                 if (pair.Key == key)
                 {
@@ -64,23 +76,16 @@ public sealed class ContentNode
         }
     }
 
-    public static ContentNode Scalar(string text, SourcePosition position) =>
-        new() { text = text, Position = position };
+    public static ContentNode Scalar(string text, SourcePosition position) => new(text, position);
 
     public static ContentNode List(IEnumerable<ContentNode> items, SourcePosition position) =>
-        new() { items = [.. items], Position = position };
+        new(items.ToArray(), position);
 
     public static ContentNode Mapping(
         IEnumerable<(string Key, ContentNode Value)> pairs,
         SourcePosition position,
         string? tag = null
-    ) =>
-        new()
-        {
-            pairs = [.. pairs],
-            Position = position,
-            Tag = tag,
-        };
+    ) => new(pairs.ToArray(), position, tag);
 
     public static ContentNode Parse(string file, string yaml)
     {
@@ -89,13 +94,8 @@ public sealed class ContentNode
         {
             parser.Consume<StreamStart>();
             return parser.TryConsume<DocumentStart>(out _)
-                ? Parse(file, parser, [])
-                : new ContentNode
-                {
-                    IsNull = true,
-                    text = "",
-                    Position = new(file, 1),
-                };
+                ? Parse(file, parser, [], new Dictionary<string, string>(StringComparer.Ordinal))
+                : new ContentNode("", new(file, 1), isNull: true);
         }
         catch (YamlException exception)
         {
@@ -111,7 +111,12 @@ public sealed class ContentNode
     /// <summary>An exception to throw about this node.</summary>
     public ContentException Error(string message) => new(new ContentProblem(Position, message));
 
-    private static ContentNode Parse(string file, IParser parser, Dictionary<AnchorName, ContentNode> anchors)
+    private static ContentNode Parse(
+        string file,
+        IParser parser,
+        Dictionary<AnchorName, ContentNode> anchors,
+        Dictionary<string, string> texts
+    )
     {
         if (parser.TryConsume<AnchorAlias>(out var alias))
         {
@@ -120,37 +125,56 @@ public sealed class ContentNode
         }
 
         var start = parser.Consume<NodeEvent>();
-        var scalar = start as YamlDotNet.Core.Events.Scalar;
-        var node = new ContentNode
+        var position = new SourcePosition(file, (int)start.Start.Line);
+        var tag = start.Tag.IsEmpty ? null : Once(texts, start.Tag.Value.TrimStart('!'));
+        object? value = null;
+        switch (start)
         {
-            Position = new(file, (int)start.Start.Line),
-            Tag = start.Tag.IsEmpty ? null : start.Tag.Value.TrimStart('!'),
-            IsNull = start.Tag.IsEmpty && scalar is { Style: ScalarStyle.Plain, Value: "" or "~" or "null" },
-            text = scalar?.Value,
-            items = start is SequenceStart ? [] : null,
-            pairs = start is MappingStart ? [] : null,
-        };
-        while (node.items is not null && !parser.TryConsume<SequenceEnd>(out _))
-        {
-            node.items.Add(Parse(file, parser, anchors));
+            case YamlDotNet.Core.Events.Scalar scalar:
+                value = Once(texts, scalar.Value);
+                break;
+            case SequenceStart:
+                List<ContentNode> items = [];
+                while (!parser.TryConsume<SequenceEnd>(out _))
+                {
+                    items.Add(Parse(file, parser, anchors, texts));
+                }
+
+                value = items.ToArray();
+                break;
+            case MappingStart:
+                List<(string Key, ContentNode Value)> pairs = [];
+                while (!parser.TryConsume<MappingEnd>(out _))
+                {
+                    var key = Parse(file, parser, anchors, texts);
+                    if (pairs.Exists(pair => pair.Key == key.Text))
+                    {
+                        throw key.Error($"'{key.Text}' is written twice");
+                    }
+
+                    pairs.Add((key.Text, Parse(file, parser, anchors, texts)));
+                }
+
+                value = pairs.ToArray();
+                break;
         }
 
-        while (node.pairs is not null && !parser.TryConsume<MappingEnd>(out _))
-        {
-            var key = Parse(file, parser, anchors);
-            if (node[key.Text] is not null)
-            {
-                throw key.Error($"'{key.Text}' is written twice");
-            }
-
-            node.pairs.Add((key.Text, Parse(file, parser, anchors)));
-        }
-
+        var isNull =
+            start.Tag.IsEmpty
+            && start is YamlDotNet.Core.Events.Scalar { Style: ScalarStyle.Plain, Value: "" or "~" or "null" };
+        var node = new ContentNode(value, position, tag, isNull);
         if (!start.Anchor.IsEmpty)
         {
             anchors[start.Anchor] = node;
         }
 
         return node;
+    }
+
+    /// <summary>The one copy of a text for all the nodes of a file.</summary>
+    private static string Once(Dictionary<string, string> texts, string text)
+    {
+        ref var kept = ref CollectionsMarshal.GetValueRefOrAddDefault(texts, text, out _);
+        return kept ??= text;
     }
 }

@@ -41,13 +41,32 @@ public class Mesh : Asset
     /// <summary>Replaces the geometry with a copy of the given one.</summary>
     public void Set(ReadOnlySpan<Vertex> newVertices, ReadOnlySpan<int> newIndices)
     {
+        Check(newVertices, newIndices);
+        Take(newVertices.ToArray(), newIndices.ToArray());
+    }
+
+    /// <summary>
+    /// Replaces the geometry with the given arrays themselves, which the caller no longer touches: a large model's
+    /// would otherwise lie in memory twice while it is set.
+    /// </summary>
+    protected void Adopt(Vertex[] newVertices, int[] newIndices)
+    {
+        Check(newVertices, newIndices);
+        Take(newVertices, newIndices);
+    }
+
+    private static void Check(ReadOnlySpan<Vertex> newVertices, ReadOnlySpan<int> newIndices)
+    {
         if (newIndices.Length % 3 != 0 || newIndices.ContainsAnyExceptInRange(0, Math.Max(0, newVertices.Length - 1)))
         {
             throw new ArgumentException("The indices must form whole triangles of the given vertices.");
         }
+    }
 
-        vertices = newVertices.ToArray();
-        indices = newIndices.ToArray();
+    private void Take(Vertex[] newVertices, int[] newIndices)
+    {
+        vertices = newVertices;
+        indices = newIndices;
         IndexCount = indices.Length;
         IsDiscarded = false;
         Bounds = Measure(vertices);
@@ -62,6 +81,16 @@ public class Mesh : Asset
             (vertices, indices) = ([], []);
             IsDiscarded = true;
         }
+    }
+
+    /// <summary>
+    /// Frees the geometry before any upload, for a mesh whose <see cref="Rework"/> gives it back as it was, such as from
+    /// a smaller form of its own while it waits to be drawn.
+    /// </summary>
+    protected void Discard()
+    {
+        (vertices, indices) = ([], []);
+        IsDiscarded = true;
     }
 
     /// <summary>The same geometry as was set, worked out again; null for a mesh that cannot.</summary>

@@ -28,6 +28,22 @@ public sealed class ContentLoaderTests
     }
 
     [Fact]
+    public void A_parsed_file_keeps_each_text_that_recurs_once_and_its_lists_and_mappings_at_their_length()
+    {
+        // The content's nodes stay for the whole run.
+        var assets = ContentNode.Parse("models.yaml", Models)["assets"]!;
+        var (small, big) = (assets["SMALL"]!, assets["BIG"]!);
+        var list = ContentNode.Parse("list.yaml", "[SMALL, BIG, SMALL]");
+
+        Assert.Same(small.Tag, big.Tag);
+        Assert.Same(small.Pairs[0].Key, big.Pairs[1].Key);
+        Assert.Same(small["next"]!.Text, assets.Pairs[1].Key);
+        Assert.Same(list.Items[0].Text, list.Items[2].Text);
+        Assert.Equal(3, Assert.IsType<(string, ContentNode)[]>(small.Pairs).Length);
+        Assert.Equal(3, Assert.IsType<ContentNode[]>(list.Items).Length);
+    }
+
+    [Fact]
     public void Nested_templates_keep_their_own_references_through_overrides_and_copies()
     {
         const string street = """

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Pellucor.Engine.Tests.Models;
 
 public sealed class ModelTests
@@ -61,6 +63,46 @@ public sealed class ModelTests
         Assert.False(model.IsDiscarded);
         Assert.Equal(indices.Length / 3, plain.TriangleCount);
         Assert.Throws<InvalidOperationException>(() => plain.Vertices.Length);
+    }
+
+    [Fact]
+    public void A_loaded_model_waits_to_be_drawn_folded_and_unfolds_to_the_very_vertices_that_it_was_assembled_to()
+    {
+        // Flat sides of every slant, those along the axes with normals of minus zero among them.
+        using var engine = With("{ sphere: 1, jitter: 0.1, seed: 3 }, { box: 1, at: 2, bevel: 0 }, { cone: [1, 2] }");
+        var model = engine.Content.Load<Model>("thing");
+        var built = new Model { parts = model.parts };
+        built.Build();
+        var assembled = MemoryMarshal.AsBytes(built.Vertices).ToArray();
+
+        Assert.True(model.IsDiscarded);
+        Assert.Equal(built.IndexCount, model.IndexCount);
+        Assert.Equal(assembled, MemoryMarshal.AsBytes(model.Vertices).ToArray());
+        Assert.Equal(built.Indices.ToArray(), model.Indices.ToArray());
+        Assert.False(model.IsDiscarded);
+
+        // Once drawn, it is assembled again from its parts when read.
+        model.Uploaded();
+        Assert.True(model.IsDiscarded);
+        Assert.Equal(assembled, MemoryMarshal.AsBytes(model.Vertices).ToArray());
+    }
+
+    [Fact]
+    public void A_large_model_is_worked_out_without_a_vertex_for_each_corner_before_the_welding_or_a_copy_after_it()
+    {
+        // Flat and jittered, so that hardly two corners weld: every corner becomes a vertex of 48 bytes.
+        using var engine = With("{ sphere: 1, detail: 3, jitter: 0.1, at: 2, ring: 40 }");
+        var built = new Model { parts = engine.Content.Load<Model>("thing").parts };
+        built.Build();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        built.Build();
+        var perCorner = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)built.IndexCount;
+
+        // The facets take some 60 bytes a corner, the vertices 48, their numbers and the welding's table some 30; a
+        // vertex kept for every corner while welding and the vertices copied twice after it took some 225.
+        Assert.InRange(built.IndexCount, 150_000, 160_000);
+        Assert.InRange(perCorner, 100, 170);
     }
 
     [Fact]

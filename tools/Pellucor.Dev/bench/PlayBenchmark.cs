@@ -61,8 +61,11 @@ public sealed class PlayBenchmark : IBenchmark
             {
                 hasArrived = false;
                 tool.Run(8f);
+                memory.ObservePeak("before the drawing was measured");
                 figures.Add(MeasureDrawing(window, "draw.high", quality: 1));
+                memory.ObservePeak("while draw.high was measured");
                 figures.Add(MeasureDrawing(window, "draw.low", quality: 0));
+                memory.ObservePeak("while draw.low was measured");
             }
 
             player.Act();
@@ -230,9 +233,9 @@ public sealed class PlayBenchmark : IBenchmark
 
         if (Time.Frame % FramesBetweenPictures == 0)
         {
-            window.Show();
+            memory.ObserveDrawing(window.Show, player.StageId, journeys.IsPlaying);
         }
 
-        memory.Observe(player.StageId, journeys.IsPlaying);
+        memory.Observe(player.StageId, journeys.IsPlaying, World.Default?.GetStash<ComicsComponent>().Count > 0);
     }
 }
