@@ -142,6 +142,38 @@ public sealed class HeadquarterWindowTests
         AssertOneAboveTheOther(window, "InfoBack", "Limit");
     }
 
+    /// <summary>
+    /// The window opens for a player who comes to stand on the mat however he came: onto its south edge, where his figure
+    /// covers it, and while another window was open, once that one has closed. Only the headquarters' own window, closed
+    /// by him, waits until he steps off and on again.
+    /// </summary>
+    [Fact]
+    public void The_window_opens_for_a_player_who_stands_on_the_mat_however_he_came_there()
+    {
+        using var game = TestGame.StartAt(ExploreHomeState.StageId, ("stages/homebase/scene.yaml", Scene));
+        game.AwaitPlayer();
+        game.Run(1f);
+        var desk = game.Find("Desk").Transform.Position;
+
+        game.Click("Backpack");
+        game.RunUntil(() => game.IsUiShown("InventoryWindow"));
+        game.PlacePlayer(desk.X, desk.Z - 1.15f);
+        game.Run(1f);
+        Assert.False(game.IsUiShown("HeadquarterWindow"));
+
+        game.Click("InventoryWindow/Close");
+        game.RunUntil(() => game.IsUiShown("HeadquarterWindow"), 3f);
+        game.Run(1f);
+
+        game.Click("HeadquarterWindow/Close");
+        game.Run(1.5f);
+        Assert.False(game.IsUiShown("HeadquarterWindow"));
+        game.PlacePlayer(desk.X, desk.Z - 4f);
+        game.Run(0.5f);
+        game.PlacePlayer(desk.X + 0.6f, desk.Z - 1.15f);
+        game.RunUntil(() => game.IsUiShown("HeadquarterWindow"), 3f);
+    }
+
     /// <summary>Fails when two parts of the chosen worker's card do not stand clear one above the other.</summary>
     private static void AssertOneAboveTheOther(HeadquarterWindow window, string upper, string lower)
     {

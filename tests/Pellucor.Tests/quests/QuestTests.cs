@@ -440,6 +440,28 @@ public sealed class QuestTests
     }
 
     /// <summary>
+    /// On the train, where no one walks and a drag moves the camera, the panel that said only that every task was done
+    /// left a newcomer looking for the way on: once its tasks are done, it names the stage that the button back leads to.
+    /// </summary>
+    [Fact]
+    public void The_train_whose_tasks_are_done_names_the_stage_that_its_button_back_leads_to()
+    {
+        using var game = AtQuest("LOC_HOME", "TRAIN_DEPOT");
+        game.Travel("LOC_HOMEBASE");
+        game.RunUntil(() => QuestsOf(game).IsInitialized);
+        game.DismissWindows();
+
+        game.Travel("LOC_HOME");
+        game.RunUntil(() => QuestsOf(game).IsInitialized);
+        game.Step();
+        Assert.Null(QuestsOf(game).MainQuest);
+        Assert.True(game.IsUiShown("Controls/Quest/Waiting"));
+        Assert.False(game.IsUiShown("Controls/Quest/Finished"));
+        Assert.Equal("The Depot", game.FindUi("Controls/Quest/Waiting/Stage").SceneObject.Require<Label>().Text);
+        Assert.Equal("The Depot", game.FindUi("Controls/Map/Destination").SceneObject.Require<Label>().Text);
+    }
+
+    /// <summary>
     /// While the next quest waits for a task of another stage, the panel names the stage where the road goes on rather
     /// than stand empty, on the visit and on the next one; before that it shows the running quest alone.
     /// </summary>

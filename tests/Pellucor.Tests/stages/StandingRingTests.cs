@@ -2,7 +2,7 @@ namespace Pellucor.Tests.Stages;
 
 /// <summary>
 /// The rings on which the player stands to lift a carried thing, to rescue or talk to a person, to raise a building,
-/// to open a workshop or to set off on a journey, against what he touches there. The camera looks north and down, so a player who stops just south
+/// to open a workshop or the headquarters or to set off on a journey, against what he touches there. The camera looks north and down, so a player who stops just south
 /// of a ring has his figure drawn over it and sees himself on it; these rings take nothing from him, so their triggers
 /// reach that far.
 /// </summary>
@@ -20,7 +20,7 @@ public sealed class StandingRingTests
     private const float PadRim = 1.15f;
 
     /// <summary>The names that such rings bear in the content, and where their trigger lies from them.</summary>
-    private static readonly string[] RingNames = ["Ring", "Zone", "UpgradeZone", "Mat"];
+    private static readonly string[] RingNames = ["Ring", "Zone", "UpgradeZone", "Mat", "Desk"];
 
     [Theory]
     [MemberData(nameof(StagesOnFoot.All), MemberType = typeof(StagesOnFoot))]

@@ -128,6 +128,7 @@ public sealed class ZoneLayoutTests
             if (places.Count > 0)
             {
                 var zones = TakingZones(game);
+                var opening = OpeningPads(game);
                 foreach (var start in left)
                 {
                     var to = places.MinBy(place => GroundDistance(place, start));
@@ -135,7 +136,7 @@ public sealed class ZoneLayoutTests
                     var walked = ShortOf(NavGraph.Current!.FindPath(start, to).Corners.ToList(), to, Stop);
                     var pointed = ShortOf([start, to], to, Stop);
                     faults.AddRange(
-                        from zone in zones
+                        from zone in zones.Concat(opening)
                         where GroundDistance(zone.At, start) > ZoneReach
                         where !places.Exists(place => GroundDistance(place, zone.At) < 0.5f)
                         from way in new[] { (Name: "way", Corners: walked), (Name: "arrow", Corners: pointed) }
@@ -325,12 +326,14 @@ public sealed class ZoneLayoutTests
             && hints.GetOverrideTargetEntities(named).FirstOrDefault(found => found.Count > 0) is { } first
                 ? first
                 : hints.GetConditionTargetEntities(quest.completeConditionData);
+        // Where the arrow stands, as at the headquarters' mat rather than in the middle of the building.
         return targets
             .Where(target => target.IsAlive && target.Has<TransformComponent>())
             .Select(target =>
                 target.TryGet<ItemStorageZoneOwner>(out var owner) && owner.storageZone.IsAlive
                     ? MatOf(owner.storageZone)
                     : target.Get<TransformComponent>().Position
+                        + (target.TryGet<ShowMeOffset>(out var shown) ? shown.offset with { Y = 0f } : Vector3.Zero)
             )
             .ToList();
     }
@@ -412,6 +415,31 @@ public sealed class ZoneLayoutTests
                 entity.Get<ItemReceiver>().items
             );
         return [.. tileZones, .. buildingZones];
+    }
+
+    /// <summary>
+    /// The pads that open something as the player comes onto them: a building's upgrade ring, with its button, and the
+    /// mats of the headquarters, the workshops and the exchange, with their windows. The way from the headquarters' mat
+    /// to the silk tower ran over its upgrade ring, and a newcomer on his way found the headquarters' upgrade offered.
+    /// </summary>
+    private static List<Pad> OpeningPads(TestGame game)
+    {
+        var rings =
+            from building in game.All<UpgradeBuildingView>()
+            where building.Has<UpgradeComponent>() && building.Has<IsActive>() && !building.Has<IsLocked>()
+            let ring = building.Get<UpgradeBuildingView>().collisionTarget
+            where ring is not null && ring.SceneObject.IsActive
+            select new Pad(ring.Transform.SceneObject.ToString(), ring.Transform.Position, building, []);
+        var mats =
+            from building in game.All<StaffBuildingView>()
+            let mat = building.Get<StaffBuildingView>().collisionTarget
+            select new Pad(mat.Transform.SceneObject.ToString(), mat.Transform.Position, building, []);
+        var counters =
+            from building in game.All<TransformComponent>()
+            where building.Has<WorkshopComponent>() || building.Has<ExchangeBuildingComponent>()
+            where !building.Has<IsLocked>()
+            select new Pad($"the counter at {building}", building.Get<TransformComponent>().Position, building, []);
+        return [.. rings, .. mats, .. counters];
     }
 
     /// <summary>A zone that takes what the player carries, and the receiver that it takes for.</summary>

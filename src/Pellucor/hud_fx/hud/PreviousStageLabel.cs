@@ -25,19 +25,29 @@ public sealed class PreviousStageLabel : Behaviour
 
     protected override void OnStart()
     {
+        if (DestinationOf(playerStateRepository, models, redirections) is { } stage)
+        {
+            text.Reference = stage.title;
+        }
+        else
+        {
+            text.Show(string.Empty);
+        }
+    }
+
+    /// <summary>The stage that a button leading back goes to, if it is known.</summary>
+    public static StageDataModel? DestinationOf(
+        IPlayerStateRepository playerStateRepository,
+        IModelsRepository models,
+        StageRedirectionSettings redirections
+    )
+    {
         var stage = playerStateRepository.GetPreviousStageEntry()?.id;
         if (stage is not null && redirections.TryGetRedirectionStage(stage, out var redirected))
         {
             stage = redirected.id;
         }
 
-        if (stage is not null && models.HasModel(stage))
-        {
-            text.Reference = models.GetModel<StageDataModel>(stage).title;
-        }
-        else
-        {
-            text.Show(string.Empty);
-        }
+        return stage is not null && models.HasModel(stage) ? models.GetModel<StageDataModel>(stage) : null;
     }
 }

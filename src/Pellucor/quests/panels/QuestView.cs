@@ -34,6 +34,12 @@ public sealed class QuestView : Behaviour
     public LocalizedString finishedText = null!;
 
     /// <summary>
+    /// Whether a stage whose tasks are done names, in <see cref="waitingView"/>, the stage that its way back leads to
+    /// instead, as the train does, where no one walks and the way on is the button back.
+    /// </summary>
+    public bool finishedLeadsBack;
+
+    /// <summary>
     /// What it says instead once the last stage of the road is done: in the Depot, where the journey home ends, and
     /// wherever the player goes after it, the campaign is over.
     /// </summary>
@@ -62,6 +68,8 @@ public sealed class QuestView : Behaviour
     private IQuestDataStateRepository questStates = null!;
     private IModelsRepository modelsRepository = null!;
     private CurrentStageProvider stageProvider = null!;
+    private IPlayerStateRepository playerStateRepository = null!;
+    private StageRedirectionSettings redirections = null!;
     private QuestShowMe showMe = null!;
     private QuestPlateHold plateHold = null!;
     private QuestModel? activeQuest;
@@ -136,9 +144,13 @@ public sealed class QuestView : Behaviour
         IModelsRepository modelsRepository,
         IInstantiator instantiator,
         QuestPlateHold plateHold,
-        CurrentStageProvider stageProvider
+        CurrentStageProvider stageProvider,
+        IPlayerStateRepository playerStateRepository,
+        StageRedirectionSettings redirections
     )
     {
+        this.playerStateRepository = playerStateRepository;
+        this.redirections = redirections;
         this.stageProvider = stageProvider;
         this.plateHold = plateHold;
         this.questStates = questStates;
@@ -160,9 +172,22 @@ public sealed class QuestView : Behaviour
             // The main quest comes last, so once it is done nothing is left; while it is left, the next quest
             // may only be waiting to begin.
             var isFinished = questService.MainQuest is null;
+            var isCampaignOver = isFinished && IsCampaignOver();
+            if (
+                isFinished
+                && !isCampaignOver
+                && finishedLeadsBack
+                && PreviousStageLabel.DestinationOf(playerStateRepository, modelsRepository, redirections) is { } back
+            )
+            {
+                waitingLabel.Reference = back.title;
+                waitingView.SetActive(true);
+                return;
+            }
+
             if (isFinished)
             {
-                finishedLabel.Reference = IsCampaignOver() ? campaignOverText : finishedText;
+                finishedLabel.Reference = isCampaignOver ? campaignOverText : finishedText;
             }
 
             finishedView.SetActive(isFinished);

@@ -277,6 +277,35 @@ public sealed class EnemyTests
         Assert.Contains("knocked_down.hint.Melee", keys);
     }
 
+    /// <summary>
+    /// A creature that only shoots strikes from a few steps, where the player's blows do not reach, so its advice, its own
+    /// or its kind's, sends him in to it in both languages: told only to keep out of the gusher's spray, a newcomer stood
+    /// off at the ooze nest while it pelted him, and was knocked down twice before he walked up to it.
+    /// </summary>
+    [Fact]
+    public void A_creature_that_only_shoots_is_advised_against_by_sending_the_player_up_close()
+    {
+        using var test = TestEngine.WithRealContent();
+        var texts = test
+            .Content.LoadAll<TextTable>()
+            .Where(table => table.table == "game")
+            .SelectMany(table => table.texts)
+            .ToDictionary(text => text.Key, text => text.Value);
+
+        var standingOff =
+            from creature in test.Content.LoadAll<EnemyBaseDataModel>()
+            where !creature.isBoss && creature.enemyName.Key.StartsWith("enemy.", StringComparison.Ordinal)
+            let weapons = creature.levels.SelectMany(level => level.modifications).ToList()
+            where weapons.OfType<RangeWeaponModificationData>().Any()
+            where !weapons.OfType<MeleeWeaponModificationData>().Any()
+            let own = "knocked_down.hint." + creature.enemyName.Key["enemy.".Length..]
+            let advice = texts.GetValueOrDefault(own) ?? texts["knocked_down.hint.Range"]
+            where !advice.en.Contains("up close") || !advice.ru.Contains("вплотную")
+            select $"{creature.enemyName.Key}: \"{advice.en}\" / \"{advice.ru}\"";
+
+        Assert.Empty(standingOff);
+    }
+
     /// <summary>Whether every blow of the kind that names the advice, shot or struck, is shown on the ground.</summary>
     private static bool ShowsWhatItsKindIsToldOf(EnemyBaseDataModel creature)
     {
