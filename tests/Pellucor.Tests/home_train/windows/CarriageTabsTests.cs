@@ -91,19 +91,19 @@ public sealed class CarriageTabsTests
         Assert.Empty(shared.Select(group => string.Join(" and ", group.Select(entry => entry.Id))));
     }
 
-    /// <remarks>"1 тыс." shrank to two thirds of the size of the other counts.</remarks>
+    /// <remarks>"1 тыс." shrank to two thirds of the size of the other counts; "1 025" stands in its room now.</remarks>
     [Fact]
     public void The_stock_row_shows_a_thousand_coins_in_russian_near_the_size_of_the_other_counts()
     {
         using var game = TestGame.StartAt("LOC_HOME");
         TextDatabase.Current.Language = Language.Ru;
-        PurchaseTests.Stock(game, ("RES_GOLD", 1000));
+        PurchaseTests.Stock(game, ("RES_GOLD", 1025 - game.Resolve<InventoryModel>().GetItemCount("RES_GOLD")));
         var window = CarriageWindowTests.Open(game, CarriageWindowTests.Warehouse(game));
         game.Run(1f);
 
         var gold = window.SceneObject.Transform.Find("Stock/Gold/Amount")!.SceneObject.Require<Label>();
         TextDatabase.Current.Language = Language.En;
-        Assert.Equal("1 тыс.", gold.Text);
+        Assert.Equal("1 025", gold.Text);
         Assert.True(gold.ShownFontSize >= 0.85f * gold.FontSize, $"{gold.ShownFontSize} of {gold.FontSize}");
         Assert.True(TextFit.Fits(gold));
     }
