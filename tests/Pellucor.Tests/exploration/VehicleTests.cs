@@ -25,6 +25,49 @@ public sealed class VehicleTests
             2: { price: { RES_WOOD: 5 } }
         """;
 
+    /// <remarks>"Get out" stood in the zoom button's corner, over it as the driver got in and out.</remarks>
+    [Fact]
+    public void Get_out_stands_clear_of_the_zoom_the_settings_and_the_tool_while_the_driver_gets_in_drives_and_leaves()
+    {
+        using var game = TestGame.WithObjects(Objects);
+        game.AwaitPlayer();
+        var zoom = ScreenBoxes.Of(game.FindUi("Hud/Zoom"));
+        var settings = ScreenBoxes.Of(game.FindUi("Hud/Settings"));
+        var tool = ScreenBoxes.Of(game.FindUi("Hud/Tool"));
+        var seen = 0;
+        void AssertClear()
+        {
+            if (!game.IsUiShown("Seat/Exit"))
+            {
+                return;
+            }
+
+            seen++;
+            var label = game.FindUi("Seat/Exit/Label").SceneObject.Require<Label>();
+            Assert.True(TextFit.Fits(label) && !label.wraps, $"\"{label.Text}\" is cut or broken in two");
+            var exit = ScreenBoxes.Drawn(game.FindUi("Seat/Exit"));
+            ScreenBoxes.AssertNoneCovers([exit, zoom, settings, tool], $"frame {seen} of Get out");
+        }
+
+        var cart = game.Board();
+        for (var frame = 0; frame < 240; frame++)
+        {
+            game.Step();
+            AssertClear();
+        }
+
+        game.Click("Seat/Exit");
+        for (var frame = 0; frame < 60; frame++)
+        {
+            game.Step();
+            AssertClear();
+        }
+
+        Assert.True(seen > 200, $"Get out showed for {seen} frames.");
+        Assert.True(game.IsUiShown("Hud/Zoom/ZoomButton"), "the zoom button did not come back");
+        Assert.False(cart.Has<HasOperator>());
+    }
+
     [Fact]
     public void A_driven_cart_is_saved_as_it_goes_and_on_leaving_and_stands_there_after_a_restart()
     {

@@ -19,6 +19,7 @@ public sealed class DepotShowMeTests
     public void Show_me_for_a_worker_upgrade_leads_to_the_headquarters_then_by_the_staff_button_and_the_kinds_tab_to_the_upgrade()
     {
         using var game = TestGame.StartAt(ExploreHomeState.StageId, ("stages/homebase/scene.yaml", Scene));
+        TextDatabase.Current.Language = Language.Ru;
         var logger = game.Rescue<CollectorComponent>("Logger");
         game.Give("RES_GOLD", 20);
         game.Resolve<IHintService>().TryShow(Quest(game, "DEPOT_TRAINING"), true, CancellationToken.None).Forget();
@@ -61,6 +62,7 @@ public sealed class DepotShowMeTests
     public void Show_me_for_a_rescue_reward_leads_in_at_the_door_then_to_the_workers_place_on_the_roster_and_its_button()
     {
         using var game = TestGame.StartAt(ExploreHomeState.StageId, ("stages/homebase/scene.yaml", Scene));
+        TextDatabase.Current.Language = Language.Ru;
         game.Rescue<CollectorComponent>("Logger");
         var gold = game.CountOf("RES_GOLD");
         game.Resolve<IHintService>().TryShow(Quest(game, "DEPOT_REWARD"), true, CancellationToken.None).Forget();
@@ -149,6 +151,47 @@ public sealed class DepotShowMeTests
 
     private static QuestData Quest(TestGame game, string id) => game.Content.Load<QuestData>(id);
 
-    private static void AssertCircles(TestGame game, string path) =>
-        Assert.InRange(Vector2.Distance(game.FindUi(path).ScreenCenter, HighlightCenter), 0f, 1f);
+    /// <summary>
+    /// The circle stands round the control, and neither its rim, swollen as it pulses, nor its hand lies over any of
+    /// the control's texts: in Russian the hand hid the worker's name, and the rim the ends of "Забрать" and
+    /// "Работники".
+    /// </summary>
+    private static void AssertCircles(TestGame game, string path)
+    {
+        var target = game.FindUi(path);
+        var highlight = Scenes.Find<FocusHighlight>()!;
+        var circle = ScreenBoxes.Of(highlight.circleRoot);
+        Assert.True(circle.Contains(target.ScreenCenter), $"the circle {circle} is not round {path}");
+        var hand = ScreenBoxes.Of(highlight.hand!);
+        var swollen = new Rect(circle.Center - circle.Size * 0.57f, circle.Size * 1.14f);
+        foreach (var label in target.SceneObject.GetAllInChildren<Label>())
+        {
+            if (!label.IsActiveAndEnabled || string.IsNullOrWhiteSpace(label.Text))
+            {
+                continue;
+            }
+
+            var text = TextBox(label);
+            Assert.False(hand.Overlaps(text), $"the hand {hand} covers \"{label.Text}\" {text} of {path} in {circle}");
+            var isInside = new[] { text.Min, text.Max, new(text.X, text.Max.Y), new(text.Max.X, text.Y) }.All(corner =>
+                ((corner - circle.Center) / (circle.Size / 2f)).Length() <= 1f
+            );
+            Assert.True(
+                isInside || !swollen.Overlaps(text),
+                $"the rim {circle} crosses \"{label.Text}\" {text} of {path}"
+            );
+        }
+    }
+
+    /// <summary>Where a label's text is written on the screen, as wide and high as it is shown.</summary>
+    private static Rect TextBox(Label label)
+    {
+        var bounds = label.Rect.Bounds;
+        var scale = label.ShownFontSize / label.FontSize;
+        var size = Vector2.Min(new Vector2(label.PreferredWidth, label.PreferredHeight) * scale, bounds.Size);
+        var start = bounds.Min + (bounds.Size - size) * label.align.Point;
+        var corner = label.Rect.LocalToScreen(start);
+        var opposite = label.Rect.LocalToScreen(start + size);
+        return Rect.FromMinMax(Vector2.Min(corner, opposite), Vector2.Max(corner, opposite));
+    }
 }

@@ -33,7 +33,7 @@ public struct ResourcePanel : IComponent
             }
 
             count = newCount;
-            counter.Text = NumberNotation.ToNotation(newCount);
+            counter.Text = NumberNotation.ForCounter(newCount);
             return true;
         }
 

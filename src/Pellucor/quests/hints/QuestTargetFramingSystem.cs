@@ -29,6 +29,15 @@ public sealed class QuestTargetFramingSystem(IGameCameraController cameraControl
     /// <summary>Metres from the lower edge of a gate's sign to its top.</summary>
     private const float SignHeight = 0.85f;
 
+    /// <summary>
+    /// Seconds that the player stands before a target beside him, which does not fit with him in the middle of the free
+    /// part, is framed with him nearer its edge: while he walks the camera lags behind him, and would lose him there.
+    /// </summary>
+    private const float StillSeconds = 0.3f;
+
+    /// <summary>Metres that the player moves in a frame below which he counts as standing still.</summary>
+    private const float StillStep = 0.002f;
+
     /// <summary>How much farther the far camera sees, against the near one, at the same zoom of the picture.</summary>
     private const float ZoomedOutReach = 1.4f;
 
@@ -41,6 +50,12 @@ public sealed class QuestTargetFramingSystem(IGameCameraController cameraControl
     /// its reward to be claimed.
     /// </summary>
     private Vector3? leftPlace;
+
+    /// <summary>Where the player stood in the frame before, to tell whether he stands still.</summary>
+    private Vector3? lastAt;
+
+    /// <summary>Seconds that the player has stood still.</summary>
+    private float stillFor;
 
     public override void OnAwake()
     {
@@ -61,7 +76,7 @@ public sealed class QuestTargetFramingSystem(IGameCameraController cameraControl
             leftPlace = null;
         }
 
-        cameraController.SetFramingOffset(WantedOffset());
+        cameraController.SetFramingOffset(WantedOffset(deltaTime));
     }
 
     public override void Dispose()
@@ -70,7 +85,7 @@ public sealed class QuestTargetFramingSystem(IGameCameraController cameraControl
         base.Dispose();
     }
 
-    private Vector3 WantedOffset()
+    private Vector3 WantedOffset(float deltaTime)
     {
         if (cameraController.HasCompanion || !players.TryGetFirst(out var player))
         {
@@ -78,6 +93,9 @@ public sealed class QuestTargetFramingSystem(IGameCameraController cameraControl
         }
 
         var at = player.Get<TransformComponent>().Transform.Position;
+        var isMoving = lastAt is { } last && Vector3.DistanceSquared(last, at) > StillStep * StillStep;
+        stillFor = isMoving ? 0f : stillFor + deltaTime;
+        lastAt = at;
         Span<Vector3> kept = stackalloc Vector3[HudFraming.FigurePointCount];
         HudFraming.FigurePoints(at, HudFraming.PlayerHeight, HudFraming.PlayerHalfWidth, kept);
         var toTarget = TargetOffset(at, kept);
@@ -127,7 +145,7 @@ public sealed class QuestTargetFramingSystem(IGameCameraController cameraControl
 
         Span<Vector3> shown = stackalloc Vector3[HudFraming.FigurePointCount];
         HudFraming.FigurePoints(place, HudFraming.PlaceHeight, HudFraming.PlaceHalfWidth, shown);
-        return cameraController.ShiftToShowBesidePlayer(at, kept, shown) * strength;
+        return cameraController.ShiftToShowBesidePlayer(at, kept, shown, stillFor >= StillSeconds) * strength;
     }
 
     /// <summary>What the arrow points at, or else what the current quest's flight showed, while it is there.</summary>

@@ -316,6 +316,44 @@ public sealed class WorkshopTests
         Assert.InRange(page.Y, body.Y - 1f, body.Y + 1f);
     }
 
+    /// <remarks>
+    /// On the train the armoury, with no tab bar, cut its fourth row at the list's edge and left the tab bar's room
+    /// empty below it.
+    /// </remarks>
+    [Fact]
+    public void An_armoury_without_a_tab_bar_shows_its_first_four_rows_whole()
+    {
+        using var game = Start();
+        foreach (
+            var weapon in new[] { "WEAPON_WRENCH", "WEAPON_BOW", "WEAPON_RIVETER", "WEAPON_HAMMER", "WEAPON_MORTAR" }
+        )
+        {
+            game.Give(weapon);
+        }
+
+        var carriage = game
+            .World.CreateEntity()
+            .SetComponentChained(new WorkshopComponent { id = "CARRIAGE" })
+            .AddComponentChained<EquipmentWorkshopComponent>();
+        game.Await(
+            game.Resolve<WindowManager>()
+                .OpenModalSubwindow<EquipmentWorkshopWindow>(new BaseWorkshopWindow.Data(carriage, game.Player))
+        );
+        game.Run(0.5f);
+
+        var list = ScreenBoxes.Of(game.FindUi($"{EquipmentWindow}/Slots/Viewport"));
+        var rows = Shown<EquipmentWorkshopRecipeSlot>(game, EquipmentWindow)
+            .OrderBy(slot => slot.Transform.SiblingIndex)
+            .Take(4)
+            .Select(slot => ScreenBoxes.Of(slot.Rect))
+            .ToList();
+        Assert.Equal(4, rows.Count);
+        Assert.All(
+            rows,
+            row => Assert.True(row.Y >= list.Y - 1f && row.Max.Y <= list.Max.Y + 1f, $"the row {row} is cut by {list}")
+        );
+    }
+
     [Theory]
     [InlineData(5, 0)]
     [InlineData(4, 4)]

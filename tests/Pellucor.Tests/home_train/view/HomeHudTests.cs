@@ -59,7 +59,7 @@ public sealed class HomeHudTests
         game.Click("Backpack");
         game.RunUntil(() => game.IsUiShown("InventoryWindow"));
         var coins = Scenes.Find<InventoryWindow>()!.coinCount;
-        Assert.Equal(NumberNotation.ToNotation(inventory.GetItemCount("RES_GOLD")), coins.Text);
+        Assert.Equal(NumberNotation.ForCounter(inventory.GetItemCount("RES_GOLD")), coins.Text);
         Assert.NotEqual("0", coins.Text);
     }
 

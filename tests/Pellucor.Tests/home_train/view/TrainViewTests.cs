@@ -533,7 +533,7 @@ public sealed class TrainViewTests
         game.Step(2);
 
         Assert.Equal(
-            ("50/50", "0/50", "1K", "0/30"),
+            ("50/50", "0/50", "1,510", "0/30"),
             (
                 Text("Stock/Wood/Amount"),
                 Text("Stock/Stone/Amount"),

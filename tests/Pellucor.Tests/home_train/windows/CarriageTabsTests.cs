@@ -21,9 +21,12 @@ public sealed class CarriageTabsTests
     public void The_gaps_between_the_tabs_count_towards_the_strips_ends(int selected, float x) =>
         Assert.Equal(x, CarriageScrollCenterer.CenteredPositionX([200f, 200f, 200f], selected, 0f, 0f, 400f, 20f));
 
-    /// <remarks>With the wagons of the train's first quests the strip cut its end tabs, and the last two lay beyond it.</remarks>
+    /// <remarks>
+    /// With the wagons of the train's first quests the strip cut its end tabs, and the last two lay beyond it; with the
+    /// eight wagons of a longer train it cut them again.
+    /// </remarks>
     [Fact]
-    public void Every_tab_of_a_train_of_the_first_locomotive_level_stands_whole_in_the_strip()
+    public void Every_tab_of_the_longest_train_stands_whole_in_the_strip()
     {
         using var game = TestGame.StartAt("LOC_HOME");
         foreach (var model in new[] { "CARRIAGE_STORE_WAGON", "FACTORY_KITCHEN", "FACTORY_FORGE", "CARRIAGE_WORKSHOP" })
@@ -31,12 +34,24 @@ public sealed class CarriageTabsTests
             FactoryTests.Build(game, model);
         }
 
+        var aspect = new LocomotiveAspect(game.Single<LocomotiveComponent>());
+        var empty = aspect
+            .Locomotive.carriageLines.SelectMany(line => line.Get<CarriageLine>().carriageSlots)
+            .Where(slot => !slot.Has<WorldObjectComponent>())
+            .ToList();
+        foreach (
+            var (slot, model) in empty.Zip(new[] { "CARRIAGE_COLD_STORE", "FACTORY_BANDSTAND", "CARRIAGE_STORE_WAGON" })
+        )
+        {
+            CarriageTests.Fill(game, model, slot, levelIndex: 0, seconds: 0);
+        }
+
         game.Run(40f);
         var window = CarriageWindowTests.Open(game, game.Single<LocomotiveComponent>());
         game.Run(1f);
         var strip = ScreenBoxes.Of(window.scrollController.root.Transform.Parent!.SceneObject.Require<UiRect>());
         var tabs = window.scrollController.Carriages;
-        Assert.Equal(7, tabs.Count);
+        Assert.Equal(9, tabs.Count);
         foreach (var tab in tabs)
         {
             var box = ScreenBoxes.Drawn(tab.provider.Data.root);
@@ -44,6 +59,8 @@ public sealed class CarriageTabsTests
                 box.Min.X >= strip.Min.X - 0.5f && box.Max.X <= strip.Max.X + 0.5f,
                 $"the tab {tab.SceneObject.Name} {box} stands out of the strip {strip}"
             );
+            var level = tab.provider.Data.level.localizeEvent.SceneObject.Require<Label>();
+            Assert.True(TextFit.Fits(level), $"\"{level.Text}\" is cut on the tab {tab.SceneObject.Name}");
         }
     }
 
@@ -74,19 +91,19 @@ public sealed class CarriageTabsTests
         Assert.Empty(shared.Select(group => string.Join(" and ", group.Select(entry => entry.Id))));
     }
 
-    /// <remarks>"1 тыс." shrank to two thirds of the size of the other counts.</remarks>
+    /// <remarks>"1 тыс." shrank to two thirds of the size of the other counts; "1 025" stands in its room now.</remarks>
     [Fact]
     public void The_stock_row_shows_a_thousand_coins_in_russian_near_the_size_of_the_other_counts()
     {
         using var game = TestGame.StartAt("LOC_HOME");
         TextDatabase.Current.Language = Language.Ru;
-        PurchaseTests.Stock(game, ("RES_GOLD", 1000));
+        PurchaseTests.Stock(game, ("RES_GOLD", 1025 - game.Resolve<InventoryModel>().GetItemCount("RES_GOLD")));
         var window = CarriageWindowTests.Open(game, CarriageWindowTests.Warehouse(game));
         game.Run(1f);
 
         var gold = window.SceneObject.Transform.Find("Stock/Gold/Amount")!.SceneObject.Require<Label>();
         TextDatabase.Current.Language = Language.En;
-        Assert.Equal("1 тыс.", gold.Text);
+        Assert.Equal("1 025", gold.Text);
         Assert.True(gold.ShownFontSize >= 0.85f * gold.FontSize, $"{gold.ShownFontSize} of {gold.FontSize}");
         Assert.True(TextFit.Fits(gold));
     }

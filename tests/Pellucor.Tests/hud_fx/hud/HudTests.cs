@@ -51,7 +51,7 @@ public sealed class HudTests : IDisposable
         Assert.Equal(["RES_GOLD", "RES_STONE", "RES_WOOD"], Slots().Select(slot => slot.Item.Id));
 
         game.Give("RES_WOOD", 2);
-        Assert.Equal(["5", "1K"], Slots().Skip(1).Select(slot => slot.count.text.Text));
+        Assert.Equal(["5", "1,200"], Slots().Skip(1).Select(slot => slot.count.text.Text));
 
         game.Resolve<InventoryModel>().RemoveItem("RES_WOOD", 5, SpendResourceType.Inventory, productId: null);
         game.Step(2);
@@ -665,6 +665,35 @@ public sealed class HudTests : IDisposable
         Assert.True(
             TextFit.FitsWidth(counter, button.Bounds.Width),
             $"\"{counter.Text}\" is wider than the backpack's button."
+        );
+    }
+
+    /// <remarks>A thousand coins and the 25 of a reward both read "1K", so the reward was not seen.</remarks>
+    [Theory]
+    [InlineData(Language.En, 1000, "1,000", "1,025")]
+    [InlineData(Language.Ru, 1000, "1 000", "1 025")]
+    [InlineData(Language.En, 99_975, "99,975", "100K")]
+    [InlineData(Language.Ru, 12_340, "12 340", "12 365")]
+    public void A_counter_shows_the_change_of_a_reward_and_fits_its_row(
+        Language language,
+        int coins,
+        string before,
+        string after
+    )
+    {
+        TextDatabase.Current.Language = language;
+        game.Give("RES_GOLD", coins - game.CountOf("RES_GOLD"));
+        game.Step(2);
+        var counter = Slots().Single(slot => slot.Item.Id == "RES_GOLD").count.text;
+        var shown = counter.Text;
+        game.Give("RES_GOLD", 25);
+        game.Step(2);
+
+        Assert.Equal((before, after), (shown, counter.Text));
+        Assert.True(TextFit.Fits(counter), $"\"{counter.Text}\" runs out of its row.");
+        Assert.True(
+            counter.ShownFontSize >= 0.75f * counter.FontSize,
+            $"{counter.ShownFontSize} of {counter.FontSize}"
         );
     }
 

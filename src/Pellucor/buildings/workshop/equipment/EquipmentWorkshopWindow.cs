@@ -42,7 +42,10 @@ public sealed class EquipmentWorkshopWindow : BaseWorkshopWindow
         return opening;
     }
 
-    /// <summary>Lets the pages reach down over the room of the tab bar while it is hidden, so that no gap is left.</summary>
+    /// <summary>
+    /// Lets the pages reach down over the room of the tab bar while it is hidden, so that no gap is left, and sizes the
+    /// list again to the room it now has, which it was sized to while the page still kept above the bar.
+    /// </summary>
     private void FitPages(bool hasTabs)
     {
         foreach (var page in tabPages)
@@ -51,6 +54,8 @@ public sealed class EquipmentWorkshopWindow : BaseWorkshopWindow
             besideTabs ??= rect.Margin.Bottom;
             rect.Margin = rect.Margin with { Bottom = hasTabs ? besideTabs.Value : 0f };
         }
+
+        resizableWindowView.SetSlotCount(recipeSlots.Count);
     }
 
     public override void Dispose()

@@ -20,7 +20,7 @@ public abstract class ItemSlot : Behaviour
         if (SceneObject.ActiveSelf)
         {
             icon.sprite = Item.Template.icon;
-            count.SetText(NumberNotation.ToNotation(newCount), IsSpecial);
+            count.SetText(NumberNotation.ForCounter(newCount), IsSpecial);
             specialBackground.Enabled = IsSpecial;
         }
     }

@@ -47,7 +47,7 @@ public sealed class StaticItemSlotSystem(
         if (slot.gameObject.ActiveSelf)
         {
             slot.icon.sprite = slot.item.Template.icon;
-            slot.count.Text = NumberNotation.ToNotation(slot.item.count);
+            slot.count.Text = NumberNotation.ForCounter(slot.item.count);
         }
     }
 

@@ -42,7 +42,12 @@ public sealed class GameCameraController(IEqualityComparer<float> floatComparer)
         }
     }
 
-    public Vector3 ShiftToShowBesidePlayer(Vector3 tracker, ReadOnlySpan<Vector3> player, ReadOnlySpan<Vector3> place)
+    public Vector3 ShiftToShowBesidePlayer(
+        Vector3 tracker,
+        ReadOnlySpan<Vector3> player,
+        ReadOnlySpan<Vector3> place,
+        bool isStill = false
+    )
     {
         if (view is null)
         {
@@ -50,15 +55,17 @@ public sealed class GameCameraController(IEqualityComparer<float> floatComparer)
         }
 
         var free = HudFreeArea.OnScreen(HudFreeArea.Margin);
-        return HudFraming.Shift(
-            view.CurrentCamera,
-            tracker,
-            player,
-            HudFraming.PlayerArea(free),
-            place,
-            free,
-            isWholeOnly: false
-        );
+        return isStill
+            ? HudFraming.ShiftBeside(view.CurrentCamera, tracker, player, free, place)
+            : HudFraming.Shift(
+                view.CurrentCamera,
+                tracker,
+                player,
+                HudFraming.PlayerArea(free),
+                place,
+                free,
+                isWholeOnly: false
+            );
     }
 
     public Vector3 ShiftToShowPlayerWith(Vector3 tracker, ReadOnlySpan<Vector3> place, ReadOnlySpan<Vector3> player)

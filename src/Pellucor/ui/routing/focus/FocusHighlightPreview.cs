@@ -55,6 +55,44 @@ public sealed class FocusHighlightPreview(FocusHighlight highlight, ICameraRectT
             : rectTransformUtility.MainWorldToLocalInRectangle(container, transform.Position);
     }
 
+    /// <summary>A rectangle of the UI in the highlight's space, around the highlight's middle.</summary>
+    private Rect LocalBox(UiRect rect, Rect local, Vector2 middle)
+    {
+        var container = highlight.RectTransform;
+        var corner = rectTransformUtility.WorldToLocalInRectangle(
+            container,
+            new Vector3(rect.LocalToScreen(local.Min), 0f)
+        );
+        var opposite = rectTransformUtility.WorldToLocalInRectangle(
+            container,
+            new Vector3(rect.LocalToScreen(local.Max), 0f)
+        );
+        return Rect.FromMinMax(Vector2.Min(corner, opposite) - middle, Vector2.Max(corner, opposite) - middle);
+    }
+
+    private Rect LocalBox(UiRect rect, Vector2 middle) => LocalBox(rect, rect.Bounds, middle);
+
+    /// <summary>Where the texts of a control and of its children are written, each as wide and high as it is shown.</summary>
+    private List<Rect> TextsOf(UiRect control, Vector2 middle)
+    {
+        List<Rect> texts = [];
+        foreach (var label in control.SceneObject.GetAllInChildren<Label>())
+        {
+            if (!label.IsActiveAndEnabled || string.IsNullOrWhiteSpace(label.Text))
+            {
+                continue;
+            }
+
+            var bounds = label.Rect.Bounds;
+            var scale = label.ShownFontSize / label.FontSize;
+            var size = Vector2.Min(new Vector2(label.PreferredWidth, label.PreferredHeight) * scale, bounds.Size);
+            var start = bounds.Min + (bounds.Size - size) * label.align.Point;
+            texts.Add(LocalBox(label.Rect, new Rect(start, size), middle));
+        }
+
+        return texts;
+    }
+
     private async Task DetectReposition(Transform transform, FocusVisual visual, CancellationToken token)
     {
         Vector2? lastPosition = null;
@@ -66,6 +104,10 @@ public sealed class FocusHighlightPreview(FocusHighlight highlight, ICameraRectT
                 lastPosition = position;
                 highlight.SetPosition(position + visual.rootOffset);
                 highlight.ConfigureVisual(visual);
+                if (visual.showCircle && transform.SceneObject.TryGet<UiRect>(out var rect))
+                {
+                    highlight.FitAround(LocalBox(rect, position), TextsOf(rect, position));
+                }
             }
 
             await Wait.NextFrame(FrameStep.EndOfFrame, token);

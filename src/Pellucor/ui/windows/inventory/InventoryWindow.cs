@@ -118,7 +118,7 @@ public sealed class InventoryWindow : BaseNoDataWindow, IConfirmingWindow
             NumberNotation.InFull(inventoryModel.CurrentResourceCount),
             NumberNotation.InFull(backpackModel.capacity)
         );
-        coinCount.Text = NumberNotation.ToNotation(inventoryModel.GetItemCount(coins.Id));
+        coinCount.Text = NumberNotation.ForCounter(inventoryModel.GetItemCount(coins.Id));
     }
 
     private void SpawnSlot(CountedEntityItem item)
