@@ -122,6 +122,7 @@ public sealed class ZoneLayoutTests
         var faults = new List<string>();
         foreach (var quest in chain)
         {
+            game.ShowWhatWaitsForItsQuest();
             var (places, isEach) = PlacesOf(game, hints, quest);
             if (places.Count > 0)
             {
@@ -177,6 +178,7 @@ public sealed class ZoneLayoutTests
         var faults = new List<string>();
         foreach (var quest in chain)
         {
+            game.ShowWhatWaitsForItsQuest();
             var (places, isEach) = PlacesOf(game, hints, quest);
             // Those drawn as a square on the ground, rather than a safe or a chest that is paid by walking up to it.
             var squares = Scenes
@@ -252,6 +254,7 @@ public sealed class ZoneLayoutTests
         game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
         game.Run(2f);
         game.DismissWindows();
+        game.ShowWhatWaitsForItsQuest();
         return game;
     }
 
@@ -440,6 +443,7 @@ public sealed class ZoneLayoutTests
         }
 
         game.Run(4f);
+        game.ShowWhatWaitsForItsQuest();
         var buildingZones =
             from entity in game.All<ItemReceiver>()
             where entity.Has<ItemStorageZone>()

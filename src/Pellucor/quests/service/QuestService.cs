@@ -77,6 +77,29 @@ public sealed class QuestService(
         return true;
     }
 
+    public bool HasBegun(string questId)
+    {
+        if (!IsInitialized || questChain is null)
+        {
+            return IsInitialized;
+        }
+
+        if (
+            CurrentQuest?.Data.Id == questId
+            || locationState.HasQuest(questId) && locationState.GetQuest(questId).isCompleted
+        )
+        {
+            return true;
+        }
+
+        var frontier =
+            CurrentQuest ?? AwaitedQuest ?? (nextQuestIndex < Remaining.Length ? Remaining[nextQuestIndex] : null);
+        var chain = questChain.Quests;
+        var index = Array.FindIndex(chain, quest => quest.Id == questId);
+        return index >= 0
+            && (frontier is null || index < Array.FindIndex(chain, quest => quest.Id == frontier.Data.Id));
+    }
+
     public void CollectReward(QuestModel quest)
     {
         Finish(quest);
