@@ -91,8 +91,8 @@ public sealed partial class TestGame
     public TileAspect Tile(int number) => new(EntityOf($"Tile_{number}"));
 
     /// <summary>
-    /// Shows for good what waits for its quest on the open tiles, for tests of a stage's places rather than of the order
-    /// of its quests.
+    /// Shows for good what waits for its quest on the open tiles, and readies the people who wait for theirs, for tests of
+    /// a stage's places and people rather than of the order of its quests.
     /// </summary>
     public void ShowWhatWaitsForItsQuest()
     {
@@ -100,6 +100,12 @@ public sealed partial class TestGame
         {
             entity.Get<WaitsForQuest>().target?.SetActive(true);
             entity.Remove<WaitsForQuest>();
+        }
+
+        foreach (var entity in All<QuestBegunTracker>())
+        {
+            entity.Get<QuestBegunTracker>().isBegun = true;
+            entity.SetDirty();
         }
     }
 }

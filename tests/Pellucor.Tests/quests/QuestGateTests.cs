@@ -41,6 +41,7 @@ public sealed class QuestGateTests
             where !target.Has<WorkshopComponent>()
             let shown = target.Get<TransformComponent>().Transform.SceneObject
             where shown.IsActive && OpensBefore(chain, TileOf(shown), quest) && !WaitsForIt(shown)
+            where !target.Has<InhabitantComponent>() || target.Has<ConditionsMetFlag>()
             select $"{quest.Id}: {shown}";
 
         Assert.True(!reachable.Any(), string.Join("\n", reachable));
@@ -90,7 +91,8 @@ public sealed class QuestGateTests
                 or UpgradeTransformerConditionData
                 or GetEquipmentConditionData
                 or GetToolConditionData
-                or TurretUsageConditionData;
+                or TurretUsageConditionData
+                or Pellucor.Quest.Conditions.InhabitantSavedConditionData;
 
     /// <summary>It, or a part of it such as the pad where it is paid, is hidden until a quest.</summary>
     private static bool WaitsForIt(SceneObject target) =>

@@ -37,7 +37,8 @@ public interface IQuestService
 
     /// <summary>
     /// Whether the chain has come to the quest of this stage: it is the current one, or one before the current, or it was
-    /// collected on an earlier visit. A quest that waits for its activation has not begun, nor has any before the start.
+    /// collected on an earlier visit. A quest that waits for its activation has not begun, nor has any before the start;
+    /// one of no chain of this stage counts as begun.
     /// </summary>
     bool HasBegun(string questId);
 

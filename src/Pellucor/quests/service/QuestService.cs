@@ -79,25 +79,40 @@ public sealed class QuestService(
 
     public bool HasBegun(string questId)
     {
-        if (!IsInitialized || questChain is null)
+        // A quest of no chain of this stage, as of a person met elsewhere, holds nothing back here.
+        var index = ChainIndexOf(questId);
+        if (index < 0)
         {
-            return IsInitialized;
+            return true;
         }
 
-        if (
-            CurrentQuest?.Data.Id == questId
-            || locationState.HasQuest(questId) && locationState.GetQuest(questId).isCompleted
-        )
+        if (!IsInitialized)
+        {
+            return false;
+        }
+
+        if (CurrentQuest?.Data.Id == questId || RemainingOf(questId) is null)
         {
             return true;
         }
 
         var frontier =
             CurrentQuest ?? AwaitedQuest ?? (nextQuestIndex < Remaining.Length ? Remaining[nextQuestIndex] : null);
-        var chain = questChain.Quests;
-        var index = Array.FindIndex(chain, quest => quest.Id == questId);
-        return index >= 0
-            && (frontier is null || index < Array.FindIndex(chain, quest => quest.Id == frontier.Data.Id));
+        return frontier is null || index < ChainIndexOf(frontier.Data.Id);
+    }
+
+    /// <summary>The quest among this visit's, or null for one collected on an earlier visit; it allocates nothing.</summary>
+    private QuestModel? RemainingOf(string questId)
+    {
+        foreach (var quest in Remaining)
+        {
+            if (quest.Data.Id == questId)
+            {
+                return quest;
+            }
+        }
+
+        return null;
     }
 
     public void CollectReward(QuestModel quest)
@@ -355,6 +370,25 @@ public sealed class QuestService(
         {
             made.isComplete = false;
         }
+    }
+
+    /// <summary>The place of a quest in the stage's chain, the main quest last, or -1; asked every frame, so it allocates nothing.</summary>
+    private int ChainIndexOf(string questId)
+    {
+        if (stageProvider.StageModel?.questState is not { } chain)
+        {
+            return -1;
+        }
+
+        for (var i = 0; i < chain.quests.Length; i++)
+        {
+            if (chain.quests[i].Id == questId)
+            {
+                return i;
+            }
+        }
+
+        return chain.mainQuest?.Id == questId ? chain.quests.Length : -1;
     }
 
     /// <summary>
