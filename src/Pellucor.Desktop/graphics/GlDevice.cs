@@ -40,6 +40,9 @@ public sealed unsafe class GlDevice : IGraphicsDevice, IDisposable
     /// <summary>How many times the C library's heap was trimmed after a sweep that freed much, as after an unload.</summary>
     public int HeapTrims => resources.HeapTrims;
 
+    /// <summary>The shaders whose programs the device holds, with their variants.</summary>
+    public IReadOnlyList<string> HeldPrograms => [.. shaders.Held.Select(held => $"{held.Name} ({held.Variant})")];
+
     /// <summary>The longest that one trim of the C library's heap has held up a drawn frame.</summary>
     public TimeSpan LongestHeapTrim => resources.LongestHeapTrim;
 

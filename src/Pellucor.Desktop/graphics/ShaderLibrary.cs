@@ -42,6 +42,9 @@ internal sealed class ShaderLibrary : IDisposable
     /// <summary>The seconds that the game has run.</summary>
     public Func<float> Clock { get; init; } = static () => Time.RealNow;
 
+    /// <summary>The shaders and variants whose programs the library holds.</summary>
+    public IEnumerable<(string Name, ShaderVariant Variant)> Held => programs.Keys;
+
     public void SetKeywords(IEnumerable<string> names)
     {
         var defines = string.Concat(names.Select(name => $"#define {name}\n"));

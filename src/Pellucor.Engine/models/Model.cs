@@ -76,6 +76,7 @@ public sealed class Model : Mesh, IAfterLoad, IContentValue<Model>
     public void Build()
     {
         var (vertices, indices) = Assemble();
+        folded = null;
         Adopt(vertices, indices);
         KeepsVertices = false;
     }

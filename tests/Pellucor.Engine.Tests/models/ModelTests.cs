@@ -85,6 +85,17 @@ public sealed class ModelTests
         model.Uploaded();
         Assert.True(model.IsDiscarded);
         Assert.Equal(assembled, MemoryMarshal.AsBytes(model.Vertices).ToArray());
+
+        // Built again from fewer parts while it still waits folded, it gives up the fold.
+        using var again = With("{ sphere: 1, jitter: 0.1, seed: 3 }, { box: 1, at: 2, bevel: 0 }, { cone: [1, 2] }");
+        var sphere = again.Content.Load<Model>("thing");
+        Assert.True(sphere.IsDiscarded);
+        sphere.parts = [sphere.parts[0]];
+        sphere.Build();
+        sphere.Uploaded();
+        var alone = new Model { parts = sphere.parts };
+        alone.Build();
+        Assert.Equal(MemoryMarshal.AsBytes(alone.Vertices).ToArray(), MemoryMarshal.AsBytes(sphere.Vertices).ToArray());
     }
 
     [Fact]

@@ -84,6 +84,10 @@ public sealed class PlayBenchmark : IBenchmark
             )
         );
         System.Console.Error.WriteLine(memory);
+        var programs = window.Device.HeldPrograms;
+        System.Console.Error.WriteLine(
+            $"The device held {programs.Count} shader programs: {string.Join(", ", programs)}."
+        );
         System.Console.Error.WriteLine(Hitches());
         figures.Add(new("frame.idle.bytes", idleBytes.Values.Max(), "B"));
         figures.Add(new("frame.longest", longestFrame, "ms"));
