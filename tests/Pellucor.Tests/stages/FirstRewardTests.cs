@@ -3,22 +3,26 @@ namespace Pellucor.Tests.Stages;
 /// <summary>The first reward of each stage, for a player who has just arrived there and follows the arrow.</summary>
 public sealed class FirstRewardTests
 {
-    /// <summary>How long the scripted newcomer waits over each thing that comes up before he answers it, in seconds.</summary>
+    /// <summary>
+    /// How long the scripted newcomer waits over each thing that comes up before he answers it, in seconds.
+    /// </summary>
     private const float Reaction = 1.5f;
 
     /// <summary>
-    /// Seconds from the first frame that the scripted newcomer can steer in to the first reward claimed. A person new to
-    /// the game, who looks at the screen over each step, takes about three times as long as he does, so within these he
-    /// still has it within the 20 s that the road asks for.
+    /// Seconds from the first frame that the scripted newcomer can steer in to the first reward claimed. A person new
+    /// to the game, who looks at the screen over each step, takes about three times as long as he does, so within these
+    /// he still has it within the 20 s that the road asks for.
     /// </summary>
     private const float Bound = 6.5f;
 
     /// <summary>
-    /// From the first frame that he can steer in, the newcomer waits a moment over the quest's panel and the arrow, then
-    /// walks by the stick to the arrow's ring, or to a log that lies out of his reach, lets go there while the work goes
-    /// on, and taps the reward's plate a moment after it shows. Each stage's first quest asks for what lies by the arrival
-    /// and in sight: the Depot's scrap lay in two heaps by the mites' coal heap, Vovezodov's wood in two trees at the
-    /// tile's sides, the west one under the screen's edge.
+    /// From the first frame that he can steer in, the newcomer waits a moment over the quest's panel and the arrow,
+    /// then walks by the stick to the arrow's ring, or to a log that lies out of his reach, lets go there while the
+    /// work goes on, and taps the reward's plate a moment after it shows; and nothing is worked before his first step.
+    /// The Depot's ten scrap lay in two heaps by the mites' coal heap, a walk from the arrival, and the arrow then went
+    /// on across the way to a third; Vovezodov's ten logs in two trees at the tile's sides, the west one under the
+    /// screen's edge; the Quarry set the player down in reach of a rock, which he mined before he could step to the
+    /// cook.
     /// </summary>
     [Theory]
     [InlineData("LOC_MEADOW")]
@@ -109,8 +113,9 @@ public sealed class FirstRewardTests
         Assert.True(claimed <= Bound && !timeline.Any(thing => thing.StartsWith("work")), record);
     }
 
-    /// <summary>A stage of the road past the Meadow, with the tools that the Meadow left the player: the axe and the
-    /// pickaxe, each raised once.</summary>
+    /// <summary>
+    /// A stage of the road past the Meadow, with the axe and the pickaxe that the Meadow raised once each.
+    /// </summary>
     private static TestGame ArrivedAt(string stage)
     {
         var game = TestGame.StartAt(stage);

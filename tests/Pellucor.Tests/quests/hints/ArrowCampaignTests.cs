@@ -296,6 +296,12 @@ public sealed class ArrowCampaignTests(ITestOutputHelper output)
             return null;
         }
 
+        // A target under the strip that the HUD keeps at the bottom has its arrow slid up clear of it, as it is made to.
+        if (top.Y < HudFreeArea.OnScreenAboveFloor(new Rect(top.X, top.Y, 1f, 1f)).Y)
+        {
+            return null;
+        }
+
         // The tip may not sink into what the target draws, nor rest far over the higher of that and its body.
         var bodyTop =
             entity.TryGet<PhysicsComponent>(out var physics) && physics.collider is { } body
