@@ -50,7 +50,7 @@ public sealed class QuestGateTests
 
     /// <summary>
     /// What waits for its quest is hidden until the quest begins, then stays for good: shown as the quest is made
-    /// current, and there from the start of a later visit.
+    /// current, with the arrow over it, and there from the start of a later visit.
     /// </summary>
     [Fact]
     public void What_waits_for_its_quest_shows_as_it_begins_and_stays_on_the_next_visit()
@@ -67,6 +67,12 @@ public sealed class QuestGateTests
 
             quests.JumpTo("QUARRY_PAYDAY");
             Assert.True(mark.IsActive);
+            game.Run(3f);
+            var arrow = game.Resolve<HintArrow.Pool>().PermanentArrow;
+            Assert.True(
+                arrow.SceneObject.IsActive && arrow.CurrentTarget?.SceneObject == mark,
+                $"The arrow is over {arrow.CurrentTarget?.SceneObject}."
+            );
             quests.CurrentQuest!.CompletionTracker.ForceFinish();
             quests.CollectReward(quests.CurrentQuest);
             game.Run(2f);
