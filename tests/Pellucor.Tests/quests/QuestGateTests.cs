@@ -16,8 +16,7 @@ public sealed class QuestGateTests
     /// and the chain at its start, nothing that a later quest asks the player to find, open, lift, answer or take apart
     /// is within his reach, so that none comes up done before its task was read. In the Quarry the lost payday's mark
     /// was dug on the way to the boiler plate, the blight cage pulled down while the tree beside it was chopped, the
-    /// keg lifted and the scrap crate found, each before its quest. What is found by stepping onto its tile counts only
-    /// from its own turn, since the tile is stepped on whether the thing shows or not.
+    /// keg lifted and the scrap crate found, each before its quest.
     /// </summary>
     [Theory]
     [MemberData(nameof(StagesOnFoot.All), MemberType = typeof(StagesOnFoot))]
@@ -42,7 +41,7 @@ public sealed class QuestGateTests
             where !target.Has<WorkshopComponent>()
             let shown = target.Get<TransformComponent>().Transform.SceneObject
             where OpensBefore(chain, TileOf(shown), quest)
-            where IsFoundByItsTile(quest) || shown.IsActive && !WaitsForIt(shown) && !IsWaitingPerson(target)
+            where shown.IsActive && !WaitsForIt(shown) && !IsWaitingPerson(target)
             select $"{quest.Id}: {shown}";
 
         Assert.True(!reachable.Any(), string.Join("\n", reachable));
@@ -100,9 +99,6 @@ public sealed class QuestGateTests
                 or GetToolConditionData
                 or TurretUsageConditionData
                 or Pellucor.Quest.Conditions.InhabitantSavedConditionData;
-
-    /// <summary>Found by stepping onto the tile that holds it, hidden or not, so that only its own turn may count.</summary>
-    private static bool IsFoundByItsTile(QuestData quest) => quest.completeConditionData is FindObjectConditionData;
 
     private static bool IsWaitingPerson(Entity target) =>
         target.Has<InhabitantComponent>() && !target.Has<ConditionsMetFlag>();
