@@ -40,8 +40,8 @@ public sealed class QuestGateTests
                 )
             where !target.Has<WorkshopComponent>()
             let shown = target.Get<TransformComponent>().Transform.SceneObject
-            where shown.IsActive && OpensBefore(chain, TileOf(shown), quest) && !WaitsForIt(shown)
-            where !target.Has<InhabitantComponent>() || target.Has<ConditionsMetFlag>()
+            where OpensBefore(chain, TileOf(shown), quest)
+            where shown.IsActive && !WaitsForIt(shown) && !IsWaitingPerson(target)
             select $"{quest.Id}: {shown}";
 
         Assert.True(!reachable.Any(), string.Join("\n", reachable));
@@ -49,7 +49,7 @@ public sealed class QuestGateTests
 
     /// <summary>
     /// What waits for its quest is hidden until the quest begins, then stays for good: shown as the quest is made
-    /// current, and there from the start of a later visit.
+    /// current, with the arrow over it, and there from the start of a later visit.
     /// </summary>
     [Fact]
     public void What_waits_for_its_quest_shows_as_it_begins_and_stays_on_the_next_visit()
@@ -66,6 +66,12 @@ public sealed class QuestGateTests
 
             quests.JumpTo("QUARRY_PAYDAY");
             Assert.True(mark.IsActive);
+            game.Run(3f);
+            var arrow = game.Resolve<HintArrow.Pool>().PermanentArrow;
+            Assert.True(
+                arrow.SceneObject.IsActive && arrow.CurrentTarget?.SceneObject == mark,
+                $"The arrow is over {arrow.CurrentTarget?.SceneObject}."
+            );
             quests.CurrentQuest!.CompletionTracker.ForceFinish();
             quests.CollectReward(quests.CurrentQuest);
             game.Run(2f);
@@ -93,6 +99,9 @@ public sealed class QuestGateTests
                 or GetToolConditionData
                 or TurretUsageConditionData
                 or Pellucor.Quest.Conditions.InhabitantSavedConditionData;
+
+    private static bool IsWaitingPerson(Entity target) =>
+        target.Has<InhabitantComponent>() && !target.Has<ConditionsMetFlag>();
 
     /// <summary>It, or a part of it such as the pad where it is paid, is hidden until a quest.</summary>
     private static bool WaitsForIt(SceneObject target) =>
