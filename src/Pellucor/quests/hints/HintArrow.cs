@@ -597,8 +597,12 @@ public sealed class HintArrow : Behaviour, IDespawnable
         inTheWay.Clear();
         foreach (var balloon in BalloonScreenClamp.Shown)
         {
+            // One larger than the screen hides nothing that a lift could clear: it is the balloon of a zone by the
+            // camera's own plane, drawn stretched past every edge, and the arrow over the Blightheart, lifted over one,
+            // stood millions of metres up.
             var shown = balloon.DrawnBox();
-            if (shown.Size != Vector2.Zero && !balloon.isUnderArrow)
+            var isStretched = shown.Width > Screen.Width || shown.Height > Screen.Height;
+            if (shown.Size != Vector2.Zero && !balloon.isUnderArrow && !isStretched)
             {
                 inTheWay.Add(shown);
             }

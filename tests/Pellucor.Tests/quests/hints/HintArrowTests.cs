@@ -134,6 +134,44 @@ public sealed class HintArrowTests
     }
 
     /// <summary>
+    /// A plot's price balloon whose anchor stands by the camera's own plane is drawn stretched past every edge of the
+    /// screen, and the arrow is not lifted over it: lifted over the balloon of such a zone, the arrow over the Blightheart
+    /// stood millions of metres up, out of sight.
+    /// </summary>
+    [Fact]
+    public void The_arrow_is_not_lifted_over_a_balloon_drawn_stretched_past_the_screen()
+    {
+        using var game = TestGame.InStage(
+            """
+            land:
+              map: |
+                2
+                1
+              tiles:
+                2: { price: { RES_WOOD: 5 } }
+            """
+        );
+        game.AwaitPlayer();
+        game.Run(1f);
+        var target = new SceneObject("Target").Transform;
+        target.Position = game.PlayerPosition + new Vector3(2f, 0f, 1f);
+        var arrow = game.Resolve<HintArrow.Pool>().PermanentArrow;
+        arrow.SetActive(true);
+        arrow.SetTarget(target, new Vector3(0f, 1.5f, 0f));
+        var (_, restingHeight) = Lowest(game, arrow);
+
+        var camera = Camera.Main!.Transform;
+        var zone = game.Tile(2).Tile.buildingZones.elements[0];
+        // Just behind the camera and below it, where its stretched box reaches up over the arrow.
+        zone.priceBalloonRoot.Position = camera.Position - camera.Forward * 0.2f - camera.Up * 0.2f;
+        game.Run(0.2f);
+        var balloon = zone.SceneObject.GetAllInChildren<BalloonScreenClamp>(includeInactive: true);
+        var box = Assert.Single(balloon, clamp => clamp.DrawnBox().Size != Vector2.Zero).DrawnBox();
+        Assert.True(box.Width > Screen.Width || box.Height > Screen.Height, $"The balloon is drawn at {box}.");
+        Assert.Equal(restingHeight, Lowest(game, arrow).Height, 0.01f);
+    }
+
+    /// <summary>
     /// Near the top of the free part of the screen, where the HUD leaves no room above a call balloon, the arrow wobbles
     /// beside the balloon rather than behind it; with room for less than its whole wobble, it stays above.
     /// </summary>
