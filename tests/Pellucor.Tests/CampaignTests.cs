@@ -1,4 +1,5 @@
 using Pellucor.Dev;
+using Pellucor.Tests.Stages;
 
 namespace Pellucor.Tests;
 
@@ -107,84 +108,9 @@ public sealed class CampaignTests
             }
         }
 
-        var quests = game.Resolve<IQuestService>();
-        var doors = game.Resolve<DoorKeeper>();
-        var arrows = game.Resolve<HintArrow.Pool>();
-        var seen = new Dictionary<string, float>();
-        var timeline = new List<string>();
-
-        // How long something has been on the screen, and the moment it came up for the record.
-        float Since(string thing, bool isShown)
-        {
-            if (!isShown)
-            {
-                seen.Remove(thing);
-                return -1f;
-            }
-
-            if (seen.TryAdd(thing, Time.Now))
-            {
-                timeline.Add($"{thing} {Time.Now:0.0}");
-            }
-
-            return Time.Now - seen[thing];
-        }
-
-        bool IsReady()
-        {
-            var stick = Since("stick", !doors.LockedDoors.OfType<OnScreenJoystick>().Any());
-            var panel = Since("panel", game.IsUiShown("Controls/Quest"));
-            var arrow = Since("arrow", arrows.IsPermanentObtained && arrows.PermanentArrow.SceneObject.IsActive);
-            return Math.Min(stick, Math.Min(panel, arrow)) >= Reaction;
-        }
-
-        bool IsDone() => Since("plate", quests.CurrentQuest is { IsCompleted: true }) >= 0f;
-
-        game.AwaitPlayer();
-        game.RunUntil(() =>
-            Since("stick", game.HasStarted && !doors.LockedDoors.OfType<OnScreenJoystick>().Any()) >= 0f
-        );
-        var steerable = Time.Now;
-        for (var frame = 0; !IsDone(); frame++)
-        {
-            Assert.True(frame < 3600, $"No reward within a minute: {string.Join(", ", timeline)}.");
-            if (!IsReady() || game.Player.Has<IsPerformingFlag>())
-            {
-                game.ReleaseStick();
-                game.Step();
-                continue;
-            }
-
-            // He pushes the stick straight at what he sees, the nearest log that lies out of his reach once it has
-            // lain there a moment, or else the arrow's ring, and lets go once his feet are in it.
-            var logs = game.StageState.pickups.Select(state =>
-                new Vector3(state.position.x, 0f, state.position.z) / 1000f
-            );
-            var log = logs.Cast<Vector3?>().MinBy(place => Vector3.Distance(place!.Value, game.PlayerPosition));
-            var isForLog = Since("logs", log is not null) >= Reaction;
-            var goal = isForLog ? log!.Value : arrows.PermanentArrow.arrowVfx.Position;
-            var way = (goal - game.PlayerPosition).WithY(0f);
-            if (way.Length() > (isForLog ? 0.6f : 1.2f))
-            {
-                game.Steer(way);
-            }
-            else
-            {
-                game.ReleaseStick();
-            }
-
-            game.Step();
-        }
-
-        game.ReleaseStick();
-        var first = quests.CurrentQuest!.Data.Id;
-        game.RunUntil(() => Since("plate", true) >= Reaction);
-        game.Click("Controls/Quest");
-        var claimed = Time.Now - steerable;
-        timeline.Add($"claimed {Time.Now:0.0}");
-        game.RunUntil(() => quests.CurrentQuest?.Data.Id != first, timeoutSeconds: 3f);
-
-        Assert.True(claimed <= 20f, $"From {steerable:0.0}: {string.Join(", ", timeline)}.");
+        var newcomer = new Newcomer(game, Reaction);
+        var claimed = newcomer.ClaimsTheFirstReward();
+        Assert.True(claimed <= 20f, newcomer.Record);
     }
 
     /// <summary>Tells whether the campaign is over.</summary>
