@@ -83,7 +83,9 @@ public sealed class DeliveryTests
     public void Items_that_were_in_the_air_at_quitting_arrive_and_stay_paid()
     {
         using var game = Start(wood: 1, stone: 0);
-        game.WalkTo(game.Find("Tile_2/Input").Transform.Position, until: () => game.StageState.transactions.Count > 0);
+        // The plot takes from a player who stands on it, so the wood is in the air a moment after he stops.
+        game.WalkTo("Tile_2/Input");
+        game.RunUntil(() => game.StageState.transactions.Count > 0);
         Assert.Equal("Tile_2", Assert.Single(game.StageState.transactions).receiverId);
 
         using var later = game.Restart();
