@@ -1,6 +1,7 @@
 namespace Pellucor.Tests.HomeTrain.Windows;
 
 using Pellucor.Ecs.Home.UI.Carriage.Factory;
+using Pellucor.Feedbacks;
 
 public sealed class FactoryModuleTests
 {
@@ -67,5 +68,39 @@ public sealed class FactoryModuleTests
         {
             game.Dispose();
         }
+    }
+
+    /// <summary>
+    /// A kitchen that nobody works in says beside its empty place whom to rescue for it, and where, and a tap on the place
+    /// shakes those words; once the cook works there they are gone. With only the grey place, a new player tapped it, got
+    /// nothing, and waited minutes on the forge and the kitchen.
+    /// </summary>
+    [Fact]
+    public void An_empty_factory_says_whom_to_rescue_for_its_places_and_a_tap_on_one_points_there()
+    {
+        var game = TestGame.StartAt("LOC_HOME");
+        try
+        {
+            FactoryTests.Build(game, "FACTORY_KITCHEN");
+            game = FactoryTests.Reopen(game, 20);
+            var module = OpenKitchen(game);
+            Assert.Equal(["-", "-", "empty", "empty"], Places(module));
+            var source = module.workerSource.SceneObject;
+            Assert.True(source.IsActive);
+            Assert.Equal("Rescue the cook in Rustpit Quarry to cook here", source.Require<Label>().Text);
+            var shaker = source.Require<ScaleShaker>();
+            Assert.False(shaker.Enabled);
+
+            game.Click(UiRect.Of(module.workerViews[^1].SceneObject));
+            game.Step(2);
+            Assert.True(shaker.Enabled);
+        }
+        finally
+        {
+            game.Dispose();
+        }
+
+        using var working = FactoryTests.WithBuiltKitchen();
+        Assert.False(OpenKitchen(working).workerSource.SceneObject.IsActive);
     }
 }

@@ -1,6 +1,7 @@
 namespace Pellucor.Ecs.Home.UI.Carriage;
 
 using Pellucor.Ecs.Home.UI.Carriage.Factory;
+using Pellucor.Feedbacks;
 
 /// <summary>A factory's state in its window: producing, paused, complete or idle; its produce, stats and worker places.</summary>
 public sealed class FactoryModule : BaseCarriageWindowModule
@@ -12,6 +13,12 @@ public sealed class FactoryModule : BaseCarriageWindowModule
 
     /// <summary>Collected resources fly to the HUD from here while the window is open.</summary>
     public Transform resourceAnimationOrigin = null!;
+
+    /// <summary>
+    /// Whom to rescue, and where, for the factory's places, shown while nobody works there; a tap on an empty place shakes
+    /// it. The window with its empty grey place and nothing else left a new player to guess for minutes.
+    /// </summary>
+    public LocalizedText workerSource = null!;
 
     /// <summary>Bound to the popup's collect button.</summary>
     public void Collect() => FactoryModuleSystem.Collect(world, data.CarriageEntity);
@@ -47,6 +54,14 @@ public sealed class FactoryModule : BaseCarriageWindowModule
 
     public void SetupWorkers(FactoryAspect factory)
     {
+        var source = factory.Entity.Get<BaseCarriageComponent>().template.Get<FactoryTemplate>().workerSource;
+        var isSourceShown = !factory.HasWorkers && source.IsSet;
+        workerSource.SceneObject.SetActive(isSourceShown);
+        if (isSourceShown)
+        {
+            workerSource.Reference = source;
+        }
+
         var placement = factory.WorkerPlacement;
         var firstPlace = workerViews.Count - placement.maxCount;
         var next = 0;
@@ -54,6 +69,7 @@ public sealed class FactoryModule : BaseCarriageWindowModule
         {
             var isPlace = index >= firstPlace;
             view.SetActive(isPlace);
+            view.onEmptyTapped = PointToWorkerSource;
             if (!isPlace)
             {
                 continue;
@@ -68,6 +84,14 @@ public sealed class FactoryModule : BaseCarriageWindowModule
             {
                 view.SetEmpty(true);
             }
+        }
+    }
+
+    private void PointToWorkerSource()
+    {
+        if (workerSource.SceneObject.IsActive)
+        {
+            workerSource.SceneObject.Get<ScaleShaker>()?.Play();
         }
     }
 

@@ -1,10 +1,13 @@
 namespace Pellucor.Ecs.Home.UI.Carriage.Factory;
 
-/// <summary>One worker place of a factory: the worker's portrait, or the empty mark.</summary>
+/// <summary>One worker place of a factory: the worker's portrait, or the empty mark, which answers a tap.</summary>
 public sealed class WorkerView : Behaviour
 {
     public Image icon = null!;
     public SceneObject emptyIcon = null!;
+
+    /// <summary>What a tap on the empty place does: the module points to where its worker comes from.</summary>
+    public Action? onEmptyTapped;
 
     public void SetActive(bool isActive) => SceneObject.SetActive(isActive);
 
@@ -18,5 +21,14 @@ public sealed class WorkerView : Behaviour
     {
         icon.SceneObject.SetActive(!isEmpty);
         emptyIcon.SetActive(isEmpty);
+    }
+
+    /// <summary>Bound to the place's button.</summary>
+    public void Tap()
+    {
+        if (emptyIcon.IsActive)
+        {
+            onEmptyTapped?.Invoke();
+        }
     }
 }
