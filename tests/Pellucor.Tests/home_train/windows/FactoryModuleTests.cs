@@ -1,7 +1,7 @@
 namespace Pellucor.Tests.HomeTrain.Windows;
 
 using Pellucor.Ecs.Home.UI.Carriage.Factory;
-using Pellucor.Feedbacks;
+using Pellucor.Tests.UI;
 
 public sealed class FactoryModuleTests
 {
@@ -72,7 +72,7 @@ public sealed class FactoryModuleTests
 
     /// <summary>
     /// A kitchen that nobody works in says beside its empty place whom to rescue for it, and where, and a tap on the place
-    /// shakes those words; once the cook works there they are gone. With only the grey place, a new player tapped it, got
+    /// says it again in the popup message; once the cook works there the words are gone. With only the grey place, a new player tapped it, got
     /// nothing, and waited minutes on the forge and the kitchen.
     /// </summary>
     [Fact]
@@ -88,12 +88,11 @@ public sealed class FactoryModuleTests
             var source = module.workerSource.SceneObject;
             Assert.True(source.IsActive);
             Assert.Equal("Rescue the cook in Rustpit Quarry to cook here", source.Require<Label>().Text);
-            var shaker = source.Require<ScaleShaker>();
-            Assert.False(shaker.Enabled);
+            Assert.Null(game.ShownPopup());
 
             game.Click(UiRect.Of(module.workerViews[^1].SceneObject));
-            game.Step(2);
-            Assert.True(shaker.Enabled);
+            game.Run(0.5f);
+            Assert.Equal("Rescue the cook in Rustpit Quarry to cook here", game.ShownPopup());
         }
         finally
         {

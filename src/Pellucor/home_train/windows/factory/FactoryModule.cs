@@ -1,7 +1,6 @@
 namespace Pellucor.Ecs.Home.UI.Carriage;
 
 using Pellucor.Ecs.Home.UI.Carriage.Factory;
-using Pellucor.Feedbacks;
 
 /// <summary>A factory's state in its window: producing, paused, complete or idle; its produce, stats and worker places.</summary>
 public sealed class FactoryModule : BaseCarriageWindowModule
@@ -15,8 +14,9 @@ public sealed class FactoryModule : BaseCarriageWindowModule
     public Transform resourceAnimationOrigin = null!;
 
     /// <summary>
-    /// Whom to rescue, and where, for the factory's places, shown while nobody works there; a tap on an empty place shakes
-    /// it. The window with its empty grey place and nothing else left a new player to guess for minutes.
+    /// Whom to rescue, and where, for the factory's places, shown while nobody works there; a tap on an empty place says it
+    /// again in the popup message. The window with its empty grey place and nothing else left a new player to guess for
+    /// minutes.
     /// </summary>
     public LocalizedText workerSource = null!;
 
@@ -69,7 +69,7 @@ public sealed class FactoryModule : BaseCarriageWindowModule
         {
             var isPlace = index >= firstPlace;
             view.SetActive(isPlace);
-            view.onEmptyTapped = PointToWorkerSource;
+            view.emptyMessage = isSourceShown ? source : null;
             if (!isPlace)
             {
                 continue;
@@ -84,14 +84,6 @@ public sealed class FactoryModule : BaseCarriageWindowModule
             {
                 view.SetEmpty(true);
             }
-        }
-    }
-
-    private void PointToWorkerSource()
-    {
-        if (workerSource.SceneObject.IsActive)
-        {
-            workerSource.SceneObject.Get<ScaleShaker>()?.Play();
         }
     }
 

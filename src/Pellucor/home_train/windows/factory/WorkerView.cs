@@ -6,8 +6,12 @@ public sealed class WorkerView : Behaviour
     public Image icon = null!;
     public SceneObject emptyIcon = null!;
 
-    /// <summary>What a tap on the empty place does: the module points to where its worker comes from.</summary>
-    public Action? onEmptyTapped;
+    /// <summary>Told on a tap on the empty place: whom to rescue for it, and where; none says nothing.</summary>
+    public LocalizedString? emptyMessage;
+
+    private IPopupMessage? popupMessage;
+
+    public void Construct(IPopupMessage popupMessage) => this.popupMessage = popupMessage;
 
     public void SetActive(bool isActive) => SceneObject.SetActive(isActive);
 
@@ -26,9 +30,9 @@ public sealed class WorkerView : Behaviour
     /// <summary>Bound to the place's button.</summary>
     public void Tap()
     {
-        if (emptyIcon.IsActive)
+        if (emptyIcon.IsActive && emptyMessage is { IsSet: true } message)
         {
-            onEmptyTapped?.Invoke();
+            popupMessage?.ShowText(message);
         }
     }
 }
