@@ -102,8 +102,8 @@ public sealed class ContentCheckTests
     )]
     [InlineData(
         "stages/skarnholt/scene.yaml",
-        "[vehicles/flame_cart, -3.5, -2.5, 0]",
-        "[vehicles/flame_cart, -3.5, -4.5, 0]",
+        "extends: vehicles/flame_cart\n          position: [-3.5, 0, -2.5]",
+        "extends: vehicles/flame_cart\n          position: [-3.5, 0, -4.5]",
         "the pad of '.*/FlameCart'"
     )]
     public void A_stand_spot_or_a_pad_off_walkable_ground_is_reported(

@@ -78,5 +78,39 @@ public sealed class RewardedAdObjectTests
         Assert.True(game.EntityOf("Scrap").Get<RewardedAdObjectComponent>().isBuilt);
     }
 
+    /// <summary>
+    /// The Depot's crate by the platforms, walked at from the sides that the island leaves open: the player stops clear of it, not in its corner under
+    /// the balloon, and its offer and button show there. Given way to the locked gate's call beside it, both went out as he
+    /// came up, and a new player stood in the crate with nothing to tap.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, -3f)]
+    [InlineData(-3f, 0f)]
+    [InlineData(-2f, -2f)]
+    [InlineData(-2.5f, 1f)]
+    public void The_depots_crate_keeps_a_player_out_and_shows_him_its_offer_as_he_comes_up(float fromX, float fromZ)
+    {
+        using var game = TestGame.StartAt("LOC_HOMEBASE");
+        game.DismissWindows();
+        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
+        game.Tile(2).Entity.Add<TileForceBuildRequest>();
+        game.Run(3f);
+        var drop = game.Find("SupplyDrop").Transform;
+        var clamp = drop.Find("Offer")!.SceneObject.Require<BalloonScreenClamp>();
+        game.EntityOf("SupplyDrop").Add<RewardedAdObjectBuildRequest>();
+        var middle = new Vector2(drop.Position.X, drop.Position.Z);
+        game.PlacePlayer(middle.X + fromX, middle.Y + fromZ);
+        game.Run(1f);
+
+        game.WalkUpTo(drop.Position);
+        game.Run(1f);
+        var nearest = Vector2.Distance(new Vector2(game.PlayerPosition.X, game.PlayerPosition.Z), middle);
+
+        Assert.True(nearest > 1.2f, $"The player came to {nearest:F2} m of the crate's middle.");
+        Assert.True(game.IsUiShown("SupplyDrop/Watch"), "No button.");
+        Assert.False(clamp.IsCrowded || clamp.IsTucked, "The offer gave way.");
+        Assert.NotEqual(Vector2.Zero, clamp.DrawnBox().Size);
+    }
+
     private static bool IsBuilt(TestGame game) => game.EntityOf("Drop").Get<RewardedAdObjectComponent>().isBuilt;
 }

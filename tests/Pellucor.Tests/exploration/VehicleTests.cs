@@ -129,6 +129,36 @@ public sealed class VehicleTests
         );
     }
 
+    /// <summary>
+    /// Skarnholt's flame cart is led back to only while a quest wants it: left parked for the crossing and the way home, its
+    /// round sign at the screen's edge drew a new player after it, who took it for the hunter he was to bring home.
+    /// </summary>
+    [Theory]
+    [InlineData("SKARNHOLT_CART", true)]
+    [InlineData("SKARNHOLT_BEND", true)]
+    [InlineData("SKARNHOLT_CROSSING", false)]
+    [InlineData("SKARNHOLT_HOME", false)]
+    public void The_arrow_to_the_parked_flame_cart_shows_only_while_a_quest_wants_the_cart(string quest, bool isShown)
+    {
+        using var game = TestGame.StartAt("LOC_SKARNHOLT");
+        game.DismissWindows();
+        game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
+        foreach (var tile in game.All<TileComponent>())
+        {
+            tile.Set(new TileForceBuildRequest());
+        }
+
+        game.Run(8f);
+        game.Resolve<IQuestService>().JumpTo(quest);
+        game.Run(2f);
+        game.DismissWindows();
+        var parked = game.EntityOf("FlameCart").Get<TransformComponent>().Position;
+        game.PlacePlayer(parked.X + 18f, parked.Z + 12f);
+        game.Run(2f);
+
+        Assert.Equal(isShown, game.Single<HudNavigator>().Get<HudNavigator>().container.IsActive);
+    }
+
     [Fact]
     public void The_arrow_to_a_vehicle_off_the_top_moves_along_the_edge_off_a_balloon_held_at_that_edge()
     {

@@ -287,22 +287,28 @@ public sealed class WebTests
     /// <summary>
     /// The webs off the road, over the thicket and by the bend, stop a player on foot as the road web does; at the
     /// thicket's, walking from the weavers' fight to the second signal, he pushed against it with no word. At each he is
-    /// told what burns it.
+    /// told what burns it, while a quest wants the cart: once the bend is open none does, and the call sent a new player who
+    /// was felling pines for the crossing back to the cart again and again.
     /// </summary>
     [Theory]
-    [InlineData("ThicketWeb", -4f, 0f)]
-    [InlineData("ThicketWeb", 0f, 4f)]
-    [InlineData("BendWeb", -4.5f, 0f)]
+    [InlineData("ThicketWeb", -4f, 0f, false, "Burn the web away with the flame cart")]
+    [InlineData("ThicketWeb", 0f, 4f, false, "Burn the web away with the flame cart")]
+    [InlineData("ThicketWeb", -4f, 0f, true, null)]
+    [InlineData("BendWeb", -4.5f, 0f, true, null)]
     public void A_player_on_foot_stopped_by_a_web_off_the_road_is_told_that_the_flame_cart_burns_it(
         string web,
         float fromX,
-        float fromZ
+        float fromZ,
+        bool isBendOpen,
+        string? told
     )
     {
         using var game = TestGame.StartAt("LOC_SKARNHOLT");
         game.DismissWindows();
         game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
-        foreach (var tile in game.All<TileComponent>())
+        foreach (
+            var tile in game.All<TileComponent>().Where(tile => isBendOpen || new TileAspect(tile).Id != "Tile_13")
+        )
         {
             tile.Set(new TileForceBuildRequest());
         }
@@ -319,7 +325,7 @@ public sealed class WebTests
         game.WalkUpTo(middle);
 
         Assert.True(Vector3.Distance(game.PlayerPosition with { Y = 0f }, middle) > 1f);
-        Assert.Equal("Burn the web away with the flame cart", ShownText(game));
+        Assert.Equal(told, ShownText(game));
     }
 
     /// <summary>

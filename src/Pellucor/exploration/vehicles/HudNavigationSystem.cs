@@ -3,7 +3,8 @@ namespace Pellucor.Ecs.Vehicles;
 /// <summary>
 /// Puts the navigator's arrow by the screen's edge, pointing at its target, while the target is off screen and shown.
 /// </summary>
-public sealed class HudNavigationSystem(ICameraUtility cameraUtility) : SimpleLateUpdateSystem<HudNavigator>
+public sealed class HudNavigationSystem(ICameraUtility cameraUtility, IQuestService questService)
+    : SimpleLateUpdateSystem<HudNavigator>
 {
     /// <summary>Screen pixels by which an element may reach into a balloon and still count as beside it.</summary>
     private const float Touching = 0.5f;
@@ -140,10 +141,31 @@ public sealed class HudNavigationSystem(ICameraUtility cameraUtility) : SimpleLa
         return false;
     }
 
+    /// <summary>
+    /// Whether the current quest needs the target: a new player took the arrow to a cart that no quest wanted for one that
+    /// led him on, and followed it round the stage.
+    /// </summary>
+    private bool IsNeeded(Entity target)
+    {
+        if (!target.TryGet<NeededByQuests>(out var needed))
+        {
+            return true;
+        }
+
+        var current = questService.CurrentQuest?.Data.Id;
+        return current is not null && Array.Exists(needed.quests, quest => quest.Id == current);
+    }
+
     protected override void Process(Entity entity, ref HudNavigator navigator, in float deltaTime)
     {
         if (targets.IsEmpty || !targets.First.IsAlive || players.IsEmpty || !players.First.IsAlive)
         {
+            return;
+        }
+
+        if (!IsNeeded(targets.First))
+        {
+            navigator.container.SetActive(false);
             return;
         }
 

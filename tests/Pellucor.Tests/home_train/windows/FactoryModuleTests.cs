@@ -1,6 +1,7 @@
 namespace Pellucor.Tests.HomeTrain.Windows;
 
 using Pellucor.Ecs.Home.UI.Carriage.Factory;
+using Pellucor.Tests.UI;
 
 public sealed class FactoryModuleTests
 {
@@ -67,5 +68,38 @@ public sealed class FactoryModuleTests
         {
             game.Dispose();
         }
+    }
+
+    /// <summary>
+    /// A kitchen that nobody works in says beside its empty place whom to rescue for it, and where, and a tap on the place
+    /// says it again in the popup message; once the cook works there the words are gone. With only the grey place, a new player tapped it, got
+    /// nothing, and waited minutes on the forge and the kitchen.
+    /// </summary>
+    [Fact]
+    public void An_empty_factory_says_whom_to_rescue_for_its_places_and_a_tap_on_one_points_there()
+    {
+        var game = TestGame.StartAt("LOC_HOME");
+        try
+        {
+            FactoryTests.Build(game, "FACTORY_KITCHEN");
+            game = FactoryTests.Reopen(game, 20);
+            var module = OpenKitchen(game);
+            Assert.Equal(["-", "-", "empty", "empty"], Places(module));
+            var source = module.workerSource.SceneObject;
+            Assert.True(source.IsActive);
+            Assert.Equal("Rescue the cook in Rustpit Quarry to cook here", source.Require<Label>().Text);
+            Assert.Null(game.ShownPopup());
+
+            game.Click(UiRect.Of(module.workerViews[^1].SceneObject));
+            game.Run(0.5f);
+            Assert.Equal("Rescue the cook in Rustpit Quarry to cook here", game.ShownPopup());
+        }
+        finally
+        {
+            game.Dispose();
+        }
+
+        using var working = FactoryTests.WithBuiltKitchen();
+        Assert.False(OpenKitchen(working).workerSource.SceneObject.IsActive);
     }
 }

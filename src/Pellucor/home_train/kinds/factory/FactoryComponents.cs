@@ -8,11 +8,20 @@ public struct FactoryTemplate : IComponent
     public InhabitantRole inhabitantRole;
     public LocalizedString failedToStoreMessage;
 
-    public FactoryTemplate(List<Level> levels, InhabitantRole inhabitantRole, LocalizedString failedToStoreMessage)
+    /// <summary>Whom to rescue, and where, for its workplaces.</summary>
+    public LocalizedString workerSource;
+
+    public FactoryTemplate(
+        List<Level> levels,
+        InhabitantRole inhabitantRole,
+        LocalizedString failedToStoreMessage,
+        LocalizedString workerSource
+    )
     {
         this.levels = levels;
         this.inhabitantRole = inhabitantRole;
         this.failedToStoreMessage = failedToStoreMessage;
+        this.workerSource = workerSource;
     }
 
     /// <summary>A level as loaded: the item template and what one cycle adds before the workers' share.</summary>

@@ -11,6 +11,9 @@ public sealed class FactoryDataModel : CarriageDataModel
     /// <summary>Shown when a collection moves nothing.</summary>
     public LocalizedString failedToStoreMessage = LocalizedString.Empty;
 
+    /// <summary>Whom to rescue, and where, for its workplaces: shown in its window while nobody works there.</summary>
+    public LocalizedString workerSource = LocalizedString.Empty;
+
     public override IReadOnlyList<Level> Levels => levels;
 
     public override void AfterLoad(ContentContext context)

@@ -23,6 +23,8 @@ public sealed class FactoryLoaderDelegate(CountedItemLoader countedItemLoader) :
             );
         }
 
-        entity.Set(new FactoryTemplate(levels, factory.inhabitantRole, factory.failedToStoreMessage));
+        entity.Set(
+            new FactoryTemplate(levels, factory.inhabitantRole, factory.failedToStoreMessage, factory.workerSource)
+        );
     }
 }

@@ -13,6 +13,13 @@ public sealed class FactoryModule : BaseCarriageWindowModule
     /// <summary>Collected resources fly to the HUD from here while the window is open.</summary>
     public Transform resourceAnimationOrigin = null!;
 
+    /// <summary>
+    /// Whom to rescue, and where, for the factory's places, shown while nobody works there; a tap on an empty place says it
+    /// again in the popup message. The window with its empty grey place and nothing else left a new player to guess for
+    /// minutes.
+    /// </summary>
+    public LocalizedText workerSource = null!;
+
     /// <summary>Bound to the popup's collect button.</summary>
     public void Collect() => FactoryModuleSystem.Collect(world, data.CarriageEntity);
 
@@ -47,6 +54,14 @@ public sealed class FactoryModule : BaseCarriageWindowModule
 
     public void SetupWorkers(FactoryAspect factory)
     {
+        var source = factory.Entity.Get<BaseCarriageComponent>().template.Get<FactoryTemplate>().workerSource;
+        var isSourceShown = !factory.HasWorkers && source.IsSet;
+        workerSource.SceneObject.SetActive(isSourceShown);
+        if (isSourceShown)
+        {
+            workerSource.Reference = source;
+        }
+
         var placement = factory.WorkerPlacement;
         var firstPlace = workerViews.Count - placement.maxCount;
         var next = 0;
@@ -54,6 +69,7 @@ public sealed class FactoryModule : BaseCarriageWindowModule
         {
             var isPlace = index >= firstPlace;
             view.SetActive(isPlace);
+            view.emptyMessage = isSourceShown ? source : null;
             if (!isPlace)
             {
                 continue;
