@@ -370,11 +370,11 @@ public sealed class HudTests : IDisposable
 
     /// <summary>
     /// The button to get out of a machine stood over the middle of the ground before the seated player, where the pads
-    /// and the fight lie: it takes the corner of the zoom button, which a seat hides, above the settings and clear of the
-    /// tool.
+    /// and the fight lie, and then in the zoom button's corner, over the zoom as the driver got in and out: it stands in
+    /// the bottom row, beside the settings, clear of the zoom's corner and of the tool.
     /// </summary>
     [Fact]
-    public void The_button_to_get_out_of_a_seat_stands_in_the_zoom_buttons_corner()
+    public void The_button_to_get_out_of_a_seat_stands_in_the_bottom_row_clear_of_the_zoom_the_settings_and_the_tool()
     {
         Rect Covered(string piece) =>
             Scenes.FindAll<HudCover>().Single(found => found.SceneObject.Name == piece).DrawnBox()!.Value;
@@ -385,8 +385,12 @@ public sealed class HudTests : IDisposable
         game.Step(2);
 
         var drawn = ScreenBoxes.Drawn(exit);
-        Assert.True(drawn.Overlaps(Covered("Zoom")), $"The button at {drawn} is not in the corner.");
-        ScreenBoxes.AssertNoneCovers([drawn, Covered("Settings"), Covered("Tool")], "The button to get out");
+        var settings = Covered("Settings");
+        Assert.True(
+            drawn.Y < settings.Max.Y && drawn.Max.Y > settings.Y,
+            $"The button at {drawn} is not in the bottom row."
+        );
+        ScreenBoxes.AssertNoneCovers([drawn, Covered("Zoom"), settings, Covered("Tool")], "The button to get out");
     }
 
     /// <summary>

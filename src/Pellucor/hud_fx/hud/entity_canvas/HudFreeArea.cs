@@ -5,8 +5,8 @@ public static class HudFreeArea
 {
     /// <summary>
     /// Logical pixels that the stage HUD takes at each edge: the quest panel, level, workers and quest price above,
-    /// the counters and the button column on the right, and below the tool with the put-down and exit buttons over it,
-    /// whose tops stand 430 pixels over the bottom and swell a little as they pulse.
+    /// the counters and the button column on the right, and below the tool with the put-down buttons over it, whose tops
+    /// stand 430 pixels over the bottom and swell a little as they pulse, and the exit button of a seat beside it.
     /// </summary>
     public static readonly Insets Margin = new(24f, 540f, 290f, 440f);
 
