@@ -30,8 +30,9 @@ public sealed class QuestTargetFramingSystem(IGameCameraController cameraControl
     private const float SignHeight = 0.85f;
 
     /// <summary>
-    /// Seconds that the player stands before a target beside him, which does not fit with him in the middle of the free
-    /// part, is framed with him nearer its edge: while he walks the camera lags behind him, and would lose him there.
+    /// Seconds that the player stands, after a walk, before a target beside him, which does not fit with him in the middle
+    /// of the free part, is framed with him nearer its edge: while he walks the camera lags behind him, and would lose him
+    /// there. After a quest's flight the camera came back with him pushed to the window's edge, beside the next pad.
     /// </summary>
     private const float StillSeconds = 0.3f;
 
@@ -56,6 +57,12 @@ public sealed class QuestTargetFramingSystem(IGameCameraController cameraControl
 
     /// <summary>Seconds that the player has stood still.</summary>
     private float stillFor;
+
+    /// <summary>
+    /// Whether the player has walked since the camera last went off him, as on a quest's flight: one who stood through it
+    /// has not chosen where he stands, and is framed in the middle of the free part until he has walked and stopped.
+    /// </summary>
+    private bool hasWalked = true;
 
     public override void OnAwake()
     {
@@ -95,6 +102,7 @@ public sealed class QuestTargetFramingSystem(IGameCameraController cameraControl
         var at = player.Get<TransformComponent>().Transform.Position;
         var isMoving = lastAt is { } last && Vector3.DistanceSquared(last, at) > StillStep * StillStep;
         stillFor = isMoving ? 0f : stillFor + deltaTime;
+        hasWalked = (hasWalked || isMoving) && cameraController.IsTracking;
         lastAt = at;
         Span<Vector3> kept = stackalloc Vector3[HudFraming.FigurePointCount];
         HudFraming.FigurePoints(at, HudFraming.PlayerHeight, HudFraming.PlayerHalfWidth, kept);
@@ -145,7 +153,8 @@ public sealed class QuestTargetFramingSystem(IGameCameraController cameraControl
 
         Span<Vector3> shown = stackalloc Vector3[HudFraming.FigurePointCount];
         HudFraming.FigurePoints(place, HudFraming.PlaceHeight, HudFraming.PlaceHalfWidth, shown);
-        return cameraController.ShiftToShowBesidePlayer(at, kept, shown, stillFor >= StillSeconds) * strength;
+        var isStill = hasWalked && stillFor >= StillSeconds;
+        return cameraController.ShiftToShowBesidePlayer(at, kept, shown, isStill) * strength;
     }
 
     /// <summary>What the arrow points at, or else what the current quest's flight showed, while it is there.</summary>

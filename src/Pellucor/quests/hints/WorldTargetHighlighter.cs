@@ -143,7 +143,28 @@ public sealed class WorldTargetHighlighter(
             }
         }
 
-        await cameraController.MoveTracker(player, overrideParams ?? hintSettings.targetToPlayerParams, token);
+        await ComeBack(player, overrideParams ?? hintSettings.targetToPlayerParams, token);
+    }
+
+    /// <summary>
+    /// Flies back to where the tracker is held beside the player once it follows him again, so that the camera comes to
+    /// rest there at once: back on him alone, it panned a second time as the lean toward the next target took over.
+    /// </summary>
+    private async Task<bool> ComeBack(Transform player, AnimationParams animationParams, CancellationToken token)
+    {
+        var held = new SceneObject("HintReturn", player).Transform;
+        held.Position = player.Position + cameraController.FramingOffset;
+        try
+        {
+            return await cameraController.MoveTracker(held, animationParams, token);
+        }
+        finally
+        {
+            if (!held.SceneObject.IsDestroyed)
+            {
+                held.SceneObject.Destroy();
+            }
+        }
     }
 
     /// <summary>

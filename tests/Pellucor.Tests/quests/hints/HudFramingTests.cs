@@ -235,6 +235,69 @@ public sealed class HudFramingTests : IDisposable
         AssertPlayerWhole("standing after the walk");
     }
 
+    /// <summary>
+    /// A quest's flight to a place beside the player comes back to him in the middle of the free part, not pushed to
+    /// its edge to show the place whole: after a claim the camera came back with him at the window's left edge or under
+    /// the column of buttons, where the first steps he took left him cut. Once he has walked and stopped there, the place
+    /// shows whole with him nearer the edge. The flight lands where the camera then holds, without a second pan.
+    /// </summary>
+    [Theory]
+    [InlineData(-5f, 0f)] // west, at the window's left edge
+    [InlineData(6f, 2f)] // east, under the column of buttons
+    [InlineData(-2f, 7.5f)] // north-west, under the quest panel
+    public void A_flight_to_a_place_beside_the_player_comes_back_with_him_in_the_middle_of_the_free_part(
+        float x,
+        float z
+    )
+    {
+        var mark = PlaceMark(game.PlayerPosition, x, z);
+        var camera = game.Resolve<IGameCameraController>();
+        MarkAsQuestTarget(mark);
+        game.Run(1f);
+        var target = game.All<PermanentHintComponent>()[0].Get<PermanentHintComponent>().currentHintTarget;
+
+        game.Resolve<IHintService>().Show(new WorldTarget(target), CancellationToken.None, null, false).Forget();
+        game.RunUntil(() => !camera.IsTracking, 2f);
+        var back = Tracker;
+        for (var frame = 0; frame < 600 && !camera.IsTracking; frame++)
+        {
+            back = Tracker;
+            game.Step();
+        }
+
+        // The flight lands where the tracker is held beside him, rather than on him for the lean to pan on from there.
+        game.Step();
+        Assert.True(camera.IsTracking, "the flight did not come back");
+        Assert.True(
+            Vector3.Distance(back, Tracker) < 0.2f,
+            $"the tracker jumped from {back} to {Tracker} as the camera took up the player again."
+        );
+        for (var frame = 0; frame < 180; frame++)
+        {
+            game.Step();
+            AssertPlayerWhole($"{frame} frames after the flight came back");
+            var figure = ScreenBoxes.OfModels(game.Player.Get<TransformComponent>().Transform.SceneObject);
+            var middle = HudFraming.PlayerArea(HudFreeArea.OnScreen(HudFreeArea.Margin));
+            Assert.True(
+                frame < SettleFrames || middle.Contains(figure.Center),
+                $"{frame} frames after the flight came back, the player at {figure} stands out of the middle {middle}."
+            );
+        }
+
+        for (var frame = 0; frame < 20; frame++)
+        {
+            game.Steer(new Vector3(MathF.Sign(x), 0f, 0f));
+            game.Step();
+        }
+
+        game.ReleaseStick();
+        game.Run(3f);
+        AssertPlayerWhole("standing beside the place after a walk");
+    }
+
+    /// <summary>Frames that the camera takes to settle where the tracker stopped, at the end of a flight.</summary>
+    private const int SettleFrames = 30;
+
     private static Vector3 Tracker => Scenes.FindAll<GameCameraView>()[0].TargetPosition;
 
     private Transform PlaceMark(Vector3 player, float x, float z)

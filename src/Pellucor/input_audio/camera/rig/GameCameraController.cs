@@ -42,6 +42,8 @@ public sealed class GameCameraController(IEqualityComparer<float> floatComparer)
         }
     }
 
+    public Vector3 FramingOffset => view?.FramingOffset ?? Vector3.Zero;
+
     public Vector3 ShiftToShowBesidePlayer(
         Vector3 tracker,
         ReadOnlySpan<Vector3> player,

@@ -32,6 +32,9 @@ public interface IGameCameraController
     /// <summary>Holds the tracker a little beside what it follows, so that something near shows clear of the HUD.</summary>
     void SetFramingOffset(Vector3 offset);
 
+    /// <summary>How far beside what it follows the tracker is held while tracking; none without a rig.</summary>
+    Vector3 FramingOffset { get; }
+
     /// <summary>
     /// The move of the tracker, from <paramref name="tracker"/> where it follows the player, that brings the points of
     /// <paramref name="place"/> into the part of the screen that the HUD leaves free as far as it can while those of
