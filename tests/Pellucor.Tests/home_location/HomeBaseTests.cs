@@ -253,8 +253,6 @@ public sealed class HomeBaseTests
         game.Run(1f);
         Assert.True(hand.Entity.Has<IsGoingToFactory>());
 
-        game.ShowWhatWaitsForItsQuest();
-
         game.WalkTo("Farmer");
         game.Run(2.5f);
         game.Click("NewWorkerWindow/Continue");
@@ -302,7 +300,6 @@ public sealed class HomeBaseTests
             ExploreHomeState.StageId,
             ("stages/homebase/scene.yaml", withoutHeadquarters)
         );
-        game.ShowWhatWaitsForItsQuest();
         game.WalkTo("Logger");
         game.Run(2.5f);
         Assert.False(game.IsUiShown("NewWorkerWindow"));

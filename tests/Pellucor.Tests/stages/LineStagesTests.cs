@@ -193,7 +193,6 @@ public sealed class LineStagesTests
         }
 
         game.Run(OpeningSeconds);
-        game.ShowWhatWaitsForItsQuest();
         return game;
     }
 
