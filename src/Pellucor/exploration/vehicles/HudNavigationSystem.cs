@@ -153,7 +153,15 @@ public sealed class HudNavigationSystem(ICameraUtility cameraUtility, IQuestServ
         }
 
         var current = questService.CurrentQuest?.Data.Id;
-        return current is not null && Array.Exists(needed.quests, quest => quest.Id == current);
+        foreach (var quest in needed.quests)
+        {
+            if (quest.Id == current)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     protected override void Process(Entity entity, ref HudNavigator navigator, in float deltaTime)

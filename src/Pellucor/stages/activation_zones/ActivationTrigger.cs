@@ -6,6 +6,9 @@ public sealed class ActivationTrigger : Component
     /// <summary>Whether running through does not count. Takes effect through an <see cref="ActivationZoneProvider"/>.</summary>
     public bool requiresStopForCollision;
 
+    /// <summary>Whether a vehicle counts as entering while it drives, as a driver pays a tile's plot from his seat.</summary>
+    public bool isEnteredByMovingVehicles;
+
     public AuthoredEvent onActivate = new();
     public AuthoredEvent onDeactivate = new();
 

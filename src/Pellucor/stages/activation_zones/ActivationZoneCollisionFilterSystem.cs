@@ -1,15 +1,13 @@
 namespace Pellucor.Ecs.ActiveZone;
 
 /// <summary>
-/// Rewrites a unit's collision lists so that a zone that needs a stop is entered only while the unit stands. A vehicle is
-/// no walker: its driver pays a tile's plot from the seat as the cart drives onto it, as the plots behind web ask of him.
+/// Rewrites a unit's collision lists so that a zone that needs a stop is entered only while the unit stands. A zone may
+/// let a vehicle in as it drives: its driver pays a tile's plot from the seat as the cart drives onto it, as the plots
+/// behind web ask of him, while a chest still waits for the cart to stop.
 /// </summary>
 public sealed class ActivationZoneCollisionFilterSystem
     : SimpleFixedUpdateSystem<MovementComponent, CollisionUpdateFrame>
 {
-    protected override FilterBuilder OnPrepareMainFilter(FilterBuilder filterBuilder) =>
-        filterBuilder.Without<VehicleComponent>();
-
     protected override void Process(
         Entity entity,
         ref MovementComponent movement,
@@ -17,14 +15,18 @@ public sealed class ActivationZoneCollisionFilterSystem
         in float deltaTime
     )
     {
-        HoldBackEnters(frame.collisionEnter, movement.isMoving);
+        var isVehicle = entity.Has<VehicleComponent>();
+        HoldBackEnters(frame.collisionEnter, movement.isMoving, isVehicle);
         DropUnannouncedExits(frame.collisionExit);
-        ReviewActive(frame, movement.isMoving);
+        ReviewActive(frame, movement.isMoving, isVehicle);
     }
 
     private static bool IsZone(Entity target) => target.Has<ActivationZone>();
 
-    private static void HoldBackEnters(List<Entity> entered, bool isMoving)
+    private static bool RequiresStop(in ActivationZone zone, bool isVehicle) =>
+        zone.requiresStopForActivation && !(isVehicle && zone.isEnteredByMovingVehicles);
+
+    private static void HoldBackEnters(List<Entity> entered, bool isMoving, bool isVehicle)
     {
         for (var i = 0; i < entered.Count; i++)
         {
@@ -34,7 +36,7 @@ public sealed class ActivationZoneCollisionFilterSystem
             }
 
             ref var zone = ref entered[i].Get<ActivationZone>();
-            zone.isAwaitingActivation = isMoving && zone.requiresStopForActivation;
+            zone.isAwaitingActivation = isMoving && RequiresStop(zone, isVehicle);
             if (zone.isAwaitingActivation)
             {
                 entered.RemoveAt(i--);
@@ -54,7 +56,7 @@ public sealed class ActivationZoneCollisionFilterSystem
         }
     }
 
-    private static void ReviewActive(in CollisionUpdateFrame frame, bool isMoving)
+    private static void ReviewActive(in CollisionUpdateFrame frame, bool isMoving, bool isVehicle)
     {
         var active = frame.activeCollision;
         for (var i = 0; i < active.Count; i++)
@@ -71,7 +73,7 @@ public sealed class ActivationZoneCollisionFilterSystem
                 zone.isAwaitingActivation = false;
                 frame.collisionEnter.Add(target);
             }
-            else if (isMoving && zone.requiresStopForActivation)
+            else if (isMoving && RequiresStop(zone, isVehicle))
             {
                 if (!zone.isAwaitingActivation)
                 {
