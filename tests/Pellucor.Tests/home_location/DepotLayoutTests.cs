@@ -105,7 +105,8 @@ public sealed class DepotLayoutTests
         game.Step(2);
         var start = game.PlayerPosition;
         var beneath = 0;
-        for (var z = start.Z; z > start.Z - 8f; z -= 0.25f)
+        // Far enough that the price reaches the counter with the camera leaning toward the first quest's heaps.
+        for (var z = start.Z; z > start.Z - 11f; z -= 0.25f)
         {
             // Long enough for one that goes under the counter with its owner to fade out.
             game.PlacePlayer(start.X, z);
