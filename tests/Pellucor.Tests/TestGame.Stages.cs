@@ -89,4 +89,23 @@ public sealed partial class TestGame
         Find(name).Get<EntityProvider>()?.Entity ?? throw new InvalidOperationException($"'{name}' has no entity.");
 
     public TileAspect Tile(int number) => new(EntityOf($"Tile_{number}"));
+
+    /// <summary>
+    /// Shows for good what waits for its quest on the open tiles, and readies the people who wait for theirs, for tests of
+    /// a stage's places and people rather than of the order of its quests.
+    /// </summary>
+    public void ShowWhatWaitsForItsQuest()
+    {
+        foreach (var entity in All<WaitsForQuest>())
+        {
+            entity.Get<WaitsForQuest>().target?.SetActive(true);
+            entity.Remove<WaitsForQuest>();
+        }
+
+        foreach (var entity in All<QuestBegunTracker>())
+        {
+            entity.Get<QuestBegunTracker>().isBegun = true;
+            entity.SetDirty();
+        }
+    }
 }

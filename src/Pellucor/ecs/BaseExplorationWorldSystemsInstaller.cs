@@ -40,6 +40,9 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Update<StageActivationHandlerRestoreSystem>();
         BindItemTransactionRestore(group);
         group.Update<QuestCompleteConditionTrackSystem>();
+        group.Update<QuestBegunConditionTrackSystem>();
+        // Before the features are built, so that what waits for its quest is hidden before it can be met.
+        group.Update<QuestGateSystem>();
         group.Update<StaticItemSlotSystem>();
         group.Update<HintObjectSpawnSystem>();
         group.Update<ShowMeObjectSpawnSystem>();

@@ -427,6 +427,7 @@ public sealed class WebTests
         }
 
         game.Run(8f);
+        game.ShowWhatWaitsForItsQuest();
         game.Resolve<IQuestService>().JumpTo("SKARNHOLT_COCOON");
         game.Run(4f);
         var cart = game.EntityOf("FlameCart");

@@ -7,6 +7,7 @@ internal static class DepotFixture
     public static WorkerAspect Rescue<TWorker>(this TestGame game, string name)
         where TWorker : struct, IComponent
     {
+        game.ShowWhatWaitsForItsQuest();
         game.WalkTo(name);
         game.Run(2.5f);
         game.Click("NewWorkerWindow/Continue");

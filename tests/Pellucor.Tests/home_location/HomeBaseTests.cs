@@ -253,6 +253,8 @@ public sealed class HomeBaseTests
         game.Run(1f);
         Assert.True(hand.Entity.Has<IsGoingToFactory>());
 
+        game.ShowWhatWaitsForItsQuest();
+
         game.WalkTo("Farmer");
         game.Run(2.5f);
         game.Click("NewWorkerWindow/Continue");
@@ -300,6 +302,7 @@ public sealed class HomeBaseTests
             ExploreHomeState.StageId,
             ("stages/homebase/scene.yaml", withoutHeadquarters)
         );
+        game.ShowWhatWaitsForItsQuest();
         game.WalkTo("Logger");
         game.Run(2.5f);
         Assert.False(game.IsUiShown("NewWorkerWindow"));

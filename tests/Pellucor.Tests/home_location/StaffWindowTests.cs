@@ -123,6 +123,7 @@ public sealed class StaffWindowTests
             ("stages/homebase/scene.yaml", scene),
             ("test/hunters.yaml", $"assets:\n{models}")
         );
+        game.ShowWhatWaitsForItsQuest();
         foreach (var name in hunters.Prepend("Hunter"))
         {
             var count = game.All<HunterComponent>().Count;

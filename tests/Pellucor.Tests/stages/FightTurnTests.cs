@@ -199,6 +199,7 @@ public sealed class FightTurnTests
         }
 
         game.Run(2f);
+        game.ShowWhatWaitsForItsQuest();
         foreach (var comics in game.All<PlayingComicsComponent>())
         {
             comics.Set(new DismissComicsComponent { isSkipped = true });

@@ -193,6 +193,7 @@ public sealed class LineStagesTests
         }
 
         game.Run(OpeningSeconds);
+        game.ShowWhatWaitsForItsQuest();
         return game;
     }
 

@@ -25,6 +25,7 @@ public sealed class MeadowOpeningTests
         }
 
         game.Run(2f);
+        game.ShowWhatWaitsForItsQuest();
         var windows = game.Resolve<WindowManager>();
         game.WalkTo(game.Find("Wrench").Transform.Position, until: () => !windows.IsEmpty);
         game.RunUntil(() => !windows.IsEmpty);

@@ -124,6 +124,7 @@ public sealed class ZoneLayoutTests
         var faults = new List<string>();
         foreach (var quest in chain)
         {
+            game.ShowWhatWaitsForItsQuest();
             var (places, isEach) = PlacesOf(game, hints, quest);
             if (places.Count > 0)
             {
@@ -180,6 +181,7 @@ public sealed class ZoneLayoutTests
         var faults = new List<string>();
         foreach (var quest in chain)
         {
+            game.ShowWhatWaitsForItsQuest();
             var (places, isEach) = PlacesOf(game, hints, quest);
             // Those drawn as a square on the ground, rather than a safe or a chest that is paid by walking up to it.
             var squares = Scenes
@@ -255,6 +257,7 @@ public sealed class ZoneLayoutTests
         game.World.CreateEntity().Set(new ActivateEnemySpawnRequest { isSpawnActive = false });
         game.Run(2f);
         game.DismissWindows();
+        game.ShowWhatWaitsForItsQuest();
         return game;
     }
 
@@ -470,6 +473,7 @@ public sealed class ZoneLayoutTests
         }
 
         game.Run(4f);
+        game.ShowWhatWaitsForItsQuest();
         var buildingZones =
             from entity in game.All<ItemReceiver>()
             where entity.Has<ItemStorageZone>()

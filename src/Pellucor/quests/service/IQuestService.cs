@@ -35,6 +35,13 @@ public interface IQuestService
     /// <summary>A quest that is not among this visit's counts as completed.</summary>
     bool IsQuestCompleted(int hashId, bool trackRetroactive);
 
+    /// <summary>
+    /// Whether the chain has come to the quest of this stage: it is the current one, or one before the current, or it was
+    /// collected on an earlier visit. A quest that waits for its activation has not begun, nor has any before the start;
+    /// one of no chain of this stage counts as begun.
+    /// </summary>
+    bool HasBegun(string questId);
+
     void CollectReward(QuestModel quest);
 
     void CollectInstantReward(QuestModel quest);

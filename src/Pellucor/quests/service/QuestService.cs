@@ -77,6 +77,44 @@ public sealed class QuestService(
         return true;
     }
 
+    public bool HasBegun(string questId)
+    {
+        // A quest of no chain of this stage, as of a person met elsewhere, holds nothing back here.
+        var index = ChainIndexOf(questId);
+        if (index < 0)
+        {
+            return true;
+        }
+
+        if (!IsInitialized)
+        {
+            return false;
+        }
+
+        if (CurrentQuest?.Data.Id == questId || RemainingOf(questId) is null)
+        {
+            return true;
+        }
+
+        var frontier =
+            CurrentQuest ?? AwaitedQuest ?? (nextQuestIndex < Remaining.Length ? Remaining[nextQuestIndex] : null);
+        return frontier is null || index < ChainIndexOf(frontier.Data.Id);
+    }
+
+    /// <summary>The quest among this visit's, or null for one collected on an earlier visit; it allocates nothing.</summary>
+    private QuestModel? RemainingOf(string questId)
+    {
+        foreach (var quest in Remaining)
+        {
+            if (quest.Data.Id == questId)
+            {
+                return quest;
+            }
+        }
+
+        return null;
+    }
+
     public void CollectReward(QuestModel quest)
     {
         Finish(quest);
@@ -332,6 +370,25 @@ public sealed class QuestService(
         {
             made.isComplete = false;
         }
+    }
+
+    /// <summary>The place of a quest in the stage's chain, the main quest last, or -1; asked every frame, so it allocates nothing.</summary>
+    private int ChainIndexOf(string questId)
+    {
+        if (stageProvider.StageModel?.questState is not { } chain)
+        {
+            return -1;
+        }
+
+        for (var i = 0; i < chain.quests.Length; i++)
+        {
+            if (chain.quests[i].Id == questId)
+            {
+                return i;
+            }
+        }
+
+        return chain.mainQuest?.Id == questId ? chain.quests.Length : -1;
     }
 
     /// <summary>

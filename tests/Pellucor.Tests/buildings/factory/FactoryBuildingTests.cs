@@ -119,6 +119,7 @@ public sealed class FactoryBuildingTests
     public void A_generator_put_back_after_a_restart_resumes_the_cycle_that_was_running()
     {
         using var game = TestGame.StartAt(ExploreHomeState.StageId, ("stages/homebase/scene.yaml", StaffedScene));
+        game.ShowWhatWaitsForItsQuest();
         game.WalkTo("Farmer");
         game.Run(2.5f);
         game.Click("NewWorkerWindow/Continue");

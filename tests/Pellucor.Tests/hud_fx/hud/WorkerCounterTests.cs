@@ -25,6 +25,8 @@ public sealed class WorkerCounterTests
         game.Run(0.5f);
         Assert.False(game.IsUiShown("Hud/Workers/Counter"));
 
+        game.ShowWhatWaitsForItsQuest();
+
         game.WalkTo("Logger");
         game.Run(2.5f);
         game.Click("NewWorkerWindow/Continue");
