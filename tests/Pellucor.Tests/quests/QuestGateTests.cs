@@ -49,7 +49,7 @@ public sealed class QuestGateTests
 
     /// <summary>
     /// What waits for its quest is hidden until the quest begins, then stays for good: shown as the quest is made
-    /// current, with the arrow over it, and there from the start of a later visit.
+    /// current, with the arrow over it from the quest's first frames, and there from the start of a later visit.
     /// </summary>
     [Fact]
     public void What_waits_for_its_quest_shows_as_it_begins_and_stays_on_the_next_visit()
@@ -64,9 +64,12 @@ public sealed class QuestGateTests
             game.Run(1f);
             Assert.False(mark.IsActive);
 
-            quests.JumpTo("QUARRY_PAYDAY");
+            // The boiler's quest done, the next begins as a player's would, its mark put together only once shown.
+            quests.CurrentQuest!.CompletionTracker.ForceFinish();
+            quests.CollectReward(quests.CurrentQuest);
+            Assert.Equal("QUARRY_PAYDAY", quests.CurrentQuest?.Data.Id);
             Assert.True(mark.IsActive);
-            game.Run(3f);
+            game.Run(0.5f);
             var arrow = game.Resolve<HintArrow.Pool>().PermanentArrow;
             Assert.True(
                 arrow.SceneObject.IsActive && arrow.CurrentTarget?.SceneObject == mark,

@@ -16,6 +16,12 @@ public struct WaitsForQuest : IComponent
     public readonly string QuestId => quest.Key;
 }
 
+/// <summary>
+/// The object was shown by its gate. One that was hidden while it loaded is put together only once it is shown, a
+/// frame or two after its quest began, and its quest's targets are marked again then.
+/// </summary>
+public struct ShownByQuestGateFlag : IComponent;
+
 [Shorthand("waitsForQuest", "quest")]
 public sealed class WaitsForQuestProvider : Provider<WaitsForQuest>, IAfterLoad
 {
@@ -55,6 +61,7 @@ public sealed class QuestGateSystem(IQuestService questService) : SimpleUpdateSy
     {
         gate.target?.SetActive(true);
         entity.Remove<WaitsForQuest>();
+        entity.Add<ShownByQuestGateFlag>();
     }
 
     /// <summary>Shows the quest's objects at once, so that its arrow and camera find them as it begins.</summary>

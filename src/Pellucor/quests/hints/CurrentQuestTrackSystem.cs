@@ -13,7 +13,8 @@ public struct PermanentHintComponent : IComponent
 public struct CurrentQuestChangedFrame : IComponent;
 
 /// <summary>
-/// Marks the targets of each quest when it becomes current; what appears later stays unmarked. Once the quest's goal is
+/// Marks the targets of each quest when it becomes current; what appears later stays unmarked, but for what waited,
+/// hidden, for the quest: that is marked again as it is put together once shown. Once the quest's goal is
 /// met its targets are unmarked, as for a quest without any: what is left to do is to tap for the reward. While a
 /// building's pad that the quest waits to see filled asks for more than the player carries, the places where more of
 /// it comes from are marked instead, afresh whenever he picks something up, and the quest's own targets again once he
@@ -34,11 +35,15 @@ public sealed class CurrentQuestTrackSystem(IQuestService questService, IHintFac
 
     private Filter playersChanged = null!;
 
+    /// <summary>What its gate showed, put together in this frame.</summary>
+    private Filter shownAssembled = null!;
+
     public override void OnAwake()
     {
         base.OnAwake();
         World.RegisterOneFrameFilter<CurrentQuestChangedFrame>();
         playersChanged = World.Filter.With<PlayerUnit>().With<ItemStorageChangedFrame>().Build();
+        shownAssembled = World.Filter.With<ShownByQuestGateFlag>().With<ObjectSpawnedFrame>().Build();
         World.CreateEntity().DestroyWithSystems().Add<PermanentHintComponent>();
     }
 
@@ -54,6 +59,7 @@ public sealed class CurrentQuestTrackSystem(IQuestService questService, IHintFac
             || shortfall != shortOf
             || fullOutput != heldBy
             || (shortfall is not null && fullOutput is null && playersChanged.IsNotEmpty)
+            || shownAssembled.IsNotEmpty
         )
         {
             hint.currentQuest = questService.CurrentQuest;
