@@ -29,16 +29,6 @@ public sealed class QuestTargetFramingSystem(IGameCameraController cameraControl
     /// <summary>Metres from the lower edge of a gate's sign to its top.</summary>
     private const float SignHeight = 0.85f;
 
-    /// <summary>
-    /// Seconds that the player stands, after a walk, before a target beside him, which does not fit with him in the middle
-    /// of the free part, is framed with him nearer its edge: while he walks the camera lags behind him, and would lose him
-    /// there. After a quest's flight the camera came back with him pushed to the window's edge, beside the next pad.
-    /// </summary>
-    private const float StillSeconds = 0.3f;
-
-    /// <summary>Metres that the player moves in a frame below which he counts as standing still.</summary>
-    private const float StillStep = 0.002f;
-
     /// <summary>How much farther the far camera sees, against the near one, at the same zoom of the picture.</summary>
     private const float ZoomedOutReach = 1.4f;
 
@@ -51,18 +41,6 @@ public sealed class QuestTargetFramingSystem(IGameCameraController cameraControl
     /// its reward to be claimed.
     /// </summary>
     private Vector3? leftPlace;
-
-    /// <summary>Where the player stood in the frame before, to tell whether he stands still.</summary>
-    private Vector3? lastAt;
-
-    /// <summary>Seconds that the player has stood still.</summary>
-    private float stillFor;
-
-    /// <summary>
-    /// Whether the player has walked since the camera last went off him, as on a quest's flight: one who stood through it
-    /// has not chosen where he stands, and is framed in the middle of the free part until he has walked and stopped.
-    /// </summary>
-    private bool hasWalked = true;
 
     public override void OnAwake()
     {
@@ -83,7 +61,7 @@ public sealed class QuestTargetFramingSystem(IGameCameraController cameraControl
             leftPlace = null;
         }
 
-        cameraController.SetFramingOffset(WantedOffset(deltaTime));
+        cameraController.SetFramingOffset(WantedOffset());
     }
 
     public override void Dispose()
@@ -92,7 +70,7 @@ public sealed class QuestTargetFramingSystem(IGameCameraController cameraControl
         base.Dispose();
     }
 
-    private Vector3 WantedOffset(float deltaTime)
+    private Vector3 WantedOffset()
     {
         if (cameraController.HasCompanion || !players.TryGetFirst(out var player))
         {
@@ -100,10 +78,6 @@ public sealed class QuestTargetFramingSystem(IGameCameraController cameraControl
         }
 
         var at = player.Get<TransformComponent>().Transform.Position;
-        var isMoving = lastAt is { } last && Vector3.DistanceSquared(last, at) > StillStep * StillStep;
-        stillFor = isMoving ? 0f : stillFor + deltaTime;
-        hasWalked = (hasWalked || isMoving) && cameraController.IsTracking;
-        lastAt = at;
         Span<Vector3> kept = stackalloc Vector3[HudFraming.FigurePointCount];
         HudFraming.FigurePoints(at, HudFraming.PlayerHeight, HudFraming.PlayerHalfWidth, kept);
         var toTarget = TargetOffset(at, kept);
@@ -153,8 +127,7 @@ public sealed class QuestTargetFramingSystem(IGameCameraController cameraControl
 
         Span<Vector3> shown = stackalloc Vector3[HudFraming.FigurePointCount];
         HudFraming.FigurePoints(place, HudFraming.PlaceHeight, HudFraming.PlaceHalfWidth, shown);
-        var isStill = hasWalked && stillFor >= StillSeconds;
-        return cameraController.ShiftToShowBesidePlayer(at, kept, shown, isStill) * strength;
+        return cameraController.ShiftToShowBesidePlayer(at, kept, shown) * strength;
     }
 
     /// <summary>What the arrow points at, or else what the current quest's flight showed, while it is there.</summary>

@@ -59,46 +59,6 @@ public sealed class HudFramingTests : IDisposable
     }
 
     /// <summary>
-    /// A quest's target beside the player shows whole with its balloon, clear of the HUD and inside the window, where
-    /// holding him in the middle of the free part would leave it cut: Tansy's ring west of the scrubber stood half out
-    /// of the window's left edge, the Quarry's scrapyard plot east of him with its price under the column of buttons.
-    /// </summary>
-    [Theory]
-    [InlineData(-5f, 0f)] // west, at the window's left edge
-    [InlineData(-4.5f, 4f)]
-    [InlineData(6f, 2f)] // east, under the column of buttons
-    [InlineData(4f, 7f)] // north-east, under the counters
-    [InlineData(-2f, 7.5f)] // north-west, under the quest panel
-    [InlineData(2f, -6f)] // south, under the tool
-    public void A_quest_target_beside_the_player_shows_whole_with_its_balloon(float x, float z)
-    {
-        var mark = PlaceMark(game.PlayerPosition, x, z);
-        MarkAsQuestTarget(mark);
-        game.Run(3f);
-
-        AssertPlayerWhole("beside the target");
-        var cameras = game.Resolve<ICameraUtility>();
-        var place = mark.Position;
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (
-            var point in new[]
-            {
-                place + new Vector3(-HudFraming.PlaceHalfWidth, 0f, 0f),
-                place + new Vector3(HudFraming.PlaceHalfWidth, 0f, 0f),
-                place + new Vector3(0f, HudFraming.PlaceHeight, 0f),
-            }
-        )
-        {
-            var onScreen = cameras.WorldToScreenPoint(point).XY;
-            min = Vector2.Min(min, onScreen);
-            max = Vector2.Max(max, onScreen);
-        }
-
-        ScreenBoxes.AssertInHudFreeArea(Rect.FromMinMax(min, max), "the quest's target and its balloon");
-    }
-
-    /// <summary>
     /// A quest's target near the player that goes, as a pad paid in full gives way to its building, leaves its place
     /// clear of the HUD with him until the quest changes: the camera went back to him alone, and the new building stood
     /// under the column of buttons while the quest waited for its reward.

@@ -44,12 +44,7 @@ public sealed class GameCameraController(IEqualityComparer<float> floatComparer)
 
     public Vector3 FramingOffset => view?.FramingOffset ?? Vector3.Zero;
 
-    public Vector3 ShiftToShowBesidePlayer(
-        Vector3 tracker,
-        ReadOnlySpan<Vector3> player,
-        ReadOnlySpan<Vector3> place,
-        bool isStill = false
-    )
+    public Vector3 ShiftToShowBesidePlayer(Vector3 tracker, ReadOnlySpan<Vector3> player, ReadOnlySpan<Vector3> place)
     {
         if (view is null)
         {
@@ -57,17 +52,15 @@ public sealed class GameCameraController(IEqualityComparer<float> floatComparer)
         }
 
         var free = HudFreeArea.OnScreen(HudFreeArea.Margin);
-        return isStill
-            ? HudFraming.ShiftBeside(view.CurrentCamera, tracker, player, free, place)
-            : HudFraming.Shift(
-                view.CurrentCamera,
-                tracker,
-                player,
-                HudFraming.PlayerArea(free),
-                place,
-                free,
-                isWholeOnly: false
-            );
+        return HudFraming.Shift(
+            view.CurrentCamera,
+            tracker,
+            player,
+            HudFraming.PlayerArea(free),
+            place,
+            free,
+            isWholeOnly: false
+        );
     }
 
     public Vector3 ShiftToShowPlayerWith(Vector3 tracker, ReadOnlySpan<Vector3> place, ReadOnlySpan<Vector3> player)

@@ -37,41 +37,8 @@ public static class HudFraming
     /// The middle of the free part of the screen, where the player is held while the camera leans to show something
     /// else with him; at its edges he would stand against the window's edge or the HUD, cut or covered as he walks.
     /// </summary>
-    public static Rect PlayerArea(Rect free) => PlayerArea(free, PlayerMarginShare);
-
-    /// <summary>
-    /// The share of the free part kept at each side of the player where a target beside him shows whole only with him
-    /// nearer its edge: enough for the camera's lag behind a walk.
-    /// </summary>
-    public const float PlayerEdgeShare = 0.03f;
-
-    private static Rect PlayerArea(Rect free, float share) =>
-        Rect.FromMinMax(free.Min + free.Size * share, free.Max - free.Size * share);
-
-    /// <summary>
-    /// The move of the tracker that shows <paramref name="shown"/> in the free part beside the player: with him held in
-    /// <see cref="PlayerArea(Rect)"/> where that shows it whole, else with him let out nearer the free part's edges, as
-    /// far as <see cref="PlayerEdgeShare"/>, rather than leave it cut at the window's edge or under the HUD.
-    /// </summary>
-    public static Vector3 ShiftBeside(
-        VirtualCamera camera,
-        Vector3 tracker,
-        ReadOnlySpan<Vector3> player,
-        Rect free,
-        ReadOnlySpan<Vector3> shown
-    )
-    {
-        var held = Shift(camera, tracker, player, PlayerArea(free), shown, free, isWholeOnly: false);
-        if (BoxOf(camera, shown, tracker + held) is not { } box || IsWithin(box, Inside(free)))
-        {
-            return held;
-        }
-
-        return Shift(camera, tracker, player, PlayerArea(free, PlayerEdgeShare), shown, free, isWholeOnly: false);
-    }
-
-    private static bool IsWithin(Rect box, Rect area) =>
-        box.X >= area.X - 1f && box.Y >= area.Y - 1f && box.Max.X <= area.Max.X + 1f && box.Max.Y <= area.Max.Y + 1f;
+    public static Rect PlayerArea(Rect free) =>
+        Rect.FromMinMax(free.Min + free.Size * PlayerMarginShare, free.Max - free.Size * PlayerMarginShare);
 
     /// <summary>
     /// The move of the tracker, over the ground, that brings the screen box of <paramref name="shown"/> into

@@ -38,16 +38,10 @@ public interface IGameCameraController
     /// <summary>
     /// The move of the tracker, from <paramref name="tracker"/> where it follows the player, that brings the points of
     /// <paramref name="place"/> into the part of the screen that the HUD leaves free as far as it can while those of
-    /// <paramref name="player"/> stay in the middle of that part (<see cref="HudFraming.PlayerArea"/>), or, for a player
-    /// who <paramref name="isStill"/>, nearer its edges where the place shows whole only so
-    /// (<see cref="HudFraming.ShiftBeside"/>); none without a rig.
+    /// <paramref name="player"/> stay in the middle of that part (<see cref="HudFraming.PlayerArea"/>); none without a
+    /// rig.
     /// </summary>
-    Vector3 ShiftToShowBesidePlayer(
-        Vector3 tracker,
-        ReadOnlySpan<Vector3> player,
-        ReadOnlySpan<Vector3> place,
-        bool isStill = false
-    );
+    Vector3 ShiftToShowBesidePlayer(Vector3 tracker, ReadOnlySpan<Vector3> player, ReadOnlySpan<Vector3> place);
 
     /// <summary>
     /// The move of the tracker, from <paramref name="tracker"/> where it holds on a place, that brings the points of
