@@ -291,15 +291,7 @@ public sealed class WorkshopTests
         using var game = Start();
         game.Wear("WEAPON_WRENCH");
         GiveAllResources(game);
-        var carriage = game
-            .World.CreateEntity()
-            .SetComponentChained(new WorkshopComponent { id = "CARRIAGE" })
-            .AddComponentChained<EquipmentWorkshopComponent>();
-        game.Await(
-            game.Resolve<WindowManager>()
-                .OpenModalSubwindow<EquipmentWorkshopWindow>(new BaseWorkshopWindow.Data(carriage, game.Player))
-        );
-        game.Run(0.5f);
+        OpenCarriageArmoury(game);
 
         while (game.IsUiShown($"{EquipmentWindow}/Buy"))
         {
@@ -331,15 +323,7 @@ public sealed class WorkshopTests
             game.Give(weapon);
         }
 
-        var carriage = game
-            .World.CreateEntity()
-            .SetComponentChained(new WorkshopComponent { id = "CARRIAGE" })
-            .AddComponentChained<EquipmentWorkshopComponent>();
-        game.Await(
-            game.Resolve<WindowManager>()
-                .OpenModalSubwindow<EquipmentWorkshopWindow>(new BaseWorkshopWindow.Data(carriage, game.Player))
-        );
-        game.Run(0.5f);
+        OpenCarriageArmoury(game);
 
         var list = ScreenBoxes.Of(game.FindUi($"{EquipmentWindow}/Slots/Viewport"));
         var rows = Shown<EquipmentWorkshopRecipeSlot>(game, EquipmentWindow)
@@ -403,6 +387,20 @@ public sealed class WorkshopTests
     }
 
     private static TestGame Start() => TestGame.WithObjects(Objects, ("fixtures/models.yaml", Models));
+
+    /// <summary>Opens the armoury of a workshop that has no levels, as the train's carriage is.</summary>
+    private static void OpenCarriageArmoury(TestGame game)
+    {
+        var carriage = game
+            .World.CreateEntity()
+            .SetComponentChained(new WorkshopComponent { id = "CARRIAGE" })
+            .AddComponentChained<EquipmentWorkshopComponent>();
+        game.Await(
+            game.Resolve<WindowManager>()
+                .OpenModalSubwindow<EquipmentWorkshopWindow>(new BaseWorkshopWindow.Data(carriage, game.Player))
+        );
+        game.Run(0.5f);
+    }
 
     private static void Visit(TestGame game, string workshop)
     {

@@ -20,10 +20,7 @@ public sealed class BalloonSightTests
             game.Give(id, 5);
         }
 
-        var pickup = game.Single<BoosterObjectComponent>();
-        var clamp = pickup.Get<BoosterObjectViewComponent>().balloon.SceneObject.Require<BalloonScreenClamp>();
-        var at = pickup.Get<TransformComponent>().Position;
-        var figure = Assert.Single(Scenes.FindAll<BalloonsKeepOff>());
+        var (clamp, at, figure) = GoldenToolsOffer(game);
         var faults = new List<string>();
         foreach (var (x, z) in new[] { (0f, 1.2f), (1.1f, 0.3f), (-1.1f, 0.3f), (0f, -1.2f) })
         {
@@ -57,10 +54,7 @@ public sealed class BalloonSightTests
     public void The_golden_tools_offer_never_lies_on_the_player_who_walks_up_to_it()
     {
         using var game = StagesOnFoot.Opened("LOC_VOVEZODOV");
-        var pickup = game.Single<BoosterObjectComponent>();
-        var clamp = pickup.Get<BoosterObjectViewComponent>().balloon.SceneObject.Require<BalloonScreenClamp>();
-        var at = pickup.Get<TransformComponent>().Position;
-        var figure = Assert.Single(Scenes.FindAll<BalloonsKeepOff>());
+        var (clamp, at, figure) = GoldenToolsOffer(game);
         var faults = new List<string>();
         var shown = 0;
         foreach (var (x, z) in new[] { (0f, 3f), (3f, 0.3f), (-3f, 0.3f), (0f, -3f) })
@@ -114,10 +108,7 @@ public sealed class BalloonSightTests
         using var game = StagesOnFoot.Opened("LOC_VOVEZODOV");
         game.GiveEach([.. TestGame.RoadGoods, "RES_HAPPINESS"], 5);
 
-        var pickup = game.Single<BoosterObjectComponent>();
-        var clamp = pickup.Get<BoosterObjectViewComponent>().balloon.SceneObject.Require<BalloonScreenClamp>();
-        var at = pickup.Get<TransformComponent>().Position;
-        var figure = Assert.Single(Scenes.FindAll<BalloonsKeepOff>());
+        var (clamp, at, figure) = GoldenToolsOffer(game);
         var faults = new List<string>();
         var shown = 0;
         float[] steps = [-1.5f, -0.5f, 0.5f, 1.5f];
@@ -217,6 +208,14 @@ public sealed class BalloonSightTests
     }
 
     /// <summary>Where a number's text is read on the screen: its width and one line of its size, round its middle.</summary>
+    /// <summary>The golden tools' offer, where its pickup stands, and the player's figure that it keeps off.</summary>
+    private static (BalloonScreenClamp Clamp, Vector3 At, BalloonsKeepOff Figure) GoldenToolsOffer(TestGame game)
+    {
+        var pickup = game.Single<BoosterObjectComponent>();
+        var clamp = pickup.Get<BoosterObjectViewComponent>().balloon.SceneObject.Require<BalloonScreenClamp>();
+        return (clamp, pickup.Get<TransformComponent>().Position, Assert.Single(Scenes.FindAll<BalloonsKeepOff>()));
+    }
+
     private static Rect ReadBox(Label label)
     {
         var rect = label.Rect;
