@@ -43,6 +43,7 @@ public sealed class SightFade : Behaviour
                 && CanHide(renderer, seen)
                 && StandsInTheWay(renderer.Bounds, eye)
                 && !renderer.Transform.IsUnder(Transform)
+                && renderer.SceneObject.GetInParent<StaysSolid>() is null
             )
             {
                 inTheWay.Add(renderer);

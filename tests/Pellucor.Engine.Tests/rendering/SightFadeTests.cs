@@ -34,11 +34,15 @@ public sealed class SightFadeTests : IDisposable
         glass.material = new Material(Shaders.Lit, BlendMode.Alpha);
         var guide = AddBlock(new Vector3(0f, 0f, -0.8f));
         guide.fadesInTheWay = false;
+        var creature = new SceneObject("Creature");
+        creature.Add<StaysSolid>();
+        var creaturesBody = AddBlock(new Vector3(0f, 0f, -1.6f));
+        creaturesBody.Transform.SetParent(creature.Transform);
 
         test.Run(1f);
 
         Assert.Equal(figure.opacity, inFront.Opacity, 0.001f);
-        Assert.All([behind, beside, glass, guide], renderer => Assert.Equal(1f, renderer.Opacity));
+        Assert.All([behind, beside, glass, guide, creaturesBody], renderer => Assert.Equal(1f, renderer.Opacity));
         Assert.Equal(1f, figure.Transform.Children[0].SceneObject.Get<MeshRenderer>()!.Opacity);
         Assert.Contains(Collect().Transparent, item => item.Distance == Distance(inFront));
 

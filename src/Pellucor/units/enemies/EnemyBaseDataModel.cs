@@ -12,6 +12,9 @@ public sealed class EnemyBaseDataModel : BaseDataModel, IAfterLoad
     /// <summary>The emblem beside a boss's health bar.</summary>
     public AssetRef<Sprite> bossBackground;
 
+    /// <summary>Told over the creature as it falls, so that the player knows that he has won a fight that ends a stage.</summary>
+    public LocalizedString defeatedMessage = LocalizedString.Empty;
+
     public void UpdateLevels()
     {
         for (var i = 0; i < levels.Count; i++)

@@ -1,10 +1,19 @@
 namespace Pellucor.Ecs.Enemies;
 
-/// <summary>Reports an enemy's death, scatters its drop and leaves the corpse to decay.</summary>
-public sealed class EnemyDeathSystem(QuestEventHandler questEvents, IExploreAnalyticEventsSender analytics)
-    : SimpleUpdateSystem<EnemyUnitComponent, ShouldDieFlag>
+/// <summary>
+/// Reports an enemy's death, scatters its drop and leaves the corpse to decay; a creature with a defeat message, such as
+/// a boss, tells it over its body as it falls.
+/// </summary>
+public sealed class EnemyDeathSystem(
+    QuestEventHandler questEvents,
+    IExploreAnalyticEventsSender analytics,
+    IPopupMessage popupMessage
+) : SimpleUpdateSystem<EnemyUnitComponent, ShouldDieFlag>
 {
     private const float DropRadius = 2f;
+
+    /// <summary>How far above the creature's foot its defeat message begins, in metres: over a boss's head.</summary>
+    private const float MessageHeight = 3.5f;
 
     public override void OnAwake()
     {
@@ -24,6 +33,11 @@ public sealed class EnemyDeathSystem(QuestEventHandler questEvents, IExploreAnal
     {
         var position = entity.Get<TransformComponent>().Position;
         questEvents.FireEvent(new EnemyDeathEvent(enemy.ModelId));
+        if (enemy.template.Get<EnemyUnitTemplate>().defeatedMessage is { IsSet: true } message)
+        {
+            popupMessage.ShowText(message, position + new Vector3(0f, MessageHeight, 0f));
+        }
+
         if (!entity.Has<ShouldSkipDropReward>())
         {
             SpawnDrop(entity, enemy, position);

@@ -41,6 +41,7 @@ public sealed class EnemyUnitStateLoader(
                 levels = levels,
                 showHealthOnRespawn = model.showHealthOnRespawn,
                 canvasBackground = background,
+                defeatedMessage = creature.defeatedMessage,
             }
         );
     }

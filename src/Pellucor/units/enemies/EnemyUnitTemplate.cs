@@ -19,6 +19,9 @@ public struct EnemyUnitTemplate : IComponent
     public bool showHealthOnRespawn;
     public Sprite? canvasBackground;
 
+    /// <inheritdoc cref="Data.EnemyBaseDataModel.defeatedMessage"/>
+    public LocalizedString? defeatedMessage;
+
     /// <summary>The loaded form of one level.</summary>
     public readonly record struct Level(Stats stats, IModification[] modifications, List<CountedEntityItem> drop);
 }
