@@ -282,7 +282,6 @@ public sealed class MapTests
         Assert.False(IsCalled());
         Assert.False(game.IsUiShown("GlobalMapWindow/Vovezodov/Go"));
         Assert.True(game.IsUiShown("GlobalMapWindow/Vovezodov/Completed"));
-        // The island lies under the window's title while the map opens scrolled to its foot.
         Scenes.Find<GlobalMapWindow>()!.views[^1].OnTap();
         game.Step(2);
         Assert.Equal("The journey is over! Every task is done", game.ShownPopup());
@@ -335,6 +334,48 @@ public sealed class MapTests
             new[] { "Completed", "Go", "Travel" }.Select(part => game.IsUiShown($"GlobalMapWindow/Meadow/{part}"))
         );
         Assert.True(game.IsUiShown("GlobalMapWindow/Quarry/Locked"));
+    }
+
+    /// <summary>
+    /// The map opens at the foot of its chart, and Vovezodov's station at the top of the line lay cut off at the chart's
+    /// edge; every station now shows whole as the map opens, its arrow and its call to travel with it.
+    /// </summary>
+    [Theory]
+    [InlineData("LOC_QUARRY")]
+    [InlineData("LOC_VOVEZODOV")]
+    public void Every_station_of_the_line_shows_whole_as_the_map_opens(string furthest)
+    {
+        using var game = StartAtHome();
+        var stages = game.Content.LoadAll<GlobalMapSettings>().Single().stageSequence;
+        var reached = stages.FindIndex(stage => stage.Id == furthest);
+        foreach (var stage in stages.Take(reached + 1).Where(stage => stage.Id != ExploreHomeState.StageId))
+        {
+            new UnlockStageAction(stage.Id).DoAction(game.World, default);
+        }
+
+        game.World.CreateEntity().DestroyWithSystems().Add<GarageComponent>();
+        game.Step();
+
+        game.Click("GlobalMapButton");
+        game.Run(0.5f);
+
+        var window = Scenes.Find<GlobalMapWindow>()!;
+        var chart = ScreenBoxes.Of(window.scrollRect.Viewport);
+        string[] pieces = ["Island", "Greyed", "Plate", "Travel", "Go", "Here", "Completed", "Locked"];
+        foreach (var view in window.views)
+        {
+            foreach (var piece in pieces.Select(view.Transform.Find).OfType<Transform>())
+            {
+                var box = ScreenBoxes.Of(piece.SceneObject.Require<UiRect>());
+                var inside = Vector2.Max(box.Min, chart.Min) == box.Min && Vector2.Min(box.Max, chart.Max) == box.Max;
+                Assert.True(
+                    !piece.SceneObject.IsActive || inside,
+                    $"{view.SceneObject.Name}/{piece.SceneObject.Name} at {box} runs out of the chart at {chart}"
+                );
+            }
+        }
+
+        Assert.True(game.IsUiShown($"GlobalMapWindow/{window.views[reached].SceneObject.Name}/Go"));
     }
 
     /// <summary>A pin reads as where the player is, which is the Depot wherever the map may be opened.</summary>
