@@ -301,6 +301,54 @@ public sealed class VehicleTests
         game.RunUntil(() => cart.Has<HasOperator>(), 1.5f);
     }
 
+    /// <summary>
+    /// A driver who parked the cart on a plot he could not pay in full and got out walked back to it, stopping now and
+    /// then, and was seated again beside the cart; a new player lost a minute there. Once out, stopping beside it seats
+    /// him no more, and the plot takes what he brought; its pad still seats him at once, and once he has walked well away
+    /// and come back, stopping beside it does again.
+    /// </summary>
+    [Fact]
+    public void A_driver_who_gets_out_by_a_plot_under_the_cart_walks_about_and_pays_it_on_foot()
+    {
+        using var game = TestGame.InStage(CartBelowAPlot);
+        game.AwaitPlayer();
+        game.Give("RES_WOOD", 2);
+        var cart = game.Board();
+        var zone = game.Tile(2).Tile.buildingZones.elements[0].Position;
+        game.DriveAt(cart, zone, () => game.CountOf("RES_WOOD") == 0, seconds: 8f);
+        game.ReleaseStick();
+        game.Run(1f);
+        game.GetOut();
+        game.Give("RES_WOOD", 3);
+        bool IsTaken() => game.Player.Has<VehicleOperator>();
+
+        var body = cart.Get<TransformComponent>().Transform;
+        var log = $"The cart at {body.Position}, the plot's zone at {zone}; out at {game.PlayerPosition}";
+        foreach (var step in new[] { new Vector3(0f, 0f, 0.9f), new Vector3(0f, 0f, 0.9f) })
+        {
+            game.WalkTo(game.PlayerPosition + step, until: IsTaken, timeoutSeconds: 3f);
+            game.Run(2.5f);
+            log += $", stopped at {game.PlayerPosition}";
+            Assert.False(IsTaken(), $"{log}: seated again.");
+        }
+
+        game.WalkTo(zone, until: IsTaken, timeoutSeconds: 4f);
+        game.Run(3f);
+        Assert.False(IsTaken(), $"{log}: seated on the way to the plot.");
+        Assert.True(game.Tile(2).IsBuilt, $"{log}: the plot was not paid, the player stands at {game.PlayerPosition}.");
+
+        var pad = body.TransformPoint(new Vector3(0f, 0f, -1.9f));
+        game.WalkTo(pad, until: IsTaken);
+        game.RunUntil(() => cart.Has<HasOperator>(), 2f);
+        game.GetOut();
+
+        var beside = body.TransformPoint(new Vector3(1.4f, 0f, 0f));
+        var away = body.TransformPoint(new Vector3(1.4f, 0f, -7.5f));
+        game.WalkTo(away, until: IsTaken);
+        game.WalkTo(beside, until: IsTaken, timeoutSeconds: 8f);
+        game.RunUntil(() => cart.Has<HasOperator>(), 3f);
+    }
+
     [Fact]
     public void A_game_closed_while_driving_finds_the_vehicle_where_it_was_last_saved_and_the_player_on_foot()
     {

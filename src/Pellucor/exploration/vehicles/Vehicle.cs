@@ -164,3 +164,12 @@ public sealed class VehicleWorldState : WorldObjectState
 /// and an entry that boards one who stops takes him in only once he has walked on and stopped again.
 /// </summary>
 public struct StoppedAtZone : IComponent;
+
+/// <summary>
+/// On the player who got out of a vehicle, until he has walked well away from it or gets in again: he got out to go
+/// on foot, so its entry takes him in again only from its pad, not as he stops beside it.
+/// </summary>
+public struct LeftVehicle : IComponent
+{
+    public Entity vehicle;
+}

@@ -130,6 +130,7 @@ public sealed class VehicleSystem(QuestEventHandler questEvents, VovezodovAnalyt
         body.SetParent(null, keepWorldPose: true);
         body.Position = seat.exitPoint.Position;
         player.Remove<MovementBlockFlag>();
+        player.Set(new LeftVehicle { vehicle = vehicle });
         vehicle
             .RemoveComponentChained<WebBurner>()
             .RemoveComponentChained<HasOperator>()

@@ -253,6 +253,47 @@ public sealed class EnemyTests
     }
 
     /// <summary>
+    /// The advice of a kind of enemy comes once in the game: the silk mite's card came again at each return to the Depot,
+    /// as if the mites had never been met, and after a restart too.
+    /// </summary>
+    [Fact]
+    public void A_kind_of_enemy_whose_advice_was_read_brings_it_no_more_after_a_trip_or_a_restart()
+    {
+        var game = WithPoint(13f, $"cycles: 9, waves: [{Wave("ENEMY_MITE", level: 0, delay: 0.5f)}]");
+        try
+        {
+            game.World.CreateEntity().Set(new GodModeRequest { isActive = true });
+            game.PlacePlayer(0f, 11f);
+            var notice = game.Single<KnockDownNotice>().Get<KnockDownNotice>();
+            game.RunUntil(() => notice.canvasGroup.alpha == 1f, 30f);
+            Assert.Equal("Silk mite", notice.title.SceneObject.Get<Label>()!.Text);
+            game.KillAll();
+            game.RunUntil(() => notice.canvasGroup.alpha == 0f, 30f);
+
+            game.Travel(TestGame.FixtureStageId);
+            AssertNoAdviceInTheNextFight("after a trip");
+            game = game.Restart();
+            AssertNoAdviceInTheNextFight("after a restart");
+        }
+        finally
+        {
+            game.Dispose();
+        }
+
+        void AssertNoAdviceInTheNextFight(string when)
+        {
+            game.AwaitPlayer();
+            game.World.CreateEntity().Set(new GodModeRequest { isActive = true });
+            game.PlacePlayer(0f, 11f);
+            var notice = game.Single<KnockDownNotice>().Get<KnockDownNotice>();
+            game.RunUntil(() => game.Player.Get<TargetComponent>().chasers.Count > 0, 30f);
+            game.Run(2f);
+            Assert.True(notice.canvasGroup.alpha == 0f, $"The mite's advice came again {when}.");
+            game.KillAll();
+        }
+    }
+
+    /// <summary>
     /// A creature with no advice of its own takes that of its kind of blow, which tells of a wind-up or a mark to step out
     /// of, and fits only a creature whose blows of that kind show theirs on the ground: the thornling and the silk mite,
     /// which bite with none, were told to step back when they wound up.

@@ -4,12 +4,17 @@ namespace Pellucor.Ecs.Player;
 /// Tells a player who falls what knocked him down and how to fare better, from the fall until a while after the screen has
 /// faded back in, so that a respawn never comes without a word of why. Each kind of enemy on a stage brings the same
 /// advice under its name as it first goes for the player, or he for it, in sight, so that he reads it before the first
-/// blow; failing that, its first blow brings it, before it fells him. The notice lies low in the part of the screen that
+/// blow; failing that, its first blow brings it, before it fells him. Each kind brings it once in the game, not once on each
+/// visit to a stage: the player's save keeps the kinds he has been advised on. The notice lies low in the part of the screen that
 /// the HUD leaves free, and moves, below the fight, to the bottom of that part, above the fight or to its top, wherever it
 /// would lie over the player, a foe that is after him or that he is after, a health bar or the ground between them. A foe
 /// whose kind it names going down with no other of its kind left takes it away, as the fight it advised on is won.
 /// </summary>
-public sealed class KnockDownNoticeSystem(IModelsRepository models, ICameraUtility cameraUtility) : SimpleUpdateSystem
+public sealed class KnockDownNoticeSystem(
+    IModelsRepository models,
+    ICameraUtility cameraUtility,
+    IDataStorage dataStorage
+) : SimpleUpdateSystem
 {
     private const string Table = "game";
     private const string ByEnemy = "knocked_down.by";
@@ -31,8 +36,8 @@ public sealed class KnockDownNoticeSystem(IModelsRepository models, ICameraUtili
 
     private readonly PlayerRespawnSettings settings = models.GetSettings<PlayerRespawnSettings>();
 
-    /// <summary>The enemies whose advice the player has had on this stage.</summary>
-    private readonly HashSet<string> advised = [];
+    /// <summary>The enemies whose advice the player has had, saved with him.</summary>
+    private HashSet<string> advised = [];
 
     private Filter falling = null!;
     private Filter blows = null!;
@@ -54,6 +59,8 @@ public sealed class KnockDownNoticeSystem(IModelsRepository models, ICameraUtili
 
     public override void OnAwake()
     {
+        advised = dataStorage.SafeLoadChunk<PlayerStateChunk>(PlayerStateChunk.Key).advisedEnemies ??= [];
+
         // The units that the death system takes up in this frame, while they still carry the last blow.
         falling = World
             .Filter.With<PlayerUnitStateComponent>()

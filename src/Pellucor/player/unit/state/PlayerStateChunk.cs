@@ -20,5 +20,9 @@ public sealed class PlayerStateChunk : DataChunk
     [JsonPropertyName("stageGameTimeDuration")]
     public float stageGameTimeDuration;
 
+    /// <summary>The kinds of enemy whose advice the player has had, by model id, so that it comes once in the game.</summary>
+    [JsonPropertyName("advisedEnemies")]
+    public HashSet<string> advisedEnemies = [];
+
     public override string ContractKey => Key;
 }
