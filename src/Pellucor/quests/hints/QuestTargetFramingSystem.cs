@@ -37,7 +37,7 @@ public sealed class QuestTargetFramingSystem(IGameCameraController cameraControl
     /// <summary>
     /// Metres over the northern shore kept in the picture with it, for what stands there: a plot's price balloon.
     /// </summary>
-    public const float ShoreHeight = 2.5f;
+    private const float ShoreHeight = 2.5f;
 
     /// <summary>How much farther the far camera sees, against the near one, at the same zoom of the picture.</summary>
     private const float ZoomedOutReach = 1.4f;

@@ -27,12 +27,12 @@ public sealed class ShoreFramingTests
     /// <summary>
     /// Walked against the shore and stopped, he stands whole in the free part of the screen, and the shore lies at its
     /// edge, over the sea, or as near it as keeps him in the middle of that part: either way no more sea shows there
-    /// than his place in the middle leaves.
+    /// than his place in the middle leaves. At the northern shore he is not lifted towards the quest panel, since what is
+    /// said or offered over him needs the room above him (`BalloonSightTests`).
     /// </summary>
     [Theory]
     [InlineData(1f, 0f)] // east, towards the column of buttons
     [InlineData(-1f, 0f)] // west, towards the window's left edge
-    [InlineData(0f, 1f)] // north, towards the quest panel
     [InlineData(0f, -1f)] // south, towards the tool
     public void A_player_at_the_shore_has_the_land_framed_round_him(float east, float north)
     {
@@ -60,18 +60,15 @@ public sealed class ShoreFramingTests
         var figure = ScreenBoxes.OfModels(game.Player.Get<TransformComponent>().Transform.SceneObject);
         ScreenBoxes.AssertInHudFreeArea(figure, "the player at the shore");
 
-        // He stops with his body against the shore; what shows beyond it is sea, but for what stands on the northern
-        // shore, which the picture keeps with it.
+        // He stops with his body against the shore; what shows beyond it is sea.
         var cameras = game.Resolve<ICameraUtility>();
-        var height = north > 0f ? QuestTargetFramingSystem.ShoreHeight : 0f;
-        var shore = cameras.WorldToScreenPoint(game.PlayerPosition with { Y = height } + way * 0.6f).XY;
+        var shore = cameras.WorldToScreenPoint(game.PlayerPosition with { Y = 0f } + way * 0.6f).XY;
         var free = HudFreeArea.OnScreen(HudFreeArea.Margin);
         var middle = HudFraming.PlayerArea(free);
-        var (sea, held) = (east, north) switch
+        var (sea, held) = east switch
         {
-            (> 0f, _) => (free.Max.X - shore.X, middle.Max.X - figure.Max.X),
-            (< 0f, _) => (shore.X - free.X, figure.X - middle.X),
-            (_, > 0f) => (free.Max.Y - shore.Y, middle.Max.Y - figure.Max.Y),
+            > 0f => (free.Max.X - shore.X, middle.Max.X - figure.Max.X),
+            < 0f => (shore.X - free.X, figure.X - middle.X),
             _ => (shore.Y - free.Y, figure.Y - middle.Y),
         };
         Assert.True(

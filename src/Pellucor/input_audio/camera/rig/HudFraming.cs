@@ -98,7 +98,8 @@ public static class HudFraming
     /// <summary>
     /// The move of the tracker, over the ground, that lays the screen box of <paramref name="cover"/> over as much of
     /// <paramref name="coveredArea"/> as it can, or brings it whole into the area where it is the smaller, while the box of
-    /// <paramref name="kept"/> stays in <paramref name="keptArea"/>. None when the camera would not see them.
+    /// <paramref name="kept"/> stays in <paramref name="keptArea"/>; it never lifts the kept box up the screen, since what
+    /// is said or offered over the player needs the room above him. None when the camera would not see them.
     /// </summary>
     /// <param name="camera">The camera that frames the tracker.</param>
     /// <param name="tracker">Where the tracker would stand without the move.</param>
@@ -134,7 +135,7 @@ public static class HudFraming
                     keptArea.Max.X
                 ),
                 Allowed(
-                    Cover(coverBox.Y, coverBox.Max.Y, coveredArea.Y, coveredArea.Max.Y),
+                    MathF.Min(0f, Cover(coverBox.Y, coverBox.Max.Y, coveredArea.Y, coveredArea.Max.Y)),
                     keptBox.Y,
                     keptBox.Max.Y,
                     keptArea.Y,
