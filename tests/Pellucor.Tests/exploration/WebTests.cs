@@ -391,9 +391,13 @@ public sealed class WebTests
             told
         );
 
-        // Out of the cart, he walks the lane that it burnt to the zone: he is past the web, and told nothing of it.
+        // Out of the cart, he walks the lane that it burnt into the middle of the zone, which its end may fall a little
+        // short of: he is past the web, and told nothing of it.
         game.GetOut();
-        game.WalkTo(bendZone);
+        game.WalkTo(
+            bendZone,
+            until: () => Vector3.Distance(game.PlayerPosition with { Y = 0f }, bendZone with { Y = 0f }) < 0.3f
+        );
         game.Run(0.5f);
         Assert.True(Vector3.Distance(game.PlayerPosition with { Y = 0f }, bendZone with { Y = 0f }) < 0.5f);
         Assert.Equal(lacking, ShownText(game));

@@ -53,4 +53,38 @@ public sealed class PadStopTests
         game.WalkTo(place);
         game.RunUntil(() => game.CountOf(Wood) < 6);
     }
+
+    /// <summary>
+    /// A player who walks up beside a tile's plot and stops there, however near, keeps what he carries, and one who
+    /// stops with his feet on the plot's edge pays it: the plot took from a player who stood beside it to look, his side
+    /// over its ring. Metres from the middle of its sign, whose ring is 1.9 m across, east and north.
+    /// </summary>
+    [Theory]
+    [InlineData(1.3f, 0f, false)] // beside it to the east, his side over the ring
+    [InlineData(-1.3f, 0f, false)] // beside it to the west
+    [InlineData(1.3f, -1.3f, false)] // by its front corner
+    [InlineData(0.8f, 0f, true)] // on its east edge
+    [InlineData(0f, -1.1f, true)] // on its front edge, his figure drawn over the sign
+    public void A_player_who_stops_beside_a_plot_keeps_what_he_carries_and_one_on_its_edge_pays(
+        float east,
+        float north,
+        bool isPaying
+    )
+    {
+        using var game = TestGame.InStage(Plot);
+        game.AwaitPlayer();
+        var place = game.Tile(2).Tile.buildingZones.elements[0].Position with { Y = 0f };
+        game.Give(Wood, 6);
+        var stop = place + new Vector3(east, 0f, north);
+        game.PlacePlayer(stop.X, stop.Z - 3f);
+
+        game.WalkTo(stop);
+        game.Run(2f);
+
+        Assert.True(
+            Vector3.Distance(game.PlayerPosition, stop) < 0.2f,
+            $"The player stopped at {game.PlayerPosition}, short of {stop}."
+        );
+        Assert.Equal(isPaying, game.CountOf(Wood) < 6);
+    }
 }

@@ -37,11 +37,12 @@ public sealed class ZoneRingTests
 
     /// <summary>
     /// The camera looks north, so a player whose figure is drawn over a pad may have his feet a little in front of it.
-    /// One whose figure reaches the edge of a tile's sign or of a building's pad, east or west, stands on it; one who
-    /// stands clear beside a pad, off its ring to the east or the west, is not on it, however far north or south.
+    /// One whose figure reaches the edge of the bridge's pad, east or west, stands on it; one who stands clear beside a
+    /// pad, off its ring to the east or the west, is not on it, however far north or south, nor is one beside a tile's
+    /// sign with only his side over it: a plot took from a player who stopped beside it to look.
     /// </summary>
     [Theory]
-    [InlineData(TilePrice, "Tile_2", "Price", "Price/Input", 1.5f, true)]
+    [InlineData(TilePrice, "Tile_2", "Price", "Price/Input", 1.5f, false)]
     [InlineData(Bridge, "Bridge", "Zone/Visual", "Zone", 1.5f, true)]
     [InlineData(Sawmill, "Sawmill", "Input1/Visual", "Input1", 1.9f, false)]
     public void A_pad_is_touched_by_a_figure_drawn_over_it_and_not_from_beside_it(

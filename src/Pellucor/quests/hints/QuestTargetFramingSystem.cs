@@ -6,7 +6,9 @@ namespace Pellucor.Hints;
 /// stays in the free part of the screen himself. Farther off the camera follows him alone again, and the arrow shows
 /// the way. A quest without an arrow, such as a fight, counts what its flight showed as its target. Near a gate its sign
 /// is framed with him in place of the target, so that he reads where it leads before he steps on it: the lean toward a
-/// quest's target south of the gates left the signs under the quest panel and the counters.
+/// quest's target south of the gates left the signs under the quest panel and the counters. By the shore the camera
+/// first leans over the land, as far as keeps him in the middle of the free part, so that what he works at there is
+/// not framed with a screen of open sea beside it.
 /// </summary>
 public sealed class QuestTargetFramingSystem(IGameCameraController cameraController, WorldTargetHighlighter highlighter)
     : SimpleLateUpdateSystem
@@ -29,11 +31,20 @@ public sealed class QuestTargetFramingSystem(IGameCameraController cameraControl
     /// <summary>Metres from the lower edge of a gate's sign to its top.</summary>
     private const float SignHeight = 0.85f;
 
+    /// <summary>Metres of the land's shore, from the player, that the camera leans to frame.</summary>
+    public const float LandReach = 20f;
+
+    /// <summary>
+    /// Metres over the northern shore kept in the picture with it, for what stands there: a plot's price balloon.
+    /// </summary>
+    private const float ShoreHeight = 2.5f;
+
     /// <summary>How much farther the far camera sees, against the near one, at the same zoom of the picture.</summary>
     private const float ZoomedOutReach = 1.4f;
 
     private Filter hints = null!;
     private Filter players = null!;
+    private Filter tiles = null!;
 
     /// <summary>
     /// Where the current quest's target stood when last framed: a pad paid in full gives way to its building there, which
@@ -46,6 +57,7 @@ public sealed class QuestTargetFramingSystem(IGameCameraController cameraControl
     {
         hints = World.Filter.With<PermanentHintComponent>().Build();
         players = World.Filter.With<PlayerUnit>().With<TransformComponent>().Build();
+        tiles = World.Filter.With<TileComponent>().Build();
     }
 
     public override void OnUpdate(float deltaTime)
@@ -80,7 +92,8 @@ public sealed class QuestTargetFramingSystem(IGameCameraController cameraControl
         var at = player.Get<TransformComponent>().Transform.Position;
         Span<Vector3> kept = stackalloc Vector3[HudFraming.FigurePointCount];
         HudFraming.FigurePoints(at, HudFraming.PlayerHeight, HudFraming.PlayerHalfWidth, kept);
-        var toTarget = TargetOffset(at, kept);
+        var toLand = LandOffset(at, kept);
+        var toTarget = toLand + TargetOffset(at, toLand, kept);
 
         // Near a gate its sign takes over from the target.
         Span<Vector3> plate = stackalloc Vector3[HudFraming.FigurePointCount];
@@ -102,14 +115,28 @@ public sealed class QuestTargetFramingSystem(IGameCameraController cameraControl
         }
 
         var signStrength = (SignFarReach - nearest) / (SignFarReach - SignNearReach);
-        var toSign = cameraController.ShiftToShowBesidePlayer(at, kept, plate);
+        var toSign = toLand + cameraController.ShiftToShowBesidePlayer(at + toLand, kept, plate);
         return Vector3.Lerp(toTarget, toSign, Scalar.Clamp01(signStrength));
     }
 
+    /// <summary>The lean over the open land round the player, away from the sea beyond its shore; none off the land.</summary>
+    private Vector3 LandOffset(Vector3 at, ReadOnlySpan<Vector3> kept)
+    {
+        Span<Vector3> shore = stackalloc Vector3[OpenLand.EdgeCount];
+        if (!OpenLand.Edges(tiles, at, LandReach, shore))
+        {
+            return Vector3.Zero;
+        }
+
+        shore[3].Y += ShoreHeight;
+        return cameraController.ShiftToCoverBesidePlayer(at, kept, shore);
+    }
+
     /// <summary>
-    /// The lean that shows the quest's target, or the place it left, with the player, by how near it is; none without one.
+    /// The lean, on top of the land's, that shows the quest's target, or the place it left, with the player, by how near
+    /// it is; none without one.
     /// </summary>
-    private Vector3 TargetOffset(Vector3 at, ReadOnlySpan<Vector3> kept)
+    private Vector3 TargetOffset(Vector3 at, Vector3 toLand, ReadOnlySpan<Vector3> kept)
     {
         leftPlace = Target()?.Position ?? leftPlace;
         if (leftPlace is not { } place)
@@ -127,7 +154,7 @@ public sealed class QuestTargetFramingSystem(IGameCameraController cameraControl
 
         Span<Vector3> shown = stackalloc Vector3[HudFraming.FigurePointCount];
         HudFraming.FigurePoints(place, HudFraming.PlaceHeight, HudFraming.PlaceHalfWidth, shown);
-        return cameraController.ShiftToShowBesidePlayer(at, kept, shown) * strength;
+        return cameraController.ShiftToShowBesidePlayer(at + toLand, kept, shown) * strength;
     }
 
     /// <summary>What the arrow points at, or else what the current quest's flight showed, while it is there.</summary>

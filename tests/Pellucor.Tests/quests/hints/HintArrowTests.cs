@@ -20,7 +20,25 @@ public sealed class HintArrowTests
     [InlineData(1400f, 700f, true)] // off the left
     public void The_arrow_over_a_target_under_the_hud_shows_whole_beside_it(float fromRight, float height, bool isSlid)
     {
-        using var game = TestGame.WithObjects("Target: [decorations/bucket, 0, 4]");
+        // The land reaches well past the target, so that the player who walks up to it stands by no shore, where the
+        // camera would lean over the land and take the sea beyond it, and the target with it, under the HUD.
+        using var game = TestGame.InStage(
+            """
+            land:
+              map: |
+                1 1 1 1 1 1 1
+                1 1 1 1 1 1 1
+                1 1 1 1 1 1 1
+                1 1 1 1 1 1 1
+                1 1 1 1 1 1 1
+                1 1 1 1 1 1 1
+                1 1 1 1 1 1 1
+              tiles:
+                1:
+                  objects:
+                    Target: [decorations/bucket, 0, 4]
+            """
+        );
         game.AwaitPlayer();
         game.Run(0.5f);
         var ray = Camera.Main!.ScreenPointToRay(new Vector2(Screen.Width - fromRight, height));

@@ -63,6 +63,17 @@ public sealed class GameCameraController(IEqualityComparer<float> floatComparer)
         );
     }
 
+    public Vector3 ShiftToCoverBesidePlayer(Vector3 tracker, ReadOnlySpan<Vector3> player, ReadOnlySpan<Vector3> cover)
+    {
+        if (view is null)
+        {
+            return Vector3.Zero;
+        }
+
+        var free = HudFreeArea.OnScreen(HudFreeArea.Margin);
+        return HudFraming.ShiftToCover(view.CurrentCamera, tracker, player, HudFraming.PlayerArea(free), cover, free);
+    }
+
     public Vector3 ShiftToShowPlayerWith(Vector3 tracker, ReadOnlySpan<Vector3> place, ReadOnlySpan<Vector3> player)
     {
         if (view is null)

@@ -95,6 +95,78 @@ public static class HudFraming
         return shift;
     }
 
+    /// <summary>
+    /// The move of the tracker, over the ground, that lays the screen box of <paramref name="cover"/> over as much of
+    /// <paramref name="coveredArea"/> as it can, or brings it whole into the area where it is the smaller, while the box of
+    /// <paramref name="kept"/> stays in <paramref name="keptArea"/>; it never lifts the kept box up the screen, since what
+    /// is said or offered over the player needs the room above him. None when the camera would not see them.
+    /// </summary>
+    /// <param name="camera">The camera that frames the tracker.</param>
+    /// <param name="tracker">Where the tracker would stand without the move.</param>
+    /// <param name="kept">Points of what must stay in its area, such as the player's feet and hat.</param>
+    /// <param name="keptArea">Where the kept box must stay, in pixels from the bottom left.</param>
+    /// <param name="cover">Points of what should cover the area, such as the edges of the land round the player.</param>
+    /// <param name="coveredArea">What it should cover, in pixels from the bottom left.</param>
+    public static Vector3 ShiftToCover(
+        VirtualCamera camera,
+        Vector3 tracker,
+        ReadOnlySpan<Vector3> kept,
+        Rect keptArea,
+        ReadOnlySpan<Vector3> cover,
+        Rect coveredArea
+    )
+    {
+        keptArea = Inside(keptArea);
+        var shift = Vector3.Zero;
+        for (var round = 0; round < Rounds; round++)
+        {
+            var at = tracker + shift;
+            if (BoxOf(camera, kept, at) is not { } keptBox || BoxOf(camera, cover, at) is not { } coverBox)
+            {
+                return Vector3.Zero;
+            }
+
+            var screenMove = new Vector2(
+                Allowed(
+                    Cover(coverBox.X, coverBox.Max.X, coveredArea.X, coveredArea.Max.X),
+                    keptBox.X,
+                    keptBox.Max.X,
+                    keptArea.X,
+                    keptArea.Max.X
+                ),
+                Allowed(
+                    MathF.Min(0f, Cover(coverBox.Y, coverBox.Max.Y, coveredArea.Y, coveredArea.Max.Y)),
+                    keptBox.Y,
+                    keptBox.Max.Y,
+                    keptArea.Y,
+                    keptArea.Max.Y
+                )
+            );
+            if (screenMove.LengthSquared() < 0.25f)
+            {
+                break;
+            }
+
+            shift += GroundMove(camera, kept[0], at, screenMove);
+        }
+
+        return shift;
+    }
+
+    /// <summary>
+    /// The move along one axis that lays a span over a wider or as wide an area's span, or brings a narrower one whole
+    /// into it.
+    /// </summary>
+    private static float Cover(float low, float high, float areaLow, float areaHigh)
+    {
+        if (high - low < areaHigh - areaLow)
+        {
+            return MathF.Max(0f, areaLow - low) + MathF.Min(0f, areaHigh - high);
+        }
+
+        return MathF.Max(0f, areaHigh - high) + MathF.Min(0f, areaLow - low);
+    }
+
     /// <summary>An area with <see cref="Inset"/> kept inside its edges, never turned inside out.</summary>
     private static Rect Inside(Rect area) =>
         Rect.FromMinMax(

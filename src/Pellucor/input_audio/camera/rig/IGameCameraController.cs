@@ -44,6 +44,13 @@ public interface IGameCameraController
     Vector3 ShiftToShowBesidePlayer(Vector3 tracker, ReadOnlySpan<Vector3> player, ReadOnlySpan<Vector3> place);
 
     /// <summary>
+    /// The move of the tracker, from <paramref name="tracker"/> where it follows the player, that lays the screen box of
+    /// the points of <paramref name="cover"/> over as much of the part of the screen that the HUD leaves free as it can
+    /// while those of <paramref name="player"/> stay in the middle of that part; none without a rig.
+    /// </summary>
+    Vector3 ShiftToCoverBesidePlayer(Vector3 tracker, ReadOnlySpan<Vector3> player, ReadOnlySpan<Vector3> cover);
+
+    /// <summary>
     /// The move of the tracker, from <paramref name="tracker"/> where it holds on a place, that brings the points of
     /// <paramref name="player"/>, who stands still meanwhile, into the part of the screen that the HUD leaves free while
     /// those of <paramref name="place"/> stay in that part; none without a rig, or unless all of the player can come in.
