@@ -141,6 +141,7 @@ public sealed class LayoutTests
     [InlineData(560f, "Open the overgrown headquarters", "Open the / overgrown headquarters")]
     [InlineData(420f, "Open the overgrown headquarters", "Open the overgrown / headquarters")]
     [InlineData(560f, "Dig\nup the headquarters", "Dig / up the headquarters")]
+    [InlineData(560f, "Dig up\nheadquarters", "Dig up / headquarters")]
     [InlineData(520f, "Start building the store-wagon", "Start building / the store-wagon")]
     public void Balanced_text_keeps_its_last_word_with_the_one_before_where_they_fit(
         float width,

@@ -76,7 +76,8 @@ internal sealed class TextLayout
         }
 
         var balanced = Narrowest(extent.X, count, fontSize, lineSpacing);
-        while (!HoldsWords(lines[^1].Start + 1, lines[^1].End) && lines[^1].Start > 0)
+        // A last line after a line's end, or after a word split for want of room, has no word before it to keep.
+        while (!HoldsWords(lines[^1].Start + 1, lines[^1].End) && IsGap(lines[^1].Start - 1))
         {
             var kept = joinedFrom;
             joinedFrom = lines[^1].Start - 1;
