@@ -131,4 +131,32 @@ public sealed class LayoutTests
             Assert.Equal(isEven, rows.Min() > 0.7f * rows.Max());
         }
     }
+
+    /// <summary>
+    /// Even lines could still leave the last word alone under a long first line; it keeps the word before it for
+    /// company where the two fit on a line, and stays alone only where they do not.
+    /// </summary>
+    [Theory]
+    [InlineData(560f, "Open the yard of the headquarters", "Open the yard of / the headquarters")]
+    [InlineData(560f, "Open the overgrown headquarters", "Open the / overgrown headquarters")]
+    [InlineData(420f, "Open the overgrown headquarters", "Open the overgrown / headquarters")]
+    [InlineData(560f, "Dig\nup the headquarters", "Dig / up the headquarters")]
+    [InlineData(560f, "Dig up\nheadquarters", "Dig up / headquarters")]
+    [InlineData(520f, "Start building the store-wagon", "Start building / the store-wagon")]
+    public void Balanced_text_keeps_its_last_word_with_the_one_before_where_they_fit(
+        float width,
+        string text,
+        string shown
+    )
+    {
+        using var scene = new UiScene(
+            $$"""
+            Even: { rect: { size: [{{width}}, 300] }, label: { fontSize: 42, balancesLines: true } }
+            """
+        );
+        var label = scene.Get<Label>("Even");
+        label.Text = text;
+
+        Assert.Equal(shown, string.Join(" / ", label.ShownLines));
+    }
 }

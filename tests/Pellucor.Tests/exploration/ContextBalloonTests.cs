@@ -186,6 +186,26 @@ public sealed class ContextBalloonTests
         Assert.Equal((1f, 1f), (Opacity(clamp), Opacity(price)));
     }
 
+    /// <summary>
+    /// "Mine rocks for stone", said by the player on a plot that wanted stone, wrapped with "stone" alone under a full
+    /// line: the words of a balloon break into lines of even length, and its last word keeps the one before it.
+    /// </summary>
+    [Theory]
+    [InlineData(Language.En, "resource.stone.hint")]
+    [InlineData(Language.Ru, "resource.stone.hint")]
+    [InlineData(Language.En, "transformer.short")]
+    [InlineData(Language.Ru, "transformer.short")]
+    public void The_players_words_leave_no_word_alone_on_their_last_line(Language language, string key)
+    {
+        using var game = TestGame.WithObjects("");
+        TextDatabase.Current.Language = language;
+        game.Player.Set(new ShowContextHintFrame { message = new LocalizedString("game", key) });
+        game.Run(0.5f);
+
+        var lines = BalloonOf(game).view.text.ShownLines.ToList();
+        Assert.True(lines.Count == 1 || lines[^1].Contains(' '), string.Join(" / ", lines));
+    }
+
     private static float Opacity(BalloonScreenClamp clamp) => clamp.frame.SceneObject.Get<CanvasGroup>()?.alpha ?? 1f;
 
     private static float OpacityOfPlayersCanvas(TestGame game) =>

@@ -6,7 +6,8 @@ public sealed class QuestPanelTests
 {
     /// <summary>
     /// A long task breaks into two lines at the size of a short one, with the panel grown to hold them and the pieces
-    /// below it moved down, rather than shrink into the smallest text on the screen; on its green plate too.
+    /// below it moved down, rather than shrink into the smallest text on the screen; on its green plate too. The lines
+    /// come out of even length: filled one after the other, a long task left one word alone on the second.
     /// </summary>
     [Theory]
     [InlineData(Language.En)]
@@ -40,6 +41,11 @@ public sealed class QuestPanelTests
                 Assert.True(
                     label.ShownFontSize >= label.FontSize * HardlyShrunk,
                     $"The task of {quest.Key}, \"{label.Text}\", is shown at {label.ShownFontSize} of {label.FontSize}."
+                );
+                var lines = label.ShownLines.ToList();
+                Assert.True(
+                    lines.Count < 2 || lines[^1].Contains(' ') || lines[^1].TrimEnd('-').Contains('-'),
+                    $"The task of {quest.Key} leaves a word alone on its last line: \"{string.Join(" / ", lines)}\"."
                 );
             }
 

@@ -72,6 +72,19 @@ public class Label : Graphic
 
     public int LineCount => Place().LineCount;
 
+    /// <summary>The lines that the text is broken into where it is shown, without their markup.</summary>
+    public IEnumerable<string> ShownLines
+    {
+        get
+        {
+            var shown = Place();
+            for (var i = 0; i < shown.LineCount; i++)
+            {
+                yield return shown.LineText(i);
+            }
+        }
+    }
+
     /// <summary>The width of the text on unbroken lines.</summary>
     public float PreferredWidth => GetPreferredLength(Axis.Horizontal);
 

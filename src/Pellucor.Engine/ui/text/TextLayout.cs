@@ -11,6 +11,9 @@ internal sealed class TextLayout
     private readonly List<Line> lines = [];
     private bool hasSplitWord;
 
+    /// <summary>The glyph from which on <see cref="MeasureBalanced"/> keeps the words of the last line together.</summary>
+    private int joinedFrom = int.MaxValue;
+
     public List<Glyph> Glyphs { get; } = [];
 
     /// <summary>The font size of the last <see cref="Measure"/>.</summary>
@@ -20,6 +23,12 @@ internal sealed class TextLayout
 
     /// <summary>Breaks the text into lines no wider than <paramref name="maxWidth"/> and returns their extent.</summary>
     public Vector2 Measure(float fontSize, float maxWidth, float lineSpacing)
+    {
+        joinedFrom = int.MaxValue;
+        return Lay(fontSize, maxWidth, lineSpacing);
+    }
+
+    private Vector2 Lay(float fontSize, float maxWidth, float lineSpacing)
     {
         FontSize = fontSize;
         lines.Clear();
@@ -54,7 +63,8 @@ internal sealed class TextLayout
 
     /// <summary>
     /// Measures the text at the narrowest width that breaks it into no more lines than <paramref name="maxWidth"/> does,
-    /// so that its lines come out of even length rather than a full one over a last word or two.
+    /// so that its lines come out of even length rather than a full one over a last word or two; and where that still
+    /// leaves one word alone on the last line, keeps it with the word before it, if they fit on as many lines.
     /// </summary>
     public Vector2 MeasureBalanced(float fontSize, float maxWidth, float lineSpacing)
     {
@@ -65,12 +75,34 @@ internal sealed class TextLayout
             return extent;
         }
 
-        var fits = extent.X;
-        var low = extent.X / count;
+        var balanced = Narrowest(extent.X, count, fontSize, lineSpacing);
+        // A last line after a line's end, or after a word split for want of room, has no word before it to keep.
+        while (!HoldsWords(lines[^1].Start + 1, lines[^1].End) && IsGap(lines[^1].Start - 1))
+        {
+            var kept = joinedFrom;
+            joinedFrom = lines[^1].Start - 1;
+            var joined = Lay(fontSize, maxWidth, lineSpacing);
+            if (lines.Count > count || hasSplitWord)
+            {
+                joinedFrom = kept;
+                return Narrowest(extent.X, count, fontSize, lineSpacing);
+            }
+
+            extent = joined;
+            balanced = Narrowest(joined.X, count, fontSize, lineSpacing);
+        }
+
+        return balanced;
+    }
+
+    /// <summary>Measures the text at the narrowest width, up to one that fits, that breaks it into no more lines.</summary>
+    private Vector2 Narrowest(float fits, int count, float fontSize, float lineSpacing)
+    {
+        var low = fits / count;
         while (fits - low > 1f)
         {
             var width = (low + fits) / 2f;
-            Measure(fontSize, width, lineSpacing);
+            Lay(fontSize, width, lineSpacing);
             if (lines.Count <= count && !hasSplitWord)
             {
                 fits = width;
@@ -81,7 +113,50 @@ internal sealed class TextLayout
             }
         }
 
-        return Measure(fontSize, fits, lineSpacing);
+        return Lay(fontSize, fits, lineSpacing);
+    }
+
+    /// <summary>Whether the glyphs between two hold more than one word, the spaces at the end left out.</summary>
+    private bool HoldsWords(int start, int end)
+    {
+        var last = end - 1;
+        while (last >= start && Glyphs[last].Character is ' ' or '\n')
+        {
+            last--;
+        }
+
+        for (var i = start; i < last; i++)
+        {
+            if (IsGap(i))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Whether a line may break after a glyph: after a space, or after a hyphen that follows a letter.</summary>
+    private bool IsBreak(int index) => index < joinedFrom && IsGap(index);
+
+    /// <summary>Whether a glyph ends a word: a space, or a hyphen that follows a letter.</summary>
+    private bool IsGap(int index)
+    {
+        var character = Glyphs[index].Character;
+        return character is ' ' || (character is '-' && index > 0 && char.IsLetter(Glyphs[index - 1].Character));
+    }
+
+    /// <summary>The characters of a measured line, without the spaces it ends on.</summary>
+    public string LineText(int index)
+    {
+        var line = lines[index];
+        var characters = new char[line.End - line.Start];
+        for (var i = line.Start; i < line.End; i++)
+        {
+            characters[i - line.Start] = Glyphs[i].Character;
+        }
+
+        return new string(characters).TrimEnd();
     }
 
     /// <summary>Positions the measured lines in a box; an alignment of (0, 0) is bottom left, (1, 1) top right.</summary>
@@ -125,10 +200,7 @@ internal sealed class TextLayout
                 break;
             }
 
-            if (
-                glyph.Character is ' '
-                || (glyph.Character is '-' && i > start && char.IsLetter(glyphs[i - 1].Character))
-            )
+            if (IsBreak(i) && (glyph.Character is ' ' || i > start))
             {
                 lastBreak = line;
             }

@@ -158,6 +158,28 @@ public sealed class PopupMessage : Behaviour, IPopupMessage, IBalloonsGiveWay
         return Vector2.Min(Vector2.Max(new Vector2(point.X, point.Y + half.Y), half), container.Size - half);
     }
 
+    /// <summary>
+    /// Where the text stands at a point of its rise from the start, moved with the object it follows and, out of the
+    /// windows, kept clear again from there: moved on with the player who walked to the side, "Level 10, the top level!"
+    /// ran off the edge of the screen.
+    /// </summary>
+    private Vector2 Followed(Vector2 start, Vector2 place)
+    {
+        var moved = FollowedBy();
+        if (moved == Vector2.Zero)
+        {
+            return place;
+        }
+
+        var origin = start + moved;
+        if (windowManager is { IsEmpty: true })
+        {
+            origin = KeptClear(origin);
+        }
+
+        return origin + (place - start);
+    }
+
     private void AnimateText(Vector2 start)
     {
         textContainer.AnchoredPosition = start;
@@ -172,7 +194,7 @@ public sealed class PopupMessage : Behaviour, IPopupMessage, IBalloonsGiveWay
                 start,
                 start + new Vector2(0f, offsetY),
                 popupSettings.lifeTime,
-                place => textContainer.AnchoredPosition = place + FollowedBy()
+                place => textContainer.AnchoredPosition = Followed(start, place)
             )
             .SetEase(popupSettings.moveCurve)
             .SetId(this);

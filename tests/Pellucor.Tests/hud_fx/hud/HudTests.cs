@@ -395,16 +395,19 @@ public sealed class HudTests : IDisposable
 
     /// <summary>
     /// A call stays over the person's head, wherever that is, and so is not slid clear of the HUD: where it would lie
-    /// under a piece of it, with only its tail or its edges showing, it fades out instead, and comes back once clear.
+    /// under a piece of it, with only its tail or its edges showing, it fades out instead, and comes back once clear. So
+    /// does the rescue's progress in its place, which was drawn over the HUD.
     /// </summary>
     [Theory]
-    [InlineData("Level")]
-    [InlineData("Quest")]
-    public void A_persons_call_fades_out_under_a_piece_of_the_hud_and_back_once_clear(string piece)
+    [InlineData("Level", false)]
+    [InlineData("Quest", false)]
+    [InlineData("Level", true)]
+    [InlineData("Quest", true)]
+    public void A_persons_call_fades_out_under_a_piece_of_the_hud_and_back_once_clear(string piece, bool isProgress)
     {
         var post = game.Find("Post").Transform;
         var call = game.Container.Instantiate(game.Content.Load<InhabitantCanvas>("home_location/inhabitant_canvas"));
-        var balloon = call.messagePopup.Require<BalloonScreenClamp>();
+        var balloon = (isProgress ? call.progress : call.messagePopup).Require<BalloonScreenClamp>();
         balloon.SceneObject.SetActive(true);
         var anchor = new SceneObject("Person").Transform;
         anchor.Position = post.Position;

@@ -43,28 +43,44 @@ public sealed class PlayerLifeTests
     /// <summary>
     /// The words of a new level stand over the player's head, clear of his figure, for as long as they show, also while he
     /// walks on: "Level 11!" lay over him as he walked on through a pickup, and two newcomers missed it and took the
-    /// fall of the star counter for a loss.
+    /// fall of the star counter for a loss. Walking on to the side, he took the words with him off the edge of the
+    /// screen, where "Level 10" was cut: they stay in the part that the HUD leaves free.
     /// </summary>
-    [Fact]
-    public void The_words_of_a_new_level_stand_clear_over_the_player_while_he_walks_on()
+    [Theory]
+    [InlineData(0f, 1.5f, 1)]
+    [InlineData(-6f, 0f, 1)]
+    [InlineData(6f, 0f, 1)]
+    [InlineData(-6f, 0f, 100_000)]
+    [InlineData(6f, 0f, 100_000)]
+    public void The_words_of_a_new_level_stand_clear_over_the_player_while_he_walks_on(
+        float east,
+        float north,
+        int stars
+    )
     {
         using var game = TestGame.WithObjects("");
         var popup = (PopupMessage)game.Resolve<IPopupMessage>();
         var figure = game.Player.Get<TransformComponent>().Transform.Root.SceneObject.Require<BalloonsKeepOff>();
-        game.Give("RES_EXPERIENCE", new PlayerUnitAspect(game.Player).GetLevel(1).price.count);
+        var player = new PlayerUnitAspect(game.Player);
+        game.Give("RES_EXPERIENCE", stars == 1 ? player.GetLevel(1).price.count : stars);
 
         // He goes on while the camera catches up with him, and so moves on the screen under where the words began.
         var place = game.PlayerPosition;
-        game.PlacePlayer(place.X, place.Z + 1.5f);
+        game.PlacePlayer(place.X + east, place.Z + north);
         var frames = 0;
         while (popup.ShownBox() is { } words && frames++ < 120)
         {
             var body = figure.ScreenBox()!.Value;
+            var free = HudFreeArea.OnScreenAboveFloor(words);
             Assert.False(words.Overlaps(body), $"the words {words} lay over the player {body} at frame {frames}");
+            Assert.True(words.X >= free.X - 1f && words.Max.X <= free.Max.X + 1f, $"the words {words} beyond {free}");
             game.Step();
         }
 
-        Assert.Equal("Level 2!", game.ShownPopup());
+        Assert.Equal(
+            player.IsMaxLevel ? $"Level {player.LevelIndex + 1}, the top level!" : "Level 2!",
+            game.ShownPopup()
+        );
         Assert.True(frames > 60, $"the words showed for {frames} frames");
     }
 
