@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Pellucor.Json;
@@ -21,12 +22,22 @@ public sealed class JsonSubTypeAttribute(Type subConverterType, string subTypeNa
 
     public string SubTypeName { get; } = subTypeName;
 
-    public static string? TagOf(Type type) => type.GetCustomAttribute<JsonSubTypeAttribute>()?.SubTypeName;
+    // Every tagged state asks for its class's tag as it is made, and a save's reads make many: the attribute is read once.
+    private static readonly ConcurrentDictionary<Type, string?> Tags = [];
+
+    public static string? TagOf(Type type) =>
+        Tags.GetOrAdd(type, static type => type.GetCustomAttribute<JsonSubTypeAttribute>()?.SubTypeName);
 }
 
 /// <summary>The tag of a class that has no tag field and is saved by a <see cref="TypeAidConverter{T}"/>.</summary>
 [AttributeUsage(AttributeTargets.Class, Inherited = false)]
 public sealed class TypeAidAttribute(string type) : Attribute
 {
+    // Each save writes the tag of every such object: the attribute is read once a class.
+    private static readonly ConcurrentDictionary<Type, string?> Tags = [];
+
     public readonly string type = type;
+
+    public static string? TagOf(Type type) =>
+        Tags.GetOrAdd(type, static type => type.GetCustomAttribute<TypeAidAttribute>()?.type);
 }

@@ -53,7 +53,7 @@ public abstract class TypeAidConverter<T> : JsonConverter<T>
     }
 
     private static string TagOf(Type type) =>
-        type.GetCustomAttribute<TypeAidAttribute>()?.type
+        TypeAidAttribute.TagOf(type)
         ?? throw new InvalidOperationException($"{type.Name} cannot be saved without a [TypeAid] tag.");
 
     private static string KindOf(JsonElement value) =>

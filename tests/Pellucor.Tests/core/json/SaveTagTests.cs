@@ -128,4 +128,31 @@ public sealed class SaveTagTests
             Assert.IsType(type, read.completionProgress);
         }
     }
+
+    /// <summary>
+    /// Tagged states ask for their tag as they are made and saves write a tag for each object: read from the attributes
+    /// each time, that was some 3 ms of a quest's save.
+    /// </summary>
+    [Fact]
+    public void Tags_are_read_from_their_attributes_once_a_class()
+    {
+        var stateType = GameTypes.First(type => JsonSubTypeAttribute.TagOf(type) == "chest");
+        var progressType = GameTypes.First(type => TypeAidAttribute.TagOf(type) == "open-chest");
+        Func<string?>[] lookups =
+        [
+            () => JsonSubTypeAttribute.TagOf(stateType),
+            () => TypeAidAttribute.TagOf(progressType),
+        ];
+        foreach (var lookup in lookups)
+        {
+            var tag = lookup();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 100; i++)
+            {
+                Assert.Same(tag, lookup());
+            }
+
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+    }
 }
