@@ -118,6 +118,45 @@ public sealed class ChestTests
         Assert.Equal(pays, game.CountOf("RES_SCRAP") == 0);
     }
 
+    /// <summary>
+    /// Once its lid stands open, a chest's box and lid keep the player out, whichever side he walks against it from: its
+    /// footprint was the box's middle alone, and a player who came round it after opening it stood in the open lid. The
+    /// drawn box and lid reach 0.52 m to either side and from 0.35 m in front of the middle to 0.8 m behind it, times the
+    /// chest's scale; the player keeps a walker's 0.3 m off them.
+    /// </summary>
+    [Theory]
+    [InlineData("small", 1f)]
+    [InlineData("large", 1.35f)]
+    public void An_opened_chest_keeps_the_player_out_of_its_box_and_lid(string kind, float scale)
+    {
+        const float Keep = 0.3f;
+        using var game = TestGame.WithObjects($"Box: [chests/{kind}, 0, 4]");
+        game.WalkTo(0f, 2.8f);
+        game.RunUntil(() => game.EntityOf("Box").Has<OpenedChestFlag>());
+        game.Run(1.5f);
+
+        var inside = new List<string>();
+        foreach (var (x, z) in new[] { (0f, 1.5f), (0f, 6.5f), (-2.5f, 4f), (2.5f, 4f), (-2f, 6f), (2f, 6f) })
+        {
+            game.PlacePlayer(x, z);
+            for (var seconds = 0f; seconds < 2f; seconds += Time.Delta)
+            {
+                game.Steer(new Vector3(-x, 0f, 4f - z));
+                game.Step();
+            }
+
+            var at = game.PlayerPosition;
+            var across = MathF.Abs(at.X) - 0.52f * scale;
+            var along = MathF.Max(4f - 0.35f * scale - at.Z, at.Z - (4f + 0.8f * scale));
+            if (MathF.Max(across, along) < Keep - 0.05f)
+            {
+                inside.Add($"from {x}, {z} to {at.X:0.00}, {at.Z:0.00}");
+            }
+        }
+
+        Assert.True(inside.Count == 0, "Walked into the open chest " + string.Join("; ", inside));
+    }
+
     [Fact]
     public void A_chest_that_does_not_stay_is_gone_for_good()
     {

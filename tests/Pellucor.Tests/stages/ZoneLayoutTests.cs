@@ -1124,12 +1124,14 @@ public sealed class ZoneLayoutTests
     /// The Meadow's first errands, each with the tiles open that are open by then: from the first rocks to the zone of the
     /// rocks' tile, past the zone of the sawmill's tile, which took the stone mined for it; and from the trees and rocks
     /// of the sawmill's tile and of the two south of it to the tool workshop, with wood and stone for the pickaxe, which
-    /// the zone of the tile north of the sawmill and the sawmill's input took. No zone but the errand's own lies on the way
-    /// that the player is led along.
+    /// the zone of the tile north of the sawmill and the sawmill's input took; and from the orchard's trees and bushes, the
+    /// rocks' tile and the sawmill's to the lodge's site, with its logs, which the sawmill's input took from one who came
+    /// up round the water. No zone but the errand's own lies on the way that the player is led along.
     /// </summary>
     [Theory]
     [InlineData("the rocks' tile", new[] { 2, 3, 4 }, new[] { 3 }, "Tile_5")]
     [InlineData("the workshop", new[] { 2, 3, 4, 5, 6, 7, 8, 10, 11 }, new[] { 3, 5, 6 }, "ToolWorkshop")]
+    [InlineData("the lodge's site", new[] { 2, 3, 4, 5, 6, 7 }, new[] { 4, 5, 6 }, "LodgeSiteHint")]
     public void No_zone_lies_on_the_Meadows_first_errands(string errand, int[] open, int[] sources, string to)
     {
         // Where the player stops short of the errand's end: outside a tile's zone, or on a site's pad.

@@ -2,14 +2,20 @@ namespace Pellucor.Ecs.Building.Workshops;
 
 /// <summary>
 /// Opens a workshop's window for whoever stands in its zone, and closes it on leaving, or as a fight starts when the
-/// workshop is the first of them.
+/// workshop is the first of them. A window closed by hand opens again on the next visit, or as a new quest begins that
+/// asks for what the workshop sells.
 /// </summary>
 public sealed class WorkshopTrackSystem(
     WindowManager windowManager,
     CurrentStageProvider stageProvider,
-    IUIAnalyticEventsSender analyticEventsSender
+    IUIAnalyticEventsSender analyticEventsSender,
+    IQuestService questService,
+    IHintFactory hintFactory
 ) : SimpleUpdateSystem
 {
+    /// <summary>The current quest when last looked at.</summary>
+    private QuestModel? seenQuest;
+
     private Filter workshops = null!;
     private Filter battleStarts = null!;
     private Filter visitors = null!;
@@ -38,6 +44,7 @@ public sealed class WorkshopTrackSystem(
             return;
         }
 
+        OfferAgainForNewQuest();
         foreach (var visitor in visitors)
         {
             OpenTouched(visitor);
@@ -46,6 +53,34 @@ public sealed class WorkshopTrackSystem(
         foreach (var visitor in visitors)
         {
             CloseLeft(visitor);
+        }
+    }
+
+    /// <summary>
+    /// A player who closed the window to claim one quest's reward still stood in the zone as the next quest began there,
+    /// and the window stayed shut until he stepped off and on: a new quest whose targets include the workshop lets the
+    /// zone open it again.
+    /// </summary>
+    private void OfferAgainForNewQuest()
+    {
+        var quest = questService.CurrentQuest;
+        if (quest == seenQuest)
+        {
+            return;
+        }
+
+        seenQuest = quest;
+        if (quest is null || quest.IsCompleted || openWindows.IsNotEmpty)
+        {
+            return;
+        }
+
+        foreach (var target in hintFactory.GetConditionTargetEntities(quest.Data.completeConditionData))
+        {
+            if (workshops.Contains(target))
+            {
+                target.Get<WorkshopViewComponent>().isWindowOpened = false;
+            }
         }
     }
 

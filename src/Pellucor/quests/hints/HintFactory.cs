@@ -183,12 +183,30 @@ public sealed class HintFactory(
         var buildings = GetConditionTargets<CraftBuildingComponent>(
             (building, _) => IsAmong(craft.craftBuildings, building.id)
         );
+        var world = orvelWorld.Get();
         foreach (var building in buildings)
         {
-            foreach (var pad in building.Get<CraftBuildingComponent>().inputReceivers)
+            var craftBuilding = building.Get<CraftBuildingComponent>();
+            var isAwaitedFull = IsAwaitedFull(world, craftBuilding.id);
+            for (var i = 0; i < craftBuilding.inputReceivers.Count; i++)
             {
+                var pad = craftBuilding.inputReceivers[i];
                 if (!pad.IsAlive || !pad.Has<ItemReceiver>() || !pad.Has<ItemStorage>())
                 {
+                    continue;
+                }
+
+                // A quest to start the building needs a cycle's worth on each pad, not the pad's brim: the sawmill's
+                // 0/12 sent a player with the 2 logs of a cycle in hand off to the trees.
+                if (!isAwaitedFull && i < craftBuilding.input.Count)
+                {
+                    var cycle = craftBuilding.input[i];
+                    var missing = cycle.count - pad.Get<ItemStorage>().GetItemCountWithTransactions(cycle.Id);
+                    if (missing > 0 && !player.Get<ItemStorage>().HasItem(cycle.Id, missing))
+                    {
+                        return cycle.Id;
+                    }
+
                     continue;
                 }
 
@@ -212,6 +230,24 @@ public sealed class HintFactory(
         }
 
         return null;
+    }
+
+    /// <summary>Whether a condition waits to see the building's pads full, so that they are filled to the brim.</summary>
+    private static bool IsAwaitedFull(World world, string craftBuilding)
+    {
+        foreach (var entity in world.Filter.With<CraftFullInputTracker>().Build())
+        {
+            ref var tracker = ref entity.Get<CraftFullInputTracker>();
+            if (
+                tracker is { ShouldTrack: true, isInputFull: false }
+                && string.Equals(tracker.craftBuilding, craftBuilding, StringComparison.OrdinalIgnoreCase)
+            )
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Prefers active entities; of equally near ones the first wins.</summary>

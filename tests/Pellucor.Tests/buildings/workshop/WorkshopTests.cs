@@ -108,6 +108,35 @@ public sealed class WorkshopTests
         Assert.False(IsOpen(game, ToolWindow));
     }
 
+    /// <summary>
+    /// A player who closed the window to claim "Sharpen the axe at the workshop" still stood on its pad as "Improve the
+    /// pickaxe too" began there, and the window stayed shut until he stepped off and on. A new quest for what the
+    /// workshop sells opens it again for one who stands there; within one quest, a closed window stays closed.
+    /// </summary>
+    [Fact]
+    public void A_new_quest_for_the_workshop_opens_its_window_again_for_one_who_stands_there()
+    {
+        using var game = Quests.CraftQuestTests.StartWithTilesOpen("LOC_MEADOW", 11);
+        var quests = game.Resolve<IQuestService>();
+        quests.JumpTo("MEADOW_AXE");
+        Quests.CraftQuestTests.RunSkippingComics(game, 1f);
+        game.DismissWindows();
+        Visit(game, "ToolWorkshop");
+        var openedForTheAxe = IsOpen(game, ToolWindow);
+        game.Click($"{ToolWindow}/Close");
+        game.Run(1f);
+        var closedByHand = IsOpen(game, ToolWindow);
+
+        var quest = quests.CurrentQuest!;
+        new CompleteQuestCommand(quests).CompleteQuest();
+        game.Run(0.5f);
+        quests.CollectReward(quest);
+        Quests.CraftQuestTests.RunSkippingComics(game, 2f);
+
+        Assert.Equal("MEADOW_PICK", quests.CurrentQuest?.Data.Id);
+        Assert.Equal((true, false, true), (openedForTheAxe, closedByHand, IsOpen(game, ToolWindow)));
+    }
+
     [Theory]
     [InlineData("Tools", ToolWindow, false)]
     [InlineData("Arms", EquipmentWindow, true)]

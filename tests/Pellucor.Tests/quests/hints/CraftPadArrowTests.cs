@@ -76,33 +76,54 @@ public sealed class CraftPadArrowTests
         quests.JumpTo("VOVEZODOV_BRIM");
         CraftQuestTests.RunSkippingComics(game, 1f);
         game.DismissWindows();
-        var forgePad = game.Find("Forge/Input1").Transform.Position;
-
-        string Pointed()
-        {
-            CraftQuestTests.RunSkippingComics(game, 1f);
-            var target = game.Single<PermanentHintComponent>().Get<PermanentHintComponent>().currentHintTarget;
-            var at = target.Get<TransformComponent>().Position;
-            if (Vector2.Distance(new(at.X, at.Z), new(forgePad.X, forgePad.Z)) < Near)
-            {
-                return "pad";
-            }
-
-            if (target.TryGet<ResourceContainerComponent>(out var container))
-            {
-                return container.reward.Get<ItemTemplate>().id;
-            }
-
-            return target.TryGet<Pickup>(out var pickup) ? pickup.info.item.Id : $"{target} at {at}";
-        }
-
-        var empty = Pointed();
+        var empty = Pointed(game, "Forge/Input1");
         game.Give("RES_SCRAP", 10);
-        var withScrap = Pointed();
+        var withScrap = Pointed(game, "Forge/Input1");
         game.Give("RES_WOOD", 5);
-        var withBoth = Pointed();
+        var withBoth = Pointed(game, "Forge/Input1");
 
         Assert.Equal(("RES_SCRAP", "RES_WOOD", "pad"), (empty, withScrap, withBoth));
+    }
+
+    /// <summary>
+    /// The quest to start the sawmill waits for one cycle, 2 logs, while its pad takes 12: measured against the pad's
+    /// 0/12, the 3 logs in hand were too few, and the arrow and the camera went to a tree while the player stood by the
+    /// pad. A cycle's worth in hand leads to the pad, less to where logs come from.
+    /// </summary>
+    [Theory]
+    [InlineData(1, "RES_WOOD")]
+    [InlineData(2, "pad")]
+    [InlineData(5, "pad")]
+    public void The_sawmills_arrow_stands_over_its_pad_once_the_player_carries_a_cycles_logs(int wood, string pointed)
+    {
+        using var game = CraftQuestTests.StartWithTilesOpen("LOC_MEADOW", 6);
+        game.Resolve<IQuestService>().JumpTo("MEADOW_SAWMILL");
+        CraftQuestTests.RunSkippingComics(game, 1f);
+        game.DismissWindows();
+        Assert.Equal(0, game.CountOf("RES_WOOD"));
+        game.Give("RES_WOOD", wood);
+
+        Assert.Equal(pointed, Pointed(game, "Sawmill/Input1"));
+    }
+
+    /// <summary>What the quest's arrow stands over: the pad, or the item of the place where more comes from.</summary>
+    private static string Pointed(TestGame game, string pad)
+    {
+        var padAt = game.Find(pad).Transform.Position;
+        CraftQuestTests.RunSkippingComics(game, 1f);
+        var target = game.Single<PermanentHintComponent>().Get<PermanentHintComponent>().currentHintTarget;
+        var at = target.Get<TransformComponent>().Position;
+        if (Vector2.Distance(new(at.X, at.Z), new(padAt.X, padAt.Z)) < Near)
+        {
+            return "pad";
+        }
+
+        if (target.TryGet<ResourceContainerComponent>(out var container))
+        {
+            return container.reward.Get<ItemTemplate>().id;
+        }
+
+        return target.TryGet<Pickup>(out var pickup) ? pickup.info.item.Id : $"{target} at {at}";
     }
 
     /// <summary>
