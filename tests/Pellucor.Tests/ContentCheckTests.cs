@@ -90,6 +90,36 @@ public sealed class ContentCheckTests
     }
 
     /// <summary>
+    /// A quest that asks for an item names it as the item's card does, in its own case: another adjective of the same
+    /// root is reported, and the name declined is not.
+    /// </summary>
+    [Theory]
+    [InlineData("ru: Надень котловую броню", "ru: Надень котельную броню", "says \"котельную\" in 'ru'")]
+    [InlineData("ru: Надень котловую броню", "ru: Надень котловую броню скорее", null)]
+    public void A_quest_that_names_its_item_otherwise_than_its_card_is_reported(
+        string shipped,
+        string said,
+        string? report
+    )
+    {
+        const string texts = "stages/quarry/texts.yaml";
+        var text = File.ReadAllText(Path.Combine(ContentSource.FindFolder(), texts));
+        Assert.Contains(shipped, text);
+        var output = new StringWriter();
+
+        var exitCode = CheckCommand.Run(TestEngine.RealContent.With((texts, text.Replace(shipped, said))), output);
+
+        if (report is null)
+        {
+            Assert.True(exitCode == 0, output.ToString());
+            return;
+        }
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains($"the quest 'QUARRY_BOILER' {report} for the item named", output.ToString());
+    }
+
+    /// <summary>
     /// Turned to face north, the chest at the tile's north edge has its stand spot over the sea; moved to the larder's
     /// shore, the flame cart has its pad over the water.
     /// </summary>

@@ -48,6 +48,34 @@ public sealed class QuestGateTests
     }
 
     /// <summary>
+    /// With every tile open and the chain at its start, no chest stands on the ground that a hidden object's solid part
+    /// covers once its quest shows it: the Quarry's blue chest stood in the open before the boulder's quest, the boulder
+    /// then came down over it, and lighting the fuse showed it again.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(StagesOnFoot.All), MemberType = typeof(StagesOnFoot))]
+    public void Nothing_stands_in_the_open_where_a_later_quest_puts_something_over_it(string stage)
+    {
+        using var game = StagesOnFoot.Opened(stage);
+        var hidden = game.All<WaitsForQuest>()
+            .Select(gate => gate.Get<WaitsForQuest>().target)
+            .Where(target => target is { IsActive: false })
+            .SelectMany(target => target!.GetAllInChildren<NavCut>(includeInactive: true))
+            .Where(cut => cut.radius > 0f)
+            .ToList();
+        var covered =
+            from chest in game.All<ChestComponent>()
+            let shown = chest.Get<TransformComponent>().Transform
+            where shown.SceneObject.IsActive
+            from cut in hidden
+            let under = cut.Transform.Position - shown.Position
+            where new Vector2(under.X, under.Z).Length() < cut.radius
+            select $"{shown.SceneObject} under {cut.SceneObject}";
+
+        Assert.True(!covered.Any(), string.Join("\n", covered));
+    }
+
+    /// <summary>
     /// What waits for its quest is hidden until the quest begins, then stays for good: shown as the quest is made
     /// current, with the arrow over it from the quest's first frames, and there from the start of a later visit.
     /// </summary>

@@ -126,7 +126,8 @@ public sealed class TurretTests
         var seated = new List<string>();
         foreach (var (x, z) in new[] { (0f, 0f), (1.15f, 0f), (-1.15f, 0f), (0f, -1.15f), (0.8f, -0.8f), (0f, -2f) })
         {
-            game.PlacePlayer(disc.X + x + 3f, disc.Z + z - 3f);
+            // Each comes from well away, as one who has not just got out of it.
+            game.PlacePlayer(disc.X + x + 3f, disc.Z + z - 6f);
             game.Run(0.3f);
             game.WalkTo(disc.X + x, disc.Z + z);
             game.Run(1.5f);
@@ -140,6 +141,38 @@ public sealed class TurretTests
         }
 
         Assert.Equal(["0,0", "1.15,0", "-1.15,0", "0,-1.15", "0.8,-0.8"], seated);
+    }
+
+    /// <summary>
+    /// One who got out of a turret walks on, and the turret stands in his way: he comes up against its body across its
+    /// seat's disc, lets go, and goes on. Its seat takes him again only once he stops on the disc.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(1.5f, 1.5f)]
+    [InlineData(-1.5f, 1.5f)]
+    public void A_player_who_got_out_and_comes_up_against_the_turret_is_seated_only_from_its_disc(float x, float z)
+    {
+        using var game = Start(
+            "Gun: { extends: turrets/riveter, position: [0, 0, 5], components: [!TurretProvider { model: GUN }] }",
+            "GUN: !TurretModel { extends: TURRET_RIVETER, buildingPrice: [] }"
+        );
+        Man(game);
+        game.Click("Exit");
+        game.RunUntil(() => !game.Player.Has<TurretOperator>(), 2f);
+        game.WalkTo(x, z);
+        for (var elapsed = 0f; elapsed < 1.5f; elapsed += 0.1f)
+        {
+            game.Steer(new Vector3(0f, 0f, 5f) - game.PlayerPosition);
+            game.Run(0.1f);
+        }
+
+        game.ReleaseStick();
+        game.Run(1.5f);
+        Assert.False(game.Player.Has<OperatingFlag>(), $"seated at {game.PlayerPosition}");
+
+        Man(game);
+        Assert.True(game.Player.Has<OperatingFlag>());
     }
 
     /// <summary>

@@ -39,6 +39,15 @@ public struct TurretTransitionAnimation : IComponent
     public CurvedAnimation animation;
 }
 
+/// <summary>
+/// On the player who got out of a turret, until he has walked well away from it or gets in again: he got out to go on
+/// foot, so its seat takes him again only from its drawn disc, not as he stops against the turret by it.
+/// </summary>
+public struct LeftTurret : IComponent
+{
+    public Entity turret;
+}
+
 /// <summary>The operator began to wait in a jump-in zone in this frame.</summary>
 public struct StartTrackTurretSeatFrame : IComponent;
 

@@ -38,6 +38,7 @@ public sealed class TurretSeatZoneSystem : SimpleUpdateSystem
         foreach (var unit in landed)
         {
             ShowZone(SeatOf(unit), true);
+            unit.Set(new LeftTurret { turret = SeatOf(unit) });
             ReleaseSeat(unit);
         }
 
