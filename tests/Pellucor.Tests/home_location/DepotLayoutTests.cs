@@ -45,6 +45,46 @@ public sealed class DepotLayoutTests
     }
 
     /// <summary>
+    /// The lamp posts of the yard leave room to walk between them and the shore, while the tiles south of the yard are
+    /// closed: one that stood 0.8 m from the water held a player who walked along it, and a drag east or down-right did
+    /// not move him.
+    /// </summary>
+    [Fact]
+    public void The_player_walks_along_the_yards_southern_shore_past_its_lamp_posts()
+    {
+        using var game = TestGame.StartAt("LOC_HOMEBASE");
+        game.Tile(4).Entity.Add<TileForceBuildRequest>();
+        game.Run(3f);
+        var shore = game.Tile(1).Tile.ground.elements.Min(square => square.Position.Z) - LandMap.SquareSize / 2f;
+        var lamps = game.Find("Tiles/Tile_1/Decorations")
+            .GetAllInChildren<Transform>()
+            .Where(part => part.SceneObject.Name.StartsWith("lamp", StringComparison.Ordinal))
+            .Select(lamp => lamp.Position)
+            .Where(lamp => lamp.Z - shore < 3f)
+            .ToList();
+        Assert.NotEmpty(lamps);
+        foreach (var lamp in lamps)
+        {
+            foreach (var east in new[] { 1f, -1f })
+            {
+                game.PlacePlayer(lamp.X - east * 2f, (shore + lamp.Z) / 2f);
+                game.Run(0.5f);
+                for (var frame = 0; frame < 90; frame++)
+                {
+                    game.Steer(new Vector3(east, 0f, 0f));
+                    game.Step();
+                }
+
+                game.ReleaseStick();
+                Assert.True(
+                    (game.PlayerPosition.X - lamp.X) * east > 1f,
+                    $"walking {(east > 0 ? "east" : "west")} past the lamp at {lamp}, he stopped at {game.PlayerPosition}"
+                );
+            }
+        }
+    }
+
+    /// <summary>
     /// A full pallet stops the sawmill, and says so over the planks where the quest's arrow leads: the balloon shows
     /// as the player comes up from the south, clear of the recipe, the pad's counter and the prices around.
     /// </summary>

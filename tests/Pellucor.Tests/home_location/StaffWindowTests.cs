@@ -65,6 +65,9 @@ public sealed class StaffWindowTests
         game.Run(1f);
         Assert.False(hunter.IsNew);
 
+        // The rows are built again as the staff window closes, from a pool: one that had been selected kept its frame.
+        Assert.Single(SelectedSlots());
+
         var gold = game.CountOf("RES_GOLD");
         game.Click("HeadquarterWindow/WORKER_HUNTER");
         game.Click("HeadquarterWindow/Take");
@@ -79,6 +82,7 @@ public sealed class StaffWindowTests
         game.Run(0.5f);
         game.Click("StaffBuildingWindow/Close");
         game.Run(1f);
+        Assert.Equal(["WORKER_HUNTER"], SelectedSlots());
 
         var slot = Scenes
             .FindAll<WorkerFindSlot>(includeInactive: false)
@@ -159,6 +163,14 @@ public sealed class StaffWindowTests
             .Where(worker => worker.IsNew)
             .Select(worker => worker.Id)
             .Order();
+
+    private static List<string> SelectedSlots() =>
+        [
+            .. Scenes
+                .FindAll<WorkerFindSlot>(includeInactive: false)
+                .Where(slot => slot.selected.ActiveSelf)
+                .Select(slot => slot.Id),
+        ];
 
     private static void OpenStaffWindow(TestGame game)
     {

@@ -25,6 +25,8 @@ public sealed class ExchangeTests
         var row = Assert.Single(Rows(game));
         Assert.True(game.Resolve<IPauseService>().IsPaused);
         Assert.Equal(("12", "3"), (row.price.count.Text, row.result.count.Text));
+        var coins = game.FindUi("ExchangeWindow/Gold/Amount").SceneObject.Require<Label>();
+        Assert.Equal("0", coins.Text);
         var lot = row.lot.SceneObject.Require<Label>();
         Assert.True(row.lot.SceneObject.IsActive);
         Assert.Equal("Sold 4 at a time", lot.Text);
@@ -36,6 +38,10 @@ public sealed class ExchangeTests
         Assert.True(game.IsSounding("sfx/purchase"));
         game.Run(0.5f);
         Assert.Equal((5, 2), (game.CountOf(Stone), game.CountOf(Gold)));
+
+        // The row counts what is left, which may read as it did before; the coins say that the trade was made.
+        Assert.Equal(("4", "1"), (row.price.count.Text, row.result.count.Text));
+        Assert.Equal("2", coins.Text);
 
         Click(game, "SellAll");
         Assert.Equal((1, 3), (game.CountOf(Stone), game.CountOf(Gold)));

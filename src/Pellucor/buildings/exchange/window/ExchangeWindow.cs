@@ -9,6 +9,13 @@ public sealed class ExchangeWindow : BaseDataWindow<ExchangeWindow.Data>, IWorld
     public ExchangeConfirmationPanel confirmationPanel = null!;
     public ResizableWindowView resizableWindowView = null!;
 
+    /// <summary>
+    /// The player's coins, counted again after every sale: a row whose slider stays where it was shows the same trade
+    /// after it, so that nothing else in the window says that it was made.
+    /// </summary>
+    public ResourceDataModel coins = null!;
+    public Label coinCount = null!;
+
     private readonly List<ExchangeRecipeView> views = [];
     private ExchangeRecipeView.Pool pool = null!;
     private IPauseService pauseService = null!;
@@ -77,6 +84,8 @@ public sealed class ExchangeWindow : BaseDataWindow<ExchangeWindow.Data>, IWorld
     {
         FetchRecipes();
         sellAll.SetActive(HasAvailableRecipes);
+        var held = data.Player.TryGet<ItemStorage>(out var storage) ? storage.GetItemCount(coins.Id) : 0;
+        coinCount.Text = NumberNotation.ForCounter(held);
     }
 
     public void SellAllView()

@@ -40,6 +40,9 @@ public sealed class WorkerFindSlot : Behaviour, IPooledView<Transform, WorkerFin
         this.data = data;
         router.SetId(data.Id);
         workerAspect = new WorkerAspect(data.Worker);
+
+        // A row comes from the pool as it was put back, which may be with the selection's frame on.
+        ToggleSelect(false);
     }
 
     public void Select() => data.SelectAction(this);
