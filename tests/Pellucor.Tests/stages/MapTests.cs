@@ -63,6 +63,8 @@ public sealed class MapTests
     [InlineData("buildings/workshop/tools", "icons/hammer")]
     [InlineData("buildings/craft/sawmill", "icons/planks")]
     [InlineData("buildings/exchange/stall", "icons/exchange")]
+    [InlineData("buildings/sites/lodge", "icons/wood")]
+    [InlineData("buildings/getters/lodge", "icons/wood")]
     public void A_place_of_a_trade_or_a_journey_is_marked_on_the_minimap(string template, string icon)
     {
         using var game = TestGame.WithObjects($"Place: [{template}, 0, 5]");
@@ -91,6 +93,7 @@ public sealed class MapTests
                 1:
                   objects:
                     Saw: [buildings/craft/sawmill, 0, 3]
+                    Lodge: [buildings/sites/lodge, 3, -3]
                 2:
                   price: { RES_WOOD: 1 }
                   objects:
@@ -111,11 +114,11 @@ public sealed class MapTests
         game.Click("Hud/Map");
         game.RunUntil(() => game.IsUiShown("MapWindow"));
         game.Run(0.5f);
-        Assert.Equal(["You", "Sawmill"], Keys());
+        Assert.Equal(["You", "Sawmill", "Lodge"], Keys());
 
         game.Tile(2).Entity.Add<TileForceBuildRequest>();
         game.Run(1f);
-        Assert.Equal(["You", "Journey", "Sawmill"], Keys());
+        Assert.Equal(["You", "Journey", "Sawmill", "Lodge"], Keys());
     }
 
     [Theory]

@@ -722,20 +722,32 @@ public sealed class HudTests : IDisposable
         Assert.StartsWith("11 / ", Scenes.Find<BackpackView>()!.counter.Text);
     }
 
+    /// <summary>
+    /// The map opened centred on a player at the north of the land, larger than its view, with the south of the land
+    /// out of sight: it opens whole in its view, wherever the player stands.
+    /// </summary>
     [Fact]
-    public void The_map_opens_on_the_player_pans_zooms_and_drops_its_icons_on_any_close()
+    public void The_map_opens_whole_pans_zooms_and_drops_its_icons_on_any_close()
     {
-        game.PlacePlayer(6f, -4f);
+        game.PlacePlayer(6f, 4f);
         Press("Hud/Map");
         var map = Scenes.Find<MapWindow>()!;
         var pin = map.iconPlaceholder.SceneObject.GetInChildren<MapIconView>()!;
         var picture = pin.SceneObject.GetInChildren<Image>()!.Rect;
-        var centre = game.FindUi("MapWindow/Body").ScreenCenter;
+        var body = ScreenBoxes.Of(game.FindUi("MapWindow/Body"));
+        var centre = body.Center;
         var width = picture.WorldBounds.Width;
-        Assert.True(Vector2.Distance(centre, pin.Rect.ScreenCenter) < 1f);
+        var shown = ScreenBoxes.Of(map.map.Rect);
+        Assert.True(
+            Vector2.GreaterThanOrEqualAll(shown.Min, body.Min - Vector2.One)
+                && Vector2.LessThanOrEqualAll(shown.Max, body.Max + Vector2.One),
+            $"The map {shown} is cut by its view {body}"
+        );
+        Assert.True(Vector2.Distance(centre, shown.Center) < 1f);
 
+        var start = pin.Rect.ScreenCenter.X;
         game.Drag(centre, centre + new Vector2(200f, 0f), frames: 20);
-        Assert.InRange(pin.Rect.ScreenCenter.X - centre.X, 120f, 220f);
+        Assert.InRange(pin.Rect.ScreenCenter.X - start, 120f, 220f);
 
         game.Engine.Module<InputDevices>().Scroll(1f);
         game.Run(0.3f);
@@ -769,7 +781,7 @@ public sealed class HudTests : IDisposable
 
         game.Step(2);
         var labels = legend.SceneObject.GetAllInChildren<Label>().ToList();
-        Assert.Equal(8, labels.Count);
+        Assert.Equal(9, labels.Count);
 
         var boxes = new List<Rect> { body };
         foreach (var label in labels)

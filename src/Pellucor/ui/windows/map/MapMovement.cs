@@ -30,8 +30,24 @@ public sealed class MapMovement : Behaviour
     public void CalculateRatio(Texture texture) =>
         ratio = new Vector2(texture.width, texture.height) / Math.Max(texture.width, texture.height);
 
-    public void CenterAt(UiRect target) =>
-        MoveMap(PictureSize.X > 0f ? new Vector2(0.5f) - target.AnchoredPosition / PictureSize : Vector2.Zero);
+    /// <summary>
+    /// Brings the target as near the centre of the view as the map allows without baring the view: a map that fits the
+    /// view stays centred in it, whole, and a larger one stops with its edge on the view's edge.
+    /// </summary>
+    public void CenterAt(UiRect target)
+    {
+        if (PictureSize.X <= 0f)
+        {
+            MoveMap(Vector2.Zero);
+            return;
+        }
+
+        var shown = PictureSize * Scale;
+        var view = rectTransform.Parent?.Size ?? shown;
+        var slack = Vector2.Max(shown - view, Vector2.Zero) / 2f / shown;
+        var offset = Vector2.Clamp(-target.AnchoredPosition / PictureSize, -slack, slack);
+        MoveMap(new Vector2(0.5f) + offset);
+    }
 
     protected override void OnStart()
     {
