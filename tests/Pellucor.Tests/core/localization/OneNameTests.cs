@@ -22,13 +22,6 @@ public sealed class OneNameTests
         "жёсткие щётки"
     )]
     [InlineData(Language.Ru, "game/quest.vovezodov.scrubber", "в мойщика", "game/tool.scrubber.name", "мойщик")]
-    [InlineData(
-        Language.Ru,
-        "game/quest.quarry.riveter",
-        "почини клепальщика",
-        "game/weapon.riveter.name",
-        "клепальщик"
-    )]
     [InlineData(Language.Ru, "game/quest.meadow.wrench", "разводной ключ", "game/weapon.wrench.name", "разводной ключ")]
     [InlineData(Language.Ru, "game/quest.homebase.trade", "в лавке", "ui/exchange.title", "лавка")]
     [InlineData(Language.Ru, "game/mirl.caption", "слизи порчи", "game/enemy.blightheart", "порчи")]
@@ -46,6 +39,28 @@ public sealed class OneNameTests
         {
             Assert.Contains(words, Resolve(text).ToLowerInvariant());
             Assert.Contains(named, Resolve(name).ToLowerInvariant());
+        }
+        finally
+        {
+            TextDatabase.Current.Language = Language.En;
+        }
+    }
+
+    /// <summary>
+    /// Two things that the player meets apart have names that tell them apart: the quarry's turret and the pistol whose
+    /// card comes up as a new weapon.
+    /// </summary>
+    [Theory]
+    [InlineData(Language.En, "game/quest.quarry.riveter", "repair the riveter", "game/weapon.riveter.name")]
+    [InlineData(Language.Ru, "game/quest.quarry.riveter", "почини клепальщика", "game/weapon.riveter.name")]
+    public void Two_things_are_not_called_by_one_name(Language language, string text, string words, string other)
+    {
+        using var test = TestEngine.WithRealContent();
+        TextDatabase.Current.Language = language;
+        try
+        {
+            Assert.Contains(words, Resolve(text).ToLowerInvariant());
+            Assert.DoesNotContain(Resolve(other).ToLowerInvariant(), Resolve(text).ToLowerInvariant());
         }
         finally
         {
