@@ -1,3 +1,5 @@
+using Pellucor.Quest.Conditions;
+
 namespace Pellucor.Tests.Exploration;
 
 public sealed class CarryItemTests
@@ -40,6 +42,21 @@ public sealed class CarryItemTests
         Assert.Equal(0, last.CountOf("RES_KEG"));
         Assert.Equal(place.X, last.Find("Keg").Transform.Position.X, 0.002f);
         Assert.False(last.Player.Has<IsCarryingItem>());
+    }
+
+    /// <summary>
+    /// A quest to take up an item wears that item's icon: the keg's wore the hand of a tap, and a new player tapped the
+    /// keg, which lifts nothing, rather than walk onto it; the gearwheel's wore the cog of the settings.
+    /// </summary>
+    [Theory]
+    [InlineData("QUARRY_KEG")]
+    [InlineData("QUARRY_GEARWHEEL")]
+    public void A_quest_to_take_up_an_item_wears_the_items_icon(string quest)
+    {
+        using var test = TestEngine.WithRealContent();
+        var data = test.Content.Load<QuestData>(quest);
+        var item = ((CarryItemPickConditionData)data.completeConditionData).carryItem.itemModel;
+        Assert.Equal(item.icon.Key, data.questIcon.Key);
     }
 
     /// <summary>

@@ -53,4 +53,35 @@ public sealed class QuarryOpeningTests
         Assert.Equal("QUARRY_CRANE_UP", player.QuestId);
         Assert.Empty(met);
     }
+
+    /// <summary>
+    /// The keg is lifted by a player who pushes the stick straight at it from any side but the sea's, the pines by it
+    /// and the way in from the road included.
+    /// </summary>
+    [Theory]
+    [InlineData(-2.5f, 0f)]
+    [InlineData(-1.9f, -4.5f)]
+    [InlineData(0f, -2.6f)]
+    [InlineData(2.5f, 0f)]
+    [InlineData(1.6f, -2.6f)]
+    public void The_keg_is_lifted_by_a_player_who_walks_straight_at_it(float x, float z)
+    {
+        using var game = Quests.CraftQuestTests.StartWithTilesOpen("LOC_QUARRY", 4);
+        game.Give("TOOL_PICKAXE");
+        game.Give("TOOL_AXE");
+        game.ShowWhatWaitsForItsQuest();
+        game.Step(2);
+        var keg = game.Find("Keg").Transform.Position;
+        game.PlacePlayer(keg.X + x, keg.Z + z);
+        for (var time = 0f; time < 4f && !game.Player.Has<IsCarryingItem>(); time += TestGame.FrameTime)
+        {
+            game.Steer(keg - game.PlayerPosition);
+        }
+
+        game.ReleaseStick();
+        Assert.True(
+            game.Player.Has<IsCarryingItem>(),
+            $"The player stands at {game.PlayerPosition}, the keg at {keg}."
+        );
+    }
 }
