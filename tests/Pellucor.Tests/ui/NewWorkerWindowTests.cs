@@ -51,6 +51,41 @@ public sealed class NewWorkerWindowTests : IDisposable
         );
     }
 
+    /// <summary>A worker, and two who join without becoming workers: Otto for the Depot and the cook for the train.</summary>
+    [Theory]
+    [InlineData("home_location/people/logger", "Birch", "Logger", "Fells trees for the sawmill.", true)]
+    [InlineData("home_location/people/porter", "Otto", "Porter", "Still waits for the last train.", false)]
+    [InlineData(
+        "home_train/people/cook",
+        "Cook",
+        "Lives on the train",
+        "Cooks food in the train's kitchen wagon.",
+        false
+    )]
+    public void Everybody_rescued_is_presented_on_one_card_and_only_a_worker_is_loaded_after_it(
+        string template,
+        string name,
+        string job,
+        string description,
+        bool isWorker
+    )
+    {
+        using var rescue = TestGame.WithObjects($"Person: [{template}, 3, 0]");
+        rescue.ShowWhatWaitsForItsQuest();
+        rescue.WalkTo("Person");
+        rescue.Run(2.5f);
+        var window = Scenes.Find<NewWorkerWindow>()!;
+        Assert.True(rescue.IsUiShown("NewWorkerWindow"));
+        Assert.Equal((name, job, description), (window.name.Text, window.subName.Text, window.description.Text));
+        Assert.True(rescue.Resolve<IPauseService>().IsPaused);
+
+        rescue.Click("NewWorkerWindow/Continue");
+        rescue.Run(1f);
+        Assert.False(rescue.IsUiShown("NewWorkerWindow"));
+        Assert.False(rescue.Resolve<IPauseService>().IsPaused);
+        Assert.Equal(isWorker ? 1 : 0, rescue.All<HomeWorkerLoadRequest>().Count);
+    }
+
     [Theory]
     [InlineData(Language.En)]
     [InlineData(Language.Ru)]
@@ -71,6 +106,18 @@ public sealed class NewWorkerWindowTests : IDisposable
             Assert.All(
                 new[] { window.name, window.subName, window.description },
                 label => Assert.True(TextFit.Fits(label), $"\"{label.Text}\" of {worker.Key} is cut off.")
+            );
+        }
+
+        // And everybody who joins without becoming a worker.
+        foreach (var person in game.Content.LoadAll<InhabitantDataModel>())
+        {
+            window.name.Text = person.inhabitantName.Resolve();
+            window.subName.Text = person.jobDescription.Resolve();
+            window.description.Text = person.description.Resolve();
+            Assert.All(
+                new[] { window.name, window.subName, window.description },
+                label => Assert.True(TextFit.Fits(label), $"\"{label.Text}\" of {person.Key} is cut off.")
             );
         }
     }
