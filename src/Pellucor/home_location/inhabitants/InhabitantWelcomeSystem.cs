@@ -17,8 +17,12 @@ public sealed class InhabitantWelcomeSystem(
 
     protected override void Process(Entity entity, ref InhabitantComponent inhabitant, in float deltaTime)
     {
-        // A worker's own rescue presents them.
-        if (entity.Get<ActionComponent>().actions.Any(action => action is AddHomeWorkerAction))
+        // A worker's own rescue presents them; somebody who joins nobody is not presented.
+        var actions = entity.Get<ActionComponent>().actions;
+        if (
+            actions.Any(action => action is AddHomeWorkerAction)
+            || !actions.Any(action => action is AddInhabitantAction or AddInhabitantHomeAction)
+        )
         {
             return;
         }
