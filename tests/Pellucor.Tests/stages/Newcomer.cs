@@ -73,16 +73,6 @@ public sealed class Newcomer(TestGame game, float reaction)
 
         game.ReleaseStick();
         Assert.Equal(first, quests.CurrentQuest!.Data.Id);
-
-        // A person rescued for it is presented on a card first, which he reads and closes.
-        game.Run(0.5f);
-        if (game.IsUiShown("NewWorkerWindow"))
-        {
-            game.RunUntil(() => Since("card", true) >= reaction);
-            game.Click("NewWorkerWindow/Continue");
-            game.RunUntil(() => !game.IsUiShown("NewWorkerWindow"), timeoutSeconds: 2f);
-        }
-
         game.RunUntil(() => Since("plate", true) >= reaction);
         game.Click("Controls/Quest");
         var claimed = Time.Now - steerable;

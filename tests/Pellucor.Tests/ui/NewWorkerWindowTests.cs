@@ -1,3 +1,4 @@
+using Pellucor.Tests.Spawning;
 using Pellucor.Tests.UI;
 
 namespace Pellucor.Tests.Windows;
@@ -51,29 +52,41 @@ public sealed class NewWorkerWindowTests : IDisposable
         );
     }
 
-    /// <summary>A worker, and two who join without becoming workers: Otto for the Depot and the cook for the train.</summary>
+    /// <summary>
+    /// A worker, two who join without becoming workers, Otto at the Depot and the workshop's master, and the cook, who
+    /// only moves into the train and is not presented.
+    /// </summary>
     [Theory]
     [InlineData("home_location/people/logger", "Birch", "Logger", "Fells trees for the sawmill.", true)]
     [InlineData("home_location/people/porter", "Otto", "Porter", "Still waits for the last train.", false)]
     [InlineData(
-        "home_train/people/cook",
-        "Cook",
+        "home_train/people/master",
+        "Workshop master",
         "Lives on the train",
-        "Cooks food in the train's kitchen wagon.",
+        "Makes gear in the train's workshop wagon.",
         false
     )]
-    public void Everybody_rescued_is_presented_on_one_card_and_only_a_worker_is_loaded_after_it(
+    [InlineData("home_train/people/cook", null, null, null, false)]
+    public void Whoever_joins_the_home_base_is_presented_on_one_card_and_only_a_worker_is_loaded_after_it(
         string template,
-        string name,
-        string job,
-        string description,
+        string? name,
+        string? job,
+        string? description,
         bool isWorker
     )
     {
         using var rescue = TestGame.WithObjects($"Person: [{template}, 3, 0]");
         rescue.ShowWhatWaitsForItsQuest();
+        rescue.Send("master_called");
         rescue.WalkTo("Person");
         rescue.Run(2.5f);
+        if (name is null)
+        {
+            Assert.False(rescue.IsUiShown("NewWorkerWindow"));
+            Assert.False(rescue.Resolve<IPauseService>().IsPaused);
+            return;
+        }
+
         var window = Scenes.Find<NewWorkerWindow>()!;
         Assert.True(rescue.IsUiShown("NewWorkerWindow"));
         Assert.Equal((name, job, description), (window.name.Text, window.subName.Text, window.description.Text));

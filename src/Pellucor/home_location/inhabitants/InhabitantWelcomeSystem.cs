@@ -1,8 +1,8 @@
 namespace Pellucor.Ecs.Inhabitants;
 
 /// <summary>
-/// Presents a rescued person who joins without becoming a worker, such as one who moves into the train, on the card
-/// that presents a new worker: rescued with nothing more than the balloons, they joined without a word.
+/// Presents a rescued person who joins the home base without becoming a worker, as Otto does, on the card that presents
+/// a new worker: rescued with nothing more than the balloons, he joined without a word.
 /// </summary>
 public sealed class InhabitantWelcomeSystem(
     IPauseService pauseService,
@@ -17,11 +17,11 @@ public sealed class InhabitantWelcomeSystem(
 
     protected override void Process(Entity entity, ref InhabitantComponent inhabitant, in float deltaTime)
     {
-        // A worker's own rescue presents them; somebody who joins nobody is not presented.
+        // A worker's own rescue presents them; one who only moves into the train is not presented.
         var actions = entity.Get<ActionComponent>().actions;
         if (
             actions.Any(action => action is AddHomeWorkerAction)
-            || !actions.Any(action => action is AddInhabitantAction or AddInhabitantHomeAction)
+            || !actions.Any(action => action is AddInhabitantAction)
         )
         {
             return;
