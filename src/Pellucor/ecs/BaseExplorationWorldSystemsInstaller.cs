@@ -289,6 +289,7 @@ public abstract class BaseExplorationWorldSystemsInstaller : BaseSystemInstaller
         group.Late<FlyToAnimationSystem>().Pausable();
         // Records a person rescued for the train in every stage, once the flight has set off.
         group.Late<AddInhabitantHomeSystem>();
+        group.Late<InhabitantWelcomeSystem>();
         group.Late<ItemTransactionViewSystem>();
         group.Late<TransitionAnimationSystem>().Pausable();
         BindPickupLateSystems(group);

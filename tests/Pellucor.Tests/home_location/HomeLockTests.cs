@@ -36,6 +36,8 @@ public sealed class HomeLockTests
         Assert.Equal(TestGame.FixtureStageId, game.Resolve<CurrentStageProvider>().Id);
 
         game.Run(2.5f);
+        game.Click("NewWorkerWindow/Continue");
+        game.Run(0.5f);
         Assert.False(Locker(game).IsLocked);
         PressHome(game);
         game.RunUntil(() => game.Resolve<CurrentStageProvider>().IsExploreHome, 20f);

@@ -37,6 +37,10 @@ public sealed class RescueTests
         var perch = game.Find("Perch").Require<Animator>();
         game.WalkTo("Flyer");
         game.RunUntil(() => game.All<FlyToAnimationComponent>().Count == 1, 5f);
+        // The card that presents him holds the game until it is closed.
+        game.RunUntil(() => game.IsUiShown("NewWorkerWindow/Continue"), 2f);
+        game.Run(0.6f);
+        game.Click("NewWorkerWindow/Continue");
 
         // The lift waits 0.4 s and the target is set off half-way through the 1.6 s flight.
         game.Run(1f);
@@ -47,9 +51,9 @@ public sealed class RescueTests
         var balloons = game.Find("Flyer/Skin/Lift");
         Assert.True(balloons.ActiveSelf);
 
-        // The balloons go once the flight has landed, while the person stays until half the flight time later.
-        game.Run(0.8f);
-        Assert.False(balloons.ActiveSelf);
+        // The balloons go once the flight has landed, while the person stays until half the flight time later; the
+        // flight itself set off once the card was closed.
+        game.RunUntil(() => !balloons.ActiveSelf, 1.5f);
         Assert.False(balloons.IsDestroyed);
 
         game.WalkTo("Porter");

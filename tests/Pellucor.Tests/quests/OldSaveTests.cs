@@ -349,10 +349,20 @@ public sealed class OldSaveTests
         return game;
     }
 
-    /// <summary>Waits for the quest to be completed and collects it with a tap of the panel.</summary>
+    /// <summary>
+    /// Waits for the quest to be completed and collects it with a tap of the panel, once the card of a person rescued for
+    /// it is closed.
+    /// </summary>
     private static void Collect(TestGame game, string questId)
     {
         game.RunUntil(() => QuestsOf(game).CurrentQuest is { IsCompleted: true } quest && quest.Data.Id == questId, 5f);
+        game.Run(0.5f);
+        if (game.IsUiShown("NewWorkerWindow"))
+        {
+            game.Click("NewWorkerWindow/Continue");
+            game.Run(0.5f);
+        }
+
         game.Click("Controls/Quest");
         game.RunUntil(() => QuestsOf(game).CurrentQuest?.Data.Id != questId, 5f);
     }

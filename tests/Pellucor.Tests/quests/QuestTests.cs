@@ -63,6 +63,7 @@ public sealed class QuestTests
         Assert.Equal(2, game.All<QuestRewardRequest>().Count());
 
         using var later = game.Restart();
+        ClaimJourney(later);
         later.RunUntil(() => later.CountOf("RES_BOLTS") > 0 && later.CountOf("RES_STONE") > 0, 5f);
         Assert.Equal(7, later.CountOf("RES_BOLTS"));
         Assert.Equal(3, later.CountOf("RES_STONE"));
@@ -76,12 +77,16 @@ public sealed class QuestTests
         Assert.Equal(3, last.CountOf("RES_STONE"));
     }
 
-    /// <summary>A journey completes as its stage is left; its reward flies in where the screen shows, never under a fade.</summary>
+    /// <summary>
+    /// A journey completes as its stage is left; its reward came in the next stage with no word of why, or flew in under the
+    /// plate as the picture went. Its plate now waits there, with its task and the call to tap, as any quest's does, and
+    /// the reward flies in at the tap, never under a fade.
+    /// </summary>
     [Fact]
-    public void The_reward_of_a_journey_flies_in_where_the_screen_shows()
+    public void The_reward_of_a_journey_waits_on_its_plate_in_the_next_stage_and_flies_in_at_the_tap()
     {
         var journey = $"completeConditionData: !TeleportToLocation {{ location: {Elsewhere} }}, isAutoCompleted: true";
-        using var game = Start($"{journey}, {Reward}");
+        using var game = Start($"description: game/quest.meadow.wood, {journey}, {Reward}");
         var fadedFlights = new List<int>();
         var flown = 0;
         game.Resolve<HUDInventoryDelayService>().OnAddItem += part =>
@@ -91,11 +96,19 @@ public sealed class QuestTests
         };
 
         game.Travel(Elsewhere);
-        game.Run(0.5f);
+        game.Run(1f);
+        Assert.Equal(0, flown);
+        var view = game.Resolve<QuestView>();
+        Assert.True(view.IsClaimShown);
+        Assert.Equal("Chop some wood", view.completedInfoLabel.SceneObject.Require<Label>().Text);
+        Assert.True(view.collectHint.IsActive);
 
+        ClaimJourney(game);
         Assert.Equal(7, flown);
         Assert.Empty(fadedFlights);
         Assert.Equal(7, game.CountOf("RES_BOLTS"));
+        Assert.False(view.IsClaimShown);
+        Assert.False(view.completedView.ActiveSelf);
     }
 
     /// <summary>
@@ -129,6 +142,7 @@ public sealed class QuestTests
 
         Assert.InRange(shown, 1f, 3f);
         game.AwaitArrival(left);
+        ClaimJourney(game);
         Assert.Equal(7, game.CountOf("RES_BOLTS"));
     }
 
@@ -136,14 +150,19 @@ public sealed class QuestTests
     /// The last step of Skarnholt and of the campaign is the journey home, met as the player sets off: his "Let's go!"
     /// claims its reward, which flies in on the plate that shows its task done, and the train leaves a moment later with
     /// no second tap. Waiting for a tap on the plate, the player who had said "Let's go!" stood at the gate not knowing
-    /// why nothing went.
+    /// why nothing went. The reward itself waits on the plate that shows again where the journey leads, with the call to
+    /// tap: paid as the train left, it flew in under the plate or came in the next stage unseen. So do those of the
+    /// Depot's way to the quarry and the train's way back.
     /// </summary>
     [Theory]
-    [InlineData("LOC_SKARNHOLT", "SKARNHOLT_HOME", "Bring Sable home to the Depot")]
-    [InlineData("LOC_VOVEZODOV", "VOVEZODOV_HOMEWARD", "All aboard for home, to the Depot")]
-    public void The_journey_home_that_ends_a_stage_claims_its_reward_as_it_sets_off_and_goes_without_a_tap(
+    [InlineData("LOC_SKARNHOLT", "SKARNHOLT_HOME", "LOC_HOMEBASE", "Bring Sable home to the Depot")]
+    [InlineData("LOC_VOVEZODOV", "VOVEZODOV_HOMEWARD", "LOC_HOMEBASE", "All aboard for home, to the Depot")]
+    [InlineData("LOC_HOMEBASE", "DEPOT_QUARRY", "LOC_QUARRY", "Travel to Rustpit Quarry")]
+    [InlineData("LOC_HOME", "TRAIN_DEPOT", "LOC_HOMEBASE", "Go back to the Depot")]
+    public void A_journey_shows_its_task_done_as_it_sets_off_and_its_reward_waits_for_a_tap_where_it_leads(
         string stageId,
         string questId,
+        string destination,
         string title
     )
     {
@@ -151,18 +170,29 @@ public sealed class QuestTests
         game.Run(1f);
         var view = game.Resolve<QuestView>();
         var done = view.completedInfoLabel.SceneObject.Require<Label>();
-        var stars = game.CountOf("RES_EXPERIENCE");
+        var gold = game.CountOf("RES_GOLD");
         var left = game.Stage;
 
-        game.World.RequestStageTransition(new StageEntry { id = "LOC_HOMEBASE" });
+        game.World.RequestStageTransition(new StageEntry { id = destination });
         game.Run(0.5f);
         Assert.Empty(game.All<ScreenFadeComponent>());
         Assert.True(done.IsActiveAndEnabled);
         Assert.Equal(title, done.Text);
         Assert.False(view.collectHint.IsActive);
-        Assert.True(game.CountOf("RES_EXPERIENCE") > stars, "Setting off claimed nothing.");
 
         game.AwaitArrival(left);
+        game.Run(1f);
+        game.DismissWindows();
+        var there = game.Resolve<QuestView>();
+        Assert.True(there.IsClaimShown);
+        Assert.Equal(title, there.completedInfoLabel.SceneObject.Require<Label>().Text);
+        Assert.True(there.collectHint.IsActive);
+        Assert.Equal(gold, game.CountOf("RES_GOLD"));
+
+        // Gold, as the stars of a level reached go into the level.
+        ClaimJourney(game);
+        Assert.True(game.CountOf("RES_GOLD") > gold, "The tap on the plate paid nothing.");
+        Assert.False(there.IsClaimShown);
     }
 
     /// <summary>
@@ -187,6 +217,7 @@ public sealed class QuestTests
         using var later = game.Restart();
         later.RunUntil(() => QuestsOf(later).IsInitialized);
         later.Run(3f);
+        ClaimJourney(later);
 
         Assert.Equal("LOC_HOMEBASE", later.Resolve<CurrentStageProvider>().Id);
         var saved = later.Resolve<IQuestDataStateRepository>().GetLocationState(stageId).GetQuest(questId);
@@ -220,6 +251,7 @@ public sealed class QuestTests
             {
                 saved.AwaitArrival(left);
                 saved.Run(3f);
+                ClaimJourney(saved);
                 paid.Add(saved.CountOf("RES_EXPERIENCE") - stars);
                 Assert.True(paid[0] > 0, "The journey unbroken paid nothing.");
                 continue;
@@ -242,6 +274,8 @@ public sealed class QuestTests
                 later.AwaitArrival(here);
                 later.Run(3f);
             }
+
+            ClaimJourney(later);
 
             Assert.Equal("LOC_HOMEBASE", later.Resolve<CurrentStageProvider>().Id);
             var after = later.Resolve<IQuestDataStateRepository>().GetLocationState(stageId).GetQuest(questId);
@@ -268,7 +302,7 @@ public sealed class QuestTests
         Assert.Equal(0, game.CountOf("RES_BOLTS"));
 
         game.Travel(Elsewhere);
-        game.Run(0.5f);
+        ClaimJourney(game);
         Assert.Equal(7, game.CountOf("RES_BOLTS"));
     }
 
@@ -590,6 +624,22 @@ public sealed class QuestTests
     }
 
     private static IQuestService QuestsOf(TestGame game) => game.Resolve<IQuestService>();
+
+    /// <summary>Taps the plate of the journey that led here, once it shows, and again while a camera flight holds the taps.</summary>
+    private static void ClaimJourney(TestGame game)
+    {
+        var view = game.Resolve<QuestView>();
+        game.RunUntil(() => view.IsClaimShown, 5f);
+        game.RunUntil(
+            () =>
+            {
+                game.Click(view.SceneObject.Require<UiRect>());
+                return !view.IsClaimShown;
+            },
+            10f
+        );
+        game.Run(1f);
+    }
 
     private static IEnumerable<string> PriceLines(TestGame game) =>
         (game.Single<QuestPricePanel>().Get<QuestPricePanel>().views ?? []).Select(view => view.counter.Text);

@@ -723,7 +723,7 @@ public sealed class ZoneLayoutTests
 
     /// <summary>
     /// The scrapyard opens once the cannon is mended, and the cannon's landing lay beside the scrapyard's zone, which took
-    /// the wood of a player who only got out and walked off to the road.
+    /// the wood of a player who only got out and walked off to the road. The pine by the landing may give him more.
     /// </summary>
     [Fact]
     public void A_player_who_gets_out_of_the_Quarrys_cannon_and_walks_off_keeps_his_wood()
@@ -746,7 +746,7 @@ public sealed class ZoneLayoutTests
         game.Run(1.5f);
 
         Assert.True(
-            game.CountOf("RES_WOOD") == wood,
+            game.CountOf("RES_WOOD") >= wood,
             $"{wood - game.CountOf("RES_WOOD")} wood went, the player at {game.PlayerPosition.X:0.0}, {game.PlayerPosition.Z:0.0}."
         );
     }

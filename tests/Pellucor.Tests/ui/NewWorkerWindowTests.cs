@@ -1,3 +1,4 @@
+using Pellucor.Tests.Spawning;
 using Pellucor.Tests.UI;
 
 namespace Pellucor.Tests.Windows;
@@ -51,6 +52,53 @@ public sealed class NewWorkerWindowTests : IDisposable
         );
     }
 
+    /// <summary>
+    /// A worker, two who join without becoming workers, Otto at the Depot and the workshop's master, and the cook, who
+    /// only moves into the train and is not presented.
+    /// </summary>
+    [Theory]
+    [InlineData("home_location/people/logger", "Birch", "Logger", "Fells trees for the sawmill.", true)]
+    [InlineData("home_location/people/porter", "Otto", "Porter", "Still waits for the last train.", false)]
+    [InlineData(
+        "home_train/people/master",
+        "Workshop master",
+        "Lives on the train",
+        "Makes gear in the train's workshop wagon.",
+        false
+    )]
+    [InlineData("home_train/people/cook", null, null, null, false)]
+    public void Whoever_joins_the_home_base_is_presented_on_one_card_and_only_a_worker_is_loaded_after_it(
+        string template,
+        string? name,
+        string? job,
+        string? description,
+        bool isWorker
+    )
+    {
+        using var rescue = TestGame.WithObjects($"Person: [{template}, 3, 0]");
+        rescue.ShowWhatWaitsForItsQuest();
+        rescue.Send("master_called");
+        rescue.WalkTo("Person");
+        rescue.Run(2.5f);
+        if (name is null)
+        {
+            Assert.False(rescue.IsUiShown("NewWorkerWindow"));
+            Assert.False(rescue.Resolve<IPauseService>().IsPaused);
+            return;
+        }
+
+        var window = Scenes.Find<NewWorkerWindow>()!;
+        Assert.True(rescue.IsUiShown("NewWorkerWindow"));
+        Assert.Equal((name, job, description), (window.name.Text, window.subName.Text, window.description.Text));
+        Assert.True(rescue.Resolve<IPauseService>().IsPaused);
+
+        rescue.Click("NewWorkerWindow/Continue");
+        rescue.Run(1f);
+        Assert.False(rescue.IsUiShown("NewWorkerWindow"));
+        Assert.False(rescue.Resolve<IPauseService>().IsPaused);
+        Assert.Equal(isWorker ? 1 : 0, rescue.All<HomeWorkerLoadRequest>().Count);
+    }
+
     [Theory]
     [InlineData(Language.En)]
     [InlineData(Language.Ru)]
@@ -71,6 +119,18 @@ public sealed class NewWorkerWindowTests : IDisposable
             Assert.All(
                 new[] { window.name, window.subName, window.description },
                 label => Assert.True(TextFit.Fits(label), $"\"{label.Text}\" of {worker.Key} is cut off.")
+            );
+        }
+
+        // And everybody who joins without becoming a worker.
+        foreach (var person in game.Content.LoadAll<InhabitantDataModel>())
+        {
+            window.name.Text = person.inhabitantName.Resolve();
+            window.subName.Text = person.jobDescription.Resolve();
+            window.description.Text = person.description.Resolve();
+            Assert.All(
+                new[] { window.name, window.subName, window.description },
+                label => Assert.True(TextFit.Fits(label), $"\"{label.Text}\" of {person.Key} is cut off.")
             );
         }
     }

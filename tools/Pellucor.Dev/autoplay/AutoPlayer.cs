@@ -141,6 +141,12 @@ public sealed class AutoPlayer
             return Screen.Size / 2f;
         }
 
+        // The plate of a journey's quest that led here waits for its tap.
+        if (IsReady && stage!.Container.Resolve<QuestView>() is { IsClaimShown: true } claim)
+        {
+            return claim.SceneObject.Require<UiRect>().ScreenCenter;
+        }
+
         if (!IsReady || quests.CurrentQuest is not { } quest)
         {
             return null;

@@ -86,8 +86,26 @@ public sealed class QuestView : Behaviour
     /// <summary>The waiting quest that <see cref="waitingView"/> was last set up for.</summary>
     private QuestModel? shownAwaited;
 
+    private IOrvelWorld orvelWorld = null!;
+    private Filter? rewards;
+
+    /// <summary>The reward of a journey that led here, whose plate shows for the player to tap.</summary>
+    private Entity? claim;
+
+    /// <summary>The chain began with nothing to show while the plate of a journey's reward showed.</summary>
+    private bool isInitializedHeld;
+
+    /// <summary>The plate of a journey that led here shows, waiting for the player's tap for its reward.</summary>
+    public bool IsClaimShown => claim is not null;
+
     public void CollectReward()
     {
+        if (claim is { } claimed)
+        {
+            ClaimJourney(claimed);
+            return;
+        }
+
         if (activeQuest is not { IsCompleted: true })
         {
             return;
@@ -146,9 +164,11 @@ public sealed class QuestView : Behaviour
         QuestPlateHold plateHold,
         CurrentStageProvider stageProvider,
         IPlayerStateRepository playerStateRepository,
-        StageRedirectionSettings redirections
+        StageRedirectionSettings redirections,
+        IOrvelWorld orvelWorld
     )
     {
+        this.orvelWorld = orvelWorld;
         this.playerStateRepository = playerStateRepository;
         this.redirections = redirections;
         this.stageProvider = stageProvider;
@@ -165,6 +185,12 @@ public sealed class QuestView : Behaviour
 
     private void OnInitialized(QuestModel? quest)
     {
+        if (quest is null && claim is not null)
+        {
+            isInitializedHeld = true;
+            return;
+        }
+
         if (quest is null)
         {
             ClearQuest();
@@ -214,7 +240,7 @@ public sealed class QuestView : Behaviour
 
     private void OnQuestActivated(QuestModel quest, bool isInitialQuest)
     {
-        if (heldPlateLeft > 0f)
+        if (heldPlateLeft > 0f || claim is not null)
         {
             heldActivation = (quest, isInitialQuest);
             return;
@@ -236,6 +262,13 @@ public sealed class QuestView : Behaviour
     private void OnQuestFinished()
     {
         completeVfx.SetTrigger(PlayTrigger);
+        if (claim is not null)
+        {
+            // The quest shown once the plate is tapped is the chain's current one then.
+            heldActivation = null;
+            return;
+        }
+
         if (heldPlateLeft > 0f)
         {
             // The plate stays up, but the collected quest is no longer the panel's to collect or to hint at.
@@ -250,6 +283,11 @@ public sealed class QuestView : Behaviour
 
     protected override void OnUpdate()
     {
+        if (claim is not null || (heldPlateLeft <= 0f && TryShowClaim()))
+        {
+            return;
+        }
+
         if (heldPlateLeft <= 0f)
         {
             ShowWaiting();
@@ -276,6 +314,71 @@ public sealed class QuestView : Behaviour
     }
 
     private void OnHintRequested() => hintVfx.SetTrigger(PlayTrigger);
+
+    /// <summary>
+    /// Shows the plate of a journey's quest done on the way here, whose reward waits for the player's tap as any other
+    /// quest's does; what the chain here has begun meanwhile shows once it is tapped.
+    /// </summary>
+    private bool TryShowClaim()
+    {
+        rewards ??= orvelWorld.Get().Filter.With<QuestRewardRequest>().Build();
+        foreach (var entity in rewards)
+        {
+            ref var request = ref entity.Get<QuestRewardRequest>();
+            if (!request.AwaitsClaim || request.madeIn == stageProvider.Id)
+            {
+                continue;
+            }
+
+            var shown = activeQuest;
+            ClearQuest();
+            if (shown is not null && heldActivation is null)
+            {
+                heldActivation = (shown, true);
+            }
+
+            claim = entity;
+            showMe.Cancel();
+            reveal.Hide();
+            completedInfoLabel.Reference = request.claimedOnArrival!.description;
+            infoLabel.Reference = request.claimedOnArrival.description;
+            completedView.SetActive(true);
+            collectHint.SetActive(true);
+            onCompleted.Invoke();
+            return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>Pays the reward of the journey's plate, and shows what the chain here has to do.</summary>
+    private void ClaimJourney(Entity claimed)
+    {
+        claim = null;
+        if (claimed.IsAlive && claimed.Has<QuestRewardRequest>())
+        {
+            claimed.Get<QuestRewardRequest>().isClaimed = true;
+        }
+
+        completeVfx.SetTrigger(PlayTrigger);
+        orvelWorld.Get().RequestFeedback(FeedbackActionType.Quest);
+        ClearQuest();
+        if (heldActivation is { } held)
+        {
+            heldActivation = null;
+            Activate(held.Quest, held.IsInitial);
+        }
+        else if (questService.CurrentQuest is { } quest)
+        {
+            SetActiveQuest(quest, shouldTryShowMe: false, isInitialQuest: true);
+        }
+        else if (isInitializedHeld)
+        {
+            OnInitialized(null);
+        }
+
+        isInitializedHeld = false;
+    }
 
     /// <summary>
     /// Shows where the road goes on while no quest is shown and the next one waits for a task of another stage. Asked every

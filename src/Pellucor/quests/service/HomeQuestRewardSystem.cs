@@ -3,7 +3,7 @@ namespace Pellucor.Quest;
 /// <summary>
 /// Pays on the train the rewards that the save holds as pending or owed, so that a game whose first stage in a run is the
 /// train gets them there. A reward with something that would drop at the player's feet or be worn waits for a stage with a
-/// player, as do the rewards of the train's own quests.
+/// player, as do the rewards of the train's own quests; the reward of a journey is paid once its plate is tapped.
 /// </summary>
 public sealed class HomeQuestRewardSystem(HUDInventoryDelayService hud) : SimpleUpdateSystem<QuestRewardRequest>
 {
@@ -17,7 +17,12 @@ public sealed class HomeQuestRewardSystem(HUDInventoryDelayService hud) : Simple
 
     protected override void Process(Entity entity, ref QuestRewardRequest request, in float deltaTime)
     {
-        if (players.IsEmpty || !request.isFromSave || request.reward.Any(IsForStage))
+        if (
+            players.IsEmpty
+            || request.AwaitsClaim
+            || !(request.isFromSave || request.isClaimed)
+            || request.reward.Any(IsForStage)
+        )
         {
             return;
         }

@@ -95,6 +95,7 @@ public sealed class QuestRewardRestoreSystem(
     private async Task RequestAsync(QuestObjectState quest, RewardKind kind)
     {
         var reward = await itemLoader.LoadAsync(await ItemsOf(quest, kind), stageToken);
+        var data = kind == RewardKind.Complete ? await assetLoader.LoadAsync<QuestData>(quest.id, stageToken) : null;
         stageToken.ThrowIfCancellationRequested();
         if (!IsWaiting(quest, kind))
         {
@@ -110,6 +111,7 @@ public sealed class QuestRewardRestoreSystem(
             isInstantReward = kind == RewardKind.Instant,
             isOwedReward = kind == RewardKind.Owed,
             isFromSave = true,
+            claimedOnArrival = data is not null && QuestService.IsJourney(data) ? data : null,
         };
         World.CreateEntity().Set(request);
     }

@@ -19,6 +19,22 @@ public struct QuestRewardRequest : IComponent
     /// <summary>The request was made from what the save holds as pending or owed, not by a quest in play.</summary>
     public bool isFromSave;
 
+    /// <summary>
+    /// The journey's quest whose reward this is, while it waits for the player's tap on its plate in the stage that the
+    /// journey leads to: paid as the stage was left, it flew in under the plate or waited for the next stage and came
+    /// there with no word of why.
+    /// </summary>
+    public QuestData? claimedOnArrival;
+
+    /// <summary>The stage in which the request was made, which shows no plate for it; none for one made from the save.</summary>
+    public string? madeIn;
+
+    /// <summary>The player has tapped the plate of the journey's reward, which is then paid wherever he is.</summary>
+    public bool isClaimed;
+
+    /// <summary>The reward waits for the player's tap on the plate of its journey.</summary>
+    public readonly bool AwaitsClaim => claimedOnArrival is not null && !isClaimed;
+
     /// <summary>Marks the reward as no longer pending in the save.</summary>
     public readonly void SetPaid()
     {
@@ -61,7 +77,7 @@ public sealed class QuestRewardSystem(HUDInventoryDelayService hud) : SimpleUpda
 
     protected override void Process(Entity entity, ref QuestRewardRequest request, in float deltaTime)
     {
-        if (players.IsEmpty || !fades.IsEmpty)
+        if (players.IsEmpty || !fades.IsEmpty || request.AwaitsClaim)
         {
             return;
         }

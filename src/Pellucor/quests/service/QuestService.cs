@@ -548,6 +548,8 @@ public sealed class QuestService(
                     sourceId = id,
                     pendingState = isPending ? state : null,
                     isInstantReward = !isCompleteReward,
+                    claimedOnArrival = isCompleteReward && isPending && IsJourney(quest.Data) ? quest.Data : null,
+                    madeIn = stageProvider.Id,
                 }
             );
         if (locationState.activateQuestId == id)
@@ -557,6 +559,10 @@ public sealed class QuestService(
 
         return state;
     }
+
+    /// <summary>A quest done by setting off, whose reward is claimed on its plate in the stage that it leads to.</summary>
+    public static bool IsJourney(QuestData quest) =>
+        quest.completeConditionData is Conditions.TeleportToLocationConditionData;
 
     private void Run(IAction[] actions)
     {

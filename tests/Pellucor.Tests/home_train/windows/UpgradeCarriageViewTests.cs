@@ -55,6 +55,30 @@ public sealed class UpgradeCarriageViewTests
         );
     }
 
+    /// <summary>The grey upgrade button of the warehouse, short of planks, and of the locomotive, short of bolts.</summary>
+    [Theory]
+    [InlineData(false, "", "A sawmill cuts wood into planks: the Depot has one")]
+    [InlineData(true, "RES_PLANKS", "A forge makes bolts from scrap and wood: the Depot has one")]
+    public void A_tap_on_a_grey_upgrade_says_where_the_first_item_short_is_made(
+        bool ofLocomotive,
+        string stocked,
+        string hint
+    )
+    {
+        using var game = TestGame.StartAt("LOC_HOME");
+        if (stocked != "")
+        {
+            PurchaseTests.Stock(game, (stocked, 100));
+        }
+
+        var carriage = ofLocomotive ? game.Single<LocomotiveComponent>() : CarriageWindowTests.Warehouse(game);
+        var view = CarriageWindowTests.Open(game, carriage).Module!.upgradeView;
+        game.Click(view.upgradeButton.inactiveButton.Rect);
+        game.Step(2);
+        Assert.Equal(hint, game.ShownPopup());
+        Assert.False(carriage.Has<BrokenObjectComponent>());
+    }
+
     [Fact]
     public void A_bought_construction_sounds_as_it_ends_with_its_puff_a_first_level_built_and_a_later_one_raised()
     {

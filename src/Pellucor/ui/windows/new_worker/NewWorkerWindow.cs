@@ -36,9 +36,19 @@ public sealed class NewWorkerWindow : BaseDataWindow<NewWorkerWindow.Data>
     protected override void Initialize(Data data)
     {
         this.data = data;
-        name.Text = data.Model.name.Resolve();
-        subName.Text = data.Model.subName.Resolve();
-        description.Text = data.Model.description.Resolve();
+        if (data.Inhabitant is { } inhabitant)
+        {
+            name.Text = inhabitant.inhabitantName.Resolve();
+            subName.Text = inhabitant.jobDescription.Resolve();
+            description.Text = inhabitant.description.Resolve();
+        }
+        else
+        {
+            name.Text = data.Model!.name.Resolve();
+            subName.Text = data.Model.subName.Resolve();
+            description.Text = data.Model.description.Resolve();
+        }
+
         image.sprite = data.Sprite;
     }
 
@@ -47,8 +57,22 @@ public sealed class NewWorkerWindow : BaseDataWindow<NewWorkerWindow.Data>
 
     /// <summary>The worker who is presented.</summary>
     /// <param name="IsRestored">The worker was saved earlier, and not rescued just now.</param>
-    public sealed record Data(HomeWorkerUnitDataModel Model, Sprite? Sprite, HomeWorkerUnitState State, bool IsRestored)
-        : WindowData;
+    public sealed record Data(
+        HomeWorkerUnitDataModel? Model,
+        Sprite? Sprite,
+        HomeWorkerUnitState? State,
+        bool IsRestored
+    ) : WindowData
+    {
+        /// <summary>
+        /// A rescued person who joins without becoming a worker, such as a resident of the train: presented as a
+        /// worker is, with no worker to load once the card is closed.
+        /// </summary>
+        public static Data Of(InhabitantDataModel inhabitant, Sprite? sprite) =>
+            new(null, sprite, null, IsRestored: false) { Inhabitant = inhabitant };
+
+        public InhabitantDataModel? Inhabitant { get; private init; }
+    }
 }
 
 /// <summary>On a new worker window's entity.</summary>

@@ -20,9 +20,15 @@ public sealed class NewWorkerWindowSystem(
         }
 
         window.isClosed = true;
-        data.State.awaitsWelcome = false;
+        if (data.State is not { } state)
+        {
+            pauseService.Unpause();
+            return;
+        }
+
+        state.awaitsWelcome = false;
         var request = World.CreateEntity().DestroyWithSystems();
-        request.Set(new HomeWorkerLoadRequest { state = data.State });
+        request.Set(new HomeWorkerLoadRequest { state = state });
         pauseService.Unpause();
         if (data.IsRestored || !stageProvider.IsExploreHome)
         {
