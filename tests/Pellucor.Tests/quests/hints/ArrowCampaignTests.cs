@@ -51,7 +51,8 @@ public sealed class ArrowCampaignTests(ITestOutputHelper output)
 
     /// <summary>
     /// How far, in degrees on the screen, an arrow that leads along the way may turn from the way on to its target, found
-    /// again from where it stands: a way found from there may cut a corner that the player's own goes round.
+    /// again from where it stands or taken from the player's own beside it: either may part a little from the way that
+    /// the arrow found a moment before.
     /// </summary>
     private const float PointerTurn = 65f;
 
@@ -171,19 +172,41 @@ public sealed class ArrowCampaignTests(ITestOutputHelper output)
             return $"the arrow to {target.SceneObject} points from {off:F1} m off walkable ground";
         }
 
-        var way = graph.FindPath(ground, arrow.arrowVfx.Position);
+        var pointed = Vector3.Transform(Vector3.Down, arrow.arrowVisual.Rotation);
+        var tipOnScreen = (camera.WorldToScreenPoint(tip + pointed) - onScreen).AsVector2();
+        if (TurnOff(graph.FindPath(ground, arrow.arrowVfx.Position), tipOnScreen) is not { } turn)
+        {
+            return null;
+        }
+
+        // Along the player's own way, the one that he walks, is along the way too. Found from the arrow, the way cut
+        // across a corner that his goes round, just past the arrow's tip; and where two ways go round something alike,
+        // his turned to the other side as he stepped on, while the arrow kept to the way that it had found.
+        var walked = graph.FindPath(game.Player.Get<TransformComponent>().transform.Position, arrow.arrowVfx.Position);
+        if (TurnOff(RestOfWay(walked, ground), tipOnScreen) is { } walkedTurn)
+        {
+            turn = MathF.Min(turn, walkedTurn);
+        }
+
+        return turn > PointerTurn
+            ? $"the arrow to {target.SceneObject} points {turn:F0} degrees off the way to it"
+            : null;
+    }
+
+    /// <summary>
+    /// How far, in degrees on the screen, an arrow's tip turns from a way on; none where the way is too short to ask.
+    /// </summary>
+    private static float? TurnOff(NavPath way, Vector2 tipOnScreen)
+    {
         if (way.Length < WayLook || WayOn(way) is not { } on)
         {
             return null;
         }
 
-        var wayOnScreen = (camera.WorldToScreenPoint(on) - camera.WorldToScreenPoint(ground)).AsVector2();
-        var pointed = Vector3.Transform(Vector3.Down, arrow.arrowVisual.Rotation);
-        var tipOnScreen = (camera.WorldToScreenPoint(tip + pointed) - onScreen).AsVector2();
-        var turn = MathF.Acos(Math.Clamp(Vector2.Dot(wayOnScreen.Normalized, tipOnScreen.Normalized), -1f, 1f));
-        return turn * Scalar.RadToDeg > PointerTurn
-            ? $"the arrow to {target.SceneObject} points {turn * Scalar.RadToDeg:F0} degrees off the way to it"
-            : null;
+        var camera = Camera.Main!;
+        var wayOnScreen = (camera.WorldToScreenPoint(on) - camera.WorldToScreenPoint(way.Corners[0])).AsVector2();
+        return MathF.Acos(Math.Clamp(Vector2.Dot(wayOnScreen.Normalized, tipOnScreen.Normalized), -1f, 1f))
+            * Scalar.RadToDeg;
     }
 
     /// <summary>
@@ -213,6 +236,31 @@ public sealed class ArrowCampaignTests(ITestOutputHelper output)
         }
 
         return Rect.FromMinMax(min, max);
+    }
+
+    /// <summary>The rest of a way on from the point of it nearest a place.</summary>
+    private static NavPath RestOfWay(NavPath walked, Vector3 place)
+    {
+        var corners = walked.Corners;
+        if (corners.Count == 0)
+        {
+            return walked;
+        }
+
+        var (nearest, after, distance) = (corners[0], 1, float.PositiveInfinity);
+        for (var corner = 1; corner < corners.Count; corner++)
+        {
+            var stretch = corners[corner].XZ - corners[corner - 1].XZ;
+            var along = Vector2.Dot(place.XZ - corners[corner - 1].XZ, stretch);
+            var share = stretch.LengthSquared() > 1e-6f ? Math.Clamp(along / stretch.LengthSquared(), 0f, 1f) : 0f;
+            var point = Vector3.Lerp(corners[corner - 1], corners[corner], share);
+            if (Vector2.Distance(point.XZ, place.XZ) < distance)
+            {
+                (nearest, after, distance) = (point, corner, Vector2.Distance(point.XZ, place.XZ));
+            }
+        }
+
+        return new NavPath([nearest, .. corners.Skip(after)], walked.IsComplete);
     }
 
     /// <summary>Where the way goes first: its first corner far enough on to show a direction.</summary>
