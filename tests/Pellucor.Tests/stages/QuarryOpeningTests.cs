@@ -84,4 +84,30 @@ public sealed class QuarryOpeningTests
             $"The player stands at {game.PlayerPosition}, the keg at {keg}."
         );
     }
+
+    /// <summary>
+    /// A player who pushes the stick at the scrap pump and stops against it, from the road or from its side, works the pump
+    /// and mines nothing: the spitters' tile's rock lay just behind the pump, and one who stood beside it mined that.
+    /// </summary>
+    [Theory]
+    [InlineData(3f, 0f)]
+    [InlineData(2.5f, 1.5f)]
+    public void A_player_who_stops_against_the_pump_works_it(float x, float z)
+    {
+        using var game = Quests.CraftQuestTests.StartWithTilesOpen("LOC_QUARRY", 3);
+        game.Give("TOOL_PICKAXE");
+        var pump = game.Find("ScrapPump").Transform.Position;
+        game.PlacePlayer(pump.X + x, pump.Z + z);
+        for (var time = 0f; time < 2f; time += TestGame.FrameTime)
+        {
+            game.Steer(pump - game.PlayerPosition);
+        }
+
+        game.ReleaseStick();
+        game.Run(5f);
+        Assert.True(
+            game.CountOf("RES_SCRAP") > 0 && game.CountOf("RES_STONE") == 0,
+            $"At {game.PlayerPosition}, by the pump at {pump}: {game.CountOf("RES_SCRAP")} scrap, {game.CountOf("RES_STONE")} stone."
+        );
+    }
 }
