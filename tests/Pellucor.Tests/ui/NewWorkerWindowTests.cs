@@ -113,26 +113,31 @@ public sealed class NewWorkerWindowTests : IDisposable
         Assert.Contains(workers, worker => worker.Key == "WORKER_HUNTER");
         foreach (var worker in workers)
         {
-            window.name.Text = worker.name.Resolve();
-            window.subName.Text = worker.subName.Resolve();
-            window.description.Text = worker.description.Resolve();
-            Assert.All(
-                new[] { window.name, window.subName, window.description },
-                label => Assert.True(TextFit.Fits(label), $"\"{label.Text}\" of {worker.Key} is cut off.")
-            );
+            AssertFits(window, worker.Key, worker.name, worker.subName, worker.description);
         }
 
         // And everybody who joins without becoming a worker.
         foreach (var person in game.Content.LoadAll<InhabitantDataModel>())
         {
-            window.name.Text = person.inhabitantName.Resolve();
-            window.subName.Text = person.jobDescription.Resolve();
-            window.description.Text = person.description.Resolve();
-            Assert.All(
-                new[] { window.name, window.subName, window.description },
-                label => Assert.True(TextFit.Fits(label), $"\"{label.Text}\" of {person.Key} is cut off.")
-            );
+            AssertFits(window, person.Key, person.inhabitantName, person.jobDescription, person.description);
         }
+    }
+
+    private static void AssertFits(
+        NewWorkerWindow window,
+        string key,
+        LocalizedString name,
+        LocalizedString subName,
+        LocalizedString description
+    )
+    {
+        window.name.Text = name.Resolve();
+        window.subName.Text = subName.Resolve();
+        window.description.Text = description.Resolve();
+        Assert.All(
+            new[] { window.name, window.subName, window.description },
+            label => Assert.True(TextFit.Fits(label), $"\"{label.Text}\" of {key} is cut off.")
+        );
     }
 
     private PresentedWorkerState Present(bool isRestored)

@@ -50,13 +50,7 @@ public sealed class TurretTests
         game.Give("RES_STONE", 12);
         game.Give("RES_SCRAP", 8);
         game.PlacePlayer(x, z);
-        for (var elapsed = 0f; elapsed < 4f; elapsed += 0.1f)
-        {
-            game.Steer(new Vector3(0f, 0f, 5f) - game.PlayerPosition);
-            game.Run(0.1f);
-        }
-
-        game.ReleaseStick();
+        PushAgainstTheGun(game, seconds: 4f);
         game.Run(1f);
         Assert.Equal([12, 8], new[] { "RES_STONE", "RES_SCRAP" }.Select(ZoneOf(game).GetItemCount));
         Assert.Equal(0, game.CountOf("RES_SCRAP"));
@@ -161,13 +155,7 @@ public sealed class TurretTests
         game.Click("Exit");
         game.RunUntil(() => !game.Player.Has<TurretOperator>(), 2f);
         game.WalkTo(x, z);
-        for (var elapsed = 0f; elapsed < 1.5f; elapsed += 0.1f)
-        {
-            game.Steer(new Vector3(0f, 0f, 5f) - game.PlayerPosition);
-            game.Run(0.1f);
-        }
-
-        game.ReleaseStick();
+        PushAgainstTheGun(game, seconds: 1.5f);
         game.Run(1.5f);
         Assert.False(game.Player.Has<OperatingFlag>(), $"seated at {game.PlayerPosition}");
 
@@ -398,5 +386,17 @@ public sealed class TurretTests
         Man(game);
         game.RunUntil(() => !game.Player.Has<TurretOperator>(), 6f);
         game.Run(0.5f);
+    }
+
+    /// <summary>Holds the stick toward the gun at (0, 5) for a while, then lets go.</summary>
+    private static void PushAgainstTheGun(TestGame game, float seconds)
+    {
+        for (var elapsed = 0f; elapsed < seconds; elapsed += 0.1f)
+        {
+            game.Steer(new Vector3(0f, 0f, 5f) - game.PlayerPosition);
+            game.Run(0.1f);
+        }
+
+        game.ReleaseStick();
     }
 }
